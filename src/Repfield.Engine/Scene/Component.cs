@@ -1,0 +1,46 @@
+namespace Repfield.Engine.Scene;
+
+/// <summary>
+/// Behaviour attached to a <see cref="Node"/>. Lifecycle: Awake when attached to a node that is in a
+/// scene, Start before its first Update, Update every frame while enabled and active, OnEnable/OnDisable,
+/// OnApplicationPause, OnApplicationQuit, OnDestroy.
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+
+    public Node Node { get; internal set; } = null!;
+    public Scene Scene => Node.Scene ?? throw new InvalidOperationException($"{GetType().Name} on '{Node.Name}' is not in a scene");
+    internal bool Awoken { get; set; }
+    internal bool Started { get; set; }
+    internal bool Destroyed { get; set; }
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (Node?.ActiveInHierarchy == true && Awoken && !Destroyed)
+            {
+                if (value) OnEnable(); else OnDisable();
+            }
+        }
+    }
+
+    /// <summary>True when the component takes part in the frame: enabled and its node active.</summary>
+    public bool IsActiveAndEnabled => enabled && !Destroyed && Node is not null && Node.ActiveInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>Game time of the running scene, read once per frame.</summary>
+    protected GameTime Time => Scene.Time;
+}

@@ -1,0 +1,245 @@
+using System.Numerics;
+
+namespace Repfield.Engine.Scene;
+
+/// <summary>
+/// A node of the scene graph: a name, a parent, children, active flags, a local transform and components.
+/// </summary>
+public sealed class Node
+{
+    private readonly List<Node> children = new();
+    private readonly List<Component> components = new();
+    private Node? parent;
+    private bool activeSelf = true;
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Matrix4x4 worldMatrix = Matrix4x4.Identity;
+    private bool worldDirty = true;
+
+    public Node(string name = "Node") => Name = name;
+
+    public string Name { get; set; }
+    public Node? Parent => parent;
+    public IReadOnlyList<Node> Children => children;
+    public IReadOnlyList<Component> Components => components;
+    public Scene? Scene { get; private set; }
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Free slot for the host (for example a cached render payload); the engine never reads it.</summary>
+    public object? HostData { get; set; }
+
+    public bool ActiveSelf => activeSelf;
+    public bool ActiveInHierarchy => activeSelf && (parent is null || parent.ActiveInHierarchy);
+
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = value; MarkDirty(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; MarkDirty(); } }
+
+    /// <summary>Rotation about the Z axis in degrees, the one a 2D interface node uses.</summary>
+    public float LocalRotationZ
+    {
+        get
+        {
+            var q = localRotation;
+            return MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z)) * 180f / MathF.PI;
+        }
+        set => LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * MathF.PI / 180f);
+    }
+
+    /// <summary>Euler angles in degrees (X pitch, Y yaw, Z roll), applied Z, X, Y as Unity does.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        set => LocalRotation = Quaternion.CreateFromYawPitchRoll(value.Y * MathF.PI / 180f, value.X * MathF.PI / 180f, value.Z * MathF.PI / 180f);
+    }
+
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            if (worldDirty)
+            {
+                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                worldMatrix = parent is null ? local : local * parent.WorldMatrix;
+                worldDirty = false;
+            }
+            return worldMatrix;
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => WorldMatrix.Translation;
+        set
+        {
+            if (parent is null) { LocalPosition = value; return; }
+            Matrix4x4.Invert(parent.WorldMatrix, out var inv);
+            LocalPosition = Vector3.Transform(value, inv);
+        }
+    }
+
+    public Quaternion Rotation => parent is null ? localRotation : localRotation * parent.Rotation;
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix4x4.Invert(WorldMatrix, out var inv);
+        return Vector3.Transform(world, inv);
+    }
+
+    private void MarkDirty()
+    {
+        if (worldDirty && children.Count == 0) return;
+        worldDirty = true;
+        foreach (var c in children) c.MarkDirty();
+    }
+
+    public Node AddChild(Node child)
+    {
+        child.SetParent(this);
+        return child;
+    }
+
+    public Node AddChild(string name) => AddChild(new Node(name));
+
+    /// <summary>Moves the node under a new parent, keeping its local transform.</summary>
+    public void SetParent(Node? newParent)
+    {
+        if (newParent == parent) return;
+        for (var p = newParent; p is not null; p = p.parent)
+            if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant");
+        bool wasActive = ActiveInHierarchy;
+        parent?.children.Remove(this);
+        parent = newParent;
+        newParent?.children.Add(this);
+        MarkDirty();
+        var newScene = newParent?.Scene;
+        if (newScene != Scene) AttachToScene(newScene);
+        else if (Scene is not null && wasActive != ActiveInHierarchy) ActiveChanged(ActiveInHierarchy);
+    }
+
+    /// <summary>Moves the node under a new parent, keeping where it is in the world.</summary>
+    public void SetParentKeepWorld(Node? newParent)
+    {
+        var world = Position;
+        var rot = Rotation;
+        SetParent(newParent);
+        Position = world;
+        LocalRotation = newParent is null ? rot : rot * Quaternion.Inverse(newParent.Rotation);
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parent is null) return;
+        parent.children.Remove(this);
+        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    internal void AttachToScene(Scene? scene)
+    {
+        Scene = scene;
+        foreach (var c in children) c.AttachToScene(scene);
+        if (scene is null) return;
+        foreach (var comp in components) scene.Register(comp);
+    }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        bool was = ActiveInHierarchy;
+        activeSelf = value;
+        bool now = ActiveInHierarchy;
+        if (was != now && Scene is not null) ActiveChanged(now);
+    }
+
+    private void ActiveChanged(bool nowActive)
+    {
+        foreach (var comp in components)
+        {
+            if (!comp.Enabled || comp.Destroyed) continue;
+            if (!comp.Awoken) { Scene!.Register(comp); continue; }
+            if (nowActive) comp.OnEnable(); else comp.OnDisable();
+        }
+        foreach (var c in children)
+            if (c.activeSelf) c.ActiveChanged(nowActive);
+    }
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.Node is not null) throw new InvalidOperationException("component already attached");
+        component.Node = this;
+        components.Add(component);
+        Scene?.Register(component);
+        return component;
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.Destroyed) return t;
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = true) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var c in children)
+        {
+            var found = c.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = true) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        foreach (var c in components)
+            if (c is T t && !c.Destroyed) into.Add(t);
+        foreach (var c in children) c.GetComponentsInChildren(into, includeInactive);
+    }
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    /// <summary>Finds a descendant by a slash path of child names, such as "WaitingLine/NewBorn".</summary>
+    public Node? Find(string path)
+    {
+        Node? current = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Node? next = null;
+            foreach (var c in current!.children)
+                if (c.Name == part) { next = c; break; }
+            if (next is null) return null;
+            current = next;
+        }
+        return current;
+    }
+
+    /// <summary>Depth-first search for the first descendant with this name.</summary>
+    public Node? FindDeep(string name)
+    {
+        foreach (var c in children)
+        {
+            if (c.Name == name) return c;
+            var found = c.FindDeep(name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    internal void DetachForDestroy()
+    {
+        parent?.children.Remove(this);
+        parent = null;
+    }
+
+    public override string ToString() => Name;
+}

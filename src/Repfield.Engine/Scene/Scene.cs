@@ -1,0 +1,210 @@
+using System.Numerics;
+using Repfield.Engine.Input;
+using Repfield.Engine.Tweening;
+using Repfield.Engine.UI;
+
+namespace Repfield.Engine.Scene;
+
+/// <summary>
+/// One running scene: the node tree, its clock, input, scheduled calls, routines and tweens.
+/// The host calls <see cref="Step"/> once per frame; a frame runs in a fixed order:
+/// clock, start of new components, interface pointer events, component updates, routines,
+/// scheduled calls, tweens, deferred destruction.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<Component> components = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<(Node Node, double At)> pendingDestroy = new();
+    private readonly List<Node> destroyNow = new();
+    private bool paused;
+    private bool quit;
+
+    public Scene(string name, int seed, Services? services = null, ResourceRegistry? resources = null)
+    {
+        Name = name;
+        Random = new RandomSource(seed);
+        CosmeticRandom = new RandomSource(unchecked(seed * 31 + 7));
+        Services = services ?? new Services();
+        Resources = resources ?? new ResourceRegistry();
+        Root = new Node(name);
+        Root.AttachToScene(this);
+        Ui = new UiSystem(this);
+        Tweens = new TweenManager();
+        Scheduler = new Scheduler();
+        Routines = new RoutineRunner();
+    }
+
+    public string Name { get; }
+    public Node Root { get; }
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    /// <summary>Seeded source for the simulation: which customer, which slot, which interval.</summary>
+    public RandomSource Random { get; }
+    /// <summary>Separate source for looks only, so a cosmetic change never changes an outcome.</summary>
+    public RandomSource CosmeticRandom { get; }
+    public Services Services { get; }
+    public ResourceRegistry Resources { get; }
+    public UiSystem Ui { get; }
+    public TweenManager Tweens { get; }
+    public Scheduler Scheduler { get; }
+    public RoutineRunner Routines { get; }
+
+    /// <summary>Size of the drawing surface in pixels, set by the host (a default portrait size headless).</summary>
+    public Vector2 ScreenSize { get; set; } = new(540, 960);
+
+    public bool IsPaused => paused;
+    public bool HasQuit => quit;
+    public int ComponentCount => components.Count;
+
+    internal void Register(Component component)
+    {
+        if (component.Awoken || component.Destroyed) return;
+        if (!component.Node.ActiveInHierarchy) return;
+        component.Awoken = true;
+        components.Add(component);
+        component.Awake();
+        if (component.Enabled && !component.Destroyed) component.OnEnable();
+        pendingStart.Add(component);
+    }
+
+    public Node CreateNode(string name, Node? parent = null)
+    {
+        var node = new Node(name);
+        node.SetParent(parent ?? Root);
+        return node;
+    }
+
+    /// <summary>Builds the node tree registered under a resource path, such as "Prefabs/Customer/Customer7".</summary>
+    public Node Instantiate(string resourcePath, Node? parent = null)
+    {
+        var node = Resources.Build(resourcePath, this);
+        node.SetParent(parent ?? Root);
+        return node;
+    }
+
+    /// <summary>Destroys a node and its subtree at the end of this frame, or after a delay of game time.</summary>
+    public void Destroy(Node node, float delay = 0f)
+    {
+        if (node.IsDestroyed) return;
+        if (delay <= 0f) destroyNow.Add(node);
+        else pendingDestroy.Add((node, Time.TotalTime + delay));
+    }
+
+    /// <summary>Destroys a node at once: components get OnDestroy now, the node leaves the tree.</summary>
+    public void DestroyImmediate(Node node)
+    {
+        if (node.IsDestroyed) return;
+        MarkDestroyed(node);
+        node.DetachForDestroy();
+    }
+
+    private void MarkDestroyed(Node node)
+    {
+        node.IsDestroyed = true;
+        Tweens.Kill(node);
+        foreach (var child in node.Children) MarkDestroyed(child);
+        for (int i = node.Components.Count - 1; i >= 0; i--)
+        {
+            var comp = node.Components[i];
+            if (comp.Destroyed) continue;
+            if (comp.Awoken && comp.Enabled && node.ActiveInHierarchy) comp.OnDisable();
+            comp.Destroyed = true;
+            Tweens.Kill(comp);
+            Scheduler.CancelOwner(comp);
+            Routines.StopAll(comp);
+            if (comp.Awoken) comp.OnDestroy();
+        }
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> (clamped).</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        if (quit) return;
+        Time.Advance(paused ? 0f : realDeltaSeconds);
+        if (pendingStart.Count > 0)
+        {
+            // Components added while starting wait for the next frame.
+            int n = pendingStart.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var c = pendingStart[i];
+                if (c.Destroyed || c.Started) continue;
+                if (!c.IsActiveAndEnabled) continue;
+                c.Started = true;
+                c.Start();
+            }
+            pendingStart.RemoveAll(c => c.Started || c.Destroyed);
+        }
+
+        Ui.ProcessPointer(Input);
+
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            c.Update();
+        }
+
+        Routines.Update(Time);
+        Scheduler.Update(Time);
+        Tweens.Update(Time);
+
+        if (pendingDestroy.Count > 0)
+        {
+            for (int i = pendingDestroy.Count - 1; i >= 0; i--)
+            {
+                if (pendingDestroy[i].At > Time.TotalTime) continue;
+                destroyNow.Add(pendingDestroy[i].Node);
+                pendingDestroy.RemoveAt(i);
+            }
+        }
+        if (destroyNow.Count > 0)
+        {
+            for (int i = 0; i < destroyNow.Count; i++) DestroyImmediate(destroyNow[i]);
+            destroyNow.Clear();
+        }
+        if (components.Count > 0 && HasDestroyed())
+            components.RemoveAll(static c => c.Destroyed);
+
+        Input.EndFrame();
+    }
+
+    private bool HasDestroyed()
+    {
+        foreach (var c in components) if (c.Destroyed) return true;
+        return false;
+    }
+
+    /// <summary>The application went to the background (true) or came back (false).</summary>
+    public void SetPaused(bool value)
+    {
+        if (paused == value || quit) return;
+        paused = value;
+        foreach (var c in components.ToArray())
+            if (!c.Destroyed) c.OnApplicationPause(value);
+    }
+
+    /// <summary>The application closes: every component hears it once, then the scene stops.</summary>
+    public void Quit()
+    {
+        if (quit) return;
+        foreach (var c in components.ToArray())
+            if (!c.Destroyed) c.OnApplicationQuit();
+        quit = true;
+    }
+
+    /// <summary>Removes a single component (it is destroyed at once).</summary>
+    public void DestroyComponent(Component component)
+    {
+        if (component.Destroyed) return;
+        if (component.Awoken && component.IsActiveAndEnabled) component.OnDisable();
+        component.Destroyed = true;
+        Tweens.Kill(component);
+        Scheduler.CancelOwner(component);
+        Routines.StopAll(component);
+        if (component.Awoken) component.OnDestroy();
+        component.Node.RemoveComponent(component);
+    }
+}

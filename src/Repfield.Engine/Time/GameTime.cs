@@ -1,0 +1,35 @@
+namespace Repfield.Engine.Scene;
+
+/// <summary>
+/// The scene's clock, stepped once per frame by whoever runs the scene (window, test, benchmark).
+/// Game time stops at time scale 0; real time never does.
+/// </summary>
+public sealed class GameTime
+{
+    /// <summary>A stalled frame never moves the simulation by more than this.</summary>
+    public const float MaxDeltaTime = 1f / 10f;
+
+    private float timeScale = 1f;
+
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public double TotalTime { get; private set; }
+    public double RealTime { get; private set; }
+    public long FrameCount { get; private set; }
+
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = float.IsFinite(value) && value >= 0 ? value : 1f;
+    }
+
+    internal void Advance(float realDelta)
+    {
+        if (!float.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
+        UnscaledDeltaTime = MathF.Min(realDelta, MaxDeltaTime);
+        DeltaTime = UnscaledDeltaTime * timeScale;
+        TotalTime += DeltaTime;
+        RealTime += UnscaledDeltaTime;
+        FrameCount++;
+    }
+}

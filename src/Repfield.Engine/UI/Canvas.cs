@@ -1,0 +1,41 @@
+using System.Numerics;
+using Repfield.Engine.Scene;
+
+namespace Repfield.Engine.UI;
+
+/// <summary>
+/// Root of an interface tree. Units are canvas units with the origin at the lower-left corner;
+/// the canvas keeps the reference size on its tighter axis and grows on the other, so anchored
+/// layouts fit any window shape.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public float ReferenceWidth { get; set; } = 540f;
+    public float ReferenceHeight { get; set; } = 960f;
+    /// <summary>Higher orders draw on top and take the pointer first.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>Canvas units to screen pixels.</summary>
+    public float ScaleFactor(Vector2 screen) => MathF.Min(screen.X / ReferenceWidth, screen.Y / ReferenceHeight);
+
+    public Vector2 Size(Vector2 screen)
+    {
+        float s = ScaleFactor(screen);
+        return s <= 0 ? new Vector2(ReferenceWidth, ReferenceHeight) : screen / s;
+    }
+
+    public Vector2 Size() => Size(Scene.ScreenSize);
+
+    /// <summary>Screen pixel (top-left origin) to canvas units (lower-left origin).</summary>
+    public Vector2 ScreenToCanvas(Vector2 screenPoint, Vector2 screen)
+    {
+        float s = ScaleFactor(screen);
+        return new Vector2(screenPoint.X / s, (screen.Y - screenPoint.Y) / s);
+    }
+
+    public Vector2 CanvasToScreen(Vector2 canvasPoint, Vector2 screen)
+    {
+        float s = ScaleFactor(screen);
+        return new Vector2(canvasPoint.X * s, screen.Y - canvasPoint.Y * s);
+    }
+}

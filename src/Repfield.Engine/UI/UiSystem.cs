@@ -1,0 +1,136 @@
+using System.Numerics;
+using Repfield.Engine.Input;
+using Repfield.Engine.Scene;
+
+namespace Repfield.Engine.UI;
+
+/// <summary>
+/// Pointer handling of the interface: hit tests in draw order (the last drawn is on top) and
+/// button clicks (press and release over the same active, interactable button).
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly Scene.Scene scene;
+    private readonly List<Canvas> canvases = new();
+    private Button? pressed;
+
+    internal UiSystem(Scene.Scene scene) => this.scene = scene;
+
+    /// <summary>The button a press of this frame landed on, if any (for the host's feedback).</summary>
+    public Button? LastPressed { get; private set; }
+
+    internal void ProcessPointer(InputState input)
+    {
+        if (input.PointerDown)
+        {
+            pressed = HitButton(input.PointerPosition);
+            LastPressed = pressed;
+        }
+        if (input.PointerUp)
+        {
+            var over = HitButton(input.PointerPosition);
+            var p = pressed;
+            pressed = null;
+            if (p is not null && over == p) p.Click();
+        }
+    }
+
+    /// <summary>Whether the pointer at this screen position is over an active interface element that takes it.</summary>
+    public bool IsPointerOverUI(Vector2 screenPoint) => HitGraphic(screenPoint) is not null;
+
+    public bool IsPointerOverUI() => IsPointerOverUI(scene.Input.PointerPosition);
+
+    /// <summary>The topmost graphic under the point that takes the pointer.</summary>
+    public Graphic? HitGraphic(Vector2 screenPoint)
+    {
+        CollectCanvases();
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            var p = canvas.ScreenToCanvas(screenPoint, scene.ScreenSize);
+            var hit = HitInTree(canvas.Node, p);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    private Button? HitButton(Vector2 screenPoint)
+    {
+        for (var n = HitGraphic(screenPoint)?.Node; n is not null; n = n.Parent)
+        {
+            var b = n.GetComponent<Button>();
+            if (b is not null) return b.Interactable && b.IsActiveAndEnabled ? b : null;
+            if (n.GetComponent<Canvas>() is not null) break;
+        }
+        return null;
+    }
+
+    private static Graphic? HitInTree(Node node, Vector2 p)
+    {
+        if (!node.ActiveInHierarchy) return null;
+        // Children draw after their parent, so they are on top: test them first, last child first.
+        for (int i = node.Children.Count - 1; i >= 0; i--)
+        {
+            var hit = HitInTree(node.Children[i], p);
+            if (hit is not null) return hit;
+        }
+        foreach (var c in node.Components)
+        {
+            if (c is Graphic g && g.RaycastTarget && g.IsActiveAndEnabled && g.GetCanvasRect().Contains(p))
+                return g;
+        }
+        return null;
+    }
+
+    /// <summary>Every active canvas, lowest sort order first (the order they are drawn in).</summary>
+    public IReadOnlyList<Canvas> CollectCanvases()
+    {
+        canvases.Clear();
+        Collect(scene.Root);
+        canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        return canvases;
+    }
+
+    private void Collect(Node node)
+    {
+        if (!node.ActiveInHierarchy) return;
+        var c = node.GetComponent<Canvas>();
+        if (c is not null) { canvases.Add(c); return; }
+        foreach (var child in node.Children) Collect(child);
+    }
+
+    /// <summary>Finds a button by its node name anywhere in the scene, preferring an active one.</summary>
+    public Button? FindButton(string name)
+    {
+        Button? inactive = null;
+        var found = FindButton(scene.Root, name, ref inactive);
+        return found ?? inactive;
+    }
+
+    private static Button? FindButton(Node node, string name, ref Button? inactive)
+    {
+        if (node.Name == name)
+        {
+            var b = node.GetComponent<Button>();
+            if (b is not null)
+            {
+                if (node.ActiveInHierarchy) return b;
+                inactive ??= b;
+            }
+        }
+        foreach (var child in node.Children)
+        {
+            var r = FindButton(child, name, ref inactive);
+            if (r is not null) return r;
+        }
+        return null;
+    }
+
+    /// <summary>Screen position of a widget's centre, where a scripted press lands.</summary>
+    public Vector2 ScreenCenterOf(UIElement element)
+    {
+        var canvas = element.FindCanvas();
+        var center = element.GetCanvasRect().Center;
+        return canvas is null ? center : canvas.CanvasToScreen(center, scene.ScreenSize);
+    }
+}
