@@ -1,0 +1,111 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Repfield.Engine.Storage;
+
+/// <summary>
+/// The JSON layout shared by both stores (the encrypted one encrypts these bytes). Parsing is strict:
+/// anything unexpected means the file was damaged or written by something else, and it is set aside
+/// rather than half-read.
+/// </summary>
+internal sealed class JsonPreferenceCodec(bool indented) : IPreferenceCodec
+{
+    public const string FormatName = "Repfield.Preferences";
+    public const int FormatVersion = 1;
+
+    private const string IntSection = "int";
+    private const string FloatSection = "float";
+    private const string StringSection = "string";
+
+    public byte[] Encode(IReadOnlyDictionary<string, PreferenceValue> values)
+    {
+        var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions
+        {
+            Indented = indented,
+            // Keeps accented names readable in the plain file; quotes and control characters are still escaped.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        }))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("format", FormatName);
+            writer.WriteNumber("version", FormatVersion);
+            WriteSection(writer, values, PreferenceKind.Int, IntSection);
+            WriteSection(writer, values, PreferenceKind.Float, FloatSection);
+            WriteSection(writer, values, PreferenceKind.String, StringSection);
+            writer.WriteEndObject();
+        }
+        if (indented) buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    private static void WriteSection(Utf8JsonWriter writer, IReadOnlyDictionary<string, PreferenceValue> values, PreferenceKind kind, string name)
+    {
+        writer.WriteStartObject(name);
+        // Sorted so that a file only changes where a value changed, which keeps hand-diffing sane.
+        foreach (var (key, value) in values.Where(e => e.Value.Kind == kind).OrderBy(e => e.Key, StringComparer.Ordinal))
+        {
+            switch (kind)
+            {
+                case PreferenceKind.Int: writer.WriteNumber(key, value.IntValue); break;
+                case PreferenceKind.Float: writer.WriteNumber(key, value.FloatValue); break;
+                default: writer.WriteString(key, value.StringValue); break;
+            }
+        }
+        writer.WriteEndObject();
+    }
+
+    public Dictionary<string, PreferenceValue> Decode(byte[] bytes)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            return Read(document.RootElement);
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"not valid JSON ({e.Message})", e);
+        }
+    }
+
+    private static Dictionary<string, PreferenceValue> Read(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
+        if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != FormatName)
+            throw new InvalidDataException("not a preferences file");
+        if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var number) || number != FormatVersion)
+            throw new InvalidDataException($"unsupported format version {version}");
+
+        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in root.EnumerateObject())
+        {
+            if (!seen.Add(property.Name)) throw new InvalidDataException($"duplicate field \"{property.Name}\"");
+            switch (property.Name)
+            {
+                case "format" or "version": break;
+                case IntSection: ReadSection(property.Value, values, PreferenceKind.Int); break;
+                case FloatSection: ReadSection(property.Value, values, PreferenceKind.Float); break;
+                case StringSection: ReadSection(property.Value, values, PreferenceKind.String); break;
+                default: throw new InvalidDataException($"unknown field \"{property.Name}\"");
+            }
+        }
+        return values;
+    }
+
+    private static void ReadSection(JsonElement section, Dictionary<string, PreferenceValue> values, PreferenceKind kind)
+    {
+        if (section.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"section of {kind} values is not an object");
+        foreach (var entry in section.EnumerateObject())
+        {
+            var value = kind switch
+            {
+                PreferenceKind.Int when entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var i) => PreferenceValue.OfInt(i),
+                PreferenceKind.Float when entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetSingle(out var f) && float.IsFinite(f) => PreferenceValue.OfFloat(f),
+                PreferenceKind.String when entry.Value.ValueKind == JsonValueKind.String => PreferenceValue.OfString(entry.Value.GetString()!),
+                _ => throw new InvalidDataException($"\"{entry.Name}\" is not a valid {kind} value"),
+            };
+            if (!values.TryAdd(entry.Name, value)) throw new InvalidDataException($"\"{entry.Name}\" appears twice");
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Repfield.Engine.Storage;
+
+namespace Repfield.Engine.Tests.Storage;
+
+/// <summary>A private folder and a fixed key for one test; stores opened here all see the same file.</summary>
+internal sealed class StoreFolder : IDisposable
+{
+    public static readonly byte[] Key = Enumerable.Range(1, 32).Select(i => (byte)(i * 7)).ToArray();
+
+    public StoreFolder()
+    {
+        Path = Directory.CreateTempSubdirectory("repfield-store-").FullName;
+    }
+
+    public string Path { get; }
+
+    public string FileOf(StoreKind kind) => System.IO.Path.Combine(Path, kind == StoreKind.Plain ? "prefs.json" : "prefs.dat");
+
+    public FilePreferenceStore Open(StoreKind kind, byte[]? key = null) => kind == StoreKind.Plain
+        ? new PlainPreferenceStore(FileOf(kind))
+        : new EncryptedPreferenceStore(FileOf(kind), key ?? Key);
+
+    /// <summary>Files set aside as damaged, by name.</summary>
+    public string[] DamagedFiles() => Directory.GetFiles(Path, "*.damaged-*").Select(System.IO.Path.GetFileName).OrderBy(n => n, StringComparer.Ordinal).ToArray()!;
+
+    public void Dispose() => Directory.Delete(Path, recursive: true);
+}

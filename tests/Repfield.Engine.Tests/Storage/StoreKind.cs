@@ -1,0 +1,3 @@
+namespace Repfield.Engine.Tests.Storage;
+
+public enum StoreKind { Plain, Encrypted }

@@ -1,0 +1,31 @@
+using Repfield.Engine.Storage;
+
+// Saves ever newer states until it is killed. Usage: <data dir> <plain|encrypted>.
+// Each state is (Counter = n, Check = 7n, Text = "state-n", Half = n / 2). After every few flushes it
+// waits for the writer and prints "durable n": from then on a reload must never go back before n.
+if (args.Length != 2 || args[1] is not ("plain" or "encrypted"))
+{
+    Console.Error.WriteLine("usage: Repfield.StoreCrashChild <data dir> <plain|encrypted>");
+    return 2;
+}
+
+var dataDir = args[0];
+using FilePreferenceStore store = args[1] == "plain"
+    ? new PlainPreferenceStore(Path.Combine(dataDir, "crash.json"))
+    : new EncryptedPreferenceStore(Path.Combine(dataDir, "crash.dat"), StoreKey.Resolve(dataDir, null));
+
+var counter = store.GetInt("Counter");
+while (true)
+{
+    counter++;
+    store.SetInt("Counter", counter);
+    store.SetInt("Check", counter * 7);
+    store.SetString("Text", $"state-{counter}");
+    store.SetFloat("Half", counter / 2f);
+    store.Flush();
+    if (counter % 4 == 0)
+    {
+        store.WaitForPendingWrites();
+        Console.WriteLine($"durable {counter}");
+    }
+}
