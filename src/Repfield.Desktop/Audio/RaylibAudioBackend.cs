@@ -1,0 +1,131 @@
+using Raylib_cs;
+using Repfield.Engine;
+using Repfield.Engine.Audio;
+using static Raylib_cs.Raylib;
+
+namespace Repfield.Desktop.Audio;
+
+/// <summary>
+/// Plays the synthesised clips through Raylib. Each clip has a few voices (sound aliases) so quick
+/// repeats overlap; a looping voice is restarted when it ends.
+/// </summary>
+internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private const int VoicesPerClip = 4;
+
+    private readonly Dictionary<string, int> firstVoice = new(StringComparer.Ordinal);
+    private readonly List<Sound> baseSounds = new();
+    private readonly Voice[] voices;
+    private float masterVolume = 1f;
+
+    private struct Voice
+    {
+        public Sound Sound;
+        public bool Loop;
+        public bool Active;
+    }
+
+    private RaylibAudioBackend()
+    {
+        voices = new Voice[ClipSynth.ClipNames.Count * VoicesPerClip];
+        int v = 0;
+        foreach (var name in ClipSynth.ClipNames)
+        {
+            var sound = Load(ClipSynth.Make(name));
+            baseSounds.Add(sound);
+            firstVoice[name] = v;
+            voices[v++].Sound = sound;
+            for (int i = 1; i < VoicesPerClip; i++) voices[v++].Sound = LoadSoundAlias(sound);
+        }
+    }
+
+    /// <summary>Opens the audio device; null when there is none (the caller stays silent).</summary>
+    public static RaylibAudioBackend? TryOpen()
+    {
+        InitAudioDevice();
+        if (!IsAudioDeviceReady())
+        {
+            Log.Info("Audio: no audio device; the game runs silent.");
+            return null;
+        }
+        return new RaylibAudioBackend();
+    }
+
+    private static Sound Load(short[] samples)
+    {
+        fixed (short* data = samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)samples.Length,
+                SampleRate = ClipSynth.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            };
+            // The sound keeps its own copy of the samples.
+            return LoadSoundFromWave(wave);
+        }
+    }
+
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+            SetMasterVolume(masterVolume);
+        }
+    }
+
+    public int Play(string clip, float volume, bool loop)
+    {
+        if (!firstVoice.TryGetValue(clip, out int first)) return -1;
+        int chosen = first;
+        for (int i = first; i < first + VoicesPerClip; i++)
+        {
+            if (!voices[i].Active || !IsSoundPlaying(voices[i].Sound)) { chosen = i; break; }
+        }
+        ref var voice = ref voices[chosen];
+        voice.Loop = loop;
+        voice.Active = true;
+        SetSoundVolume(voice.Sound, Math.Clamp(volume, 0f, 1f));
+        PlaySound(voice.Sound);
+        return chosen;
+    }
+
+    public void Stop(int voice)
+    {
+        if ((uint)voice >= (uint)voices.Length) return;
+        voices[voice].Active = false;
+        StopSound(voices[voice].Sound);
+    }
+
+    public bool IsPlaying(int voice) => (uint)voice < (uint)voices.Length && voices[voice].Active && (voices[voice].Loop || IsSoundPlaying(voices[voice].Sound));
+
+    public void SetVolume(int voice, float volume)
+    {
+        if ((uint)voice < (uint)voices.Length) SetSoundVolume(voices[voice].Sound, Math.Clamp(volume, 0f, 1f));
+    }
+
+    /// <summary>Called once per frame: restarts looping voices that came to their end.</summary>
+    public void Update()
+    {
+        for (int i = 0; i < voices.Length; i++)
+        {
+            ref var v = ref voices[i];
+            if (v.Active && v.Loop && !IsSoundPlaying(v.Sound)) PlaySound(v.Sound);
+        }
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < voices.Length; i++)
+        {
+            StopSound(voices[i].Sound);
+            if (i % VoicesPerClip != 0) UnloadSoundAlias(voices[i].Sound);
+        }
+        foreach (var s in baseSounds) UnloadSound(s);
+        CloseAudioDevice();
+    }
+}

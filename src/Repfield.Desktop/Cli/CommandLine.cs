@@ -1,0 +1,126 @@
+using System.Globalization;
+using Repfield.Game;
+
+namespace Repfield.Desktop.Cli;
+
+/// <summary>
+/// Parses the executable's options. Pure: no files, no console, so every command line can be tested as
+/// a row of a table. A new option is one more entry in <see cref="Specs"/>.
+/// </summary>
+internal static class CommandLine
+{
+    /// <summary>Frames a headless run takes when --frames is not given (one second at 60 fps).</summary>
+    public const int DefaultHeadlessFrames = 60;
+
+    private sealed record Spec(string Name, string? ValueName, string Help, Func<LaunchOptions, string, string?> Apply);
+
+    private static readonly Spec[] Specs =
+    [
+        new("--help", null, "print this help and exit", static (o, _) => { o.Help = true; return null; }),
+        new("--data-dir", "DIR", "folder of the save, settings and logs (default: $XDG_DATA_HOME/repfield or ~/.local/share/repfield)",
+            static (o, v) => { o.DataDir = v; return v.Length == 0 ? "must not be empty" : null; }),
+        new("--seed", "N", "seed of the simulation's random numbers (default: random)",
+            static (o, v) => Int(v, int.MinValue, n => o.Seed = n)),
+        new("--scene", "NAME", $"scene to start: {string.Join(", ", SceneCatalog.Names)} (default: gym)",
+            static (o, v) =>
+            {
+                o.Scene = v;
+                return SceneCatalog.Contains(v) ? null : $"is not a scene (known: {string.Join(", ", SceneCatalog.Names)})";
+            }),
+        new("--frames", "N", $"quit cleanly after N frames (headless default: {DefaultHeadlessFrames})",
+            static (o, v) => Int(v, 1, n => o.Frames = n)),
+        new("--screenshot", "PATH", "write a PNG of the last frame (needs a window)",
+            static (o, v) => { o.ScreenshotPath = v; return v.Length == 0 ? "must not be empty" : null; }),
+        new("--headless", null, "run the same scene and frame loop without a window, frames of 1/60 s",
+            static (o, _) => { o.Headless = true; return null; }),
+        new("--state-out", "PATH", "at exit, write a JSON object of every save field and the scene's figures",
+            static (o, v) => { o.StateOutPath = v; return v.Length == 0 ? "must not be empty" : null; }),
+        new("--click", "NAME@FRAME", "press the interface widget NAME at frame FRAME (repeatable)",
+            static (o, v) => Press(v, o.Clicks)),
+        new("--key", "KEY@FRAME", "press the key KEY (Space, F2, A, Escape, Digit1, ...) at frame FRAME (repeatable)",
+            static (o, v) => Press(v, o.Keys)),
+    ];
+
+    public static string Usage { get; } = BuildUsage();
+
+    /// <summary>Reads the arguments; on failure the error is one line naming the option or value.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+            var spec = Find(name);
+            if (spec is null) return (null, $"unknown option '{arg}'");
+            string value = "";
+            if (spec.ValueName is null)
+            {
+                if (inlineValue is not null) return (null, $"option {spec.Name} takes no value");
+            }
+            else if (inlineValue is not null) value = inlineValue;
+            else if (i + 1 < args.Count && Find(args[i + 1]) is null) value = args[++i];
+            else return (null, $"option {spec.Name} needs a value {spec.ValueName}");
+
+            var error = spec.Apply(options, value);
+            if (error is not null) return (null, $"option {spec.Name}: '{value}' {error}");
+        }
+        if (options.Help) return (options, null);
+        if (options.Headless && options.ScreenshotPath is not null)
+            return (null, "option --screenshot needs a window and cannot be used with --headless");
+        return (options, null);
+    }
+
+    /// <summary>True when the error is about the combination of options rather than one option's spelling.</summary>
+    public static bool IsWindowOnlyError(string error) => error.Contains("needs a window", StringComparison.Ordinal);
+
+    private static Spec? Find(string name)
+    {
+        foreach (var s in Specs) if (s.Name == name) return s;
+        return null;
+    }
+
+    private static string? Int(string v, int min, Action<int> set)
+    {
+        if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) return "is not a whole number";
+        if (n < min) return $"must be at least {min}";
+        set(n);
+        return null;
+    }
+
+    private static string? Press(string v, List<ScriptedPress> into)
+    {
+        int at = v.LastIndexOf('@');
+        if (at <= 0 || at == v.Length - 1) return "must look like NAME@FRAME";
+        var frameText = v[(at + 1)..];
+        if (!int.TryParse(frameText, NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+            return "needs a frame number of 1 or more after '@'";
+        into.Add(new ScriptedPress(v[..at], frame));
+        return null;
+    }
+
+    private static string BuildUsage()
+    {
+        var lines = new List<string>
+        {
+            "usage: dotnet run --project src/Repfield.Desktop -- [OPTIONS]",
+            "",
+            "options:",
+        };
+        foreach (var s in Specs)
+        {
+            var left = s.ValueName is null ? s.Name : $"{s.Name} {s.ValueName}";
+            lines.Add($"  {left,-24} {s.Help}");
+        }
+        lines.Add("");
+        lines.Add("Frames count from 1. An option's value may also follow '=' (--frames=30).");
+        return string.Join(Environment.NewLine, lines);
+    }
+}

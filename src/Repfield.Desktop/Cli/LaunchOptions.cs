@@ -1,0 +1,16 @@
+namespace Repfield.Desktop.Cli;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed class LaunchOptions
+{
+    public bool Help { get; set; }
+    public string? DataDir { get; set; }
+    public int? Seed { get; set; }
+    public string Scene { get; set; } = "gym";
+    public int? Frames { get; set; }
+    public string? ScreenshotPath { get; set; }
+    public bool Headless { get; set; }
+    public string? StateOutPath { get; set; }
+    public List<ScriptedPress> Clicks { get; } = new();
+    public List<ScriptedPress> Keys { get; } = new();
+}

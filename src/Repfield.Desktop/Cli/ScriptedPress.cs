@@ -1,0 +1,4 @@
+namespace Repfield.Desktop.Cli;
+
+/// <summary>A press of a widget or a key at a frame, counted from 1, given on the command line.</summary>
+internal readonly record struct ScriptedPress(string Name, int Frame);

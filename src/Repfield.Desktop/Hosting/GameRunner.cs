@@ -1,0 +1,116 @@
+using Repfield.Desktop.Cli;
+using Repfield.Engine.Scene;
+using Repfield.Engine.UI;
+using Repfield.Game;
+
+namespace Repfield.Desktop.Hosting;
+
+/// <summary>
+/// The frame loop shared by the window and the headless run: scripted presses, the step, the developer
+/// key that switches scenes, pause and quit. The host only supplies input and draws.
+/// </summary>
+internal sealed class GameRunner
+{
+    public const string SwitchSceneKey = "F2";
+
+    private readonly GameContext ctx;
+    private readonly LaunchOptions options;
+    private readonly TextWriter output;
+
+    public GameRunner(GameContext ctx, LaunchOptions options, TextWriter output)
+    {
+        this.ctx = ctx;
+        this.options = options;
+        this.output = output;
+        Scene = SceneCatalog.Create(options.Scene, ctx);
+    }
+
+    public Scene Scene { get; private set; }
+    /// <summary>Frames stepped so far.</summary>
+    public int Frame { get; private set; }
+    public int SceneSwitches { get; private set; }
+    public bool Paused => Scene.IsPaused;
+
+    public bool ReachedFrameLimit(int? limit) => limit is { } n && Frame >= n;
+
+    /// <summary>
+    /// Runs one frame of <paramref name="deltaSeconds"/>. The host has already put this frame's real input
+    /// into the scene's input; scripted presses go in on top of it.
+    /// </summary>
+    public void Step(float deltaSeconds)
+    {
+        int frame = Frame + 1;
+        ApplyScript(frame);
+        bool switchScene = Scene.Input.GetKeyDown(SwitchSceneKey);
+        Scene.Step(deltaSeconds);
+        Frame = frame;
+        if (switchScene) SwitchScene();
+    }
+
+    public void SetPaused(bool paused)
+    {
+        if (Scene.IsPaused == paused) return;
+        Scene.SetPaused(paused);
+        if (paused) ctx.WaitForPendingWrites();
+    }
+
+    /// <summary>Every component hears the quit once; then all queued writes reach the disk.</summary>
+    public void Quit()
+    {
+        Scene.Quit();
+        ctx.WaitForPendingWrites();
+    }
+
+    private void ApplyScript(int frame)
+    {
+        foreach (var key in options.Keys)
+            if (key.Frame == frame) Scene.Input.PressKey(key.Name);
+        foreach (var click in options.Clicks)
+            if (click.Frame == frame) Press(click.Name, frame);
+    }
+
+    private void Press(string name, int frame)
+    {
+        var button = Scene.Ui.FindButton(name);
+        if (button is null)
+        {
+            output.WriteLine($"--click {name}@{frame}: no widget named '{name}' in scene '{Scene.Name}'; nothing pressed");
+            return;
+        }
+        if (!button.Node.ActiveInHierarchy || !button.Enabled)
+        {
+            output.WriteLine($"--click {name}@{frame}: '{name}' is hidden; nothing pressed");
+            return;
+        }
+        if (!button.Interactable)
+        {
+            output.WriteLine($"--click {name}@{frame}: '{name}' is disabled; nothing pressed");
+            return;
+        }
+        // A real press and release at the widget's centre, so whatever covers it takes the press instead.
+        Scene.Input.Tap(Scene.Ui.ScreenCenterOf(button));
+        var top = Scene.Ui.HitGraphic(Scene.Input.PointerPosition);
+        if (top is not null && !IsWithin(top, button))
+            output.WriteLine($"--click {name}@{frame}: '{name}' is covered by '{top.Node.Name}'; the press lands there");
+    }
+
+    private static bool IsWithin(Graphic hit, Button button)
+    {
+        for (var n = hit.Node; n is not null; n = n.Parent)
+            if (n == button.Node) return true;
+        return false;
+    }
+
+    private void SwitchScene()
+    {
+        var next = Scene.Name == SceneCatalog.Gym ? SceneCatalog.Coaster : SceneCatalog.Gym;
+        var old = Scene;
+        var size = old.ScreenSize;
+        old.DestroyImmediate(old.Root);
+        ctx.WaitForPendingWrites();
+        Scene = SceneCatalog.Create(next, ctx);
+        Scene.ScreenSize = size;
+        SceneSwitches++;
+        output.WriteLine($"Switched to scene '{next}' ({SwitchSceneKey}).");
+    }
+}

@@ -1,0 +1,24 @@
+using Repfield.Desktop.Audio;
+using Repfield.Desktop.Cli;
+using Repfield.Engine.Audio;
+using Repfield.Game;
+
+namespace Repfield.Desktop.Hosting;
+
+/// <summary>The same scene and frame loop as the window, without one: fixed frames of 1/60 s, no Raylib at all.</summary>
+internal static class HeadlessHost
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public static int Run(GameContext ctx, LaunchOptions options, TextWriter output)
+    {
+        ctx.Services.Add<IAudioBackend>(new SilentAudioBackend());
+        var runner = new GameRunner(ctx, options, output);
+        int frames = options.Frames ?? CommandLine.DefaultHeadlessFrames;
+        while (!runner.ReachedFrameLimit(frames)) runner.Step(FrameSeconds);
+        runner.Quit();
+        if (options.StateOutPath is not null)
+            StateWriter.Write(options.StateOutPath, StateWriter.Collect(ctx, runner, headless: true));
+        return 0;
+    }
+}

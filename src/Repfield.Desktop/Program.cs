@@ -1,0 +1,71 @@
+using System.Security.Cryptography;
+using Repfield.Desktop.Cli;
+using Repfield.Desktop.Hosting;
+using Repfield.Engine;
+using Repfield.Game;
+
+namespace Repfield.Desktop;
+
+internal static class Program
+{
+    public const int ExitUsage = 2;
+    public const int ExitStartFailed = 1;
+
+    private static int Main(string[] args)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"repfield: {error}");
+            if (!CommandLine.IsWindowOnlyError(error!)) Console.Error.WriteLine(CommandLine.Usage);
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (!options.Headless && !RaylibHost.HasDisplay())
+        {
+            Console.Error.WriteLine("repfield: no display (DISPLAY and WAYLAND_DISPLAY are unset); run under a desktop session or xvfb-run, or use --headless");
+            return ExitUsage;
+        }
+
+        Log.Subscribe(PrintLog);
+        try
+        {
+            var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
+            int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+            GameContext ctx;
+            try
+            {
+                ctx = GameContext.Open(dataDir, seed);
+            }
+            catch (GameStartException e)
+            {
+                Console.Error.WriteLine($"repfield: cannot start: {e.Message}");
+                return ExitStartFailed;
+            }
+            using (ctx)
+            {
+                return options.Headless
+                    ? HeadlessHost.Run(ctx, options, Console.Out)
+                    : RaylibHost.Run(ctx, options, Console.Out);
+            }
+        }
+        finally
+        {
+            Log.Unsubscribe(PrintLog);
+        }
+    }
+
+    private static void PrintLog(LogLevel level, string message)
+    {
+        switch (level)
+        {
+            case LogLevel.Info: Console.WriteLine(message); break;
+            case LogLevel.Warning: Console.Error.WriteLine($"warning: {message}"); break;
+            default: Console.Error.WriteLine($"error: {message}"); break;
+        }
+    }
+}

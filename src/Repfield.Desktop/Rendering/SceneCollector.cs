@@ -1,0 +1,70 @@
+using Repfield.Engine.Rendering;
+using Repfield.Engine.Scene;
+using Repfield.Engine.UI;
+
+namespace Repfield.Desktop.Rendering;
+
+/// <summary>
+/// One walk of the scene tree per frame, gathering what the renderers draw. The lists are reused, so
+/// the walk allocates nothing once they have grown.
+/// </summary>
+internal sealed class SceneCollector
+{
+    private readonly List<MeshRenderer> meshes = new(256);
+    private readonly List<Canvas> canvases = new(4);
+
+    public Camera? Camera { get; private set; }
+    public DirectionalLight? Light { get; private set; }
+    public List<MeshRenderer> Meshes => meshes;
+    /// <summary>Active canvases, lowest sort order first (the order they are drawn in).</summary>
+    public List<Canvas> Canvases => canvases;
+
+    public void Collect(Scene scene)
+    {
+        meshes.Clear();
+        canvases.Clear();
+        Camera = null;
+        Light = null;
+        Walk(scene.Root);
+        SortCanvases();
+    }
+
+    private void Walk(Node node)
+    {
+        if (!node.ActiveSelf) return;
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled) continue;
+            switch (c)
+            {
+                case MeshRenderer m: meshes.Add(m); break;
+                case Camera cam: Camera ??= cam; break;
+                case DirectionalLight light: Light ??= light; break;
+                case Canvas canvas:
+                    // The interface renderer walks a canvas's subtree itself.
+                    canvases.Add(canvas);
+                    return;
+            }
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i]);
+    }
+
+    private void SortCanvases()
+    {
+        // Insertion sort: stable (equal orders keep tree order) and allocation-free for a handful of canvases.
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
+    }
+}

@@ -1,0 +1,208 @@
+using System.Numerics;
+using Raylib_cs;
+using Repfield.Engine.Scene;
+using Repfield.Engine.UI;
+using static Raylib_cs.Raylib;
+using Image = Repfield.Engine.UI.Image;
+using Text = Repfield.Engine.UI.Text;
+
+namespace Repfield.Desktop.Rendering;
+
+/// <summary>
+/// Draws every active canvas, lowest sort order first, each element before its children. Canvas units
+/// (lower-left origin) become pixels through the canvas's scale factor.
+/// </summary>
+internal sealed unsafe class UiRenderer
+{
+    private const float LineHeight = 1.18f;
+    private const float Spacing = 0f;
+
+    private readonly FontSet fonts;
+    private Vector2 screen;
+    private float scale;
+
+    public UiRenderer(FontSet fonts) => this.fonts = fonts;
+
+    public void Draw(List<Canvas> canvases, Vector2 screenSize)
+    {
+        screen = screenSize;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            scale = canvas.ScaleFactor(screen);
+            if (scale <= 0) continue;
+            DrawNode(canvas.Node, 1f);
+        }
+    }
+
+    private void DrawNode(Node node, float alpha)
+    {
+        if (!node.ActiveSelf) return;
+        var group = node.GetComponent<CanvasGroup>();
+        if (group is not null && group.Enabled) alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+        if (alpha <= 0.002f) return;
+
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled) continue;
+            if (c is Image image) DrawRotated(image, alpha);
+            else if (c is Text text) DrawRotated(text, alpha);
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) DrawNode(children[i], alpha);
+    }
+
+    private Rectangle ToScreen(UiRect r) =>
+        new(r.X * scale, screen.Y - (r.Y + r.Height) * scale, r.Width * scale, r.Height * scale);
+
+    private void DrawRotated(UIElement element, float alpha)
+    {
+        var canvasRect = element.GetCanvasRect();
+        var rect = ToScreen(canvasRect);
+        float rotation = element.GetCanvasRotation();
+        bool rotated = MathF.Abs(rotation) > 0.01f;
+        if (rotated)
+        {
+            var pivot = new Vector2(rect.X + rect.Width * element.Pivot.X, rect.Y + rect.Height * (1f - element.Pivot.Y));
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(pivot.X, pivot.Y, 0);
+            // Canvas angles turn counter-clockwise with y up; the screen's y points down.
+            Rlgl.Rotatef(-rotation, 0, 0, 1);
+            Rlgl.Translatef(-pivot.X, -pivot.Y, 0);
+        }
+        if (element is Text text) DrawText(text, rect, alpha);
+        else DrawImage((Image)element, rect, alpha, allowScissor: !rotated);
+        if (rotated) Rlgl.PopMatrix();
+    }
+
+    private void DrawImage(Image image, Rectangle rect, float alpha, bool allowScissor)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        var color = image.Color;
+        if (image is Button { Interactable: false } button) color *= button.DisabledTint;
+        float fill = image.FillAmount;
+        if (fill <= 0f) return;
+
+        if (image.Sprite is { } sprite)
+        {
+            bool clip = fill < 1f && allowScissor && image.FillMethod != FillMethod.Radial360;
+            if (clip)
+            {
+                var r = FillRect(rect, image.FillMethod, fill);
+                BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+            }
+            bool drawn = SpriteDrawer.Draw(sprite, rect, color, alpha);
+            if (clip) EndScissorMode();
+            if (drawn) return;
+        }
+
+        var rl = color.ToRaylib(alpha);
+        float radius = image.CornerRadius * scale;
+        if (fill < 1f && image.FillMethod == FillMethod.Radial360)
+        {
+            // A radial fill runs clockwise from twelve o'clock, like a timer.
+            var center = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+            DrawCircleSector(center, MathF.Min(rect.Width, rect.Height) / 2, -90f, -90f + 360f * fill, 48, rl);
+            return;
+        }
+        var shape = fill < 1f ? FillRect(rect, image.FillMethod, fill) : rect;
+        Rounded(shape, radius, rl);
+        if (image.OutlineWidth > 0 && image.OutlineColor.A > 0)
+        {
+            float width = image.OutlineWidth * scale;
+            var outline = image.OutlineColor.ToRaylib(alpha);
+            if (radius > 0.5f) DrawRectangleRoundedLinesEx(shape, Roundness(shape, radius), 0, width, outline);
+            else DrawRectangleLinesEx(shape, width, outline);
+        }
+    }
+
+    private static Rectangle FillRect(Rectangle r, FillMethod method, float fill) => method switch
+    {
+        FillMethod.Vertical => new Rectangle(r.X, r.Y + r.Height * (1f - fill), r.Width, r.Height * fill),
+        _ => new Rectangle(r.X, r.Y, r.Width * fill, r.Height),
+    };
+
+    private static float Roundness(Rectangle r, float radius)
+    {
+        float shorter = MathF.Min(r.Width, r.Height);
+        return shorter <= 0 ? 0 : Math.Clamp(2f * radius / shorter, 0f, 1f);
+    }
+
+    private static void Rounded(Rectangle r, float radius, Raylib_cs.Color color)
+    {
+        if (radius > 0.5f) DrawRectangleRounded(r, Roundness(r, radius), 0, color);
+        else DrawRectangleRec(r, color);
+    }
+
+    private void DrawText(Text text, Rectangle rect, float alpha)
+    {
+        if (text.Value.Length == 0) return;
+        if (text.Node.HostData is not TextCache cache)
+        {
+            cache = new TextCache();
+            text.Node.HostData = cache;
+        }
+        cache.Update(text.Value, text.Version);
+        var font = fonts.Font;
+
+        float size = text.FontSize * scale;
+        if (size < 1f) return;
+        float widest = WidestLine(cache, font, size);
+        if (text.ShrinkToFit && rect.Width > 0)
+        {
+            float height = size * (1 + (cache.LineCount - 1) * LineHeight);
+            float factor = 1f;
+            if (widest > rect.Width) factor = rect.Width / widest;
+            if (rect.Height > 0 && height * factor > rect.Height) factor = rect.Height / height;
+            if (factor < 1f)
+            {
+                size *= factor;
+                widest = WidestLine(cache, font, size);
+            }
+        }
+
+        float total = size * (1 + (cache.LineCount - 1) * LineHeight);
+        float y = rect.Y + (rect.Height - total) / 2;
+        var color = text.Color.ToRaylib(alpha);
+        bool outlined = text.OutlineColor.A > 0;
+        var outline = text.OutlineColor.ToRaylib(alpha);
+        float o = MathF.Max(1f, size / 18f);
+        for (int i = 0; i < cache.LineCount; i++)
+        {
+            fixed (sbyte* line = cache.Line(i))
+            {
+                float w = MeasureTextEx(font, line, size, Spacing).X;
+                float x = text.Align switch
+                {
+                    TextAlign.Left => rect.X,
+                    TextAlign.Right => rect.X + rect.Width - w,
+                    _ => rect.X + (rect.Width - w) / 2,
+                };
+                var at = new Vector2(MathF.Round(x), MathF.Round(y));
+                if (outlined)
+                {
+                    for (int k = 0; k < 8; k++)
+                    {
+                        float a = k * MathF.PI / 4;
+                        DrawTextEx(font, line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, Spacing, outline);
+                    }
+                }
+                DrawTextEx(font, line, at, size, Spacing, color);
+            }
+            y += size * LineHeight;
+        }
+    }
+
+    private static float WidestLine(TextCache cache, Font font, float size)
+    {
+        float widest = 0;
+        for (int i = 0; i < cache.LineCount; i++)
+        {
+            fixed (sbyte* line = cache.Line(i))
+                widest = MathF.Max(widest, MeasureTextEx(font, line, size, Spacing).X);
+        }
+        return widest;
+    }
+}

@@ -1,0 +1,34 @@
+using Repfield.Engine.Scene;
+using Repfield.Game.Gym;
+
+namespace Repfield.Game;
+
+/// <summary>The scenes a player or a test can start by name.</summary>
+public static class SceneCatalog
+{
+    public const string Gym = "gym";
+    public const string Coaster = "coaster";
+
+    public static IReadOnlyList<string> Names { get; } = [Gym, Coaster];
+
+    public static bool Contains(string name) => name is Gym or Coaster;
+
+    /// <exception cref="ArgumentException">No scene has this name.</exception>
+    public static Scene Create(string name, GameContext ctx)
+    {
+        var scene = new Scene(name, ctx.Seed, ctx.Services);
+        switch (name)
+        {
+            case Gym:
+                PlaceholderGymScene.Populate(scene, ctx);
+                break;
+            case Coaster:
+                // TEMP until the coaster lands: Repfield.Game.Coaster.CoasterScene.Populate(scene);
+                typeof(SceneCatalog).Assembly.GetType("Repfield.Game.Coaster.CoasterScene")?.GetMethod("Populate")?.Invoke(null, [scene]);
+                break;
+            default:
+                throw new ArgumentException($"unknown scene \"{name}\" (known: {string.Join(", ", Names)})", nameof(name));
+        }
+        return scene;
+    }
+}

@@ -1,0 +1,35 @@
+namespace Repfield.Game.UI;
+
+/// <summary>
+/// Names of the icons the host draws in code; an Image whose Sprite is one of these shows the icon,
+/// tinted by the image's colour (white keeps the icon's own colours).
+/// </summary>
+public static class Sprites
+{
+    public const string Coin = "coin";
+    public const string Gem = "gem";
+    public const string Star = "star";
+    public const string Lock = "lock";
+    public const string ArrowUp = "arrow_up";
+    public const string ArrowDown = "arrow_down";
+    public const string ArrowLeft = "arrow_left";
+    public const string ArrowRight = "arrow_right";
+    public const string SoundOn = "sound_on";
+    public const string SoundOff = "sound_off";
+    public const string ShakeOn = "shake_on";
+    public const string ShakeOff = "shake_off";
+    public const string Close = "close";
+    public const string Check = "check";
+    public const string Plus = "plus";
+    public const string Gear = "gear";
+    public const string Clock = "clock";
+    public const string Gift = "gift";
+    public const string Warning = "warning";
+    public const string Circle = "circle";
+
+    public static IReadOnlyList<string> All { get; } =
+    [
+        Coin, Gem, Star, Lock, ArrowUp, ArrowDown, ArrowLeft, ArrowRight, SoundOn, SoundOff,
+        ShakeOn, ShakeOff, Close, Check, Plus, Gear, Clock, Gift, Warning, Circle,
+    ];
+}
