@@ -41,6 +41,13 @@ public abstract class Component
     protected internal virtual void OnApplicationPause(bool paused) { }
     protected internal virtual void OnApplicationQuit() { }
 
+    /// <summary>Starts a routine owned by this component; it stops when the component is destroyed.</summary>
+    public RoutineHandle StartRoutine(System.Collections.IEnumerator routine) => Scene.Routines.Start(routine, this);
+
+    public bool StopRoutine(RoutineHandle handle) => Node?.Scene?.Routines.Stop(handle) ?? false;
+
+    public void StopAllRoutines() => Node?.Scene?.Routines.StopAll(this);
+
     /// <summary>Game time of the running scene, read once per frame.</summary>
     protected GameTime Time => Scene.Time;
 }

@@ -31,8 +31,8 @@ public sealed class Scene
         Root.AttachToScene(this);
         Ui = new UiSystem(this);
         Tweens = new TweenManager();
-        Scheduler = new Scheduler();
-        Routines = new RoutineRunner();
+        Scheduler = new Scheduler(Time);
+        Routines = new RoutineRunner(Time);
     }
 
     public string Name { get; }
