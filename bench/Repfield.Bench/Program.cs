@@ -1,0 +1,13 @@
+using Repfield.Bench;
+
+var benches = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIgnoreCase)
+{
+    ["save"] = SaveBench.Run,
+};
+
+if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
+{
+    Console.Error.WriteLine($"usage: Repfield.Bench <{string.Join('|', benches.Keys)}>");
+    return 2;
+}
+return bench(args[1..]);
