@@ -1,0 +1,123 @@
+using Repfield.Engine.Scene;
+
+namespace Repfield.Engine.Animation;
+
+/// <summary>
+/// Named parameters (float, int, bool, trigger) and a current state that game code reads to choose
+/// a procedural pose. Hash a name once with <see cref="StringToHash"/> and keep the int.
+/// A parameter comes into being when first set; reading an unknown one gives its default.
+/// </summary>
+public sealed class Animator : Component
+{
+    private readonly Dictionary<int, Parameter> parameters = new();
+    private readonly HashSet<int> warned = new();
+
+    /// <summary>Multiplies how fast <see cref="StateTime"/> runs.</summary>
+    public float Speed { get; set; } = 1f;
+    public string? StateName { get; private set; }
+    public int StateHash { get; private set; }
+    public int StateLayer { get; private set; }
+    /// <summary>Seconds of game time (times <see cref="Speed"/>) since the state was entered.</summary>
+    public float StateTime { get; private set; }
+    /// <summary>The normalised time the state was entered at, such as a random phase of a training loop.</summary>
+    public float StateStartNormalizedTime { get; private set; }
+
+    public IReadOnlyCollection<int> ParameterHashes => parameters.Keys;
+
+    /// <summary>A stable 32-bit FNV-1a hash of the name, the same in every run.</summary>
+    public static int StringToHash(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        uint h = 2166136261u;
+        foreach (char c in name)
+        {
+            h ^= c;
+            h *= 16777619u;
+        }
+        return unchecked((int)h);
+    }
+
+    public void Play(string stateName, int layer = 0, float normalizedTime = 0f)
+    {
+        StateName = stateName;
+        StateHash = StringToHash(stateName);
+        StateLayer = layer;
+        StateStartNormalizedTime = float.IsFinite(normalizedTime) ? normalizedTime : 0f;
+        StateTime = 0f;
+    }
+
+    public bool IsInState(string stateName) => StateName == stateName;
+
+    public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
+    public void SetFloat(int hash, float value) { if (Slot(hash, AnimatorParameterType.Float) is { } p) p.Float = value; }
+    public float GetFloat(string name) => GetFloat(StringToHash(name));
+    public float GetFloat(int hash) => Find(hash, AnimatorParameterType.Float)?.Float ?? 0f;
+
+    public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value);
+    public void SetInteger(int hash, int value) { if (Slot(hash, AnimatorParameterType.Int) is { } p) p.Int = value; }
+    public int GetInteger(string name) => GetInteger(StringToHash(name));
+    public int GetInteger(int hash) => Find(hash, AnimatorParameterType.Int)?.Int ?? 0;
+
+    public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
+    public void SetBool(int hash, bool value) { if (Slot(hash, AnimatorParameterType.Bool) is { } p) p.Bool = value; }
+    public bool GetBool(string name) => GetBool(StringToHash(name));
+    public bool GetBool(int hash) => Find(hash, AnimatorParameterType.Bool)?.Bool ?? false;
+
+    /// <summary>Raises a trigger; it stays raised until consumed or reset.</summary>
+    public void SetTrigger(string name) => SetTrigger(StringToHash(name));
+    public void SetTrigger(int hash) { if (Slot(hash, AnimatorParameterType.Trigger) is { } p) p.Bool = true; }
+    public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
+    public void ResetTrigger(int hash) { if (Find(hash, AnimatorParameterType.Trigger) is { } p) p.Bool = false; }
+    public bool IsTriggerSet(string name) => IsTriggerSet(StringToHash(name));
+    public bool IsTriggerSet(int hash) => Find(hash, AnimatorParameterType.Trigger)?.Bool ?? false;
+
+    /// <summary>True once per raise: returns whether the trigger was raised and lowers it.</summary>
+    public bool ConsumeTrigger(string name) => ConsumeTrigger(StringToHash(name));
+    public bool ConsumeTrigger(int hash)
+    {
+        if (Find(hash, AnimatorParameterType.Trigger) is not { Bool: true } p) return false;
+        p.Bool = false;
+        return true;
+    }
+
+    public bool HasParameter(int hash, out AnimatorParameterType type)
+    {
+        bool found = parameters.TryGetValue(hash, out var p);
+        type = found ? p!.Type : default;
+        return found;
+    }
+
+    protected internal override void Update() => StateTime += Time.DeltaTime * Speed;
+
+    private Parameter? Slot(int hash, AnimatorParameterType type)
+    {
+        if (!parameters.TryGetValue(hash, out var p))
+        {
+            p = new Parameter(type);
+            parameters.Add(hash, p);
+            return p;
+        }
+        return p.Type == type ? p : Mismatch(hash, p.Type, type);
+    }
+
+    private Parameter? Find(int hash, AnimatorParameterType type)
+    {
+        if (!parameters.TryGetValue(hash, out var p)) return null;
+        return p.Type == type ? p : Mismatch(hash, p.Type, type);
+    }
+
+    private Parameter? Mismatch(int hash, AnimatorParameterType actual, AnimatorParameterType asked)
+    {
+        if (warned.Add(hash))
+            Log.Warning($"animator on '{Node?.Name}': parameter {hash} is a {actual}, used as a {asked}");
+        return null;
+    }
+
+    private sealed class Parameter(AnimatorParameterType type)
+    {
+        public AnimatorParameterType Type { get; } = type;
+        public float Float;
+        public int Int;
+        public bool Bool;
+    }
+}

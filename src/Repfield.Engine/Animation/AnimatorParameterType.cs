@@ -1,0 +1,3 @@
+namespace Repfield.Engine.Animation;
+
+public enum AnimatorParameterType { Float, Int, Bool, Trigger }

@@ -1,0 +1,81 @@
+using Repfield.Engine.Animation;
+
+namespace Repfield.Engine.Tests.Animation;
+
+public sealed class AnimatorTests
+{
+    [Fact]
+    public void A_trigger_stays_raised_until_consumed_once_or_reset()
+    {
+        var animator = new Animator();
+        int hash = Animator.StringToHash("Complete");
+        Assert.False(animator.ConsumeTrigger(hash));
+        animator.SetTrigger("Complete");
+        Assert.True(animator.IsTriggerSet(hash));
+        Assert.True(animator.ConsumeTrigger(hash));
+        Assert.False(animator.ConsumeTrigger(hash));
+
+        animator.SetTrigger(hash);
+        animator.ResetTrigger("Complete");
+        Assert.False(animator.ConsumeTrigger("Complete"));
+    }
+
+    [Fact]
+    public void Parameters_read_back_by_name_or_hash_and_default_when_unknown()
+    {
+        var animator = new Animator();
+        animator.SetFloat("Speed", 1.5f);
+        animator.SetInteger(Animator.StringToHash("TrainIndex"), 3);
+        animator.SetBool("IsWalking", true);
+        Assert.Equal(1.5f, animator.GetFloat(Animator.StringToHash("Speed")));
+        Assert.Equal(3, animator.GetInteger("TrainIndex"));
+        Assert.True(animator.GetBool("IsWalking"));
+        Assert.Equal(0f, animator.GetFloat("Missing"));
+        Assert.False(animator.GetBool("Missing"));
+    }
+
+    [Fact]
+    public void A_parameter_keeps_its_type_and_a_mismatch_is_logged_not_applied()
+    {
+        var lines = new List<string>();
+        Action<LogLevel, string> sink = (_, m) => lines.Add(m);
+        Log.Subscribe(sink);
+        try
+        {
+            var animator = new Animator();
+            animator.SetBool("Run", true);
+            animator.SetFloat("Run", 2f);
+            Assert.True(animator.GetBool("Run"));
+            Assert.Equal(0f, animator.GetFloat("Run"));
+            Assert.Contains(lines, l => l.Contains("Bool") && l.Contains("Float"));
+        }
+        finally
+        {
+            Log.Unsubscribe(sink);
+        }
+    }
+
+    [Fact]
+    public void Hash_is_stable_and_tells_names_apart()
+    {
+        Assert.Equal(Animator.StringToHash("Train1"), Animator.StringToHash("Train1"));
+        Assert.NotEqual(Animator.StringToHash("Train1"), Animator.StringToHash("Train2"));
+        // FNV-1a of the empty string is its offset basis.
+        Assert.Equal(unchecked((int)2166136261u), Animator.StringToHash(""));
+    }
+
+    [Fact]
+    public void State_time_runs_on_game_time_from_play()
+    {
+        var scene = TestScenes.New();
+        var animator = scene.CreateNode("customer").AddComponent<Animator>();
+        animator.Play("Train2", 0, 0.4f);
+        scene.Run(0.5f);
+        Assert.True(animator.IsInState("Train2"));
+        Assert.Equal(0.4f, animator.StateStartNormalizedTime);
+        Assert.Equal(0.5f, animator.StateTime, 3);
+        scene.Time.TimeScale = 0f;
+        scene.Run(1f);
+        Assert.Equal(0.5f, animator.StateTime, 3);
+    }
+}
