@@ -78,7 +78,9 @@ public sealed class Node
         }
     }
 
-    public Quaternion Rotation => parent is null ? localRotation : localRotation * parent.Rotation;
+    // System.Numerics quaternions compose right to left (a * b turns by b first), the reverse of
+    // the row-vector matrices: the world rotation is the parent's applied after the local one.
+    public Quaternion Rotation => parent is null ? localRotation : parent.Rotation * localRotation;
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
@@ -126,7 +128,7 @@ public sealed class Node
         var rot = Rotation;
         SetParent(newParent);
         Position = world;
-        LocalRotation = newParent is null ? rot : rot * Quaternion.Inverse(newParent.Rotation);
+        LocalRotation = newParent is null ? rot : Quaternion.Inverse(newParent.Rotation) * rot;
     }
 
     public void SetSiblingIndex(int index)

@@ -1,0 +1,137 @@
+namespace Repfield.Engine.Tests.SceneGraph;
+
+public sealed class SceneLifecycleTests
+{
+    [Fact]
+    public void Awake_and_enable_on_add_start_before_the_first_update()
+    {
+        var scene = TestScenes.New();
+        var log = new List<string>();
+        scene.CreateNode("a").AddComponent(new Probe(log, "a"));
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable" }, log);
+        scene.Step(TestScenes.Frame);
+        scene.Step(TestScenes.Frame);
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Start", "a.Update", "a.Update" }, log);
+    }
+
+    [Fact]
+    public void A_component_added_during_update_starts_next_frame()
+    {
+        var scene = TestScenes.New();
+        var log = new List<string>();
+        var a = scene.CreateNode("a").AddComponent(new Probe(log, "a"));
+        a.OnUpdateDo = p => { if (p.Updates == 1) scene.CreateNode("b").AddComponent(new Probe(log, "b")); };
+        scene.Step(TestScenes.Frame);
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Start", "a.Update", "b.Awake", "b.OnEnable" }, log);
+        log.Clear();
+        scene.Step(TestScenes.Frame);
+        Assert.Equal(new[] { "b.Start", "a.Update", "b.Update" }, log);
+    }
+
+    [Fact]
+    public void SetActive_toggles_enable_and_disable_through_the_subtree_and_stops_updates()
+    {
+        var scene = TestScenes.New();
+        var log = new List<string>();
+        var parent = scene.CreateNode("p");
+        var child = parent.AddChild("c");
+        var probe = child.AddComponent(new Probe(log, "c"));
+        scene.Step(TestScenes.Frame);
+        log.Clear();
+
+        parent.SetActive(false);
+        Assert.False(child.ActiveInHierarchy);
+        scene.Frames(2);
+        parent.SetActive(false);
+        Assert.Equal(new[] { "c.OnDisable" }, log);
+        parent.SetActive(true);
+        scene.Step(TestScenes.Frame);
+        Assert.Equal(new[] { "c.OnDisable", "c.OnEnable", "c.Update" }, log);
+        Assert.Equal(2, probe.Updates);
+    }
+
+    [Fact]
+    public void A_component_on_an_inactive_node_wakes_when_the_node_is_activated()
+    {
+        var scene = TestScenes.New();
+        var log = new List<string>();
+        var node = scene.CreateNode("hidden");
+        node.SetActive(false);
+        node.AddComponent(new Probe(log, "h"));
+        scene.Step(TestScenes.Frame);
+        Assert.Empty(log);
+        node.SetActive(true);
+        scene.Step(TestScenes.Frame);
+        Assert.Equal(new[] { "h.Awake", "h.OnEnable", "h.Start", "h.Update" }, log);
+    }
+
+    [Fact]
+    public void Destroy_waits_for_the_end_of_the_frame_and_a_delay_runs_on_game_time()
+    {
+        var scene = TestScenes.New();
+        var log = new List<string>();
+        var now = scene.CreateNode("now");
+        now.AddComponent(new Probe(log, "now"));
+        var later = scene.CreateNode("later");
+        later.AddComponent(new Probe(log, "later"));
+        scene.Step(TestScenes.Frame);
+        log.Clear();
+
+        scene.Destroy(now);
+        scene.Destroy(later, 2f);
+        Assert.False(now.IsDestroyed);
+        Assert.NotNull(scene.Root.Find("now"));
+        scene.Step(TestScenes.Frame);
+        Assert.Equal(new[] { "now.Update", "later.Update", "now.OnDisable", "now.OnDestroy" }, log);
+        Assert.True(now.IsDestroyed);
+        Assert.Null(scene.Root.Find("now"));
+
+        scene.Time.TimeScale = 0f;
+        scene.Run(5f);
+        Assert.False(later.IsDestroyed);
+        scene.Time.TimeScale = 1f;
+        scene.Run(1.9f);
+        Assert.False(later.IsDestroyed);
+        scene.Run(0.1f);
+        Assert.True(later.IsDestroyed);
+    }
+
+    [Fact]
+    public void Pause_and_quit_reach_every_component_and_quit_stops_the_scene()
+    {
+        var scene = TestScenes.New();
+        var log = new List<string>();
+        var a = scene.CreateNode("a").AddComponent(new Probe(log, "a"));
+        scene.CreateNode("b").AddComponent(new Probe(log, "b"));
+        scene.Step(TestScenes.Frame);
+        log.Clear();
+
+        scene.SetPaused(true);
+        scene.SetPaused(true);
+        double before = scene.Time.TotalTime;
+        scene.Step(TestScenes.Frame);
+        Assert.Equal(before, scene.Time.TotalTime);
+        scene.SetPaused(false);
+        scene.Quit();
+        scene.Quit();
+        int updates = a.Updates;
+        scene.Frames(3);
+        Assert.Equal(updates, a.Updates);
+        Assert.True(scene.HasQuit);
+        Assert.Equal(new[] { "a.Pause(True)", "b.Pause(True)", "a.Update", "b.Update", "a.Pause(False)", "b.Pause(False)", "a.Quit", "b.Quit" }, log);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.1f)] // a stalled frame is clamped
+    [InlineData(0.05f, 0.05f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void Frame_time_is_clamped(float real, float expected)
+    {
+        var scene = TestScenes.New();
+        scene.Time.TimeScale = 2f;
+        scene.Step(real);
+        Assert.Equal(expected, scene.Time.UnscaledDeltaTime, 5);
+        Assert.Equal(expected * 2f, scene.Time.DeltaTime, 5);
+    }
+}
