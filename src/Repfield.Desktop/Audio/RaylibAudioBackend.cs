@@ -42,6 +42,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Opens the audio device; null when there is none (the caller stays silent).</summary>
     public static RaylibAudioBackend? TryOpen()
     {
+        if (!MayHaveAudioDevice())
+        {
+            Log.Info("Audio: no sound card or sound server; the game runs silent.");
+            return null;
+        }
         InitAudioDevice();
         if (!IsAudioDeviceReady())
         {
@@ -49,6 +54,28 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             return null;
         }
         return new RaylibAudioBackend();
+    }
+
+    /// <summary>
+    /// On Linux, asking for a device where there is none fills the terminal with ALSA errors; look for
+    /// a sound card or a sound server first.
+    /// </summary>
+    private static bool MayHaveAudioDevice()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtime) &&
+            (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
+            return true;
+        try
+        {
+            return Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*").Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 
     private static Sound Load(short[] samples)

@@ -56,7 +56,7 @@ internal static class RaylibHost
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
 
-        using var fonts = new FontSet(FontSet.DefaultPath, GameTexts.All());
+        using var fonts = new FontSet(FontSet.DefaultPath, GameTexts.All(ctx));
         var collector = new SceneCollector();
         using var world = new WorldRenderer(collector);
         var ui = new UiRenderer(fonts);

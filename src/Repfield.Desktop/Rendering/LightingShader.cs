@@ -34,7 +34,9 @@ internal static class LightingShader
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDir), 0.0);
             vec4 baseColor = fragColor * colDiffuse;
-            finalColor = vec4(baseColor.rgb * (ambient + lightColor * diffuse), baseColor.a);
+            // Ambient plus the light's share of what is left, so a face turned to the sun shows its own colour, never washed out.
+            vec3 light = ambient + (vec3(1.0) - ambient) * lightColor * diffuse;
+            finalColor = vec4(baseColor.rgb * light, baseColor.a);
         }
         """;
 }

@@ -1,3 +1,4 @@
+using Repfield.Engine.Animation;
 using Repfield.Engine.Rendering;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
@@ -12,10 +13,13 @@ internal sealed class SceneCollector
 {
     private readonly List<MeshRenderer> meshes = new(256);
     private readonly List<Canvas> canvases = new(4);
+    private readonly List<ParticleSystem> particles = new(8);
 
     public Camera? Camera { get; private set; }
     public DirectionalLight? Light { get; private set; }
     public List<MeshRenderer> Meshes => meshes;
+    /// <summary>Systems with particles in the air.</summary>
+    public List<ParticleSystem> Particles => particles;
     /// <summary>Active canvases, lowest sort order first (the order they are drawn in).</summary>
     public List<Canvas> Canvases => canvases;
 
@@ -23,6 +27,7 @@ internal sealed class SceneCollector
     {
         meshes.Clear();
         canvases.Clear();
+        particles.Clear();
         Camera = null;
         Light = null;
         Walk(scene.Root);
@@ -42,6 +47,7 @@ internal sealed class SceneCollector
                 case MeshRenderer m: meshes.Add(m); break;
                 case Camera cam: Camera ??= cam; break;
                 case DirectionalLight light: Light ??= light; break;
+                case ParticleSystem ps when ps.ParticleCount > 0: particles.Add(ps); break;
                 case Canvas canvas:
                     // The interface renderer walks a canvas's subtree itself.
                     canvases.Add(canvas);

@@ -75,6 +75,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         DrawBatched(unlit: true);
         DrawModels(unlit: true);
+        ParticleDrawer.Draw(collected.Particles);
         EndMode3D();
     }
 

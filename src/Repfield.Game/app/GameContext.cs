@@ -1,4 +1,5 @@
 using Repfield.Engine;
+using Repfield.Engine.Localisation;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
 using Repfield.Game.Core;
@@ -28,7 +29,9 @@ public sealed class GameContext : IDisposable
         if (plain.RecoveryMessage is not null) messages.Add(plain.RecoveryMessage);
         RecoveryNotice = messages.Count == 0 ? null : string.Join("\n", messages);
         Save = new SaveData(encrypted);
+        Localization = TermTables.Load(settings.language);
         Services = new Services()
+            .Add(Localization)
             .Add(this)
             .Add(settings)
             .Add(encrypted)
@@ -44,6 +47,7 @@ public sealed class GameContext : IDisposable
     /// <summary>Values that need no protection.</summary>
     public PlainPreferenceStore PlainStore { get; }
     public SaveData Save { get; }
+    public Localization Localization { get; }
     /// <summary>Handed to every scene; the host adds its own (audio) before the first scene is made.</summary>
     public Services Services { get; }
 

@@ -23,8 +23,7 @@ public static class SceneCatalog
                 PlaceholderGymScene.Populate(scene, ctx);
                 break;
             case Coaster:
-                // TEMP until the coaster lands: Repfield.Game.Coaster.CoasterScene.Populate(scene);
-                typeof(SceneCatalog).Assembly.GetType("Repfield.Game.Coaster.CoasterScene")?.GetMethod("Populate")?.Invoke(null, [scene]);
+                Repfield.Game.Coaster.CoasterScene.Populate(scene);
                 break;
             default:
                 throw new ArgumentException($"unknown scene \"{name}\" (known: {string.Join(", ", Names)})", nameof(name));

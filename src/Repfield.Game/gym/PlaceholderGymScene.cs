@@ -34,16 +34,16 @@ public static class PlaceholderGymScene
         cameraNode.LocalPosition = new Vector3(12f, 11f, 12f);
         cameraNode.AddComponent(new Camera
         {
-            Target = new Vector3(0f, 0.6f, 0f),
+            Target = new Vector3(0f, 1.4f, 0f),
             Orthographic = true,
-            FovY = 13.5f,
+            FovY = 17f,
             Background = Color.FromHex(0xBFD9EA),
         });
         scene.CreateNode("Directional Light").AddComponent(new DirectionalLight
         {
             Direction = Vector3.Normalize(new Vector3(-0.35f, -1f, -0.55f)),
             Color = new Color(0.95f, 0.93f, 0.88f),
-            Ambient = new Color(0.42f, 0.45f, 0.52f),
+            Ambient = new Color(0.55f, 0.57f, 0.62f),
         });
 
         var room = scene.CreateNode("Room");

@@ -1,0 +1,107 @@
+using Repfield.Desktop.Cli;
+
+namespace Repfield.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void NoArgumentsStartTheGymInAWindow()
+    {
+        var (options, error) = CommandLine.Parse([]);
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal("gym", options.Scene);
+        Assert.False(options.Headless);
+        Assert.Null(options.Frames);
+        Assert.Null(options.DataDir);
+        Assert.Empty(options.Clicks);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var (o, error) = CommandLine.Parse(
+        [
+            "--data-dir", "/tmp/d", "--seed", "-42", "--scene", "coaster", "--frames", "30",
+            "--screenshot", "a.png", "--state-out", "s.json",
+            "--click", "TicketButton@3", "--click", "Level@Up@7", "--key", "F2@5", "--key=Space@9",
+        ]);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal(-42, o.Seed);
+        Assert.Equal("coaster", o.Scene);
+        Assert.Equal(30, o.Frames);
+        Assert.Equal("a.png", o.ScreenshotPath);
+        Assert.Equal("s.json", o.StateOutPath);
+        // The frame follows the last '@', so a name may itself hold one.
+        Assert.Equal([new ScriptedPress("TicketButton", 3), new ScriptedPress("Level@Up", 7)], o.Clicks);
+        Assert.Equal([new ScriptedPress("F2", 5), new ScriptedPress("Space", 9)], o.Keys);
+    }
+
+    [Theory]
+    [InlineData("--headless --frames 1", true, 1)]
+    [InlineData("--frames=12 --headless", true, 12)]
+    [InlineData("--frames 2147483647", false, int.MaxValue)]
+    public void FramesAndHeadless(string line, bool headless, int frames)
+    {
+        var (o, error) = CommandLine.Parse(line.Split(' '));
+        Assert.Null(error);
+        Assert.Equal(headless, o!.Headless);
+        Assert.Equal(frames, o.Frames);
+    }
+
+    [Fact]
+    public void HelpWinsOverOtherOptions()
+    {
+        var (o, error) = CommandLine.Parse(["--headless", "--screenshot", "x.png", "--help"]);
+        Assert.Null(error);
+        Assert.True(o!.Help);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "'--bogus'")]
+    [InlineData("-h", "'-h'")]
+    [InlineData("gym", "'gym'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames 0", "--frames: '0'")]
+    [InlineData("--frames -3", "--frames: '-3'")]
+    [InlineData("--frames ten", "--frames: 'ten'")]
+    [InlineData("--frames 99999999999", "--frames: '99999999999'")]
+    [InlineData("--seed 1.5", "--seed: '1.5'")]
+    [InlineData("--scene pool", "--scene: 'pool'")]
+    [InlineData("--scene Gym", "--scene: 'Gym'")]
+    [InlineData("--click Ticket", "--click: 'Ticket'")]
+    [InlineData("--click @3", "--click: '@3'")]
+    [InlineData("--click Ticket@", "--click: 'Ticket@'")]
+    [InlineData("--click Ticket@0", "--click: 'Ticket@0'")]
+    [InlineData("--click Ticket@x", "--click: 'Ticket@x'")]
+    [InlineData("--key F2@-1", "--key: 'F2@-1'")]
+    [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--data-dir --headless", "--data-dir needs a value")]
+    [InlineData("--state-out=", "--state-out: ''")]
+    public void BadCommandLinesNameTheCulprit(string line, string expected)
+    {
+        var (o, error) = CommandLine.Parse(line.Split(' '));
+        Assert.Null(o);
+        Assert.NotNull(error);
+        Assert.Contains(expected, error);
+        Assert.DoesNotContain('\n', error);
+        Assert.False(CommandLine.IsWindowOnlyError(error));
+    }
+
+    [Fact]
+    public void AScreenshotNeedsAWindow()
+    {
+        var (o, error) = CommandLine.Parse(["--headless", "--screenshot", "x.png"]);
+        Assert.Null(o);
+        Assert.True(CommandLine.IsWindowOnlyError(error!));
+    }
+
+    [Fact]
+    public void UsageListsEveryOption()
+    {
+        foreach (var name in new[] { "--help", "--data-dir", "--seed", "--scene", "--frames", "--screenshot", "--headless", "--state-out", "--click", "--key" })
+            Assert.Contains(name, CommandLine.Usage);
+    }
+}

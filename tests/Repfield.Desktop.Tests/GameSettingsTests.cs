@@ -1,0 +1,51 @@
+using Repfield.Engine;
+using Repfield.Game;
+
+namespace Repfield.Desktop.Tests;
+
+public sealed class GameSettingsTests
+{
+    [Theory]
+    [InlineData("{}", null, null, 0)]
+    [InlineData("{\"language\": \"de\"}", "de", null, 0)]
+    [InlineData("{\"language\": \"pt-BR\", \"storeKey\": \"abc\"}", "pt-BR", "abc", 0)]
+    [InlineData("{\"language\": null}", null, null, 0)]
+    [InlineData("{\"language\": \"\"}", null, null, 0)]
+    [InlineData("{\"language\": \"german!\"}", null, null, 1)]
+    [InlineData("{\"language\": 7}", null, null, 1)]
+    [InlineData("{\"storeKey\": true}", null, null, 1)]
+    [InlineData("{\"colour\": \"red\", \"language\": \"fr\"}", "fr", null, 1)]
+    [InlineData("{\"language\": \"fr\", // a note\n}", "fr", null, 0)]
+    [InlineData("[1, 2]", null, null, 1)]
+    [InlineData("{\"language\": \"fr\"", null, null, 1)]
+    [InlineData("\u0000\u00ff garbage", null, null, 1)]
+    public void BadValuesFallBackToDefaultsAndAreLogged(string json, string? language, string? storeKey, int problems)
+    {
+        var logged = new List<string>();
+        void Sink(LogLevel level, string line) { if (level == LogLevel.Warning) lock (logged) logged.Add(line); }
+        Log.Subscribe(Sink);
+        GameSettings settings;
+        try
+        {
+            settings = GameSettings.Parse(json, "settings.json");
+        }
+        finally
+        {
+            Log.Unsubscribe(Sink);
+        }
+        Assert.Equal(language, settings.language);
+        Assert.Equal(storeKey, settings.storeKey);
+        Assert.Equal(problems, settings.Problems.Count);
+        foreach (var problem in settings.Problems)
+            Assert.Contains(logged, l => l.Contains(problem, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AMissingFileGivesTheDefaults()
+    {
+        var settings = GameSettings.Load(Path.Combine(Path.GetTempPath(), Guid.NewGuid().ToString("N"), "settings.json"));
+        Assert.Null(settings.language);
+        Assert.Null(settings.storeKey);
+        Assert.Empty(settings.Problems);
+    }
+}

@@ -1,0 +1,160 @@
+using System.Text.Json;
+using Repfield.Desktop.Cli;
+using Repfield.Engine.Storage;
+using Repfield.Game.Core;
+
+namespace Repfield.Desktop.Tests;
+
+public sealed class HeadlessRunTests
+{
+    [Fact]
+    public void AFirstStartWritesEveryFieldOfANewSave()
+    {
+        using var dir = new TempDataDir();
+        var statePath = dir.File("out/state.json");
+        var data = System.IO.Path.Combine(dir.Path, "data");
+        var run = GameProcess.Run(["--headless", "--frames", "4", "--data-dir", data, "--seed", "7", "--state-out", statePath]);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.True(Directory.Exists(data));
+        var state = GameProcess.ReadState(statePath);
+        var expected = NewSaveFields(dir.File("reference.json"));
+        foreach (var name in SaveData.FieldNames)
+        {
+            Assert.True(state.ContainsKey(name), $"state lacks the save field {name}");
+            Assert.Equal(JsonSerializer.Serialize(expected[name]), state[name].GetRawText().Replace("\n", "").Replace(" ", ""));
+        }
+        Assert.Equal(4, state["frames"].GetInt32());
+        Assert.Equal("gym", state["scene"].GetString());
+        Assert.Equal(7, state["seed"].GetInt32());
+        Assert.Equal("World 1", state["hud.world"].GetString());
+        Assert.False(state["notice.shown"].GetBoolean());
+    }
+
+    /// <summary>The fields of a brand-new save, made in-process from the same model the game loads.</summary>
+    private static IReadOnlyDictionary<string, object> NewSaveFields(string storePath)
+    {
+        using var store = new PlainPreferenceStore(storePath);
+        var save = new SaveData(store);
+        save.Load();
+        return save.ToDictionary();
+    }
+
+    [Fact]
+    public void TheHudShowsTheLoadedValuesInTheShortForm()
+    {
+        using var dir = new TempDataDir();
+        WriteSave(dir.Path, save => { save.gold = 1234567f; save.gem = 2500; });
+        var statePath = dir.File("state.json");
+        var run = GameProcess.Run(["--headless", "--frames", "2", "--data-dir", dir.Path, "--state-out", statePath]);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var state = GameProcess.ReadState(statePath);
+        Assert.Equal(1234567f, state["gold"].GetSingle());
+        Assert.Equal(2500, state["gem"].GetInt32());
+        Assert.Equal(Game.Gym.GymSceneManager.GetNumberStringByValue(1234567f), state["hud.gold"].GetString());
+        Assert.Equal(Game.Gym.GymSceneManager.GetNumberStringByValue(2500f), state["hud.gem"].GetString());
+        Assert.Equal("Loaded", state["store.save"].GetString());
+    }
+
+    internal static void WriteSave(string dataDir, Action<SaveData> change)
+    {
+        var key = StoreKey.Resolve(dataDir, null);
+        using var store = new EncryptedPreferenceStore(Path.Combine(dataDir, Game.GameContext.EncryptedStoreFileName), key);
+        var save = new SaveData(store);
+        save.Load();
+        change(save);
+        save.Save();
+        store.WaitForPendingWrites();
+    }
+
+    [Theory]
+    [InlineData(new[] { "--click", "SoundButton@2" }, 1, false, "")]
+    [InlineData(new[] { "--click", "SoundButton@2", "--click", "SoundButton@3" }, 2, true, "")]
+    [InlineData(new[] { "--click", "NoSuchButton@2" }, 0, true, "no widget named 'NoSuchButton'")]
+    [InlineData(new[] { "--click", "NoticeCloseButton@2" }, 0, true, "no widget named 'NoticeCloseButton'")]
+    [InlineData(new[] { "--click", "SoundButton@9" }, 0, true, "")]
+    public void ScriptedClicksGoThroughThePointer(string[] clicks, int soundClicks, bool soundOn, string line)
+    {
+        using var dir = new TempDataDir();
+        var statePath = dir.File("state.json");
+        var run = GameProcess.Run(["--headless", "--frames", "5", "--data-dir", dir.Path, "--state-out", statePath, .. clicks]);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var state = GameProcess.ReadState(statePath);
+        Assert.Equal(soundClicks, state["hud.soundClicks"].GetInt32());
+        Assert.Equal(soundOn, state["hud.sound"].GetBoolean());
+        if (line.Length > 0) Assert.Single(run.Stdout.Split('\n'), l => l.Contains(line, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheDeveloperKeySwitchesToTheCoasterAndBack()
+    {
+        using var dir = new TempDataDir();
+        var statePath = dir.File("state.json");
+        var once = GameProcess.Run(["--headless", "--frames", "3", "--data-dir", dir.Path, "--key", "F2@2", "--state-out", statePath]);
+        Assert.True(once.ExitCode == 0, once.Stderr);
+        Assert.Equal("coaster", GameProcess.ReadState(statePath)["scene"].GetString());
+
+        var twice = GameProcess.Run(["--headless", "--frames", "4", "--data-dir", dir.Path, "--key", "F2@2", "--key", "F2@3", "--state-out", statePath]);
+        Assert.True(twice.ExitCode == 0, twice.Stderr);
+        var state = GameProcess.ReadState(statePath);
+        Assert.Equal("gym", state["scene"].GetString());
+        Assert.Equal(2, state["sceneSwitches"].GetInt32());
+        Assert.Equal("World 1", state["hud.world"].GetString());
+    }
+
+    [Theory]
+    [InlineData(new[] { "--nope" }, "'--nope'", true)]
+    [InlineData(new[] { "--headless", "--frames", "x" }, "--frames", true)]
+    [InlineData(new[] { "--scene", "moon" }, "--scene", true)]
+    [InlineData(new[] { "--click", "A" }, "--click", true)]
+    [InlineData(new[] { "--headless", "--screenshot", "x.png" }, "needs a window", false)]
+    public void BadOptionsExitWithTwoAndOneLine(string[] args, string named, bool usage)
+    {
+        var run = GameProcess.Run(args);
+        Assert.Equal(2, run.ExitCode);
+        var lines = run.Stderr.Split('\n', 2);
+        Assert.Contains(named, lines[0]);
+        // One line about the mistake, then the usage as --help prints it (or nothing).
+        Assert.Equal(usage ? CommandLine.Usage.Trim() : "", lines.Length > 1 ? lines[1].Trim() : "");
+        Assert.DoesNotContain("Exception", run.Stderr);
+    }
+
+    [Fact]
+    public void HelpPrintsTheUsage()
+    {
+        var run = GameProcess.Run(["--help"]);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("usage:", run.Stdout);
+        Assert.Contains("--state-out", run.Stdout);
+    }
+
+    [Fact]
+    public void WithoutADisplayTheWindowRunSaysSoAndExitsWithTwo()
+    {
+        using var dir = new TempDataDir();
+        var run = GameProcess.Run(["--frames", "2", "--data-dir", dir.Path],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.StderrLines);
+        Assert.Contains("no display", line);
+        Assert.DoesNotContain("Exception", run.Stderr);
+    }
+
+    [Fact]
+    public void AMalformedStoreKeySettingStopsTheStartWithoutTouchingTheSave()
+    {
+        using var dir = new TempDataDir();
+        WriteSave(dir.Path, save => save.gold = 42f);
+        var before = File.ReadAllBytes(dir.File(Game.GameContext.EncryptedStoreFileName));
+        File.WriteAllText(dir.File("settings.json"), "{\"storeKey\": \"not base64!\"}");
+
+        var run = GameProcess.Run(["--headless", "--frames", "2", "--data-dir", dir.Path]);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("store key", run.Stderr);
+        Assert.Equal(before, File.ReadAllBytes(dir.File(Game.GameContext.EncryptedStoreFileName)));
+        Assert.DoesNotContain(Directory.GetFiles(dir.Path), f => f.Contains("damaged", StringComparison.OrdinalIgnoreCase));
+    }
+}

@@ -1,0 +1,50 @@
+namespace Repfield.Desktop.Tests;
+
+/// <summary>The real window, under a desktop session or Xvfb; skipped where there is no display.</summary>
+[Trait("Category", "Window")]
+public sealed class WindowTests
+{
+    private static void SkipWithoutDisplay() =>
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+                string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")), "no display");
+
+    [SkippableTheory]
+    [InlineData("gym")]
+    [InlineData("coaster")]
+    public void AScreenshotOfTheWindowIsWindowSizedAndNotBlank(string scene)
+    {
+        SkipWithoutDisplay();
+        using var dir = new TempDataDir();
+        var png = dir.File("shot/frame.png");
+        var statePath = dir.File("state.json");
+        var run = GameProcess.Run(["--scene", scene, "--frames", "12", "--data-dir", dir.Path, "--screenshot", png, "--state-out", statePath]);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var picture = PngReader.Read(png);
+        Assert.Equal(540, picture.Width);
+        Assert.Equal(960, picture.Height);
+        Assert.True(picture.Pixels.Distinct().Count() > 64, "the screenshot has almost no distinct colours");
+        // Not one colour over most of the frame (a cleared screen with a few specks).
+        var commonest = picture.Pixels.GroupBy(p => p).Max(g => g.Count());
+        Assert.True(commonest < picture.Pixels.Length * 0.9, "one colour covers 90% of the screenshot");
+        Assert.Equal(12, GameProcess.ReadState(statePath)["frames"].GetInt32());
+    }
+
+    [SkippableFact]
+    public void TheWindowShowsTheRecoveryNotice()
+    {
+        SkipWithoutDisplay();
+        using var dir = new TempDataDir();
+        HeadlessRunTests.WriteSave(dir.Path, save => save.gold = 5f);
+        File.WriteAllText(dir.File(Game.GameContext.EncryptedStoreFileName), "not a save");
+        var png = dir.File("notice.png");
+        var statePath = dir.File("state.json");
+        var run = GameProcess.Run(["--frames", "6", "--data-dir", dir.Path, "--screenshot", png, "--state-out", statePath]);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.True(GameProcess.ReadState(statePath)["notice.visible"].GetBoolean());
+        var picture = PngReader.Read(png);
+        // The notice card is near-white in the middle of the window.
+        Assert.Equal(0xFDFBF6u, picture.Pixels[(picture.Height / 2 + 200) * picture.Width + 60]);
+    }
+}
