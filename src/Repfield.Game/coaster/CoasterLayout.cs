@@ -29,7 +29,7 @@ public static class CoasterLayout
     public const float QueueStartX = 12.6f;
     public const float QueueStartZ = -1.4f;
 
-    public static readonly Vector3 NewVisitorPoint = new(21f, 0f, -4f);
+    public static readonly Vector3 NewVisitorPoint = new(25f, 0f, -10f);
 
     public static int StationRows(int capacity) => Math.Max(1, (capacity + StationColumns - 1) / StationColumns);
 

@@ -67,9 +67,9 @@ public static partial class CoasterScene
     }
 
     /// <summary>Camera looks down on the ring from the station side, so the queue and the exit path run towards the viewer.</summary>
-    public static readonly Vector3 CameraTarget = new(6.5f, 0f, 0.5f);
+    public static readonly Vector3 CameraTarget = new(8.6f, 0f, 1.8f);
     public static readonly Vector3 CameraOffset = new(30f, 30f, 17f);
-    public const float CameraViewHeight = 44f;
+    public const float CameraViewHeight = 38f;
 
     /// <summary>A blocky standing figure with its origin between its feet, facing +Z.</summary>
     public static Node BuildCustomer(Scene scene)
