@@ -137,7 +137,13 @@ public sealed class CoasterInterfaceTests
             var s = camera.WorldToScreen(p, screen);
             Assert.True(s.X is >= 8 and <= 532 && s.Y >= top && s.Y <= bottom, $"{p} at {s}");
         }
-        var end = camera.WorldToScreen(CoasterLayout.ExitEnd + new Vector3(0f, 2.2f, 0f), screen);
-        Assert.False(end.X is >= 0 and <= 540 && end.Y is >= 0 and <= 960, "exit end in sight at " + end);
+        // Visitors appear and disappear out of sight, never popping in or out in view.
+        foreach (var p in new[] { CoasterLayout.ExitEnd, CoasterLayout.NewVisitorPoint })
+        {
+            var s = camera.WorldToScreen(p + new Vector3(0f, 2.2f, 0f), screen);
+            var feet = camera.WorldToScreen(p, screen);
+            Assert.False(s.X is >= 0 and <= 540 && s.Y is >= 0 and <= 960, $"{p} in sight at {s}");
+            Assert.False(feet.X is >= 0 and <= 540 && feet.Y is >= 0 and <= 960, $"{p} in sight at {feet}");
+        }
     }
 }
