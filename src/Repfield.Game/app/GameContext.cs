@@ -30,7 +30,7 @@ public sealed class GameContext : IDisposable
         RecoveryNotice = messages.Count == 0 ? null : string.Join("\n", messages);
         Save = new SaveData(encrypted);
         Localization = TermTables.Load(settings.language);
-        Services = new Services()
+        Services = new Engine.Scene.Services()
             .Add(Localization)
             .Add(this)
             .Add(settings)
@@ -49,7 +49,7 @@ public sealed class GameContext : IDisposable
     public SaveData Save { get; }
     public Localization Localization { get; }
     /// <summary>Handed to every scene; the host adds its own (audio) before the first scene is made.</summary>
-    public Services Services { get; }
+    public Engine.Scene.Services Services { get; }
 
     /// <summary>What went wrong with a store file at start and what was done, for the player; null after a clean load.</summary>
     public string? RecoveryNotice { get; }

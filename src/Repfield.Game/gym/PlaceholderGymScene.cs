@@ -210,7 +210,7 @@ public static class PlaceholderGymScene
         title.At(new Vector2(0.5f, 1), new Vector2(0, -100), new Vector2(430, 50));
         title.FontSize = 36;
         title.Color = Navy;
-        title.Value = "Save file repaired";
+        title.Value = "Save file problem";
 
         var body = Ui<Text>(scene, card.Node, "Message");
         body.At(new Vector2(0.5f, 1), new Vector2(0, -160), new Vector2(430, 190));
