@@ -205,9 +205,10 @@ internal static class SpriteDrawer
     {
         var c = b.P(0.5f, 0.5f);
         var color = b.C(Steel);
-        for (int i = 0; i < 8; i++)
-            DrawRectanglePro(new Rectangle(c.X, c.Y, b.L(0.2f), b.L(0.96f)), new Vector2(b.L(0.1f), b.L(0.48f)), i * 22.5f, color);
-        DrawCircleV(c, b.L(0.36f), color);
+        // Four bars through the centre make eight teeth.
+        for (int i = 0; i < 4; i++)
+            DrawRectanglePro(new Rectangle(c.X, c.Y, b.L(0.18f), b.L(0.96f)), new Vector2(b.L(0.09f), b.L(0.48f)), i * 45f, color);
+        DrawCircleV(c, b.L(0.34f), color);
         DrawCircleV(c, b.L(0.15f), b.C(SteelDark));
     }
 
