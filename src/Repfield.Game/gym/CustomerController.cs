@@ -1,0 +1,380 @@
+using System.Numerics;
+using Repfield.Engine.Animation;
+using Repfield.Engine.Scene;
+using Repfield.Game.Core;
+
+namespace Repfield.Game.Gym;
+
+/// <summary>
+/// One customer: follows a path of points, drives its animator, keeps its place in the waiting line,
+/// runs its training clock and reports the end of training, of the completion pause and of the exit walk.
+/// </summary>
+public sealed class CustomerController : Component
+{
+    public const string BarbellResourcePrefix = "Prefabs/Equipment/barbell_";
+    public const float RunSpeed = 5f;
+    public const float WalkSpeed = 2.4f;
+    public const float TurnRate = 5f;
+    public const float BellPickUpDelay = 0.4f;
+    public const float MachineRaise = 0.25f;
+
+    public static readonly int SpeedRateHash = Animator.StringToHash("SpeedRate");
+    public static readonly int WalkSpeedRateHash = Animator.StringToHash("WalkSpeedRate");
+    public static readonly int IsWalkWhenWaitingHash = Animator.StringToHash("IsWalkWhenWaiting");
+    public static readonly int WalkIndexHash = Animator.StringToHash("WalkIndex");
+    public static readonly int IdleIndexHash = Animator.StringToHash("IdleIndex");
+    public static readonly int StartRunToEquipmentHash = Animator.StringToHash("StartRunToEquipment");
+    public static readonly int StartTrainHash = Animator.StringToHash("StartTrain");
+    public static readonly int TrainIndexHash = Animator.StringToHash("TrainIndex");
+    public static readonly int CompleteTrainHash = Animator.StringToHash("CompleteTrain");
+    public static readonly int CompleteIndexHash = Animator.StringToHash("CompleteIndex");
+    public static readonly int StartWalkOutHash = Animator.StringToHash("StartWalkOut");
+
+    private static readonly string[] TrainStateNames = ["Train0", "Train1", "Train2", "Train3", "Train4", "Train5", "Train6"];
+    private static readonly string[] BarbellPaths = [BarbellResourcePrefix + 0, BarbellResourcePrefix + 1, BarbellResourcePrefix + 2, BarbellResourcePrefix + 3];
+    private static readonly Quaternion FaceMinusZ = YawTowards(new Vector3(0f, 0f, -1f));
+    private static readonly Quaternion FaceMinusX = YawTowards(new Vector3(-1f, 0f, 0f));
+    private static readonly Quaternion FacePlusX = YawTowards(new Vector3(1f, 0f, 0f));
+    private static readonly Vector3 BellScale = new(0.00382f);
+    private static readonly Vector3 BellPosition1 = new(-0.35f, -0.23f, -0.02f);
+    private static readonly Vector3 BellPosition2 = new(-0.085f, -0.092f, 0.05f);
+    private static readonly Vector3 BellEuler = new(324.134f, 88.492f, 2.357f);
+
+    private readonly Action pickUpBell;
+    private bool hasStoodInLine;
+
+    public CustomerController() => pickUpBell = PickUpBell;
+
+    public Animator animator = null!;
+    public int CurrentEquipmentIndex = -1;
+    public int CustomerIndex;
+    public Node? BellRootTransform;
+    public Node? bellObject;
+    public int trainIndex = -1;
+    public readonly List<Vector3> currentPathPointList = new(16);
+    public int currentPathTargetIndex = -1;
+    public float segmentLength;
+    public float segmentWalked;
+    public Vector3 lastPosition;
+    public CustomerStatus currentCustomerStatus = CustomerStatus.None;
+    /// <summary>Training work needed, in level-1 seconds; the gym's speed rate shortens it.</summary>
+    public float trainDuration = DBManager.speedDict[1].trainDuration;
+    public float completeDuration = 0.8f;
+    public float trainTimer;
+    public float gymSpeedRate = 1f;
+    public float outGymSpeedRate = 1f;
+    public Vector3 currWaitPos;
+    /// <summary>Whether the pose lets the animation move the body (barbell lifts, one yoga motion).</summary>
+    public bool applyRootMotion;
+
+    /// <summary>The gym this customer belongs to; the controller sets it when it creates the customer.</summary>
+    public GymSceneManager Manager { get; set; } = null!;
+
+    /// <summary>Position in the path-point space (the customer root shares it).</summary>
+    public Vector3 Position => Node.LocalPosition;
+
+    /// <summary>
+    /// Where this customer last stood still in the line. One that has never stood keeps its room where it
+    /// is, so the one behind it follows rather than walking into it.
+    /// </summary>
+    public Vector3 WaitPosition => hasStoodInLine ? currWaitPos : Node.LocalPosition;
+
+    public bool HasStoodInLine => hasStoodInLine;
+
+    protected override void Awake()
+    {
+        animator ??= Node.GetComponent<Animator>() ?? Node.AddComponent(new Animator());
+        Manager ??= GymSceneManager.Instance!;
+    }
+
+    protected override void Start() => lastPosition = Node.LocalPosition;
+
+    public void RunPath(List<Vector3> points)
+    {
+        if (points.Count < 2) return;
+        currentPathPointList.Clear();
+        for (int i = 0; i < points.Count; i++) currentPathPointList.Add(points[i]);
+        currentPathTargetIndex = 1;
+        Node.LocalPosition = points[0];
+        // A jump to the start of a path is not walking: only the steps along it count towards a segment.
+        lastPosition = points[0];
+        segmentLength = Vector3.Distance(points[0], points[1]);
+        segmentWalked = 0f;
+    }
+
+    public void WalkInWaitingLine()
+    {
+        if (currentCustomerStatus == CustomerStatus.WaitInLineWalk) return;
+        animator.SetInteger(WalkIndexHash, Scene.CosmeticRandom.Range(1, 4));
+        animator.SetBool(IsWalkWhenWaitingHash, true);
+        currentCustomerStatus = CustomerStatus.WaitInLineWalk;
+    }
+
+    public void StandInWaitingLine()
+    {
+        if (currentCustomerStatus != CustomerStatus.WaitInLineStand)
+        {
+            animator.SetInteger(IdleIndexHash, Scene.CosmeticRandom.Range(1, 6));
+            animator.SetBool(IsWalkWhenWaitingHash, false);
+            currentCustomerStatus = CustomerStatus.WaitInLineStand;
+        }
+        currWaitPos = Node.LocalPosition;
+        hasStoodInLine = true;
+    }
+
+    public void RunToEquipment(int slot, int train)
+    {
+        CurrentEquipmentIndex = slot;
+        trainIndex = train;
+        animator.SetTrigger(StartRunToEquipmentHash);
+        RunPath(Manager.GetPathToEquipment(slot));
+        currentCustomerStatus = CustomerStatus.RunToEquipment;
+    }
+
+    public void StartTrain()
+    {
+        animator.SetTrigger(StartTrainHash);
+        animator.SetInteger(TrainIndexHash, trainIndex);
+        if (IsBarbell)
+        {
+            applyRootMotion = true;
+            Node.LocalRotation = FaceMinusZ;
+            Scene.Scheduler.Delay(BellPickUpDelay / gymSpeedRate, pickUpBell, owner: this);
+        }
+        else
+        {
+            Node.LocalRotation = trainIndex is 4 or 6 ? FaceMinusX : FacePlusX;
+            applyRootMotion = trainIndex == 6;
+            Node.LocalPosition += new Vector3(0f, MachineRaise, 0f);
+        }
+        if (Manager.isDoublingSpeed) Manager.ShowDoubleSpeedEffectOnEquipment(CurrentEquipmentIndex);
+    }
+
+    /// <summary>Training that is already 20–80 % done, for a gym that opens full.</summary>
+    public void StartTrainInstant()
+    {
+        trainTimer = trainDuration * Scene.Random.Range(0.2f, 0.8f);
+        animator.Play(TrainStateNames[Math.Clamp(trainIndex, 0, 6)], 0, Scene.CosmeticRandom.Range(0.2f, 0.8f));
+    }
+
+    public void TrainComplete()
+    {
+        animator.SetInteger(CompleteIndexHash, Scene.CosmeticRandom.Range(1, 4));
+        animator.SetTrigger(CompleteTrainHash);
+        if (IsBarbell)
+        {
+            // Training can end before the delayed pick-up; the bar must then stay on its rack.
+            Scene.Scheduler.CancelOwner(this);
+            Manager.ShowEquipmentByIndex(CurrentEquipmentIndex);
+            if (bellObject is not null)
+            {
+                Scene.Destroy(bellObject);
+                bellObject = null;
+            }
+        }
+        else if (trainIndex == 3)
+        {
+            Node.LocalPosition -= new Vector3(0f, MachineRaise, 0f);
+        }
+        if (Manager.isDoublingSpeed) Manager.HideDoubleSpeedEffectOnEquipment(CurrentEquipmentIndex);
+    }
+
+    public void WalkOut() => animator.SetTrigger(StartWalkOutHash);
+
+    public void FinishPath()
+    {
+        switch (currentCustomerStatus)
+        {
+            case CustomerStatus.WaitInLineWalk:
+                StandInWaitingLine();
+                break;
+            case CustomerStatus.RunToEquipment:
+                StartTrain();
+                currentCustomerStatus = CustomerStatus.Train;
+                trainTimer = 0f;
+                break;
+            case CustomerStatus.WalkOut:
+                Manager.WalkOutComplete(this);
+                currentCustomerStatus = CustomerStatus.None;
+                break;
+        }
+    }
+
+    public void RunToTerminalInstant()
+    {
+        if (currentPathPointList.Count == 0) return;
+        int last = currentPathPointList.Count - 1;
+        Node.LocalPosition = currentPathPointList[last];
+        lastPosition = Node.LocalPosition;
+        currentPathTargetIndex = last;
+        segmentWalked = segmentLength;
+    }
+
+    /// <summary>Swaps the barbell in the hand for one of another grade, keeping where it is held.</summary>
+    public void ReplaceBellWithLevel(int level)
+    {
+        if (bellObject is null) return;
+        var old = bellObject;
+        var fresh = Scene.Instantiate(BarbellPath(level), old.Parent);
+        fresh.LocalScale = old.LocalScale;
+        fresh.LocalPosition = old.LocalPosition;
+        fresh.LocalRotation = old.LocalRotation;
+        Scene.DestroyImmediate(old);
+        bellObject = fresh;
+    }
+
+    public void ShowWorkHardEffect()
+    {
+        if (currentCustomerStatus == CustomerStatus.Train) Manager.ShowDoubleSpeedEffectOnEquipment(CurrentEquipmentIndex);
+    }
+
+    public void HideWorkHardEffect()
+    {
+        if (currentCustomerStatus == CustomerStatus.Train) Manager.HideDoubleSpeedEffectOnEquipment(CurrentEquipmentIndex);
+    }
+
+    public void SetGymSpeedRate(float rate)
+    {
+        gymSpeedRate = rate;
+        animator.SetFloat(SpeedRateHash, rate);
+    }
+
+    public void SetOutGymSpeedRate(float rate)
+    {
+        outGymSpeedRate = rate;
+        animator.SetFloat(WalkSpeedRateHash, rate);
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        if (IsMoving(currentCustomerStatus)) TrackMovement(dt);
+
+        switch (currentCustomerStatus)
+        {
+            case CustomerStatus.None:
+            case CustomerStatus.WaitInLineStand:
+                return;
+            case CustomerStatus.Train:
+                trainTimer += dt * gymSpeedRate;
+                if (trainTimer >= trainDuration)
+                {
+                    TrainComplete();
+                    currentCustomerStatus = CustomerStatus.Complete;
+                    Manager.FinishTrain(this);
+                    trainTimer = 0f;
+                }
+                return;
+            case CustomerStatus.Complete:
+                trainTimer += dt * gymSpeedRate;
+                if (trainTimer < completeDuration) return;
+                Manager.CompleteTrain(this);
+                RunPath(Manager.GetPathToExit(CurrentEquipmentIndex));
+                currentCustomerStatus = CustomerStatus.WalkOut;
+                WalkOut();
+                break;
+        }
+
+        if (currentPathTargetIndex < 0 || currentPathTargetIndex >= currentPathPointList.Count) return;
+        bool walkingInLine = currentCustomerStatus == CustomerStatus.WaitInLineWalk;
+        int place = walkingInLine ? Manager.queueCustomerList.IndexOf(this) : 0;
+        Step(dt, walkingInLine, place);
+        Arrive(walkingInLine && place > 0);
+    }
+
+    private static bool IsMoving(CustomerStatus s) =>
+        s is CustomerStatus.WaitInLineWalk or CustomerStatus.RunToEquipment or CustomerStatus.WalkOut;
+
+    private bool IsBarbell => trainIndex is 1 or 2;
+
+    private void TrackMovement(float dt)
+    {
+        var position = Node.LocalPosition;
+        var moved = position - lastPosition;
+        float squared = moved.LengthSquared();
+        if (squared < 1e-10f) return;
+        var flat = new Vector3(moved.X, 0f, moved.Z);
+        if (flat.LengthSquared() > 1e-12f)
+            Node.LocalRotation = Quaternion.Slerp(Node.LocalRotation, YawTowards(flat), MathF.Min(1f, dt * TurnRate));
+        segmentWalked += MathF.Sqrt(squared);
+        lastPosition = position;
+    }
+
+    private void Step(float dt, bool walkingInLine, int place)
+    {
+        var position = Node.LocalPosition;
+        var toTarget = currentPathPointList[currentPathTargetIndex] - position;
+        float distance = toTarget.Length();
+        if (distance < 1e-6f) return;
+        if (!walkingInLine)
+        {
+            float speed = currentCustomerStatus == CustomerStatus.RunToEquipment ? gymSpeedRate * RunSpeed : outGymSpeedRate * WalkSpeed;
+            Node.LocalPosition = position + toTarget / distance * (speed * dt);
+            return;
+        }
+        // In the line a step stops at the point it heads for: walking past a corner and back would bring
+        // a customer nearer to the one ahead than the spacing allows.
+        var stepped = position + toTarget / distance * MathF.Min(outGymSpeedRate * WalkSpeed * dt, distance);
+        if (place <= 0)
+        {
+            Node.LocalPosition = stepped;
+            return;
+        }
+        var ahead = Manager.queueCustomerList[place - 1].WaitPosition;
+        if (Vector3.Distance(position, ahead) <= GymSceneManager.WaitLineSpacing) return;
+        if (Vector3.Distance(stepped, ahead) < GymSceneManager.WaitLineSpacing)
+            stepped = BackToSpacing(position, stepped, ahead, GymSceneManager.WaitLineSpacing);
+        Node.LocalPosition = stepped;
+    }
+
+    /// <summary>
+    /// The point of the step from <paramref name="from"/> to <paramref name="to"/> that is exactly
+    /// <paramref name="spacing"/> from <paramref name="ahead"/>: the step pushed back as far as it must be,
+    /// also when it does not head straight at the one in front (round the corner of the line).
+    /// </summary>
+    public static Vector3 BackToSpacing(Vector3 from, Vector3 to, Vector3 ahead, float spacing)
+    {
+        var step = to - from;
+        var rel = from - ahead;
+        float a = step.LengthSquared();
+        if (a < 1e-12f) return from;
+        float b = 2f * Vector3.Dot(rel, step);
+        float c = rel.LengthSquared() - spacing * spacing;
+        float disc = MathF.Max(0f, b * b - 4f * a * c);
+        float t = (-b - MathF.Sqrt(disc)) / (2f * a);
+        return from + step * Math.Clamp(t, 0f, 1f);
+    }
+
+    private void Arrive(bool behindInLine)
+    {
+        if (segmentWalked < segmentLength) return;
+        var target = currentPathPointList[currentPathTargetIndex];
+        if (!behindInLine) Node.LocalPosition = target;
+        if (currentPathTargetIndex < currentPathPointList.Count - 1)
+        {
+            segmentWalked = 0f;
+            segmentLength = Vector3.Distance(target, currentPathPointList[currentPathTargetIndex + 1]);
+            currentPathTargetIndex++;
+            return;
+        }
+        FinishPath();
+        if (currentCustomerStatus != CustomerStatus.WaitInLineStand) currentPathTargetIndex = -1;
+    }
+
+    private void PickUpBell()
+    {
+        if (currentCustomerStatus != CustomerStatus.Train || !IsBarbell) return;
+        Manager.HideEquipmentByIndex(CurrentEquipmentIndex);
+        var bell = Scene.Instantiate(BarbellPath(Manager.GetEquipmentLevelByIndex(CurrentEquipmentIndex)), BellRootTransform ?? Node);
+        bell.LocalScale = BellScale;
+        bell.LocalPosition = trainIndex == 1 ? BellPosition1 : BellPosition2;
+        bell.LocalEulerAngles = BellEuler;
+        bellObject = bell;
+    }
+
+    private static string BarbellPath(int level) => BarbellPaths[Math.Clamp(level, 1, 3)];
+
+    /// <summary>The turn about the vertical axis that faces along <paramref name="direction"/> (forward is +z).</summary>
+    public static Quaternion YawTowards(Vector3 direction) =>
+        Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z));
+}
