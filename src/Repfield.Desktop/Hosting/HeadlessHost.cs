@@ -15,7 +15,9 @@ internal static class HeadlessHost
         ctx.Services.Add<IAudioBackend>(new SilentAudioBackend());
         var runner = new GameRunner(ctx, options, output);
         int frames = options.Frames ?? CommandLine.DefaultHeadlessFrames;
-        while (!runner.ReachedFrameLimit(frames)) runner.Step(FrameSeconds);
+        using var stop = new StopSignal();
+        output.WriteLine($"Running headless for {frames} frames of 1/60 s.");
+        while (!runner.ReachedFrameLimit(frames) && !stop.Requested) runner.Step(FrameSeconds);
         runner.Quit();
         if (options.StateOutPath is not null)
             StateWriter.Write(options.StateOutPath, StateWriter.Collect(ctx, runner, headless: true));

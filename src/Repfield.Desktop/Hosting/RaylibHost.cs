@@ -68,7 +68,8 @@ internal static class RaylibHost
         bool screenshotTaken = false;
         int exitCode = 0;
 
-        while (!WindowShouldClose() && !runner.ReachedFrameLimit(options.Frames))
+        using var stop = new StopSignal();
+        while (!WindowShouldClose() && !stop.Requested && !runner.ReachedFrameLimit(options.Frames))
         {
             bool nowMinimized = IsWindowMinimized();
             if (nowMinimized != minimized)
