@@ -51,6 +51,23 @@ public sealed class StoreDamageTests
         Assert.NotEqual("", state["recoveryNotice"].GetString());
     }
 
+    [Fact]
+    public void TheNoticeIsShownOncePerRunEvenWhenScenesAreSwitched()
+    {
+        using var dir = new TempDataDir();
+        HeadlessRunTests.WriteSave(dir.Path, save => save.gold = 10f);
+        File.WriteAllText(dir.File(GameContext.EncryptedStoreFileName), "damaged");
+        var statePath = dir.File("state.json");
+
+        var run = GameProcess.Run(["--headless", "--frames", "4", "--data-dir", dir.Path, "--state-out", statePath, "--key", "F2@2", "--key", "F2@3"]);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var state = GameProcess.ReadState(statePath);
+        Assert.Equal("gym", state["scene"].GetString());
+        Assert.False(state["notice.shown"].GetBoolean());
+        Assert.NotEqual("", state["recoveryNotice"].GetString());
+    }
+
     private static byte[] Flip(byte[] bytes)
     {
         var copy = (byte[])bytes.Clone();
