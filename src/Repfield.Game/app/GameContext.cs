@@ -3,6 +3,7 @@ using Repfield.Engine.Localisation;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
 using Repfield.Game.Core;
+using Repfield.Game.Services;
 
 namespace Repfield.Game;
 
@@ -37,6 +38,8 @@ public sealed class GameContext : IDisposable
             .Add(encrypted)
             .Add(plain)
             .Add(Save);
+        OutsideServices = GameServices.Create(settings, dataDir, seed);
+        OutsideServices.AddTo(Services);
     }
 
     public string DataDir { get; }
@@ -50,6 +53,8 @@ public sealed class GameContext : IDisposable
     public Localization Localization { get; }
     /// <summary>Handed to every scene; the host adds its own (audio) before the first scene is made.</summary>
     public Engine.Scene.Services Services { get; }
+    /// <summary>Trusted clock, rewarded video, analytics and attribution, also found in <see cref="Services"/>.</summary>
+    public GameServices OutsideServices { get; }
 
     /// <summary>What went wrong with a store file at start and what was done, for the player; null after a clean load.</summary>
     public string? RecoveryNotice { get; }
@@ -103,11 +108,13 @@ public sealed class GameContext : IDisposable
     {
         EncryptedStore.WaitForPendingWrites();
         PlainStore.WaitForPendingWrites();
+        OutsideServices.Flush();
     }
 
     public void Dispose()
     {
         EncryptedStore.Dispose();
         PlainStore.Dispose();
+        OutsideServices.Dispose();
     }
 }

@@ -29,6 +29,13 @@ public sealed partial class GameSettings
     {
         ["language"] = static (s, v) => s.ReadLanguage(v),
         ["storeKey"] = static (s, v) => s.ReadStoreKey(v),
+        ["adSdkKey"] = static (s, v) => s.ReadAdSdkKey(v),
+        ["adUnitId"] = static (s, v) => s.ReadAdUnitId(v),
+        ["adVideoSeconds"] = static (s, v) => s.ReadAdVideoSeconds(v),
+        ["adFillRate"] = static (s, v) => s.ReadAdFillRate(v),
+        ["adLoadDelaySeconds"] = static (s, v) => s.ReadAdLoadDelaySeconds(v),
+        ["adDisplayFailureRate"] = static (s, v) => s.ReadAdDisplayFailureRate(v),
+        ["analyticsEnabled"] = static (s, v) => s.ReadAnalyticsEnabled(v),
     };
 
     public static IEnumerable<string> FieldNames => Fields.Keys;

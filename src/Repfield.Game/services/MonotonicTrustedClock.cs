@@ -1,0 +1,25 @@
+using System.Diagnostics;
+
+namespace Repfield.Game.Services;
+
+/// <summary>
+/// The system time read once at start, moved on by a monotonic counter: changing the device clock while
+/// the game runs does not move it. A change made before the start is not caught; no network time is asked.
+/// </summary>
+public sealed class MonotonicTrustedClock : ITrustedClock
+{
+    private readonly DateTime anchorUtc;
+    private readonly long anchorTicks;
+    private readonly Func<long> timestamp;
+
+    public MonotonicTrustedClock() : this(DateTime.UtcNow, Stopwatch.GetTimestamp) { }
+
+    internal MonotonicTrustedClock(DateTime anchorUtc, Func<long> timestamp)
+    {
+        this.anchorUtc = DateTime.SpecifyKind(anchorUtc, DateTimeKind.Utc);
+        this.timestamp = timestamp;
+        anchorTicks = timestamp();
+    }
+
+    public DateTime UtcNow => anchorUtc + Stopwatch.GetElapsedTime(anchorTicks, timestamp());
+}

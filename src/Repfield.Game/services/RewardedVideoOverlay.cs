@@ -1,0 +1,217 @@
+using System.Globalization;
+using System.Numerics;
+using Repfield.Engine;
+using Repfield.Engine.Scene;
+using Repfield.Engine.UI;
+using Repfield.Game.UI;
+
+namespace Repfield.Game.Services;
+
+/// <summary>
+/// The local advertisement on screen: a canvas above every other one whose full-screen backdrop takes
+/// every press, an in-house card, a countdown on real time and a close button that is always there.
+/// </summary>
+public sealed class RewardedVideoOverlay : Component
+{
+    public const string NodeName = "RewardedVideoOverlay";
+    public const string CloseButtonName = "AdCloseButton";
+    public const string LearnMoreButtonName = "AdLearnMoreButton";
+    public const string EarnedText = "Reward earned";
+
+    private static readonly Color Ink = Color.FromHex(0x1E2A44);
+    private static readonly Color Cream = Color.FromHex(0xFFF8EC);
+    private static readonly Color Berry = Color.FromHex(0xD9434F);
+    private static readonly Color BerryDark = Color.FromHex(0x9E2633);
+    private static readonly Color Sun = Color.FromHex(0xFFC24B);
+    private static readonly Color Leaf = Color.FromHex(0x35B36B);
+    private static readonly Color Steel = Color.FromHex(0x596275);
+
+    private Action<RewardedVideoOverlay> onEarned = null!;
+    private Action<RewardedVideoOverlay> onClicked = null!;
+    private Action<RewardedVideoOverlay> onClosed = null!;
+    // Frame times are floats: fifty frames of 0.1 s must end a 5 s video, not leave 1e-7 s of it.
+    private const float Tolerance = 1e-4f;
+
+    private float remaining;
+
+    public Text CountdownText { get; private set; } = null!;
+    public Button CloseButton { get; private set; } = null!;
+    public Button LearnMoreButton { get; private set; } = null!;
+    /// <summary>The full-screen backdrop that keeps presses from reaching anything below.</summary>
+    public Panel Blocker { get; private set; } = null!;
+    public bool IsEarned { get; private set; }
+    public float SecondsLeft => MathF.Max(0f, remaining);
+
+    internal static RewardedVideoOverlay Show(Node parent, float seconds, Action<RewardedVideoOverlay> earned,
+        Action<RewardedVideoOverlay> clicked, Action<RewardedVideoOverlay> closed)
+    {
+        var scene = parent.Scene!;
+        var root = scene.CreateNode(NodeName, parent);
+        root.AddComponent(new Canvas { SortOrder = int.MaxValue });
+        var overlay = new RewardedVideoOverlay
+        {
+            onEarned = earned,
+            onClicked = clicked,
+            onClosed = closed,
+            remaining = seconds,
+        };
+        overlay.Build(scene, root);
+        root.AddComponent(overlay);
+        return overlay;
+    }
+
+    internal void Dismiss()
+    {
+        Node.SetActive(false);
+        Scene.Destroy(Node);
+    }
+
+    protected override void Update()
+    {
+        if (IsEarned) return;
+        remaining -= Time.UnscaledDeltaTime;
+        if (remaining > Tolerance)
+        {
+            CountdownText.Value = CountdownLabel(remaining);
+            return;
+        }
+        IsEarned = true;
+        CountdownText.Value = EarnedText;
+        onEarned(this);
+    }
+
+    /// <summary>Whole seconds left, rounded up, so the label shows the full length first and never 0.</summary>
+    public static string CountdownLabel(float secondsLeft) =>
+        "Reward in " + ((int)MathF.Ceiling(MathF.Max(secondsLeft, 0f) - Tolerance)).ToString(CultureInfo.InvariantCulture);
+
+    private void Build(Scene scene, Node root)
+    {
+        Blocker = Ui<Panel>(scene, root, "AdBlocker");
+        Blocker.Stretch();
+        Blocker.CornerRadius = 0;
+        Blocker.Color = new Color(0.06f, 0.08f, 0.14f, 0.94f);
+
+        var tag = Ui<Panel>(scene, Blocker.Node, "AdTag");
+        tag.At(new Vector2(0, 1), new Vector2(22, -26), new Vector2(64, 40));
+        tag.Color = Sun;
+        tag.CornerRadius = 12;
+        tag.RaycastTarget = false;
+        Label(scene, tag.Node, "Label", "Ad", 24, Ink).Stretch();
+
+        var pill = Ui<Panel>(scene, Blocker.Node, "AdCountdown");
+        pill.At(new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(250, 54));
+        pill.Color = Color.White.WithAlpha(0.16f);
+        pill.CornerRadius = 27;
+        pill.RaycastTarget = false;
+        CountdownText = Label(scene, pill.Node, "Value", CountdownLabel(remaining), 28, Color.White);
+        CountdownText.Stretch(6);
+
+        CloseButton = Ui<Button>(scene, Blocker.Node, CloseButtonName);
+        CloseButton.At(new Vector2(1, 1), new Vector2(-18, -16), new Vector2(64, 64));
+        CloseButton.Color = Color.White.WithAlpha(0.2f);
+        CloseButton.CornerRadius = 32;
+        var cross = Ui<Image>(scene, CloseButton.Node, "Icon");
+        cross.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34));
+        cross.Sprite = Sprites.Close;
+        cross.RaycastTarget = false;
+        CloseButton.AddListener(() => onClosed(this));
+
+        var card = Ui<Panel>(scene, Blocker.Node, "AdCard");
+        card.At(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(470, 660));
+        card.Color = Cream;
+        card.CornerRadius = 36;
+        card.RaycastTarget = false;
+
+        BuildPicture(scene, card.Node);
+
+        Label(scene, card.Node, "Title", "Repfield Pro Protein", 38, Ink)
+            .At(new Vector2(0.5f, 1), new Vector2(0, -388), new Vector2(430, 52));
+        Label(scene, card.Node, "Subtitle", "Coming soon", 32, Berry)
+            .At(new Vector2(0.5f, 1), new Vector2(0, -442), new Vector2(430, 44));
+        Label(scene, card.Node, "Tagline", "Fuel every rep of your gym", 22, Steel)
+            .At(new Vector2(0.5f, 1), new Vector2(0, -490), new Vector2(430, 34));
+
+        LearnMoreButton = Ui<Button>(scene, card.Node, LearnMoreButtonName);
+        LearnMoreButton.At(new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(260, 74));
+        LearnMoreButton.Color = Leaf;
+        LearnMoreButton.CornerRadius = 37;
+        Label(scene, LearnMoreButton.Node, "Label", "Learn more", 32, Color.White).Stretch();
+        LearnMoreButton.AddListener(() => onClicked(this));
+    }
+
+    private static void BuildPicture(Scene scene, Node card)
+    {
+        var sky = Ui<Panel>(scene, card, "Picture");
+        sky.At(new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(430, 340));
+        sky.Color = Color.FromHex(0xFFE2B0);
+        sky.CornerRadius = 26;
+        sky.RaycastTarget = false;
+
+        var sun = Ui<Image>(scene, sky.Node, "Sun");
+        sun.At(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(270, 270));
+        sun.Sprite = Sprites.Circle;
+        sun.Color = Sun.WithAlpha(0.55f);
+        sun.RaycastTarget = false;
+
+        var floor = Ui<Panel>(scene, sky.Node, "Floor");
+        floor.At(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(430, 52));
+        floor.Color = Color.FromHex(0xE9B872);
+        floor.CornerRadius = 0;
+        floor.RaycastTarget = false;
+
+        var body = Ui<Panel>(scene, sky.Node, "Tub");
+        body.At(new Vector2(0.5f, 0), new Vector2(-40, 40), new Vector2(176, 206), pivot: new Vector2(0.5f, 0));
+        body.Color = Berry;
+        body.CornerRadius = 22;
+        body.OutlineWidth = 3;
+        body.OutlineColor = BerryDark;
+        body.RaycastTarget = false;
+
+        var lid = Ui<Panel>(scene, sky.Node, "Lid");
+        lid.At(new Vector2(0.5f, 0), new Vector2(-40, 240), new Vector2(192, 40), pivot: new Vector2(0.5f, 0));
+        lid.Color = BerryDark;
+        lid.CornerRadius = 12;
+        lid.RaycastTarget = false;
+
+        var band = Ui<Panel>(scene, body.Node, "Band");
+        band.At(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(176, 78));
+        band.Color = Color.White;
+        band.CornerRadius = 0;
+        band.RaycastTarget = false;
+        Label(scene, band.Node, "Brand", "PRO", 44, BerryDark).Stretch(4);
+
+        var star = Ui<Image>(scene, body.Node, "Star");
+        star.At(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(40, 40));
+        star.Sprite = Sprites.Star;
+        star.RaycastTarget = false;
+
+        var dumbbell = scene.CreateNode("Dumbbell", sky.Node).AddComponent(new UIElement());
+        dumbbell.At(new Vector2(0.5f, 0), new Vector2(120, 80), new Vector2(150, 70), pivot: new Vector2(0.5f, 0));
+        Block(scene, dumbbell.Node, "Bar", new Vector2(0, 0), new Vector2(150, 14), Steel);
+        Block(scene, dumbbell.Node, "PlateL", new Vector2(-56, 0), new Vector2(24, 70), Ink);
+        Block(scene, dumbbell.Node, "PlateR", new Vector2(56, 0), new Vector2(24, 70), Ink);
+        Block(scene, dumbbell.Node, "CapL", new Vector2(-76, 0), new Vector2(12, 42), Ink);
+        Block(scene, dumbbell.Node, "CapR", new Vector2(76, 0), new Vector2(12, 42), Ink);
+    }
+
+    private static void Block(Scene scene, Node parent, string name, Vector2 position, Vector2 size, Color color)
+    {
+        var block = Ui<Panel>(scene, parent, name);
+        block.At(new Vector2(0.5f, 0.5f), position, size);
+        block.Color = color;
+        block.CornerRadius = MathF.Min(size.X, size.Y) * 0.3f;
+        block.RaycastTarget = false;
+    }
+
+    private static Text Label(Scene scene, Node parent, string name, string value, float size, Color color)
+    {
+        var text = Ui<Text>(scene, parent, name);
+        text.Value = value;
+        text.FontSize = size;
+        text.Color = color;
+        return text;
+    }
+
+    private static T Ui<T>(Scene scene, Node parent, string name) where T : UIElement, new() =>
+        scene.CreateNode(name, parent).AddComponent(new T());
+}

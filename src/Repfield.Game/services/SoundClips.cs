@@ -1,0 +1,12 @@
+namespace Repfield.Game.Services;
+
+/// <summary>Names of the clips the host supplies (the desktop synthesises them under these names).</summary>
+public static class SoundClips
+{
+    public const string BackgroundMusic = "bgm";
+    public const string Click = "click";
+    public const string AddCoin = "add_coin";
+    public const string CloseMenu = "close_menu";
+    public const string EquipmentAppear = "equipment_appear";
+    public const string SwitchPart = "switch_part";
+}

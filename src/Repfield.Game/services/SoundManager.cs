@@ -1,0 +1,82 @@
+using Repfield.Engine.Audio;
+using Repfield.Engine.Scene;
+
+namespace Repfield.Game.Services;
+
+/// <summary>
+/// Plays the looping background music and the game's effects on three players: music, world effects
+/// (coins, equipment) and interface effects. An effect restarts its player, cutting off what it was
+/// playing. Muting keeps every player running at volume 0, so the music goes on where it is.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    public static SoundManager? Instance { get; private set; }
+
+    public AudioSource backGroundMusicPlayer { get; set; } = null!;
+    public AudioSource soundEffectPlayer { get; set; } = null!;
+    public AudioSource UIEffectPlayer { get; set; } = null!;
+
+    public string backGroundMusic { get; set; } = SoundClips.BackgroundMusic;
+    public string clickSoundEffect { get; set; } = SoundClips.Click;
+    public string addCoinSoundEffect { get; set; } = SoundClips.AddCoin;
+    public string closeMenuEffect { get; set; } = SoundClips.CloseMenu;
+    public string equipmentAppearEffect { get; set; } = SoundClips.EquipmentAppear;
+    public string switchToNewPart { get; set; } = SoundClips.SwitchPart;
+
+    public bool IsMuted { get; private set; }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        backGroundMusicPlayer ??= Player("BackgroundMusicPlayer");
+        soundEffectPlayer ??= Player("SoundEffectPlayer");
+        UIEffectPlayer ??= Player("UIEffectPlayer");
+    }
+
+    protected override void Start()
+    {
+        backGroundMusicPlayer.Clip = backGroundMusic;
+        backGroundMusicPlayer.Loop = true;
+        backGroundMusicPlayer.Play();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void PlaySFX_Click() => PlayOn(UIEffectPlayer, clickSoundEffect);
+
+    public void PlaySFX_Close() => PlayOn(UIEffectPlayer, closeMenuEffect);
+
+    public void PlaySFX_SwitchToNewPart() => PlayOn(UIEffectPlayer, switchToNewPart);
+
+    public void PlaySFX_AddGold() => PlayOn(soundEffectPlayer, addCoinSoundEffect);
+
+    public void PlaySFX_EquipmentAppear() => PlayOn(soundEffectPlayer, equipmentAppearEffect);
+
+    public void MuteAllSound() => SetMute(true);
+
+    public void OpenAllSound() => SetMute(false);
+
+    private void SetMute(bool value)
+    {
+        IsMuted = value;
+        backGroundMusicPlayer.Mute = value;
+        soundEffectPlayer.Mute = value;
+        UIEffectPlayer.Mute = value;
+    }
+
+    private static void PlayOn(AudioSource player, string clip)
+    {
+        player.Clip = clip;
+        player.Loop = false;
+        player.Play();
+    }
+
+    private AudioSource Player(string name)
+    {
+        var node = Node.AddChild(name);
+        return node.AddComponent(new AudioSource());
+    }
+}

@@ -1,0 +1,4 @@
+namespace Repfield.Game.Services;
+
+/// <summary>A parameterless callback: reward-earned handlers and component events.</summary>
+public delegate void VoidEventHandler();
