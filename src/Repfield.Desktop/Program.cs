@@ -25,9 +25,10 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (!options.Headless && !RaylibHost.HasDisplay())
+        // Checked before the stores open, so a run that cannot show a window changes nothing on disk.
+        if (!options.Headless && RaylibHost.DisplayProblem() is { } problem)
         {
-            Console.Error.WriteLine("repfield: no display (DISPLAY and WAYLAND_DISPLAY are unset); run under a desktop session or xvfb-run, or use --headless");
+            Console.Error.WriteLine($"repfield: {problem}");
             return ExitUsage;
         }
 

@@ -130,16 +130,21 @@ public sealed class HeadlessRunTests
         Assert.Contains("--state-out", run.Stdout);
     }
 
-    [Fact]
-    public void WithoutADisplayTheWindowRunSaysSoAndExitsWithTwo()
+    [Theory]
+    [InlineData(null, "no display")]
+    [InlineData(":9876", "display :9876")]
+    public void WithoutAUsableDisplayTheWindowRunSaysSoAndExitsWithTwo(string? display, string expected)
     {
         using var dir = new TempDataDir();
-        var run = GameProcess.Run(["--frames", "2", "--data-dir", dir.Path],
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        var data = System.IO.Path.Combine(dir.Path, "data");
+        var run = GameProcess.Run(["--frames", "2", "--data-dir", data],
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
         Assert.Equal(2, run.ExitCode);
         var line = Assert.Single(run.StderrLines);
-        Assert.Contains("no display", line);
+        Assert.Contains(expected, line);
         Assert.DoesNotContain("Exception", run.Stderr);
+        // Nothing was opened or created.
+        Assert.False(Directory.Exists(data));
     }
 
     [Fact]

@@ -19,9 +19,14 @@ internal static class RaylibHost
     public const int DefaultHeight = 960;
     public const string Title = "Repfield";
 
-    public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Why no window can open here, in one line; null when one can be tried.</summary>
+    public static string? DisplayProblem()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return "no display (DISPLAY and WAYLAND_DISPLAY are unset); run under a desktop session or xvfb-run, or use --headless";
+        return DisplayProbe.Problem();
+    }
 
     public static int Run(GameContext ctx, LaunchOptions options, TextWriter output)
     {
