@@ -160,7 +160,7 @@ public sealed class RewardedVideoOverlay : Component
         floor.RaycastTarget = false;
 
         var body = Ui<Panel>(scene, sky.Node, "Tub");
-        body.At(new Vector2(0.5f, 0), new Vector2(-40, 40), new Vector2(176, 206), pivot: new Vector2(0.5f, 0));
+        body.At(new Vector2(0.5f, 0), new Vector2(-70, 40), new Vector2(176, 206), pivot: new Vector2(0.5f, 0));
         body.Color = Berry;
         body.CornerRadius = 22;
         body.OutlineWidth = 3;
@@ -168,7 +168,7 @@ public sealed class RewardedVideoOverlay : Component
         body.RaycastTarget = false;
 
         var lid = Ui<Panel>(scene, sky.Node, "Lid");
-        lid.At(new Vector2(0.5f, 0), new Vector2(-40, 240), new Vector2(192, 40), pivot: new Vector2(0.5f, 0));
+        lid.At(new Vector2(0.5f, 0), new Vector2(-70, 240), new Vector2(192, 40), pivot: new Vector2(0.5f, 0));
         lid.Color = BerryDark;
         lid.CornerRadius = 12;
         lid.RaycastTarget = false;
@@ -186,7 +186,7 @@ public sealed class RewardedVideoOverlay : Component
         star.RaycastTarget = false;
 
         var dumbbell = scene.CreateNode("Dumbbell", sky.Node).AddComponent(new UIElement());
-        dumbbell.At(new Vector2(0.5f, 0), new Vector2(120, 80), new Vector2(150, 70), pivot: new Vector2(0.5f, 0));
+        dumbbell.At(new Vector2(0.5f, 0), new Vector2(128, 80), new Vector2(150, 70), pivot: new Vector2(0.5f, 0));
         Block(scene, dumbbell.Node, "Bar", new Vector2(0, 0), new Vector2(150, 14), Steel);
         Block(scene, dumbbell.Node, "PlateL", new Vector2(-56, 0), new Vector2(24, 70), Ink);
         Block(scene, dumbbell.Node, "PlateR", new Vector2(56, 0), new Vector2(24, 70), Ink);
