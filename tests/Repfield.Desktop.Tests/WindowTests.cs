@@ -47,4 +47,20 @@ public sealed class WindowTests
         // The notice card is near-white in the middle of the window.
         Assert.Equal(0xFDFBF6u, picture.Pixels[(picture.Height / 2 + 200) * picture.Width + 60]);
     }
+
+    [SkippableFact]
+    public void ScriptedPressesReachTheWindowedScene()
+    {
+        SkipWithoutDisplay();
+        using var dir = new TempDataDir();
+        var statePath = dir.File("state.json");
+        var run = GameProcess.Run(["--frames", "8", "--data-dir", dir.Path, "--state-out", statePath,
+            "--click", "SoundButton@3"]);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var state = GameProcess.ReadState(statePath);
+        Assert.False(state["headless"].GetBoolean());
+        Assert.Equal(1, state["hud.soundClicks"].GetInt32());
+        Assert.False(state["hud.sound"].GetBoolean());
+    }
 }
