@@ -347,8 +347,11 @@ public sealed class CustomerController : Component
 
     private void Arrive(bool behindInLine)
     {
-        if (segmentWalked < segmentLength) return;
         var target = currentPathPointList[currentPathTargetIndex];
+        // A step in the line stops on its point, where the distance walked may fall short of the
+        // segment's length by a rounding error: standing on the point is arriving too.
+        bool onPoint = currentCustomerStatus == CustomerStatus.WaitInLineWalk && Vector3.DistanceSquared(Node.LocalPosition, target) < 1e-8f;
+        if (segmentWalked < segmentLength && !onPoint) return;
         if (!behindInLine) Node.LocalPosition = target;
         if (currentPathTargetIndex < currentPathPointList.Count - 1)
         {

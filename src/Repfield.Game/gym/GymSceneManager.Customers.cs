@@ -58,14 +58,13 @@ public sealed partial class GymSceneManager
         pathScratch.Clear();
         if (!instant)
         {
-            Vector3 start;
-            if (last is null || last.Position.Z > newBornPoint.Z + WaitLineSpacing) start = newBornPoint;
-            else
+            // The last one keeps its room round where it last stood as well as where it is, so the
+            // newcomer measures from whichever of the two is further back.
+            Vector3 start = newBornPoint;
+            if (last is not null)
             {
-                // Behind where the last one stood when that is further back than where it is now, so
-                // the newcomer never starts inside the room the last one keeps.
-                float z = MathF.Min(last.Position.Z, last.WaitPosition.Z);
-                start = new Vector3(last.Position.X, last.Position.Y, z - WaitLineSpacing);
+                var rear = last.WaitPosition.Z < last.Position.Z ? last.WaitPosition : last.Position;
+                if (rear.Z <= newBornPoint.Z + WaitLineSpacing) start = rear - new Vector3(0f, 0f, WaitLineSpacing);
             }
             GetEnterGymPath(start);
         }

@@ -18,8 +18,11 @@ public sealed class LevelRecordGoldRateTests : IDisposable
 
     public LevelRecordGoldRateTests()
     {
+        // The controller reads the walking points and loads a save as soon as it joins a scene.
+        var pathRoot = scene.CreateNode("PathPointRoot");
+        Repfield.Game.Assets.PathPoints.Build(pathRoot);
         node = scene.CreateNode("GymSceneManager");
-        gym = node.AddComponent<GymSceneManager>();
+        gym = node.AddComponent(new GymSceneManager { ProgressStore = new TestSupport.MemoryPreferenceStore(), PathPointRoot = pathRoot });
     }
 
     public void Dispose() => scene.DestroyImmediate(node);

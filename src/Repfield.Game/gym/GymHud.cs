@@ -1,0 +1,140 @@
+using System.Numerics;
+using Repfield.Engine;
+using Repfield.Engine.Scene;
+using Repfield.Engine.UI;
+using Repfield.Game.UI;
+
+namespace Repfield.Game.Gym;
+
+/// <summary>
+/// The gym's heads-up display: gold and gems at the top with the club level bar under them, the two
+/// layers the floating texts rise in, and an empty strip at the bottom for the buttons of later screens.
+/// </summary>
+public sealed class GymHud
+{
+    public const float TopPanelHeight = 172f;
+    public const float BottomPanelHeight = 210f;
+
+    public static readonly Color Navy = Color.FromHex(0x1E2A44);
+    public static readonly Color NavyLight = Color.FromHex(0x33446B);
+    public static readonly Color GoldColor = Color.FromHex(0xFFD54A);
+    public static readonly Color GemColor = Color.FromHex(0x8CE8FF);
+    public static readonly Color BarFill = Color.FromHex(0x35B36B);
+    public static readonly Color Outline = Color.Black.WithAlpha(0.5f);
+
+    public required Canvas Canvas { get; init; }
+    public required UIElement TopPanelTransform { get; init; }
+    public required Text GoldText { get; init; }
+    public required Text GemText { get; init; }
+    public required Image LevelUpProcessBar { get; init; }
+    public required Text LevelUpText { get; init; }
+    public required Text LevelUpCountText { get; init; }
+    public required Node ScreenEffectPanelTransform { get; init; }
+    public required Node ScreenEffectFrontTransform { get; init; }
+    public required UIElement BottomPanelTransform { get; init; }
+
+    public static GymHud Build(Scene scene)
+    {
+        var canvasNode = scene.CreateNode("Canvas");
+        var canvas = canvasNode.AddComponent(new Canvas { ReferenceWidth = 540f, ReferenceHeight = 960f });
+
+        // Floating texts rise between the scene and the panels; the front layer is for the gem counter's.
+        var effects = Ui(canvasNode, "ScreenEffectPanel", new UIElement());
+        effects.Stretch();
+
+        var top = Ui(canvasNode, "TopPanel", new Panel { Color = Navy.WithAlpha(0.94f), CornerRadius = 28f });
+        top.At(new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(516f, TopPanelHeight));
+
+        // Everything in the top panel hangs from its lower edge, so a taller panel on a tall screen
+        // leaves the room at the top free.
+        var gold = Pill(top.Node, "GoldPill", new Vector2(0f, 0f), new Vector2(14f, 90f), new Vector2(300f, 70f), Sprites.Coin, GoldColor, "GoldText");
+        var gem = Pill(top.Node, "GemPill", new Vector2(1f, 0f), new Vector2(-14f, 90f), new Vector2(180f, 70f), Sprites.Gem, GemColor, "GemText");
+
+        var barRoot = Ui(top.Node, "LevelUpBar", new UIElement());
+        barRoot.AnchorMin = barRoot.AnchorMax = new Vector2(0.5f, 0f);
+        barRoot.Pivot = new Vector2(0.5f, 0.5f);
+        barRoot.AnchoredPosition = new Vector2(0f, 46f);
+        barRoot.SizeDelta = new Vector2(488f, 62f);
+        var back = Ui(barRoot.Node, "Back", new Image { Color = NavyLight, CornerRadius = 31f, RaycastTarget = false, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
+        back.Stretch();
+        var fill = Ui(barRoot.Node, "LevelUpProcessBar", new Image { Color = BarFill, CornerRadius = 26f, FillAmount = 0f, FillMethod = FillMethod.Horizontal, RaycastTarget = false });
+        fill.Stretch(5f);
+        var star = Ui(barRoot.Node, "Star", new Image { Sprite = Sprites.Star, RaycastTarget = false });
+        star.At(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(50f, 50f));
+        var level = Label(barRoot.Node, "LevelUpText", 36f, Color.White, TextAlign.Left);
+        level.At(new Vector2(0f, 0.5f), new Vector2(66f, 0f), new Vector2(250f, 54f));
+        var count = Label(barRoot.Node, "LevelUpCountText", 30f, Color.White, TextAlign.Right);
+        count.At(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(180f, 50f));
+
+        var bottom = Ui(canvasNode, "BottomPanel", new UIElement());
+        bottom.AnchorMin = new Vector2(0f, 0f);
+        bottom.AnchorMax = new Vector2(1f, 0f);
+        bottom.Pivot = new Vector2(0.5f, 0f);
+        bottom.AnchoredPosition = Vector2.Zero;
+        bottom.SizeDelta = new Vector2(0f, BottomPanelHeight);
+
+        var front = Ui(canvasNode, "ScreenEffectFront", new UIElement());
+        front.Stretch();
+
+        return new GymHud
+        {
+            Canvas = canvas,
+            TopPanelTransform = top,
+            GoldText = gold,
+            GemText = gem,
+            LevelUpProcessBar = fill,
+            LevelUpText = level,
+            LevelUpCountText = count,
+            ScreenEffectPanelTransform = effects.Node,
+            ScreenEffectFrontTransform = front.Node,
+            BottomPanelTransform = bottom,
+        };
+    }
+
+    /// <summary>A card over everything that tells the player what was repaired in the save, with a button to close it.</summary>
+    public static Panel BuildNotice(Scene scene, Node canvas, string message)
+    {
+        var shade = Ui(canvas, "RecoveryNotice", new Panel { Color = new Color(0.05f, 0.07f, 0.12f, 0.6f), CornerRadius = 0f });
+        shade.Stretch();
+        var card = Ui(shade.Node, "Card", new Panel { Color = Color.FromHex(0xFDFBF6), CornerRadius = 30f });
+        card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(480f, 470f));
+        Ui(card.Node, "Icon", new Image { Sprite = Sprites.Warning, RaycastTarget = false })
+            .At(new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(64f, 64f));
+        var title = Label(card.Node, "Title", 36f, Navy, TextAlign.Center);
+        title.At(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(430f, 50f));
+        title.Value = "Save file repaired";
+        title.OutlineColor = Color.Clear;
+        var body = Label(card.Node, "Message", 21f, Color.FromHex(0x3A4257), TextAlign.Center);
+        body.At(new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(430f, 190f));
+        body.Value = TextWrap.Wrap(message, 38);
+        body.OutlineColor = Color.Clear;
+        var ok = Ui(card.Node, "NoticeCloseButton", new Button { Color = BarFill, CornerRadius = 37f });
+        ok.At(new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(220f, 74f));
+        var okText = Label(ok.Node, "Label", 36f, Color.White, TextAlign.Center);
+        okText.Stretch();
+        okText.Value = "OK";
+        ok.AddListener(() => shade.Node.SetActive(false));
+        return shade;
+    }
+
+    private static Text Pill(Node parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string sprite, Color textColor, string textName)
+    {
+        var pill = Ui(parent, name, new Panel { Color = NavyLight, CornerRadius = size.Y / 2f });
+        pill.At(anchor, position, size);
+        Ui(pill.Node, "Icon", new Image { Sprite = sprite, RaycastTarget = false })
+            .At(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(54f, 54f));
+        var text = Label(pill.Node, textName, 46f, textColor, TextAlign.Left);
+        text.At(new Vector2(0f, 0.5f), new Vector2(76f, 0f), new Vector2(size.X - 90f, 62f));
+        text.Value = "0";
+        return text;
+    }
+
+    private static Text Label(Node parent, string name, float size, Color color, TextAlign align) =>
+        Ui(parent, name, new Text { FontSize = size, Color = color, Align = align, OutlineColor = Outline });
+
+    private static T Ui<T>(Node parent, string name, T element) where T : UIElement
+    {
+        var node = parent.Scene!.CreateNode(name, parent);
+        return node.AddComponent(element);
+    }
+}

@@ -1,0 +1,222 @@
+using System.Numerics;
+using Repfield.Engine.Rendering;
+using Repfield.Game.Core;
+using Repfield.Game.Gym;
+
+namespace Repfield.Game.Tests.Gym;
+
+public sealed class CustomerControllerTests
+{
+    private static int FramesUntil(GymTestScene gym, Func<bool> done, int limit = 60 * 60)
+    {
+        for (int f = 1; f <= limit; f++)
+        {
+            gym.Step();
+            if (done()) return f;
+        }
+        throw new Xunit.Sdk.XunitException("the awaited state never came");
+    }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 2f)]
+    public void TheGymRateShortensTrainingAndTheCompletionPause(bool doubleSpeed, float rate)
+    {
+        var gym = GymTestScene.Create(1);
+        gym.Step();
+        var m = gym.Manager;
+        m.isDoublingSpeed = doubleSpeed;
+        var c = m.gymCustomerList[0];
+        c.trainTimer = 0f;
+
+        int training = FramesUntil(gym, () => c.currentCustomerStatus == CustomerStatus.Complete);
+        int pause = FramesUntil(gym, () => c.currentCustomerStatus == CustomerStatus.WalkOut);
+
+        Assert.Equal(c.trainDuration / rate * 60f, training, 1.01f);
+        Assert.Equal(0.8f / rate * 60f, pause, 1.01f);
+        Assert.Equal(1, m.payoutCount);
+        Assert.Contains(c, m.leavingCustomerList);
+        Assert.Contains(c.CurrentEquipmentIndex, m.emptyEquipmentIndexList);
+    }
+
+    [Fact]
+    public void ACustomerWhoseExitPathEndsIsRemovedAndDestroyedInThatFrame()
+    {
+        var gym = GymTestScene.Create(1);
+        gym.Step();
+        var m = gym.Manager;
+        var c = m.gymCustomerList[0];
+        c.trainTimer = c.trainDuration;
+        FramesUntil(gym, () => c.currentCustomerStatus == CustomerStatus.WalkOut);
+        gym.Step(10);
+        Assert.Contains(c, m.leavingCustomerList);
+
+        c.RunToTerminalInstant();
+        gym.Step();
+
+        Assert.DoesNotContain(c, m.leavingCustomerList);
+        Assert.True(c.Node.IsDestroyed);
+        Assert.Equal(CustomerStatus.None, c.currentCustomerStatus);
+    }
+
+    [Fact]
+    public void AWalkOutEndsAtTheLastExitPoint()
+    {
+        var gym = GymTestScene.Create(1);
+        gym.Step();
+        var m = gym.Manager;
+        var c = m.gymCustomerList[0];
+        c.trainTimer = c.trainDuration;
+        FramesUntil(gym, () => c.currentCustomerStatus == CustomerStatus.WalkOut);
+        var last = Vector3.Zero;
+        FramesUntil(gym, () =>
+        {
+            if (!c.Node.IsDestroyed) last = c.Position;
+            return c.Node.IsDestroyed;
+        });
+        Assert.True(Vector3.Distance(last, m.exitPoints[3]) < 0.5f, $"left at {last}");
+    }
+
+    public static TheoryData<float, int> BellDelays() => new() { { 1f, 24 }, { 2f, 12 } };
+
+    [Theory]
+    [MemberData(nameof(BellDelays))]
+    public void ABarbellCustomerTakesTheBarAfterPointFourSecondsOverTheRate(float rate, int frames)
+    {
+        var gym = GymTestScene.Create(1);
+        gym.Step();
+        var m = gym.Manager;
+        m.isDoublingSpeed = rate > 1f;
+        var first = m.gymCustomerList[0];
+        first.trainTimer = first.trainDuration;
+        // Slot 1 of part 0 is a barbell: wait for the next customer to reach it.
+        var next = m.queueCustomerList[0];
+        FramesUntil(gym, () => next.currentCustomerStatus == CustomerStatus.Train);
+        Assert.True(next.trainIndex is 1 or 2);
+        Assert.True(next.applyRootMotion);
+        Assert.Equal(-1f, Vector3.Transform(Vector3.UnitZ, next.Node.LocalRotation).Z, 4);
+
+        gym.Step(frames - 1);
+        Assert.Null(next.bellObject);
+        Assert.True(m.equipmentObjectList[1].ActiveSelf);
+        gym.Step();
+        Assert.NotNull(next.bellObject);
+        Assert.Equal("barbell_1", next.bellObject!.Name);
+        Assert.Same(next.BellRootTransform, next.bellObject.Parent);
+        Assert.Equal(0.00382f, next.bellObject.LocalScale.X, 6);
+        Assert.Equal(next.trainIndex == 1 ? -0.35f : -0.085f, next.bellObject.LocalPosition.X, 5);
+        Assert.False(m.equipmentObjectList[1].ActiveSelf);
+
+        next.trainTimer = next.trainDuration;
+        gym.Step();
+        Assert.True(m.equipmentObjectList[1].ActiveSelf);
+        Assert.Null(next.bellObject);
+    }
+
+    [Fact]
+    public void ABarSwappedMidTrainingKeepsItsHoldAndTheTrainingGoesOn()
+    {
+        var gym = GymTestScene.Create(1);
+        gym.Step();
+        var m = gym.Manager;
+        var first = m.gymCustomerList[0];
+        first.trainTimer = first.trainDuration;
+        var next = m.queueCustomerList[0];
+        FramesUntil(gym, () => next.bellObject is not null);
+        var old = next.bellObject!;
+        var (scale, position, rotation) = (old.LocalScale, old.LocalPosition, old.LocalRotation);
+        float timer = next.trainTimer;
+
+        next.ReplaceBellWithLevel(3);
+
+        Assert.True(old.IsDestroyed);
+        var fresh = next.bellObject!;
+        Assert.Equal("barbell_3", fresh.Name);
+        Assert.Same(next.BellRootTransform, fresh.Parent);
+        Assert.Equal(scale, fresh.LocalScale);
+        Assert.Equal(position, fresh.LocalPosition);
+        Assert.Equal(rotation, fresh.LocalRotation);
+        gym.Step();
+        Assert.Equal(CustomerStatus.Train, next.currentCustomerStatus);
+        Assert.True(next.trainTimer > timer);
+    }
+
+    [Fact]
+    public void ReplacingTheBarOfACustomerHoldingNoneDoesNothing()
+    {
+        var gym = GymTestScene.Create(1);
+        gym.Step();
+        var c = gym.Manager.queueCustomerList[0];
+        int children = c.Node.Children.Sum(n => n.Children.Count);
+        c.ReplaceBellWithLevel(2);
+        Assert.Null(c.bellObject);
+        Assert.Equal(children, c.Node.Children.Sum(n => n.Children.Count));
+    }
+
+    [Fact]
+    public void AMachineRunnerStandsOnTheBeltAndStepsDown()
+    {
+        // Slot 3 of part 0 is a running machine; with two machines slots 1 and 3 are in service.
+        var gym = GymTestScene.Create(2);
+        gym.Step();
+        var runner = gym.Manager.gymCustomerList.Single(c => c.CurrentEquipmentIndex == 3);
+        Assert.Equal(3, runner.trainIndex);
+        Assert.Equal(CustomerController.MachineRaise, runner.Position.Y, 5);
+        Assert.Equal(1f, Vector3.Transform(Vector3.UnitZ, runner.Node.LocalRotation).X, 4);
+        Assert.False(runner.applyRootMotion);
+        runner.trainTimer = runner.trainDuration;
+        gym.Step();
+        Assert.Equal(0f, runner.Position.Y, 5);
+    }
+
+    [Fact]
+    public void AnOpeningGymIsFullAndItsTrainingIsPartlyDone()
+    {
+        var gym = GymTestScene.Create(12);
+        gym.Step();
+        var m = gym.Manager;
+        Assert.Equal(5, m.queueCustomerList.Count);
+        Assert.Equal(12, m.gymCustomerList.Count);
+        Assert.Empty(m.emptyEquipmentIndexList);
+        foreach (var c in m.gymCustomerList)
+        {
+            Assert.Equal(CustomerStatus.Train, c.currentCustomerStatus);
+            Assert.InRange(c.trainTimer, c.trainDuration * 0.2f, c.trainDuration * 0.8f + 0.1f);
+            Assert.Equal("Train" + c.trainIndex, c.animator.StateName);
+            Assert.InRange(c.animator.StateStartNormalizedTime, 0.2f, 0.8f);
+            var slotPoint = m.partEquipmentPoints[m.partIndex][c.CurrentEquipmentIndex];
+            Assert.Equal(slotPoint.X, c.Position.X, 4);
+            Assert.Equal(slotPoint.Z, c.Position.Z, 4);
+        }
+    }
+
+    [Fact]
+    public void EachCustomerWearsOneOfTheEightColours()
+    {
+        var gym = GymTestScene.Create(6);
+        gym.Step(2);
+        var colours = gym.LiveCustomers().Select(c => c.Node.GetComponent<Customer>()!).ToList();
+        Assert.All(colours, c =>
+        {
+            Assert.Contains(c.ChosenColor, Customer.Colors);
+            Assert.Equal(c.ChosenColor, c.TintRenderer!.Color);
+        });
+        Assert.Equal(8, Customer.Colors.Length);
+    }
+
+    [Theory]
+    [InlineData(0f, 1.7f)]
+    [InlineData(1.0f, 1.7f)]
+    [InlineData(0.3f, 1.7f)]
+    public void AStepIntoTheRoomOfTheOneAheadIsPushedBackToTheSpacing(float sideways, float spacing)
+    {
+        var ahead = new Vector3(0f, 0f, 0f);
+        var from = new Vector3(sideways, 0f, -2.0f);
+        var to = new Vector3(sideways * 0.5f, 0f, -1.2f);
+        var back = CustomerController.BackToSpacing(from, to, ahead, spacing);
+        Assert.Equal(spacing, Vector3.Distance(back, ahead), 5);
+        // It stays on the step it was taking.
+        var along = Vector3.Cross(to - from, back - from);
+        Assert.True(along.Length() < 1e-5f);
+    }
+}

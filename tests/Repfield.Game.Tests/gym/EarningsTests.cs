@@ -1,0 +1,174 @@
+using Repfield.Engine.Animation;
+using Repfield.Engine.UI;
+using Repfield.Game.Core;
+using Repfield.Game.Gym;
+
+namespace Repfield.Game.Tests.Gym;
+
+public sealed class EarningsTests
+{
+    [Theory]
+    // fee, extra, bathroom, model level, customer extra gold, double gold, base, payout
+    [InlineData(10f, 0f, 0.2f, 2, 0.1f, false, 12f, 26.4f)]
+    [InlineData(10f, 0f, 0.2f, 2, 0.1f, true, 12f, 52.8f)]
+    [InlineData(50f, 0f, 0f, 1, 0f, false, 50f, 50f)]
+    [InlineData(50f, 20f, 0.05f, 1, 0f, false, 73f, 73f)]
+    [InlineData(105f, 40f, 0.35f, 3, 0.4f, true, 195f, 1638f)]
+    public void APayoutIsTheCutBaseTimesTheFactors(float fee, float extra, float bath, int model, float extraGold, bool doubleGold, float expectedBase, float expected)
+    {
+        float baseGold = GymSceneManager.BasePayout(fee, extra, bath);
+        Assert.Equal(expectedBase, baseGold);
+        Assert.Equal(expected, GymSceneManager.Payout(baseGold, doubleGold, model, extraGold), 3);
+    }
+
+    [Fact]
+    public void The26Point4PayoutShowsAs26()
+    {
+        Assert.Equal("26", GymSceneManager.GetNumberStringByValue(GymSceneManager.Payout(12f, false, 2, 0.1f)));
+    }
+
+    [Theory]
+    // count, need, double experience, customer extra experience, after
+    [InlineData(9.5f, 10, false, 0.4f, 10.9f)]
+    [InlineData(10f, 10, false, 0.4f, 10f)]
+    [InlineData(10.9f, 10, true, 0f, 10.9f)]
+    [InlineData(0f, 2, true, 0f, 2f)]
+    [InlineData(1.9f, 2, false, 0f, 2.9f)]
+    [InlineData(0f, 2, true, 0.2f, 2.4f)]
+    public void ExperienceGrowsUntilTheNeedIsReached(float count, int need, bool doubleExp, float extraExp, float after)
+    {
+        Assert.Equal(after, GymSceneManager.AddExperience(count, need, doubleExp, extraExp), 4);
+    }
+
+    [Theory]
+    [InlineData(false, 66f, 1f)]
+    [InlineData(true, 132f, 1.5f)]
+    public void FinishTrainPaysAddsExperienceShowsTheAmountAndSavesAtOnce(bool doubleGold, float expected, float textScale)
+    {
+        // Ticket level 1 (fee 50), bathroom level 4 (+20 %), customer type 4 (+10 % gold, no experience bonus).
+        var gym = GymTestScene.Create(1, save => { save.bathRoomLevel = 4; save.SetCustomerLevel(4, 1); });
+        gym.Step();
+        var m = gym.Manager;
+        m.isDoublingGold = doubleGold;
+        var customer = m.gymCustomerList[0];
+        customer.CustomerIndex = 4;
+        float goldBefore = m.saveData.gold;
+        int flushes = gym.Store.FlushCount;
+
+        m.FinishTrain(customer);
+
+        Assert.Equal(goldBefore + expected, m.saveData.gold, 3);
+        Assert.Equal(expected, m.goldPaidTotal, 3);
+        Assert.Equal(1, m.payoutCount);
+        Assert.Equal(1f, m.saveData.currentTicketCount);
+        Assert.Equal(m.saveData.gold, gym.Store.GetFloat(SaveKeys.Gold + "1"));
+        Assert.True(gym.Store.FlushCount > flushes);
+        Assert.Equal(GymSceneManager.GetNumberStringByValue(m.saveData.gold), m.GoldText!.Value);
+
+        var floating = Assert.Single(m.ScreenEffectPanelTransform!.Children);
+        Assert.Equal(textScale, floating.LocalScale.X);
+        Assert.Equal("+" + GymSceneManager.GetNumberStringByValue(expected), floating.GetComponent<Text>()!.Value);
+        var coins = gym.Scene.Root.Children.Single(n => n.Name == "Money_FX");
+        Assert.Equal(customer.Node.Position.Y + 3f, coins.Position.Y, 4);
+        var particles = coins.GetComponent<ParticleSystem>()!;
+        Assert.Equal(doubleGold ? 120 : 200, particles.MaxParticles);
+        Assert.Equal(doubleGold ? 0.6f : 0.3f, particles.StartSize, 5);
+
+        gym.Step(61);
+        Assert.True(floating.IsDestroyed);
+        Assert.False(coins.IsDestroyed);
+        gym.Step(60);
+        Assert.True(coins.IsDestroyed);
+    }
+
+    [Fact]
+    public void TheFloatingTextRisesByAShareOfTheScreenWidth()
+    {
+        var gym = GymTestScene.Create();
+        gym.Step();
+        var m = gym.Manager;
+        m.ShowAddGoldEffect(270f, 480f, 1234f, 1f);
+        var node = Assert.Single(m.ScreenEffectPanelTransform!.Children);
+        var element = node.GetComponent<UIElement>()!;
+        Assert.Equal(480f + 0.06f * 540f, element.AnchoredPosition.Y, 3);
+        Assert.Equal("+1.2K", node.GetComponent<Text>()!.Value);
+        gym.Step(45);
+        Assert.Equal(480f + 0.14f * 540f, element.AnchoredPosition.Y, 3);
+        Assert.Equal(270f, element.AnchoredPosition.X, 3);
+    }
+
+    [Fact]
+    public void ExperienceStopsAtTheNeedAndTheBarSaysLevelUp()
+    {
+        var gym = GymTestScene.Create();
+        gym.Step();
+        var m = gym.Manager;
+        var customer = m.gymCustomerList[0];
+        Assert.Equal("Lv1", m.LevelUpText!.Value);
+        m.FinishTrain(customer);
+        Assert.Equal(0.5f, m.LevelUpProcessBar!.FillAmount);
+        Assert.Equal("1/2", m.LevelUpCountText!.Value);
+        Assert.False(m.IsLevelUpShaking);
+        m.FinishTrain(customer);
+        m.FinishTrain(customer);
+        Assert.Equal(2f, m.saveData.currentTicketCount);
+        Assert.Equal("LevelUp", m.LevelUpText.Value);
+        Assert.True(m.IsLevelUpShaking);
+        Assert.True(gym.Scene.Tweens.IsTweening(m.LevelUpProcessBar.Node.Parent!));
+        m.EndLevelUpShaking();
+        Assert.Equal(System.Numerics.Vector3.One, m.LevelUpProcessBar.Node.Parent!.LocalScale);
+        Assert.False(gym.Scene.Tweens.IsTweening(m.LevelUpProcessBar.Node.Parent!));
+    }
+
+    [Fact]
+    public void TheGoldRateUsesTheStoredLevelsOfAnotherWorld()
+    {
+        var gym = GymTestScene.Create(10, save => save.bathRoomLevel = 2);
+        gym.Store.SetInt(SaveKeys.TicketLevel + "2", 3);
+        gym.Store.SetInt(SaveKeys.EnergyDrinkLevel + "2", 1);
+        gym.Step();
+        var m = gym.Manager;
+        float occupancy = 10f / 19.808f * 0.65f;
+        Assert.Equal(50f * 1.1f * occupancy, m.CalculateGoldEarnRate(0), 2);
+        Assert.Equal((166f + 20f) * 5f * 1.1f * occupancy, m.CalculateGoldEarnRate(2), 1);
+    }
+
+    [Fact]
+    public void GoldAndGemChangesAreSavedAtOnceAndShownShort()
+    {
+        var gym = GymTestScene.Create();
+        gym.Step();
+        var m = gym.Manager;
+        int flushes = gym.Store.FlushCount;
+
+        m.AddGold(12345f);
+        Assert.Equal("12.3K", m.GoldText!.Value);
+        Assert.Equal(12345f, gym.Store.GetFloat(SaveKeys.Gold + "1"));
+        m.CostGold(345f);
+        Assert.Equal("12.0K", m.GoldText.Value);
+        Assert.Equal(12000f, gym.Store.GetFloat(SaveKeys.Gold + "1"));
+        m.AddGem(1500);
+        Assert.Equal("1.5K", m.GemText!.Value);
+        Assert.Equal(1500, gym.Store.GetInt(SaveKeys.Gem));
+        Assert.Equal(flushes + 3, gym.Store.FlushCount);
+
+        var gemText = Assert.Single(m.ScreenEffectFrontTransform!.Children).GetComponent<Text>()!;
+        Assert.Equal("+1.5K", gemText.Value);
+        Assert.Equal(0.5411765f, gemText.Color.G, 5);
+    }
+
+    [Fact]
+    public void TheScreenCentreBurstLandsOnTheFloorTwice()
+    {
+        var gym = GymTestScene.Create();
+        gym.Step();
+        gym.Manager.ShowAddGoldEffectAtScreenCenter();
+        var first = gym.Scene.Root.Children.Where(n => n.Name == "Money_double").ToList();
+        Assert.Single(first);
+        Assert.Equal(10f, first[0].Position.Y, 3);
+        gym.Step(13);
+        Assert.Equal(2, gym.Scene.Root.Children.Count(n => n.Name == "Money_double" && !n.IsDestroyed));
+        gym.Step(60 * 4);
+        Assert.DoesNotContain(gym.Scene.Root.Children, n => n.Name == "Money_double");
+    }
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Repfield.Engine.Animation;
+using Repfield.Game.Gym;
+using Repfield.Game.Services;
+
+namespace Repfield.Game.Tests.Gym;
+
+public sealed class SpeedAndTapTests
+{
+    [Theory]
+    [InlineData(19.808f, 19.808f, 0f, false, false, 1f)]
+    [InlineData(10f, 5f, 0.2f, true, true, 7.2f)]
+    [InlineData(10f, 5f, 0.2f, false, false, 2.4f)]
+    [InlineData(10f, 10f, 0f, true, false, 1.5f)]
+    [InlineData(10f, 10f, 0f, false, true, 2f)]
+    public void TheGymRateMultipliesSpeedAirTapsAndDoubleSpeed(float levelOne, float current, float air, bool tapping, bool doubling, float expected)
+    {
+        Assert.Equal(expected, GymSceneManager.GymSpeedRate(levelOne, current, air, tapping, doubling), 4);
+    }
+
+    [Theory]
+    [InlineData(3f, 3f, false, 1f)]
+    [InlineData(3f, 0.4f, false, 7.5f)]
+    [InlineData(3f, 0.4f, true, 15f)]
+    public void TheOutsideRateFollowsTheArrivalFrequency(float levelOne, float current, bool doubling, float expected)
+    {
+        Assert.Equal(expected, GymSceneManager.OutGymSpeedRate(levelOne, current, doubling), 4);
+    }
+
+    [Fact]
+    public void EveryFrameTheRatesReachEveryCustomerAndItsAnimator()
+    {
+        var gym = GymTestScene.Create(6, save => { save.speedLevel = 72; save.airConditionLevel = 20; save.newComeFrequencyLevel = 20; });
+        gym.Step(2);
+        var m = gym.Manager;
+        float inside = 19.808f / 10f * 1.1f;
+        float outside = 3f / 0.4f;
+        Assert.All(m.gymCustomerList, c =>
+        {
+            Assert.Equal(inside, c.gymSpeedRate, 4);
+            Assert.Equal(inside, c.animator.GetFloat(CustomerController.SpeedRateHash), 4);
+        });
+        Assert.All(m.queueCustomerList, c =>
+        {
+            Assert.Equal(outside, c.outGymSpeedRate, 4);
+            Assert.Equal(outside, c.animator.GetFloat(CustomerController.WalkSpeedRateHash), 4);
+        });
+    }
+
+    private static Vector2 SceneMiddle(GymTestScene gym) => gym.Scene.ScreenSize * new Vector2(0.5f, 0.55f);
+
+    [Fact]
+    public void ATapOnTheInterfaceStartsNoBurst()
+    {
+        var gym = GymTestScene.Create(6);
+        gym.Step();
+        var m = gym.Manager;
+        var overPanel = gym.Scene.Ui.ScreenCenterOf(m.TopPanelTransform!);
+        Assert.True(gym.Scene.Ui.IsPointerOverUI(overPanel));
+
+        gym.Scene.Input.Tap(overPanel);
+        gym.Step();
+        Assert.False(m.isClickSpeedUp);
+        Assert.Equal(0, m.clickCount);
+        Assert.Empty(m.workHardEffectDictionary);
+
+        gym.Scene.Input.Tap(SceneMiddle(gym));
+        gym.Step();
+        Assert.True(m.isClickSpeedUp);
+        Assert.Equal(1, m.clickCount);
+    }
+
+    [Fact]
+    public void TheTapMarkerLandsOnTheFloorUnderThePointer()
+    {
+        var gym = GymTestScene.Create();
+        gym.Step();
+        var m = gym.Manager;
+        var point = SceneMiddle(gym);
+        gym.Scene.Input.Tap(point);
+        gym.Step();
+        var marker = m.ClickEffectGameObject!;
+        Assert.Equal(10f, marker.Position.Y, 3);
+        var back = m.MainCamera.WorldToScreen(marker.Position, gym.Scene.ScreenSize);
+        Assert.True(Vector2.Distance(point, back) < 0.5f);
+        Assert.True(marker.GetComponent<ParticleSystem>()!.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TapsApartLessThanTheBurstKeepItAPauseEndsIt(bool doubleSpeed)
+    {
+        var gym = GymTestScene.Create(6);
+        gym.Step();
+        var m = gym.Manager;
+        m.isDoublingSpeed = doubleSpeed;
+        for (int i = 0; i < 5; i++)
+        {
+            gym.Scene.Input.Tap(SceneMiddle(gym));
+            gym.Step(12);
+            Assert.True(m.isClickSpeedUp);
+        }
+        Assert.NotEmpty(m.workHardEffectDictionary);
+        var effects = m.workHardEffectDictionary.Values.ToList();
+
+        gym.Step(6);
+        Assert.False(m.isClickSpeedUp);
+        Assert.Equal(0f, m.clickSpeedUpTimer);
+        if (doubleSpeed)
+        {
+            Assert.Equal(effects.Count, m.workHardEffectDictionary.Count);
+            Assert.All(effects, e => Assert.False(e.IsDestroyed));
+        }
+        else
+        {
+            Assert.Empty(m.workHardEffectDictionary);
+            Assert.All(effects, e => Assert.True(e.IsDestroyed));
+        }
+    }
+
+    [Fact]
+    public void TheFiftiethTapReportsOnceAndTheCountStartsAgain()
+    {
+        var gym = GymTestScene.Create();
+        gym.Step();
+        var reports = new List<(CounterEventType, int)>();
+        void OnSent(CounterEventType t, int n) { if (t == CounterEventType.ClickCount) reports.Add((t, n)); }
+        CounterManager.Sent += OnSent;
+        try
+        {
+            for (int i = 1; i <= 49; i++) gym.Manager.StartClickSpeedUp();
+            Assert.Empty(reports);
+            Assert.Equal(49, gym.Manager.clickCount);
+            gym.Manager.StartClickSpeedUp();
+            Assert.Equal([(CounterEventType.ClickCount, 0)], reports);
+            Assert.Equal(0, gym.Manager.clickCount);
+            for (int i = 0; i < 49; i++) gym.Manager.StartClickSpeedUp();
+            Assert.Single(reports);
+        }
+        finally
+        {
+            CounterManager.Sent -= OnSent;
+        }
+    }
+
+    [Fact]
+    public void ATapShowsEffectsOnlyOverStationsInTraining()
+    {
+        var gym = GymTestScene.Create(6);
+        gym.Step();
+        var m = gym.Manager;
+        // One customer finishes: it is in its completion pause and still holds its slot, but trains no more.
+        var done = m.gymCustomerList[0];
+        done.trainTimer = done.trainDuration;
+        gym.Step();
+        Assert.Equal(CustomerStatus.Complete, done.currentCustomerStatus);
+
+        gym.Scene.Input.Tap(SceneMiddle(gym));
+        gym.Step();
+
+        var training = m.gymCustomerList.Where(c => c.currentCustomerStatus == CustomerStatus.Train).Select(c => c.CurrentEquipmentIndex).ToHashSet();
+        Assert.Equal(5, training.Count);
+        Assert.Equal(training, m.workHardEffectDictionary.Keys.ToHashSet());
+        Assert.DoesNotContain(done.CurrentEquipmentIndex, m.workHardEffectDictionary.Keys);
+        foreach (var (slot, effect) in m.workHardEffectDictionary)
+        {
+            var equipment = m.equipmentObjectList[slot].Position;
+            Assert.Equal(equipment.X, effect.Position.X, 4);
+            Assert.Equal(equipment.Z, effect.Position.Z, 4);
+            Assert.Equal(m.SceneRootTransform.Position.Y + GymSceneManager.WorkHardEffectHeight, effect.Position.Y, 4);
+        }
+    }
+
+    [Fact]
+    public void DoubleSpeedShowsTheEffectWhenTrainingStartsAndRemovesItWhenItEnds()
+    {
+        var gym = GymTestScene.Create(1);
+        gym.Step();
+        var m = gym.Manager;
+        m.isDoublingSpeed = true;
+        var c = m.gymCustomerList[0];
+        Assert.Empty(m.workHardEffectDictionary);
+        c.trainTimer = c.trainDuration;
+        gym.Step();
+        Assert.Empty(m.workHardEffectDictionary);
+        // The next customer walks in and starts training under double speed.
+        for (int f = 0; f < 60 * 20 && m.workHardEffectDictionary.Count == 0; f++) gym.Step();
+        var trainee = Assert.Single(m.gymCustomerList);
+        Assert.Equal(CustomerStatus.Train, trainee.currentCustomerStatus);
+        Assert.Equal([trainee.CurrentEquipmentIndex], m.workHardEffectDictionary.Keys);
+    }
+}
