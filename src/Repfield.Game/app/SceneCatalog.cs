@@ -20,7 +20,7 @@ public static class SceneCatalog
         switch (name)
         {
             case Gym:
-                PlaceholderGymScene.Populate(scene, ctx);
+                GymScene.Populate(scene, ctx);
                 break;
             case Coaster:
                 Repfield.Game.Coaster.CoasterScene.Populate(scene);

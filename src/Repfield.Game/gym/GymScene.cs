@@ -1,8 +1,10 @@
 using System.Numerics;
 using Repfield.Engine;
+using Repfield.Engine.Animation;
 using Repfield.Engine.Rendering;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
+using Repfield.Game.Assets;
 
 namespace Repfield.Game.Gym;
 
@@ -14,6 +16,41 @@ public static class GymScene
 {
     /// <summary>The floor of the gym (local y 0 of its roots) lies on the controller's ground plane, y = 10.</summary>
     public static readonly Vector3 RootPosition = new(0f, 10f, 0f);
+
+    /// <summary>The game's gym: the code-built assets, the player's store and the fixed view of the building.</summary>
+    public static GymSceneManager Populate(Scene scene, GameContext ctx)
+    {
+        GymAssets.RegisterAll(scene.Resources);
+        RegisterCustomers(scene.Resources);
+        var view = new GymCameraSetup(
+            RootPosition + GymCamera.Position,
+            RootPosition + GymCamera.Target,
+            GymCamera.FovY,
+            Orthographic: false,
+            RootPosition + GymCamera.TallPosition);
+        string? notice = ctx.TakeRecoveryNotice() ? ctx.RecoveryNotice : null;
+        return Build(scene, ctx.EncryptedStore, view, PathPoints.Build, notice);
+    }
+
+    /// <summary>"Prefabs/Customer/Customer" + type: the figure of the type with its animator, behaviour and colour.</summary>
+    public static void RegisterCustomers(ResourceRegistry resources)
+    {
+        for (int t = 1; t <= CustomerAssets.TypeCount; t++)
+        {
+            int type = t;
+            resources.Register(GymSceneManager.CustomerResourcePath(type), s => BuildCustomer(s, type));
+        }
+    }
+
+    private static Node BuildCustomer(Scene scene, int type)
+    {
+        var root = CustomerAssets.BuildCustomer(scene, type);
+        var figure = root.GetComponentInChildren<CustomerFigure>()
+            ?? throw new InvalidOperationException($"customer figure {type} has no CustomerFigure");
+        root.AddComponent(new CustomerController { animator = root.GetComponent<Animator>()!, BellRootTransform = figure.Hand });
+        root.AddComponent(new Customer { TintRenderer = figure.Tint });
+        return root;
+    }
 
     /// <summary>
     /// Builds the gym into an empty scene whose resources are registered. <paramref name="buildPathPoints"/>
@@ -51,7 +88,8 @@ public static class GymScene
         }
 
         var hud = GymHud.Build(scene);
-        if (notice is not null) GymHud.BuildNotice(scene, hud.Canvas.Node, notice);
+        var noticePanel = notice is null ? null : GymHud.BuildNotice(scene, hud.Canvas.Node, notice);
+        hud.Canvas.Node.AddComponent(new RecoveryNoticeState { Notice = noticePanel });
 
         var managerNode = scene.CreateNode("GymSceneManager");
         return managerNode.AddComponent(new GymSceneManager
@@ -75,7 +113,7 @@ public static class GymScene
         });
     }
 
-    public const string TapMarkerResource = "Prefabs/Effect/TapMarker";
+    public const string TapMarkerResource = EffectAssets.TapMarker;
 
     private static Node Root(Scene scene, string name)
     {
