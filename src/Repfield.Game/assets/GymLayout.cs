@@ -135,7 +135,7 @@ public static class GymLayout
     /// <summary>Ground area a station takes, around its training position, in the path-point space.</summary>
     public static Footprint FootprintOf(int kind, Vector3 at) => kind switch
     {
-        EquipmentAssets.Barbell => new Footprint(at.X - 0.95f, at.X + 0.95f, at.Z - 0.7f, at.Z + 0.3f),
+        EquipmentAssets.Barbell => new Footprint(at.X - 0.95f, at.X + 0.95f, at.Z - 0.72f, at.Z + 0.3f),
         EquipmentAssets.RunningMachine => new Footprint(at.X - 0.8f, at.X + 1.0f, at.Z - 0.45f, at.Z + 0.45f),
         _ => new Footprint(at.X - 0.95f, at.X + 0.95f, at.Z - 0.45f, at.Z + 0.45f),
     };
@@ -143,7 +143,7 @@ public static class GymLayout
     /// <summary>The part of a station its own user must not walk through (the bar and stand, the console).</summary>
     public static Footprint? SolidOf(int kind, Vector3 at) => kind switch
     {
-        EquipmentAssets.Barbell => new Footprint(at.X - 0.95f, at.X + 0.95f, at.Z - 0.65f, at.Z - 0.35f),
+        EquipmentAssets.Barbell => new Footprint(at.X - 0.95f, at.X + 0.95f, at.Z - 0.72f, at.Z - 0.28f),
         EquipmentAssets.RunningMachine => new Footprint(at.X + 0.7f, at.X + 1.0f, at.Z - 0.45f, at.Z + 0.45f),
         _ => null,
     };

@@ -1,0 +1,241 @@
+using System.Numerics;
+using Repfield.Engine.Animation;
+using Repfield.Engine.Scene;
+
+namespace Repfield.Game.Assets;
+
+/// <summary>
+/// Poses a customer figure from its animator's parameters, as an animation graph would: idle and
+/// walk variants in the waiting line, a run to the station, six training motions, three completion
+/// motions and the walk out. It keeps its own state, consumes the animator's triggers, and follows
+/// states the game plays directly ("Train1" … "Train6"). Nothing is allocated per frame.
+/// </summary>
+public sealed class CustomerPose : Component
+{
+    public enum PoseState { Idle, Walk, Run, Train, Complete, WalkOut }
+
+    private static readonly int SpeedRate = Animator.StringToHash("SpeedRate");
+    private static readonly int WalkSpeedRate = Animator.StringToHash("WalkSpeedRate");
+    private static readonly int IsWalkWhenWaiting = Animator.StringToHash("IsWalkWhenWaiting");
+    private static readonly int WalkIndex = Animator.StringToHash("WalkIndex");
+    private static readonly int IdleIndex = Animator.StringToHash("IdleIndex");
+    private static readonly int StartRunToEquipment = Animator.StringToHash("StartRunToEquipment");
+    private static readonly int StartTrain = Animator.StringToHash("StartTrain");
+    private static readonly int TrainIndex = Animator.StringToHash("TrainIndex");
+    private static readonly int CompleteTrain = Animator.StringToHash("CompleteTrain");
+    private static readonly int CompleteIndex = Animator.StringToHash("CompleteIndex");
+    private static readonly int StartWalkOut = Animator.StringToHash("StartWalkOut");
+    private static readonly int[] TrainStates =
+    [
+        Animator.StringToHash("Train1"), Animator.StringToHash("Train2"), Animator.StringToHash("Train3"),
+        Animator.StringToHash("Train4"), Animator.StringToHash("Train5"), Animator.StringToHash("Train6"),
+    ];
+
+    // Where the controller puts a lifted bar in the hand, per barbell motion (its own constants).
+    private static readonly Vector3 CurlBarOffset = new(-0.35f, -0.23f, -0.02f);
+    private static readonly Vector3 PressBarOffset = new(-0.085f, -0.092f, 0.05f);
+
+    private CustomerFigure figure = null!;
+    private Animator? animator;
+    private int seenStateHash;
+    private float phase;
+
+    public PoseState State { get; private set; } = PoseState.Idle;
+    /// <summary>The variant of the current state: idle 1–5, walk 1–3, training 1–6, completion 1–3.</summary>
+    public int Variant { get; private set; } = 1;
+    /// <summary>Cycles of the current motion played so far.</summary>
+    public float Phase => phase;
+
+    protected override void Awake()
+    {
+        figure = Node.GetComponent<CustomerFigure>() ?? throw new InvalidOperationException("a customer pose needs a customer figure");
+        for (var n = Node; n is not null && animator is null; n = n.Parent) animator = n.GetComponent<Animator>();
+    }
+
+    /// <summary>Enters a state by name at a point of its cycle, as the game does for customers already training.</summary>
+    public void Play(string stateName, float normalizedTime)
+    {
+        if (stateName.Length == 6 && stateName.StartsWith("Train", StringComparison.Ordinal) && stateName[5] is >= '1' and <= '6')
+            Enter(PoseState.Train, stateName[5] - '0', normalizedTime);
+    }
+
+    protected override void Update()
+    {
+        ReadAnimator();
+        float dt = Time.DeltaTime;
+        float rate = State switch
+        {
+            PoseState.Idle => 1f,
+            PoseState.Walk or PoseState.WalkOut => Param(WalkSpeedRate),
+            _ => Param(SpeedRate),
+        };
+        phase += dt * rate * CyclesPerSecond();
+        Apply();
+    }
+
+    private void ReadAnimator()
+    {
+        if (animator is null) return;
+        // Triggers in the order a customer's life raises them, so the latest wins within one frame.
+        if (animator.ConsumeTrigger(StartRunToEquipment)) Enter(PoseState.Run, 1, 0f);
+        if (animator.ConsumeTrigger(StartTrain)) Enter(PoseState.Train, Math.Clamp(animator.GetInteger(TrainIndex), 1, 6), 0f);
+        if (animator.ConsumeTrigger(CompleteTrain)) Enter(PoseState.Complete, Math.Clamp(animator.GetInteger(CompleteIndex), 1, 3), 0f);
+        if (animator.ConsumeTrigger(StartWalkOut)) Enter(PoseState.WalkOut, 1, 0f);
+        if (animator.StateHash != seenStateHash)
+        {
+            seenStateHash = animator.StateHash;
+            for (int i = 0; i < TrainStates.Length; i++)
+                if (TrainStates[i] == seenStateHash) Enter(PoseState.Train, i + 1, animator.StateStartNormalizedTime);
+        }
+        if (State is PoseState.Idle or PoseState.Walk)
+        {
+            if (animator.GetBool(IsWalkWhenWaiting))
+            {
+                int v = Math.Clamp(animator.GetInteger(WalkIndex), 1, 3);
+                if (State != PoseState.Walk || Variant != v) Enter(PoseState.Walk, v, phase);
+            }
+            else
+            {
+                int v = Math.Clamp(animator.GetInteger(IdleIndex), 1, 5);
+                if (State != PoseState.Idle || Variant != v) Enter(PoseState.Idle, v, 0f);
+            }
+        }
+    }
+
+    private float Param(int hash) =>
+        animator is not null && animator.HasParameter(hash, out var type) && type == AnimatorParameterType.Float ? animator.GetFloat(hash) : 1f;
+
+    private void Enter(PoseState state, int variant, float normalizedTime)
+    {
+        State = state;
+        Variant = variant;
+        phase = float.IsFinite(normalizedTime) ? normalizedTime : 0f;
+    }
+
+    private float CyclesPerSecond() => State switch
+    {
+        PoseState.Idle => 0.35f,
+        PoseState.Walk => Variant == 3 ? 2.1f : 1.7f,
+        PoseState.WalkOut => 1.7f,
+        PoseState.Run => 2.6f,
+        PoseState.Train => Variant switch { 1 => 0.8f, 2 => 0.6f, 3 => 2.4f, 5 => 0.7f, _ => 0.3f },
+        _ => 1.2f,
+    };
+
+    /// <summary>Sets every part from the state and its phase.</summary>
+    private void Apply()
+    {
+        float s = MathF.Sin(phase * 2f * MathF.PI);
+        float c = MathF.Cos(phase * 2f * MathF.PI);
+        float up01 = 0.5f - 0.5f * c;
+        // Defaults: standing straight, arms down, the figure at its origin.
+        float legL = 0, legR = 0, armL = 0, armR = 0, armSideL = 0, armSideR = 0, bend = 0, headYaw = 0, headPitch = 0;
+        float lift = 0, lie = 0, roll = 0;
+        var hand = figure.HandRest;
+        switch (State)
+        {
+            case PoseState.Idle:
+                switch (Variant)
+                {
+                    case 2: headYaw = 35f * s; break;
+                    case 3: armR = 75f; headPitch = 18f; break;
+                    case 4: armL = armR = 170f * MathF.Max(0f, s); break;
+                    case 5: legR = 12f * MathF.Max(0f, s); roll = 3f * s; break;
+                    default: lift = 0.01f * s; armSideL = 4f; armSideR = -4f; break;
+                }
+                break;
+            case PoseState.Walk:
+            case PoseState.WalkOut:
+                float amp = Variant == 3 ? 38f : 28f;
+                legL = amp * s; legR = -amp * s; armL = -0.8f * amp * s; armR = 0.8f * amp * s;
+                lift = 0.03f * MathF.Abs(s);
+                if (Variant == 2) roll = 6f * s;
+                break;
+            case PoseState.Run:
+                legL = 45f * s; legR = -45f * s; armL = 30f - 40f * s; armR = 30f + 40f * s;
+                bend = 12f; lift = 0.08f * MathF.Abs(s);
+                break;
+            case PoseState.Train:
+                switch (Variant)
+                {
+                    case 1:
+                        armL = armR = 10f + 85f * up01;
+                        hand = BarHand(CurlBarOffset);
+                        break;
+                    case 2:
+                        armL = armR = 110f + 65f * up01;
+                        hand = BarHand(PressBarOffset);
+                        break;
+                    case 3:
+                        legL = 40f * s; legR = -40f * s; armL = 35f - 35f * s; armR = 35f + 35f * s; bend = 8f;
+                        lift = 0.05f * MathF.Abs(s);
+                        break;
+                    case 4:
+                        // Tree pose: arms sweep up over the head, one knee out.
+                        armSideL = 80f + 80f * up01; armSideR = -armSideL; legL = 25f;
+                        roll = 2f * s;
+                        break;
+                    case 5:
+                        // Sit-ups on the deck: lying back, the upper body curls up and down.
+                        lie = 1f; bend = 65f * up01; armL = armR = 150f; legL = legR = 0f;
+                        break;
+                    default:
+                        // Standing stretch: fold down towards the toes and back up.
+                        bend = 80f * up01; armL = armR = 20f + 60f * up01;
+                        break;
+                }
+                break;
+            case PoseState.Complete:
+                switch (Variant)
+                {
+                    case 1: armSideL = 160f + 15f * s; armSideR = -armSideL; lift = 0.12f * MathF.Abs(s); break;
+                    case 2: armSideL = 90f; armSideR = -90f; armL = armR = 40f + 20f * up01; bend = -5f; break;
+                    default: armR = 150f; armSideR = -20f + 25f * s; headPitch = -8f; headYaw = 10f * s; break;
+                }
+                break;
+        }
+
+        // The whole figure: lying back for sit-ups, else upright with a small bob and sway.
+        var figureRot = lie > 0f
+            ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f)
+            : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll * Deg);
+        Node.LocalRotation = figureRot;
+        Node.LocalPosition = lie > 0f ? new Vector3(0, 0.14f, figure.HipHeight - 0.1f) : new Vector3(0, lift, 0);
+
+        // The upper body bends forwards about the hip; head and arms go with it.
+        var hip = new Vector3(0, figure.HipHeight, 0);
+        var upper = Quaternion.CreateFromAxisAngle(Vector3.UnitX, bend * Deg);
+        Place(figure.Body, figure.BodyRest, hip, upper, Quaternion.Identity);
+        Place(figure.Head, figure.HeadRest, hip, upper, Euler(-headPitch, headYaw, 0));
+        Place(figure.ArmL, figure.ArmLRest, hip, upper, Arm(armL, armSideL));
+        Place(figure.ArmR, figure.ArmRRest, hip, upper, Arm(armR, armSideR));
+        figure.LegL.LocalRotation = Arm(legL, 0);
+        figure.LegR.LocalRotation = Arm(legR, 0);
+        figure.Hand.LocalPosition = hand;
+    }
+
+    private const float Deg = MathF.PI / 180f;
+
+    /// <summary>Forward swing (positive lifts the limb in front) and outward swing (positive towards +x).</summary>
+    private static Quaternion Arm(float forward, float side) =>
+        Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * Deg) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -forward * Deg);
+
+    private static Quaternion Euler(float pitch, float yaw, float roll) =>
+        Quaternion.CreateFromYawPitchRoll(yaw * Deg, pitch * Deg, roll * Deg);
+
+    private static void Place(Node part, Vector3 rest, Vector3 pivot, Quaternion around, Quaternion own)
+    {
+        part.LocalPosition = pivot + Vector3.Transform(rest - pivot, around);
+        part.LocalRotation = around * own;
+    }
+
+    /// <summary>
+    /// Where the hand must sit so that the bar, placed at the controller's offset within it, crosses
+    /// in front of the body's centre line at the end of the arm.
+    /// </summary>
+    private Vector3 BarHand(Vector3 barOffset)
+    {
+        var wanted = new Vector3(figure.ShoulderOffset, -figure.ArmLength, 0.1f);
+        return wanted - Vector3.Transform(barOffset, CustomerAssets.HandRotation);
+    }
+}

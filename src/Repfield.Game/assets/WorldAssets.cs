@@ -1,0 +1,271 @@
+using System.Numerics;
+using Repfield.Engine;
+using Repfield.Engine.Rendering;
+using Repfield.Engine.Scene;
+using Repfield.Game.Core;
+
+namespace Repfield.Game.Assets;
+
+/// <summary>
+/// The gym of one world and part: lawn, street and pavement, the building with low cut-away walls
+/// on the camera side (front and west) and full walls at the back and east, the stations under
+/// "EquipmentList/" and the three optional facilities under "Others/", all inactive, as the gym
+/// switches them on itself. Coordinates are those of <see cref="GymLayout"/>.
+/// </summary>
+public static class WorldAssets
+{
+    public const float WallHeight = 2.6f;
+    public const float LowWallHeight = 0.45f;
+
+    public static string ResourcePath(int world, int part) => "Prefabs/Scene/world" + world + "_part" + part;
+
+    /// <summary>Where a station object of a kind stands for a training position (a barbell's bar rests in front of its user).</summary>
+    public static Vector3 EquipmentPosition(int kind, Vector3 trainingPosition) => kind == EquipmentAssets.Barbell
+        ? trainingPosition + new Vector3(0f, EquipmentAssets.BarbellObjectHeight, -EquipmentAssets.BarbellReach)
+        : trainingPosition;
+
+    public static Node Build(int world, int part)
+    {
+        var theme = WorldTheme.All[Math.Clamp(world, 1, 4) - 1];
+        float depth = GymLayout.RoomDepth[part];
+        var root = new Node("world" + world + "_part" + part);
+        BuildStreet(root, theme);
+        BuildBuilding(root, theme, depth);
+        var decor = root.AddChild("Decor");
+        BuildOutsideDecor(decor.AddChild("Outside"), theme, world);
+        BuildInsideDecor(decor.AddChild("Inside"), theme, world, part, depth);
+        BuildEquipment(root.AddChild("EquipmentList"), part);
+        BuildOthers(root.AddChild("Others"), theme, depth);
+        return root;
+    }
+
+    private static void BuildEquipment(Node list, int part)
+    {
+        var slots = GymLayout.TrainingPoints[part];
+        for (int j = 0; j < slots.Length; j++)
+        {
+            int kind = GymLayout.KindOf(part, j);
+            var model = EquipmentAssets.Build(kind, 1);
+            model.Name = j.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            model.LocalPosition = EquipmentPosition(kind, slots[j]);
+            model.LocalEulerAngles = new Vector3(0f, GymLayout.YawOf(kind), 0f);
+            model.SetActive(false);
+            list.AddChild(model);
+        }
+    }
+
+    private static void BuildStreet(Node root, WorldTheme t)
+    {
+        var street = root.AddChild("Street");
+        Blocks.Box(street, "Ground", new Vector3(10f, -0.06f, -16f), new Vector3(110f, 0.1f, 64f), t.Ground);
+        float mid = (GymLayout.StreetNear + GymLayout.StreetFar) / 2f;
+        Blocks.Box(street, "Road", new Vector3(5f, -0.02f, mid), new Vector3(130f, 0.06f, GymLayout.StreetFar - GymLayout.StreetNear), Color.FromHex(0x3B3D42));
+        Blocks.Box(street, "Pavement", new Vector3(5f, 0.0f, (GymLayout.WallThickness + GymLayout.StreetNear) / 2f), new Vector3(130f, 0.08f, GymLayout.StreetNear - GymLayout.WallThickness), t.Pavement);
+        Blocks.Box(street, "FarPavement", new Vector3(5f, 0.0f, GymLayout.StreetFar + 1f), new Vector3(130f, 0.08f, 2f), t.Pavement);
+        for (int i = 0; i < 8; i++)
+            Blocks.Box(street, "Dash" + i, new Vector3(-22f + i * 8f, 0.02f, mid), new Vector3(3f, 0.02f, 0.18f), Color.FromHex(0xF2F2F2));
+        // The waiting line's walk along the west side of the building.
+        var c = GymLayout.WaitLineCorner;
+        Blocks.Box(street, "LineWalk", new Vector3(c.X, 0.0f, (c.Z - 36f) / 2f + 0.2f), new Vector3(1.8f, 0.08f, 36f), t.Pavement);
+    }
+
+    private static void BuildBuilding(Node root, WorldTheme t, float depth)
+    {
+        var b = root.AddChild("Building");
+        float w = GymLayout.RoomWidth, th = GymLayout.WallThickness;
+        Blocks.Box(b, "Floor", new Vector3(w / 2f, -0.01f, -depth / 2f), new Vector3(w + 2 * th, 0.06f, depth + 2 * th), t.Floor);
+        BuildFloorPattern(b, t, depth);
+
+        var walls = b.AddChild("Walls");
+        Blocks.Box(walls, "Back", new Vector3(w / 2f, WallHeight / 2f, -depth - th / 2f), new Vector3(w + 2 * th, WallHeight, th), t.Wall);
+        Blocks.Box(walls, "East", new Vector3(w + th / 2f, WallHeight / 2f, -depth / 2f + th / 2f), new Vector3(th, WallHeight, depth + th), t.Wall);
+        Blocks.Box(walls, "BackTrim", new Vector3(w / 2f, 1.0f, -depth + 0.02f), new Vector3(w, 0.18f, 0.06f), t.WallTrim, t.NeonTrim);
+        Blocks.Box(walls, "EastTrim", new Vector3(w - 0.02f, 1.0f, -depth / 2f), new Vector3(0.06f, 0.18f, depth), t.WallTrim, t.NeonTrim);
+        // Camera-side walls stay low so the room can be seen into.
+        Blocks.Box(walls, "West", new Vector3(-th / 2f, LowWallHeight / 2f, -depth / 2f + th / 2f), new Vector3(th, LowWallHeight, depth + th), t.Wall);
+        float z = th / 2f;
+        var (e0, e1) = GymLayout.EntranceDoor;
+        var (x0, x1) = GymLayout.ExitDoor;
+        FrontSegment(walls, "FrontWest", -th, e0, z, t);
+        FrontSegment(walls, "FrontMiddle", e1, x0, z, t);
+        FrontSegment(walls, "FrontEast", x1, w + th, z, t);
+        foreach (var (name, x) in new[] { ("PostA", e0), ("PostB", e1), ("PostC", x0), ("PostD", x1) })
+            Blocks.Box(walls, name, new Vector3(x, 1.1f, z), new Vector3(0.18f, 2.2f, 0.3f), t.WallTrim);
+        Blocks.Box(walls, "EntranceHeader", new Vector3((e0 + e1) / 2f, 2.3f, z), new Vector3(e1 - e0 + 0.2f, 0.25f, 0.32f), t.Sign, t.NeonTrim);
+        Blocks.Box(walls, "ExitHeader", new Vector3((x0 + x1) / 2f, 2.3f, z), new Vector3(x1 - x0 + 0.2f, 0.25f, 0.32f), Color.FromHex(0x2FAE5B), true);
+        Blocks.Box(walls, "Sign", new Vector3((e1 + x0) / 2f, 1.5f, z + 0.05f), new Vector3(4.5f, 0.9f, 0.12f), t.Sign, t.NeonTrim);
+        Blocks.Box(walls, "SignPostA", new Vector3((e1 + x0) / 2f - 1.8f, 0.75f, z + 0.05f), new Vector3(0.12f, 1.5f, 0.12f), t.WallTrim);
+        Blocks.Box(walls, "SignPostB", new Vector3((e1 + x0) / 2f + 1.8f, 0.75f, z + 0.05f), new Vector3(0.12f, 1.5f, 0.12f), t.WallTrim);
+    }
+
+    private static void FrontSegment(Node walls, string name, float from, float to, float z, WorldTheme t) =>
+        Blocks.Box(walls, name, new Vector3((from + to) / 2f, LowWallHeight / 2f, z), new Vector3(to - from, LowWallHeight, GymLayout.WallThickness), t.Wall);
+
+    private static void BuildFloorPattern(Node b, WorldTheme t, float depth)
+    {
+        var pattern = b.AddChild("FloorPattern");
+        float w = GymLayout.RoomWidth;
+        bool glow = t.NeonTrim;
+        switch (t.Name)
+        {
+            case "Neighbourhood":
+                // Boards: darker planks between the columns of stations.
+                for (int i = 0; i < 4; i++)
+                    Blocks.Box(pattern, "Board" + i, new Vector3(0.9f + i * 4.3f, 0.025f, -depth / 2f), new Vector3(1.2f, 0.01f, depth - 0.2f), t.FloorPattern);
+                break;
+            case "Warehouse":
+                // Hazard lines along the three aisles and a painted cross aisle.
+                foreach (float x in new[] { GymLayout.AisleWest, GymLayout.AisleMiddle, GymLayout.AisleEast })
+                    Blocks.Box(pattern, "Line" + x, new Vector3(x, 0.025f, -depth / 2f - 0.8f), new Vector3(0.08f, 0.01f, depth - 1.8f), t.FloorPattern);
+                Blocks.Box(pattern, "Cross", new Vector3(w / 2f, 0.025f, GymLayout.CrossAisleZ - 0.9f), new Vector3(w - 0.6f, 0.01f, 0.08f), t.FloorPattern);
+                break;
+            case "GlassClub":
+                // Large pale tiles in bands across the room.
+                for (int i = 0; (i + 1) * 4f < depth; i++)
+                    Blocks.Box(pattern, "Band" + i, new Vector3(w / 2f, 0.025f, -2f - i * 4f), new Vector3(w, 0.01f, 2f), t.FloorPattern);
+                break;
+            default:
+                foreach (float x in new[] { GymLayout.AisleWest, GymLayout.AisleMiddle, GymLayout.AisleEast })
+                    Blocks.Box(pattern, "Neon" + x, new Vector3(x, 0.025f, -depth / 2f - 0.8f), new Vector3(0.1f, 0.01f, depth - 1.8f), x == GymLayout.AisleMiddle ? t.WallTrim : t.FloorPattern, glow);
+                Blocks.Box(pattern, "Rug", new Vector3(w / 2f, 0.02f, GymLayout.CrossAisleZ), new Vector3(w - 0.4f, 0.01f, 1.4f), Color.FromHex(0x3B2A55));
+                break;
+        }
+    }
+
+    private static void BuildOutsideDecor(Node outside, WorldTheme t, int world)
+    {
+        // The bus stop where customers arrive.
+        var nb = GymLayout.NewBorn;
+        var stop = Blocks.Group(outside, "BusStop", new Vector3(nb.X - 1.6f, 0, nb.Z));
+        Blocks.Box(stop, "Pole", new Vector3(0, 1.2f, 0), new Vector3(0.1f, 2.4f, 0.1f), Color.FromHex(0x555B66));
+        Blocks.Box(stop, "Plate", new Vector3(0, 2.25f, 0), new Vector3(0.08f, 0.5f, 0.6f), t.Sign, t.NeonTrim);
+        Blocks.Box(stop, "Bench", new Vector3(-0.3f, 0.3f, -1.2f), new Vector3(0.5f, 0.12f, 1.6f), t.WallTrim);
+
+        // Street lamps along the pavement.
+        for (int i = 0; i < 3; i++)
+        {
+            var lamp = Blocks.Group(outside, "Lamp" + i, new Vector3(-6f + i * 12f, 0, GymLayout.StreetNear - 0.5f));
+            Blocks.Box(lamp, "Post", new Vector3(0, 1.6f, 0), new Vector3(0.12f, 3.2f, 0.12f), Color.FromHex(0x3A3F4B));
+            Blocks.Box(lamp, "Light", new Vector3(0, 3.25f, 0.2f), new Vector3(0.3f, 0.15f, 0.5f), Color.FromHex(0xFFE9A8), unlit: true);
+        }
+
+        switch (world)
+        {
+            case 1:
+                for (int i = 0; i < 4; i++) Tree(outside, "Tree" + i, new Vector3(-6.5f, 0, -4f - i * 8f), Color.FromHex(0x3E8E5E), round: i < 2);
+                Tree(outside, "TreeEast", new Vector3(19f, 0, -6f), Color.FromHex(0x4FA36B), round: true);
+                Blocks.Box(outside, "Hedge", new Vector3(20f, 0.4f, -14f), new Vector3(1.2f, 0.8f, 10f), Color.FromHex(0x3F7F4A));
+                break;
+            case 2:
+                for (int i = 0; i < 3; i++)
+                    Blocks.Box(outside, "Crate" + i, new Vector3(18f + (i % 2) * 1.3f, 0.5f + (i / 2) * 1f, -3f - (i % 2) * 0.4f), new Vector3(1.1f, 1f, 1.1f), t.Accent);
+                Blocks.Box(outside, "Container", new Vector3(20.5f, 1.3f, -12f), new Vector3(2.6f, 2.6f, 7f), Color.FromHex(0x2F6B8C));
+                for (int i = 0; i < 3; i++) Blocks.Box(outside, "Barrel" + i, new Vector3(-6.5f, 0.5f, -6f - i * 9f), new Vector3(0.8f, 1f, 0.8f), Color.FromHex(0xC8551F));
+                Blocks.Box(outside, "Fence", new Vector3(-7.5f, 0.7f, -16f), new Vector3(0.1f, 1.4f, 34f), Color.FromHex(0x7A7F88));
+                break;
+            case 3:
+                Blocks.Box(outside, "Pool", new Vector3(20f, 0.05f, -8f), new Vector3(4f, 0.1f, 9f), Color.FromHex(0x4FC3E8), unlit: true);
+                Blocks.Box(outside, "PoolRim", new Vector3(20f, 0.0f, -8f), new Vector3(4.6f, 0.08f, 9.6f), Color.FromHex(0xF4F6F8));
+                for (int i = 0; i < 4; i++) Tree(outside, "Tree" + i, new Vector3(-6.5f, 0, -4f - i * 8f), Color.FromHex(0x2BAE8C), round: false);
+                Blocks.Round(outside, "Sculpture", PrimitiveMesh.Sphere, new Vector3(19.5f, 1.2f, -18f), new Vector3(1.4f, 1.4f, 1.4f), t.Accent);
+                break;
+            default:
+                // A city at night beyond the terrace: towers with lit windows.
+                for (int i = 0; i < 5; i++)
+                {
+                    float h = 6f + (i * 37 % 5) * 2.5f;
+                    var x = -14f + i * 9f;
+                    Blocks.Box(outside, "Tower" + i, new Vector3(x, h / 2f, -40f), new Vector3(5f, h, 4f), Color.FromHex(0x241F36));
+                    Blocks.Box(outside, "Windows" + i, new Vector3(x, h * 0.6f, -37.9f), new Vector3(3.6f, h * 0.6f, 0.05f), i % 2 == 0 ? t.WallTrim : t.Accent, unlit: true);
+                }
+                for (int i = 0; i < 3; i++) Palm(outside, "Palm" + i, new Vector3(-6.5f, 0, -5f - i * 11f), t);
+                Blocks.Box(outside, "Glow", new Vector3(-2.5f, 0.05f, -16f), new Vector3(0.1f, 0.02f, 34f), t.FloorPattern, unlit: true);
+                break;
+        }
+    }
+
+    private static void Tree(Node parent, string name, Vector3 at, Color leaves, bool round)
+    {
+        var tree = Blocks.Group(parent, name, at);
+        Blocks.Box(tree, "Trunk", new Vector3(0, 0.8f, 0), new Vector3(0.3f, 1.6f, 0.3f), Color.FromHex(0x7A5233));
+        if (round) Blocks.Round(tree, "Crown", PrimitiveMesh.Sphere, new Vector3(0, 2.3f, 0), new Vector3(2f, 2f, 2f), leaves);
+        else
+        {
+            Blocks.Box(tree, "Crown", new Vector3(0, 2.2f, 0), new Vector3(1.8f, 1.4f, 1.8f), leaves);
+            Blocks.Box(tree, "Top", new Vector3(0, 3.1f, 0), new Vector3(1.1f, 0.6f, 1.1f), Blocks.Shade(leaves, 0.15f));
+        }
+    }
+
+    private static void Palm(Node parent, string name, Vector3 at, WorldTheme t)
+    {
+        var palm = Blocks.Group(parent, name, at);
+        Blocks.Box(palm, "Trunk", new Vector3(0, 1.4f, 0), new Vector3(0.25f, 2.8f, 0.25f), Color.FromHex(0x8A6A45));
+        Blocks.Box(palm, "LeavesA", new Vector3(0, 2.9f, 0), new Vector3(2.4f, 0.12f, 0.5f), Color.FromHex(0x2E9E6A));
+        Blocks.Box(palm, "LeavesB", new Vector3(0, 2.95f, 0), new Vector3(0.5f, 0.12f, 2.4f), Color.FromHex(0x35B27A));
+        Blocks.Box(palm, "Uplight", new Vector3(0, 0.1f, 0.5f), new Vector3(0.3f, 0.2f, 0.3f), t.FloorPattern, unlit: true);
+    }
+
+    /// <summary>Interior props stand only where no walk passes (the layout test checks every one).</summary>
+    private static void BuildInsideDecor(Node inside, WorldTheme t, int world, int part, float depth)
+    {
+        float w = GymLayout.RoomWidth;
+        // Wall dressing: a mirror and posters on the back wall, lamps above.
+        Blocks.Box(inside, "Mirror", new Vector3(w / 2f - 3.5f, 1.5f, -depth + 0.04f), new Vector3(5f, 1.4f, 0.05f), Color.FromHex(0xDCEBF5));
+        Color[] posters = [t.Accent, t.Sign, Blocks.Shade(t.WallTrim, 0.2f)];
+        for (int i = 0; i < posters.Length; i++)
+            Blocks.Box(inside, "PosterEast" + i, new Vector3(w - 0.04f, 1.6f, -3f - i * (depth - 5f) / 2f), new Vector3(0.05f, 0.9f, 0.7f), posters[i], t.NeonTrim);
+        for (int i = 0; i < 3; i++)
+            Blocks.Box(inside, "WallLamp" + i, new Vector3(2.5f + i * 5.3f, 2.45f, -depth + 0.08f), new Vector3(0.6f, 0.12f, 0.12f), Color.FromHex(0xFFF2C4), unlit: true);
+
+        // A bench against the west wall, clear of the west column's stations.
+        float benchZ = part == 3 ? -5.2f : -depth / 2f;
+        Blocks.Box(inside, "Bench", new Vector3(0.55f, 0.35f, benchZ), new Vector3(0.5f, 0.12f, 1.6f), t.Accent);
+        Blocks.Box(inside, "BenchLegs", new Vector3(0.55f, 0.15f, benchZ), new Vector3(0.4f, 0.3f, 1.3f), Blocks.Shade(t.Accent, -0.4f));
+
+        // A plant in the back corner of the east side.
+        var plant = Blocks.Group(inside, "Plant", new Vector3(w - 0.45f, 0, -depth + 0.45f));
+        Blocks.Box(plant, "Pot", new Vector3(0, 0.25f, 0), new Vector3(0.45f, 0.5f, 0.45f), world == 3 ? Color.FromHex(0xF4F6F8) : Color.FromHex(0xB8643A));
+        if (world == 4) Blocks.Box(plant, "Leaves", new Vector3(0, 0.9f, 0), new Vector3(0.6f, 0.8f, 0.6f), Color.FromHex(0x2E9E6A));
+        else Blocks.Round(plant, "Leaves", PrimitiveMesh.Sphere, new Vector3(0, 0.95f, 0), new Vector3(0.8f, 0.9f, 0.8f), Color.FromHex(0x3E9E58));
+
+        switch (world)
+        {
+            case 2:
+                // Steel columns against the back wall.
+                for (int i = 0; i < 3; i++)
+                    Blocks.Box(inside, "Beam" + i, new Vector3(1.5f + i * 6.3f, WallHeight / 2f, -depth + 0.12f), new Vector3(0.25f, WallHeight, 0.2f), Color.FromHex(0x4A4F5A));
+                break;
+            case 3:
+                Blocks.Box(inside, "GlassBand", new Vector3(w - 0.03f, 2.2f, -depth / 2f), new Vector3(0.04f, 0.5f, depth - 0.4f), Color.FromHex(0xE8F7FB), unlit: true);
+                break;
+            case 4:
+                Blocks.Box(inside, "NeonBack", new Vector3(w / 2f, 2.35f, -depth + 0.05f), new Vector3(w - 0.4f, 0.06f, 0.05f), t.FloorPattern, unlit: true);
+                Blocks.Box(inside, "GoldBar", new Vector3(w / 2f + 3.5f, 1.5f, -depth + 0.05f), new Vector3(3f, 1.2f, 0.05f), t.Accent, unlit: true);
+                break;
+        }
+    }
+
+    private static void BuildOthers(Node others, WorldTheme t, float depth)
+    {
+        float w = GymLayout.RoomWidth;
+        var ac = Blocks.Group(others, "AirConditioner", new Vector3(w / 2f + 0.5f, 0, -depth));
+        Blocks.Box(ac, "Unit", new Vector3(0, 2.15f, 0.2f), new Vector3(1.6f, 0.45f, 0.35f), Color.FromHex(0xF4F6F8));
+        Blocks.Box(ac, "Vent", new Vector3(0, 1.98f, 0.38f), new Vector3(1.3f, 0.06f, 0.02f), Color.FromHex(0x7FC8E6), unlit: true);
+        ac.SetActive(false);
+
+        var bath = Blocks.Group(others, "BathRoom", new Vector3(1.2f, 0, -depth + 1.0f));
+        Blocks.Box(bath, "Cabin", new Vector3(0, 1.1f, 0), new Vector3(1.9f, 2.2f, 1.5f), Blocks.Shade(t.Wall, -0.15f));
+        Blocks.Box(bath, "Door", new Vector3(0.96f, 0.95f, 0), new Vector3(0.04f, 1.8f, 0.8f), t.WallTrim);
+        Blocks.Box(bath, "SignWC", new Vector3(0.99f, 2.0f, 0), new Vector3(0.03f, 0.25f, 0.4f), Color.FromHex(0x2F7BE0), unlit: true);
+        bath.SetActive(false);
+
+        var drink = Blocks.Group(others, "EnergyDrink", new Vector3(0.8f, 0, -0.85f));
+        Blocks.Box(drink, "Machine", new Vector3(0, 0.95f, 0), new Vector3(0.9f, 1.9f, 0.8f), Color.FromHex(0xD62828));
+        Blocks.Box(drink, "Glass", new Vector3(0.46f, 1.15f, 0), new Vector3(0.03f, 1.1f, 0.55f), Color.FromHex(0x9FF0FF), unlit: true);
+        Blocks.Box(drink, "Can", new Vector3(0.1f, 2.05f, 0), new Vector3(0.25f, 0.4f, 0.25f), Color.FromHex(0xF2C230));
+        drink.SetActive(false);
+    }
+
+    /// <summary>Slots of a part with their kinds, as the layout tables give them.</summary>
+    public static int SlotCount(int part) => ConstDefine.partEquipmentCountList[part];
+}

@@ -1,0 +1,80 @@
+using Repfield.Engine.Scene;
+using Repfield.Game.Assets;
+using static Repfield.Game.Tests.Assets.AssetTestSupport;
+
+namespace Repfield.Game.Tests.Assets;
+
+public sealed class RenderBudgetTests
+{
+    private const int CubeBudget = 600;
+    private const int RoundBudget = 24;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_full_gym_stays_within_the_renderer_budget(int world)
+    {
+        // The deepest part with every station in service, 24 customers training, 24 in the line and two cars.
+        var scene = new Scene("budget", 1);
+        var gym = WorldAssets.Build(world, 3);
+        foreach (var station in gym.Find("EquipmentList")!.Children) station.SetActive(true);
+        foreach (var other in gym.Find("Others")!.Children) other.SetActive(true);
+        var (cubes, rounds) = EquipmentAssets.CountMeshes(gym);
+        for (int i = 0; i < 48; i++)
+        {
+            var (c, r) = EquipmentAssets.CountMeshes(CustomerAssets.BuildFigure(scene, 1 + i % 11));
+            cubes += c;
+            rounds += r;
+        }
+        foreach (int k in new[] { 6, 9 })
+        {
+            var (c, r) = EquipmentAssets.CountMeshes(CarAssets.Build(k));
+            cubes += c;
+            rounds += r;
+        }
+        Assert.InRange(cubes, 300, CubeBudget);
+        Assert.InRange(rounds, 0, RoundBudget);
+    }
+
+    [Theory]
+    [InlineData(EquipmentAssets.Barbell)]
+    [InlineData(EquipmentAssets.RunningMachine)]
+    [InlineData(EquipmentAssets.YogaMat)]
+    public void Higher_grades_look_richer_and_all_are_blocks(int kind)
+    {
+        string? previous = null;
+        int previousCount = 0;
+        for (int grade = 1; grade <= 3; grade++)
+        {
+            var model = EquipmentAssets.Build(kind, grade);
+            var (cubes, rounds) = EquipmentAssets.CountMeshes(model);
+            Assert.Equal(0, rounds);
+            Assert.True(cubes > previousCount, $"grade {grade} adds no detail");
+            var look = string.Join(";", Meshes(model).Select(m => m.Color.ToString()));
+            Assert.NotEqual(previous, look);
+            previous = look;
+            previousCount = cubes;
+            Assert.Equal(kind, KindOfModel(model));
+        }
+    }
+
+    [Fact]
+    public void Cars_are_varied_blocks_facing_forward()
+    {
+        var shapes = new HashSet<string>();
+        for (int k = 1; k <= CarAssets.Count; k++)
+        {
+            var car = CarAssets.Build(k);
+            var (cubes, rounds) = EquipmentAssets.CountMeshes(car);
+            Assert.InRange(cubes, 6, 14);
+            Assert.InRange(rounds, 0, 4);
+            var body = Bounds(car.Find("Body")!.GetComponent<Repfield.Engine.Rendering.MeshRenderer>()!).Area;
+            Assert.True(body.MaxZ - body.MinZ > body.MaxX - body.MinX, $"car {k} is not longest along +z");
+            Assert.True(car.Find("Lights")!.LocalPosition.Z > 0f, $"car {k} has its headlights at the back");
+            shapes.Add(string.Join(",", Meshes(car).Select(m => m.Node.Name + m.Node.LocalScale + m.Color)));
+        }
+        Assert.Equal(CarAssets.Count, shapes.Count);
+    }
+}

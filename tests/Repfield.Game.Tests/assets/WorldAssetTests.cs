@@ -1,0 +1,177 @@
+using System.Numerics;
+using Repfield.Engine.Rendering;
+using Repfield.Engine.Scene;
+using Repfield.Game.Assets;
+using Repfield.Game.Core;
+using static Repfield.Game.Tests.Assets.AssetTestSupport;
+
+namespace Repfield.Game.Tests.Assets;
+
+public sealed class WorldAssetTests
+{
+    public static TheoryData<int, int> WorldParts()
+    {
+        var data = new TheoryData<int, int>();
+        for (int w = 1; w <= 4; w++)
+            for (int p = 0; p < 4; p++) data.Add(w, p);
+        return data;
+    }
+
+    [Fact]
+    public void Every_resource_path_the_game_loads_is_registered_and_builds()
+    {
+        var registry = new ResourceRegistry();
+        GymAssets.RegisterAll(registry);
+        var scene = new Scene("assets", 1, resources: registry);
+        var expected = new List<string>();
+        for (int w = 1; w <= 4; w++)
+            for (int p = 0; p < 4; p++) expected.Add("Prefabs/Scene/world" + w + "_part" + p);
+        for (int g = 1; g <= 3; g++)
+            expected.AddRange(["Prefabs/Equipment/barbell_" + g, "Prefabs/Equipment/runningmachine_" + g, "Prefabs/Equipment/yogamat_" + g]);
+        for (int k = 1; k <= 11; k++) expected.Add("Prefabs/car/car" + k);
+        expected.AddRange(["Prefabs/Effect/Money_FX", "Prefabs/Effect/Money_double", "Prefabs/Effect/AddGoldUIEffect", "Prefabs/Effect/WorkHardEffect", "Prefabs/Effect/TapMarker"]);
+        foreach (var path in expected)
+        {
+            Assert.True(registry.Contains(path), path);
+            var node = scene.Instantiate(path);
+            Assert.NotNull(node);
+            scene.Step(1f / 60f);
+            scene.DestroyImmediate(node);
+        }
+        Assert.Equal(expected.Count, registry.Paths.Count());
+    }
+
+    [Theory]
+    [MemberData(nameof(WorldParts))]
+    public void Each_part_holds_its_stations_inactive_of_the_listed_kinds_at_their_training_positions(int world, int part)
+    {
+        var root = WorldAssets.Build(world, part);
+        var list = root.Find("EquipmentList")!;
+        int count = ConstDefine.partEquipmentCountList[part];
+        Assert.Equal(count, list.Children.Count);
+        for (int slot = 0; slot < count; slot++)
+        {
+            var station = list.Find(slot.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Assert.NotNull(station);
+            Assert.False(station!.ActiveSelf, $"slot {slot} must wait inactive until it is put into service");
+            int kind = ConstDefine.equipmentTypeList[part][slot];
+            Assert.Equal(kind, KindOfModel(station));
+            var at = GymLayout.TrainingPoints[part][slot];
+            Assert.Equal(WorldAssets.EquipmentPosition(kind, at), station.LocalPosition);
+            if (kind == EquipmentAssets.Barbell) Assert.Equal(EquipmentAssets.BarbellObjectHeight, station.LocalPosition.Y);
+            // What is drawn of the station stays on its footprint, so the walks that clear the footprint clear the machine.
+            var footprint = GymLayout.FootprintOf(kind, at).Grow(0.03f);
+            foreach (var mesh in Meshes(station))
+            {
+                var (area, _, _) = Bounds(mesh, root.WorldMatrix);
+                Assert.True(area.MinX >= footprint.MinX && area.MaxX <= footprint.MaxX && area.MinZ >= footprint.MinZ && area.MaxZ <= footprint.MaxZ,
+                    $"world {world} part {part} slot {slot}: {mesh.Node.Name} {area} leaves its footprint {footprint}");
+            }
+        }
+        foreach (var name in new[] { "Others/AirConditioner", "Others/BathRoom", "Others/EnergyDrink" })
+        {
+            var node = root.Find(name);
+            Assert.NotNull(node);
+            Assert.False(node!.ActiveSelf, name + " shows only once bought");
+            Assert.NotEmpty(Meshes(node));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(WorldParts))]
+    public void Furniture_inside_stands_off_every_walk_and_station(int world, int part)
+    {
+        var root = WorldAssets.Build(world, part);
+        var segments = AllWalkSegments(part);
+        var props = Meshes(root.Find("Decor/Inside")!).Concat(Meshes(root.Find("Others")!));
+        foreach (var mesh in props)
+        {
+            var (area, minY, _) = Bounds(mesh, root.WorldMatrix);
+            if (minY > 1.9f) continue;
+            foreach (var (a, b) in segments)
+                Assert.True(area.DistanceToSegment(a, b) >= 0.3f, $"world {world} part {part}: {mesh.Node.Parent?.Name}/{mesh.Node.Name} stands on the walk {a} -> {b}");
+            for (int s = 0; s < GymLayout.TrainingPoints[part].Length; s++)
+            {
+                var fp = GymLayout.FootprintOf(GymLayout.KindOf(part, s), GymLayout.TrainingPoints[part][s]);
+                Assert.False(area.MinX < fp.MaxX && fp.MinX < area.MaxX && area.MinZ < fp.MaxZ && fp.MinZ < area.MaxZ,
+                    $"world {world} part {part}: {mesh.Node.Name} overlaps slot {s}");
+            }
+        }
+        var outside = Meshes(root.Find("Decor/Outside")!);
+        foreach (var mesh in outside)
+        {
+            var (area, minY, maxY) = Bounds(mesh, root.WorldMatrix);
+            // Above head height or flat on the ground, nobody walks into it.
+            if (minY > 1.9f || maxY < 0.1f) continue;
+            for (int k = 0; k < 24; k++)
+            {
+                var at = GymLayout.WaitingPlace(k);
+                Assert.True(area.DistanceToSegment(at, at) >= 0.5f, $"world {world}: {mesh.Node.Name} stands in the waiting line at place {k}");
+            }
+            for (int i = 0; i + 1 < GymLayout.ExitPoints.Length; i++)
+                Assert.True(area.DistanceToSegment(GymLayout.ExitPoints[i], GymLayout.ExitPoints[i + 1]) >= 0.4f, $"world {world}: {mesh.Node.Name} blocks the way out");
+        }
+    }
+
+    [Fact]
+    public void Worlds_look_different_from_each_other()
+    {
+        var signatures = new HashSet<string>();
+        for (int w = 1; w <= 4; w++)
+        {
+            var root = WorldAssets.Build(w, 3);
+            var floor = root.Find("Building/Floor")!.GetComponent<MeshRenderer>()!.Color;
+            var wall = root.Find("Building/Walls/Back")!.GetComponent<MeshRenderer>()!.Color;
+            var decor = string.Join(",", Meshes(root.Find("Decor")!).Select(m => m.Node.Name).Distinct().OrderBy(n => n));
+            signatures.Add($"{floor}|{wall}|{decor}");
+        }
+        Assert.Equal(4, signatures.Count);
+    }
+
+    [Fact]
+    public void Path_points_are_created_under_their_names_at_the_layout_positions()
+    {
+        var root = new Node("PathPointRoot");
+        PathPoints.Build(root);
+        Assert.Equal(GymLayout.NewBorn, root.Find("WaitingLine/NewBorn")!.LocalPosition);
+        Assert.Equal(GymLayout.WaitLineCorner, root.Find("WaitingLine/WaitLineCorner1")!.LocalPosition);
+        Assert.Equal(GymLayout.EnterGym, root.Find("EnterGym")!.LocalPosition);
+        string[] exits = ["ExitGym", "ExitGym1", "ExitGym2", "ExitGym3"];
+        for (int i = 0; i < 4; i++) Assert.Equal(GymLayout.ExitPoints[i], root.Find(exits[i])!.LocalPosition);
+        for (int i = 0; i < 4; i++) Assert.Equal(GymLayout.CarPoints[i], root.Find("CarPoint" + (i + 1))!.LocalPosition);
+        for (int p = 0; p < 4; p++)
+        {
+            for (int i = 0; i < ConstDefine.partPathPointCountList[p]; i++)
+                Assert.Equal(GymLayout.PartPoints[p][i], root.Find("part" + p + "/" + i)!.LocalPosition);
+            for (int j = 0; j < ConstDefine.partEquipmentCountList[p]; j++)
+                Assert.Equal(GymLayout.TrainingPoints[p][j], root.Find("part" + p + "/e" + j)!.LocalPosition);
+        }
+        // Building twice (a world switch reads the same root) keeps one point per name.
+        PathPoints.Build(root);
+        Assert.Single(root.Children, c => c.Name == "EnterGym");
+    }
+
+    [Fact]
+    public void The_camera_frames_the_whole_deepest_gym_and_a_full_line_on_both_screen_shapes()
+    {
+        var scene = new Scene("camera", 1);
+        var node = scene.CreateNode("Main Camera");
+        var camera = node.AddComponent(new Camera { Target = GymCamera.Target, FovY = GymCamera.FovY });
+        Vector3[] corners =
+        [
+            new(-0.25f, 0f, 0.25f), new(GymLayout.RoomWidth + 0.25f, 0f, 0.25f),
+            new(-0.25f, WorldAssets.WallHeight, -GymLayout.RoomDepth[3] - 0.25f), new(GymLayout.RoomWidth + 0.25f, WorldAssets.WallHeight, -GymLayout.RoomDepth[3] - 0.25f),
+            GymLayout.WaitingPlace(23) + new Vector3(0, CustomerAssets.Height, 0), GymLayout.WaitLineCorner, GymLayout.ExitPoints[1],
+        ];
+        foreach (var (eye, screen) in new[] { (GymCamera.Position, new Vector2(540, 960)), (GymCamera.TallPosition, new Vector2(540, 1200)) })
+        {
+            node.LocalPosition = eye;
+            foreach (var c in corners)
+            {
+                var s = camera.WorldToScreen(c, screen);
+                Assert.InRange(s.X, 0f, screen.X);
+                Assert.InRange(s.Y, 0.1f * screen.Y, screen.Y);
+            }
+        }
+    }
+}
