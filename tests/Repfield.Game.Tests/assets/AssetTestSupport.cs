@@ -2,6 +2,7 @@ using System.Numerics;
 using Repfield.Engine.Rendering;
 using Repfield.Engine.Scene;
 using Repfield.Game.Assets;
+using Repfield.Game.Core;
 
 namespace Repfield.Game.Tests.Assets;
 
@@ -37,9 +38,9 @@ internal static class AssetTestSupport
         for (int s = 0; s < GymLayout.TrainingPoints[part].Length; s++)
         {
             var path = new List<Vector3> { GymLayout.EnterGym };
-            foreach (int i in Core.ConstDefine.pathToEquipmentList[part][s]) path.Add(GymLayout.PartPoints[part][i]);
+            foreach (int i in ConstDefine.pathToEquipmentList[part][s]) path.Add(GymLayout.PartPoints[part][i]);
             path.Add(GymLayout.TrainingPoints[part][s]);
-            foreach (int i in Core.ConstDefine.pathToExitList[part][s]) path.Add(GymLayout.PartPoints[part][i]);
+            foreach (int i in ConstDefine.pathToExitList[part][s]) path.Add(GymLayout.PartPoints[part][i]);
             path.AddRange(GymLayout.ExitPoints);
             for (int i = 0; i + 1 < path.Count; i++) segments.Add((path[i], path[i + 1]));
         }
