@@ -49,6 +49,7 @@ internal static class Program
             }
             using (ctx)
             {
+                if (!ApplySets(ctx, options.Sets)) return ExitUsage;
                 return options.Headless
                     ? HeadlessHost.Run(ctx, options, Console.Out)
                     : RaylibHost.Run(ctx, options, Console.Out);
@@ -58,6 +59,22 @@ internal static class Program
         {
             Log.Unsubscribe(PrintLog);
         }
+    }
+
+    /// <summary>Applies the --set assignments to the loaded save and stores them; false after one line naming a bad one.</summary>
+    private static bool ApplySets(GameContext ctx, IReadOnlyList<string> sets)
+    {
+        if (sets.Count == 0) return true;
+        foreach (var assignment in sets)
+        {
+            if (!ctx.Save.TrySetField(assignment, out var error, clampLevels: true))
+            {
+                Console.Error.WriteLine($"repfield: option --set: {error}");
+                return false;
+            }
+        }
+        ctx.Save.Save();
+        return true;
     }
 
     private static void PrintLog(LogLevel level, string message)

@@ -80,6 +80,7 @@ public sealed class CommandLineTests
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--data-dir --headless", "--data-dir needs a value")]
     [InlineData("--state-out=", "--state-out: ''")]
+    [InlineData("--set =3", "--set: '=3'")]
     public void BadCommandLinesNameTheCulprit(string line, string expected)
     {
         var (o, error) = CommandLine.Parse(line.Split(' '));
@@ -101,7 +102,7 @@ public sealed class CommandLineTests
     [Fact]
     public void UsageListsEveryOption()
     {
-        foreach (var name in new[] { "--help", "--data-dir", "--seed", "--scene", "--frames", "--screenshot", "--headless", "--state-out", "--click", "--key" })
+        foreach (var name in new[] { "--help", "--data-dir", "--seed", "--scene", "--frames", "--screenshot", "--headless", "--state-out", "--click", "--key", "--set" })
             Assert.Contains(name, CommandLine.Usage);
     }
 }

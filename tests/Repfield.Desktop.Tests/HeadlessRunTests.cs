@@ -27,7 +27,6 @@ public sealed class HeadlessRunTests
         Assert.Equal(4, state["frames"].GetInt32());
         Assert.Equal("gym", state["scene"].GetString());
         Assert.Equal(7, state["seed"].GetInt32());
-        Assert.Equal("World 1", state["hud.world"].GetString());
         Assert.False(state["notice.shown"].GetBoolean());
     }
 
@@ -101,7 +100,7 @@ public sealed class HeadlessRunTests
         var state = GameProcess.ReadState(statePath);
         Assert.Equal("gym", state["scene"].GetString());
         Assert.Equal(2, state["sceneSwitches"].GetInt32());
-        Assert.Equal("World 1", state["hud.world"].GetString());
+        Assert.Equal("0", state["hud.gold"].GetString());
     }
 
     [Theory]

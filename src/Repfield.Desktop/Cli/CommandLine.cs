@@ -37,6 +37,14 @@ internal static class CommandLine
             static (o, v) => { o.StateOutPath = v; return v.Length == 0 ? "must not be empty" : null; }),
         new("--click", "NAME@FRAME", "press the interface widget NAME at frame FRAME (repeatable)",
             static (o, v) => Press(v, o.Clicks)),
+        new("--set", "FIELD=VALUE", "after the save loads, set a save field (CustomerLevel4=2 for a customer type) and save (repeatable)",
+            static (o, v) =>
+            {
+                int eq = v.IndexOf('=');
+                if (eq <= 0) return "must look like FIELD=VALUE";
+                o.Sets.Add(v);
+                return null;
+            }),
         new("--key", "KEY@FRAME", "press the key KEY (Space, F2, A, Escape, Digit1, ...) at frame FRAME (repeatable)",
             static (o, v) => Press(v, o.Keys)),
     ];

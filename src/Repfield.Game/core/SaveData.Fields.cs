@@ -1,4 +1,5 @@
 using System.Globalization;
+using Repfield.Engine;
 
 namespace Repfield.Game.Core;
 
@@ -45,8 +46,8 @@ public sealed partial class SaveData
     public static IReadOnlyList<string> FieldNames { get; } =
         [.. Fields.Select(f => f.Name), CustomerLevelListName, ManagerLevelField.Name];
 
-    /// <summary>Sets a field from "name=value" text, as <see cref="TrySetField(string, string, out string)"/>.</summary>
-    public bool TrySetField(string assignment, out string error)
+    /// <summary>Sets a field from "name=value" text, as <see cref="TrySetField(string, string, out string, bool)"/>.</summary>
+    public bool TrySetField(string assignment, out string error, bool clampLevels = false)
     {
         ArgumentNullException.ThrowIfNull(assignment);
         var split = assignment.IndexOf('=');
@@ -55,21 +56,22 @@ public sealed partial class SaveData
             error = $"expected name=value, got \"{assignment}\"";
             return false;
         }
-        return TrySetField(assignment[..split].Trim(), assignment[(split + 1)..], out error);
+        return TrySetField(assignment[..split].Trim(), assignment[(split + 1)..], out error, clampLevels);
     }
 
     /// <summary>
     /// Sets a field from text in the invariant culture. Names match case-insensitively; "CustomerLevel4"
     /// sets the entry of customer type 4, and "customerLevelList" takes all 11 levels separated by commas.
-    /// Unknown names, unparsable text, non-finite numbers and levels outside their line's range are refused.
+    /// Unknown names, unparsable text and non-finite numbers are refused; a level outside its line's range
+    /// is refused too, or, with <paramref name="clampLevels"/>, clamped into it and logged as a damaged store is.
     /// </summary>
-    public bool TrySetField(string name, string value, out string error)
+    public bool TrySetField(string name, string value, out string error, bool clampLevels = false)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(value);
         value = value.Trim();
         if (name.Equals(CustomerLevelListName, StringComparison.OrdinalIgnoreCase))
-            return TrySetCustomerLevels(value, out error);
+            return TrySetCustomerLevels(value, out error, clampLevels);
         if (TryCustomerType(name, out var type))
         {
             if (type > customerLevelList.Count)
@@ -77,7 +79,7 @@ public sealed partial class SaveData
                 error = $"{name}: the customer levels are not loaded yet";
                 return false;
             }
-            if (!TryParseInt(name, value, 0, int.MaxValue, out var level, out error)) return false;
+            if (!TryParseInt(name, value, 0, int.MaxValue, clampLevels, out var level, out error)) return false;
             SetCustomerLevel(type, level);
             return true;
         }
@@ -90,7 +92,7 @@ public sealed partial class SaveData
         switch (field.Kind)
         {
             case FieldKind.Int:
-                if (!TryParseInt(field.Name, value, field.Min, field.Max, out var i, out error)) return false;
+                if (!TryParseInt(field.Name, value, field.Min, field.Max, clampLevels, out var i, out error)) return false;
                 field.Set(this, i);
                 return true;
             case FieldKind.Float:
@@ -149,7 +151,7 @@ public sealed partial class SaveData
             && type >= 1 && type <= ConstDefine.CustomerTypeCount;
     }
 
-    private bool TrySetCustomerLevels(string value, out string error)
+    private bool TrySetCustomerLevels(string value, out string error, bool clampLevels)
     {
         var parts = value.Split(',', StringSplitOptions.TrimEntries);
         if (parts.Length != ConstDefine.CustomerTypeCount)
@@ -159,7 +161,7 @@ public sealed partial class SaveData
         }
         var levels = new int[parts.Length];
         for (var i = 0; i < parts.Length; i++)
-            if (!TryParseInt(SaveKeys.CustomerLevel + (i + 1).ToString(CultureInfo.InvariantCulture), parts[i], 0, int.MaxValue, out levels[i], out error))
+            if (!TryParseInt(SaveKeys.CustomerLevel + (i + 1).ToString(CultureInfo.InvariantCulture), parts[i], 0, int.MaxValue, clampLevels, out levels[i], out error))
                 return false;
         customerLevelList.Clear();
         customerLevelList.AddRange(levels);
@@ -167,12 +169,18 @@ public sealed partial class SaveData
         return true;
     }
 
-    private static bool TryParseInt(string name, string text, int min, int max, out int value, out string error)
+    private static bool TryParseInt(string name, string text, int min, int max, bool clamp, out int value, out string error)
     {
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
         {
             error = $"{name}: \"{text}\" is not a whole number";
             return false;
+        }
+        if ((value < min || value > max) && clamp)
+        {
+            var clamped = Math.Clamp(value, min, max);
+            Log.Warning($"Save: {name} {value} is outside {min}..{(max == int.MaxValue ? "" : max.ToString(CultureInfo.InvariantCulture))}; using {clamped}.");
+            value = clamped;
         }
         if (value < min || value > max)
         {

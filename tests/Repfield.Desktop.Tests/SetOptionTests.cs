@@ -1,0 +1,66 @@
+namespace Repfield.Desktop.Tests;
+
+public sealed class SetOptionTests
+{
+    [Fact]
+    public void SetValuesAreSavedBeforeTheSceneStarts()
+    {
+        using var dir = new TempDataDir();
+        var statePath = dir.File("state.json");
+        var run = GameProcess.Run(["--headless", "--frames", "2", "--data-dir", dir.Path, "--state-out", statePath,
+            "--set", "equipmentLevel=12", "--set", "gem=300", "--set=CustomerLevel4=2", "--set", "isSoundActive=0"]);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var state = GameProcess.ReadState(statePath);
+        Assert.Equal(12, state["equipmentLevel"].GetInt32());
+        Assert.Equal(300, state["gem"].GetInt32());
+        Assert.Equal(2, state["customerLevelList"][3].GetInt32());
+        Assert.False(state["isSoundActive"].GetBoolean());
+
+        // Stored, not only shown: a second run without --set sees the same save.
+        var again = GameProcess.Run(["--headless", "--frames", "1", "--data-dir", dir.Path, "--state-out", statePath]);
+        Assert.True(again.ExitCode == 0, again.Stderr);
+        Assert.Equal(12, GameProcess.ReadState(statePath)["equipmentLevel"].GetInt32());
+    }
+
+    [Theory]
+    [InlineData("equipmentLevel=100", "equipmentLevel", 72)]
+    [InlineData("equipmentLevel=0", "equipmentLevel", 1)]
+    [InlineData("energyDrinkLevel=21", "energyDrinkLevel", 20)]
+    [InlineData("currentWorldIndex=9", "currentWorldIndex", 4)]
+    public void ALevelOutsideItsTableIsClampedAndLogged(string assignment, string field, int expected)
+    {
+        using var dir = new TempDataDir();
+        var statePath = dir.File("state.json");
+        var run = GameProcess.Run(["--headless", "--frames", "1", "--data-dir", dir.Path, "--state-out", statePath, "--set", assignment]);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Equal(expected, GameProcess.ReadState(statePath)[field].GetInt32());
+        Assert.Contains(run.StderrLines, l => l.Contains(field, StringComparison.Ordinal) && l.StartsWith("warning:", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("nosuchField=1", "nosuchField")]
+    [InlineData("gold=lots", "gold")]
+    [InlineData("gold=NaN", "gold")]
+    [InlineData("CustomerLevel12=1", "CustomerLevel12")]
+    [InlineData("isShakeActive=maybe", "isShakeActive")]
+    public void ABadFieldOrValueIsRefusedWithOneLine(string assignment, string named)
+    {
+        using var dir = new TempDataDir();
+        var run = GameProcess.Run(["--headless", "--frames", "1", "--data-dir", dir.Path, "--set", assignment]);
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.StderrLines);
+        Assert.Contains("--set", line);
+        Assert.Contains(named, line);
+    }
+
+    [Fact]
+    public void AnAssignmentWithoutAnEqualsSignIsAUsageError()
+    {
+        var run = GameProcess.Run(["--headless", "--set", "gold"]);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--set: 'gold' must look like FIELD=VALUE", run.StderrLines[0]);
+    }
+}
