@@ -3,6 +3,7 @@ using Repfield.Bench;
 var benches = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIgnoreCase)
 {
     ["save"] = SaveBench.Run,
+    ["sim"] = SimBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))
