@@ -1,5 +1,8 @@
+using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
+using Repfield.Game.Gym;
+using Repfield.Game.UI;
 
 namespace Repfield.Game.Progression;
 
@@ -11,21 +14,90 @@ public sealed record CustomerEntryRefs(
     Text PropertyText,
     Image Frame,
     Node Portrait,
+    Node LockedPortrait,
+    Image PriceBar,
     Text UnlockOrUpgradeText,
     Text GemPriceText,
     Image GemIcon,
+    Node LevelBackground,
     Text LevelText,
-    Text LockText,
-    Node LockObject);
+    Text LockText);
 
 /// <summary>The customer tab: one entry per type 4..11, in type order.</summary>
-public sealed record CustomerTabRefs(IReadOnlyList<CustomerEntryRefs> CustomerButtonList);
+public sealed record CustomerTabRefs(IReadOnlyList<CustomerEntryRefs> Entries)
+{
+    public IReadOnlyList<Button> CustomerButtonList { get; } = Entries.Select(e => e.CustomerButton).ToArray();
+}
 
-/// <summary>Builds the customer tab of the shop into the content node the shop panel gives it.</summary>
+/// <summary>Builds the customer tab of the shop into the content node the shop panel gives it: two columns of four cards.</summary>
 public static class CustomerTabView
 {
+    public const int FirstType = 4;
+    public const int EntryCount = 8;
+
     public static CustomerTabRefs Build(Node content, Scene scene)
     {
-        throw new NotImplementedException();
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(scene);
+
+        var entries = new CustomerEntryRefs[EntryCount];
+        for (int i = 0; i < EntryCount; i++)
+        {
+            int column = i % 2, row = i / 2;
+            float x0 = column * 0.5f, y1 = 1f - row * 0.25f;
+            entries[i] = BuildEntry(content, FirstType + i, x0, y1 - 0.25f, x0 + 0.5f, y1);
+        }
+        return new CustomerTabRefs(entries);
     }
+
+    private static CustomerEntryRefs BuildEntry(Node content, int type, float minX, float minY, float maxX, float maxY)
+    {
+        string t = type.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The whole card is the button, so a press anywhere on it buys; a card the player cannot afford
+        // stays readable and only its price bar turns grey.
+        var button = ShopWidgets.Ui(content, "CustomerButton" + t, new Button
+        {
+            Color = ShopWidgets.Card,
+            CornerRadius = 20f,
+            OutlineWidth = 2f,
+            OutlineColor = Color.Black.WithAlpha(0.18f),
+            DisabledTint = new Color(0.93f, 0.93f, 0.93f, 1f),
+        });
+        button.Span(minX, minY, maxX, maxY, 5f);
+        var node = button.Node;
+
+        var frame = ShopWidgets.Ui(node, "Frame", new Image { Color = FrameColor, CornerRadius = 16f, RaycastTarget = false });
+        frame.Span(0.03f, 0.36f, 0.37f, 0.96f);
+        var portraitBox = ShopWidgets.Ui(frame.Node, "PortraitBox", new UIElement());
+        portraitBox.Stretch(4f);
+        var portrait = ShopPortraits.Customer(portraitBox.Node, type);
+        var lockedPortrait = ShopPortraits.Customer(portraitBox.Node, type, locked: true);
+
+        var levelBack = ShopWidgets.Ui(node, "LevelBackground", new Image { Color = GymHud.Navy, CornerRadius = 10f, RaycastTarget = false });
+        levelBack.Span(0.06f, 0.34f, 0.34f, 0.48f);
+        var level = ShopWidgets.Label(levelBack.Node, "LevelText", 20f, GymHud.GoldColor);
+        level.Span(0f, 0f, 1f, 1f, 2f);
+
+        var name = ShopWidgets.Label(node, "NameText", 24f, ShopWidgets.Ink, TextAlign.Left);
+        name.Span(0.41f, 0.74f, 0.97f, 0.95f);
+        var property = ShopWidgets.Label(node, "PropertyText", 18f, ShopWidgets.InkSoft, TextAlign.Left);
+        property.Span(0.41f, 0.4f, 0.97f, 0.72f);
+
+        var bar = ShopWidgets.Ui(node, "PriceBar", new Image { Color = ShopWidgets.Affordable, CornerRadius = 16f, RaycastTarget = false });
+        bar.Span(0.05f, 0.05f, 0.95f, 0.32f);
+        var unlock = ShopWidgets.Label(bar.Node, "UnlockOrUpgradeText", 22f, Color.White, TextAlign.Left, outline: true);
+        unlock.Span(0.05f, 0.05f, 0.55f, 0.95f);
+        var price = ShopWidgets.Label(bar.Node, "GemPriceText", 24f, Color.White, TextAlign.Right, outline: true);
+        price.Span(0.55f, 0.05f, 0.8f, 0.95f);
+        var gem = ShopWidgets.Ui(bar.Node, "GemIcon", new Image { Sprite = Sprites.Gem, RaycastTarget = false });
+        gem.Span(0.81f, 0.15f, 0.97f, 0.85f);
+        var lockText = ShopWidgets.Label(bar.Node, "LockText", 16f, Color.White, TextAlign.Center, outline: true);
+        lockText.Span(0.03f, 0.05f, 0.97f, 0.95f);
+        lockText.Node.SetActive(false);
+
+        return new CustomerEntryRefs(type, button, name, property, frame, portrait, lockedPortrait, bar, unlock, price, gem, levelBack.Node, level, lockText);
+    }
+
+    public static readonly Color FrameColor = Color.FromHex(0xE2B84A);
+    public static readonly Color LockedFrameColor = Color.FromHex(0x7A8194);
 }
