@@ -92,7 +92,9 @@ public sealed class Node
 
     private void MarkDirty()
     {
-        if (worldDirty && children.Count == 0) return;
+        // A dirty node's descendants are all dirty: cleaning one cleans its ancestors first, and a
+        // node that joins a parent is marked. So the walk can stop at the first node already dirty.
+        if (worldDirty) return;
         worldDirty = true;
         foreach (var c in children) c.MarkDirty();
     }

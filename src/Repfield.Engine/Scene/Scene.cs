@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Reflection;
 using Repfield.Engine.Input;
 using Repfield.Engine.Tweening;
 using Repfield.Engine.UI;
@@ -13,7 +15,13 @@ namespace Repfield.Engine.Scene;
 /// </summary>
 public sealed class Scene
 {
+    private static readonly ConcurrentDictionary<Type, bool> OverridesUpdate = new();
+
     private readonly List<Component> components = new();
+    // The components whose type has an Update of its own, in the order of the full list: most
+    // components (meshes, figures, texts) only hold data, and the frame need not visit them.
+    private readonly List<Component> updating = new();
+    private bool anyDestroyed;
     private readonly List<Component> pendingStart = new();
     private readonly List<(Node Node, double At)> pendingDestroy = new();
     private readonly List<Node> destroyNow = new();
@@ -63,10 +71,14 @@ public sealed class Scene
         if (!component.Node.ActiveInHierarchy) return;
         component.Awoken = true;
         components.Add(component);
+        if (OverridesUpdate.GetOrAdd(component.GetType(), HasOwnUpdate)) updating.Add(component);
         component.Awake();
         if (component.Enabled && !component.Destroyed) component.OnEnable();
         pendingStart.Add(component);
     }
+
+    private static bool HasOwnUpdate(Type type) =>
+        type.GetMethod("Update", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     public Node CreateNode(string name, Node? parent = null)
     {
@@ -103,13 +115,15 @@ public sealed class Scene
     {
         node.IsDestroyed = true;
         Tweens.Kill(node);
-        foreach (var child in node.Children) MarkDestroyed(child);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i]);
         for (int i = node.Components.Count - 1; i >= 0; i--)
         {
             var comp = node.Components[i];
             if (comp.Destroyed) continue;
             if (comp.Awoken && comp.Enabled && node.ActiveInHierarchy) comp.OnDisable();
             comp.Destroyed = true;
+            anyDestroyed = true;
             Tweens.Kill(comp);
             Scheduler.CancelOwner(comp);
             Routines.StopAll(comp);
@@ -139,10 +153,10 @@ public sealed class Scene
 
         Ui.ProcessPointer(Input);
 
-        int count = components.Count;
+        int count = updating.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = updating[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             c.Update();
         }
@@ -165,16 +179,14 @@ public sealed class Scene
             for (int i = 0; i < destroyNow.Count; i++) DestroyImmediate(destroyNow[i]);
             destroyNow.Clear();
         }
-        if (components.Count > 0 && HasDestroyed())
+        if (anyDestroyed)
+        {
+            anyDestroyed = false;
             components.RemoveAll(static c => c.Destroyed);
+            updating.RemoveAll(static c => c.Destroyed);
+        }
 
         Input.EndFrame();
-    }
-
-    private bool HasDestroyed()
-    {
-        foreach (var c in components) if (c.Destroyed) return true;
-        return false;
     }
 
     /// <summary>The application went to the background (true) or came back (false).</summary>
@@ -201,6 +213,7 @@ public sealed class Scene
         if (component.Destroyed) return;
         if (component.Awoken && component.IsActiveAndEnabled) component.OnDisable();
         component.Destroyed = true;
+        anyDestroyed = true;
         Tweens.Kill(component);
         Scheduler.CancelOwner(component);
         Routines.StopAll(component);

@@ -74,9 +74,11 @@ public sealed class UiSystem
             var hit = HitInTree(node.Children[i], p);
             if (hit is not null) return hit;
         }
-        foreach (var c in node.Components)
+        // Index loops: a foreach over the read-only views boxes an enumerator per node, and taps walk the whole tree.
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Graphic g && g.RaycastTarget && g.IsActiveAndEnabled && g.GetCanvasRect().Contains(p))
+            if (components[i] is Graphic g && g.RaycastTarget && g.IsActiveAndEnabled && g.GetCanvasRect().Contains(p))
                 return g;
         }
         return null;
@@ -96,7 +98,8 @@ public sealed class UiSystem
         if (!node.ActiveInHierarchy) return;
         var c = node.GetComponent<Canvas>();
         if (c is not null) { canvases.Add(c); return; }
-        foreach (var child in node.Children) Collect(child);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
     /// <summary>Finds a button by its node name anywhere in the scene, preferring an active one.</summary>

@@ -39,6 +39,47 @@ public sealed class NodeTests
         AssertNear(new Vector3(0, 1, 0), hand.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Cached_world_matrices_follow_every_move_whatever_was_read_in_between(int seed)
+    {
+        // Random moves, reads and reparents on a small tree; every read must equal the product of the
+        // local transforms up the chain, however much of the tree an earlier read had already cleaned.
+        var random = new Random(seed);
+        var nodes = new List<Node> { new("n0") };
+        for (int i = 1; i < 8; i++) nodes.Add(nodes[random.Next(i)].AddChild("n" + i));
+        for (int step = 0; step < 2000; step++)
+        {
+            var node = nodes[random.Next(nodes.Count)];
+            switch (random.Next(5))
+            {
+                case 0: node.LocalPosition = new Vector3(random.Next(-5, 6), random.Next(-5, 6), random.Next(-5, 6)); break;
+                case 1: node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1, 2, 3)), random.Next(8) * 0.4f); break;
+                case 2: node.LocalScale = new Vector3(1f + 0.5f * random.Next(2)); break;
+                case 3:
+                    var parent = nodes[random.Next(nodes.Count)];
+                    bool cycle = false;
+                    for (var p = parent; p is not null; p = p.Parent) cycle |= p == node;
+                    if (!cycle) node.SetParent(parent);
+                    break;
+                default:
+                    var expected = Matrix4x4.Identity;
+                    for (var n = node; n is not null; n = n.Parent)
+                        expected *= Matrix4x4.CreateScale(n.LocalScale) * Matrix4x4.CreateFromQuaternion(n.LocalRotation) * Matrix4x4.CreateTranslation(n.LocalPosition);
+                    var actual = node.WorldMatrix;
+                    foreach (var probe in new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY })
+                    {
+                        var want = Vector3.Transform(probe, expected);
+                        var got = Vector3.Transform(probe, actual);
+                        Assert.True(Vector3.Distance(want, got) < 1e-4f * (1f + want.Length()), $"step {step}: {node.Name} expected {want}, got {got}");
+                    }
+                    break;
+            }
+        }
+    }
+
     [Fact]
     public void World_rotation_agrees_with_the_world_matrix()
     {

@@ -1,3 +1,5 @@
+using Repfield.Engine.Scene;
+
 namespace Repfield.Engine.Tests.SceneGraph;
 
 public sealed class SceneLifecycleTests
@@ -134,4 +136,32 @@ public sealed class SceneLifecycleTests
         Assert.Equal(expected, scene.Time.UnscaledDeltaTime, 5);
         Assert.Equal(expected * 2f, scene.Time.DeltaTime, 5);
     }
+    [Fact]
+    public void Updates_run_in_joining_order_also_for_an_inherited_update_and_after_a_destroy()
+    {
+        var scene = TestScenes.New();
+        var log = new List<string>();
+        var a = scene.CreateNode("a").AddComponent(new Probe(log, "a"));
+        scene.CreateNode("data").AddComponent(new DataOnly());
+        scene.CreateNode("b").AddComponent(new InheritsUpdate(log, "b"));
+        scene.CreateNode("c").AddComponent(new Probe(log, "c"));
+        scene.Step(TestScenes.Frame);
+        Assert.Equal(new[] { "a.Update", "b.Update", "c.Update" }, log.Where(e => e.EndsWith(".Update", StringComparison.Ordinal)));
+
+        log.Clear();
+        scene.DestroyComponent(a);
+        scene.Frames(2);
+        Assert.Equal(new[] { "a.OnDestroy", "b.Update", "c.Update", "b.Update", "c.Update" }, log.Where(e => e != "a.OnDisable"));
+    }
+
+    private sealed class DataOnly : Component
+    {
+    }
+
+    private class UpdateBase(List<string> log, string name) : Component
+    {
+        protected internal override void Update() => log.Add($"{name}.Update");
+    }
+
+    private sealed class InheritsUpdate(List<string> log, string name) : UpdateBase(log, name);
 }
