@@ -1,14 +1,21 @@
 namespace Repfield.Engine.Storage;
 
 /// <summary>
-/// A preference store kept in one file. Gets and sets touch memory only; <see cref="Flush"/> copies the
-/// contents and a background writer replaces the file atomically, keeping the previous good copy as a
-/// backup. A damaged file is set aside (never deleted or overwritten) and the backup is used instead.
+/// A preference store kept in one file. Gets and sets touch memory only; <see cref="Flush"/> hands what
+/// changed since the last flush to a background writer, which brings its own copy up to date and replaces
+/// the file atomically, keeping the previous good copy as a backup. A damaged file is set aside (never
+/// deleted or overwritten) and the backup is used instead.
 /// </summary>
 public abstract class FilePreferenceStore : IPreferenceStore, IDisposable
 {
     private readonly object gate = new();
     private readonly Dictionary<string, PreferenceValue> values;
+    // Changes since the last flush (null: deleted). A flush moves them to `flushed`; the writer applies
+    // those to `written`, its own copy. A write so holds the state of a flush, never half of a run of
+    // sets, and the caller of Flush copies nothing: the three grow to the key count and are reused.
+    private readonly Dictionary<string, PreferenceValue?> unflushed = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PreferenceValue?> flushed = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PreferenceValue> written;
     private readonly PreferenceFile file;
     private readonly PreferenceWriter writer;
 
@@ -17,10 +24,11 @@ public abstract class FilePreferenceStore : IPreferenceStore, IDisposable
         file = new PreferenceFile(filePath, codec);
         var result = file.Load(TimeProvider.System.GetUtcNow());
         values = result.Values;
+        written = new Dictionary<string, PreferenceValue>(values, StringComparer.Ordinal);
         LoadOutcome = result.Outcome;
         RecoveryMessage = result.Message;
         if (result.Message is not null) Log.Warning($"Preferences: {result.Message} ({file.MainPath})");
-        writer = new PreferenceWriter(file.MainPath, file.Replace);
+        writer = new PreferenceWriter(file.MainPath, TakeSnapshot, file.Replace);
     }
 
     /// <summary>The full path of the main file.</summary>
@@ -71,14 +79,36 @@ public abstract class FilePreferenceStore : IPreferenceStore, IDisposable
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate) values.Remove(key);
+        lock (gate)
+        {
+            values.Remove(key);
+            unflushed[key] = null;
+        }
     }
 
     public void Flush()
     {
-        Dictionary<string, PreferenceValue> snapshot;
-        lock (gate) snapshot = new Dictionary<string, PreferenceValue>(values, StringComparer.Ordinal);
-        writer.Enqueue(snapshot);
+        lock (gate)
+        {
+            foreach (var (key, value) in unflushed) flushed[key] = value;
+            unflushed.Clear();
+        }
+        writer.Enqueue();
+    }
+
+    // On the writer thread: `written` is touched by no other thread once the store is built.
+    private IReadOnlyDictionary<string, PreferenceValue> TakeSnapshot()
+    {
+        lock (gate)
+        {
+            foreach (var (key, value) in flushed)
+            {
+                if (value is { } v) written[key] = v;
+                else written.Remove(key);
+            }
+            flushed.Clear();
+        }
+        return written;
     }
 
     public void WaitForPendingWrites() => writer.WaitForPending();
@@ -104,6 +134,10 @@ public abstract class FilePreferenceStore : IPreferenceStore, IDisposable
     private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate) values[key] = value;
+        lock (gate)
+        {
+            values[key] = value;
+            unflushed[key] = value;
+        }
     }
 }

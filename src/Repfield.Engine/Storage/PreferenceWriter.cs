@@ -1,23 +1,30 @@
 namespace Repfield.Engine.Storage;
 
 /// <summary>
-/// One background thread per store. Only the newest queued snapshot matters, so snapshots queued while a
-/// write is running replace each other and the next write takes the latest.
+/// One background thread per store. Only the newest state matters, so flushes queued while a write is
+/// running coalesce and the next write takes the state of the latest. The writer takes the snapshot itself,
+/// on its own thread, so a flush costs the caller only the signal.
 /// </summary>
 internal sealed class PreferenceWriter : IDisposable
 {
     private readonly object gate = new();
+    private readonly Func<IReadOnlyDictionary<string, PreferenceValue>> takeSnapshot;
     private readonly Action<IReadOnlyDictionary<string, PreferenceValue>> write;
     private readonly string path;
     private Thread? thread;
-    private IReadOnlyDictionary<string, PreferenceValue>? pending;
+    private bool pending;
     private long queuedVersion;
     private long finishedVersion;
     private bool stopping;
 
-    public PreferenceWriter(string path, Action<IReadOnlyDictionary<string, PreferenceValue>> write)
+    /// <param name="takeSnapshot">
+    /// Called on the writer thread: the state as of the latest flush or newer, which stays unchanged
+    /// until the next call from the writer.
+    /// </param>
+    public PreferenceWriter(string path, Func<IReadOnlyDictionary<string, PreferenceValue>> takeSnapshot, Action<IReadOnlyDictionary<string, PreferenceValue>> write)
     {
         this.path = path;
+        this.takeSnapshot = takeSnapshot;
         this.write = write;
     }
 
@@ -26,12 +33,13 @@ internal sealed class PreferenceWriter : IDisposable
 
     internal int CompletedWrites { get; private set; }
 
-    public void Enqueue(IReadOnlyDictionary<string, PreferenceValue> snapshot)
+    /// <summary>Asks for a write of the state as it is now; the caller has already made that state visible to the snapshot.</summary>
+    public void Enqueue()
     {
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(stopping, this);
-            pending = snapshot;
+            pending = true;
             queuedVersion++;
             // Started on first use so that a store that is only read never owns a thread.
             if (thread is null)
@@ -56,19 +64,20 @@ internal sealed class PreferenceWriter : IDisposable
     {
         while (true)
         {
-            IReadOnlyDictionary<string, PreferenceValue> snapshot;
             long version;
             lock (gate)
             {
-                while (pending is null && !stopping) Monitor.Wait(gate);
-                if (pending is null) return;
-                snapshot = pending;
+                while (!pending && !stopping) Monitor.Wait(gate);
+                if (!pending) return;
+                // Every flush up to this version made its state visible before it was counted, so the
+                // snapshot taken next holds at least that state.
                 version = queuedVersion;
-                pending = null;
+                pending = false;
             }
 
             try
             {
+                var snapshot = takeSnapshot();
                 BeforeWrite?.Invoke();
                 write(snapshot);
                 CompletedWrites++;

@@ -89,6 +89,45 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(10f, reopened.GetFloat("Gold"));
     }
 
+    [Theory]
+    [InlineData(StoreKind.Plain)]
+    [InlineData(StoreKind.Encrypted)]
+    public void A_write_holds_the_state_of_the_latest_flush_not_sets_made_after_it(StoreKind kind)
+    {
+        using var store = folder.Open(kind);
+        using var writing = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var first = true;
+        store.Writer.BeforeWrite = () =>
+        {
+            if (!first) return;
+            first = false;
+            writing.Set();
+            release.Wait();
+        };
+
+        store.SetInt("Level", 1);
+        store.SetInt("Kept", 1);
+        store.Flush();
+        writing.Wait();
+        // While the first write is held: a flushed save, then a half-made one that is never flushed.
+        store.SetInt("Level", 2);
+        store.DeleteKey("Kept");
+        store.Flush();
+        store.SetInt("Level", 3);
+        store.SetInt("Unflushed", 1);
+        release.Set();
+        store.WaitForPendingWrites();
+
+        using var reopened = kind == StoreKind.Plain
+            ? (FilePreferenceStore)new PlainPreferenceStore(store.FilePath)
+            : new EncryptedPreferenceStore(store.FilePath, StoreFolder.Key);
+        Assert.Equal(2, reopened.GetInt("Level"));
+        Assert.False(reopened.HasKey("Kept"));
+        Assert.False(reopened.HasKey("Unflushed"));
+        Assert.Equal(3, store.GetInt("Level"));
+    }
+
     [Fact]
     public async Task Flushes_queued_during_a_write_are_coalesced_into_one_write_of_the_newest_state()
     {
