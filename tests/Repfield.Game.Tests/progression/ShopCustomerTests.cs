@@ -1,0 +1,185 @@
+using Repfield.Game.Core;
+using Repfield.Game.Gym;
+using Repfield.Game.Progression;
+
+namespace Repfield.Game.Tests.Progression;
+
+public sealed class ShopCustomerTests
+{
+    private static CustomerEntryRefs Entry(GymSceneManager m, int type) =>
+        m.CustomerTab!.Entries.Single(e => e.Type == type);
+
+    [Fact]
+    public void TheTabHasOneNamedEntryPerShopTypeInOrder()
+    {
+        var gym = ShopTestGym.Create(tab: GymSceneManager.CustomerTabIndex);
+        var m = gym.Manager;
+        Assert.Equal(Enumerable.Range(4, 8), m.CustomerTab!.Entries.Select(e => e.Type));
+        Assert.Equal(8, m.CustomerButtonList.Count);
+        for (int t = 4; t <= 11; t++)
+        {
+            var found = gym.Scene.Root.FindDeep("CustomerButton" + t);
+            Assert.Same(m.CustomerButtonList[t - 4].Node, found);
+        }
+    }
+
+    [Theory]
+    [InlineData(6, 2)]
+    [InlineData(7, 2)]
+    [InlineData(8, 3)]
+    [InlineData(11, 4)]
+    public void ATypeOfAWorldNotYetOpenShowsTheQuestionMarkAndCannotBeBought(int type, int world)
+    {
+        var gym = ShopTestGym.Create(s => s.gem = 1000, tab: GymSceneManager.CustomerTabIndex);
+        var m = gym.Manager;
+        var e = Entry(m, type);
+
+        Assert.Equal("???", e.NameText.Value);
+        Assert.Equal(m.Term("World" + world + "Name") + " Unlock", e.PropertyText.Value);
+        Assert.False(e.CustomerButton.Interactable);
+        Assert.True(e.LockText.Node.ActiveSelf);
+        Assert.Equal(m.Term("UnlockByWorld" + (world - 1)), e.LockText.Value);
+        Assert.False(e.GemPriceText.Node.ActiveSelf);
+        Assert.False(e.GemIcon.Node.ActiveSelf);
+        Assert.False(e.UnlockOrUpgradeText.Node.ActiveSelf);
+        Assert.False(e.LevelBackground.ActiveSelf);
+        Assert.True(e.LockedPortrait.ActiveSelf);
+        Assert.False(e.Portrait.ActiveSelf);
+
+        m.ClickCustomerButton(type);
+        Assert.Equal(0, m.saveData.GetCustomerLevel(type));
+        Assert.Equal(1000, m.saveData.gem);
+    }
+
+    [Fact]
+    public void Type6OpensWithWorld2At40GemsThen5And10And15()
+    {
+        var gym = ShopTestGym.Create(s => { ShopTestGym.OpenWorld2(s); s.gem = 70; }, tab: GymSceneManager.CustomerTabIndex);
+        var m = gym.Manager;
+        var e = Entry(m, 6);
+        Assert.Equal("Muscle Max", e.NameText.Value);
+
+        var seen = new List<(string Action, string Price)>();
+        for (int i = 0; i < 4; i++)
+        {
+            seen.Add((e.UnlockOrUpgradeText.Value, e.GemPriceText.Value));
+            e.CustomerButton.Click();
+        }
+        Assert.Equal([("Unlock", "40"), ("Upgrade", "5"), ("Upgrade", "10"), ("Upgrade", "15")], seen);
+        Assert.Equal(4, m.saveData.GetCustomerLevel(6));
+        Assert.Equal(0, m.saveData.gem);
+        Assert.Equal("20", e.GemPriceText.Value);
+        Assert.False(e.CustomerButton.Interactable);
+    }
+
+    [Theory]
+    // type, level, gems, enabled
+    [InlineData(4, 0, 19, false)]
+    [InlineData(4, 0, 20, true)]
+    [InlineData(5, 0, 29, false)]
+    [InlineData(5, 0, 30, true)]
+    [InlineData(4, 3, 14, false)]
+    [InlineData(4, 3, 15, true)]
+    [InlineData(4, 30, 149, false)]
+    [InlineData(4, 30, 150, true)]
+    public void TheButtonIsEnabledExactlyWhenTheGemsCoverThePrice(int type, int level, int gems, bool enabled)
+    {
+        var gym = ShopTestGym.Create(s => { s.SetCustomerLevel(type, level); s.gem = gems; }, tab: GymSceneManager.CustomerTabIndex);
+        var m = gym.Manager;
+        var e = Entry(m, type);
+        Assert.Equal(enabled, e.CustomerButton.Interactable);
+        Assert.NotEqual(e.PriceBar.Color == ShopWidgets.Affordable, !enabled);
+
+        m.ClickCustomerButton(type);
+        Assert.Equal(enabled ? level + 1 : level, m.saveData.GetCustomerLevel(type));
+        Assert.Equal(enabled ? 0 : gems, m.saveData.gem);
+    }
+
+    [Theory]
+    [InlineData(4, 0, "Pays 10% more", null)]
+    [InlineData(4, 1, "Pays 10% more", "Lv. 1")]
+    [InlineData(4, 2, "Pays 20% more", "Lv. 2")]
+    [InlineData(4, 3, "Pays 30% more", "Lv. 3")]
+    [InlineData(5, 1, "Brings 10% more experience", "Lv. 1")]
+    [InlineData(5, 4, "Brings 40% more experience", "Lv. 4")]
+    [InlineData(6, 7, "Pays 80% more", "Lv. 7")]
+    [InlineData(7, 2, "Brings 30% more experience", "Lv. 2")]
+    public void ThePropertyShowsTheBonusAsAWholePercentAndTheLevelOnceOwned(int type, int level, string property, string? levelText)
+    {
+        var gym = ShopTestGym.Create(s => { ShopTestGym.OpenWorld2(s); s.SetCustomerLevel(type, level); }, tab: GymSceneManager.CustomerTabIndex);
+        var e = Entry(gym.Manager, type);
+        Assert.Equal(property, e.PropertyText.Value);
+        Assert.Equal(levelText is not null, e.LevelBackground.ActiveSelf);
+        if (levelText is not null) Assert.Equal(levelText, e.LevelText.Value);
+    }
+
+    [Fact]
+    public void EveryLevelledBonusShowsItsExactPercent()
+    {
+        // Rates grow by 0.1 a level in single precision; the shown percent must never drop one below.
+        var save = new SaveData(new TestSupport.MemoryPreferenceStore());
+        save.Load();
+        for (int type = 4; type <= 11; type++)
+        {
+            var c = ConstDefine.customerDict[type];
+            int basePercent = (int)MathF.Round((c.extraGoldRate + c.extraExpRate) * 100f);
+            for (int level = 1; level <= 60; level++)
+            {
+                save.SetCustomerLevel(type, level);
+                float rate = c.extraGoldRate > 0f ? save.GetExtraGoldRate(type) : save.GetExtraExpRate(type);
+                Assert.Equal(basePercent + (level - 1) * 10, GymSceneManager.BonusPercent(rate));
+            }
+        }
+    }
+
+    [Fact]
+    public void GemsFromElsewhereEnableAnEntryAtOnce()
+    {
+        var gym = ShopTestGym.Create(s => s.gem = 19, tab: GymSceneManager.CustomerTabIndex);
+        var m = gym.Manager;
+        var e = Entry(m, 4);
+        Assert.False(e.CustomerButton.Interactable);
+
+        m.AddGem(1);
+        Assert.True(e.CustomerButton.Interactable);
+
+        m.OpenShopPanel(GymSceneManager.ManagerTabIndex);
+        Assert.False(m.ManagerButton!.Interactable);
+        m.AddGem(80);
+        Assert.True(m.ManagerButton.Interactable);
+    }
+
+    [Fact]
+    public void BuyingATypeIsSavedAndRefreshesTheOtherEntries()
+    {
+        var gym = ShopTestGym.Create(s => s.gem = 50, tab: GymSceneManager.CustomerTabIndex);
+        var m = gym.Manager;
+        var type5 = Entry(m, 5);
+        Assert.True(type5.CustomerButton.Interactable);
+
+        Entry(m, 4).CustomerButton.Click();
+        Assert.Equal(30, m.saveData.gem);
+        Assert.Equal("30", m.GemText!.Value);
+        Assert.True(type5.CustomerButton.Interactable);
+        Entry(m, 4).CustomerButton.Click();
+        Assert.Equal(25, m.saveData.gem);
+        Assert.False(type5.CustomerButton.Interactable);
+
+        var reloaded = new SaveData(gym.Store);
+        reloaded.Load();
+        Assert.Equal(2, reloaded.GetCustomerLevel(4));
+        Assert.Equal(25, reloaded.gem);
+    }
+
+    [Fact]
+    public void APressPopsTheEntry()
+    {
+        var gym = ShopTestGym.Create(s => s.gem = 20, tab: GymSceneManager.CustomerTabIndex);
+        var node = Entry(gym.Manager, 4).CustomerButton.Node;
+        Entry(gym.Manager, 4).CustomerButton.Click();
+        gym.Step(6);
+        Assert.InRange(node.LocalScale.X, 1.05f, 1.1001f);
+        gym.Step(12);
+        Assert.Equal(1f, node.LocalScale.X, 3);
+    }
+}
