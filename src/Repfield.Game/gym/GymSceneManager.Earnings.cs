@@ -115,6 +115,9 @@ public sealed partial class GymSceneManager
         saveData.gem += count;
         if (GemText is not null) GemText.Value = GetNumberStringByValue((float)saveData.gem);
         saveData.Save();
+        // More gems may make a customer type or the manager affordable while the shop is open.
+        RefreshCustomerPanel();
+        RefreshManagerPanel();
     }
 
     /// <summary>Gold text, gem text and the club level bar as the save model has them.</summary>
