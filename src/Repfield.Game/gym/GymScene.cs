@@ -110,6 +110,7 @@ public static class GymScene
             ScreenEffectPanelTransform = hud.ScreenEffectPanelTransform,
             ScreenEffectFrontTransform = hud.ScreenEffectFrontTransform,
             ClickEffectGameObject = tapMarker,
+            ManagerManGameObject = Progression.ManagerFigure.Build(sceneRoot),
         });
     }
 
