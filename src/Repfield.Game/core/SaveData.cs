@@ -108,19 +108,19 @@ public sealed partial class SaveData
 
     public void Save()
     {
-        var w = Number(currentWorldIndex);
+        var k = KeysOfWorld(currentWorldIndex);
         store.SetInt(SaveKeys.CurrentWorldIndex, currentWorldIndex);
-        store.SetInt(SaveKeys.TicketLevel + w, ticketLevel);
-        store.SetInt(SaveKeys.SpeedLevel + w, speedLevel);
-        store.SetInt(SaveKeys.EquipmentLevel + w, equipmentLevel);
-        store.SetInt(SaveKeys.NewComeFrequencyLevel + w, newComeFrequencyLevel);
-        store.SetInt(SaveKeys.WaitLineCapacityLevel + w, waitLineCapacityLevel);
-        store.SetInt(SaveKeys.TotalLevel + w, totalLevel);
-        store.SetInt(SaveKeys.EnergyDrinkLevel + w, energyDrinkLevel);
-        store.SetInt(SaveKeys.AirConditionLevel + w, airConditionLevel);
-        store.SetInt(SaveKeys.BathRoomLevel + w, bathRoomLevel);
-        gold = WriteFinite(SaveKeys.Gold + w, gold);
-        currentTicketCount = WriteFinite(SaveKeys.CurrentTicketCount + w, currentTicketCount);
+        store.SetInt(k.TicketLevel, ticketLevel);
+        store.SetInt(k.SpeedLevel, speedLevel);
+        store.SetInt(k.EquipmentLevel, equipmentLevel);
+        store.SetInt(k.NewComeFrequencyLevel, newComeFrequencyLevel);
+        store.SetInt(k.WaitLineCapacityLevel, waitLineCapacityLevel);
+        store.SetInt(k.TotalLevel, totalLevel);
+        store.SetInt(k.EnergyDrinkLevel, energyDrinkLevel);
+        store.SetInt(k.AirConditionLevel, airConditionLevel);
+        store.SetInt(k.BathRoomLevel, bathRoomLevel);
+        gold = WriteFinite(k.Gold, gold);
+        currentTicketCount = WriteFinite(k.CurrentTicketCount, currentTicketCount);
         WriteBool(SaveKeys.IsSoundActive, isSoundActive);
         WriteBool(SaveKeys.IsShakeActive, isShakeActive);
         WriteBool(SaveKeys.FirstLevelUpADClick, firstLevelUpADClick);
@@ -132,7 +132,7 @@ public sealed partial class SaveData
         WriteBool(SaveKeys.FtueCompleteClickFitnessPanel, ftueCompleteClickFitnessPanel);
         store.SetInt(SaveKeys.Gem, gem);
         for (var i = 0; i < customerLevelList.Count; i++)
-            store.SetInt(SaveKeys.CustomerLevel + Number(i + 1), customerLevelList[i]);
+            store.SetInt(CustomerLevelKey(i + 1), customerLevelList[i]);
         store.SetInt(SaveKeys.ManagerLevel, managerLevel);
         store.Flush();
     }
