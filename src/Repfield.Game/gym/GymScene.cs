@@ -88,6 +88,9 @@ public static class GymScene
         }
 
         var hud = GymHud.Build(scene);
+        // The shop covers the gear button, so the two panels never open together.
+        var settings = Services.SettingsPanelView.Build(scene, hud);
+        var shop = Progression.ShopPanelView.Build(scene, hud);
         var noticePanel = notice is null ? null : GymHud.BuildNotice(scene, hud.Canvas.Node, notice);
         hud.Canvas.Node.AddComponent(new RecoveryNoticeState { Notice = noticePanel });
 
@@ -110,6 +113,8 @@ public static class GymScene
             ScreenEffectPanelTransform = hud.ScreenEffectPanelTransform,
             ScreenEffectFrontTransform = hud.ScreenEffectFrontTransform,
             ClickEffectGameObject = tapMarker,
+            ShopPanel = shop,
+            SettingPanel = settings,
             ManagerManGameObject = Progression.ManagerFigure.Build(sceneRoot),
         });
     }

@@ -99,6 +99,8 @@ public sealed partial class GymSceneManager
     {
         saveData.gold += amount;
         if (GoldText is not null) GoldText.Value = GetNumberStringByValue(saveData.gold);
+        RefreshButtonStatus();
+        Sound?.PlaySFX_AddGold();
         saveData.Save();
     }
 
@@ -106,6 +108,7 @@ public sealed partial class GymSceneManager
     {
         saveData.gold -= amount;
         if (GoldText is not null) GoldText.Value = GetNumberStringByValue(saveData.gold);
+        RefreshButtonStatus();
         saveData.Save();
     }
 
@@ -114,6 +117,7 @@ public sealed partial class GymSceneManager
         ShowAddGemEffect(count);
         saveData.gem += count;
         if (GemText is not null) GemText.Value = GetNumberStringByValue((float)saveData.gem);
+        Sound?.PlaySFX_AddGold();
         saveData.Save();
         // More gems may make a customer type or the manager affordable while the shop is open.
         RefreshCustomerPanel();
@@ -126,6 +130,7 @@ public sealed partial class GymSceneManager
         if (GoldText is not null) GoldText.Value = GetNumberStringByValue(saveData.gold);
         if (GemText is not null) GemText.Value = GetNumberStringByValue((float)saveData.gem);
         RefreshTotalLevelStatus();
+        RefreshUpgradeStatuses();
     }
 
     /// <summary>

@@ -42,6 +42,7 @@ public sealed partial class GymSceneManager
             equipmentObjectList.Add(worldObject.Find("EquipmentList/" + slot)
                 ?? throw new InvalidOperationException($"the world asset has no \"EquipmentList/{slot}\""));
         }
+        ApplyHighLevelModels();
 
         airConditionerObject = worldObject.Find("Others/AirConditioner");
         bathRoomObject = worldObject.Find("Others/BathRoom");

@@ -116,7 +116,13 @@ public sealed partial class GymSceneManager : Component
 
         LoadScene();
 
+        WireUpgradeButtons();
+        WireShopPanel();
+        WireSettingPanel();
+        ApplySoundSetting();
+
         RefreshUI();
+        RefreshButtonStatus();
 
         CounterManager.SendEvent(CounterEventType.LogIn, 1);
 

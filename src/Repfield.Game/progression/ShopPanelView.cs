@@ -1,0 +1,144 @@
+using System.Numerics;
+using Repfield.Engine;
+using Repfield.Engine.Scene;
+using Repfield.Engine.UI;
+using Repfield.Game.Gym;
+using Repfield.Game.UI;
+using static Repfield.Game.Progression.PanelWidgets;
+
+namespace Repfield.Game.Progression;
+
+/// <summary>
+/// Builds the shop panel (manager, customer and club tabs) over the gym's interface, and the two buttons
+/// of the bottom strip that open it: fitness on the club tab, shop on the manager tab.
+/// </summary>
+public static class ShopPanelView
+{
+    public const float CardHeight = 770f;
+    public const float RowHeight = 78f;
+    public const float RowGap = 4f;
+
+    public static readonly Color TabSelected = PanelWidgets.Cream;
+    public static readonly Color TabUnselected = GymHud.NavyLight;
+    public static readonly Color TabSelectedText = PanelWidgets.Highlight;
+
+    public static ShopPanelRefs Build(Scene scene, GymHud hud)
+    {
+        var canvas = hud.Canvas.Node;
+        var (fitness, fitnessLock) = OpenButton(hud.BottomPanelTransform.Node, "FitnessButton", new Vector2(0.5f, 0f), new Vector2(-50f, 22f), new Vector2(210f, 88f),
+            PanelWidgets.Orange, Sprites.ArrowUp, Term(scene, "Fitness"));
+        var (shop, shopLock) = OpenButton(hud.BottomPanelTransform.Node, "ShopButton", new Vector2(1f, 0f), new Vector2(-16f, 22f), new Vector2(150f, 88f),
+            Color.FromHex(0x7B5CFF), Sprites.Gem, Term(scene, "Shop"));
+
+        var panel = Shade(canvas, "ShopPanelGameObject", 0.45f);
+        var card = Ui(panel.Node, "ShopCard", new Panel { Color = GymHud.Navy.WithAlpha(0.97f), CornerRadius = 28f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.45f) });
+        card.At(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(516f, CardHeight));
+
+        var (managerTab, managerText) = Tab(card.Node, "ManagerTabButton", 14f, Term(scene, "Manager"));
+        var (customerTab, customerText) = Tab(card.Node, "CustomerTabButton", 156f, Term(scene, "Customer"));
+        var (clubTab, clubText) = Tab(card.Node, "ClubTabButton", 298f, Term(scene, "Club"));
+        var close = CloseButton(card.Node, "CloseShopPanelButton");
+
+        var managerContent = Content(card.Node, "ManagerTabContent");
+        var customerContent = Content(card.Node, "CustomerTabContent");
+        var clubContent = Content(card.Node, "ClubTabContent");
+
+        int row = 0;
+        UpgradeButtonRefs Line(string key, string buttonName, string levelText, string costText, string icon, Color tile, bool shine) =>
+            UpgradeRow(clubContent, row++, Term(scene, key), buttonName, levelText, costText, icon, tile, shine);
+
+        var refs = new ShopPanelRefs
+        {
+            ShopPanelGameObject = panel,
+            CloseShopPanelButton = close,
+            FitnessButton = fitness,
+            ShopButton = shop,
+            FitnessLock = fitnessLock,
+            ShopLock = shopLock,
+            ManagerTabButton = managerTab,
+            CustomerTabButton = customerTab,
+            ClubTabButton = clubTab,
+            ManagerTabText = managerText,
+            CustomerTabText = customerText,
+            ClubTabText = clubText,
+            ManagerTabContent = managerContent,
+            CustomerTabContent = customerContent,
+            ClubTabContent = clubContent,
+            Ticket = Line("Ticket", "TicketButton", "TicketLevelText", "TicketGoldCostText", Sprites.Coin, Color.FromHex(0x2E7D5B), true),
+            Speed = Line("Speed", "SpeedButton", "SpeedLevelText", "SpeedGoldCostText", Sprites.Clock, Color.FromHex(0x2F6FD0), true),
+            Equipment = Line("Equipment", "EquipmentButton", "EquipmentLevelText", "EquipmentGoldCostText", Sprites.Plus, Color.FromHex(0xC0392B), true),
+            NewComeFrequency = Line("NewComeFrequency", "NewComeFrequencyButton", "NewComeFrequencyLevelText", "NewComeFrequencyGoldCostText", Sprites.ArrowRight, Color.FromHex(0x8E44AD), false),
+            WaitLineCapacity = Line("WaitLineCapacity", "WaitLineCapacityButton", "WaitLineCapacityLevelText", "WaitLineCapacityGoldCostText", Sprites.ArrowUp, Color.FromHex(0x16A085), false),
+            EnergyDrink = Line("EnergyDrink", "EnergyDrinkButton", "EnergyDrinkLevelText", "EnergyDrinkGoldCostText", Sprites.Star, Color.FromHex(0xD35400), false),
+            AirCondition = Line("AirCondition", "AirConditionButton", "AirConditionLevelText", "AirConditionGoldCostText", Sprites.Gear, Color.FromHex(0x2980B9), false),
+            BathRoom = Line("BathRoom", "BathRoomButton", "BathRoomLevelText", "BathRoomGoldCostText", Sprites.Check, Color.FromHex(0x5D6D7E), false),
+        };
+        panel.Node.SetActive(false);
+        return refs;
+    }
+
+    private static (Button Button, Node Lock) OpenButton(Node strip, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, string sprite, string label)
+    {
+        var button = Ui(strip, name, new Button { Color = color, CornerRadius = 30f, OutlineWidth = 3f, OutlineColor = Color.Black.WithAlpha(0.45f) });
+        button.At(anchor, position, size);
+        Icon(button.Node, "Icon", sprite).At(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(48f, 48f));
+        var text = Label(button.Node, "Label", 32f, Color.White, TextAlign.Left);
+        text.At(new Vector2(0f, 0.5f), new Vector2(66f, 0f), new Vector2(size.X - 76f, 50f));
+        text.Value = label;
+        // Locked: the button dims and a padlock sits on its corner, leaving the label readable.
+        var locked = Ui(button.Node, "Lock", new Image { Color = Color.Black.WithAlpha(0.35f), CornerRadius = 30f, RaycastTarget = false });
+        locked.Stretch();
+        Icon(locked.Node, "LockIcon", Sprites.Lock).At(new Vector2(1f, 1f), new Vector2(10f, 10f), new Vector2(40f, 40f), new Vector2(1f, 1f));
+        return (button, locked.Node);
+    }
+
+    private static (Button, Text) Tab(Node card, string name, float x, string label)
+    {
+        var tab = Ui(card, name, new Button { Color = TabUnselected, CornerRadius = 22f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.35f) });
+        tab.At(new Vector2(0f, 1f), new Vector2(x, -16f), new Vector2(136f, 64f));
+        var text = Label(tab.Node, "Label", 28f, Color.White, TextAlign.Center, outline: false);
+        text.Stretch(6f);
+        text.Value = label;
+        return (tab, text);
+    }
+
+    private static Node Content(Node card, string name)
+    {
+        var content = Ui(card, name, new UIElement());
+        content.At(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(492f, CardHeight - 16f - 64f - 16f - 14f), new Vector2(0.5f, 0f));
+        return content.Node;
+    }
+
+    private static UpgradeButtonRefs UpgradeRow(Node content, int index, string label, string buttonName, string levelName, string costName, string sprite, Color tile, bool shine)
+    {
+        var row = Ui(content, buttonName.Replace("Button", "Row", StringComparison.Ordinal), new Panel { Color = GymHud.NavyLight, CornerRadius = 20f });
+        row.At(new Vector2(0.5f, 1f), new Vector2(0f, -index * (RowHeight + RowGap)), new Vector2(492f, RowHeight));
+
+        var iconTile = Ui(row.Node, "IconTile", new Image { Color = tile, CornerRadius = 16f, RaycastTarget = false });
+        iconTile.At(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(58f, 58f));
+        var icon = Icon(iconTile.Node, "Icon", sprite);
+        icon.Stretch(9f);
+
+        var name = Label(row.Node, "Label", 26f, Color.White, TextAlign.Left);
+        name.At(new Vector2(0f, 0.5f), new Vector2(80f, 15f), new Vector2(220f, 32f));
+        name.Value = label;
+        var level = Label(row.Node, levelName, 21f, PanelWidgets.StatusColor, TextAlign.Left, outline: false);
+        level.At(new Vector2(0f, 0.5f), new Vector2(80f, -17f), new Vector2(220f, 28f));
+
+        var button = Ui(row.Node, buttonName, new Button { Color = GymHud.BarFill, CornerRadius = 22f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
+        button.At(new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(180f, 62f));
+        ButtonShine? shineComponent = null;
+        if (shine)
+        {
+            var stripe = Ui(button.Node, "Shine", new Image { Color = Color.White.WithAlpha(0.35f), CornerRadius = 6f, RaycastTarget = false });
+            stripe.At(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(22f, 54f), new Vector2(0f, 0.5f));
+            stripe.Node.SetActive(false);
+            shineComponent = button.Node.AddComponent(new ButtonShine { Stripe = stripe });
+        }
+        var coin = Icon(button.Node, "GoldIcon", Sprites.Coin);
+        coin.At(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(36f, 36f));
+        var cost = Label(button.Node, costName, 28f, Color.White, TextAlign.Center);
+        cost.At(new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(122f, 44f));
+        return new UpgradeButtonRefs(button, level, cost, coin, icon, shineComponent);
+    }
+}

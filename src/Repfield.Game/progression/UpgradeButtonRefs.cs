@@ -1,0 +1,6 @@
+using Repfield.Engine.UI;
+
+namespace Repfield.Game.Progression;
+
+/// <summary>One upgrade line of the club tab: its button, status and cost texts, the coin beside the cost and, for ticket, speed and equipment, the shine.</summary>
+public sealed record UpgradeButtonRefs(Button Button, Text LevelText, Text CostText, Image GoldIcon, Image Icon, ButtonShine? Shine);

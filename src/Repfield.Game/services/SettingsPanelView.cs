@@ -1,0 +1,46 @@
+using System.Numerics;
+using Repfield.Engine;
+using Repfield.Engine.Scene;
+using Repfield.Engine.UI;
+using Repfield.Game.Gym;
+using Repfield.Game.UI;
+using static Repfield.Game.Progression.PanelWidgets;
+
+namespace Repfield.Game.Services;
+
+/// <summary>Builds the gear button under the top panel and the settings card with the sound and shake toggles.</summary>
+public static class SettingsPanelView
+{
+    public static SettingsPanelRefs Build(Scene scene, GymHud hud)
+    {
+        var canvas = hud.Canvas.Node;
+        var open = Ui(canvas, "OpenSettingPanelButton", new Button { Color = GymHud.Navy.WithAlpha(0.94f), CornerRadius = 34f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
+        open.At(new Vector2(1f, 1f), new Vector2(-16f, -(GymHud.TopPanelHeight + 24f)), new Vector2(68f, 68f));
+        Icon(open.Node, "Icon", Sprites.Gear).Stretch(10f);
+
+        var panel = Shade(canvas, "SettingPanelGameObject", 0.55f);
+        var card = Ui(panel.Node, "SettingCard", new Panel { Color = GymHud.Navy.WithAlpha(0.98f), CornerRadius = 30f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.45f) });
+        card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(440f, 400f));
+        var title = Label(card.Node, "Title", 40f, Color.White, TextAlign.Center);
+        title.At(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(300f, 56f));
+        title.Value = Term(scene, "Settings");
+        var close = CloseButton(card.Node, "CloseSettingPanelButton");
+
+        var sound = Toggle(card.Node, "SoundRow", -110f, Term(scene, "Sound"), "SoundOnOffButton", Sprites.SoundOn);
+        var shake = Toggle(card.Node, "ShakeRow", -240f, Term(scene, "Shake"), "ShakeOnOffButton", Sprites.ShakeOn);
+        panel.Node.SetActive(false);
+        return new SettingsPanelRefs(panel, open, close, sound, shake);
+    }
+
+    private static Button Toggle(Node card, string rowName, float y, string label, string buttonName, string sprite)
+    {
+        var row = Ui(card, rowName, new Panel { Color = GymHud.NavyLight, CornerRadius = 24f });
+        row.At(new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(380f, 110f));
+        var text = Label(row.Node, "Label", 34f, Color.White, TextAlign.Left);
+        text.At(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(220f, 50f));
+        text.Value = label;
+        var button = Ui(row.Node, buttonName, new Button { Sprite = sprite, CornerRadius = 0f });
+        button.At(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(86f, 86f));
+        return button;
+    }
+}

@@ -1,0 +1,73 @@
+namespace Repfield.Game.Tests.Progression;
+
+public sealed class StatusTextTests
+{
+    /// <summary>Line, its level, club level, the status text and the cost text in English.</summary>
+    public static TheoryData<UpgradeLine, int, int, string, string> Texts() => new()
+    {
+        { UpgradeLine.Ticket, 1, 1, "Lv. 1", "50" },
+        { UpgradeLine.Ticket, 71, 1, "Lv. 71", "-" },
+        { UpgradeLine.Ticket, 72, 1, "Lv. 72", "Max level" },
+        { UpgradeLine.Speed, 1, 1, "Lv. 1", "20" },
+        { UpgradeLine.Speed, 72, 1, "Lv. 72", "Max level" },
+        { UpgradeLine.Equipment, 1, 1, "Lv. 1", "30" },
+        { UpgradeLine.Equipment, 72, 1, "Lv. 72", "Max level" },
+        { UpgradeLine.NewComeFrequency, 1, 1, "Arrivals +0%", "1.0K" },
+        { UpgradeLine.NewComeFrequency, 2, 1, "Arrivals +10%", "-" },
+        { UpgradeLine.NewComeFrequency, 20, 1, "Arrivals +650%", "MAX" },
+        { UpgradeLine.WaitLineCapacity, 1, 1, "Waiting places: 5", "1.5K" },
+        { UpgradeLine.WaitLineCapacity, 20, 1, "Waiting places: 24", "MAX" },
+        { UpgradeLine.EnergyDrink, 0, 4, "Extra fee +0", "Lv. 5" },
+        { UpgradeLine.EnergyDrink, 0, 5, "Extra fee +0", "2.0K" },
+        { UpgradeLine.EnergyDrink, 3, 5, "Extra fee +60", "14.2K" },
+        { UpgradeLine.EnergyDrink, 20, 5, "Extra fee +400", "MAX" },
+        { UpgradeLine.AirCondition, 0, 9, "Training speed +0%", "Lv. 10" },
+        { UpgradeLine.AirCondition, 1, 10, "Training speed +0%", "12.0K" },
+        { UpgradeLine.AirCondition, 3, 10, "Training speed +1%", "35.5K" },
+        { UpgradeLine.AirCondition, 20, 10, "Training speed +10%", "MAX" },
+        { UpgradeLine.BathRoom, 0, 14, "Price +0%", "Lv. 15" },
+        { UpgradeLine.BathRoom, 7, 15, "Price +35%", "343.9K" },
+        { UpgradeLine.BathRoom, 20, 15, "Price +100%", "MAX" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Texts))]
+    public void EveryLineShowsItsStatusAndItsCostOrWhyNot(UpgradeLine line, int level, int club, string status, string cost)
+    {
+        var gym = UpgradeGym.Start(s =>
+        {
+            UpgradeLines.SetLevel(s, line, level);
+            s.totalLevel = club;
+        });
+        var refs = UpgradeLines.Refs(gym.Manager, line);
+        Assert.Equal(status, refs.LevelText.Value);
+        // "-" marks a cost taken from the table, for rows whose status is the point of the case.
+        string expected = cost == "-" ? Repfield.Game.Gym.GymSceneManager.GetNumberStringByValue(UpgradeLines.Cost(line, level)) : cost;
+        Assert.Equal(expected, refs.CostText.Value);
+        Assert.Equal(cost != "-" && !char.IsDigit(cost[0]) ? false : true, refs.GoldIcon.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void TicketLevel71BoughtReachesTheTopAndTheCostTextSaysSo()
+    {
+        var gym = UpgradeGym.Start(s => { s.ticketLevel = 71; s.gold = 1e12f; });
+        gym.Manager.ClickTicketButton();
+        Assert.Equal(72, gym.Save.ticketLevel);
+        Assert.Equal("Lv. 72", gym.Manager.TicketLevelText!.Value);
+        Assert.Equal("Max level", gym.Manager.TicketGoldCostText!.Value);
+        Assert.False(gym.Manager.TicketButton!.Interactable);
+        gym.Manager.ClickTicketButton();
+        Assert.Equal(72, gym.Save.ticketLevel);
+    }
+
+    [Fact]
+    public void AClubLevelUpUnlocksTheEnergyDrinkLine()
+    {
+        var gym = UpgradeGym.Start(s => { s.totalLevel = 4; s.gold = 1e6f; });
+        Assert.Equal("Lv. 5", gym.Manager.EnergyDrinkGoldCostText!.Value);
+        gym.Manager.UpgradeTotalLevel();
+        gym.Manager.RefreshButtonStatus();
+        Assert.Equal("2.0K", gym.Manager.EnergyDrinkGoldCostText.Value);
+        Assert.True(gym.Manager.EnergyDrinkButton!.Interactable);
+    }
+}

@@ -1,0 +1,213 @@
+using Repfield.Game.Gym;
+using Repfield.Game.Progression;
+using Repfield.Game.Services;
+
+namespace Repfield.Game.Tests.Progression;
+
+public sealed class UpgradeButtonTests
+{
+    /// <summary>Line, its level, club level, gold relative to the cost, whether the button is usable.</summary>
+    public static TheoryData<UpgradeLine, int, int, float, bool> States() => new()
+    {
+        { UpgradeLine.Ticket, 1, 1, -1f, false },
+        { UpgradeLine.Ticket, 1, 1, 0f, true },
+        { UpgradeLine.Ticket, 1, 1, 1f, true },
+        { UpgradeLine.Ticket, 71, 1, 0f, true },
+        { UpgradeLine.Speed, 1, 1, -0.5f, false },
+        { UpgradeLine.Speed, 1, 1, 0f, true },
+        { UpgradeLine.Speed, 71, 1, 0f, true },
+        { UpgradeLine.Equipment, 1, 1, -1f, false },
+        { UpgradeLine.Equipment, 6, 1, 0f, true },
+        { UpgradeLine.Equipment, 71, 1, 0f, true },
+        { UpgradeLine.NewComeFrequency, 1, 1, -1f, false },
+        { UpgradeLine.NewComeFrequency, 19, 1, 0f, true },
+        { UpgradeLine.WaitLineCapacity, 1, 1, -1f, false },
+        { UpgradeLine.WaitLineCapacity, 19, 1, 0f, true },
+        // The late lines need their club level whatever the gold.
+        { UpgradeLine.EnergyDrink, 0, 4, 1000f, false },
+        { UpgradeLine.EnergyDrink, 0, 5, -1f, false },
+        { UpgradeLine.EnergyDrink, 0, 5, 0f, true },
+        { UpgradeLine.EnergyDrink, 19, 5, 0f, true },
+        { UpgradeLine.AirCondition, 0, 9, 1000f, false },
+        { UpgradeLine.AirCondition, 0, 10, -1f, false },
+        { UpgradeLine.AirCondition, 0, 10, 0f, true },
+        { UpgradeLine.BathRoom, 0, 14, 1000f, false },
+        { UpgradeLine.BathRoom, 0, 15, -1f, false },
+        { UpgradeLine.BathRoom, 0, 15, 0f, true },
+        { UpgradeLine.BathRoom, 19, 15, 0f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void AButtonIsUsableExactlyWithTheCostInGoldBelowTheTopAndFromItsClubLevel(UpgradeLine line, int level, int club, float goldOverCost, bool usable)
+    {
+        float cost = UpgradeLines.Cost(line, level);
+        var gym = UpgradeGym.Start(s =>
+        {
+            UpgradeLines.SetLevel(s, line, level);
+            s.totalLevel = club;
+            s.gold = cost + goldOverCost;
+        });
+        var refs = UpgradeLines.Refs(gym.Manager, line);
+        Assert.Equal(usable, refs.Button.Interactable);
+        // Ticket, speed and equipment shine exactly while usable.
+        if (refs.Shine is { } shine) Assert.Equal(usable ? ButtonShine.ActiveSpeed : 0f, shine.MoveSpeed);
+        else Assert.True(line > UpgradeLine.Equipment, "ticket, speed and equipment must have a shine");
+    }
+
+    [Theory]
+    [InlineData(UpgradeLine.Ticket)]
+    [InlineData(UpgradeLine.Speed)]
+    [InlineData(UpgradeLine.Equipment)]
+    [InlineData(UpgradeLine.NewComeFrequency)]
+    [InlineData(UpgradeLine.WaitLineCapacity)]
+    [InlineData(UpgradeLine.EnergyDrink)]
+    [InlineData(UpgradeLine.AirCondition)]
+    [InlineData(UpgradeLine.BathRoom)]
+    public void AtTheTopLevelTheButtonStaysDisabledWhateverTheGold(UpgradeLine line)
+    {
+        var gym = UpgradeGym.Start(s => { s.totalLevel = 20; s.gold = 1e12f; });
+        int max = UpgradeLines.MaxLevel(gym.Manager, line);
+        var gym2 = UpgradeGym.Start(s =>
+        {
+            UpgradeLines.SetLevel(s, line, max);
+            s.totalLevel = 20;
+            s.gold = 1e12f;
+        });
+        var refs = UpgradeLines.Refs(gym2.Manager, line);
+        Assert.False(refs.Button.Interactable);
+        Assert.False(refs.GoldIcon.Node.ActiveSelf);
+        Assert.Equal(line <= UpgradeLine.Equipment ? "Max level" : "MAX", refs.CostText.Value);
+        Assert.True(UpgradeLines.Refs(gym.Manager, line).Button.Interactable, "one level lower the same gold buys it");
+    }
+
+    [Theory]
+    [InlineData(UpgradeLine.Ticket)]
+    [InlineData(UpgradeLine.Speed)]
+    [InlineData(UpgradeLine.Equipment)]
+    [InlineData(UpgradeLine.NewComeFrequency)]
+    [InlineData(UpgradeLine.WaitLineCapacity)]
+    [InlineData(UpgradeLine.EnergyDrink)]
+    [InlineData(UpgradeLine.AirCondition)]
+    [InlineData(UpgradeLine.BathRoom)]
+    public void APressWithExactlyTheCostBuysOneLevelLeavesNoGoldAndIsSaved(UpgradeLine line)
+    {
+        // A new save: the late lines at 0, the others at 1 (equipment 1 to 2 grows in place, no rebuild).
+        float cost = UpgradeLines.Cost(line, line >= UpgradeLine.EnergyDrink ? 0 : 1);
+        var gym = UpgradeGym.Start(s =>
+        {
+            s.totalLevel = 15;
+            s.gold = cost;
+        });
+        int before = UpgradeLines.GetLevel(gym.Save, line);
+        int clicks = gym.Plays(SoundClips.Click);
+        var button = UpgradeLines.Refs(gym.Manager, line).Button;
+        gym.Manager.OpenShopPanel(GymSceneManager.ClubTabIndex);
+
+        gym.Press(button.Node.Name);
+
+        Assert.Equal(before + 1, UpgradeLines.GetLevel(gym.Save, line));
+        Assert.Equal(0f, gym.Save.gold);
+        Assert.Equal(clicks + 1, gym.Plays(SoundClips.Click));
+        Assert.True(gym.Scene.Tweens.IsTweening(button.Node), "the press pops the button");
+        Assert.False(button.Interactable, "with no gold left the button is disabled");
+        var reloaded = new Repfield.Game.Core.SaveData(gym.Store);
+        reloaded.Load();
+        Assert.Equal(before + 1, UpgradeLines.GetLevel(reloaded, line));
+        Assert.Equal(0f, reloaded.gold);
+    }
+
+    [Theory]
+    [InlineData(UpgradeLine.Ticket)]
+    [InlineData(UpgradeLine.Equipment)]
+    [InlineData(UpgradeLine.EnergyDrink)]
+    public void TooLittleGoldDoesNothingAtAllNoSoundNoPop(UpgradeLine line)
+    {
+        int level = line == UpgradeLine.EnergyDrink ? 0 : 1;
+        float cost = UpgradeLines.Cost(line, level);
+        var gym = UpgradeGym.Start(s => { s.totalLevel = 5; s.gold = cost - 1f; });
+        int clicks = gym.Plays(SoundClips.Click);
+        var button = UpgradeLines.Refs(gym.Manager, line).Button;
+        switch (line)
+        {
+            case UpgradeLine.Ticket: gym.Manager.ClickTicketButton(); break;
+            case UpgradeLine.Equipment: gym.Manager.ClickEquipmentButton(); break;
+            default: gym.Manager.ClickEnergyDrinkButton(); break;
+        }
+        Assert.Equal(level, UpgradeLines.GetLevel(gym.Save, line));
+        Assert.Equal(cost - 1f, gym.Save.gold);
+        Assert.Equal(clicks, gym.Plays(SoundClips.Click));
+        Assert.False(gym.Scene.Tweens.IsTweening(button.Node));
+    }
+
+    [Fact]
+    public void EveryGoldChangeRefreshesTheButtonsAndTheCoinSoundRestartsOnEachGain()
+    {
+        var gym = UpgradeGym.Start(s => s.gold = 49f);
+        var ticket = gym.Manager.ShopPanel!.Ticket;
+        Assert.False(ticket.Button.Interactable);
+        int coins = gym.Plays(SoundClips.AddCoin);
+
+        gym.Manager.AddGold(1f);
+        Assert.True(ticket.Button.Interactable);
+        Assert.True(ticket.Shine!.IsShining);
+        gym.Manager.AddGold(1f);
+        Assert.Equal(coins + 2, gym.Plays(SoundClips.AddCoin));
+        Assert.True(gym.Sound.soundEffectPlayer.IsPlaying);
+
+        gym.Manager.CostGold(2f);
+        Assert.False(ticket.Button.Interactable);
+        Assert.False(ticket.Shine.IsShining);
+        Assert.False(ticket.Shine.Stripe.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheShineSweepsAcrossTheButtonWhileItIsUsable()
+    {
+        var gym = UpgradeGym.Start(s => s.gold = 1000f);
+        gym.Manager.OpenShopPanel(GymSceneManager.ClubTabIndex);
+        var shine = gym.Manager.ShopPanel!.Speed.Shine!;
+        Assert.True(shine.IsShining);
+        float width = gym.Manager.ShopPanel.Speed.Button.GetLayoutRect().Width;
+        var seen = new List<float>();
+        for (int i = 0; i < 240; i++)
+        {
+            gym.Step();
+            if (shine.Stripe.Node.ActiveSelf) seen.Add(shine.Stripe.AnchoredPosition.X);
+        }
+        Assert.NotEmpty(seen);
+        Assert.True(seen.Max() - seen.Min() > width / 2f, "the stripe should travel across the button");
+        Assert.All(seen, x => Assert.InRange(x, 0f, width - shine.StripeWidth));
+    }
+
+    [Fact]
+    public void TheFirstLateFacilityPurchaseShowsItInTheGym()
+    {
+        var gym = UpgradeGym.Start(s => { s.totalLevel = 15; s.gold = 1e6f; });
+        var m = gym.Manager;
+        Assert.False(m.energyDrinkObject!.ActiveSelf);
+        Assert.False(m.airConditionerObject!.ActiveSelf);
+        Assert.False(m.bathRoomObject!.ActiveSelf);
+
+        m.ClickEnergyDrinkButton();
+        m.ClickAirConditionButton();
+        m.ClickBathRoomButton();
+
+        Assert.True(m.energyDrinkObject.ActiveSelf);
+        Assert.True(m.airConditionerObject.ActiveSelf);
+        Assert.True(m.bathRoomObject.ActiveSelf);
+        gym.Step(40);
+        Assert.Equal(System.Numerics.Vector3.One, m.bathRoomObject.LocalScale);
+    }
+
+    [Fact]
+    public void ArrivalAndWaitingLineUpgradesApplyAtOnce()
+    {
+        var gym = UpgradeGym.Start(s => s.gold = 1e6f);
+        var m = gym.Manager;
+        m.ClickNewComeFrequencyButton();
+        m.ClickWaitLineCapacityButton();
+        Assert.Equal(Repfield.Game.Core.DBManager.newComeFrequencyDict[2].newComeInterval, m.baseNewComeInterval);
+        Assert.Equal(Repfield.Game.Core.DBManager.waitLineCapacityDict[2].capacity, m.currentWaitLineCapacity);
+    }
+}

@@ -1,0 +1,87 @@
+using Repfield.Engine.Audio;
+using Repfield.Engine.Scene;
+using Repfield.Game.Assets;
+using Repfield.Game.Core;
+using Repfield.Game.Gym;
+using Repfield.Game.Services;
+using Repfield.Game.Tests.Gym;
+using Repfield.Game.Tests.TestSupport;
+
+namespace Repfield.Game.Tests.Progression;
+
+/// <summary>
+/// The headless test gym with what the upgrade screens need on top: the English terms, this scene's own
+/// sound manager over a recording backend, and the higher-grade station models. A second gym can be
+/// opened on the same store, as the next start of the game would.
+/// </summary>
+public sealed class UpgradeGym
+{
+    private UpgradeGym(MemoryPreferenceStore store, Scene scene, GymSceneManager manager, RecordingAudioBackend audio, SoundManager sound)
+    {
+        Store = store;
+        Scene = scene;
+        Manager = manager;
+        Audio = audio;
+        Sound = sound;
+    }
+
+    public MemoryPreferenceStore Store { get; }
+    public Scene Scene { get; }
+    public GymSceneManager Manager { get; }
+    public RecordingAudioBackend Audio { get; }
+    public SoundManager Sound { get; }
+    public SaveData Save => Manager.saveData;
+
+    /// <summary>A new store with <paramref name="setup"/> applied, then the gym started (one frame stepped).</summary>
+    public static UpgradeGym Start(Action<SaveData>? setup = null, int seed = 1)
+    {
+        var store = new MemoryPreferenceStore();
+        var save = new SaveData(store);
+        save.Load();
+        setup?.Invoke(save);
+        save.Save();
+        return Open(store, seed);
+    }
+
+    /// <summary>A gym on an existing store, started.</summary>
+    public static UpgradeGym Open(MemoryPreferenceStore store, int seed = 1)
+    {
+        var audio = new RecordingAudioBackend();
+        var services = new Engine.Scene.Services().Add<IAudioBackend>(audio).Add(TermTables.Load("en"));
+        var scene = new Scene("gym", seed, services);
+        GymTestScene.RegisterStandIns(scene.Resources);
+        for (int kind = 1; kind <= 3; kind++)
+            for (int grade = 1; grade <= 3; grade++)
+            {
+                string path = GymSceneManager.EquipmentModelPath(kind, grade);
+                if (scene.Resources.Contains(path)) continue;
+                string name = path[(path.LastIndexOf('/') + 1)..];
+                scene.Resources.Register(path, _ =>
+                {
+                    var node = new Node(name);
+                    node.AddComponent(new Engine.Rendering.MeshRenderer());
+                    return node;
+                });
+            }
+        // Only the sound manager: the advertising controller keeps process-wide state that its own tests own.
+        var sound = scene.CreateNode(ServiceNodes.SoundManagerNodeName).AddComponent(new SoundManager());
+        var manager = GymScene.Build(scene, store, GymTestScene.View, PathPoints.Build);
+        scene.Step(GymTestScene.Frame);
+        return new UpgradeGym(store, scene, manager, audio, sound);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Scene.Step(GymTestScene.Frame);
+    }
+
+    public int Plays(string clip) => Audio.PlayCount(clip);
+
+    /// <summary>A real press and release at the widget's centre, through the pointer as the host presses, then one frame.</summary>
+    public void Press(string widget)
+    {
+        var button = Scene.Ui.FindButton(widget) ?? throw new InvalidOperationException($"no widget named {widget}");
+        Scene.Input.Tap(Scene.Ui.ScreenCenterOf(button));
+        Step();
+    }
+}
