@@ -5,12 +5,15 @@ using Repfield.Engine.Tweening;
 using Repfield.Engine.UI;
 using Repfield.Game.Core;
 using Repfield.Game.Progression;
+using Repfield.Game.UI;
 
 namespace Repfield.Game.Gym;
 
 public sealed partial class GymSceneManager
 {
     public const int managerUnlockPrice = 100;
+    /// <summary>The property line of a customer card is narrow; longer texts take two lines rather than a tiny font.</summary>
+    private const int PropertyLineChars = 16;
 
     private readonly ManagerTabRefs? managerTab;
     private readonly CustomerTabRefs? customerTab;
@@ -151,7 +154,7 @@ public sealed partial class GymSceneManager
         {
             string world = customer.unlockWorld.ToString(CultureInfo.InvariantCulture);
             e.NameText.Value = Term("QuestionMark");
-            e.PropertyText.Value = Term("World" + world + "Name") + " " + Term("Unlock");
+            e.PropertyText.Value = TextWrap.Wrap(Term("World" + world + "Name") + " " + Term("Unlock"), PropertyLineChars);
             e.LockText.Value = Term("UnlockByWorld" + (customer.unlockWorld - 1).ToString(CultureInfo.InvariantCulture));
             e.LevelBackground.SetActive(false);
             e.PriceBar.Color = ShopWidgets.Locked;
@@ -160,9 +163,9 @@ public sealed partial class GymSceneManager
         }
 
         e.NameText.Value = Term("Customer" + number + "Name");
-        e.PropertyText.Value = customer.extraGoldRate > 0f
+        e.PropertyText.Value = TextWrap.Wrap(customer.extraGoldRate > 0f
             ? Term("CustomerPropertyExtraGold", BonusPercent(saveData.GetExtraGoldRate(t)))
-            : Term("CustomerPropertyExtraExp", BonusPercent(saveData.GetExtraExpRate(t)));
+            : Term("CustomerPropertyExtraExp", BonusPercent(saveData.GetExtraExpRate(t))), PropertyLineChars);
 
         int level = saveData.GetCustomerLevel(t);
         int price = CustomerPrice(t, level);

@@ -9,6 +9,8 @@ public sealed class ShopCustomerTests
     private static CustomerEntryRefs Entry(GymSceneManager m, int type) =>
         m.CustomerTab!.Entries.Single(e => e.Type == type);
 
+    private static string OneLine(Repfield.Engine.UI.Text text) => text.Value.Replace('\n', ' ');
+
     [Fact]
     public void TheTabHasOneNamedEntryPerShopTypeInOrder()
     {
@@ -35,7 +37,7 @@ public sealed class ShopCustomerTests
         var e = Entry(m, type);
 
         Assert.Equal("???", e.NameText.Value);
-        Assert.Equal(m.Term("World" + world + "Name") + " Unlock", e.PropertyText.Value);
+        Assert.Equal(m.Term("World" + world + "Name") + " Unlock", OneLine(e.PropertyText));
         Assert.False(e.CustomerButton.Interactable);
         Assert.True(e.LockText.Node.ActiveSelf);
         Assert.Equal(m.Term("UnlockByWorld" + (world - 1)), e.LockText.Value);
@@ -108,7 +110,7 @@ public sealed class ShopCustomerTests
     {
         var gym = ShopTestGym.Create(s => { ShopTestGym.OpenWorld2(s); s.SetCustomerLevel(type, level); }, tab: GymSceneManager.CustomerTabIndex);
         var e = Entry(gym.Manager, type);
-        Assert.Equal(property, e.PropertyText.Value);
+        Assert.Equal(property, OneLine(e.PropertyText));
         Assert.Equal(levelText is not null, e.LevelBackground.ActiveSelf);
         if (levelText is not null) Assert.Equal(levelText, e.LevelText.Value);
     }
