@@ -29,7 +29,9 @@ public static class GymScene
             Orthographic: false,
             RootPosition + GymCamera.TallPosition);
         string? notice = ctx.TakeRecoveryNotice() ? ctx.RecoveryNotice : null;
-        return Build(scene, ctx.EncryptedStore, view, PathPoints.Build, notice);
+        var manager = Build(scene, ctx.EncryptedStore, view, PathPoints.Build, notice);
+        Services.ServiceNodes.AddTo(scene);
+        return manager;
     }
 
     /// <summary>"Prefabs/Customer/Customer" + type: the figure of the type with its animator, behaviour and colour.</summary>
@@ -91,6 +93,7 @@ public static class GymScene
         // The shop covers the gear button, so the two panels never open together.
         var settings = Services.SettingsPanelView.Build(scene, hud);
         var shop = Progression.ShopPanelView.Build(scene, hud);
+        var levelUp = Progression.LevelUpPanel.Build(scene, hud);
         var noticePanel = notice is null ? null : GymHud.BuildNotice(scene, hud.Canvas.Node, notice);
         hud.Canvas.Node.AddComponent(new RecoveryNoticeState { Notice = noticePanel });
 
@@ -114,8 +117,20 @@ public static class GymScene
             ScreenEffectFrontTransform = hud.ScreenEffectFrontTransform,
             ClickEffectGameObject = tapMarker,
             ShopPanel = shop,
+            ManagerTab = Progression.ManagerTabView.Build(shop.ManagerTabContent, scene),
+            CustomerTab = Progression.CustomerTabView.Build(shop.CustomerTabContent, scene),
             SettingPanel = settings,
             ManagerManGameObject = Progression.ManagerFigure.Build(sceneRoot),
+            LevelUpButton = levelUp.LevelUpButton,
+            LevelUpPanelGameObject = levelUp.LevelUpPanelGameObject,
+            LevelUpGoldText = levelUp.LevelUpGoldText,
+            LevelUpADButton = levelUp.LevelUpADButton,
+            LevelUpCollectButton = levelUp.LevelUpCollectButton,
+            CloseLevelUpPanelButton = levelUp.CloseLevelUpPanelButton,
+            LevelUpBackLightTransform = levelUp.LevelUpBackLightTransform,
+            LevelUpNoADText = levelUp.LevelUpNoADText,
+            LevelUpWithADContent = levelUp.LevelUpWithADContent,
+            LevelUpWithoutADContent = levelUp.LevelUpWithoutADContent,
         });
     }
 
