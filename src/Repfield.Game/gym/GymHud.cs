@@ -64,7 +64,7 @@ public sealed class GymHud
         var level = Label(barRoot.Node, "LevelUpText", 36f, Color.White, TextAlign.Left);
         level.At(new Vector2(0f, 0.5f), new Vector2(66f, 0f), new Vector2(250f, 54f));
         var count = Label(barRoot.Node, "LevelUpCountText", 30f, Color.White, TextAlign.Right);
-        count.At(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(180f, 50f));
+        count.At(new Vector2(1f, 0.5f), new Vector2(-82f, 0f), new Vector2(170f, 50f));
 
         var bottom = Ui(canvasNode, "BottomPanel", new UIElement());
         bottom.AnchorMin = new Vector2(0f, 0f);

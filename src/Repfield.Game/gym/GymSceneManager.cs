@@ -118,6 +118,7 @@ public sealed partial class GymSceneManager : Component
 
         WireUpgradeButtons();
         WireShopPanel();
+        WireLevelUpButtons();
         WireSettingPanel();
         ApplySoundSetting();
 

@@ -34,7 +34,7 @@ public sealed class GymTestScene
     public GymSceneManager Manager { get; }
 
     /// <summary>A gym whose save has the given equipment level (equipment count = level) and whatever else <paramref name="setup"/> changes.</summary>
-    public static GymTestScene Create(int equipmentLevel = 1, Action<SaveData>? setup = null, int seed = 1, Vector2? screen = null)
+    public static GymTestScene Create(int equipmentLevel = 1, Action<SaveData>? setup = null, int seed = 1, Vector2? screen = null, Engine.Scene.Services? services = null)
     {
         var store = new MemoryPreferenceStore();
         var save = new SaveData(store);
@@ -43,7 +43,7 @@ public sealed class GymTestScene
         setup?.Invoke(save);
         save.Save();
 
-        var scene = new Scene("gym", seed);
+        var scene = new Scene("gym", seed, services);
         if (screen is { } size) scene.ScreenSize = size;
         RegisterStandIns(scene.Resources);
         var manager = GymScene.Build(scene, store, View, PathPoints.Build);

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Repfield.Engine;
+using Repfield.Engine.Localisation;
+using Repfield.Engine.Scene;
+using Repfield.Engine.UI;
+using Repfield.Game.Gym;
+using Repfield.Game.UI;
+
+namespace Repfield.Game.Progression;
+
+/// <summary>
+/// The club level-up widgets: the button at the end of the club level bar and the panel it opens, with
+/// the reward, the plain and x3 buttons, the spinning back light and the two faces of the x3 button
+/// (a video offer, or free for the first time).
+/// </summary>
+public sealed class LevelUpPanel
+{
+    public const string NoADTerm = "AD is not available";
+    public const int RayBars = 6;
+
+    public static readonly Color Cream = Color.FromHex(0xFDFBF6);
+    public static readonly Color Orange = Color.FromHex(0xFF9F1C);
+    public static readonly Color Warning = Color.FromHex(0xC0392B);
+    public static readonly Color Light = Color.FromHex(0xFFE58A);
+
+    public required Button LevelUpButton { get; init; }
+    public required Node LevelUpPanelGameObject { get; init; }
+    public required Text LevelUpGoldText { get; init; }
+    public required Button LevelUpADButton { get; init; }
+    public required Button LevelUpCollectButton { get; init; }
+    public required Button CloseLevelUpPanelButton { get; init; }
+    public required Node LevelUpBackLightTransform { get; init; }
+    public required Text LevelUpNoADText { get; init; }
+    /// <summary>The x3 button's face with the video offer, shown once the free x3 is used.</summary>
+    public required Node LevelUpWithADContent { get; init; }
+    /// <summary>The x3 button's face without it, shown while the first x3 is free.</summary>
+    public required Node LevelUpWithoutADContent { get; init; }
+
+    /// <summary>Puts the level-up button at the right end of the club bar and the hidden panel over the whole canvas.</summary>
+    public static LevelUpPanel Build(Scene scene, GymHud hud)
+    {
+        var localization = scene.Services.TryGet<Localization>();
+        string Term(string key) => localization?.Get(key) ?? key;
+
+        var barRoot = hud.LevelUpProcessBar.Node.Parent
+            ?? throw new InvalidOperationException("the club level bar has no parent to put its button on");
+        var levelUp = Ui(barRoot, "LevelUpButton", new Button
+        {
+            Color = GymHud.BarFill,
+            CornerRadius = 37f,
+            OutlineWidth = 3f,
+            OutlineColor = Color.White,
+            Interactable = false,
+        });
+        levelUp.At(new Vector2(1f, 0.5f), new Vector2(8f, 0f), new Vector2(74f, 74f), new Vector2(1f, 0.5f));
+        Ui(levelUp.Node, "Icon", new Image { Sprite = Sprites.ArrowUp, RaycastTarget = false }).Stretch(14f);
+
+        var canvas = hud.Canvas.Node;
+        // The panel is a full-screen shade, so no press reaches the gym or the HUD while it is open.
+        var shade = Ui(canvas, "LevelUpPanel", new Panel { Color = new Color(0.05f, 0.07f, 0.12f, 0.62f), CornerRadius = 0f });
+        shade.Stretch();
+        var card = Ui(shade.Node, "Card", new Panel { Color = Cream, CornerRadius = 30f });
+        card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(480f, 600f));
+
+        var light = Ui(card.Node, "LevelUpBackLight", new UIElement());
+        light.At(new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(320f, 320f), new Vector2(0.5f, 0.5f));
+        for (int i = 0; i < RayBars; i++)
+        {
+            var ray = Ui(light.Node, "Ray" + i, new Image { Color = Light.WithAlpha(0.55f), CornerRadius = 18f, RaycastTarget = false });
+            ray.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(38f, 320f));
+            ray.Node.LocalRotationZ = i * (180f / RayBars);
+        }
+        Ui(light.Node, "Glow", new Image { Sprite = Sprites.Circle, Color = Light, RaycastTarget = false })
+            .At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 180f));
+
+        var title = Label(card.Node, "Title", 44f, GymHud.Navy);
+        title.At(new Vector2(0.5f, 1f), new Vector2(0f, -38f), new Vector2(370f, 60f));
+        title.Value = Term("LevelUpTitle");
+        title.OutlineColor = Cream;
+
+        var close = Ui(card.Node, "CloseLevelUpPanelButton", new Button { Color = GymHud.NavyLight, CornerRadius = 30f });
+        close.At(new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(60f, 60f), new Vector2(1f, 1f));
+        Ui(close.Node, "Icon", new Image { Sprite = Sprites.Close, RaycastTarget = false }).Stretch(14f);
+
+        Ui(card.Node, "Coin", new Image { Sprite = Sprites.Coin, RaycastTarget = false })
+            .At(new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(130f, 130f), new Vector2(0.5f, 0.5f));
+
+        var gold = Label(card.Node, "LevelUpGoldText", 62f, GymHud.GoldColor);
+        gold.At(new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(420f, 76f));
+        gold.OutlineColor = GymHud.Navy;
+        gold.Value = "+0";
+
+        var noAD = Label(card.Node, "LevelUpNoADText", 26f, Warning);
+        noAD.At(new Vector2(0.5f, 0f), new Vector2(0f, 166f), new Vector2(440f, 40f));
+        noAD.Align = TextAlign.Center;
+        noAD.Value = Term(NoADTerm);
+        noAD.Node.SetActive(false);
+
+        var collect = Ui(card.Node, "LevelUpCollectButton", new Button { Color = GymHud.BarFill, CornerRadius = 40f });
+        collect.At(new Vector2(0.5f, 0f), new Vector2(-112f, 40f), new Vector2(200f, 92f), new Vector2(0.5f, 0f));
+        var collectText = Label(collect.Node, "Label", 36f, Color.White);
+        collectText.Stretch(8f);
+        collectText.Value = Term("Collect");
+
+        var ad = Ui(card.Node, "LevelUpADButton", new Button { Color = Orange, CornerRadius = 40f });
+        ad.At(new Vector2(0.5f, 0f), new Vector2(112f, 40f), new Vector2(200f, 92f), new Vector2(0.5f, 0f));
+
+        var withAD = Ui(ad.Node, "LevelUpWithADContent", new UIElement());
+        withAD.Stretch();
+        var play = Ui(withAD.Node, "Video", new Image { Color = Color.White, CornerRadius = 22f, RaycastTarget = false });
+        play.At(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(56f, 44f), new Vector2(0f, 0.5f));
+        Ui(play.Node, "Play", new Image { Sprite = Sprites.ArrowRight, Color = Orange, RaycastTarget = false }).Stretch(6f);
+        var adText = Label(withAD.Node, "Label", 44f, Color.White);
+        adText.At(new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(100f, 64f), new Vector2(1f, 0.5f));
+        adText.Value = "x3";
+
+        var withoutAD = Ui(ad.Node, "LevelUpWithoutADContent", new UIElement());
+        withoutAD.Stretch();
+        var freeText = Label(withoutAD.Node, "Label", 40f, Color.White);
+        freeText.Stretch(8f);
+        freeText.Value = "x3 " + Term("Free");
+        withoutAD.Node.SetActive(false);
+
+        shade.Node.SetActive(false);
+
+        return new LevelUpPanel
+        {
+            LevelUpButton = levelUp,
+            LevelUpPanelGameObject = shade.Node,
+            LevelUpGoldText = gold,
+            LevelUpADButton = ad,
+            LevelUpCollectButton = collect,
+            CloseLevelUpPanelButton = close,
+            LevelUpBackLightTransform = light.Node,
+            LevelUpNoADText = noAD,
+            LevelUpWithADContent = withAD.Node,
+            LevelUpWithoutADContent = withoutAD.Node,
+        };
+    }
+
+    private static Text Label(Node parent, string name, float size, Color color) =>
+        Ui(parent, name, new Text { FontSize = size, Color = color, Align = TextAlign.Center, OutlineColor = GymHud.Outline });
+
+    private static T Ui<T>(Node parent, string name, T element) where T : UIElement
+    {
+        var node = parent.Scene!.CreateNode(name, parent);
+        return node.AddComponent(element);
+    }
+}
