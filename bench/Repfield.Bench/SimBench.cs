@@ -9,8 +9,9 @@ internal static class SimBench
 {
     public static int Run(string[] args)
     {
-        int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 60_000;
-        const int warmup = 6_000;
+        int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 100_000;
+        // Long enough for the runtime to finish optimising the hot methods before the clock starts.
+        const int warmup = 30_000;
 
         using var gym = FullGym.Open(new Vector2(540, 960));
         for (int i = 0; i < warmup; i++) gym.Step();
@@ -21,15 +22,21 @@ internal static class SimBench
         // the main thread's allocations are what a frame costs the game.
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
-        for (int i = 0; i < frames; i++) gym.Step();
+        long present = 0;
+        var m = gym.Manager;
+        for (int i = 0; i < frames; i++)
+        {
+            gym.Step();
+            present += m.queueCustomerList.Count + m.gymCustomerList.Count + m.leavingCustomerList.Count;
+        }
         long t1 = Stopwatch.GetTimestamp();
         long bytes1 = GC.GetAllocatedBytesForCurrentThread();
 
         double seconds = (t1 - t0) / (double)Stopwatch.Frequency;
         Console.WriteLine($"sim.frames_per_second: {frames / seconds:F0}");
         Console.WriteLine($"sim.bytes_allocated_per_frame: {(bytes1 - bytes0) / (double)frames:F0}");
-        Console.WriteLine($"sim.customers: {gym.Manager.queueCustomerList.Count + gym.Manager.gymCustomerList.Count + gym.Manager.leavingCustomerList.Count}");
-        Console.WriteLine($"sim.payouts: {gym.Manager.payoutCount}");
+        Console.WriteLine($"sim.customers_mean: {present / (double)frames:F1}");
+        Console.WriteLine($"sim.payouts: {m.payoutCount}");
         return 0;
     }
 }
