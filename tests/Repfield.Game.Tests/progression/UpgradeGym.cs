@@ -54,12 +54,13 @@ public sealed class UpgradeGym
             for (int grade = 1; grade <= 3; grade++)
             {
                 string path = GymSceneManager.EquipmentModelPath(kind, grade);
-                if (scene.Resources.Contains(path)) continue;
                 string name = path[(path.LastIndexOf('/') + 1)..];
                 scene.Resources.Register(path, _ =>
                 {
+                    // The model's name is kept by a child: the station itself is renamed to its slot.
                     var node = new Node(name);
                     node.AddComponent(new Engine.Rendering.MeshRenderer());
+                    node.AddChild(name);
                     return node;
                 });
             }

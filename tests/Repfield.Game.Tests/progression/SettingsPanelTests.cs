@@ -1,0 +1,64 @@
+using Repfield.Game.Services;
+using Repfield.Game.UI;
+
+namespace Repfield.Game.Tests.Progression;
+
+public sealed class SettingsPanelTests
+{
+    [Fact]
+    public void SoundTurnedOffStaysOffAtTheNextStartWithTheInactiveSpriteShown()
+    {
+        var gym = UpgradeGym.Start();
+        gym.Press("OpenSettingPanelButton");
+        Assert.True(gym.Manager.SettingPanelGameObject!.Node.ActiveSelf);
+        Assert.Equal(Sprites.SoundOn, gym.Manager.SoundOnOffButton!.Sprite);
+
+        gym.Press("SoundOnOffButton");
+        Assert.False(gym.Save.isSoundActive);
+        Assert.True(gym.Sound.IsMuted);
+        Assert.Equal(Sprites.SoundOff, gym.Manager.SoundOnOffButton.Sprite);
+        // The click of this press is heard: it plays before the mute.
+        Assert.Equal(1f, gym.Audio.Played.Last(p => p.Clip == SoundClips.Click).Volume);
+
+        var next = UpgradeGym.Open(gym.Store);
+        Assert.False(next.Save.isSoundActive);
+        Assert.True(next.Sound.IsMuted);
+        Assert.True(next.Sound.backGroundMusicPlayer.IsPlaying, "muted music keeps running");
+        Assert.Equal(0f, next.Audio.VolumeOf(next.Audio.Played.First(p => p.Clip == SoundClips.BackgroundMusic).Voice));
+        next.Press("OpenSettingPanelButton");
+        Assert.Equal(Sprites.SoundOff, next.Manager.SoundOnOffButton!.Sprite);
+
+        next.Press("SoundOnOffButton");
+        Assert.False(next.Sound.IsMuted);
+        Assert.Equal(0f, next.Audio.Played.Last(p => p.Clip == SoundClips.Click).Volume);
+        Assert.Equal(Sprites.SoundOn, next.Manager.SoundOnOffButton.Sprite);
+        Assert.True(UpgradeGym.Open(next.Store).Save.isSoundActive);
+    }
+
+    [Fact]
+    public void TheShakeToggleIsStoredAndShownAfterARestart()
+    {
+        var gym = UpgradeGym.Start();
+        bool before = gym.Save.isShakeActive;
+        gym.Press("OpenSettingPanelButton");
+        gym.Press("ShakeOnOffButton");
+        Assert.Equal(!before, gym.Save.isShakeActive);
+
+        var next = UpgradeGym.Open(gym.Store);
+        next.Press("OpenSettingPanelButton");
+        Assert.Equal(!before, next.Save.isShakeActive);
+        Assert.Equal(before ? Sprites.ShakeOff : Sprites.ShakeOn, next.Manager.ShakeOnOffButton!.Sprite);
+        Assert.False(next.Sound.IsMuted);
+    }
+
+    [Fact]
+    public void CloseHidesThePanelWithTheCloseSound()
+    {
+        var gym = UpgradeGym.Start();
+        gym.Press("OpenSettingPanelButton");
+        int closes = gym.Plays(SoundClips.CloseMenu);
+        gym.Press("CloseSettingPanelButton");
+        Assert.False(gym.Manager.SettingPanelGameObject!.Node.ActiveSelf);
+        Assert.Equal(closes + 1, gym.Plays(SoundClips.CloseMenu));
+    }
+}
