@@ -84,6 +84,10 @@ public sealed class GymTestScene
         {
             string name = "barbell_" + level;
             resources.Register(CustomerController.BarbellResourcePrefix + level, _ => Box(name));
+            // A gym past 24 machines swaps stations for these higher grades as it loads.
+            string machine = "runningmachine_" + level, mat = "yogamat_" + level;
+            resources.Register(GymSceneManager.RunningMachineModelPrefix + level, _ => Box(machine));
+            resources.Register(GymSceneManager.YogaMatModelPrefix + level, _ => Box(mat));
         }
         for (int k = 1; k <= GymSceneManager.CarKinds; k++)
         {
