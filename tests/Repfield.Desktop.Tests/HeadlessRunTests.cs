@@ -68,12 +68,13 @@ public sealed class HeadlessRunTests
     }
 
     [Theory]
-    [InlineData(new[] { "--click", "SoundButton@2" }, 1, false, "")]
-    [InlineData(new[] { "--click", "SoundButton@2", "--click", "SoundButton@3" }, 2, true, "")]
-    [InlineData(new[] { "--click", "NoSuchButton@2" }, 0, true, "no widget named 'NoSuchButton'")]
-    [InlineData(new[] { "--click", "NoticeCloseButton@2" }, 0, true, "no widget named 'NoticeCloseButton'")]
-    [InlineData(new[] { "--click", "SoundButton@9" }, 0, true, "")]
-    public void ScriptedClicksGoThroughThePointer(string[] clicks, int soundClicks, bool soundOn, string line)
+    [InlineData(new[] { "--click", "OpenSettingPanelButton@2", "--click", "SoundOnOffButton@3" }, false, "")]
+    [InlineData(new[] { "--click", "OpenSettingPanelButton@2", "--click", "SoundOnOffButton@3", "--click", "SoundOnOffButton@4" }, true, "")]
+    [InlineData(new[] { "--click", "SoundOnOffButton@2" }, true, "'SoundOnOffButton' is hidden")]
+    [InlineData(new[] { "--click", "NoSuchButton@2" }, true, "no widget named 'NoSuchButton'")]
+    [InlineData(new[] { "--click", "NoticeCloseButton@2" }, true, "no widget named 'NoticeCloseButton'")]
+    [InlineData(new[] { "--click", "OpenSettingPanelButton@2", "--click", "SoundOnOffButton@9" }, true, "")]
+    public void ScriptedClicksGoThroughThePointer(string[] clicks, bool soundOn, string line)
     {
         using var dir = new TempDataDir();
         var statePath = dir.File("state.json");
@@ -81,8 +82,7 @@ public sealed class HeadlessRunTests
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         var state = GameProcess.ReadState(statePath);
-        Assert.Equal(soundClicks, state["hud.soundClicks"].GetInt32());
-        Assert.Equal(soundOn, state["hud.sound"].GetBoolean());
+        Assert.Equal(soundOn, state["isSoundActive"].GetBoolean());
         if (line.Length > 0) Assert.Single(run.Stdout.Split('\n'), l => l.Contains(line, StringComparison.Ordinal));
     }
 

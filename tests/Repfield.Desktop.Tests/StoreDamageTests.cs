@@ -83,20 +83,21 @@ public sealed class StoreDamageTests
         File.WriteAllText(dir.File(GameContext.EncryptedStoreFileName), "damaged");
         var statePath = dir.File("state.json");
 
-        var covered = GameProcess.Run(["--headless", "--frames", "4", "--data-dir", dir.Path, "--state-out", statePath, "--click", "SoundButton@2"]);
+        var covered = GameProcess.Run(["--headless", "--frames", "4", "--data-dir", dir.Path, "--state-out", statePath,
+            "--click", "OpenSettingPanelButton@2", "--click", "SoundOnOffButton@3"]);
         Assert.True(covered.ExitCode == 0, covered.Stderr);
         var state = GameProcess.ReadState(statePath);
-        Assert.Equal(0, state["hud.soundClicks"].GetInt32());
+        Assert.True(state["isSoundActive"].GetBoolean());
         Assert.Contains("covered by", covered.Stdout);
 
         // The first run's recovery is done; damage the main file again so this run has a notice too.
         File.WriteAllText(dir.File(GameContext.EncryptedStoreFileName), "damaged again");
-        var closed = GameProcess.Run(["--headless", "--frames", "4", "--data-dir", dir.Path, "--state-out", statePath,
-            "--click", "NoticeCloseButton@2", "--click", "SoundButton@3", "--click", "NoticeCloseButton@4"]);
+        var closed = GameProcess.Run(["--headless", "--frames", "6", "--data-dir", dir.Path, "--state-out", statePath,
+            "--click", "NoticeCloseButton@2", "--click", "OpenSettingPanelButton@3", "--click", "SoundOnOffButton@4", "--click", "NoticeCloseButton@5"]);
         Assert.True(closed.ExitCode == 0, closed.Stderr);
         state = GameProcess.ReadState(statePath);
         Assert.False(state["notice.visible"].GetBoolean());
-        Assert.Equal(1, state["hud.soundClicks"].GetInt32());
+        Assert.False(state["isSoundActive"].GetBoolean());
         Assert.Contains("'NoticeCloseButton' is hidden", closed.Stdout);
     }
 }
