@@ -61,10 +61,7 @@ internal static class RaylibHost
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
 
-        using var fonts = new FontSet(FontSet.DefaultPath, GameTexts.All(ctx));
-        var collector = new SceneCollector();
-        using var world = new WorldRenderer(collector);
-        var ui = new UiRenderer(fonts);
+        using var drawer = new SceneDrawer(ctx);
         using var audio = RaylibAudioBackend.TryOpen();
         ctx.Services.Add<IAudioBackend>(audio is null ? new SilentAudioBackend() : audio);
 
@@ -91,7 +88,7 @@ internal static class RaylibHost
 
             bool last = runner.ReachedFrameLimit(options.Frames);
             BeginDrawing();
-            if (!minimized) DrawScene(runner, collector, world, ui, screen);
+            if (!minimized) drawer.Draw(runner.Scene, screen);
             if (last && options.ScreenshotPath is not null)
             {
                 exitCode = Capture(options.ScreenshotPath, output);
@@ -105,7 +102,7 @@ internal static class RaylibHost
             // Closed by the player before the frame limit: the last frame is drawn once more for the picture.
             var screen = new Vector2(GetRenderWidth(), GetRenderHeight());
             BeginDrawing();
-            DrawScene(runner, collector, world, ui, screen);
+            drawer.Draw(runner.Scene, screen);
             exitCode = Capture(options.ScreenshotPath, output);
             EndDrawing();
         }
@@ -114,13 +111,6 @@ internal static class RaylibHost
         if (options.StateOutPath is not null)
             StateWriter.Write(options.StateOutPath, StateWriter.Collect(ctx, runner, headless: false));
         return exitCode;
-    }
-
-    private static void DrawScene(GameRunner runner, SceneCollector collector, WorldRenderer world, UiRenderer ui, Vector2 screen)
-    {
-        collector.Collect(runner.Scene);
-        world.Draw(screen);
-        ui.Draw(collector.Canvases, screen);
     }
 
     private static int Capture(string path, TextWriter output)

@@ -7,8 +7,10 @@ namespace Repfield.Desktop.Rendering;
 /// <summary>Particles as small unlit cubes: they share the shape batch, so thousands cost little.</summary>
 internal static class ParticleDrawer
 {
-    public static void Draw(List<ParticleSystem> systems)
+    /// <returns>The cubes drawn.</returns>
+    public static int Draw(List<ParticleSystem> systems)
     {
+        int drawn = 0;
         for (int s = 0; s < systems.Count; s++)
         {
             var particles = systems[s].Particles;
@@ -17,7 +19,9 @@ internal static class ParticleDrawer
                 ref readonly var p = ref particles[i];
                 if (p.Size <= 0f || p.Color.A <= 0.003f) continue;
                 DrawCubeV(p.Position, new Vector3(p.Size), p.Color.ToRaylib());
+                drawn++;
             }
         }
+        return drawn;
     }
 }

@@ -44,6 +44,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public bool ShaderReady => IsShaderValid(shader);
 
+    /// <summary>What the last <see cref="Draw"/> drew: cubes (particles included), planes and round models.</summary>
+    public FrameCounts LastFrame { get; private set; }
+
     private Model LitModel(Mesh mesh)
     {
         var model = LoadModelFromMesh(mesh);
@@ -53,6 +56,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Draw(Vector2 screen)
     {
+        cubes = planes = models = 0;
+        LastFrame = default;
         var camera = collected.Camera;
         if (camera is null)
         {
@@ -75,9 +80,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         DrawBatched(unlit: true);
         DrawModels(unlit: true);
-        ParticleDrawer.Draw(collected.Particles);
+        cubes += ParticleDrawer.Draw(collected.Particles);
         EndMode3D();
+        LastFrame = new FrameCounts(cubes, planes, models);
     }
+
+    private int cubes, planes, models;
 
     private void SetLight(DirectionalLight? light)
     {
@@ -103,8 +111,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Rlgl.PushMatrix();
             // System.Numerics keeps a matrix in the same memory order as OpenGL's column-major array.
             Rlgl.MultMatrixf(&world.M11);
-            if (m.Mesh == PrimitiveMesh.Cube) DrawCube(Vector3.Zero, 1f, 1f, 1f, color);
-            else DrawPlane(Vector3.Zero, new Vector2(1f, 1f), color);
+            if (m.Mesh == PrimitiveMesh.Cube)
+            {
+                DrawCube(Vector3.Zero, 1f, 1f, 1f, color);
+                cubes++;
+            }
+            else
+            {
+                DrawPlane(Vector3.Zero, new Vector2(1f, 1f), color);
+                planes++;
+            }
             Rlgl.PopMatrix();
         }
     }
@@ -132,6 +148,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var material = unlit ? unlitMaterial : model.Materials[0];
             material.Maps[(int)MaterialMapIndex.Albedo].Color = m.Color.ToRaylib();
             DrawMesh(model.Meshes[0], material, transform);
+            models++;
         }
     }
 
