@@ -1,6 +1,11 @@
 namespace Repfield.Desktop.Rendering;
 
-/// <summary>Lambert shading of one directional light plus ambient, GLSL 330, used for batched cubes and for mesh models.</summary>
+/// <summary>
+/// Lambert shading of one directional light plus ambient, GLSL 330, used for batched cubes and for mesh
+/// models. The light is worked out per vertex: the cubes' faces are flat, so each face comes out exactly as
+/// lit per pixel would make it, and the fragment stage is left with a copy, which is most of a frame's cost
+/// under software GL.
+/// </summary>
 internal static class LightingShader
 {
     public const string Vertex = """
@@ -10,33 +15,30 @@ internal static class LightingShader
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        out vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
         out vec4 fragColor;
         void main()
         {
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            vec4 baseColor = vertexColor * colDiffuse;
+            // Ambient plus the light's share of what is left, so a face turned to the sun shows its own colour, never washed out.
+            vec3 light = ambient + (vec3(1.0) - ambient) * lightColor * diffuse;
+            fragColor = vec4(baseColor.rgb * light, baseColor.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string Fragment = """
         #version 330
-        in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            vec4 baseColor = fragColor * colDiffuse;
-            // Ambient plus the light's share of what is left, so a face turned to the sun shows its own colour, never washed out.
-            vec3 light = ambient + (vec3(1.0) - ambient) * lightColor * diffuse;
-            finalColor = vec4(baseColor.rgb * light, baseColor.a);
+            finalColor = fragColor;
         }
         """;
 }
