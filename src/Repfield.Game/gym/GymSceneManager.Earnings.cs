@@ -137,11 +137,14 @@ public sealed partial class GymSceneManager
     /// A floating "+amount" rising from a screen point given in pixels from the lower-left corner,
     /// the way the floating texts are placed.
     /// </summary>
-    public void ShowAddGoldEffect(float x, float y, float amount, float scale)
+    public void ShowAddGoldEffect(float x, float y, float amount, float scale) =>
+        ShowAddGoldEffect(ScreenEffectPanelTransform, x, y, amount, scale);
+
+    private void ShowAddGoldEffect(Node? layer, float x, float y, float amount, float scale)
     {
-        if (ScreenEffectPanelTransform is null) return;
+        if (layer is null) return;
         float width = Scene.ScreenSize.X;
-        var effect = FloatingText(ScreenEffectPanelTransform, new Vector2(x, y + 0.06f * width), scale, "+" + GetNumberStringByValue(amount), null);
+        var effect = FloatingText(layer, new Vector2(x, y + 0.06f * width), scale, "+" + GetNumberStringByValue(amount), null);
         MoveFloatingText(effect, new Vector2(x, y + 0.14f * width));
     }
 
@@ -149,7 +152,8 @@ public sealed partial class GymSceneManager
     {
         var size = Scene.ScreenSize;
         float f = size.Y / size.X > 2f ? 0.8f : 0.83f;
-        ShowAddGoldEffect(0.5f * size.X, f * size.Y, amount, 1.5f);
+        // This height is over the top panel, so the big reward rises in front of it rather than behind.
+        ShowAddGoldEffect(ScreenEffectFrontTransform ?? ScreenEffectPanelTransform, 0.5f * size.X, f * size.Y, amount, 1.5f);
     }
 
     public void ShowAddGemEffect(int count)
