@@ -55,12 +55,11 @@ public sealed class WindowTests
         using var dir = new TempDataDir();
         var statePath = dir.File("state.json");
         var run = GameProcess.Run(["--frames", "8", "--data-dir", dir.Path, "--state-out", statePath,
-            "--click", "SoundButton@3"]);
+            "--click", "OpenSettingPanelButton@3", "--click", "SoundOnOffButton@5"]);
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         var state = GameProcess.ReadState(statePath);
         Assert.False(state["headless"].GetBoolean());
-        Assert.Equal(1, state["hud.soundClicks"].GetInt32());
-        Assert.False(state["hud.sound"].GetBoolean());
+        Assert.False(state["isSoundActive"].GetBoolean());
     }
 }
