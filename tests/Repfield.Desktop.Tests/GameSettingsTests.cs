@@ -49,3 +49,17 @@ public sealed class GameSettingsTests
         Assert.Empty(settings.Problems);
     }
 }
+
+public sealed class AntialiasingSettingTests
+{
+    [Theory]
+    [InlineData("{}", true, 0)]
+    [InlineData("{\"antialiasing\": false}", false, 0)]
+    [InlineData("{\"antialiasing\": \"no\"}", true, 1)]
+    public void AntialiasingIsOnUnlessTurnedOff(string json, bool expected, int problems)
+    {
+        var settings = GameSettings.Parse(json);
+        Assert.Equal(expected, settings.antialiasing);
+        Assert.Equal(problems, settings.Problems.Count);
+    }
+}

@@ -33,7 +33,9 @@ internal static class RaylibHost
         try
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
-            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+            if (ctx.Settings.antialiasing) flags |= ConfigFlags.Msaa4xHint;
+            SetConfigFlags(flags);
             InitWindow(DefaultWidth, DefaultHeight, Title);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

@@ -89,10 +89,5 @@ public sealed partial class GameSettings
         return error;
     }
 
-    private string? ReadAnalyticsEnabled(JsonElement v)
-    {
-        if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return $"must be true or false, not {v.ValueKind}";
-        analyticsEnabled = v.GetBoolean();
-        return null;
-    }
+    private string? ReadAnalyticsEnabled(JsonElement v) => ReadBool(v, b => analyticsEnabled = b);
 }

@@ -19,6 +19,9 @@ public sealed partial class GameSettings
     /// <summary>Base64 of the 32-byte key of the encrypted store; null uses the per-install key file.</summary>
     public string? storeKey { get; private set; }
 
+    /// <summary>Smooth the edges of the 3D scene (4x multisampling). Costly on a software renderer, so it can be turned off.</summary>
+    public bool antialiasing { get; private set; } = true;
+
     /// <summary>One line per value that was found wrong and replaced by its default.</summary>
     public IReadOnlyList<string> Problems => problems;
 
@@ -36,7 +39,15 @@ public sealed partial class GameSettings
         ["adLoadDelaySeconds"] = static (s, v) => s.ReadAdLoadDelaySeconds(v),
         ["adDisplayFailureRate"] = static (s, v) => s.ReadAdDisplayFailureRate(v),
         ["analyticsEnabled"] = static (s, v) => s.ReadAnalyticsEnabled(v),
+        ["antialiasing"] = static (s, v) => ReadBool(v, b => s.antialiasing = b),
     };
+
+    private static string? ReadBool(JsonElement v, Action<bool> set)
+    {
+        if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return $"must be true or false, not {v.ValueKind}";
+        set(v.GetBoolean());
+        return null;
+    }
 
     public static IEnumerable<string> FieldNames => Fields.Keys;
 
