@@ -31,11 +31,15 @@ internal sealed unsafe class UiRenderer
             var canvas = canvases[i];
             scale = canvas.ScaleFactor(screen);
             if (scale <= 0) continue;
-            DrawNode(canvas.Node, 1f);
+            DrawNode(canvas.Node, 1f, Engine.Color.White);
         }
     }
 
-    private void DrawNode(Node node, float alpha)
+    /// <summary>
+    /// <paramref name="tint"/> carries a disabled button's dimming down to its icon and labels, so the
+    /// whole button reads as unusable, not only its background.
+    /// </summary>
+    private void DrawNode(Node node, float alpha, Engine.Color tint)
     {
         if (!node.ActiveSelf) return;
         var group = node.GetComponent<CanvasGroup>();
@@ -45,19 +49,23 @@ internal sealed unsafe class UiRenderer
         var components = node.Components;
         for (int i = 0; i < components.Count; i++)
         {
+            if (components[i] is Button { Interactable: false, Enabled: true } button) tint *= button.DisabledTint;
+        }
+        for (int i = 0; i < components.Count; i++)
+        {
             var c = components[i];
             if (!c.Enabled) continue;
-            if (c is Image image) DrawRotated(image, alpha);
-            else if (c is Text text) DrawRotated(text, alpha);
+            if (c is Image image) DrawRotated(image, alpha, tint);
+            else if (c is Text text) DrawRotated(text, alpha, tint);
         }
         var children = node.Children;
-        for (int i = 0; i < children.Count; i++) DrawNode(children[i], alpha);
+        for (int i = 0; i < children.Count; i++) DrawNode(children[i], alpha, tint);
     }
 
     private Rectangle ToScreen(UiRect r) =>
         new(r.X * scale, screen.Y - (r.Y + r.Height) * scale, r.Width * scale, r.Height * scale);
 
-    private void DrawRotated(UIElement element, float alpha)
+    private void DrawRotated(UIElement element, float alpha, Engine.Color tint)
     {
         var canvasRect = element.GetCanvasRect();
         var rect = ToScreen(canvasRect);
@@ -72,16 +80,15 @@ internal sealed unsafe class UiRenderer
             Rlgl.Rotatef(-rotation, 0, 0, 1);
             Rlgl.Translatef(-pivot.X, -pivot.Y, 0);
         }
-        if (element is Text text) DrawText(text, rect, alpha);
-        else DrawImage((Image)element, rect, alpha, allowScissor: !rotated);
+        if (element is Text text) DrawText(text, rect, alpha, tint);
+        else DrawImage((Image)element, rect, alpha, tint, allowScissor: !rotated);
         if (rotated) Rlgl.PopMatrix();
     }
 
-    private void DrawImage(Image image, Rectangle rect, float alpha, bool allowScissor)
+    private void DrawImage(Image image, Rectangle rect, float alpha, Engine.Color tint, bool allowScissor)
     {
         if (rect.Width <= 0 || rect.Height <= 0) return;
-        var color = image.Color;
-        if (image is Button { Interactable: false } button) color *= button.DisabledTint;
+        var color = image.Color * tint;
         float fill = image.FillAmount;
         if (fill <= 0f) return;
 
@@ -112,7 +119,7 @@ internal sealed unsafe class UiRenderer
         if (image.OutlineWidth > 0 && image.OutlineColor.A > 0)
         {
             float width = image.OutlineWidth * scale;
-            var outline = image.OutlineColor.ToRaylib(alpha);
+            var outline = (image.OutlineColor * tint).ToRaylib(alpha);
             if (radius > 0.5f) DrawRectangleRoundedLinesEx(shape, Roundness(shape, radius), 0, width, outline);
             else DrawRectangleLinesEx(shape, width, outline);
         }
@@ -136,7 +143,7 @@ internal sealed unsafe class UiRenderer
         else DrawRectangleRec(r, color);
     }
 
-    private void DrawText(Text text, Rectangle rect, float alpha)
+    private void DrawText(Text text, Rectangle rect, float alpha, Engine.Color tint)
     {
         if (text.Value.Length == 0) return;
         if (text.Node.HostData is not TextCache cache)
@@ -165,9 +172,9 @@ internal sealed unsafe class UiRenderer
 
         float total = size * (1 + (cache.LineCount - 1) * LineHeight);
         float y = rect.Y + (rect.Height - total) / 2;
-        var color = text.Color.ToRaylib(alpha);
+        var color = (text.Color * tint).ToRaylib(alpha);
         bool outlined = text.OutlineColor.A > 0;
-        var outline = text.OutlineColor.ToRaylib(alpha);
+        var outline = (text.OutlineColor * tint).ToRaylib(alpha);
         float o = MathF.Max(1f, size / 18f);
         for (int i = 0; i < cache.LineCount; i++)
         {

@@ -1,0 +1,26 @@
+#!/usr/bin/env bash
+# Takes every screenshot of the README again, each on a new data folder: bash docs/take-screenshots.sh
+set -euo pipefail
+cd "$(dirname "$0")/.."
+dotnet build src/Repfield.Desktop -v quiet -nologo >/dev/null
+game="$(dirname "$(find src/Repfield.Desktop/bin -name Repfield.dll -path '*net10.0*' | head -n 1)")/Repfield.dll"
+work="$(mktemp -d)"
+trap 'rm -rf "$work"' EXIT
+
+shot() { # NAME ARGS...
+  local name="$1"; shift
+  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --data-dir "$work/$name" "$@" --screenshot "docs/screenshot-$name.png" >/dev/null
+  echo "docs/screenshot-$name.png"
+}
+
+for n in 6 12 18 24; do
+  shot "equipment-$n" --seed 3 --set equipmentLevel=$n --set waitLineCapacityLevel=20 --frames 240
+done
+shot start --seed 3 --frames 30
+shot levelup --seed 5 --set currentTicketCount=2 --frames 60 --click LevelUpButton@10
+shot club --seed 5 --set totalLevel=6 --set gold=4000 --set gem=120 --set equipmentLevel=8 --frames 60 --click FitnessButton@10
+shot manager --seed 5 --set totalLevel=6 --set gem=120 --frames 60 --click ShopButton@10
+shot customers --seed 5 --set totalLevel=22 --set gem=45 --set CustomerLevel4=2 --frames 60 --click ShopButton@10 --click CustomerTabButton@20
+shot settings --seed 5 --frames 60 --click OpenSettingPanelButton@10 --click SoundOnOffButton@20
+shot ad --seed 5 --set currentTicketCount=2 --set firstLevelUpADClick=0 --frames 300 --click LevelUpButton@10 --click LevelUpADButton@200
+shot coaster --seed 5 --scene coaster --frames 1500
