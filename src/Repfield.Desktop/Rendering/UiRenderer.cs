@@ -156,18 +156,14 @@ internal sealed unsafe class UiRenderer
 
         float size = text.FontSize * scale;
         if (size < 1f) return;
-        float widest = WidestLine(cache, font, size);
         if (text.ShrinkToFit && rect.Width > 0)
         {
+            float widest = WidestLine(cache, font, size);
             float height = size * (1 + (cache.LineCount - 1) * LineHeight);
             float factor = 1f;
             if (widest > rect.Width) factor = rect.Width / widest;
             if (rect.Height > 0 && height * factor > rect.Height) factor = rect.Height / height;
-            if (factor < 1f)
-            {
-                size *= factor;
-                widest = WidestLine(cache, font, size);
-            }
+            if (factor < 1f) size *= factor;
         }
 
         float total = size * (1 + (cache.LineCount - 1) * LineHeight);
