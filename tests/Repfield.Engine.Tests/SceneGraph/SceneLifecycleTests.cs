@@ -154,6 +154,45 @@ public sealed class SceneLifecycleTests
         Assert.Equal(new[] { "a.OnDestroy", "b.Update", "c.Update", "b.Update", "c.Update" }, log.Where(e => e != "a.OnDisable"));
     }
 
+    // A child's OnDestroy that destroys a sibling shortens the very child list the destroy walk is
+    // going through; every child must still be destroyed exactly once, whichever sibling it removes.
+    [Theory]
+    [InlineData(0, 1, false)]
+    [InlineData(0, 2, false)]
+    [InlineData(1, 2, false)]
+    [InlineData(2, 0, false)]
+    [InlineData(0, 1, true)]
+    [InlineData(1, 2, true)]
+    public void An_OnDestroy_that_destroys_a_sibling_leaves_no_child_alive_or_destroyed_twice(int destroyer, int victim, bool deferred)
+    {
+        var scene = TestScenes.New();
+        var log = new List<string>();
+        var parent = scene.CreateNode("p");
+        var children = new[] { parent.AddChild("a"), parent.AddChild("b"), parent.AddChild("c") };
+        foreach (var child in children) child.AddComponent(new Probe(log, child.Name));
+        children[destroyer].AddComponent(new DestroysOnDestroy(children[victim]));
+        scene.Step(TestScenes.Frame);
+        log.Clear();
+
+        if (deferred)
+        {
+            scene.Destroy(parent);
+            scene.Step(TestScenes.Frame);
+        }
+        else scene.DestroyImmediate(parent);
+
+        Assert.All(children, c => Assert.True(c.IsDestroyed));
+        Assert.Equal(new[] { "a.OnDestroy", "b.OnDestroy", "c.OnDestroy" }, log.Where(e => e.EndsWith(".OnDestroy", StringComparison.Ordinal)).Order());
+        Assert.Null(scene.Root.Find("p"));
+        scene.Step(TestScenes.Frame);
+        Assert.Equal(0, scene.ComponentCount);
+    }
+
+    private sealed class DestroysOnDestroy(Node victim) : Component
+    {
+        protected internal override void OnDestroy() => Scene.DestroyImmediate(victim);
+    }
+
     private sealed class DataOnly : Component
     {
     }
