@@ -120,15 +120,20 @@ public sealed class Scene
         for (int i = node.Components.Count - 1; i >= 0; i--)
         {
             var comp = node.Components[i];
-            if (comp.Destroyed) continue;
-            if (comp.Awoken && comp.Enabled && node.ActiveInHierarchy) comp.OnDisable();
-            comp.Destroyed = true;
-            anyDestroyed = true;
-            Tweens.Kill(comp);
-            Scheduler.CancelOwner(comp);
-            Routines.StopAll(comp);
-            if (comp.Awoken) comp.OnDestroy();
+            if (!comp.Destroyed) TearDown(comp);
         }
+    }
+
+    /// <summary>Disables and destroys one component and drops its tweens, scheduled calls and routines.</summary>
+    private void TearDown(Component component)
+    {
+        if (component.Awoken && component.IsActiveAndEnabled) component.OnDisable();
+        component.Destroyed = true;
+        anyDestroyed = true;
+        Tweens.Kill(component);
+        Scheduler.CancelOwner(component);
+        Routines.StopAll(component);
+        if (component.Awoken) component.OnDestroy();
     }
 
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> (clamped).</summary>
@@ -211,13 +216,7 @@ public sealed class Scene
     public void DestroyComponent(Component component)
     {
         if (component.Destroyed) return;
-        if (component.Awoken && component.IsActiveAndEnabled) component.OnDisable();
-        component.Destroyed = true;
-        anyDestroyed = true;
-        Tweens.Kill(component);
-        Scheduler.CancelOwner(component);
-        Routines.StopAll(component);
-        if (component.Awoken) component.OnDestroy();
+        TearDown(component);
         component.Node.RemoveComponent(component);
     }
 }
