@@ -3,6 +3,7 @@ using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.UI;
+using static Repfield.Game.UI.Widgets;
 
 namespace Repfield.Game.Gym;
 
@@ -20,7 +21,6 @@ public sealed class GymHud
     public static readonly Color GoldColor = Color.FromHex(0xFFD54A);
     public static readonly Color GemColor = Color.FromHex(0x8CE8FF);
     public static readonly Color BarFill = Color.FromHex(0x35B36B);
-    public static readonly Color Outline = Color.Black.WithAlpha(0.5f);
 
     public required Canvas Canvas { get; init; }
     public required UIElement TopPanelTransform { get; init; }
@@ -94,9 +94,8 @@ public sealed class GymHud
     /// <summary>A card over everything that tells the player what was repaired in the save, with a button to close it.</summary>
     public static Panel BuildNotice(Scene scene, Node canvas, string message)
     {
-        var shade = Ui(canvas, "RecoveryNotice", new Panel { Color = new Color(0.05f, 0.07f, 0.12f, 0.6f), CornerRadius = 0f });
-        shade.Stretch();
-        var card = Ui(shade.Node, "Card", new Panel { Color = Color.FromHex(0xFDFBF6), CornerRadius = 30f });
+        var shade = Shade(canvas, "RecoveryNotice", 0.6f);
+        var card = Ui(shade.Node, "Card", new Panel { Color = Widgets.Cream, CornerRadius = 30f });
         card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(480f, 470f));
         Ui(card.Node, "Icon", new Image { Sprite = Sprites.Warning, RaycastTarget = false })
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(64f, 64f));
@@ -127,14 +126,5 @@ public sealed class GymHud
         text.At(new Vector2(0f, 0.5f), new Vector2(76f, 0f), new Vector2(size.X - 90f, 62f));
         text.Value = "0";
         return text;
-    }
-
-    private static Text Label(Node parent, string name, float size, Color color, TextAlign align) =>
-        Ui(parent, name, new Text { FontSize = size, Color = color, Align = align, OutlineColor = Outline });
-
-    private static T Ui<T>(Node parent, string name, T element) where T : UIElement
-    {
-        var node = parent.Scene!.CreateNode(name, parent);
-        return node.AddComponent(element);
     }
 }

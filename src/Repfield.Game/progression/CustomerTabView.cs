@@ -55,7 +55,7 @@ public static class CustomerTabView
         string t = type.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // The whole card is the button, so a press anywhere on it buys; a card the player cannot afford
         // stays readable and only its price bar turns grey.
-        var button = ShopWidgets.Ui(content, "CustomerButton" + t, new Button
+        var button = Widgets.Ui(content, "CustomerButton" + t, new Button
         {
             Color = ShopWidgets.Card,
             CornerRadius = 20f,
@@ -66,14 +66,14 @@ public static class CustomerTabView
         button.Span(minX, minY, maxX, maxY, 5f);
         var node = button.Node;
 
-        var frame = ShopWidgets.Ui(node, "Frame", new Image { Color = FrameColor, CornerRadius = 16f, RaycastTarget = false });
+        var frame = Widgets.Ui(node, "Frame", new Image { Color = FrameColor, CornerRadius = 16f, RaycastTarget = false });
         frame.Span(0.03f, 0.36f, 0.37f, 0.96f);
-        var portraitBox = ShopWidgets.Ui(frame.Node, "PortraitBox", new UIElement());
+        var portraitBox = Widgets.Ui(frame.Node, "PortraitBox", new UIElement());
         portraitBox.Stretch(4f);
         var portrait = ShopPortraits.Customer(portraitBox.Node, type);
         var lockedPortrait = ShopPortraits.Customer(portraitBox.Node, type, locked: true);
 
-        var levelBack = ShopWidgets.Ui(node, "LevelBackground", new Image { Color = GymHud.Navy, CornerRadius = 10f, RaycastTarget = false });
+        var levelBack = Widgets.Ui(node, "LevelBackground", new Image { Color = GymHud.Navy, CornerRadius = 10f, RaycastTarget = false });
         levelBack.Span(0.06f, 0.34f, 0.34f, 0.48f);
         var level = ShopWidgets.Label(levelBack.Node, "LevelText", 20f, GymHud.GoldColor);
         level.Span(0f, 0f, 1f, 1f, 2f);
@@ -83,13 +83,13 @@ public static class CustomerTabView
         var property = ShopWidgets.Label(node, "PropertyText", 18f, ShopWidgets.InkSoft, TextAlign.Left);
         property.Span(0.41f, 0.4f, 0.97f, 0.72f);
 
-        var bar = ShopWidgets.Ui(node, "PriceBar", new Image { Color = ShopWidgets.Affordable, CornerRadius = 16f, RaycastTarget = false });
+        var bar = Widgets.Ui(node, "PriceBar", new Image { Color = ShopWidgets.Affordable, CornerRadius = 16f, RaycastTarget = false });
         bar.Span(0.05f, 0.05f, 0.95f, 0.32f);
         var unlock = ShopWidgets.Label(bar.Node, "UnlockOrUpgradeText", 22f, Color.White, TextAlign.Left, outline: true);
         unlock.Span(0.05f, 0.05f, 0.55f, 0.95f);
         var price = ShopWidgets.Label(bar.Node, "GemPriceText", 24f, Color.White, TextAlign.Right, outline: true);
         price.Span(0.55f, 0.05f, 0.8f, 0.95f);
-        var gem = ShopWidgets.Ui(bar.Node, "GemIcon", new Image { Sprite = Sprites.Gem, RaycastTarget = false });
+        var gem = Widgets.Ui(bar.Node, "GemIcon", new Image { Sprite = Sprites.Gem, RaycastTarget = false });
         gem.Span(0.81f, 0.15f, 0.97f, 0.85f);
         var lockText = ShopWidgets.Label(bar.Node, "LockText", 16f, Color.White, TextAlign.Center, outline: true);
         lockText.Span(0.03f, 0.05f, 0.97f, 0.95f);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Repfield.Engine.Localisation;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Tweening;
 using Repfield.Engine.UI;
@@ -309,5 +308,5 @@ public sealed partial class GymSceneManager
     }
 
     /// <summary>The text of a term key in the player's language; the key itself while no table is loaded.</summary>
-    public string Term(string key) => Scene.Services.TryGet<Localization>()?.Get(key) ?? key;
+    public string Term(string key) => Widgets.Term(Scene, key);
 }

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Repfield.Engine;
-using Repfield.Engine.Localisation;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.Gym;
 using Repfield.Game.UI;
+using static Repfield.Game.UI.Widgets;
 
 namespace Repfield.Game.Progression;
 
@@ -18,8 +18,8 @@ public sealed class LevelUpPanel
     public const string NoADTerm = "AD is not available";
     public const int RayBars = 6;
 
-    public static readonly Color Cream = Color.FromHex(0xFDFBF6);
-    public static readonly Color Orange = Color.FromHex(0xFF9F1C);
+    public static readonly Color Cream = Widgets.Cream;
+    public static readonly Color Orange = PanelWidgets.Highlight;
     public static readonly Color Warning = Color.FromHex(0xC0392B);
     public static readonly Color Light = Color.FromHex(0xFFE58A);
 
@@ -39,8 +39,7 @@ public sealed class LevelUpPanel
     /// <summary>Puts the level-up button at the right end of the club bar and the hidden panel over the whole canvas.</summary>
     public static LevelUpPanel Build(Scene scene, GymHud hud)
     {
-        var localization = scene.Services.TryGet<Localization>();
-        string Term(string key) => localization?.Get(key) ?? key;
+        string Term(string key) => Widgets.Term(scene, key);
 
         var barRoot = hud.LevelUpProcessBar.Node.Parent
             ?? throw new InvalidOperationException("the club level bar has no parent to put its button on");
@@ -57,8 +56,7 @@ public sealed class LevelUpPanel
 
         var canvas = hud.Canvas.Node;
         // The panel is a full-screen shade, so no press reaches the gym or the HUD while it is open.
-        var shade = Ui(canvas, "LevelUpPanel", new Panel { Color = new Color(0.05f, 0.07f, 0.12f, 0.62f), CornerRadius = 0f });
-        shade.Stretch();
+        var shade = Shade(canvas, "LevelUpPanel", 0.62f);
         var card = Ui(shade.Node, "Card", new Panel { Color = Cream, CornerRadius = 30f });
         card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(480f, 600f));
 
@@ -136,14 +134,5 @@ public sealed class LevelUpPanel
             LevelUpWithADContent = withAD.Node,
             LevelUpWithoutADContent = withoutAD.Node,
         };
-    }
-
-    private static Text Label(Node parent, string name, float size, Color color) =>
-        Ui(parent, name, new Text { FontSize = size, Color = color, Align = TextAlign.Center, OutlineColor = GymHud.Outline });
-
-    private static T Ui<T>(Node parent, string name, T element) where T : UIElement
-    {
-        var node = parent.Scene!.CreateNode(name, parent);
-        return node.AddComponent(element);
     }
 }

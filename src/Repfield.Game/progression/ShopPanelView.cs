@@ -5,6 +5,7 @@ using Repfield.Engine.UI;
 using Repfield.Game.Gym;
 using Repfield.Game.UI;
 using static Repfield.Game.Progression.PanelWidgets;
+using static Repfield.Game.UI.Widgets;
 
 namespace Repfield.Game.Progression;
 

@@ -1,6 +1,7 @@
 using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
+using Repfield.Game.UI;
 
 namespace Repfield.Game.Progression;
 
@@ -89,7 +90,7 @@ internal static class ShopPortraits
 
     private static Node Root(Node parent, string name, Color back)
     {
-        var frame = ShopWidgets.Ui(parent, name, new Image { Color = back, CornerRadius = 14f, RaycastTarget = false });
+        var frame = Widgets.Ui(parent, name, new Image { Color = back, CornerRadius = 14f, RaycastTarget = false });
         frame.Stretch();
         return frame.Node;
     }

@@ -1,16 +1,16 @@
 using System.Numerics;
 using Repfield.Engine;
-using Repfield.Engine.Localisation;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.Gym;
+using Repfield.Game.UI;
 
 namespace Repfield.Game.Progression;
 
 /// <summary>The look shared by the manager and customer tabs of the shop.</summary>
 internal static class ShopWidgets
 {
-    public static readonly Color Card = Color.FromHex(0xFDFBF6);
+    public static readonly Color Card = Widgets.Cream;
     public static readonly Color CardLocked = Color.FromHex(0xC9CED8);
     public static readonly Color Ink = Color.FromHex(0x1E2A44);
     public static readonly Color InkSoft = Color.FromHex(0x4A5570);
@@ -18,17 +18,12 @@ internal static class ShopWidgets
     public static readonly Color TooDear = Color.FromHex(0x8A93A6);
     public static readonly Color Locked = Color.FromHex(0x5E6675);
 
-    public static T Ui<T>(Node parent, string name, T element) where T : UIElement
-    {
-        var node = parent.Scene!.CreateNode(name, parent);
-        return node.AddComponent(element);
-    }
-
+    /// <summary>Text on a card goes without the outline unless asked for it, as the cards are light.</summary>
     public static Text Label(Node parent, string name, float size, Color color, TextAlign align = TextAlign.Center, bool outline = false) =>
-        Ui(parent, name, new Text { FontSize = size, Color = color, Align = align, OutlineColor = outline ? GymHud.Outline : Color.Clear });
+        Widgets.Label(parent, name, size, color, align, outline);
 
     public static Image Block(Node parent, string name, Color color, float radius = 0f) =>
-        Ui(parent, name, new Image { Color = color, CornerRadius = radius, RaycastTarget = false });
+        Widgets.Ui(parent, name, new Image { Color = color, CornerRadius = radius, RaycastTarget = false });
 
     /// <summary>Places an element by fractions of its parent, so a tab fits whatever room the shop gives it.</summary>
     public static T Span<T>(this T element, float minX, float minY, float maxX, float maxY, float inset = 0f) where T : UIElement
@@ -40,7 +35,4 @@ internal static class ShopWidgets
         element.SizeDelta = new Vector2(-2f * inset, -2f * inset);
         return element;
     }
-
-    /// <summary>A term as the scene's table has it; the key itself while none is loaded.</summary>
-    public static string Term(Scene scene, string key) => scene.Services.TryGet<Localization>()?.Get(key) ?? key;
 }

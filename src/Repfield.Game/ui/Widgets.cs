@@ -1,0 +1,36 @@
+using Repfield.Engine;
+using Repfield.Engine.Localisation;
+using Repfield.Engine.Scene;
+using Repfield.Engine.UI;
+
+namespace Repfield.Game.UI;
+
+/// <summary>The builders every panel of the gym makes its widgets with, so they share one look.</summary>
+internal static class Widgets
+{
+    /// <summary>The card colour of the level-up panel, the notice and the shop's cards.</summary>
+    public static readonly Color Cream = Color.FromHex(0xFDFBF6);
+    /// <summary>The dark edge round light text, so it reads on any background.</summary>
+    public static readonly Color TextOutline = Color.Black.WithAlpha(0.5f);
+
+    /// <summary>A new child node of <paramref name="parent"/> carrying <paramref name="element"/>.</summary>
+    public static T Ui<T>(Node parent, string name, T element) where T : UIElement
+    {
+        var node = parent.Scene!.CreateNode(name, parent);
+        return node.AddComponent(element);
+    }
+
+    public static Text Label(Node parent, string name, float size, Color color, TextAlign align = TextAlign.Center, bool outline = true) =>
+        Ui(parent, name, new Text { FontSize = size, Color = color, Align = align, OutlineColor = outline ? TextOutline : Color.Clear });
+
+    /// <summary>A full-screen shade that takes every press, so nothing behind an open panel can be pressed.</summary>
+    public static Panel Shade(Node canvas, string name, float alpha)
+    {
+        var shade = Ui(canvas, name, new Panel { Color = new Color(0.05f, 0.07f, 0.12f, alpha), CornerRadius = 0f });
+        shade.Stretch();
+        return shade;
+    }
+
+    /// <summary>A term as the scene's table has it; the key itself while none is loaded.</summary>
+    public static string Term(Scene scene, string key) => scene.Services.TryGet<Localization>()?.Get(key) ?? key;
+}
