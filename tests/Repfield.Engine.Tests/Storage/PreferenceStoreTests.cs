@@ -97,14 +97,7 @@ public sealed class PreferenceStoreTests : IDisposable
         using var store = folder.Open(kind);
         using var writing = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
-        var first = true;
-        store.Writer.BeforeWrite = () =>
-        {
-            if (!first) return;
-            first = false;
-            writing.Set();
-            release.Wait();
-        };
+        HoldFirstWrite(store, writing, release);
 
         store.SetInt("Level", 1);
         store.SetInt("Kept", 1);
@@ -119,9 +112,7 @@ public sealed class PreferenceStoreTests : IDisposable
         release.Set();
         store.WaitForPendingWrites();
 
-        using var reopened = kind == StoreKind.Plain
-            ? (FilePreferenceStore)new PlainPreferenceStore(store.FilePath)
-            : new EncryptedPreferenceStore(store.FilePath, StoreFolder.Key);
+        using var reopened = folder.Open(kind);
         Assert.Equal(2, reopened.GetInt("Level"));
         Assert.False(reopened.HasKey("Kept"));
         Assert.False(reopened.HasKey("Unflushed"));
@@ -134,14 +125,7 @@ public sealed class PreferenceStoreTests : IDisposable
         using var store = folder.Open(StoreKind.Encrypted);
         using var writing = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
-        var first = true;
-        store.Writer.BeforeWrite = () =>
-        {
-            if (!first) return;
-            first = false;
-            writing.Set();
-            release.Wait();
-        };
+        HoldFirstWrite(store, writing, release);
 
         store.SetInt("Counter", 0);
         store.Flush();
@@ -158,7 +142,7 @@ public sealed class PreferenceStoreTests : IDisposable
         await waiting;
         Assert.Equal(2, store.Writer.CompletedWrites);
 
-        using var reopened = new EncryptedPreferenceStore(store.FilePath, StoreFolder.Key);
+        using var reopened = folder.Open(StoreKind.Encrypted);
         Assert.Equal(100, reopened.GetInt("Counter"));
     }
 
@@ -262,5 +246,18 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(first.Length, second.Length);
         Assert.NotEqual(first.AsSpan(5, 12).ToArray(), second.AsSpan(5, 12).ToArray());
+    }
+
+    /// <summary>Holds the store's first write at its start: <paramref name="writing"/> is set once it is held, and it goes on when <paramref name="release"/> is.</summary>
+    private static void HoldFirstWrite(FilePreferenceStore store, ManualResetEventSlim writing, ManualResetEventSlim release)
+    {
+        var first = true;
+        store.Writer.BeforeWrite = () =>
+        {
+            if (!first) return;
+            first = false;
+            writing.Set();
+            release.Wait();
+        };
     }
 }
