@@ -296,7 +296,7 @@ public sealed partial class GymSceneManager
     private void ShowLevelUpNoADText()
     {
         if (LevelUpNoADText is null) return;
-        string full = Term("AD is not available") + LevelUpWaitingDots;
+        string full = Term(Progression.LevelUpPanel.NoADTerm) + LevelUpWaitingDots;
         LevelUpNoADText.Value = full[..(full.Length - levelUpDotsCut)];
         LevelUpNoADText.Node.SetActive(true);
     }
