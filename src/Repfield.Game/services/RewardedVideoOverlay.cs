@@ -33,6 +33,8 @@ public sealed class RewardedVideoOverlay : Component
     private const float Tolerance = 1e-4f;
 
     private float remaining;
+    // The label changes once a second, so the text is built only then, not every frame.
+    private int shownSeconds;
 
     public Text CountdownText { get; private set; } = null!;
     public Button CloseButton { get; private set; } = null!;
@@ -72,6 +74,9 @@ public sealed class RewardedVideoOverlay : Component
         remaining -= Time.UnscaledDeltaTime;
         if (remaining > Tolerance)
         {
+            int seconds = WholeSecondsLeft(remaining);
+            if (seconds == shownSeconds) return;
+            shownSeconds = seconds;
             CountdownText.Value = CountdownLabel(remaining);
             return;
         }
@@ -82,7 +87,9 @@ public sealed class RewardedVideoOverlay : Component
 
     /// <summary>Whole seconds left, rounded up, so the label shows the full length first and never 0.</summary>
     public static string CountdownLabel(float secondsLeft) =>
-        "Reward in " + ((int)MathF.Ceiling(MathF.Max(secondsLeft, 0f) - Tolerance)).ToString(CultureInfo.InvariantCulture);
+        "Reward in " + WholeSecondsLeft(secondsLeft).ToString(CultureInfo.InvariantCulture);
+
+    private static int WholeSecondsLeft(float secondsLeft) => (int)MathF.Ceiling(MathF.Max(secondsLeft, 0f) - Tolerance);
 
     private void Build(Scene scene, Node root)
     {
@@ -104,6 +111,7 @@ public sealed class RewardedVideoOverlay : Component
         pill.CornerRadius = 27;
         pill.RaycastTarget = false;
         CountdownText = Label(scene, pill.Node, "Value", CountdownLabel(remaining), 28, Color.White);
+        shownSeconds = WholeSecondsLeft(remaining);
         CountdownText.Stretch(6);
 
         CloseButton = Ui<Button>(scene, Blocker.Node, CloseButtonName);
