@@ -18,6 +18,7 @@ public sealed class ButtonShine : Component
     public const float RestDistance = 420f;
 
     private float moveSpeed;
+    private UIElement? button;
 
     /// <summary>The stripe that sweeps; a child of the button.</summary>
     public UIElement Stripe { get; init; } = null!;
@@ -35,7 +36,7 @@ public sealed class ButtonShine : Component
             bool on = value > 0f;
             if (Stripe.Node.ActiveSelf != on) Stripe.Node.SetActive(on);
             if (!on) Offset = 0f;
-            Place();
+            Place(ButtonWidth());
         }
     }
 
@@ -49,14 +50,14 @@ public sealed class ButtonShine : Component
         if (travel <= 0f) return;
         Offset += Time.DeltaTime * moveSpeed * UnitsPerSecond;
         if (Offset >= travel + RestDistance) Offset = 0f;
-        Place();
+        Place(width);
     }
 
-    private float ButtonWidth() => Node.GetComponent<UIElement>()?.GetLayoutRect().Width ?? 0f;
+    private float ButtonWidth() => (button ??= Node.GetComponent<UIElement>())?.GetLayoutRect().Width ?? 0f;
 
-    private void Place()
+    private void Place(float width)
     {
-        float travel = MathF.Max(0f, ButtonWidth() - StripeWidth);
+        float travel = MathF.Max(0f, width - StripeWidth);
         // Past the far edge the stripe waits out of sight: hidden, not drawn over the next widget.
         bool visible = moveSpeed > 0f && Offset <= travel;
         if (Stripe.Node.ActiveSelf != visible) Stripe.Node.SetActive(visible);
