@@ -29,7 +29,6 @@ internal sealed class GameRunner
     /// <summary>Frames stepped so far.</summary>
     public int Frame { get; private set; }
     public int SceneSwitches { get; private set; }
-    public bool Paused => Scene.IsPaused;
 
     public bool ReachedFrameLimit(int? limit) => limit is { } n && Frame >= n;
 

@@ -9,8 +9,6 @@ internal static class RaylibInput
 {
     private static readonly (KeyboardKey Key, string Name)[] Keys = BuildKeys();
 
-    public static IReadOnlyList<(KeyboardKey Key, string Name)> KeyNames => Keys;
-
     public static void Read(InputState input)
     {
         input.PointerPosition = GetMousePosition();

@@ -31,11 +31,9 @@ internal sealed unsafe class FontSet : IDisposable
             Font = GetFontDefault();
         }
         SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
-        CodepointCount = codepoints.Length;
     }
 
     public Font Font { get; }
-    public int CodepointCount { get; }
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "fonts", FontFile);
 

@@ -30,7 +30,7 @@ public sealed class SceneDrawer : IDisposable
     public void Draw(Scene scene, Vector2 screen)
     {
         collector.Collect(scene);
-        world.Draw(screen);
+        world.Draw();
         ui.Draw(collector.Canvases, screen);
     }
 

@@ -42,8 +42,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         unlitMaterial = LoadMaterialDefault();
     }
 
-    public bool ShaderReady => IsShaderValid(shader);
-
     /// <summary>What the last <see cref="Draw"/> drew: cubes (particles included), planes and round models.</summary>
     public FrameCounts LastFrame { get; private set; }
 
@@ -54,7 +52,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return model;
     }
 
-    public void Draw(Vector2 screen)
+    public void Draw()
     {
         cubes = planes = models = 0;
         LastFrame = default;
