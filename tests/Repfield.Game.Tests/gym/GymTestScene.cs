@@ -36,18 +36,28 @@ public sealed class GymTestScene
     /// <summary>A gym whose save has the given equipment level (equipment count = level) and whatever else <paramref name="setup"/> changes.</summary>
     public static GymTestScene Create(int equipmentLevel = 1, Action<SaveData>? setup = null, int seed = 1, Vector2? screen = null, Engine.Scene.Services? services = null)
     {
-        var store = new MemoryPreferenceStore();
-        var save = new SaveData(store);
-        save.Load();
-        save.equipmentLevel = equipmentLevel;
-        setup?.Invoke(save);
-        save.Save();
+        var store = SavedStore(save =>
+        {
+            save.equipmentLevel = equipmentLevel;
+            setup?.Invoke(save);
+        });
 
         var scene = new Scene("gym", seed, services);
         if (screen is { } size) scene.ScreenSize = size;
         RegisterStandIns(scene.Resources);
         var manager = GymScene.Build(scene, store, View, PathPoints.Build);
         return new GymTestScene(store, scene, manager);
+    }
+
+    /// <summary>A new store holding the default save as <paramref name="setup"/> changed it.</summary>
+    public static MemoryPreferenceStore SavedStore(Action<SaveData>? setup)
+    {
+        var store = new MemoryPreferenceStore();
+        var save = new SaveData(store);
+        save.Load();
+        setup?.Invoke(save);
+        save.Save();
+        return store;
     }
 
     public void Step(int frames = 1)

@@ -33,15 +33,8 @@ public sealed class UpgradeGym
     public SaveData Save => Manager.saveData;
 
     /// <summary>A new store with <paramref name="setup"/> applied, then the gym started (one frame stepped).</summary>
-    public static UpgradeGym Start(Action<SaveData>? setup = null, int seed = 1)
-    {
-        var store = new MemoryPreferenceStore();
-        var save = new SaveData(store);
-        save.Load();
-        setup?.Invoke(save);
-        save.Save();
-        return Open(store, seed);
-    }
+    public static UpgradeGym Start(Action<SaveData>? setup = null, int seed = 1) =>
+        Open(GymTestScene.SavedStore(setup), seed);
 
     /// <summary>A gym on an existing store, started.</summary>
     public static UpgradeGym Open(MemoryPreferenceStore store, int seed = 1)
