@@ -30,10 +30,21 @@ internal sealed class Probe : Component
     public Probe(List<string> journal, string name) { this.journal = journal; this.name = name; }
 
     public Action<Probe>? OnUpdateDo { get; set; }
+    public Action<Probe>? OnAwakeDo { get; set; }
+    public Action<Probe>? OnEnableDo { get; set; }
+    public Action<Probe>? OnDisableDo { get; set; }
     public int Updates { get; private set; }
 
-    protected internal override void Awake() => journal.Add($"{name}.Awake");
-    protected internal override void OnEnable() => journal.Add($"{name}.OnEnable");
+    protected internal override void Awake()
+    {
+        journal.Add($"{name}.Awake");
+        OnAwakeDo?.Invoke(this);
+    }
+    protected internal override void OnEnable()
+    {
+        journal.Add($"{name}.OnEnable");
+        OnEnableDo?.Invoke(this);
+    }
     protected internal override void Start() => journal.Add($"{name}.Start");
     protected internal override void Update()
     {
@@ -41,7 +52,11 @@ internal sealed class Probe : Component
         journal.Add($"{name}.Update");
         OnUpdateDo?.Invoke(this);
     }
-    protected internal override void OnDisable() => journal.Add($"{name}.OnDisable");
+    protected internal override void OnDisable()
+    {
+        journal.Add($"{name}.OnDisable");
+        OnDisableDo?.Invoke(this);
+    }
     protected internal override void OnDestroy() => journal.Add($"{name}.OnDestroy");
     protected internal override void OnApplicationPause(bool paused) => journal.Add($"{name}.Pause({paused})");
     protected internal override void OnApplicationQuit() => journal.Add($"{name}.Quit");

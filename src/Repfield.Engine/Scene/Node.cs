@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Repfield.Engine.Scene;
@@ -145,9 +146,18 @@ public sealed class Node
     internal void AttachToScene(Scene? scene)
     {
         Scene = scene;
-        foreach (var c in children) c.AttachToScene(scene);
-        if (scene is null) return;
-        foreach (var comp in components) scene.Register(comp);
+        if (children.Count > 0)
+        {
+            var kids = Snapshot(children, out int n);
+            // A child that a callback moved elsewhere meanwhile was attached by that move.
+            for (int i = 0; i < n; i++)
+                if (kids[i].parent == this) kids[i].AttachToScene(scene);
+            Release(kids, n);
+        }
+        if (scene is null || components.Count == 0) return;
+        var comps = Snapshot(components, out int count);
+        for (int i = 0; i < count; i++) scene.Register(comps[i]);
+        Release(comps, count);
     }
 
     public void SetActive(bool value)
@@ -161,14 +171,46 @@ public sealed class Node
 
     private void ActiveChanged(bool nowActive)
     {
-        foreach (var comp in components)
+        if (components.Count > 0)
         {
-            if (!comp.Enabled || comp.Destroyed) continue;
-            if (!comp.Awoken) { Scene!.Register(comp); continue; }
-            if (nowActive) comp.OnEnable(); else comp.OnDisable();
+            // A component added by a callback of this walk is woken and enabled by AddComponent itself.
+            var comps = Snapshot(components, out int count);
+            for (int i = 0; i < count; i++)
+            {
+                var comp = comps[i];
+                if (!comp.Enabled || comp.Destroyed) continue;
+                if (!comp.Awoken) { Scene!.Register(comp); continue; }
+                if (nowActive) comp.OnEnable(); else comp.OnDisable();
+            }
+            Release(comps, count);
         }
-        foreach (var c in children)
-            if (c.activeSelf) c.ActiveChanged(nowActive);
+        if (children.Count > 0)
+        {
+            var kids = Snapshot(children, out int n);
+            for (int i = 0; i < n; i++)
+            {
+                var c = kids[i];
+                if (c.parent == this && c.activeSelf) c.ActiveChanged(nowActive);
+            }
+            Release(kids, n);
+        }
+    }
+
+    // Awake, OnEnable, OnDisable and OnDestroy may add, remove or move components and children while a
+    // walk calls them; the walks that call them go through a copy taken first, in a pooled array so
+    // that they allocate nothing.
+    private static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    private static void Release<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        ArrayPool<T>.Shared.Return(copy);
     }
 
     public T AddComponent<T>(T component) where T : Component

@@ -188,6 +188,66 @@ public sealed class SceneLifecycleTests
         Assert.Equal(0, scene.ComponentCount);
     }
 
+    [Fact]
+    public void An_Awake_that_adds_a_component_to_its_node_while_the_node_joins_the_scene_wakes_both_once()
+    {
+        // A prefab is built off the tree and then joins it: the join walks the node's components.
+        var scene = TestScenes.New();
+        var log = new List<string>();
+        var node = new Node("built");
+        node.AddComponent(new Probe(log, "a") { OnAwakeDo = p => p.Node.AddComponent(new Probe(log, "added")) });
+        node.SetParent(scene.Root);
+        scene.Step(TestScenes.Frame);
+
+        Assert.Equal(new[] { "a.Awake", "added.Awake", "added.OnEnable", "a.OnEnable", "added.Start", "a.Start", "a.Update", "added.Update" }, log);
+    }
+
+    [Fact]
+    public void An_OnEnable_that_adds_a_component_to_its_node_enables_the_new_one_once()
+    {
+        var scene = TestScenes.New();
+        var log = new List<string>();
+        var node = scene.CreateNode("n");
+        var first = false;
+        node.AddComponent(new Probe(log, "a")
+        {
+            OnEnableDo = p =>
+            {
+                if (!first) return;
+                first = false;
+                p.Node.AddComponent(new Probe(log, "added"));
+            },
+        });
+        node.SetActive(false);
+        log.Clear();
+        first = true;
+
+        node.SetActive(true);
+        Assert.Equal(new[] { "a.OnEnable", "added.Awake", "added.OnEnable" }, log);
+    }
+
+    [Fact]
+    public void An_OnDisable_that_destroys_a_sibling_node_while_the_parent_is_hidden_leaves_the_rest_disabled()
+    {
+        var scene = TestScenes.New();
+        var log = new List<string>();
+        var parent = scene.CreateNode("p");
+        var a = parent.AddChild("a");
+        var b = parent.AddChild("b");
+        var c = parent.AddChild("c");
+        a.AddComponent(new Probe(log, "a") { OnDisableDo = _ => scene.DestroyImmediate(b) });
+        b.AddComponent(new Probe(log, "b"));
+        c.AddComponent(new Probe(log, "c"));
+        scene.Step(TestScenes.Frame);
+        log.Clear();
+
+        parent.SetActive(false);
+        Assert.True(b.IsDestroyed);
+        Assert.Equal(new[] { "a.OnDisable", "c.OnDisable" }, log.Where(e => !e.StartsWith("b.", StringComparison.Ordinal)));
+        Assert.Single(log, "b.OnDestroy");
+        Assert.Equal(new[] { a, c }, parent.Children);
+    }
+
     private sealed class DestroysOnDestroy(Node victim) : Component
     {
         protected internal override void OnDestroy() => Scene.DestroyImmediate(victim);
