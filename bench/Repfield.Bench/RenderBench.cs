@@ -19,7 +19,7 @@ internal static class RenderBench
 
     public static int Run(string[] args)
     {
-        // "--no-msaa" shows what the window's 4x multisampling costs; the window itself always asks for it.
+        // The window asks for 4x multisampling unless the antialiasing setting is off; "--no-msaa" measures that case.
         bool msaa = !args.Contains("--no-msaa");
         var counted = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
         int frames = counted.Length > 0 ? int.Parse(counted[0], CultureInfo.InvariantCulture) : 600;
