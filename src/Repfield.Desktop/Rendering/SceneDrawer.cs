@@ -19,7 +19,7 @@ public sealed class SceneDrawer : IDisposable
     /// <summary>Loads the font with every text of the game's term tables, the lighting shader and the round meshes.</summary>
     public SceneDrawer(GameContext ctx)
     {
-        fonts = new FontSet(FontSet.DefaultPath, Hosting.GameTexts.All(ctx));
+        fonts = new FontSet(FontSet.DefaultPath, ctx.Localization.AllTexts);
         world = new WorldRenderer(collector);
         ui = new UiRenderer(fonts);
     }
