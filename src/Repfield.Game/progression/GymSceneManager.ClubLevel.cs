@@ -98,7 +98,7 @@ public sealed partial class GymSceneManager
     {
         // At the top level there is no next level to raise to, whatever the bar holds.
         if (!CanLevelUp) return;
-        SoundManager.Instance?.PlaySFX_Click();
+        Sound?.PlaySFX_Click();
         saveData.ftueCompleteFirstTotalLevelUp = true;
 
         if (LevelUpPanelGameObject is { } panel)
@@ -143,7 +143,7 @@ public sealed partial class GymSceneManager
     {
         if (!IsLevelUpPanelOpen) return;
         EndLevelUpShaking();
-        SoundManager.Instance?.PlaySFX_Click();
+        Sound?.PlaySFX_Click();
         HandleTotalLevelUp(DBManager.totalLevelDict[saveData.totalLevel].Bonus);
     }
 
@@ -152,14 +152,14 @@ public sealed partial class GymSceneManager
     {
         if (!IsLevelUpPanelOpen) return;
         EndLevelUpShaking();
-        SoundManager.Instance?.PlaySFX_Close();
+        Sound?.PlaySFX_Close();
         HandleTotalLevelUp(DBManager.totalLevelDict[saveData.totalLevel].Bonus);
     }
 
     public void ClickLevelUpADButton()
     {
         if (!IsLevelUpPanelOpen) return;
-        SoundManager.Instance?.PlaySFX_Click();
+        Sound?.PlaySFX_Click();
         EndLevelUpShaking();
         CounterManager.SendEvent(CounterEventType.ADButtonClickLevelUpMulti3, 1);
         if (saveData.firstLevelUpADClick)

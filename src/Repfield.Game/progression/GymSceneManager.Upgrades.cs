@@ -41,15 +41,15 @@ public sealed partial class GymSceneManager
     public Text? BathRoomGoldCostText => ShopPanel?.BathRoom.CostText;
 
     /// <summary>
-    /// This scene's sound manager. Looked up by its node rather than through the static instance, which
-    /// the last created scene owns: gyms stepped side by side (tests) must each hear their own.
+    /// This scene's sound manager, or none. Looked up by its node, never through the static instance,
+    /// which belongs to whichever scene was created last (possibly on another thread) and may be gone.
     /// </summary>
     public SoundManager? Sound
     {
         get
         {
             if (sound is { Node.IsDestroyed: false }) return sound;
-            sound = Scene.Root.Find(ServiceNodes.SoundManagerNodeName)?.GetComponent<SoundManager>() ?? SoundManager.Instance;
+            sound = Scene.Root.Find(ServiceNodes.SoundManagerNodeName)?.GetComponent<SoundManager>();
             return sound;
         }
     }

@@ -134,7 +134,10 @@ public sealed class GymLayoutTests
     public void RestartingTheTrafficLeavesNoCarOfTheRoundBefore()
     {
         var gym = GymTestScene.Create();
-        gym.Step(60 * 25);
+        // A round of traffic waits 5 to 10 s between cars: run past the first until one is on the road.
+        gym.Step(60 * 12);
+        int frames = 0;
+        while (gym.Manager.CarRootTransform.Children.Count == 0 && frames++ < 60 * 30) gym.Step();
         var cars = gym.Manager.CarRootTransform.Children.ToList();
         Assert.NotEmpty(cars);
 
