@@ -42,12 +42,8 @@ public sealed class CustomerControllerTests
     [Fact]
     public void ACustomerWhoseExitPathEndsIsRemovedAndDestroyedInThatFrame()
     {
-        var gym = GymTestScene.Create(1);
-        gym.Step();
+        var (gym, c) = CustomerWalkingOut();
         var m = gym.Manager;
-        var c = m.gymCustomerList[0];
-        c.trainTimer = c.trainDuration;
-        FramesUntil(gym, () => c.currentCustomerStatus == CustomerStatus.WalkOut);
         gym.Step(10);
         Assert.Contains(c, m.leavingCustomerList);
 
@@ -62,12 +58,8 @@ public sealed class CustomerControllerTests
     [Fact]
     public void AWalkOutEndsAtTheLastExitPoint()
     {
-        var gym = GymTestScene.Create(1);
-        gym.Step();
+        var (gym, c) = CustomerWalkingOut();
         var m = gym.Manager;
-        var c = m.gymCustomerList[0];
-        c.trainTimer = c.trainDuration;
-        FramesUntil(gym, () => c.currentCustomerStatus == CustomerStatus.WalkOut);
         var last = Vector3.Zero;
         FramesUntil(gym, () =>
         {
@@ -75,6 +67,17 @@ public sealed class CustomerControllerTests
             return c.Node.IsDestroyed;
         });
         Assert.True(Vector3.Distance(last, m.exitPoints[3]) < 0.5f, $"left at {last}");
+    }
+
+    /// <summary>A one-station gym whose customer has just finished training and starts its walk out.</summary>
+    private static (GymTestScene Gym, CustomerController Customer) CustomerWalkingOut()
+    {
+        var gym = GymTestScene.Create(1);
+        gym.Step();
+        var c = gym.Manager.gymCustomerList[0];
+        c.trainTimer = c.trainDuration;
+        FramesUntil(gym, () => c.currentCustomerStatus == CustomerStatus.WalkOut);
+        return (gym, c);
     }
 
     public static TheoryData<float, int> BellDelays() => new() { { 1f, 24 }, { 2f, 12 } };
