@@ -3,7 +3,7 @@ using Repfield.Engine.Localisation;
 
 namespace Repfield.Game;
 
-/// <summary>Loads the game's term tables, one embedded "assets/terms/LANG.json" per language.</summary>
+/// <summary>Loads the game's term tables, one embedded "Assets/terms/LANG.json" per language.</summary>
 public static class TermTables
 {
     public const string ResourcePrefix = "Repfield.Game.assets.terms/";
