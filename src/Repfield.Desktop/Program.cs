@@ -35,7 +35,20 @@ internal static class Program
         Log.Subscribe(PrintLog);
         try
         {
-            var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
+            var folder = options.DataDir ?? DataFolder.Default();
+            if (folder is null)
+            {
+                Console.Error.WriteLine("repfield: cannot start: no data folder (neither HOME nor XDG_DATA_HOME is set); give one with --data-dir");
+                return ExitStartFailed;
+            }
+            var dataDir = Path.GetFullPath(folder);
+            // Both checked before the data folder is touched, so a mistyped command line changes nothing on disk.
+            if (options.StateOutPath is not null && DataFolder.IsOwnFile(dataDir, options.StateOutPath))
+            {
+                Console.Error.WriteLine($"repfield: option --state-out: '{options.StateOutPath}' is one of the game's own files in the data folder; choose another path");
+                return ExitUsage;
+            }
+            if (!CheckSets(options.Sets)) return ExitUsage;
             int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
             GameContext ctx;
             try
@@ -59,6 +72,24 @@ internal static class Program
         {
             Log.Unsubscribe(PrintLog);
         }
+    }
+
+    /// <summary>Tries the --set assignments on a new save in memory; false after one line naming a bad one.</summary>
+    private static bool CheckSets(IReadOnlyList<string> sets)
+    {
+        if (sets.Count == 0) return true;
+        var scratch = new Game.Core.SaveData(new ScratchPreferenceStore());
+        scratch.Load();
+        foreach (var assignment in sets)
+        {
+            // Clamping warns; only the refusal matters here, the real run warns again.
+            if (!scratch.TrySetField(assignment, out var error, clampLevels: true))
+            {
+                Console.Error.WriteLine($"repfield: option --set: {error}");
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Applies the --set assignments to the loaded save and stores them; false after one line naming a bad one.</summary>

@@ -28,8 +28,8 @@ public static class GymScene
             GymCamera.FovY,
             Orthographic: false,
             RootPosition + GymCamera.TallPosition);
-        string? notice = ctx.TakeRecoveryNotice() ? ctx.RecoveryNotice : null;
-        var manager = Build(scene, ctx.EncryptedStore, view, PathPoints.Build, notice);
+        var manager = Build(scene, ctx.EncryptedStore, view, PathPoints.Build);
+        UI.StoreNoticeView.Build(scene, ctx);
         Services.ServiceNodes.AddTo(scene);
         return manager;
     }
@@ -58,7 +58,7 @@ public static class GymScene
     /// Builds the gym into an empty scene whose resources are registered. <paramref name="buildPathPoints"/>
     /// creates the named walking points under the path-point root before the controller reads them.
     /// </summary>
-    public static GymSceneManager Build(Scene scene, IPreferenceStore store, GymCameraSetup view, Action<Node> buildPathPoints, string? notice = null)
+    public static GymSceneManager Build(Scene scene, IPreferenceStore store, GymCameraSetup view, Action<Node> buildPathPoints)
     {
         var sceneRoot = Root(scene, "SceneRoot");
         var pathRoot = Root(scene, "PathPointRoot");
@@ -94,8 +94,6 @@ public static class GymScene
         var settings = Services.SettingsPanelView.Build(scene, hud);
         var shop = Progression.ShopPanelView.Build(scene, hud);
         var levelUp = Progression.LevelUpPanel.Build(scene, hud);
-        var noticePanel = notice is null ? null : GymHud.BuildNotice(scene, hud.Canvas.Node, notice);
-        hud.Canvas.Node.AddComponent(new RecoveryNoticeState { Notice = noticePanel });
 
         var managerNode = scene.CreateNode("GymSceneManager");
         return managerNode.AddComponent(new GymSceneManager
