@@ -1,12 +1,22 @@
 using Repfield.Engine.Storage;
 
 // Saves ever newer states until it is killed. Usage: <data dir> <plain|encrypted>.
+// With <data dir> lock it holds the data folder's lock, says "locked", and lets go when stdin closes.
 // Each state is (Counter = n, Check = 7n, Text = "state-n", Half = n / 2). After every few flushes it
 // waits for the writer and prints "durable n": from then on a reload must never go back before n.
-if (args.Length != 2 || args[1] is not ("plain" or "encrypted"))
+if (args.Length != 2 || args[1] is not ("plain" or "encrypted" or "lock"))
 {
-    Console.Error.WriteLine("usage: Repfield.StoreCrashChild <data dir> <plain|encrypted>");
+    Console.Error.WriteLine("usage: Repfield.StoreCrashChild <data dir> <plain|encrypted|lock>");
     return 2;
+}
+if (args[1] == "lock")
+{
+    using (DataFolderLock.Acquire(args[0]))
+    {
+        Console.WriteLine("locked");
+        Console.In.ReadToEnd();
+    }
+    return 0;
 }
 
 var dataDir = args[0];
