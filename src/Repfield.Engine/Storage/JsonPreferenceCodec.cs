@@ -71,6 +71,11 @@ internal sealed class JsonPreferenceCodec(bool indented, string? writtenBy = nul
         {
             throw new InvalidDataException($"not valid JSON ({e.Message})", e);
         }
+        catch (InvalidOperationException e)
+        {
+            // A name or a text that is not valid UTF-8 is only found when it is read.
+            throw new InvalidDataException($"not valid UTF-8 text ({e.Message})", e);
+        }
     }
 
     private static Dictionary<string, PreferenceValue> Read(JsonElement root, string currentVersion)
