@@ -4,8 +4,9 @@ namespace Repfield.Desktop.Hosting;
 internal static class DataFolder
 {
     /// <summary>The default folder; null when neither XDG_DATA_HOME nor the home folder is known.</summary>
+    // HOME itself, not the runtime's guess from the user database: a run without HOME is told to pick a folder.
     public static string? Default() => Default(Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        Environment.GetEnvironmentVariable("HOME"));
 
     internal static string? Default(string? xdgDataHome, string? home)
     {
