@@ -28,11 +28,23 @@ internal static class DurableFile
             Log.Warning($"Preferences: removed {path}, which was in the way of a new temporary file (it was not opened).");
             File.Delete(path);
         }
-        var options = new FileStreamOptions { Mode = System.IO.FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        // Unbuffered, so a failed write fails here and not again when the stream is closed.
+        var options = new FileStreamOptions { Mode = System.IO.FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0 };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = FileMode;
-        using var stream = new FileStream(path, options);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        var stream = new FileStream(path, options);
+        try
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+            stream.Dispose();
+        }
+        catch
+        {
+            // A half-written file of ours (a full disk) is no use to anyone; the next attempt starts clean.
+            try { stream.Dispose(); } catch (IOException) { }
+            File.Delete(path);
+            throw;
+        }
     }
 
     /// <summary>

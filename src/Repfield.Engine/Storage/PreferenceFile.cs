@@ -120,13 +120,22 @@ internal sealed class PreferenceFile
     public void Replace(IReadOnlyDictionary<string, PreferenceValue> snapshot)
     {
         var bytes = codec.Encode(snapshot);
-        DurableFile.WriteNew(TempPath, bytes);
-        if (lastGood is not null)
+        try
         {
-            DurableFile.WriteNew(BackupTempPath, lastGood);
-            File.Move(BackupTempPath, BackupPath, overwrite: true);
+            DurableFile.WriteNew(TempPath, bytes);
+            if (lastGood is not null)
+            {
+                DurableFile.WriteNew(BackupTempPath, lastGood);
+                File.Move(BackupTempPath, BackupPath, overwrite: true);
+            }
+            File.Move(TempPath, MainPath, overwrite: true);
         }
-        File.Move(TempPath, MainPath, overwrite: true);
+        catch
+        {
+            // Our own temporary file of a write that failed: the next attempt makes a new one.
+            try { if (File.Exists(TempPath)) File.Delete(TempPath); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            throw;
+        }
         DurableFile.SyncDirectory(FolderPath);
         lastGood = bytes;
     }

@@ -57,7 +57,7 @@ public sealed class StoreNoticeView : Component, IStateReporter
     {
         var shade = Shade(root, CardName, 0.6f);
         var card = Ui(shade.Node, "Card", new Panel { Color = Cream, CornerRadius = 30f });
-        card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(500f, 640f));
+        card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(500f, 600f));
         Ui(card.Node, "Icon", new Image { Sprite = Sprites.Warning, RaycastTarget = false })
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(56f, 56f));
         var words = notices.Select(n => Words(scene, n)).ToList();
@@ -65,7 +65,7 @@ public sealed class StoreNoticeView : Component, IStateReporter
         title.At(new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(460f, 46f));
         title.Value = words[0].Title;
         var body = Label(card.Node, "Message", 19f, Body, TextAlign.Center, outline: false);
-        body.At(new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(460f, 390f));
+        body.At(new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(460f, 350f));
         body.Value = string.Join("\n\n", words.Select((w, i) => TextWrap.Wrap(i == 0 ? w.Text : $"{w.Title}: {w.Text}", 44)));
         var ok = Ui(card.Node, CloseButtonName, new Button { Color = Action, CornerRadius = 34f });
         ok.At(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(220f, 68f));
@@ -80,7 +80,8 @@ public sealed class StoreNoticeView : Component, IStateReporter
     {
         // Takes no presses, so the game stays playable while it shows.
         banner = Ui(root, BannerName, new Panel { Color = Alarm.WithAlpha(0.94f), CornerRadius = 18f, RaycastTarget = false });
-        banner.At(new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(510f, 104f));
+        // Below the header and its gear button, over the gym, which stays pressable through it.
+        banner.At(new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(510f, 104f));
         var title = Label(banner.Node, "Title", 24f, Color.White, TextAlign.Center);
         title.At(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(490f, 32f));
         title.Value = Term(root.Scene!, "SaveFailed");
