@@ -52,6 +52,33 @@ public sealed class StoreSafetyTests
         Assert.Equal(99, GameProcess.ReadState(dir.File("state.json"))["gem"].GetInt32());
     }
 
+    [Fact]
+    public async Task Of_two_games_started_on_one_folder_the_second_is_refused_and_the_first_keeps_its_progress()
+    {
+        using var dir = new TempDataDir();
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in (string[])[GameProcess.GameDll, "--headless", "--frames", "100000000", "--data-dir", dir.Path, "--set", "gem=77", "--state-out", dir.File("first.json")])
+            info.ArgumentList.Add(a);
+        info.Environment.Remove(StoreKey.EnvironmentVariable);
+        using var first = Process.Start(info)!;
+        var stderr = first.StandardError.ReadToEndAsync();
+        string? line;
+        while ((line = first.StandardOutput.ReadLine()) is not null && !line.StartsWith("Running headless", StringComparison.Ordinal)) { }
+        Assert.NotNull(line);
+        _ = first.StandardOutput.ReadToEndAsync();
+
+        // The first game keeps writing meanwhile, so "touches no file" is the test above, with a quiet holder.
+        var second = GameProcess.Run(["--headless", "--frames", "3", "--data-dir", dir.Path, "--set", "gem=1"]);
+
+        AssertOneLine(second, 1, "already running");
+        using (var term = Process.Start("kill", ["-TERM", first.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) term.WaitForExit();
+        Assert.True(first.WaitForExit(TimeSpan.FromMinutes(2)), "the first game did not stop on SIGTERM");
+        Assert.True(first.ExitCode == 0, await stderr);
+        var third = GameProcess.Run(Headless(dir));
+        Assert.Equal(77, GameProcess.ReadState(dir.File("state.json"))["gem"].GetInt32());
+        Assert.True(third.ExitCode == 0, third.Stderr);
+    }
+
     public enum KeyCase { Missing, Wrong, Damaged }
 
     [Theory]

@@ -159,3 +159,54 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Contains("cannot create the data folder", e.Message, StringComparison.Ordinal);
     }
 }
+
+public sealed class ConcurrentReaderTests : IDisposable
+{
+    private readonly StoreFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData(StoreKind.Plain)]
+    [InlineData(StoreKind.Encrypted)]
+    public void A_reader_beside_the_writer_only_ever_sees_whole_files(StoreKind kind)
+    {
+        using var store = folder.Open(kind);
+        store.SetInt("Counter", 0);
+        store.Flush();
+        store.WaitForPendingWrites();
+        var codec = kind == StoreKind.Plain ? (IPreferenceCodec)new JsonPreferenceCodec(indented: true) : new AesGcmPreferenceCodec(StoreFolder.Key);
+        var stop = false;
+        int reads = 0, last = 0;
+        Exception? failure = null;
+        var reader = new Thread(() =>
+        {
+            try
+            {
+                while (!Volatile.Read(ref stop))
+                {
+                    int counter = codec.Decode(File.ReadAllBytes(store.FilePath))["Counter"].IntValue;
+                    if (counter < last) throw new InvalidOperationException($"went back from {last} to {counter}");
+                    last = counter;
+                    reads++;
+                }
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        });
+        reader.Start();
+        for (int i = 1; i <= 300; i++)
+        {
+            store.SetInt("Counter", i);
+            store.Flush();
+            if (i % 3 == 0) store.WaitForPendingWrites();
+        }
+        store.WaitForPendingWrites();
+        Volatile.Write(ref stop, true);
+        reader.Join();
+        Assert.Null(failure);
+        Assert.True(reads > 0);
+    }
+}
