@@ -144,6 +144,27 @@ public sealed class StoreSafetyTests
         Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(Directory.GetFiles(dir.Path, "save.dat.newer-*"))));
     }
 
+    [Theory]
+    [InlineData("gym")]
+    [InlineData("coaster")]
+    public void Every_scene_shows_the_start_notice(string scene)
+    {
+        using var dir = new TempDataDir();
+        HeadlessRunTests.WriteSave(dir.Path, save => save.gem = 5);
+        File.Delete(dir.File(GameContext.EncryptedStoreFileName + ".bak"));
+        File.WriteAllText(dir.File(GameContext.EncryptedStoreFileName), "damaged");
+
+        var run = GameProcess.Run(Headless(dir, "--scene", scene));
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var state = GameProcess.ReadState(dir.File("state.json"));
+        Assert.Equal("SaveReset", state["notice.kinds"].GetString());
+        Assert.StartsWith("Neither your save nor its backup could be read, so a new game has started. Nothing was deleted: the unreadable files were kept as save.dat.damaged-",
+            state["notice.text"].GetString(), StringComparison.Ordinal);
+        Assert.True(state["notice.visible"].GetBoolean());
+        Assert.False(state["saveFailed.visible"].GetBoolean());
+    }
+
     [Fact]
     public void After_a_recovery_from_the_backup_the_next_start_is_clean()
     {

@@ -29,7 +29,6 @@ public static class GymScene
             Orthographic: false,
             RootPosition + GymCamera.TallPosition);
         var manager = Build(scene, ctx.EncryptedStore, view, PathPoints.Build);
-        UI.StoreNoticeView.Build(scene, ctx);
         Services.ServiceNodes.AddTo(scene);
         return manager;
     }
