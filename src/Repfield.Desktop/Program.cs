@@ -31,6 +31,8 @@ internal static class Program
             Console.Error.WriteLine($"repfield: {problem}");
             return ExitUsage;
         }
+        // Before the log is shown, so a clamped value warns once (when it is really set), not twice.
+        if (!CheckSets(options.Sets)) return ExitUsage;
 
         Log.Subscribe(PrintLog);
         try
@@ -42,13 +44,12 @@ internal static class Program
                 return ExitStartFailed;
             }
             var dataDir = Path.GetFullPath(folder);
-            // Both checked before the data folder is touched, so a mistyped command line changes nothing on disk.
+            // Checked before the data folder is touched, as the --set values are, so a mistyped command line changes nothing on disk.
             if (options.StateOutPath is not null && DataFolder.IsOwnFile(dataDir, options.StateOutPath))
             {
                 Console.Error.WriteLine($"repfield: option --state-out: '{options.StateOutPath}' is one of the game's own files in the data folder; choose another path");
                 return ExitUsage;
             }
-            if (!CheckSets(options.Sets)) return ExitUsage;
             int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
             GameContext ctx;
             try
@@ -82,7 +83,6 @@ internal static class Program
         scratch.Load();
         foreach (var assignment in sets)
         {
-            // Clamping warns; only the refusal matters here, the real run warns again.
             if (!scratch.TrySetField(assignment, out var error, clampLevels: true))
             {
                 Console.Error.WriteLine($"repfield: option --set: {error}");

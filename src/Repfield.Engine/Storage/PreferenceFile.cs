@@ -49,19 +49,15 @@ internal sealed class PreferenceFile
                 lastGood = main;
                 return new(values, LoadOutcome.Loaded, null, aside, null);
             }
-            if (failure is NewerVersionException newer)
+            if (failure is NewerVersionException or KeyMismatchException)
             {
-                aside.Add(DurableFile.SetAside(MainPath, utcNow, "newer"));
-                if (RegularFile.Exists(BackupPath)) aside.Add(DurableFile.SetAside(BackupPath, utcNow, "newer"));
-                return new(Empty(), LoadOutcome.NewerVersion,
-                    $"{name} could not be read ({newer.Message}); it was kept as {Names(aside)} and the store starts empty.", aside, newer.WrittenBy);
-            }
-            if (failure is KeyMismatchException)
-            {
-                aside.Add(DurableFile.SetAside(MainPath, utcNow, "wrong-key"));
-                if (RegularFile.Exists(BackupPath)) aside.Add(DurableFile.SetAside(BackupPath, utcNow, "wrong-key"));
-                return new(Empty(), LoadOutcome.KeyMismatch,
-                    $"{name} could not be read ({failure.Message}); it was kept as {Names(aside)} and the store starts empty.", aside, null);
+                // Not damage: the file is good for another game or key, so it and its backup go aside as a pair.
+                var newer = failure as NewerVersionException;
+                var reason = newer is null ? "wrong-key" : "newer";
+                aside.Add(DurableFile.SetAside(MainPath, utcNow, reason));
+                if (RegularFile.Exists(BackupPath)) aside.Add(DurableFile.SetAside(BackupPath, utcNow, reason));
+                return new(Empty(), newer is null ? LoadOutcome.KeyMismatch : LoadOutcome.NewerVersion,
+                    $"{name} could not be read ({failure.Message}); it was kept as {Names(aside)} and the store starts empty.", aside, newer?.WrittenBy);
             }
             mainProblem = failure!.Message;
             aside.Add(DurableFile.SetAside(MainPath, utcNow));

@@ -30,7 +30,7 @@ public sealed class GameContext : IDisposable
         PlainStore = plain;
         StartNotices = BuildNotices(key, encrypted, plain);
         var messages = new List<string>();
-        if (key.Problem != KeyProblem.None) messages.Add($"The key file {StoreKey.KeyFileName} was {key.Problem}; kept aside: {string.Join(", ", key.SetAside.Select(Path.GetFileName))}.");
+        if (key.Problem != KeyProblem.None) messages.Add($"The key file {StoreKey.KeyFileName} was {key.Problem.ToString().ToLowerInvariant()}; kept aside: {string.Join(", ", key.SetAside.Select(Path.GetFileName))}.");
         if (encrypted.RecoveryMessage is not null) messages.Add(encrypted.RecoveryMessage);
         if (plain.RecoveryMessage is not null) messages.Add(plain.RecoveryMessage);
         RecoveryNotice = messages.Count == 0 ? null : string.Join("\n", messages);
