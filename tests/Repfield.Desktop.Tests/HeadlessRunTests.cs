@@ -130,6 +130,17 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
+    public void WithoutDataDirTheSaveGoesUnderTheHomeFolderEvenWhenItDoesNotExistYet()
+    {
+        using var dir = new TempDataDir();
+        var home = System.IO.Path.Combine(dir.Path, "new-home");
+        var run = GameProcess.Run(["--headless", "--frames", "2"], new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null });
+        Assert.Equal(0, run.ExitCode);
+        Assert.True(File.Exists(System.IO.Path.Combine(home, ".local", "share", "repfield", "store.key")));
+        Assert.False(Directory.Exists(System.IO.Path.Combine(AppContext.BaseDirectory, ".local")));
+    }
+
+    [Fact]
     public void VersionPrintsTheBuildsVersionWithoutADisplay()
     {
         var run = GameProcess.Run(["--version", "--frames", "5"], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
