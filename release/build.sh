@@ -63,6 +63,22 @@ check() {
   return $missing
 }
 
+# The processor a binary is built for, from its header: x86-64 or arm64 (ELF, Mach-O or PE), else "?".
+machine() {
+  local head
+  head=$(od -An -tx1 -N20 "$1" | tr -d ' \n')
+  case "$head" in
+    7f454c46*) [ "${head:36:4}" = 3e00 ] && echo x64 || echo "?" ;;
+    cffaedfe07000001*) echo x64 ;;
+    cffaedfe0c000001*) echo arm64 ;;
+    4d5a*)
+      local pe
+      pe=$(od -An -tu4 -j60 -N4 "$1" | tr -d ' ')
+      [ "$(od -An -tx1 -j$((pe + 4)) -N2 "$1" | tr -d ' ')" = 6486 ] && echo x64 || echo "?" ;;
+    *) echo "?" ;;
+  esac
+}
+
 built=()
 for rid in "${rids[@]}"; do
   name="repfield-$version-$rid"
@@ -94,6 +110,9 @@ for rid in "${rids[@]}"; do
     required+=(repfield.desktop install-menu-entry.sh)
   fi
   check "$pkg" "$exe" "${required[@]}"
+  for f in "$exe" "$lib"; do
+    [ "$(machine "$pkg/$f")" = "${rid#*-}" ] || { echo "release: $name/$f is not a ${rid#*-} binary" >&2; exit 1; }
+  done
   # Older Notepads show LF-only text as one line.
   if [[ "$rid" == win-* ]]; then
     for t in README.txt LICENSE LICENSE-DejaVu.txt THIRD-PARTY-NOTICES.txt; do sed -i 's/\r\?$/\r/' "$pkg/$t"; done
