@@ -51,8 +51,8 @@ public sealed class HeadlessRunTests
         var state = GameProcess.ReadState(statePath);
         Assert.Equal(1234567f, state["gold"].GetSingle());
         Assert.Equal(2500, state["gem"].GetInt32());
-        Assert.Equal(Game.Gym.GymSceneManager.GetNumberStringByValue(1234567f), state["hud.gold"].GetString());
-        Assert.Equal(Game.Gym.GymSceneManager.GetNumberStringByValue(2500f), state["hud.gem"].GetString());
+        Assert.Equal(Game.UI.NumberFormat.GetNumberStringByValue(1234567f), state["hud.gold"].GetString());
+        Assert.Equal(Game.UI.NumberFormat.GetNumberStringByValue(2500f), state["hud.gem"].GetString());
         Assert.Equal("Loaded", state["store.save"].GetString());
     }
 

@@ -23,7 +23,7 @@ public sealed partial class SaveData
     private ObscuredInt energyDrinkLevelValue;
     private ObscuredInt airConditionLevelValue;
     private ObscuredInt bathRoomLevelValue;
-    private ObscuredFloat goldValue;
+    private ObscuredDouble goldValue;
     private ObscuredFloat currentTicketCountValue;
     private ObscuredInt currentWorldIndexValue;
     private ObscuredInt gemValue;
@@ -44,7 +44,7 @@ public sealed partial class SaveData
     public int energyDrinkLevel { get => energyDrinkLevelValue; set => energyDrinkLevelValue = value; }
     public int airConditionLevel { get => airConditionLevelValue; set => airConditionLevelValue = value; }
     public int bathRoomLevel { get => bathRoomLevelValue; set => bathRoomLevelValue = value; }
-    public float gold { get => goldValue; set => goldValue = value; }
+    public double gold { get => goldValue; set => goldValue = value; }
     public float currentTicketCount { get => currentTicketCountValue; set => currentTicketCountValue = value; }
     public int currentWorldIndex { get => currentWorldIndexValue; set => currentWorldIndexValue = value; }
     public bool isSoundActive { get; set; }
@@ -119,7 +119,7 @@ public sealed partial class SaveData
         store.SetInt(k.EnergyDrinkLevel, energyDrinkLevel);
         store.SetInt(k.AirConditionLevel, airConditionLevel);
         store.SetInt(k.BathRoomLevel, bathRoomLevel);
-        gold = WriteFinite(k.Gold, gold);
+        gold = WriteFinite(k.Gold, (float)gold);
         currentTicketCount = WriteFinite(k.CurrentTicketCount, currentTicketCount);
         WriteBool(SaveKeys.IsSoundActive, isSoundActive);
         WriteBool(SaveKeys.IsShakeActive, isShakeActive);
@@ -198,6 +198,9 @@ public sealed partial class SaveData
         }
         store.SetInt(SaveKeys.NewSave, 1);
     }
+
+    /// <summary>A per-world level as the store holds it for any world, the one being played or another.</summary>
+    public int StoredWorldLevel(string key, int world) => store.GetInt(key + Number(world));
 
     public int GetCustomerLevel(int type) => customerLevelList[type - 1];
 

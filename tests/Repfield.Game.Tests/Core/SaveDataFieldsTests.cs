@@ -123,7 +123,7 @@ public sealed class SaveDataFieldsTests
         save.SetCustomerLevel(4, 3);
         var dump = save.ToDictionary();
         Assert.Equal(SaveData.FieldNames, dump.Keys);
-        Assert.Equal(2.5f, dump["gold"]);
+        Assert.Equal(2.5, dump["gold"]);
         Assert.Equal(1, dump["ticketLevel"]);
         Assert.Equal(true, dump["isSoundActive"]);
         Assert.Equal(new[] { 1, 1, 1, 3, 0, 0, 0, 0, 0, 0, 0 }, Assert.IsType<int[]>(dump["customerLevelList"]));
