@@ -56,6 +56,19 @@ public sealed class HeadlessRunTests
         Assert.Equal("Loaded", state["store.save"].GetString());
     }
 
+    [Fact]
+    public void TheStateListsTheOpenPanels()
+    {
+        using var dir = new TempDataDir();
+        var statePath = dir.File("state.json");
+        var run = GameProcess.Run(["--headless", "--frames", "6", "--data-dir", dir.Path, "--state-out", statePath,
+            "--click", "OpenSettingPanelButton@4"]);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var state = GameProcess.ReadState(statePath);
+        Assert.Equal(["SettingPanelGameObject"], state["panels.open"].EnumerateArray().Select(e => e.GetString()!).ToArray());
+    }
+
     internal static void WriteSave(string dataDir, Action<SaveData> change)
     {
         var key = StoreKey.Resolve(dataDir, null);

@@ -16,6 +16,8 @@ public sealed class Gym
 {
     private readonly SaveData save;
     private readonly Engine.Scene.Services services;
+    private readonly List<object> parts = [];
+    private readonly List<IGymPart> steppedParts = [];
     private int actionDepth;
     private bool commitPending;
 
@@ -45,6 +47,28 @@ public sealed class Gym
     public Bonuses Bonuses { get; }
     public TapBoost Tap { get; }
     public CustomerFlow Flow { get; }
+
+    /// <summary>Adds a feature's model part; an <see cref="IGymPart"/> is stepped every frame after the bonus timers.</summary>
+    public T Add<T>(T part) where T : class
+    {
+        if (TryGet<T>() is not null) throw new InvalidOperationException($"the gym already has a {typeof(T).Name}");
+        parts.Add(part);
+        if (part is IGymPart stepped) steppedParts.Add(stepped);
+        return part;
+    }
+
+    /// <summary>The feature part of this type, or null when the feature is not in this gym.</summary>
+    public T? TryGet<T>() where T : class
+    {
+        foreach (var p in parts)
+            if (p is T found) return found;
+        return null;
+    }
+
+    public T Get<T>() where T : class => TryGet<T>() ?? throw new InvalidOperationException($"the gym has no {typeof(T).Name}");
+
+    /// <summary>The feature parts, in the order they were added (for the state report).</summary>
+    public IReadOnlyList<object> Parts => parts;
 
     /// <summary>Every payout summed in the order it was made, as gold is.</summary>
     public double GoldPaidTotal { get; private set; }
@@ -98,6 +122,7 @@ public sealed class Gym
         UpdateSpeed();
         Bonuses.UpdateEntrances(dt);
         Bonuses.UpdateCountdown(dt);
+        for (int i = 0; i < steppedParts.Count; i++) steppedParts[i].Step(dt);
     }
 
     public void UpdateSpeed()

@@ -88,6 +88,7 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         Settings = AddPresenter(new SettingsPresenter(Gym, Services, SettingPanel));
         Effects = AddPresenter(new EffectsPresenter(Gym, Services, MainCamera, Hud?.ScreenEffectPanelTransform, Hud?.ScreenEffectFrontTransform));
         Shop.Opened += LevelUp.HideFitnessPanelPointer;
+        GymFeatures.Install(this);
         Gym.Tap.Tapped += ShowTapMarker;
         FitIphoneX();
     }
@@ -197,6 +198,8 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         state["equipment_active"] = Gym.Building.ActiveCount;
         state["part"] = Gym.Building.Part;
         state["stations_busy_mean"] = Math.Round(StationsBusyMean, 3);
+        foreach (var part in Gym.Parts) (part as IStateReporter)?.Report(state);
+        foreach (var presenter in presenters) (presenter as IStateReporter)?.Report(state);
         if (Hud is not null)
         {
             state["hud.gold"] = Hud.GoldText.Value;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Repfield.Engine.Localisation;
 using Repfield.Engine.Scene;
+using Repfield.Engine.Storage;
 
 namespace Repfield.Game.Services;
 
@@ -12,6 +13,7 @@ public sealed class SceneServices
 {
     private SoundManager? sound;
     private Ads? ads;
+    private ITrustedClock? fallbackClock;
 
     public SceneServices(Scene scene) => Scene = scene;
 
@@ -22,6 +24,14 @@ public sealed class SceneServices
 
     /// <summary>This scene's advertising controller, or none.</summary>
     public Ads? Ads => ads is { Node.IsDestroyed: false } ? ads : ads = Find<Ads>(Scene, ServiceNodes.AdsNodeName);
+
+    /// <summary>The trusted clock of the run (time that ignores changes of the device clock).</summary>
+    public ITrustedClock Clock => Scene.Services.TryGet<ITrustedClock>() ?? (fallbackClock ??= new MonotonicTrustedClock());
+
+    public IAnalytics Analytics => Scene.Services.TryGet<IAnalytics>() ?? NullAnalytics.Instance;
+
+    /// <summary>The plain store (values that need no protection: offline stamps, day flags), or none in a bare test scene.</summary>
+    public IPreferenceStore? PlainStore => Scene.Services.TryGet<PlainPreferenceStore>();
 
     /// <summary>Whether a rewarded video can be shown now.</summary>
     public bool IsRewardedVideoAvailable => Ads?.isAdsAvail(0) == true;

@@ -61,7 +61,7 @@ public sealed class EarningsTests
         Assert.Equal(expected, m.Gym.GoldPaidTotal, 3);
         Assert.Equal(1, m.Gym.PayoutCount);
         Assert.Equal(1f, m.Save.currentTicketCount);
-        Assert.Equal(m.Save.gold, gym.Store.GetFloat(SaveKeys.Gold + "1"));
+        Assert.Equal(m.Save.gold, gym.Store.GetDouble(SaveKeys.Gold + "1"));
         Assert.True(gym.Store.FlushCount > flushes);
         Assert.Equal(NumberFormat.GetNumberStringByValue(m.Save.gold), m.Hud!.GoldText!.Value);
 
@@ -143,10 +143,10 @@ public sealed class EarningsTests
 
         m.AddGold(12345f);
         Assert.Equal("12.3K", m.Hud!.GoldText!.Value);
-        Assert.Equal(12345f, gym.Store.GetFloat(SaveKeys.Gold + "1"));
+        Assert.Equal(12345f, gym.Store.GetDouble(SaveKeys.Gold + "1"));
         m.CostGold(345f);
         Assert.Equal("12.0K", m.Hud!.GoldText.Value);
-        Assert.Equal(12000f, gym.Store.GetFloat(SaveKeys.Gold + "1"));
+        Assert.Equal(12000f, gym.Store.GetDouble(SaveKeys.Gold + "1"));
         m.AddGem(1500);
         Assert.Equal("1.5K", m.Hud!.GemText!.Value);
         Assert.Equal(1500, gym.Store.GetInt(SaveKeys.Gem));

@@ -36,7 +36,6 @@ internal sealed class LevelUpRun : IDisposable
     /// <summary>A started gym whose save <paramref name="setup"/> changed; the SDK is started and has no video yet.</summary>
     public static LevelUpRun Start(Action<SaveData>? setup = null)
     {
-        Ads.ResetProcessState();
         var sdk = new FakeRewardedVideoSdk();
         var recorder = new EventRecorder();
         var services = new Engine.Scene.Services()
@@ -85,7 +84,6 @@ internal sealed class LevelUpRun : IDisposable
     public void Dispose()
     {
         CounterManager.Sent -= OnCounter;
-        Ads.ResetProcessState();
     }
 
     public sealed class EventRecorder : IAnalytics, IAttribution

@@ -7,7 +7,6 @@ using Repfield.Game.Tests.Services;
 
 namespace Repfield.Game.Tests.Progression;
 
-[Collection(ServicesCollection.Name)]
 public sealed class LevelUpTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Repfield.Game.Tests.Services;
 namespace Repfield.Game.Tests.Progression;
 
 /// <summary>The first minute of a new player, pressed through the pointer as the command line's --click does.</summary>
-[Collection(ServicesCollection.Name)]
 public sealed class NewPlayerRunTests : IDisposable
 {
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "repfield-upg-" + Guid.NewGuid().ToString("N"));
