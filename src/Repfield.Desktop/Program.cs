@@ -25,6 +25,11 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"Repfield {AppVersion.Current}");
+            return 0;
+        }
         // Checked before the stores open, so a run that cannot show a window changes nothing on disk.
         if (!options.Headless && RaylibHost.DisplayProblem() is { } problem)
         {
@@ -40,7 +45,7 @@ internal static class Program
             var folder = options.DataDir ?? DataFolder.Default();
             if (folder is null)
             {
-                Console.Error.WriteLine("repfield: cannot start: no data folder (neither HOME nor XDG_DATA_HOME is set); give one with --data-dir");
+                Console.Error.WriteLine("repfield: cannot start: no data folder (neither XDG_DATA_HOME nor HOME names an absolute folder); give one with --data-dir");
                 return ExitStartFailed;
             }
             var dataDir = Path.GetFullPath(folder);

@@ -162,6 +162,7 @@ public sealed class StoreSafetyTests
         Assert.StartsWith("Neither your save nor its backup could be read, so a new game has started. Nothing was deleted: the unreadable files were kept as save.dat.damaged-",
             state["notice.text"].GetString(), StringComparison.Ordinal);
         Assert.True(state["notice.visible"].GetBoolean());
+        Assert.Equal("RecoveryNotice", state["panels.open"].EnumerateArray().First().GetString());
         Assert.False(state["saveFailed.visible"].GetBoolean());
     }
 
@@ -287,11 +288,10 @@ public sealed class StoreSafetyTests
     }
 
     [Fact]
-    public void Without_a_home_the_game_asks_for_a_data_folder_instead_of_using_the_current_one()
+    public void Without_an_absolute_home_the_game_asks_for_a_data_folder_instead_of_using_the_current_one()
     {
-        using var cwd = new TempDataDir();
-        var run = GameProcess.Run(["--headless", "--frames", "2"], new Dictionary<string, string?> { ["HOME"] = null, ["XDG_DATA_HOME"] = null });
+        var run = GameProcess.Run(["--headless", "--frames", "2"], new Dictionary<string, string?> { ["HOME"] = "relative-home", ["XDG_DATA_HOME"] = null });
         AssertOneLine(run, 1, "give one with --data-dir");
-        Assert.False(Directory.Exists(Path.Combine(AppContext.BaseDirectory, ".local")));
+        Assert.False(Directory.Exists(Path.Combine(AppContext.BaseDirectory, "relative-home")));
     }
 }

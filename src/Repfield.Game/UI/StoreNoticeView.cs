@@ -56,6 +56,7 @@ public sealed class StoreNoticeView : Component, IStateReporter
     private static Panel BuildCard(Scene scene, Node root, IReadOnlyList<StoreNotice> notices)
     {
         var shade = Shade(root, CardName, 0.6f);
+        shade.Node.AddComponent(new ReportedPanel());
         var card = Ui(shade.Node, "Card", new Panel { Color = Cream, CornerRadius = 30f });
         card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(500f, 600f));
         Ui(card.Node, "Icon", new Image { Sprite = Sprites.Warning, RaycastTarget = false })
@@ -87,6 +88,7 @@ public sealed class StoreNoticeView : Component, IStateReporter
         title.Value = Term(root.Scene!, "SaveFailed");
         bannerText = Label(banner.Node, "Message", 17f, Color.White, TextAlign.Center);
         bannerText.At(new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(490f, 56f));
+        banner.Node.AddComponent(new ReportedPanel());
         banner.Node.SetActive(false);
     }
 

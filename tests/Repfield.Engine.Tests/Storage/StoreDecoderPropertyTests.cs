@@ -20,6 +20,7 @@ public sealed class StoreDecoderPropertyTests
     private static readonly Gen<PreferenceValue> Value = Gen.OneOf(
         Gen.Int.Select(PreferenceValue.OfInt),
         Gen.Single.Where(float.IsFinite).Select(PreferenceValue.OfFloat),
+        Gen.Double.Where(d => double.IsFinite(d) && float.IsFinite((float)d)).Select(PreferenceValue.OfDouble),
         Gen.String.Select(PreferenceValue.OfString));
 
     private static readonly Gen<Dictionary<string, PreferenceValue>> Values =
@@ -44,7 +45,15 @@ public sealed class StoreDecoderPropertyTests
         Gen.Select(Values, Gen.Int[0, Codecs.Length - 1]).Sample((values, c) =>
         {
             var back = Codecs[c].Decode(Codecs[c].Encode(values));
-            Assert.Equal(values.OrderBy(e => e.Key, StringComparer.Ordinal), back.OrderBy(e => e.Key, StringComparer.Ordinal));
+            Assert.Equal(values.Keys.Order(StringComparer.Ordinal), back.Keys.Order(StringComparer.Ordinal));
+            foreach (var (key, value) in values)
+            {
+                var read = back[key];
+                Assert.Equal((value.Kind, value.IntValue, value.StringValue), (read.Kind, read.IntValue, read.StringValue));
+                // A float comes back as the same float, a double as the same double.
+                if (value.Wide) Assert.Equal(value.NumberValue, read.NumberValue);
+                else Assert.Equal(value.FloatValue, read.FloatValue);
+            }
         }, iter: Cases / 3);
     }
 
