@@ -1,5 +1,6 @@
 using System.Numerics;
 using Repfield.Engine;
+using Repfield.Engine.Localisation;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
 using Repfield.Engine.UI;
@@ -48,8 +49,9 @@ public sealed class StoreNoticeView : Component, IStateReporter
     public static (string Title, string Text) Words(Scene scene, StoreNotice notice)
     {
         var files = notice.Files.Count == 0 ? "-" : string.Join(", ", notice.Files);
-        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Term(scene, notice.TermKey + ".Text"),
-            files, notice.NewerVersion ?? "?", AppVersion.Current);
+        var key = notice.TermKey + ".Text";
+        object[] args = [files, notice.NewerVersion ?? "?", AppVersion.Current];
+        var text = scene.Services.TryGet<Localization>()?.Get(key, args) ?? key;
         return (Term(scene, notice.TermKey), text);
     }
 
