@@ -70,6 +70,8 @@ public sealed class StoreNoticeView : Component, IStateReporter
         var body = Label(card.Node, "Message", 19f, Body, TextAlign.Center, outline: false);
         body.At(new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(460f, 350f));
         body.Value = string.Join("\n\n", words.Select((w, i) => TextWrap.Wrap(i == 0 ? w.Text : $"{w.Title}: {w.Text}", 44)));
+        // Two notices at once (a key and the timers, say) need a smaller size to fit the card.
+        if (body.Value.Count(c => c == '\n') > 15) body.FontSize = 14f;
         var ok = Ui(card.Node, CloseButtonName, new Button { Color = Action, CornerRadius = 34f });
         ok.At(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(220f, 68f));
         var okText = Label(ok.Node, "Label", 32f, Color.White, TextAlign.Center);
