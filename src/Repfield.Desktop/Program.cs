@@ -11,8 +11,12 @@ internal static class Program
     public const int ExitUsage = 2;
     public const int ExitStartFailed = 1;
 
+    /// <summary>When Main began, for the log line of the first frame.</summary>
+    public static long StartedAt { get; private set; }
+
     private static int Main(string[] args)
     {
+        StartedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         var (options, error) = CommandLine.Parse(args);
         if (options is null)
         {

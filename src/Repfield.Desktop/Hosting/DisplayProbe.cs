@@ -10,10 +10,19 @@ namespace Repfield.Desktop.Hosting;
 internal static partial class DisplayProbe
 {
     private const string X11 = "libX11.so.6";
+    private const string Gl = "libGL.so.1";
+    private const int GlxRendererDeviceIdMesa = 0x8184;
 
     /// <summary>Null when a window can be tried; otherwise why not, in one line.</summary>
-    public static string? Problem()
+    public static string? Problem() => Problem(out _);
+
+    /// <summary>
+    /// As <see cref="Problem()"/>, and the name of the OpenGL renderer the window will get (such as
+    /// "llvmpipe (LLVM 15.0.6, 256 bits)"), where the driver tells it without a context; null otherwise.
+    /// </summary>
+    public static string? Problem(out string? renderer)
     {
+        renderer = null;
         if (!OperatingSystem.IsLinux()) return null;
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
@@ -32,6 +41,7 @@ internal static partial class DisplayProbe
         {
             if (XQueryExtension(display, "GLX", out _, out _, out _) == 0)
                 return $"the display {name} has no OpenGL (GLX); use --headless";
+            renderer = RendererName(display);
             return null;
         }
         finally
@@ -39,6 +49,33 @@ internal static partial class DisplayProbe
             _ = XCloseDisplay(display);
         }
     }
+
+    /// <summary>Mesa answers through GLX_MESA_query_renderer before any context exists; other drivers give null.</summary>
+    private static unsafe string? RendererName(IntPtr display)
+    {
+        try
+        {
+            int screen = XDefaultScreen(display);
+            var extensions = Marshal.PtrToStringUTF8(glXQueryExtensionsString(display, screen));
+            if (extensions is null || !extensions.Split(' ').Contains("GLX_MESA_query_renderer")) return null;
+            var query = (delegate* unmanaged<IntPtr, int, int, int, IntPtr>)glXGetProcAddressARB("glXQueryRendererStringMESA");
+            if (query is null) return null;
+            return Marshal.PtrToStringUTF8(query(display, screen, 0, GlxRendererDeviceIdMesa));
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [LibraryImport(X11)]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport(Gl)]
+    private static partial IntPtr glXQueryExtensionsString(IntPtr display, int screen);
+
+    [LibraryImport(Gl, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr glXGetProcAddressARB(string name);
 
     [LibraryImport(X11)]
     private static partial IntPtr XOpenDisplay(IntPtr name);

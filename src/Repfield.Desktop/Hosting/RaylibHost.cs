@@ -1,8 +1,10 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Repfield.Desktop.Audio;
 using Repfield.Desktop.Cli;
 using Repfield.Desktop.Rendering;
+using Repfield.Engine;
 using Repfield.Engine.Audio;
 using Repfield.Game;
 using static Raylib_cs.Raylib;
@@ -19,13 +21,18 @@ internal static class RaylibHost
     public const int DefaultHeight = 960;
     public const string Title = "Repfield";
 
+    /// <summary>The OpenGL renderer the display probe found, when the driver tells it before a window exists.</summary>
+    public static string? ProbedRenderer { get; private set; }
+
     /// <summary>Why no window can open here, in one line; null when one can be tried.</summary>
     public static string? DisplayProblem()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             return "no display (DISPLAY and WAYLAND_DISPLAY are unset); run under a desktop session or xvfb-run, or use --headless";
-        return DisplayProbe.Problem();
+        var problem = DisplayProbe.Problem(out var renderer);
+        ProbedRenderer = renderer;
+        return problem;
     }
 
     public static int Run(GameContext ctx, LaunchOptions options, TextWriter output)
@@ -34,7 +41,9 @@ internal static class RaylibHost
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-            if (ctx.Settings.antialiasing) flags |= ConfigFlags.Msaa4xHint;
+            var (multisample, line) = Antialiasing.Choose(ctx.Settings.antialiasing, ProbedRenderer);
+            Log.Info(line);
+            if (multisample) flags |= ConfigFlags.Msaa4xHint;
             SetConfigFlags(flags);
             InitWindow(DefaultWidth, DefaultHeight, Title);
         }
@@ -97,6 +106,7 @@ internal static class RaylibHost
                 screenshotTaken = true;
             }
             EndDrawing();
+            if (runner.Frame == 1) Log.Info($"Window: first frame drawn {Stopwatch.GetElapsedTime(Program.StartedAt).TotalMilliseconds:F0} ms after the start.");
         }
 
         if (options.ScreenshotPath is not null && !screenshotTaken)
