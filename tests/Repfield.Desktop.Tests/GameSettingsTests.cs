@@ -85,6 +85,6 @@ public sealed class AntialiasingChoiceTests
         Assert.Equal(expected, multisample);
         Assert.StartsWith("Antialiasing: ", log);
         Assert.Contains(expected ? "4x multisampling" : "off", log);
-        if (renderer is not null) Assert.Contains(renderer, log);
+        if (renderer is not null && setting is null) Assert.Contains(renderer, log);
     }
 }

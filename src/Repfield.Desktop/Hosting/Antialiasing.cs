@@ -15,9 +15,9 @@ internal static class Antialiasing
     /// <returns>Whether to multisample, and the log line that says so and why.</returns>
     public static (bool Multisample, string Log) Choose(bool? setting, string? renderer)
     {
-        string shown = renderer is null ? "not reported" : $"\"{renderer}\"";
         if (setting is bool forced)
-            return (forced, $"Antialiasing: {(forced ? "4x multisampling" : "off")}, as the antialiasing setting asks (renderer {shown}).");
+            return (forced, $"Antialiasing: {(forced ? "4x multisampling" : "off")}, as the antialiasing setting asks.");
+        string shown = renderer is null ? "not reported" : $"\"{renderer}\"";
         if (IsSoftware(renderer))
             return (false, $"Antialiasing: off, as the renderer {shown} draws in software; set antialiasing to true to force 4x multisampling.");
         return (true, $"Antialiasing: 4x multisampling (renderer {shown}); set antialiasing to false to turn it off.");

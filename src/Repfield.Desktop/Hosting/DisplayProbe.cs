@@ -14,15 +14,8 @@ internal static partial class DisplayProbe
     private const int GlxRendererDeviceIdMesa = 0x8184;
 
     /// <summary>Null when a window can be tried; otherwise why not, in one line.</summary>
-    public static string? Problem() => Problem(out _);
-
-    /// <summary>
-    /// As <see cref="Problem()"/>, and the name of the OpenGL renderer the window will get (such as
-    /// "llvmpipe (LLVM 15.0.6, 256 bits)"), where the driver tells it without a context; null otherwise.
-    /// </summary>
-    public static string? Problem(out string? renderer)
+    public static string? Problem()
     {
-        renderer = null;
         if (!OperatingSystem.IsLinux()) return null;
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
@@ -41,7 +34,6 @@ internal static partial class DisplayProbe
         {
             if (XQueryExtension(display, "GLX", out _, out _, out _) == 0)
                 return $"the display {name} has no OpenGL (GLX); use --headless";
-            renderer = RendererName(display);
             return null;
         }
         finally
@@ -50,7 +42,33 @@ internal static partial class DisplayProbe
         }
     }
 
-    /// <summary>Mesa answers through GLX_MESA_query_renderer before any context exists; other drivers give null.</summary>
+    /// <summary>
+    /// The name of the OpenGL renderer a window will get (such as "llvmpipe (LLVM 15.0.6, 256 bits)"): Mesa
+    /// tells it through GLX_MESA_query_renderer before any context exists; other drivers give null.
+    /// </summary>
+    public static string? RendererName()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        IntPtr display;
+        try
+        {
+            display = XOpenDisplay(IntPtr.Zero);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+        if (display == IntPtr.Zero) return null;
+        try
+        {
+            return RendererName(display);
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
+
     private static unsafe string? RendererName(IntPtr display)
     {
         try

@@ -21,27 +21,32 @@ internal static class RaylibHost
     public const int DefaultHeight = 960;
     public const string Title = "Repfield";
 
-    /// <summary>The OpenGL renderer the display probe found, when the driver tells it before a window exists.</summary>
-    public static string? ProbedRenderer { get; private set; }
-
     /// <summary>Why no window can open here, in one line; null when one can be tried.</summary>
     public static string? DisplayProblem()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             return "no display (DISPLAY and WAYLAND_DISPLAY are unset); run under a desktop session or xvfb-run, or use --headless";
-        var problem = DisplayProbe.Problem(out var renderer);
-        ProbedRenderer = renderer;
-        return problem;
+        return DisplayProbe.Problem();
     }
 
-    public static int Run(GameContext ctx, LaunchOptions options, TextWriter output)
+    /// <summary>
+    /// Opens the window while <paramref name="open"/> runs on another thread (the stores, the save and the
+    /// scene), then runs the frame loop. A window that cannot open waits for that work and discards it.
+    /// </summary>
+    public static int Run(bool? antialiasing, Func<(GameContext? Context, int ExitCode)> open, LaunchOptions options, TextWriter output)
     {
+        var opening = Task.Run(() =>
+        {
+            var (ctx, code) = open();
+            return (ctx, code, Runner: ctx is null ? null : new GameRunner(ctx, options, output));
+        });
         try
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-            var (multisample, line) = Antialiasing.Choose(ctx.Settings.antialiasing, ProbedRenderer);
+            // Asking the driver takes a while: only when the setting leaves the choice to the renderer.
+            var (multisample, line) = Antialiasing.Choose(antialiasing, antialiasing is null ? DisplayProbe.RendererName() : null);
             Log.Info(line);
             if (multisample) flags |= ConfigFlags.Msaa4xHint;
             SetConfigFlags(flags);
@@ -50,16 +55,20 @@ internal static class RaylibHost
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
             Console.Error.WriteLine($"repfield: the window library could not be loaded ({e.Message}); use --headless");
+            Discard(opening);
             return Program.ExitUsage;
         }
         if (!IsWindowReady())
         {
             Console.Error.WriteLine("repfield: the window could not be opened (no usable display or OpenGL 3.3); use --headless");
+            Discard(opening);
             return Program.ExitUsage;
         }
         try
         {
-            return Loop(ctx, options, output);
+            var (ctx, code, runner) = opening.GetAwaiter().GetResult();
+            if (ctx is null || runner is null) return code;
+            using (ctx) return Loop(ctx, runner, options, output);
         }
         finally
         {
@@ -67,7 +76,13 @@ internal static class RaylibHost
         }
     }
 
-    private static int Loop(GameContext ctx, LaunchOptions options, TextWriter output)
+    private static void Discard(Task<(GameContext? Context, int Code, GameRunner? Runner)> opening)
+    {
+        // Nothing was played: the scene is dropped unsaved, the stores closed.
+        opening.GetAwaiter().GetResult().Context?.Dispose();
+    }
+
+    private static int Loop(GameContext ctx, GameRunner runner, LaunchOptions options, TextWriter output)
     {
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
@@ -76,7 +91,6 @@ internal static class RaylibHost
         using var audio = RaylibAudioBackend.TryOpen();
         ctx.Services.Add<IAudioBackend>(audio is null ? new SilentAudioBackend() : audio);
 
-        var runner = new GameRunner(ctx, options, output);
         bool minimized = false;
         bool screenshotTaken = false;
         int exitCode = 0;
