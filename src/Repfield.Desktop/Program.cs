@@ -11,8 +11,12 @@ internal static class Program
     public const int ExitUsage = 2;
     public const int ExitStartFailed = 1;
 
+    /// <summary>When Main began, for the log line of the first frame.</summary>
+    public static long StartedAt { get; private set; }
+
     private static int Main(string[] args)
     {
+        StartedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         var (options, error) = CommandLine.Parse(args);
         if (options is null)
         {
@@ -39,40 +43,35 @@ internal static class Program
         // Before the log is shown, so a clamped value warns once (when it is really set), not twice.
         if (!CheckSets(options.Sets)) return ExitUsage;
 
+        var folder = options.DataDir ?? DataFolder.Default();
+        if (folder is null)
+        {
+            Console.Error.WriteLine("repfield: cannot start: no data folder (neither XDG_DATA_HOME nor HOME names an absolute folder); give one with --data-dir");
+            return ExitStartFailed;
+        }
+        var dataDir = Path.GetFullPath(folder);
+        // Checked before the data folder is touched, as the --set values are, so a mistyped command line changes nothing on disk.
+        if (options.StateOutPath is not null && DataFolder.IsOwnFile(dataDir, options.StateOutPath))
+        {
+            Console.Error.WriteLine($"repfield: option --state-out: '{options.StateOutPath}' is one of the game's own files in the data folder; choose another path");
+            return ExitUsage;
+        }
+        int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        // The window needs the antialiasing setting before it opens; read here unheard, the settings'
+        // own lines are logged once, when the game opens them with the stores.
+        bool? antialiasing = options.Headless ? null : GameSettings.Load(Path.Combine(dataDir, GameSettings.FileName)).antialiasing;
+
         Log.Subscribe(PrintLog);
         try
         {
-            var folder = options.DataDir ?? DataFolder.Default();
-            if (folder is null)
+            if (!options.Headless)
             {
-                Console.Error.WriteLine("repfield: cannot start: no data folder (neither XDG_DATA_HOME nor HOME names an absolute folder); give one with --data-dir");
-                return ExitStartFailed;
+                // The save loads and the scene is built while the window opens: both take about as long.
+                return RaylibHost.Run(antialiasing, () => Open(dataDir, seed, options), options, Console.Out);
             }
-            var dataDir = Path.GetFullPath(folder);
-            // Checked before the data folder is touched, as the --set values are, so a mistyped command line changes nothing on disk.
-            if (options.StateOutPath is not null && DataFolder.IsOwnFile(dataDir, options.StateOutPath))
-            {
-                Console.Error.WriteLine($"repfield: option --state-out: '{options.StateOutPath}' is one of the game's own files in the data folder; choose another path");
-                return ExitUsage;
-            }
-            int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
-            GameContext ctx;
-            try
-            {
-                ctx = GameContext.Open(dataDir, seed);
-            }
-            catch (GameStartException e)
-            {
-                Console.Error.WriteLine($"repfield: cannot start: {e.Message}");
-                return ExitStartFailed;
-            }
-            using (ctx)
-            {
-                if (!ApplySets(ctx, options.Sets)) return ExitUsage;
-                return options.Headless
-                    ? HeadlessHost.Run(ctx, options, Console.Out)
-                    : RaylibHost.Run(ctx, options, Console.Out);
-            }
+            var (ctx, code) = Open(dataDir, seed, options);
+            if (ctx is null) return code;
+            using (ctx) return HeadlessHost.Run(ctx, options, Console.Out);
         }
         finally
         {
@@ -95,6 +94,24 @@ internal static class Program
             }
         }
         return true;
+    }
+
+    /// <summary>Opens the data folder and applies the --set assignments; no context and the exit code after a line saying why.</summary>
+    private static (GameContext? Context, int ExitCode) Open(string dataDir, int seed, LaunchOptions options)
+    {
+        GameContext ctx;
+        try
+        {
+            ctx = GameContext.Open(dataDir, seed);
+        }
+        catch (GameStartException e)
+        {
+            Console.Error.WriteLine($"repfield: cannot start: {e.Message}");
+            return (null, ExitStartFailed);
+        }
+        if (ApplySets(ctx, options.Sets)) return (ctx, 0);
+        ctx.Dispose();
+        return (null, ExitUsage);
     }
 
     /// <summary>Applies the --set assignments to the loaded save and stores them; false after one line naming a bad one.</summary>

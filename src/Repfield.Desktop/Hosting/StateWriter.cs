@@ -76,6 +76,6 @@ internal static class StateWriter
 [JsonSerializable(typeof(double))]
 [JsonSerializable(typeof(string))]
 [JsonSerializable(typeof(int[]))]
-// panels.open
+[JsonSerializable(typeof(string[]))]
 [JsonSerializable(typeof(List<string>))]
 internal sealed partial class StateJson : JsonSerializerContext;
