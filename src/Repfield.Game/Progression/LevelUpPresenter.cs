@@ -29,13 +29,13 @@ public sealed class LevelUpPresenter : IPresenter
     private readonly Gym.Gym gym;
     private readonly SceneServices services;
     private readonly LevelUpPanel? panel;
-    private readonly HudPresenter hud;
+    private readonly ClubLevelPresenter hud;
     private ScheduledCall levelUpADCheck;
     private ScheduledCall levelUpDotsCall;
     private int levelUpDotsCut;
     private Node? fitnessPanelPointer;
 
-    public LevelUpPresenter(Gym.Gym gym, SceneServices services, LevelUpPanel? panel, HudPresenter hud)
+    public LevelUpPresenter(Gym.Gym gym, SceneServices services, LevelUpPanel? panel, ClubLevelPresenter hud)
     {
         this.gym = gym;
         this.services = services;
