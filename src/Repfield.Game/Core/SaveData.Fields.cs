@@ -79,7 +79,7 @@ public sealed partial class SaveData
                     return false;
                 }
                 if (!TryRange(field.Name, d, field.Min, field.Max, clampLevels, out d, out error)) return false;
-                field.Set(this, field.Kind == SaveFieldKind.Gold ? (object)d : (float)d);
+                field.Set(this, field.Kind == SaveFieldKind.Gold ? d : (float)d);
                 return true;
             default:
                 if (!TryParseBool(value, out var b))
@@ -87,7 +87,7 @@ public sealed partial class SaveData
                     error = $"{field.Name}: \"{value}\" is not true/false or 1/0";
                     return false;
                 }
-                field.Set(this, b);
+                field.Set(this, b ? 1 : 0);
                 error = "";
                 return true;
         }
