@@ -69,6 +69,7 @@ internal static class RaylibHost
             Discard(opening);
             return Program.ExitUsage;
         }
+        SetIcon();
         try
         {
             var (ctx, code, runner) = opening.GetAwaiter().GetResult();
@@ -79,6 +80,15 @@ internal static class RaylibHost
         {
             CloseWindow();
         }
+    }
+
+    /// <summary>The game's icon on the window (the desktop copies the pixels).</summary>
+    private static unsafe void SetIcon()
+    {
+        const int size = 64;
+        var pixels = GameIcon.Rgba(size);
+        fixed (byte* data = pixels)
+            SetWindowIcon(new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 
     private static void Discard(Task<(GameContext? Context, int Code, GameRunner? Runner)> opening)
