@@ -165,8 +165,8 @@ internal static class RenderBench
     /// </summary>
     private static unsafe int Bare(FullGym gym, int frames, int warmup)
     {
-        // The gym runs a while first, so its line and stations are full as in the game's measured frames.
-        for (int i = 0; i < 600; i++) gym.Step();
+        // The same seed and frames as the game's case: the moment taken is the middle of its measured frames.
+        for (int i = 0; i < warmup + frames / 2; i++) gym.Step();
         var cubes = new List<(Matrix4x4 World, Color Color)>();
         var rounds = new List<(Matrix4x4 Transform, Color Color)>();
         Snapshot(gym.Scene.Root, cubes, rounds);
