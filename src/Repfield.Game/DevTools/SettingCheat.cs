@@ -17,8 +17,6 @@ public sealed class SettingCheat : Component
     public const string CloseButtonName = "CloseCheatPanelButton";
     public const string NoCodeText = "No unlock code is set (cheatCode in settings.json).";
 
-    private readonly Dictionary<string, Button> cheatButtons = new(StringComparer.Ordinal);
-
     public required Node CheatButtonPanel { get; init; }
     public required Button PasswordButton1 { get; init; }
     public required Button PasswordButton2 { get; init; }
@@ -27,6 +25,8 @@ public sealed class SettingCheat : Component
     public required Button PauseButton { get; init; }
     public required Button SceneButton { get; init; }
     public required Button CloseButton { get; init; }
+    /// <summary>The button of each cheat, by its node name.</summary>
+    public required IReadOnlyDictionary<string, Button> CheatButtons { get; init; }
     /// <summary>The hint shown in place of the cheat buttons when no code is set.</summary>
     public required Text HintText { get; init; }
     /// <summary>Null when the settings set no code: the panel then never opens.</summary>
@@ -35,7 +35,6 @@ public sealed class SettingCheat : Component
 
     public int codeStep => Code?.codeStep ?? 0;
     public bool IsUnlocked => CheatButtonPanel.ActiveSelf;
-    public IReadOnlyDictionary<string, Button> CheatButtons => cheatButtons;
 
     /// <summary>The pause button was pressed.</summary>
     public event Action? PauseRequested;
@@ -104,8 +103,8 @@ public sealed class SettingCheat : Component
             HintText = hint,
             Code = code,
             Gym = gym,
+            CheatButtons = Cheats.All.ToDictionary(c => c.ButtonName, c => made[c.ButtonName], StringComparer.Ordinal),
         });
-        foreach (var c in Cheats.All) controller.cheatButtons[c.ButtonName] = made[c.ButtonName];
         card.Node.SetActive(false);
         return controller;
     }
@@ -122,7 +121,7 @@ public sealed class SettingCheat : Component
         foreach (var cheat in Cheats.All)
         {
             var c = cheat;
-            cheatButtons[c.ButtonName].AddListener(() => { if (Gym is { } g) c.Apply(g); });
+            CheatButtons[c.ButtonName].AddListener(() => { if (Gym is { } g) c.Apply(g); });
         }
         PauseButton.AddListener(() => PauseRequested?.Invoke());
         SceneButton.AddListener(() => SceneSwitchRequested?.Invoke());
