@@ -21,7 +21,7 @@ public sealed class FTUEMaskPanelController : Component
     public static readonly Color MaskColor = new(0.02f, 0.03f, 0.06f, 0.72f);
     public static readonly Vector2 FingerSize = new(76f, 96f);
     /// <summary>Drawn pointing up, at the widget from below; turned over it points down from above.</summary>
-    public const string FingerSprite = Sprites.ArrowUp;
+    public const string FingerSprite = Sprites.Finger;
 
     private readonly List<UIElement> way = new(4);
     private Canvas? canvas;
