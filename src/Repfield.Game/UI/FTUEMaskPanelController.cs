@@ -49,6 +49,12 @@ public sealed class FTUEMaskPanelController : Component
     /// <summary>The finger is turned upside down (the target is in the lower half of the screen).</summary>
     public bool FingerUpsideDown => MathF.Abs(ClickFingerRectTransform.Node.LocalRotationZ) > 90f;
 
+    /// <summary>
+    /// Whether a widget that takes presses still does nothing yet (a button under a lock until a club
+    /// level); the mask waits at such a widget as at a disabled one.
+    /// </summary>
+    public Func<UIElement, bool>? IsLocked { get; set; }
+
     /// <summary>Raised when five presses outside the hole have hidden the mask.</summary>
     public event Action? Dismissed;
 
@@ -176,6 +182,7 @@ public sealed class FTUEMaskPanelController : Component
     private bool CanPress(UIElement element)
     {
         if (element is Button b && !b.Interactable) return false;
+        if (IsLocked?.Invoke(element) == true) return false;
         var hit = Scene.Ui.HitGraphic(Scene.Ui.ScreenCenterOf(element));
         for (var n = hit?.Node; n is not null; n = n.Parent)
             if (n == element.Node) return true;

@@ -126,7 +126,7 @@ public sealed class FTUEMaskPanelTests
         Assert.Equal(0, s.Mask.tapCount);
     }
 
-    public static TheoryData<string> Unreachable => new() { "hidden", "disabled", "covered", "scaled to nothing" };
+    public static TheoryData<string> Unreachable => new() { "hidden", "disabled", "locked", "covered", "scaled to nothing" };
 
     [Theory]
     [MemberData(nameof(Unreachable))]
@@ -139,6 +139,11 @@ public sealed class FTUEMaskPanelTests
         {
             case "hidden": target.Node.SetActive(false); undo = () => target.Node.SetActive(true); break;
             case "disabled": target.Interactable = false; undo = () => target.Interactable = true; break;
+            case "locked":
+                bool locked = true;
+                s.Mask.IsLocked = e => locked && e == target;
+                undo = () => locked = false;
+                break;
             case "covered":
                 cover = s.Canvas.AddChild("Cover").AddComponent(new Panel());
                 cover.Stretch();
