@@ -10,9 +10,9 @@ namespace Repfield.Game.DevTools;
 public static class Cheats
 {
     public const int GemGift = 10;
-    public const float GoldGift = 1e8f;
+    public const double GoldGift = 1e8;
     /// <summary>At or above the gift, the gold cheat adds this share of the gold instead.</summary>
-    public const float RichGoldShare = 0.1f;
+    public const double RichGoldShare = 0.1;
 
     public static IReadOnlyList<Cheat> All { get; } =
     [

@@ -5,9 +5,9 @@ namespace Repfield.Game.DevTools;
 /// <summary>What the cheats do to the gym: the same operations normal play uses, without a price.</summary>
 public interface ICheatGym
 {
-    float Gold { get; }
+    double Gold { get; }
     /// <summary>Adds gold as earnings do (and saves).</summary>
-    void AddGold(float amount);
+    void AddGold(double amount);
     /// <summary>Adds gems as a reward does (and saves).</summary>
     void AddGem(int amount);
     int LevelOf(CheatLine line);

@@ -8,12 +8,12 @@ public sealed class CheatTests
     private readonly FakeCheatGym gym = new();
 
     [Theory]
-    [InlineData(0f, 1e8f)]
-    [InlineData(5e7f, 1e8f)]
-    [InlineData(99_999_990f, 1e8f)]
-    [InlineData(1e8f, 1e7f)]
-    [InlineData(2e8f, 2e7f)]
-    public void The_gold_cheat_gives_a_hundred_million_below_it_and_a_tenth_of_the_gold_above(float gold, float added)
+    [InlineData(0, 1e8)]
+    [InlineData(5e7, 1e8)]
+    [InlineData(99_999_999, 1e8)]
+    [InlineData(1e8, 1e7)]
+    [InlineData(2e8, 2e7)]
+    public void The_gold_cheat_gives_a_hundred_million_below_it_and_a_tenth_of_the_gold_above(double gold, double added)
     {
         gym.Gold = gold;
         Cheats.ByButton("CheatGoldButton").Apply(gym);
@@ -64,7 +64,7 @@ public sealed class CheatTests
         input.PressKey(key);
         Assert.Equal(0, Cheats.ApplyKeys(input, gym, developerMode: false));
         Assert.Empty(gym.Calls);
-        Assert.Equal(0f, gym.Gold);
+        Assert.Equal(0, gym.Gold);
 
         Assert.Equal(1, Cheats.ApplyKeys(input, gym, developerMode: true));
         Assert.Equal(effect, gym.Calls[0]);
