@@ -44,6 +44,7 @@ internal sealed class GameRunner
         Scene.Step(deltaSeconds);
         Frame = frame;
         if (switchScene) SwitchScene();
+        else if (ctx.Reload.Take()) ReplaceScene(Scene.Name, "Reloaded scene '{0}' from the imported progress.");
     }
 
     public void SetPaused(bool paused)
@@ -124,13 +125,18 @@ internal sealed class GameRunner
     private void SwitchScene()
     {
         var next = Scene.Name == SceneCatalog.Gym ? SceneCatalog.Coaster : SceneCatalog.Gym;
+        ReplaceScene(next, "Switched to scene '{0}' (" + SwitchSceneKey + ").");
+        SceneSwitches++;
+    }
+
+    private void ReplaceScene(string next, string message)
+    {
         var old = Scene;
         var size = old.ScreenSize;
         old.DestroyImmediate(old.Root);
         ctx.WaitForPendingWrites();
         Scene = SceneCatalog.Create(next, ctx);
         Scene.ScreenSize = size;
-        SceneSwitches++;
-        output.WriteLine($"Switched to scene '{next}' ({SwitchSceneKey}).");
+        output.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture, message, next));
     }
 }

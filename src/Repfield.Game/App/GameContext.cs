@@ -36,13 +36,16 @@ public sealed class GameContext : IDisposable
         RecoveryNotice = messages.Count == 0 ? null : string.Join("\n", messages);
         Save = new SaveData(encrypted);
         Localization = TermTables.Load(settings.language);
+        Transfer = ProgressTransfer.InDataFolder(Save, dataDir);
         Services = new Engine.Scene.Services()
             .Add(Localization)
             .Add(this)
             .Add(settings)
             .Add(encrypted)
             .Add(plain)
-            .Add(Save);
+            .Add(Save)
+            .Add(Transfer)
+            .Add(Reload);
         OutsideServices = GameServices.Create(settings, dataDir, seed);
         OutsideServices.AddTo(Services);
     }
@@ -55,6 +58,10 @@ public sealed class GameContext : IDisposable
     /// <summary>Values that need no protection.</summary>
     public PlainPreferenceStore PlainStore { get; }
     public SaveData Save { get; }
+    /// <summary>Export, import and the rotating backups of the progress.</summary>
+    public ProgressTransfer Transfer { get; }
+    /// <summary>Asked for by a scene that must be made again from the save (after an import).</summary>
+    public SceneReloadRequest Reload { get; } = new();
     public Localization Localization { get; }
     /// <summary>Handed to every scene; the host adds its own (audio) before the first scene is made.</summary>
     public Engine.Scene.Services Services { get; }
