@@ -22,7 +22,7 @@ public static class SettingsPanelView
 
         var panel = Shade(canvas, "SettingPanelGameObject", 0.55f);
         var card = Ui(panel.Node, "SettingCard", new Panel { Color = GymHud.Navy.WithAlpha(0.98f), CornerRadius = 30f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.45f) });
-        card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(440f, 600f));
+        card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(440f, 600f));
         var title = Label(card.Node, "Title", 40f, Color.White, TextAlign.Center);
         title.At(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(300f, 56f));
         title.Value = Term(scene, "Settings");
