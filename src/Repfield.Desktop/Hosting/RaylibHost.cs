@@ -43,12 +43,13 @@ internal static class RaylibHost
             var (ctx, code) = open();
             return (ctx, code, Runner: ctx is null ? null : new GameRunner(ctx, options, output));
         });
+        IntPtr probe = IntPtr.Zero;
         try
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
             // Asking the driver takes a while: only when the setting leaves the choice to the renderer.
-            var (multisample, line) = Antialiasing.Choose(antialiasing, antialiasing is null ? DisplayProbe.RendererName() : null);
+            var (multisample, line) = Antialiasing.Choose(antialiasing, antialiasing is null ? DisplayProbe.RendererName(out probe) : null);
             Log.Info(line);
             if (multisample) flags |= ConfigFlags.Msaa4xHint;
             SetConfigFlags(flags);
@@ -59,6 +60,10 @@ internal static class RaylibHost
             Console.Error.WriteLine($"repfield: the window library could not be loaded ({e.Message}); use --headless");
             Discard(opening);
             return Program.ExitUsage;
+        }
+        finally
+        {
+            DisplayProbe.Close(probe);
         }
         if (!IsWindowReady())
         {
