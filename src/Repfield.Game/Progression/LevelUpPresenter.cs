@@ -57,7 +57,8 @@ public sealed class LevelUpPresenter : IPresenter
     /// <summary>The node bobbing over the fitness-panel button, while it is shown.</summary>
     public Node? FitnessPanelPointer => fitnessPanelPointer is { IsDestroyed: false } p ? p : null;
 
-    public void Refresh() => hud.RefreshTotalLevelStatus();
+    /// <summary>The panel starts closed; the level-up button's state belongs to the club bar.</summary>
+    public void Refresh() { }
 
     public void ClickLevelUpButton()
     {
