@@ -67,6 +67,14 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
 
     public static string CustomerResourcePath(int type) => CustomerResourcePaths[type];
 
+    /// <summary>The presenter of this type that a feature added, or null when the feature is not in this gym.</summary>
+    public T? TryGetPresenter<T>() where T : class, IPresenter
+    {
+        foreach (var p in presenters)
+            if (p is T found) return found;
+        return null;
+    }
+
     /// <summary>Adds a presenter that joins later: it is refreshed at the start with the others.</summary>
     public T AddPresenter<T>(T presenter) where T : IPresenter
     {
@@ -89,7 +97,6 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         LevelUp = AddPresenter(new LevelUpPresenter(Gym, Services, LevelUpPanel, ClubBar));
         Settings = AddPresenter(new SettingsPresenter(Gym, Services, SettingPanel));
         Effects = AddPresenter(new EffectsPresenter(Gym, Services, MainCamera, Hud?.ScreenEffectPanelTransform, Hud?.ScreenEffectFrontTransform));
-        Shop.Opened += LevelUp.HideFitnessPanelPointer;
         GymFeatures.Install(this);
         Gym.Tap.Tapped += ShowTapMarker;
         FitIphoneX();
@@ -117,7 +124,7 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
     }
 
     /// <summary>Frame step 1: the tutorial pointer.</summary>
-    public void UpdateFTUE() { }
+    public void UpdateFTUE() => Gym.TryGet<UI.Tutorial>()?.Update(Time.DeltaTime);
 
     /// <summary>Frame step 9: the developer keys.</summary>
     public void UpdateCheat() { }
