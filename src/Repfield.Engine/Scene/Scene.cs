@@ -155,7 +155,7 @@ public sealed class Scene
             pendingStart.RemoveAll(c => c.Started || c.Destroyed);
         }
 
-        Ui.ProcessPointer(Input);
+        Ui.ProcessPointer(Input, realDeltaSeconds);
 
         int count = updating.Count;
         for (int i = 0; i < count; i++)
