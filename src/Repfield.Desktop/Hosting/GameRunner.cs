@@ -85,7 +85,9 @@ internal sealed class GameRunner
     private void ApplyScript(int frame)
     {
         foreach (var key in options.Keys)
-            if (key.Frame == frame) Scene.Input.PressKey(key.Name);
+            if (key.Frame == frame)
+                // "Shift+Slash": every key of the chord goes down on this frame, so a modifier counts as held.
+                foreach (var part in key.Name.Split('+')) Scene.Input.PressKey(part);
         foreach (var click in options.Clicks)
             if (click.Frame == frame) Press(click.Name, frame);
     }

@@ -10,6 +10,7 @@ public static class GymFeatures
     {
         var tutorial = director.Gym.Add(new UI.Tutorial(director.Gym.Save, director.Gym.Commit));
         director.AddPresenter(new UI.TutorialPresenter(tutorial, director, UI.TutorialPresenter.BuildMask(director.Scene)));
+        UI.KeyboardShortcuts.Build(director.Scene);
         if (director.Scene.Services.TryGet<Services.ProgressTransfer>() is { } transfer)
         {
             director.Gym.Add(new Services.ProgressBackupTimer(director.Gym.Save, transfer, director.Services.PlainStore));
