@@ -2,7 +2,7 @@ namespace Repfield.Engine.Scene;
 
 /// <summary>
 /// The scene's clock, stepped once per frame by whoever runs the scene (window, test, benchmark).
-/// Game time stops at time scale 0; real time never does.
+/// Game time stops at time scale 0 and while a pause reason holds; real time never does.
 /// </summary>
 public sealed class GameTime
 {
@@ -10,6 +10,9 @@ public sealed class GameTime
     public const float MaxDeltaTime = 1f / 10f;
 
     private float timeScale = 1f;
+
+    /// <summary>While any reason is in the set, game time stands still; real time runs on.</summary>
+    public PauseReasons PauseReasons { get; } = new();
 
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
@@ -27,7 +30,7 @@ public sealed class GameTime
     {
         if (!float.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
         UnscaledDeltaTime = MathF.Min(realDelta, MaxDeltaTime);
-        DeltaTime = UnscaledDeltaTime * timeScale;
+        DeltaTime = PauseReasons.Any ? 0f : UnscaledDeltaTime * timeScale;
         TotalTime += DeltaTime;
         RealTime += UnscaledDeltaTime;
         FrameCount++;
