@@ -49,6 +49,7 @@ internal static class Program
             }
             using (ctx)
             {
+                if (options.Dev) ctx.Services.Add(new DeveloperMode(true));
                 if (!ApplySets(ctx, options.Sets)) return ExitUsage;
                 return options.Headless
                     ? HeadlessHost.Run(ctx, options, Console.Out)

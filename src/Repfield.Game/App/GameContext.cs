@@ -18,7 +18,8 @@ public sealed class GameContext : IDisposable
 
     private bool recoveryNoticeShown;
 
-    private GameContext(string dataDir, int seed, GameSettings settings, EncryptedPreferenceStore encrypted, PlainPreferenceStore plain)
+    private GameContext(string dataDir, int seed, GameSettings settings, EncryptedPreferenceStore encrypted, PlainPreferenceStore plain,
+        IDeviceClock deviceClock, IMonotonicClock monotonicClock)
     {
         DataDir = dataDir;
         Seed = seed;
@@ -31,14 +32,20 @@ public sealed class GameContext : IDisposable
         RecoveryNotice = messages.Count == 0 ? null : string.Join("\n", messages);
         Save = new SaveData(encrypted);
         Localization = TermTables.Load(settings.language);
+        DeviceClock = deviceClock;
+        TrustedClock = new TrustedClock(deviceClock, monotonicClock, encrypted);
         Services = new Engine.Scene.Services()
+            .Add(deviceClock)
+            .Add(monotonicClock)
+            .Add(TrustedClock)
+            .Add(DeveloperMode.Off)
             .Add(Localization)
             .Add(this)
             .Add(settings)
             .Add(encrypted)
             .Add(plain)
             .Add(Save);
-        OutsideServices = GameServices.Create(settings, dataDir, seed);
+        OutsideServices = GameServices.Create(settings, dataDir, seed, TrustedClock);
         OutsideServices.AddTo(Services);
     }
 
@@ -50,6 +57,10 @@ public sealed class GameContext : IDisposable
     /// <summary>Values that need no protection.</summary>
     public PlainPreferenceStore PlainStore { get; }
     public SaveData Save { get; }
+    /// <summary>The device's wall clock, which the player may set.</summary>
+    public IDeviceClock DeviceClock { get; }
+    /// <summary>The clock the rewards trust; stored with the progress on pause and quit.</summary>
+    public TrustedClock TrustedClock { get; }
     public Localization Localization { get; }
     /// <summary>Handed to every scene; the host adds its own (audio) before the first scene is made.</summary>
     public Engine.Scene.Services Services { get; }
@@ -72,7 +83,7 @@ public sealed class GameContext : IDisposable
 
     /// <summary>Opens the data folder (created when missing), reads the settings, opens both stores and loads the save.</summary>
     /// <exception cref="GameStartException">The folder, the settings' store key or the key file cannot be used.</exception>
-    public static GameContext Open(string dataDir, int seed)
+    public static GameContext Open(string dataDir, int seed, IDeviceClock? deviceClock = null, IMonotonicClock? monotonicClock = null)
     {
         try
         {
@@ -97,10 +108,19 @@ public sealed class GameContext : IDisposable
 
         var encrypted = new EncryptedPreferenceStore(Path.Combine(dataDir, EncryptedStoreFileName), key);
         var plain = new PlainPreferenceStore(Path.Combine(dataDir, PlainStoreFileName));
-        var context = new GameContext(dataDir, seed, settings, encrypted, plain);
+        var system = deviceClock is null || monotonicClock is null ? new SystemClocks() : null;
+        var context = new GameContext(dataDir, seed, settings, encrypted, plain, deviceClock ?? system!, monotonicClock ?? system!);
         context.Save.Load();
         Log.Info($"Game: data folder {dataDir}, save {encrypted.LoadOutcome}, preferences {plain.LoadOutcome}.");
         return context;
+    }
+
+    /// <summary>The game is paused or quits: the trusted clock is stored, then every queued write reaches the disk.</summary>
+    public void Leave()
+    {
+        TrustedClock.Save();
+        EncryptedStore.Flush();
+        WaitForPendingWrites();
     }
 
     /// <summary>Blocks until both stores have written everything queued (pause and quit).</summary>
