@@ -29,7 +29,7 @@ public static class GymScene
             Orthographic: false,
             RootPosition + GymCamera.TallPosition);
         string? notice = ctx.TakeRecoveryNotice() ? ctx.RecoveryNotice : null;
-        var manager = Build(scene, ctx.EncryptedStore, view, PathPoints.Build, notice);
+        var manager = Build(scene, ctx.EncryptedStore, view, PathPoints.Build, notice, ctx.PlainStore);
         Services.ServiceNodes.AddTo(scene);
         return manager;
     }
@@ -58,7 +58,8 @@ public static class GymScene
     /// Builds the gym into an empty scene whose resources are registered. <paramref name="buildPathPoints"/>
     /// creates the named walking points under the path-point root before the controller reads them.
     /// </summary>
-    public static GymSceneManager Build(Scene scene, IPreferenceStore store, GymCameraSetup view, Action<Node> buildPathPoints, string? notice = null)
+    public static GymSceneManager Build(Scene scene, IPreferenceStore store, GymCameraSetup view, Action<Node> buildPathPoints, string? notice = null,
+        IPreferenceStore? plainStore = null)
     {
         var sceneRoot = Root(scene, "SceneRoot");
         var pathRoot = Root(scene, "PathPointRoot");
@@ -90,15 +91,14 @@ public static class GymScene
         }
 
         var hud = GymHud.Build(scene);
+        var rewards = Rewards.RewardsSetup.BuildHudWidgets(scene, hud);
         // The shop covers the gear button, so the two panels never open together.
         var settings = Services.SettingsPanelView.Build(scene, hud);
         var shop = Progression.ShopPanelView.Build(scene, hud);
         var levelUp = Progression.LevelUpPanel.Build(scene, hud);
-        var noticePanel = notice is null ? null : GymHud.BuildNotice(scene, hud.Canvas.Node, notice);
-        hud.Canvas.Node.AddComponent(new RecoveryNoticeState { Notice = noticePanel });
 
         var managerNode = scene.CreateNode("GymSceneManager");
-        return managerNode.AddComponent(new GymSceneManager
+        var manager = managerNode.AddComponent(new GymSceneManager
         {
             ProgressStore = store,
             SceneRootTransform = sceneRoot,
@@ -132,6 +132,10 @@ public static class GymScene
             LevelUpWithADContent = levelUp.LevelUpWithADContent,
             LevelUpWithoutADContent = levelUp.LevelUpWithoutADContent,
         });
+        rewards.BuildPanels(scene, hud, cameraNode, manager, store, plainStore);
+        var noticePanel = notice is null ? null : GymHud.BuildNotice(scene, hud.Canvas.Node, notice);
+        hud.Canvas.Node.AddComponent(new RecoveryNoticeState { Notice = noticePanel });
+        return manager;
     }
 
     public const string TapMarkerResource = EffectAssets.TapMarker;

@@ -1,0 +1,268 @@
+using Repfield.Engine.Scene;
+using Repfield.Engine.Tweening;
+using Repfield.Game.Services;
+using Repfield.Game.UI;
+
+namespace Repfield.Game.Rewards;
+
+/// <summary>
+/// Binds the double bonus to the screen: the pulsing offer button, the confirmation panel, the ring and
+/// countdown of a running bonus and its effects (coin rain, experience glow, speed filters, work-hard flames).
+/// </summary>
+public sealed class DoubleBonusPresenter : Component, IStateReporter
+{
+    public const float PulseHalf = 0.35f;
+    public const float CoinRainInterval = 0.5f;
+    public const int CoinRainRounds = 8;
+    public const int CoinsPerRound = 5;
+
+    private readonly List<CoinFallingOnUI> coins = new();
+    private VideoButtonGate gate = null!;
+    private ScheduledCall coinRain;
+    private int coinRounds;
+    private int lastCountdownSecond = -1;
+
+    public required DoubleBonus Model { get; init; }
+    public required DoubleBonusView View { get; init; }
+    public required IRewardGym Gym { get; init; }
+    public required ScreenFlashFilter SpeedTint { get; init; }
+    public required ScreenFlashFilter SpeedEdges { get; init; }
+    /// <summary>The layer the falling coins of double gold rain in.</summary>
+    public required Node CoinLayer { get; init; }
+
+    protected override void Awake()
+    {
+        gate = new VideoButtonGate(Scene, View.RewardPanelWatchADButton, View.RewardPanelADNotAvailableText, () => Gym.VideoReady);
+        Model.Offered += OnOffered;
+        Model.OfferWithdrawn += HideButton;
+        Model.Started += OnStarted;
+        Model.Stopped += OnStopped;
+        View.ADDoubleBonusButton.AddListener(ClickADDoubleBonusButton);
+        View.RewardPanelCancelButton.AddListener(ClickRewardPanelCancelButton);
+        View.CloseRewardConfirmPanelButton.AddListener(ClickCloseRewardConfirmPanelButton);
+        View.RewardPanelWatchADButton.AddListener(ClickRewardPanelWatchADButton);
+    }
+
+    protected override void Start()
+    {
+        Model.NextIsFree = Gym.Save.firstDoubleBonusADClick;
+        Model.OfferOpenedOnce = Gym.Save.ftueCompleteFirstDoubleBonus;
+    }
+
+    protected override void OnDestroy()
+    {
+        Model.Offered -= OnOffered;
+        Model.OfferWithdrawn -= HideButton;
+        Model.Started -= OnStarted;
+        Model.Stopped -= OnStopped;
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        Model.UpdateAD(dt, Gym.ClubLevel);
+        if (!Model.IsRunning) return;
+        Model.UpdateDoubleBonus(dt);
+        if (!Model.IsRunning) return;
+        View.ADDoubleProcessImage.FillAmount = Model.Fill;
+        int second = (int)MathF.Ceiling(Model.doubleBonusRemainTime);
+        if (second == lastCountdownSecond) return;
+        lastCountdownSecond = second;
+        View.DoubleBonusCountingDownText.Value = Model.CountdownText;
+    }
+
+    /// <summary>The world is changing or was loaded: nothing runs or is offered any more.</summary>
+    public void ResetForWorld()
+    {
+        Model.StopAlllDoubleEffects();
+        Model.WithdrawOffer();
+        View.RewardConfirmPanelGameObject.SetActive(false);
+        gate.Stop();
+        Model.Reset();
+    }
+
+    private void OnOffered(ADType type)
+    {
+        var button = View.ADDoubleBonusButton;
+        button.Node.SetActive(true);
+        button.Interactable = true;
+        View.ADDoubleIconImage.Sprite = DoubleBonusView.IconOf(type);
+        View.ADDoubleProcessImage.Color = DoubleBonusView.RingOf(type);
+        View.ADDoubleProcessImage.FillAmount = 0f;
+        View.DoubleBonusCountingDownText.Node.SetActive(false);
+        Pulse(button.Node, 0.8f, 1.2f);
+        View.ADMultiTwoGameObject.SetActive(true);
+        Pulse(View.ADMultiTwoGameObject, 1.2f, 0.8f);
+        CounterManager.SendEvent(type switch
+        {
+            ADType.DoubleGold => CounterEventType.DoubleGoldShow,
+            ADType.DoubleExp => CounterEventType.DoubleExpShow,
+            _ => CounterEventType.DoubleSpeedShow,
+        }, 1);
+    }
+
+    private void Pulse(Node node, float from, float to)
+    {
+        Scene.Tweens.Kill(node);
+        node.LocalScale = new System.Numerics.Vector3(from);
+        Scene.Tweens.Scale(node, to, PulseHalf).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    public void ClickADDoubleBonusButton()
+    {
+        if (!Model.isDoubleBonusOffered) return;
+        Gym.PlayClick();
+        View.RewardConfirmPanelGameObject.SetActive(true);
+        Model.MarkOfferOpened();
+        Gym.Save.ftueCompleteFirstDoubleBonus = true;
+        Gym.Save.Save();
+        var type = Model.offeredDoubleBonusType;
+        var (title, description) = type switch
+        {
+            ADType.DoubleGold => ("DoubleGold", "DoubleGoldDescription"),
+            ADType.DoubleExp => ("DoubleExp", "DoubleExpDescription"),
+            _ => ("DoubleSpeed", "DoubleSpeedDescription"),
+        };
+        View.RewardPanelTitleText.Value = Widgets.Term(Scene, title);
+        View.RewardDescriptionText.Value = TextWrap.Wrap(Widgets.Term(Scene, description), 34);
+        View.DoubleGoldCenterGameObject.SetActive(type == ADType.DoubleGold);
+        View.DoubleExpCenterGameObject.SetActive(type == ADType.DoubleExp);
+        View.DoubleSpeedCenterGameObject.SetActive(type == ADType.DoubleSpeed);
+        RewardWidgets.Spin(Scene, View.RewardConfirmBackLightGameObject);
+        bool free = Model.NextIsFree;
+        View.RewardPanelIncludeADObject.SetActive(!free);
+        View.RewardPanelExcludeADObject.SetActive(free);
+        gate.Open(free: free);
+    }
+
+    public void ClickRewardPanelCancelButton() => Decline();
+
+    public void ClickCloseRewardConfirmPanelButton()
+    {
+        Gym.PlayClose();
+        Decline();
+    }
+
+    private void Decline()
+    {
+        HidePanel();
+        Model.WithdrawOffer();
+    }
+
+    public void ClickRewardPanelWatchADButton()
+    {
+        HidePanel();
+        var type = Model.offeredDoubleBonusType;
+        CounterManager.SendEvent(type switch
+        {
+            ADType.DoubleGold => CounterEventType.ADButtonClickDoubleGold,
+            ADType.DoubleExp => CounterEventType.ADButtonClickDoubleExp,
+            _ => CounterEventType.ADButtonClickDoubleSpeed,
+        }, 1);
+        if (Model.NextIsFree)
+        {
+            Model.NextIsFree = false;
+            Gym.Save.firstDoubleBonusADClick = false;
+            Gym.Save.ftueCompleteFirstDoubleBonus = true;
+            Gym.Save.Save();
+            Begin(type);
+            return;
+        }
+        Gym.ShowVideo(() => Begin(type));
+    }
+
+    private void Begin(ADType type)
+    {
+        Model.StartDoublingEffect(type);
+        CounterManager.SendEvent(type switch
+        {
+            ADType.DoubleGold => CounterEventType.DoubleGoldClick,
+            ADType.DoubleExp => CounterEventType.DoubleExpClick,
+            _ => CounterEventType.DoubleSpeedClick,
+        }, 1);
+    }
+
+    private void HidePanel()
+    {
+        gate.Stop();
+        Scene.Tweens.Kill(View.RewardConfirmBackLightGameObject);
+        View.RewardConfirmPanelGameObject.SetActive(false);
+    }
+
+    private void OnStarted(ADType type)
+    {
+        var button = View.ADDoubleBonusButton;
+        button.Node.SetActive(true);
+        button.Interactable = false;
+        Scene.Tweens.Kill(button.Node);
+        button.Node.LocalScale = System.Numerics.Vector3.One;
+        Scene.Tweens.Kill(View.ADMultiTwoGameObject);
+        View.ADMultiTwoGameObject.LocalScale = System.Numerics.Vector3.One;
+        View.ADDoubleIconImage.Sprite = DoubleBonusView.IconOf(type);
+        View.ADDoubleProcessImage.Color = DoubleBonusView.RingOf(type);
+        View.ADDoubleProcessImage.FillAmount = 1f;
+        View.DoubleBonusCountingDownText.Node.SetActive(true);
+        lastCountdownSecond = -1;
+        View.DoubleBonusCountingDownText.Value = Model.CountdownText;
+        Gym.SetDoubling(type);
+        switch (type)
+        {
+            case ADType.DoubleGold:
+                coinRounds = 0;
+                coinRain = Scene.Scheduler.Repeat(0f, CoinRainInterval, RainCoins, this);
+                break;
+            case ADType.DoubleExp:
+                View.DoubleExpEffectGameObject.SetActive(true);
+                break;
+            default:
+                SpeedTint.Enabled = true;
+                SpeedEdges.Enabled = true;
+                break;
+        }
+    }
+
+    private void RainCoins()
+    {
+        for (int i = 0; i < CoinsPerRound; i++)
+        {
+            var coin = Scene.Instantiate(BonusEffectsView.CoinOnUI, CoinLayer);
+            if (coin.GetComponent<CoinFallingOnUI>() is { } falling) coins.Add(falling);
+        }
+        if (++coinRounds >= CoinRainRounds) Scene.Scheduler.Cancel(coinRain);
+    }
+
+    private void OnStopped(ADType type)
+    {
+        // Every effect goes whichever ran, so nothing is ever left on.
+        Scene.Scheduler.Cancel(coinRain);
+        foreach (var coin in coins)
+            if (!coin.Node.IsDestroyed) coin.NeedReBorn = false;
+        coins.Clear();
+        View.DoubleExpEffectGameObject.SetActive(false);
+        SpeedTint.Enabled = false;
+        SpeedEdges.Enabled = false;
+        Gym.SetDoubling(null);
+        HideButton();
+    }
+
+    private void HideButton()
+    {
+        var button = View.ADDoubleBonusButton;
+        Scene.Tweens.Kill(button.Node);
+        Scene.Tweens.Kill(View.ADMultiTwoGameObject);
+        button.Node.LocalScale = System.Numerics.Vector3.One;
+        View.ADDoubleProcessImage.FillAmount = 0f;
+        View.DoubleBonusCountingDownText.Node.SetActive(false);
+        View.ADMultiTwoGameObject.SetActive(false);
+        button.Node.SetActive(false);
+    }
+
+    public void Report(IDictionary<string, object> state)
+    {
+        state["bonus.offered"] = Model.isDoubleBonusOffered ? Model.offeredDoubleBonusType.ToString() : "";
+        state["bonus.running"] = Model.IsRunning ? Model.RunningType.ToString() : "";
+        state["bonus.remain"] = Model.IsRunning ? Model.doubleBonusRemainTime : 0f;
+        state["bonus.countdown"] = Model.IsRunning ? Model.CountdownText : "";
+        state["bonus.speedFilters"] = SpeedTint.Enabled && SpeedEdges.Enabled;
+    }
+}
