@@ -65,7 +65,7 @@ public sealed class OfflineRewardPresenter : Component, IStateReporter
         int away = (int)Math.Min(Model.AwaySeconds, int.MaxValue);
         View.AwayText.Value = Term("OfflineAwayFor", away / 3600, away % 3600 / 60);
         int cap = (int)Model.CapSeconds;
-        View.CapNoteText.Value = Term("OfflineCapReached", cap / 3600, cap % 3600 / 60);
+        View.CapNoteText.Value = TextWrap.Wrap(Term("OfflineCapReached", cap / 3600, cap % 3600 / 60), 44);
         View.CapNoteText.Node.SetActive(Model.WasCapped);
         RewardWidgets.Spin(Scene, View.OffLineBackLightGameObject);
         gate.Open();
