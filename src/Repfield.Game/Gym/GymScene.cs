@@ -132,7 +132,7 @@ public static class GymScene
             LevelUpWithADContent = levelUp.LevelUpWithADContent,
             LevelUpWithoutADContent = levelUp.LevelUpWithoutADContent,
         });
-        rewards.BuildPanels(scene, hud, cameraNode, manager, store, plainStore);
+        rewards.BuildPanels(scene, hud, cameraNode, new Rewards.GymSceneManagerRewardGym(manager), store, plainStore);
         var noticePanel = notice is null ? null : GymHud.BuildNotice(scene, hud.Canvas.Node, notice);
         hud.Canvas.Node.AddComponent(new RecoveryNoticeState { Notice = noticePanel });
         return manager;

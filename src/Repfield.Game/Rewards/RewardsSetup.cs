@@ -38,7 +38,7 @@ public sealed class RewardsSetup
     }
 
     /// <summary>The panels, the effects and the presenters, bound to the gym.</summary>
-    public void BuildPanels(Scene scene, GymHud hud, Node camera, GymSceneManager manager, IPreferenceStore progressStore, IPreferenceStore? plainStore)
+    public RewardPresenters BuildPanels(Scene scene, GymHud hud, Node camera, IRewardGym gym, IPreferenceStore progressStore, IPreferenceStore? plainStore)
     {
         var services = scene.Services;
         var plain = plainStore ?? services.TryGet<PlainPreferenceStore>() ?? (IPreferenceStore)new InMemoryPreferenceStore();
@@ -46,7 +46,6 @@ public sealed class RewardsSetup
         var device = services.TryGet<IDeviceClock>() ?? system;
         var trusted = services.TryGet<TrustedClock>() ?? new TrustedClock(device, services.TryGet<IMonotonicClock>() ?? system, progressStore);
         var timeManager = new TimeManager(trusted, progressStore);
-        var gym = new GymSceneManagerRewardGym(manager);
         var canvas = hud.Canvas.Node;
 
         var offline = new OfflineEarnings(plain, device);
@@ -69,12 +68,21 @@ public sealed class RewardsSetup
             SpeedTint = tint, SpeedEdges = edges, CoinLayer = hud.ScreenEffectPanelTransform,
         });
         var floatingPresenter = node.AddComponent(new FloatingBonusPresenter { Model = new FloatingBonus(scene.Random), View = Floating, Gym = gym });
-        node.AddComponent(new GemPlusPresenter { Model = new FreeGems(), TimeManager = timeManager, PlainStore = plain, View = gemView, Gym = gym });
-        node.AddComponent(new WorldSelectionPresenter
+        var gems = node.AddComponent(new GemPlusPresenter { Model = new FreeGems(), TimeManager = timeManager, PlainStore = plain, View = gemView, Gym = gym });
+        var worlds = node.AddComponent(new WorldSelectionPresenter
         {
             View = worldView, Gym = gym, ProgressStore = progressStore, PlainStore = plain, Offline = offline,
             OfflinePanel = offlinePresenter, DoubleBonus = bonus, FloatingBonus = floatingPresenter,
         });
         canvas.AddComponent(new PanelsReporter());
+        return new RewardPresenters(offlinePresenter, bonus, floatingPresenter, gems, worlds);
     }
 }
+
+/// <summary>The presenters of one gym scene's rewards and worlds.</summary>
+public sealed record RewardPresenters(
+    OfflineRewardPresenter Offline,
+    DoubleBonusPresenter DoubleBonus,
+    FloatingBonusPresenter FloatingBonus,
+    GemPlusPresenter GemPlus,
+    WorldSelectionPresenter Worlds);
