@@ -51,9 +51,22 @@ public sealed class HeadlessRunTests
         var state = GameProcess.ReadState(statePath);
         Assert.Equal(1234567f, state["gold"].GetSingle());
         Assert.Equal(2500, state["gem"].GetInt32());
-        Assert.Equal(Game.Gym.GymSceneManager.GetNumberStringByValue(1234567f), state["hud.gold"].GetString());
-        Assert.Equal(Game.Gym.GymSceneManager.GetNumberStringByValue(2500f), state["hud.gem"].GetString());
+        Assert.Equal(Game.UI.NumberFormat.GetNumberStringByValue(1234567f), state["hud.gold"].GetString());
+        Assert.Equal(Game.UI.NumberFormat.GetNumberStringByValue(2500f), state["hud.gem"].GetString());
         Assert.Equal("Loaded", state["store.save"].GetString());
+    }
+
+    [Fact]
+    public void TheStateListsTheOpenPanels()
+    {
+        using var dir = new TempDataDir();
+        var statePath = dir.File("state.json");
+        var run = GameProcess.Run(["--headless", "--frames", "6", "--data-dir", dir.Path, "--state-out", statePath,
+            "--click", "OpenSettingPanelButton@4"]);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var state = GameProcess.ReadState(statePath);
+        Assert.Equal(["SettingPanelGameObject"], state["panels.open"].EnumerateArray().Select(e => e.GetString()!).ToArray());
     }
 
     internal static void WriteSave(string dataDir, Action<SaveData> change)

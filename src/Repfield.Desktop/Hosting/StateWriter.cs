@@ -29,6 +29,7 @@ internal static class StateWriter
         state["store.preferences"] = ctx.PlainStore.LoadOutcome.ToString();
         state["recoveryNotice"] = ctx.RecoveryNotice ?? "";
         Report(runner.Scene.Root, state);
+        state["panels.open"] = Game.UI.ReportedPanel.OpenPanels(runner.Scene);
         return state;
     }
 

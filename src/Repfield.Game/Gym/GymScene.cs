@@ -3,7 +3,7 @@ using Repfield.Engine;
 using Repfield.Engine.Animation;
 using Repfield.Engine.Rendering;
 using Repfield.Engine.Scene;
-using Repfield.Engine.Storage;
+using Repfield.Game.Core;
 using Repfield.Game.Assets;
 
 namespace Repfield.Game.Gym;
@@ -29,7 +29,7 @@ public static class GymScene
             Orthographic: false,
             RootPosition + GymCamera.TallPosition);
         string? notice = ctx.TakeRecoveryNotice() ? ctx.RecoveryNotice : null;
-        var manager = Build(scene, ctx.EncryptedStore, view, PathPoints.Build, notice, ctx.PlainStore);
+        var manager = Build(scene, ctx.Save, view, PathPoints.Build, notice);
         Services.ServiceNodes.AddTo(scene);
         return manager;
     }
@@ -55,11 +55,10 @@ public static class GymScene
     }
 
     /// <summary>
-    /// Builds the gym into an empty scene whose resources are registered. <paramref name="buildPathPoints"/>
+    /// Builds the gym over a loaded save into an empty scene whose resources are registered. <paramref name="buildPathPoints"/>
     /// creates the named walking points under the path-point root before the controller reads them.
     /// </summary>
-    public static GymSceneManager Build(Scene scene, IPreferenceStore store, GymCameraSetup view, Action<Node> buildPathPoints, string? notice = null,
-        IPreferenceStore? plainStore = null)
+    public static GymSceneManager Build(Scene scene, SaveData save, GymCameraSetup view, Action<Node> buildPathPoints, string? notice = null)
     {
         var sceneRoot = Root(scene, "SceneRoot");
         var pathRoot = Root(scene, "PathPointRoot");
@@ -91,51 +90,32 @@ public static class GymScene
         }
 
         var hud = GymHud.Build(scene);
-        var rewards = Rewards.RewardsSetup.BuildHudWidgets(scene, hud);
         // The shop covers the gear button, so the two panels never open together.
         var settings = Services.SettingsPanelView.Build(scene, hud);
         var shop = Progression.ShopPanelView.Build(scene, hud);
         var levelUp = Progression.LevelUpPanel.Build(scene, hud);
+        var noticePanel = notice is null ? null : GymHud.BuildNotice(scene, hud.Canvas.Node, notice);
+        hud.Canvas.Node.AddComponent(new RecoveryNoticeState { Notice = noticePanel });
 
         var managerNode = scene.CreateNode("GymSceneManager");
-        var manager = managerNode.AddComponent(new GymSceneManager
+        return managerNode.AddComponent(new GymSceneManager
         {
-            ProgressStore = store,
+            Save = save,
             SceneRootTransform = sceneRoot,
             PathPointRoot = pathRoot,
             CustomerRootTransform = customerRoot,
             CarRootTransform = carRoot,
             MainCamera = camera,
             TallScreenCameraPosition = view.TallPosition,
-            TopPanelTransform = hud.TopPanelTransform,
-            GoldText = hud.GoldText,
-            GemText = hud.GemText,
-            LevelUpProcessBar = hud.LevelUpProcessBar,
-            LevelUpText = hud.LevelUpText,
-            LevelUpCountText = hud.LevelUpCountText,
-            ScreenEffectPanelTransform = hud.ScreenEffectPanelTransform,
-            ScreenEffectFrontTransform = hud.ScreenEffectFrontTransform,
+            Hud = hud,
             ClickEffectGameObject = tapMarker,
             ShopPanel = shop,
             ManagerTab = Progression.ManagerTabView.Build(shop.ManagerTabContent, scene),
             CustomerTab = Progression.CustomerTabView.Build(shop.CustomerTabContent, scene),
             SettingPanel = settings,
             ManagerManGameObject = Progression.ManagerFigure.Build(sceneRoot),
-            LevelUpButton = levelUp.LevelUpButton,
-            LevelUpPanelGameObject = levelUp.LevelUpPanelGameObject,
-            LevelUpGoldText = levelUp.LevelUpGoldText,
-            LevelUpADButton = levelUp.LevelUpADButton,
-            LevelUpCollectButton = levelUp.LevelUpCollectButton,
-            CloseLevelUpPanelButton = levelUp.CloseLevelUpPanelButton,
-            LevelUpBackLightTransform = levelUp.LevelUpBackLightTransform,
-            LevelUpNoADText = levelUp.LevelUpNoADText,
-            LevelUpWithADContent = levelUp.LevelUpWithADContent,
-            LevelUpWithoutADContent = levelUp.LevelUpWithoutADContent,
+            LevelUpPanel = levelUp,
         });
-        rewards.BuildPanels(scene, hud, cameraNode, new Rewards.GymSceneManagerRewardGym(manager), store, plainStore);
-        var noticePanel = notice is null ? null : GymHud.BuildNotice(scene, hud.Canvas.Node, notice);
-        hud.Canvas.Node.AddComponent(new RecoveryNoticeState { Notice = noticePanel });
-        return manager;
     }
 
     public const string TapMarkerResource = EffectAssets.TapMarker;

@@ -7,6 +7,7 @@ using Repfield.Engine.Tweening;
 using Repfield.Game.Core;
 using Repfield.Game.Gym;
 using Repfield.Game.Rewards;
+using Repfield.Game.Services;
 using Repfield.Game.UI;
 
 namespace Repfield.Game.Progression;
@@ -16,42 +17,60 @@ namespace Repfield.Game.Progression;
 /// rebuilt for the new world behind it (with that world's offline reward, when it was left before), and
 /// the mask fades away. The same mask lifts off the gym at start.
 /// </summary>
-public sealed class WorldSelectionPresenter : Component, IStateReporter
+public sealed class WorldSelectionPresenter : IPresenter, IStateReporter
 {
     public const float CurtainSeconds = 0.5f;
 
-    public required WorldSelectionView View { get; init; }
-    public required IRewardGym Gym { get; init; }
-    public required IPreferenceStore ProgressStore { get; init; }
-    public required IPreferenceStore PlainStore { get; init; }
-    public required OfflineEarnings Offline { get; init; }
-    public required OfflineRewardPresenter OfflinePanel { get; init; }
-    public required DoubleBonusPresenter DoubleBonus { get; init; }
-    public required FloatingBonusPresenter FloatingBonus { get; init; }
+    private readonly WorldSelectionView view;
+    private readonly IRewardGym gym;
+    private readonly SceneServices services;
+    private readonly IPreferenceStore progressStore;
+    private readonly IPreferenceStore plainStore;
+    private readonly OfflineEarnings offline;
+    private readonly OfflineRewardPresenter offlinePanel;
+    private readonly DoubleBonusPresenter doubleBonus;
+    private readonly FloatingBonusPresenter floatingBonus;
+
+    public WorldSelectionPresenter(WorldSelectionView view, IRewardGym gym, SceneServices services, IPreferenceStore progressStore,
+        IPreferenceStore plainStore, OfflineRewardPresenter offlinePanel, DoubleBonusPresenter doubleBonus, FloatingBonusPresenter floatingBonus)
+    {
+        this.view = view;
+        this.gym = gym;
+        this.services = services;
+        this.progressStore = progressStore;
+        this.plainStore = plainStore;
+        offline = offlinePanel.Model;
+        this.offlinePanel = offlinePanel;
+        this.doubleBonus = doubleBonus;
+        this.floatingBonus = floatingBonus;
+        view.WorldSelectionPanelGameObject.AddComponent(new ReportedPanel());
+        view.OpenWorldSelectionPanelButton.AddListener(ClickOpenWorldSelectionPanelButton);
+        view.CloseWorldSelectionPanelButton.AddListener(ClickCloseWorldSelectionPanelButton);
+        for (int i = 0; i < view.ChooseWorldButtonList.Count; i++)
+        {
+            int world = i + 1;
+            view.ChooseWorldButtonList[i].AddListener(() => ClickChooseWorldButton(world));
+        }
+    }
+
+    private Scene Scene => services.Scene;
+    private WorldSelectionView View => view;
+    private IRewardGym Gym => gym;
 
     /// <summary>True from the start of a switch until the mask is gone.</summary>
     public bool IsSwitching { get; private set; }
     public int Switches { get; private set; }
 
-    protected override void Awake()
-    {
-        View.OpenWorldSelectionPanelButton.AddListener(ClickOpenWorldSelectionPanelButton);
-        View.CloseWorldSelectionPanelButton.AddListener(ClickCloseWorldSelectionPanelButton);
-        for (int i = 0; i < View.ChooseWorldButtonList.Count; i++)
-        {
-            int world = i + 1;
-            View.ChooseWorldButtonList[i].AddListener(() => ClickChooseWorldButton(world));
-        }
-    }
-
-    protected override void Start()
+    /// <summary>The world button's number, and the curtain: the gym appears out of black.</summary>
+    public void Refresh()
     {
         View.OpenWorldNumberText.Value = Gym.CurrentWorld.ToString(CultureInfo.InvariantCulture);
-        // The curtain: the gym appears out of black.
         var mask = View.ChangeWorldMaskImage;
+        mask.Node.SetAsLastSibling();
         mask.Node.SetActive(true);
         View.ChangeWorldIconImage.SetActive(false);
         mask.Color = Color.Black;
+        // The curtain only looks: presses at the start reach what lies under it.
         mask.RaycastTarget = false;
         Scene.Tweens.Fade(mask, 0f, CurtainSeconds).SetEase(Ease.Linear).OnComplete(() => mask.Node.SetActive(false));
     }
@@ -60,32 +79,33 @@ public sealed class WorldSelectionPresenter : Component, IStateReporter
     {
         Gym.PlayClick();
         Scene.Tweens.Pop(View.OpenWorldSelectionPanelButton.Node);
+        View.WorldSelectionPanelGameObject.SetAsLastSibling();
         View.WorldSelectionPanelGameObject.SetActive(true);
-        Refresh();
+        RefreshRows();
     }
 
     /// <summary>Each row as the store has it: the current world, a locked one, or an open one with its level and gold.</summary>
-    public void Refresh()
+    public void RefreshRows()
     {
         int current = Gym.CurrentWorld;
         for (int i = 0; i < View.ChooseWorldButtonList.Count; i++)
         {
             int n = i + 1;
-            var entry = WorldEntry.Describe(n, current, Gym.Save, ProgressStore);
+            var entry = WorldEntry.Describe(n, current, Gym.Save, progressStore);
             bool isCurrent = entry.State == WorldEntryState.Current;
             View.WorldClickGoList[i].SetActive(isCurrent);
             View.ChooseWorldButtonList[i].Color = isCurrent ? WorldSelectionView.CurrentRow : WorldSelectionView.OtherRow;
             var description = View.WorldDescriptionTextList[i];
             description.Node.SetActive(entry.DescriptionTerm is not null);
-            if (entry.DescriptionTerm is { } term) description.Value = Widgets.Term(Scene, term);
+            if (entry.DescriptionTerm is { } term) description.Value = services.Term(term);
             bool open = entry.State == WorldEntryState.Open;
             View.WorldLevelTextList[i].Node.SetActive(open);
             View.WorldGoldImageGoList[i].SetActive(open);
             View.WorldGoldTextList[i].Node.SetActive(open);
             if (open)
             {
-                View.WorldLevelTextList[i].Value = Widgets.Term(Scene, "Lv") + entry.ClubLevel.ToString(CultureInfo.InvariantCulture);
-                View.WorldGoldTextList[i].Value = GymSceneManager.GetNumberStringByValue(entry.Gold);
+                View.WorldLevelTextList[i].Value = services.Term("Lv") + entry.ClubLevel.ToString(CultureInfo.InvariantCulture);
+                View.WorldGoldTextList[i].Value = NumberFormat.GetNumberStringByValue(entry.Gold);
             }
             View.WorldLockGameObjectList[i].SetActive(entry.State == WorldEntryState.Locked);
         }
@@ -115,6 +135,7 @@ public sealed class WorldSelectionPresenter : Component, IStateReporter
         mask.Color = Color.Black.WithAlpha(0f);
         // The mask takes every press while the gym is rebuilt behind it.
         mask.RaycastTarget = true;
+        mask.Node.SetAsLastSibling();
         mask.Node.SetActive(true);
         icon.SetActive(true);
         icon.LocalScale = Vector3.Zero;
@@ -136,16 +157,16 @@ public sealed class WorldSelectionPresenter : Component, IStateReporter
     /// <summary>The reload in the middle of the switch.</summary>
     public void ChangeWorld(int world)
     {
-        DoubleBonus.ResetForWorld();
-        FloatingBonus.ResetForWorld();
-        WorldChange.Switch(Gym.Save, ProgressStore, Offline, PlainStore, world);
+        doubleBonus.ResetForWorld();
+        floatingBonus.ResetForWorld();
+        WorldChange.Switch(Gym.Save, progressStore, offline, plainStore, world);
         Gym.ReloadWorld();
         Switches++;
         View.OpenWorldNumberText.Value = world.ToString(CultureInfo.InvariantCulture);
-        if (PlainStore.HasKey(OfflineEarnings.KeyOf(world)))
+        if (plainStore.HasKey(OfflineEarnings.KeyOf(world)))
         {
             Gym.PlaceStartingCustomers();
-            OfflinePanel.CheckWorld(world);
+            offlinePanel.CheckWorld(world);
         }
     }
 

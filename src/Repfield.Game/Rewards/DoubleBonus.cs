@@ -1,5 +1,7 @@
 using Repfield.Engine;
+using Repfield.Game.Gym;
 using Repfield.Game.Services;
+using Repfield.Game.UI;
 
 namespace Repfield.Game.Rewards;
 
@@ -8,17 +10,23 @@ namespace Repfield.Game.Rewards;
 /// Offers come while the club level is above 1: the first 10 s in, each later one 126 to 234 s after the
 /// last offer was taken or lost. Only one bonus runs at a time; starting one clears any running one.
 /// </summary>
-public sealed class DoubleBonus
+public sealed class DoubleBonus : IGymPart
 {
     public const float Duration = 90f;
     public const float FirstInterval = 10f;
     public const float BaseInterval = 180f;
 
     private readonly RandomSource random;
+    private readonly Func<int> clubLevel;
+    private readonly Bonuses? bonuses;
 
-    public DoubleBonus(RandomSource random)
+    /// <param name="clubLevel">The club level the offers wait for (for <see cref="Step"/>).</param>
+    /// <param name="bonuses">The gym's running bonuses, which the earnings and speed read; kept in step with this one.</param>
+    public DoubleBonus(RandomSource random, Func<int>? clubLevel = null, Bonuses? bonuses = null)
     {
         this.random = random;
+        this.clubLevel = clubLevel ?? (static () => 0);
+        this.bonuses = bonuses;
         Reset();
     }
 
@@ -42,13 +50,31 @@ public sealed class DoubleBonus
     /// <summary>Share of the running bonus left, for the ring.</summary>
     public float Fill => IsRunning ? Math.Clamp(doubleBonusRemainTime / Duration, 0f, 1f) : 0f;
     /// <summary>"m:ss", seconds rounded up.</summary>
-    public string CountdownText => Gym.GymSceneManager.GetTimeString(doubleBonusRemainTime);
+    public string CountdownText => NumberFormat.GetTimeString(doubleBonusRemainTime);
 
     public event Action<ADType>? Offered;
     /// <summary>An offer went away without a bonus (cancelled, closed, or the world changed).</summary>
     public event Action? OfferWithdrawn;
     public event Action<ADType>? Started;
     public event Action<ADType>? Stopped;
+    /// <summary>A frame of a running bonus passed.</summary>
+    public event Action? Ticked;
+
+    /// <summary>Frame steps 7 and 8: the offer timer and the countdown.</summary>
+    public void Step(float dt)
+    {
+        UpdateAD(dt, clubLevel());
+        if (!IsRunning) return;
+        UpdateDoubleBonus(dt);
+        if (IsRunning) Ticked?.Invoke();
+    }
+
+    public static BonusKind KindOf(ADType type) => type switch
+    {
+        ADType.DoubleGold => BonusKind.DoubleGold,
+        ADType.DoubleExp => BonusKind.DoubleExp,
+        _ => BonusKind.DoubleSpeed,
+    };
 
     /// <summary>Loading a world: no timer has run, nothing is offered or running.</summary>
     public void Reset()
@@ -113,6 +139,7 @@ public sealed class DoubleBonus
         if (!IsRunning) return;
         RunningType = type;
         doubleBonusRemainTime = Duration;
+        bonuses?.Start(KindOf(type));
         Started?.Invoke(type);
     }
 
@@ -123,6 +150,7 @@ public sealed class DoubleBonus
         var type = RunningType;
         isDoublingGold = isDoublingExp = isDoublingSpeed = false;
         doubleBonusRemainTime = 0f;
+        bonuses?.Stop(KindOf(type));
         Stopped?.Invoke(type);
     }
 }

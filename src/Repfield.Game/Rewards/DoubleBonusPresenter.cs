@@ -9,7 +9,7 @@ namespace Repfield.Game.Rewards;
 /// Binds the double bonus to the screen: the pulsing offer button, the confirmation panel, the ring and
 /// countdown of a running bonus and its effects (coin rain, experience glow, speed filters, work-hard flames).
 /// </summary>
-public sealed class DoubleBonusPresenter : Component, IStateReporter
+public sealed class DoubleBonusPresenter : IPresenter, IStateReporter
 {
     public const float PulseHalf = 0.35f;
     public const float CoinRainInterval = 0.5f;
@@ -17,53 +17,58 @@ public sealed class DoubleBonusPresenter : Component, IStateReporter
     public const int CoinsPerRound = 5;
 
     private readonly List<CoinFallingOnUI> coins = new();
-    private VideoButtonGate gate = null!;
+    private readonly SceneServices services;
+    private readonly IRewardGym gym;
+    private readonly DoubleBonusView view;
+    private readonly ScreenFlashFilter speedTint;
+    private readonly ScreenFlashFilter speedEdges;
+    private readonly Node coinLayer;
+    private readonly VideoButtonGate gate;
     private ScheduledCall coinRain;
     private int coinRounds;
     private int lastCountdownSecond = -1;
 
-    public required DoubleBonus Model { get; init; }
-    public required DoubleBonusView View { get; init; }
-    public required IRewardGym Gym { get; init; }
-    public required ScreenFlashFilter SpeedTint { get; init; }
-    public required ScreenFlashFilter SpeedEdges { get; init; }
-    /// <summary>The layer the falling coins of double gold rain in.</summary>
-    public required Node CoinLayer { get; init; }
-
-    protected override void Awake()
+    /// <param name="coinLayer">The layer the falling coins of double gold rain in.</param>
+    public DoubleBonusPresenter(DoubleBonus model, DoubleBonusView view, IRewardGym gym, SceneServices services,
+        ScreenFlashFilter speedTint, ScreenFlashFilter speedEdges, Node coinLayer)
     {
-        gate = new VideoButtonGate(Scene, View.RewardPanelWatchADButton, View.RewardPanelADNotAvailableText, () => Gym.VideoReady);
-        Model.Offered += OnOffered;
-        Model.OfferWithdrawn += HideButton;
-        Model.Started += OnStarted;
-        Model.Stopped += OnStopped;
-        View.ADDoubleBonusButton.AddListener(ClickADDoubleBonusButton);
-        View.RewardPanelCancelButton.AddListener(ClickRewardPanelCancelButton);
-        View.CloseRewardConfirmPanelButton.AddListener(ClickCloseRewardConfirmPanelButton);
-        View.RewardPanelWatchADButton.AddListener(ClickRewardPanelWatchADButton);
+        Model = model;
+        this.view = view;
+        this.gym = gym;
+        this.services = services;
+        this.speedTint = speedTint;
+        this.speedEdges = speedEdges;
+        this.coinLayer = coinLayer;
+        gate = new VideoButtonGate(services.Scene, view.RewardPanelWatchADButton, view.RewardPanelADNotAvailableText, () => gym.VideoReady);
+        view.RewardConfirmPanelGameObject.AddComponent(new ReportedPanel());
+        model.Offered += OnOffered;
+        model.OfferWithdrawn += HideButton;
+        model.Started += OnStarted;
+        model.Stopped += OnStopped;
+        model.Ticked += OnTicked;
+        view.ADDoubleBonusButton.AddListener(ClickADDoubleBonusButton);
+        view.RewardPanelCancelButton.AddListener(ClickRewardPanelCancelButton);
+        view.CloseRewardConfirmPanelButton.AddListener(ClickCloseRewardConfirmPanelButton);
+        view.RewardPanelWatchADButton.AddListener(ClickRewardPanelWatchADButton);
     }
 
-    protected override void Start()
+    public DoubleBonus Model { get; }
+    private Scene Scene => services.Scene;
+    private DoubleBonusView View => view;
+    private IRewardGym Gym => gym;
+    private ScreenFlashFilter SpeedTint => speedTint;
+    private ScreenFlashFilter SpeedEdges => speedEdges;
+    private Node CoinLayer => coinLayer;
+
+    /// <summary>The save's flags: whether the next bonus is free and whether an offer was opened before.</summary>
+    public void Refresh()
     {
-        Model.NextIsFree = Gym.Save.firstDoubleBonusADClick;
-        Model.OfferOpenedOnce = Gym.Save.ftueCompleteFirstDoubleBonus;
+        Model.NextIsFree = gym.Save.firstDoubleBonusADClick;
+        Model.OfferOpenedOnce = gym.Save.ftueCompleteFirstDoubleBonus;
     }
 
-    protected override void OnDestroy()
+    private void OnTicked()
     {
-        Model.Offered -= OnOffered;
-        Model.OfferWithdrawn -= HideButton;
-        Model.Started -= OnStarted;
-        Model.Stopped -= OnStopped;
-    }
-
-    protected override void Update()
-    {
-        float dt = Time.DeltaTime;
-        Model.UpdateAD(dt, Gym.ClubLevel);
-        if (!Model.IsRunning) return;
-        Model.UpdateDoubleBonus(dt);
-        if (!Model.IsRunning) return;
         View.ADDoubleProcessImage.FillAmount = Model.Fill;
         int second = (int)MathF.Ceiling(Model.doubleBonusRemainTime);
         if (second == lastCountdownSecond) return;
@@ -112,6 +117,7 @@ public sealed class DoubleBonusPresenter : Component, IStateReporter
     {
         if (!Model.isDoubleBonusOffered) return;
         Gym.PlayClick();
+        View.RewardConfirmPanelGameObject.SetAsLastSibling();
         View.RewardConfirmPanelGameObject.SetActive(true);
         Model.MarkOfferOpened();
         Gym.Save.ftueCompleteFirstDoubleBonus = true;
@@ -204,7 +210,6 @@ public sealed class DoubleBonusPresenter : Component, IStateReporter
         View.DoubleBonusCountingDownText.Node.SetActive(true);
         lastCountdownSecond = -1;
         View.DoubleBonusCountingDownText.Value = Model.CountdownText;
-        Gym.SetDoubling(type);
         switch (type)
         {
             case ADType.DoubleGold:
@@ -217,6 +222,7 @@ public sealed class DoubleBonusPresenter : Component, IStateReporter
             default:
                 SpeedTint.Enabled = true;
                 SpeedEdges.Enabled = true;
+                Gym.ShowWorkHardOnTraining();
                 break;
         }
     }
@@ -241,7 +247,6 @@ public sealed class DoubleBonusPresenter : Component, IStateReporter
         View.DoubleExpEffectGameObject.SetActive(false);
         SpeedTint.Enabled = false;
         SpeedEdges.Enabled = false;
-        Gym.SetDoubling(null);
         HideButton();
     }
 

@@ -1,4 +1,5 @@
 using Repfield.Engine;
+using Repfield.Game.Gym;
 
 namespace Repfield.Game.Rewards;
 
@@ -7,17 +8,42 @@ namespace Repfield.Game.Rewards;
 /// offering 300 seconds of the gym's estimated gold for a video. Without a video nothing shows and the
 /// timer simply runs again.
 /// </summary>
-public sealed class FloatingBonus
+public sealed class FloatingBonus : IGymPart
 {
     public const float BaseInterval = 100f;
     public const float GoldSeconds = 300f;
 
     private readonly RandomSource random;
+    private readonly Func<bool> videoReady;
+    private readonly Func<float> goldEarnRate;
+    private bool lastReady = true;
 
-    public FloatingBonus(RandomSource random)
+    /// <param name="videoReady">Whether a rewarded video is ready now (for <see cref="Step"/>).</param>
+    /// <param name="goldEarnRate">The gym's estimated gold per second (for <see cref="Step"/>).</param>
+    public FloatingBonus(RandomSource random, Func<bool>? videoReady = null, Func<float>? goldEarnRate = null)
     {
         this.random = random;
+        this.videoReady = videoReady ?? (static () => false);
+        this.goldEarnRate = goldEarnRate ?? (static () => 0f);
         Reset();
+    }
+
+    /// <summary>While the button is up: a video became ready (true) or went (false).</summary>
+    public event Action<bool>? VideoReadyChanged;
+
+    /// <summary>Frame step 7: the timer; while the button is up, whether a video can still pay it.</summary>
+    public void Step(float dt)
+    {
+        if (!IsFloatShowing)
+        {
+            Update(dt, videoReady, goldEarnRate());
+            lastReady = true;
+            return;
+        }
+        bool ready = videoReady();
+        if (ready == lastReady) return;
+        lastReady = ready;
+        VideoReadyChanged?.Invoke(ready);
     }
 
     public bool IsFloatShowing { get; private set; }

@@ -1,5 +1,4 @@
 using Repfield.Engine.Scene;
-using Repfield.Game.Gym;
 using Repfield.Game.Services;
 using Repfield.Game.UI;
 
@@ -9,63 +8,60 @@ namespace Repfield.Game.Rewards;
 /// Binds the floating bonus to its drifting button. While it floats and no video is ready, the button is
 /// disabled and says so, rather than taking a press that could do nothing.
 /// </summary>
-public sealed class FloatingBonusPresenter : Component, IStateReporter
+public sealed class FloatingBonusPresenter : IPresenter, IStateReporter
 {
-    private float pendingGold;
+    private readonly FloatingBonusView view;
+    private readonly IRewardGym gym;
+    private readonly SceneServices services;
+    private double pendingGold;
     private bool videoShown;
 
-    public required FloatingBonus Model { get; init; }
-    public required FloatingBonusView View { get; init; }
-    public required IRewardGym Gym { get; init; }
-
-    protected override void Awake()
+    public FloatingBonusPresenter(FloatingBonus model, FloatingBonusView view, IRewardGym gym, SceneServices services)
     {
-        Model.Shown += OnShown;
-        Model.Hidden += OnHidden;
-        View.Drift.LeftScreen = Model.Hide;
-        View.ADFloatingButton.AddListener(ClickADFloatingButton);
+        Model = model;
+        this.view = view;
+        this.gym = gym;
+        this.services = services;
+        model.Shown += OnShown;
+        model.Hidden += OnHidden;
+        model.VideoReadyChanged += ShowVideoReady;
+        view.Drift.LeftScreen = model.Hide;
+        view.ADFloatingButton.AddListener(ClickADFloatingButton);
     }
 
-    protected override void OnDestroy()
-    {
-        Model.Shown -= OnShown;
-        Model.Hidden -= OnHidden;
-    }
+    public FloatingBonus Model { get; }
 
-    protected override void Update()
-    {
-        Model.Update(Time.DeltaTime, () => Gym.VideoReady, Gym.GoldEarnRate(0));
-        if (!Model.IsFloatShowing) return;
-        bool ready = Gym.VideoReady;
-        if (View.ADFloatingButton.Interactable == ready) return;
-        View.ADFloatingButton.Interactable = ready;
-        View.ADFloatingNotAvailableText.Value = Widgets.Term(Scene, VideoButtonGate.NoADTerm);
-        View.ADFloatingNotAvailableText.Node.SetActive(!ready);
-    }
+    public void Refresh() { }
 
     /// <summary>The world is changing or was loaded: the button goes and the timer starts again.</summary>
     public void ResetForWorld() => Model.Reset();
 
     private void OnShown(float gold)
     {
-        View.ADFloatingBonusText.Value = GymSceneManager.GetNumberStringByValue(gold);
-        View.ADFloatingButton.Interactable = true;
-        View.ADFloatingNotAvailableText.Node.SetActive(false);
-        View.ADFloatingButton.Node.SetActive(true);
-        View.Drift.Reset();
+        view.ADFloatingBonusText.Value = NumberFormat.GetNumberStringByValue(gold);
+        view.ADFloatingButton.Node.SetActive(true);
+        ShowVideoReady(true);
+        view.Drift.Reset();
         CounterManager.SendEvent(CounterEventType.FloatBonusShow, 1);
     }
 
-    private void OnHidden() => View.ADFloatingButton.Node.SetActive(false);
+    private void ShowVideoReady(bool ready)
+    {
+        view.ADFloatingButton.Interactable = ready;
+        view.ADFloatingNotAvailableText.Value = services.Term(VideoButtonGate.NoADTerm);
+        view.ADFloatingNotAvailableText.Node.SetActive(!ready);
+    }
+
+    private void OnHidden() => view.ADFloatingButton.Node.SetActive(false);
 
     public void ClickADFloatingButton()
     {
-        if (!Model.IsFloatShowing || !Gym.VideoReady) return;
+        if (!Model.IsFloatShowing || !gym.VideoReady) return;
         CounterManager.SendEvent(CounterEventType.ADButtonClickFloatBonus, 1);
         // The amount is the one the button showed when pressed, even if it drifts away during the video.
         pendingGold = Model.floatBonusGold;
         videoShown = true;
-        Gym.ShowVideo(CompleteFloatBonus);
+        gym.ShowVideo(CompleteFloatBonus);
     }
 
     private void CompleteFloatBonus()
@@ -73,7 +69,7 @@ public sealed class FloatingBonusPresenter : Component, IStateReporter
         if (!videoShown) return;
         videoShown = false;
         Model.Hide();
-        Gym.PayGold(pendingGold);
+        gym.PayGold(pendingGold);
         CounterManager.SendEvent(CounterEventType.FloatBonusClick, 1);
     }
 
@@ -81,6 +77,6 @@ public sealed class FloatingBonusPresenter : Component, IStateReporter
     {
         state["floating.showing"] = Model.IsFloatShowing;
         state["floating.gold"] = Model.IsFloatShowing ? Model.floatBonusGold : 0f;
-        state["floating.interactable"] = Model.IsFloatShowing && View.ADFloatingButton.Interactable;
+        state["floating.interactable"] = Model.IsFloatShowing && view.ADFloatingButton.Interactable;
     }
 }

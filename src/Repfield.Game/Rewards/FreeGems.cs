@@ -1,5 +1,6 @@
 using System.Globalization;
 using Repfield.Engine;
+using Repfield.Game.Gym;
 using Repfield.Engine.Storage;
 
 namespace Repfield.Game.Rewards;
@@ -8,8 +9,16 @@ namespace Repfield.Game.Rewards;
 /// One free gem claim, paid by a rewarded video, recharging over eight hours after each claim. The time
 /// left counts down on real time (one countdown at most) and is stored in the plain store on pause and quit.
 /// </summary>
-public sealed class FreeGems
+public sealed class FreeGems : IGymPart
 {
+    private readonly Func<float>? realDeltaTime;
+
+    /// <param name="realDeltaTime">This frame's real time, which the countdown follows whatever the game speed (for <see cref="Step"/>).</param>
+    public FreeGems(Func<float>? realDeltaTime = null) => this.realDeltaTime = realDeltaTime;
+
+    /// <summary>A frame: the countdown runs on real time.</summary>
+    public void Step(float dt) => Advance(realDeltaTime?.Invoke() ?? dt);
+
     public const string RemainKey = "RemainTime_GemPlus";
     public const int RechargeSeconds = 28800;
 

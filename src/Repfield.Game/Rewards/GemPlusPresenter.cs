@@ -1,5 +1,6 @@
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
+using Repfield.Game.Gym;
 using Repfield.Game.Services;
 using Repfield.Game.UI;
 
@@ -9,72 +10,74 @@ namespace Repfield.Game.Rewards;
 /// Binds the free gems to the gem-plus button and panel: the recharge counts down on real time, is stored
 /// on pause and quit and brought up to date on every return (the start included) with the trusted time away.
 /// </summary>
-public sealed class GemPlusPresenter : Component, IStateReporter
+public sealed class GemPlusPresenter : IPresenter, IAppLifecycle, IStateReporter
 {
-    private VideoButtonGate gate = null!;
-    private TrustedClock? clock;
+    private readonly TimeManager timeManager;
+    private readonly IPreferenceStore plainStore;
+    private readonly GemPlusView view;
+    private readonly IRewardGym gym;
+    private readonly SceneServices services;
+    private readonly VideoButtonGate gate;
 
-    public required FreeGems Model { get; init; }
-    public required TimeManager TimeManager { get; init; }
-    public required IPreferenceStore PlainStore { get; init; }
-    public required GemPlusView View { get; init; }
-    public required IRewardGym Gym { get; init; }
-
-    protected override void Awake()
+    public GemPlusPresenter(FreeGems model, TimeManager timeManager, IPreferenceStore plainStore, GemPlusView view,
+        IRewardGym gym, SceneServices services, TrustedClock? clock)
     {
-        gate = new VideoButtonGate(Scene, View.GemPlusADButton, View.GemPlusADNotAvailableText, () => Gym.VideoReady);
-        Model.Changed += UpdateGemPlusRemain;
-        View.GemPlusButton.AddListener(ClickGemPlusButton);
-        View.GemPlusADButton.AddListener(ClickGemPlusADButton);
-        View.GemPlusCloseButton.AddListener(ClickGemPlusCloseButton);
-        clock = Scene.Services.TryGet<TrustedClock>();
-        if (clock is not null) clock.Jumped += Model.Skip;
+        Model = model;
+        this.timeManager = timeManager;
+        this.plainStore = plainStore;
+        this.view = view;
+        this.gym = gym;
+        this.services = services;
+        gate = new VideoButtonGate(services.Scene, view.GemPlusADButton, view.GemPlusADNotAvailableText, () => gym.VideoReady);
+        view.GemPlusPanelGameObject.AddComponent(new ReportedPanel());
+        model.Changed += UpdateGemPlusRemain;
+        view.GemPlusButton.AddListener(ClickGemPlusButton);
+        view.GemPlusADButton.AddListener(ClickGemPlusADButton);
+        view.GemPlusCloseButton.AddListener(ClickGemPlusCloseButton);
+        if (clock is not null) clock.Jumped += model.Skip;
     }
 
-    protected override void Start() => Resume();
+    public FreeGems Model { get; }
+    private Scene Scene => services.Scene;
 
-    protected override void OnDestroy()
-    {
-        Model.Changed -= UpdateGemPlusRemain;
-        if (clock is not null) clock.Jumped -= Model.Skip;
-    }
+    /// <summary>At start the stored remainder is brought up to date, as on every return.</summary>
+    public void Refresh() => Resume();
 
-    protected override void Update() => Model.Advance(Time.UnscaledDeltaTime);
-
-    protected override void OnApplicationPause(bool paused)
+    public void OnApplicationPause(bool paused)
     {
         if (paused) Leave();
         else Resume();
     }
 
-    protected override void OnApplicationQuit() => Leave();
+    public void OnApplicationQuit() => Leave();
 
     private void Leave()
     {
-        Model.Store(PlainStore);
-        PlainStore.Flush();
+        Model.Store(plainStore);
+        plainStore.Flush();
     }
 
     private void Resume()
     {
-        Model.Resume(PlainStore, TimeManager.GetOfflineSeconds());
+        Model.Resume(plainStore, timeManager.GetOfflineSeconds());
         UpdateGemPlusRemain();
     }
 
     public void UpdateGemPlusRemain()
     {
-        View.GemPlusFreeCountText.Value = Model.CountText;
-        View.GemPlusRevoerTimeText.Value = Model.TimeText;
-        View.GemPlusRedPointGameObject.SetActive(Model.gemPlusFreeCount > 0);
-        if (View.GemPlusPanelGameObject.ActiveSelf) CheckGemPlusPopupButton();
+        view.GemPlusFreeCountText.Value = Model.CountText;
+        view.GemPlusRevoerTimeText.Value = Model.TimeText;
+        view.GemPlusRedPointGameObject.SetActive(Model.gemPlusFreeCount > 0);
+        if (view.GemPlusPanelGameObject.ActiveSelf) CheckGemPlusPopupButton();
     }
 
     public void ClickGemPlusButton()
     {
-        Gym.PlayClick();
-        Scene.Tweens.Pop(View.GemPlusButton.Node);
-        RewardWidgets.Spin(Scene, View.GemPlusBackLightGameObject);
-        View.GemPlusPanelGameObject.SetActive(true);
+        gym.PlayClick();
+        Scene.Tweens.Pop(view.GemPlusButton.Node);
+        RewardWidgets.Spin(Scene, view.GemPlusBackLightGameObject);
+        view.GemPlusPanelGameObject.SetAsLastSibling();
+        view.GemPlusPanelGameObject.SetActive(true);
         UpdateGemPlusRemain();
         CheckGemPlusPopupButton();
     }
@@ -82,34 +85,34 @@ public sealed class GemPlusPresenter : Component, IStateReporter
     private void CheckGemPlusPopupButton()
     {
         bool claimable = Model.gemPlusFreeCount > 0;
-        // A claim that just became ready needs the video check; one that is not ready needs nothing.
-        if (claimable && View.GemPlusADButton.Interactable) return;
-        if (claimable && gate.Waiting) return;
+        // A claim that is up already needs nothing more; one that just became ready needs the video check.
+        if (claimable && (view.GemPlusADButton.Interactable || gate.Waiting)) return;
         gate.Open(allowed: claimable);
     }
 
     public void ClickGemPlusADButton()
     {
-        Scene.Tweens.Pop(View.GemPlusADButton.Node);
-        Gym.ShowVideo(GetGemPlusReward);
+        Scene.Tweens.Pop(view.GemPlusADButton.Node);
+        gym.ShowVideo(GetGemPlusReward);
     }
 
     public void GetGemPlusReward()
     {
         int gems = Model.Claim(Scene.Random.Range(0, 100));
         if (gems <= 0) return;
-        Gym.PayGems(gems);
+        gym.PayGems(gems);
         CounterManager.SendEvent(CounterEventType.GemPlusClick, 1);
+        // Stored at once, so a crash now cannot hand out the same claim again.
         Leave();
         UpdateGemPlusRemain();
     }
 
     public void ClickGemPlusCloseButton()
     {
-        Gym.PlayClose();
+        gym.PlayClose();
         gate.Stop();
-        Scene.Tweens.Kill(View.GemPlusBackLightGameObject);
-        View.GemPlusPanelGameObject.SetActive(false);
+        Scene.Tweens.Kill(view.GemPlusBackLightGameObject);
+        view.GemPlusPanelGameObject.SetActive(false);
     }
 
     public void Report(IDictionary<string, object> state)

@@ -1,5 +1,4 @@
 using Repfield.Game.Core;
-using Repfield.Game.Services;
 
 namespace Repfield.Game.Rewards;
 
@@ -16,7 +15,7 @@ public interface IRewardGym
     float GoldEarnRate(int world);
 
     /// <summary>Adds gold with the big "+amount" and the coin burst at the screen centre, and saves.</summary>
-    void PayGold(float amount);
+    void PayGold(double amount);
     /// <summary>Adds gems with their effect, and saves.</summary>
     void PayGems(int gems);
 
@@ -24,11 +23,11 @@ public interface IRewardGym
     /// <summary>Shows a rewarded video; <paramref name="onReward"/> runs only when the reward is earned.</summary>
     void ShowVideo(Action onReward);
 
+    /// <summary>Double speed starts: the work-hard effect over every customer in training.</summary>
+    void ShowWorkHardOnTraining();
+
     void PlayClick();
     void PlayClose();
-
-    /// <summary>The running double bonus changed: the flags the earnings and speed code read, and the work-hard effects.</summary>
-    void SetDoubling(ADType? running);
 
     /// <summary>Removes the customers and the layout, loads the progress of the world now stored as current and rebuilds the gym.</summary>
     void ReloadWorld();

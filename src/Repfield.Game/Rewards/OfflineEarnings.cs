@@ -34,7 +34,7 @@ public sealed class OfflineEarnings(IPreferenceStore plainStore, IDeviceClock de
     /// <summary>The panel opens or its amount changes.</summary>
     public event Action? Opened;
     /// <summary>The panel closes; the amount paid (0 when nothing was).</summary>
-    public event Action<float>? Closed;
+    public event Action<double>? Closed;
 
     public static string KeyOf(int world) =>
         world == 0 ? TickKey : TickKey + world.ToString(CultureInfo.InvariantCulture);
@@ -86,11 +86,11 @@ public sealed class OfflineEarnings(IPreferenceStore plainStore, IDeviceClock de
     }
 
     /// <summary>Closes the panel and returns what it pays: the shown amount times <paramref name="multiplier"/>.</summary>
-    public float Collect(int multiplier = 1)
+    public double Collect(int multiplier = 1)
     {
-        if (!IsOpen) return 0f;
+        if (!IsOpen) return 0;
         IsOpen = false;
-        var paid = offLineReward * multiplier;
+        var paid = (double)offLineReward * multiplier;
         Closed?.Invoke(paid);
         return paid;
     }

@@ -10,85 +10,97 @@ namespace Repfield.Game.Rewards;
 /// Binds the offline reward to its panel: checks at start and on every return, stamps the leaving time on
 /// pause and quit, and pays the shown amount once, or three times after a video.
 /// </summary>
-public sealed class OfflineRewardPresenter : Component, IStateReporter
+public sealed class OfflineRewardPresenter : IPresenter, IAppLifecycle, IStateReporter
 {
-    private VideoButtonGate gate = null!;
+    private readonly OfflineEarnings model;
+    private readonly TimeManager timeManager;
+    private readonly IPreferenceStore progressStore;
+    private readonly OfflineRewardPanelView view;
+    private readonly IRewardGym gym;
+    private readonly SceneServices services;
+    private readonly VideoButtonGate gate;
 
-    public required OfflineEarnings Model { get; init; }
-    public required TimeManager TimeManager { get; init; }
-    public required IPreferenceStore ProgressStore { get; init; }
-    public required OfflineRewardPanelView View { get; init; }
-    public required IRewardGym Gym { get; init; }
-
-    protected override void Awake()
+    public OfflineRewardPresenter(OfflineEarnings model, TimeManager timeManager, IPreferenceStore progressStore,
+        OfflineRewardPanelView view, IRewardGym gym, SceneServices services)
     {
-        gate = new VideoButtonGate(Scene, View.OffLineMulti3Button, View.OffLineADNotAvailableText, () => Gym.VideoReady);
-        Model.Opened += ShowOfflineRewardPanel;
-        View.OffLineCollectButton.AddListener(ClickOffLineCollectButton);
-        View.OffLineRewardCloseButton.AddListener(ClickOffLineRewardCloseButton);
-        View.OffLineMulti3Button.AddListener(ClickOffLineMulti3Button);
+        this.model = model;
+        this.timeManager = timeManager;
+        this.progressStore = progressStore;
+        this.view = view;
+        this.gym = gym;
+        this.services = services;
+        gate = new VideoButtonGate(services.Scene, view.OffLineMulti3Button, view.OffLineADNotAvailableText, () => gym.VideoReady);
+        view.OffLineRewardPopUpGameObject.AddComponent(new ReportedPanel());
+        model.Opened += ShowOfflineRewardPanel;
+        view.OffLineCollectButton.AddListener(ClickOffLineCollectButton);
+        view.OffLineRewardCloseButton.AddListener(ClickOffLineRewardCloseButton);
+        view.OffLineMulti3Button.AddListener(ClickOffLineMulti3Button);
     }
 
-    protected override void Start() => Check();
+    public OfflineEarnings Model => model;
+    private Scene Scene => services.Scene;
 
-    protected override void OnDestroy() => Model.Opened -= ShowOfflineRewardPanel;
+    /// <summary>The start-up check.</summary>
+    public void Refresh() => Check();
 
-    protected override void OnApplicationPause(bool paused)
+    public void OnApplicationPause(bool paused)
     {
         if (paused) Leave();
         else Check();
     }
 
-    protected override void OnApplicationQuit() => Leave();
+    public void OnApplicationQuit() => Leave();
 
     /// <summary>The check of the start and of every return; the panel opens at most once between pauses.</summary>
-    public void Check() => Model.CheckAndShow(Gym.Save.GetMaxOfflineTime(), Gym.GoldEarnRate(0));
+    public void Check() => model.CheckAndShow(gym.Save.GetMaxOfflineTime(), gym.GoldEarnRate(0));
 
     /// <summary>After a world switch: the new world's own reward, when it was left before.</summary>
     public void CheckWorld(int world)
     {
-        if (Model.CheckNeedShowOffLineRewardByWorld(world, Gym.Save.GetMaxOfflineTime(), Gym.GoldEarnRate(world)))
-            Model.ShowOfflineRewardPanel();
+        if (model.CheckNeedShowOffLineRewardByWorld(world, gym.Save.GetMaxOfflineTime(), gym.GoldEarnRate(world)))
+            model.ShowOfflineRewardPanel();
     }
 
     private void Leave()
     {
-        Model.OnLeave();
-        TimeManager.StoreNow();
-        ProgressStore.Flush();
+        model.OnLeave();
+        timeManager.StoreNow();
+        progressStore.Flush();
     }
 
     private void ShowOfflineRewardPanel()
     {
-        View.OffLineRewardPopUpGameObject.SetActive(true);
-        View.OffLineRewardText.Value = "+" + GymSceneManager.GetNumberStringByValue(Model.offLineReward);
-        int away = (int)Math.Min(Model.AwaySeconds, int.MaxValue);
-        View.AwayText.Value = Term("OfflineAwayFor", away / 3600, away % 3600 / 60);
-        int cap = (int)Model.CapSeconds;
-        View.CapNoteText.Value = TextWrap.Wrap(Term("OfflineCapReached", cap / 3600, cap % 3600 / 60), 44);
-        View.CapNoteText.Node.SetActive(Model.WasCapped);
-        RewardWidgets.Spin(Scene, View.OffLineBackLightGameObject);
+        var panel = view.OffLineRewardPopUpGameObject;
+        panel.SetAsLastSibling();
+        panel.SetActive(true);
+        view.OffLineRewardText.Value = "+" + NumberFormat.GetNumberStringByValue(model.offLineReward);
+        int away = (int)Math.Min(model.AwaySeconds, int.MaxValue);
+        view.AwayText.Value = services.Term("OfflineAwayFor", away / 3600, away % 3600 / 60);
+        int cap = (int)model.CapSeconds;
+        view.CapNoteText.Value = TextWrap.Wrap(services.Term("OfflineCapReached", cap / 3600, cap % 3600 / 60), 44);
+        view.CapNoteText.Node.SetActive(model.WasCapped);
+        RewardWidgets.Spin(Scene, view.OffLineBackLightGameObject);
         gate.Open();
-        if (Gym.VideoReady) CounterManager.SendEvent(CounterEventType.OffLineMulti3Show, 1);
+        if (gym.VideoReady) CounterManager.SendEvent(CounterEventType.OffLineMulti3Show, 1);
     }
 
     public void ClickOffLineCollectButton()
     {
-        Scene.Tweens.Pop(View.OffLineCollectButton.Node);
+        Scene.Tweens.Pop(view.OffLineCollectButton.Node);
         Pay(1);
     }
 
     public void ClickOffLineRewardCloseButton()
     {
-        Gym.PlayClose();
+        gym.PlayClose();
         Pay(1);
     }
 
     public void ClickOffLineMulti3Button()
     {
         CounterManager.SendEvent(CounterEventType.ADButtonClickOffLineMulti3, 1);
-        Scene.Tweens.Pop(View.OffLineMulti3Button.Node);
-        Gym.ShowVideo(CompleteOffLineMulti3);
+        Scene.Tweens.Pop(view.OffLineMulti3Button.Node);
+        gym.ShowVideo(CompleteOffLineMulti3);
     }
 
     public void CompleteOffLineMulti3()
@@ -99,20 +111,17 @@ public sealed class OfflineRewardPresenter : Component, IStateReporter
 
     private void Pay(int multiplier)
     {
-        var paid = Model.Collect(multiplier);
+        var paid = model.Collect(multiplier);
         gate.Stop();
-        Scene.Tweens.Kill(View.OffLineBackLightGameObject);
-        View.OffLineRewardPopUpGameObject.SetActive(false);
-        if (paid > 0) Gym.PayGold(paid);
+        Scene.Tweens.Kill(view.OffLineBackLightGameObject);
+        view.OffLineRewardPopUpGameObject.SetActive(false);
+        if (paid > 0) gym.PayGold(paid);
     }
-
-    private string Term(string key, params object?[] args) =>
-        Scene.Services.TryGet<Engine.Localisation.Localization>()?.Get(key, args) ?? key;
 
     public void Report(IDictionary<string, object> state)
     {
-        state["offline.reward"] = Model.IsOpen ? Model.offLineReward : 0f;
-        state["offline.awaySeconds"] = Model.IsOpen ? Math.Round(Model.AwaySeconds, 1) : 0.0;
-        state["offline.capped"] = Model.IsOpen && Model.WasCapped;
+        state["offline.reward"] = model.IsOpen ? model.offLineReward : 0f;
+        state["offline.awaySeconds"] = model.IsOpen ? Math.Round(model.AwaySeconds, 1) : 0.0;
+        state["offline.capped"] = model.IsOpen && model.WasCapped;
     }
 }

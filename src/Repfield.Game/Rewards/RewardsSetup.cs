@@ -1,6 +1,5 @@
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
-using Repfield.Engine.UI;
 using Repfield.Game.Gym;
 using Repfield.Game.Progression;
 using Repfield.Game.Services;
@@ -8,81 +7,84 @@ using Repfield.Game.UI;
 
 namespace Repfield.Game.Rewards;
 
-/// <summary>
-/// Builds the rewards and the world switch into a gym scene: their models, views and presenters. The
-/// buttons on the heads-up display go in first, under every panel; the panels after the gym's own.
-/// </summary>
-public sealed class RewardsSetup
-{
-    private RewardsSetup(DoubleBonusView.OfferButton offer, FloatingBonusView floating, Button worldButton, Text worldNumber)
-    {
-        Offer = offer;
-        Floating = floating;
-        WorldButton = worldButton;
-        WorldNumber = worldNumber;
-    }
-
-    private DoubleBonusView.OfferButton Offer { get; }
-    private FloatingBonusView Floating { get; }
-    private Button WorldButton { get; }
-    private Text WorldNumber { get; }
-
-    /// <summary>The double-bonus button, the floating bonus and the world button, under the panels still to come.</summary>
-    public static RewardsSetup BuildHudWidgets(Scene scene, GymHud hud)
-    {
-        var canvas = hud.Canvas.Node;
-        var offer = DoubleBonusView.BuildButton(canvas);
-        var floating = FloatingBonusView.Build(canvas);
-        var world = WorldSelectionView.BuildOpenButton(scene, hud.BottomPanelTransform.Node, out var number);
-        return new RewardsSetup(offer, floating, world, number);
-    }
-
-    /// <summary>The panels, the effects and the presenters, bound to the gym.</summary>
-    public RewardPresenters BuildPanels(Scene scene, GymHud hud, Node camera, IRewardGym gym, IPreferenceStore progressStore, IPreferenceStore? plainStore)
-    {
-        var services = scene.Services;
-        var plain = plainStore ?? services.TryGet<PlainPreferenceStore>() ?? (IPreferenceStore)new InMemoryPreferenceStore();
-        var system = new SystemClocks();
-        var device = services.TryGet<IDeviceClock>() ?? system;
-        var trusted = services.TryGet<TrustedClock>() ?? new TrustedClock(device, services.TryGet<IMonotonicClock>() ?? system, progressStore);
-        var timeManager = new TimeManager(trusted, progressStore);
-        var canvas = hud.Canvas.Node;
-
-        var offline = new OfflineEarnings(plain, device);
-        var offlineView = OfflineRewardPanelView.Build(scene, canvas);
-        var bonusView = DoubleBonusView.Build(scene, canvas, hud.TopPanelTransform.Node, Offer);
-        var gemView = GemPlusView.Build(scene, canvas, hud.GemText);
-        var worldView = WorldSelectionView.Build(scene, canvas, WorldButton, WorldNumber);
-        var (tint, edges) = BonusEffectsView.BuildFilters(camera, canvas);
-        if (!scene.Resources.Contains(BonusEffectsView.CoinOnUI))
-            scene.Resources.Register(BonusEffectsView.CoinOnUI, BonusEffectsView.BuildCoin);
-
-        var node = scene.CreateNode("Rewards");
-        var offlinePresenter = node.AddComponent(new OfflineRewardPresenter
-        {
-            Model = offline, TimeManager = timeManager, ProgressStore = progressStore, View = offlineView, Gym = gym,
-        });
-        var bonus = node.AddComponent(new DoubleBonusPresenter
-        {
-            Model = new DoubleBonus(scene.Random), View = bonusView, Gym = gym,
-            SpeedTint = tint, SpeedEdges = edges, CoinLayer = hud.ScreenEffectPanelTransform,
-        });
-        var floatingPresenter = node.AddComponent(new FloatingBonusPresenter { Model = new FloatingBonus(scene.Random), View = Floating, Gym = gym });
-        var gems = node.AddComponent(new GemPlusPresenter { Model = new FreeGems(), TimeManager = timeManager, PlainStore = plain, View = gemView, Gym = gym });
-        var worlds = node.AddComponent(new WorldSelectionPresenter
-        {
-            View = worldView, Gym = gym, ProgressStore = progressStore, PlainStore = plain, Offline = offline,
-            OfflinePanel = offlinePresenter, DoubleBonus = bonus, FloatingBonus = floatingPresenter,
-        });
-        canvas.AddComponent(new PanelsReporter());
-        return new RewardPresenters(offlinePresenter, bonus, floatingPresenter, gems, worlds);
-    }
-}
-
-/// <summary>The presenters of one gym scene's rewards and worlds.</summary>
+/// <summary>The model parts and presenters of one gym's rewards and worlds.</summary>
 public sealed record RewardPresenters(
+    IReadOnlyList<IGymPart> Parts,
     OfflineRewardPresenter Offline,
     DoubleBonusPresenter DoubleBonus,
     FloatingBonusPresenter FloatingBonus,
     GemPlusPresenter GemPlus,
-    WorldSelectionPresenter Worlds);
+    WorldSelectionPresenter Worlds)
+{
+    public IEnumerable<IPresenter> All => [Offline, DoubleBonus, FloatingBonus, GemPlus, Worlds];
+}
+
+/// <summary>
+/// Builds the rewards and the world switch into a gym: their models, views and presenters. The
+/// buttons on the heads-up display sit under every panel; the panels and the world mask on top.
+/// </summary>
+public static class RewardsSetup
+{
+    /// <summary>Joins the rewards to a gym's director: the parts to its model, the presenters to its list.</summary>
+    public static RewardPresenters Install(GymSceneManager director)
+    {
+        var hud = director.Hud ?? throw new InvalidOperationException("the rewards need the gym's heads-up display");
+        var services = director.Services;
+        var rewards = Build(services, hud, director.MainCamera.Node, new DirectorRewardGym(director), director.Gym.Bonuses,
+            director.Save.Store, services.PlainStore);
+        // Each part joins under its own type, so a feature can find another by it.
+        director.Gym.Add(rewards.DoubleBonus.Model);
+        director.Gym.Add(rewards.FloatingBonus.Model);
+        director.Gym.Add(rewards.GemPlus.Model);
+        foreach (var presenter in rewards.All) director.AddPresenter(presenter);
+        return rewards;
+    }
+
+    public static RewardPresenters Build(SceneServices services, GymHud hud, Node camera, IRewardGym gym, Bonuses bonuses,
+        IPreferenceStore progressStore, IPreferenceStore? plainStore)
+    {
+        var scene = services.Scene;
+        var plain = plainStore ?? new InMemoryPreferenceStore();
+        var system = new SystemClocks();
+        var device = scene.Services.TryGet<IDeviceClock>() ?? system;
+        var trusted = scene.Services.TryGet<TrustedClock>()
+            ?? new TrustedClock(device, scene.Services.TryGet<IMonotonicClock>() ?? system, progressStore);
+        var timeManager = new TimeManager(trusted, progressStore);
+        var canvas = hud.Canvas.Node;
+
+        // The buttons over the gym go under the panels that are already on the canvas.
+        int firstPanel = FirstPanelIndex(canvas);
+        var offer = DoubleBonusView.BuildButton(canvas);
+        var floatingView = FloatingBonusView.Build(canvas);
+        offer.Button.Node.SetSiblingIndex(firstPanel);
+        floatingView.ADFloatingButton.Node.SetSiblingIndex(firstPanel + 1);
+        var worldButton = WorldSelectionView.BuildOpenButton(scene, hud.BottomPanelTransform.Node, out var worldNumber);
+
+        var offlineView = OfflineRewardPanelView.Build(scene, canvas);
+        var bonusView = DoubleBonusView.Build(scene, canvas, hud.TopPanelTransform.Node, offer);
+        var gemView = GemPlusView.Build(scene, canvas, hud.GemText);
+        var worldView = WorldSelectionView.Build(scene, canvas, worldButton, worldNumber);
+        var (tint, edges) = BonusEffectsView.BuildFilters(camera, canvas);
+        if (!scene.Resources.Contains(BonusEffectsView.CoinOnUI))
+            scene.Resources.Register(BonusEffectsView.CoinOnUI, BonusEffectsView.BuildCoin);
+
+        var doubleBonus = new DoubleBonus(scene.Random, () => gym.ClubLevel, bonuses);
+        var floating = new FloatingBonus(scene.Random, () => gym.VideoReady, () => gym.GoldEarnRate(0));
+        var gems = new FreeGems(() => scene.Time.UnscaledDeltaTime);
+
+        var offlinePresenter = new OfflineRewardPresenter(new OfflineEarnings(plain, device), timeManager, progressStore, offlineView, gym, services);
+        var bonusPresenter = new DoubleBonusPresenter(doubleBonus, bonusView, gym, services, tint, edges, hud.ScreenEffectPanelTransform);
+        var floatingPresenter = new FloatingBonusPresenter(floating, floatingView, gym, services);
+        var gemPresenter = new GemPlusPresenter(gems, timeManager, plain, gemView, gym, services, trusted);
+        var worlds = new WorldSelectionPresenter(worldView, gym, services, progressStore, plain, offlinePresenter, bonusPresenter, floatingPresenter);
+        return new RewardPresenters([doubleBonus, floating, gems], offlinePresenter, bonusPresenter, floatingPresenter, gemPresenter, worlds);
+    }
+
+    private static int FirstPanelIndex(Node canvas)
+    {
+        var children = canvas.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GetComponent<ReportedPanel>() is not null) return i;
+        return children.Count;
+    }
+}

@@ -28,7 +28,6 @@ internal static class Widgets
     {
         var shade = Ui(canvas, name, new Panel { Color = new Color(0.05f, 0.07f, 0.12f, alpha), CornerRadius = 0f });
         shade.Stretch();
-        shade.Node.AddComponent(new PanelTag());
         return shade;
     }
 

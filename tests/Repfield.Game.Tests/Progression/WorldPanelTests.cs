@@ -57,7 +57,7 @@ public sealed class WorldPanelTests
         Assert.True(run.Press("ChooseWorldButton1"));
         run.Seconds(1.4f);
         Assert.Equal(1, run.Gym.CurrentWorld);
-        Assert.Equal(4321.5f, run.Gym.Save.gold);
+        Assert.Equal(4321.5, run.Gym.Save.gold);
         Assert.Equal(20, run.Gym.Save.totalLevel);
         Assert.Equal(1, run.Gym.StartingCustomersPlaced);
         Assert.Equal(["OffLineRewardPanel"], run.OpenPanels);
@@ -71,11 +71,11 @@ public sealed class WorldPanelTests
     {
         var run = RewardsRun.Create(save => save.totalLevel = 20);
         run.Presenters.DoubleBonus.Model.StartDoublingEffect(Game.Services.ADType.DoubleGold);
-        Assert.NotNull(run.Gym.Doubling);
+        Assert.NotNull(run.Doubling);
         run.Press("OpenWorldSelectionPanelButton");
         run.Press("ChooseWorldButton2");
         run.Seconds(1.2f);
-        Assert.Null(run.Gym.Doubling);
+        Assert.Null(run.Doubling);
         Assert.False(run.Presenters.FloatingBonus.Model.IsFloatShowing);
         Assert.Equal(Game.Rewards.DoubleBonus.FirstInterval, run.Presenters.DoubleBonus.Model.doubleBonusInterval);
     }

@@ -61,13 +61,13 @@ public sealed class OfflineEarningsTests
         f.Offline.CheckAndShow(3600f, 7.3f);
         Assert.True(f.Offline.IsOpen);
         var shown = f.Offline.offLineReward;
-        float? closedWith = null;
+        double? closedWith = null;
         f.Offline.Closed += paid => closedWith = paid;
 
-        Assert.Equal(shown * times, f.Offline.Collect(multiplier));
-        Assert.Equal(shown * times, closedWith);
+        Assert.Equal((double)shown * times, f.Offline.Collect(multiplier));
+        Assert.Equal((double)shown * times, closedWith);
         Assert.False(f.Offline.IsOpen);
-        Assert.Equal(0f, f.Offline.Collect(multiplier));
+        Assert.Equal(0, f.Offline.Collect(multiplier));
     }
 
     [Fact]

@@ -18,12 +18,12 @@ public sealed class OfflinePanelTests
         Assert.Equal(["OffLineRewardPanel"], run.OpenPanels);
         float expected = 3600 * run.Gym.Rate * OfflineEarnings.RateShare;
         Assert.Equal(expected, (float)run.State()["offline.reward"], 2);
-        Assert.Equal("+" + GymSceneManager.GetNumberStringByValue(expected), run.Text("OffLineRewardText").Value);
+        Assert.Equal("+" + Game.UI.NumberFormat.GetNumberStringByValue(expected), run.Text("OffLineRewardText").Value);
         Assert.Equal("You were away for 5 h 0 min", run.Text("OffLineAwayText").Value);
         Assert.True(run.Text("OffLineCapNoteText").Node.ActiveInHierarchy);
 
         Assert.True(run.Press("OffLineCollectButton"));
-        Assert.Equal([expected], run.Gym.GoldPayments);
+        Assert.Equal([(double)expected], run.Gym.GoldPayments);
         Assert.Empty(run.OpenPanels);
         Assert.Equal(0f, run.State()["offline.reward"]);
     }
@@ -46,7 +46,7 @@ public sealed class OfflinePanelTests
         Assert.True(run.Press("OffLineMulti3Button"));
         Assert.Empty(run.Gym.GoldPayments);
         run.Gym.FinishVideo();
-        Assert.Equal([3 * shown], run.Gym.GoldPayments);
+        Assert.Equal([3.0 * shown], run.Gym.GoldPayments);
         Assert.Empty(run.OpenPanels);
     }
 
@@ -91,14 +91,15 @@ public sealed class DoubleBonusPanelTests
         Assert.True(run.Press("RewardPanelWatchADButton"));
         Assert.Equal(0, run.Gym.VideosShown);
         Assert.False(run.Gym.Save.firstDoubleBonusADClick);
-        Assert.Equal(ADType.DoubleSpeed, run.Gym.Doubling);
+        Assert.Equal(BonusKind.DoubleSpeed, run.Doubling);
+        Assert.Equal(1, run.Gym.WorkHardShown);
         Assert.True((bool)run.State()["bonus.speedFilters"]);
         Assert.Equal("1:30", run.Text("DoubleBonusCountingDownText").Value);
 
         run.Seconds(81f);
         Assert.Equal("0:09", run.Text("DoubleBonusCountingDownText").Value);
         run.Seconds(9.1f);
-        Assert.Null(run.Gym.Doubling);
+        Assert.Null(run.Doubling);
         Assert.False((bool)run.State()["bonus.speedFilters"]);
         Assert.False(run.Button("ADDoubleBonusButton").Node.ActiveInHierarchy);
         Assert.False(run.Node("SpeedFlashTint").ActiveInHierarchy);
@@ -122,9 +123,9 @@ public sealed class DoubleBonusPanelTests
         run.Gym.VideoReady = true;
         run.Seconds(1.05f);
         Assert.True(run.Press("RewardPanelWatchADButton"));
-        Assert.Null(run.Gym.Doubling);
+        Assert.Null(run.Doubling);
         run.Gym.FinishVideo();
-        Assert.NotNull(run.Gym.Doubling);
+        Assert.NotNull(run.Doubling);
     }
 
     [Fact]
@@ -136,7 +137,7 @@ public sealed class DoubleBonusPanelTests
         Assert.True(run.Press("RewardPanelCancelButton"));
         Assert.Empty(run.OpenPanels);
         Assert.False(run.Button("ADDoubleBonusButton").Node.ActiveInHierarchy);
-        Assert.Null(run.Gym.Doubling);
+        Assert.Null(run.Doubling);
         run.Seconds(125f);
         Assert.Equal("", run.State()["bonus.offered"]);
         run.Seconds(110f);
@@ -181,7 +182,7 @@ public sealed class FloatingBonusPanelTests
         run.Step();
         Assert.True(run.Press("ADFloatingButton"));
         run.Gym.FinishVideo();
-        Assert.Equal([run.Gym.Rate * FloatingBonus.GoldSeconds], run.Gym.GoldPayments);
+        Assert.Equal([(double)(run.Gym.Rate * FloatingBonus.GoldSeconds)], run.Gym.GoldPayments);
         Assert.False(button.Node.ActiveInHierarchy);
     }
 }

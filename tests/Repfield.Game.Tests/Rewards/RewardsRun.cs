@@ -5,6 +5,7 @@ using Repfield.Game.Gym;
 using Repfield.Game.Rewards;
 using Repfield.Game.Services;
 using Repfield.Game.Tests.TestSupport;
+using Repfield.Game.UI;
 
 namespace Repfield.Game.Tests.Rewards;
 
@@ -19,9 +20,9 @@ internal sealed class FakeRewardGym(SaveData save) : IRewardGym
     public float Rate { get; set; } = 10f;
     public float GoldEarnRate(int world) => Rate * (world == 0 ? 1f : ConstDefine.GetGoldRate(world));
 
-    public List<float> GoldPayments { get; } = new();
+    public List<double> GoldPayments { get; } = new();
     public List<int> GemPayments { get; } = new();
-    public void PayGold(float amount)
+    public void PayGold(double amount)
     {
         GoldPayments.Add(amount);
         Save.gold += amount;
@@ -51,11 +52,11 @@ internal sealed class FakeRewardGym(SaveData save) : IRewardGym
         handler?.Invoke();
     }
 
+    public int WorkHardShown { get; private set; }
+    public void ShowWorkHardOnTraining() => WorkHardShown++;
+
     public void PlayClick() { }
     public void PlayClose() { }
-
-    public ADType? Doubling { get; private set; }
-    public void SetDoubling(ADType? running) => Doubling = running;
 
     public int Reloads { get; private set; }
     public void ReloadWorld()
@@ -90,10 +91,40 @@ internal sealed class RewardsRun
         Scene = new Scene("rewards", seed, services);
         Gym = new FakeRewardGym(save);
         Hud = GymHud.Build(Scene);
-        var setupRewards = RewardsSetup.BuildHudWidgets(Scene, Hud);
         Camera = Scene.CreateNode("Main Camera");
-        Presenters = setupRewards.BuildPanels(Scene, Hud, Camera, Gym, Progress, Plain);
+        Presenters = RewardsSetup.Build(new SceneServices(Scene), Hud, Camera, Gym, Bonuses, Progress, Plain);
+        Scene.CreateNode("Driver").AddComponent(new Driver(Presenters));
     }
+
+    /// <summary>What the gym's director does for the rewards: refresh at start, step the parts, pass pauses on.</summary>
+    private sealed class Driver(RewardPresenters rewards) : Component
+    {
+        protected override void Start()
+        {
+            foreach (var p in rewards.All) p.Refresh();
+        }
+
+        protected override void Update()
+        {
+            foreach (var part in rewards.Parts) part.Step(Time.DeltaTime);
+        }
+
+        protected override void OnApplicationPause(bool paused)
+        {
+            foreach (var p in rewards.All) (p as IAppLifecycle)?.OnApplicationPause(paused);
+        }
+
+        protected override void OnApplicationQuit()
+        {
+            foreach (var p in rewards.All) (p as IAppLifecycle)?.OnApplicationQuit();
+        }
+    }
+
+    public Bonuses Bonuses { get; } = new();
+
+    /// <summary>The running doubling bonus as the gym's earnings see it, or none.</summary>
+    public BonusKind? Doubling =>
+        Bonuses.IsDoublingGold ? BonusKind.DoubleGold : Bonuses.IsDoublingExp ? BonusKind.DoubleExp : Bonuses.IsDoublingSpeed ? BonusKind.DoubleSpeed : null;
 
     public MemoryPreferenceStore Progress { get; } = new();
     public MemoryPreferenceStore Plain { get; } = new();
@@ -150,7 +181,7 @@ internal sealed class RewardsRun
 
     public Text Text(string name) => Find<Text>(Scene.Root, name) ?? throw new InvalidOperationException($"no text {name}");
 
-    public IReadOnlyList<string> OpenPanels => UI.PanelsReporter.OpenPanels(Scene);
+    public IReadOnlyList<string> OpenPanels => UI.ReportedPanel.OpenPanels(Scene);
 
     public Dictionary<string, object> State()
     {
@@ -159,10 +190,9 @@ internal sealed class RewardsRun
         return state;
     }
 
-    private static void Report(Node node, Dictionary<string, object> state)
+    private void Report(Node node, Dictionary<string, object> state)
     {
-        foreach (var c in node.Components) if (c is IStateReporter r) r.Report(state);
-        foreach (var child in node.Children) Report(child, state);
+        foreach (var p in Presenters.All) (p as IStateReporter)?.Report(state);
     }
 
     private static T? Find<T>(Node node, string name) where T : Component
