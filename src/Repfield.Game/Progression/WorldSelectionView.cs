@@ -43,6 +43,11 @@ public sealed class WorldSelectionView
         number = Label(open.Node, "WorldNumber", 40f, GymHud.GoldColor);
         number.At(new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(80f, 50f), new Vector2(0.5f, 0f));
         number.Value = "1";
+        // It slides in from the left edge as the gym opens.
+        open.Node.AddComponent(new StartUIAnim
+        {
+            startValue = new Vector2(-120f, 22f), endValue = new Vector2(16f, 22f), delay = 0.3f, time = 0.5f, ease = Engine.Tweening.Ease.OutBack,
+        });
         return open;
     }
 

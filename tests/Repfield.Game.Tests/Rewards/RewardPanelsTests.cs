@@ -165,7 +165,7 @@ public sealed class FloatingBonusPanelTests
         while (!model.IsFloatShowing && run.Scene.Time.TotalTime < 131) run.Step();
         Assert.InRange(run.Scene.Time.TotalTime, 70, 130.1);
         var button = run.Button("ADFloatingButton");
-        var drift = button.Node.GetComponent<UI.RandomMoveOnUI>()!;
+        var drift = button.Node.GetComponent<Game.UI.RandomMoveOnUI>()!;
         for (int i = 0; i < 60 * 20; i++)
         {
             run.Step();

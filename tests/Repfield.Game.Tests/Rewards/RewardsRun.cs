@@ -181,7 +181,7 @@ internal sealed class RewardsRun
 
     public Text Text(string name) => Find<Text>(Scene.Root, name) ?? throw new InvalidOperationException($"no text {name}");
 
-    public IReadOnlyList<string> OpenPanels => UI.ReportedPanel.OpenPanels(Scene);
+    public IReadOnlyList<string> OpenPanels => ReportedPanel.OpenPanels(Scene);
 
     public Dictionary<string, object> State()
     {
