@@ -142,6 +142,32 @@ public sealed class HeadlessRunTests
         Assert.Contains("--state-out", run.Stdout);
     }
 
+    [Fact]
+    public void WithoutDataDirTheSaveGoesUnderTheHomeFolderEvenWhenItDoesNotExistYet()
+    {
+        using var dir = new TempDataDir();
+        var home = System.IO.Path.Combine(dir.Path, "new-home");
+        var run = GameProcess.Run(["--headless", "--frames", "2"], new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null });
+        Assert.Equal(0, run.ExitCode);
+        Assert.True(File.Exists(System.IO.Path.Combine(home, ".local", "share", "repfield", "store.key")));
+        Assert.False(Directory.Exists(System.IO.Path.Combine(AppContext.BaseDirectory, ".local")));
+    }
+
+    [Fact]
+    public void VersionPrintsTheBuildsVersionWithoutADisplay()
+    {
+        var run = GameProcess.Run(["--version", "--frames", "5"], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal($"Repfield {Repfield.Engine.AppVersion.Current}", run.Stdout.Trim());
+        // The one place the version is set: the solution's build properties.
+        var props = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(System.IO.Path.Combine(props.FullName, "Directory.Build.props"))) props = props.Parent!;
+        var declared = System.Xml.Linq.XDocument.Load(System.IO.Path.Combine(props.FullName, "Directory.Build.props"))
+            .Descendants("Version").Single().Value;
+        Assert.Equal(declared, Repfield.Engine.AppVersion.Current);
+        Assert.Equal("", run.Stderr);
+    }
+
     [Theory]
     [InlineData(null, "no display")]
     [InlineData(":9876", "display :9876")]

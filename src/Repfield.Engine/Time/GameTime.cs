@@ -12,7 +12,7 @@ public sealed class GameTime
     private float timeScale = 1f;
 
     /// <summary>While any reason is in the set, game time stands still; real time runs on.</summary>
-    public PauseReasons PauseReasons { get; } = new();
+    public PauseReasonSet PauseReasons { get; } = new();
 
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
@@ -20,9 +20,10 @@ public sealed class GameTime
     public double RealTime { get; private set; }
     public long FrameCount { get; private set; }
 
+    /// <summary>The speed of game time: 0 while a pause reason holds, else the scale last set.</summary>
     public float TimeScale
     {
-        get => timeScale;
+        get => PauseReasons.Any ? 0f : timeScale;
         set => timeScale = float.IsFinite(value) && value >= 0 ? value : 1f;
     }
 
@@ -30,7 +31,7 @@ public sealed class GameTime
     {
         if (!float.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
         UnscaledDeltaTime = MathF.Min(realDelta, MaxDeltaTime);
-        DeltaTime = PauseReasons.Any ? 0f : UnscaledDeltaTime * timeScale;
+        DeltaTime = UnscaledDeltaTime * TimeScale;
         TotalTime += DeltaTime;
         RealTime += UnscaledDeltaTime;
         FrameCount++;

@@ -15,6 +15,7 @@ public sealed class PauseReasonsTests
         scene.Run(1f);
         Assert.Equal(0, runs);
         Assert.Equal(0, scene.Time.TotalTime);
+        Assert.Equal(0f, scene.Time.TimeScale);
         Assert.Equal(1, scene.Time.RealTime, 3);
 
         // One owner's resume does not end the other's pause.
@@ -31,7 +32,7 @@ public sealed class PauseReasonsTests
     [Fact]
     public void Changed_is_raised_only_when_the_set_turns_empty_or_not()
     {
-        var reasons = new PauseReasons();
+        var reasons = new PauseReasonSet();
         var seen = new List<bool>();
         reasons.Changed += seen.Add;
         Assert.True(reasons.Add("a"));

@@ -36,6 +36,16 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
+    public void ThePanelShowsTheBuildsVersion()
+    {
+        var gym = UpgradeGym.Start();
+        gym.Press("OpenSettingPanelButton");
+        var label = gym.Scene.Root.FindDeep("VersionLabel")!.GetComponent<Repfield.Engine.UI.Text>()!;
+        Assert.True(label.Node.ActiveInHierarchy);
+        Assert.Equal("v" + Repfield.Engine.AppVersion.Current, label.Value);
+    }
+
+    [Fact]
     public void TheShakeToggleIsStoredAndShownAfterARestart()
     {
         var gym = UpgradeGym.Start();

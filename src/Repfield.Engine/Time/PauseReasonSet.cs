@@ -4,7 +4,7 @@ namespace Repfield.Engine.Scene;
 /// Why game time stands still (no network, a developer overlay, ...): game time runs only while the set
 /// is empty. Each reason is added and removed by its owner, so one owner's resume never ends another's pause.
 /// </summary>
-public sealed class PauseReasons
+public sealed class PauseReasonSet
 {
     private readonly HashSet<string> reasons = new(StringComparer.Ordinal);
 
@@ -14,7 +14,7 @@ public sealed class PauseReasons
     public bool Any => reasons.Count > 0;
     public int Count => reasons.Count;
     public bool Contains(string reason) => reasons.Contains(reason);
-    public IEnumerable<string> All => reasons;
+    public IReadOnlyCollection<string> All => reasons;
 
     /// <summary>Adds a reason; false when it was already there.</summary>
     public bool Add(string reason)
