@@ -54,8 +54,6 @@ public sealed class WorldSelectionPresenter : IPresenter, IStateReporter
     }
 
     private Scene Scene => services.Scene;
-    private WorldSelectionView View => view;
-    private IRewardGym Gym => gym;
 
     /// <summary>True from the start of a switch until the mask is gone.</summary>
     public bool IsSwitching { get; private set; }
@@ -64,11 +62,11 @@ public sealed class WorldSelectionPresenter : IPresenter, IStateReporter
     /// <summary>The world button's number, and the curtain: the gym appears out of black.</summary>
     public void Refresh()
     {
-        View.OpenWorldNumberText.Value = Gym.CurrentWorld.ToString(CultureInfo.InvariantCulture);
-        var mask = View.ChangeWorldMaskImage;
+        view.OpenWorldNumberText.Value = gym.CurrentWorld.ToString(CultureInfo.InvariantCulture);
+        var mask = view.ChangeWorldMaskImage;
         mask.Node.SetAsLastSibling();
         mask.Node.SetActive(true);
-        View.ChangeWorldIconImage.SetActive(false);
+        view.ChangeWorldIconImage.SetActive(false);
         mask.Color = Color.Black;
         // The curtain only looks: presses at the start reach what lies under it.
         mask.RaycastTarget = false;
@@ -77,60 +75,60 @@ public sealed class WorldSelectionPresenter : IPresenter, IStateReporter
 
     public void ClickOpenWorldSelectionPanelButton()
     {
-        Gym.PlayClick();
-        Scene.Tweens.Pop(View.OpenWorldSelectionPanelButton.Node);
-        View.WorldSelectionPanelGameObject.SetAsLastSibling();
-        View.WorldSelectionPanelGameObject.SetActive(true);
+        gym.PlayClick();
+        Scene.Tweens.Pop(view.OpenWorldSelectionPanelButton.Node);
+        view.WorldSelectionPanelGameObject.SetAsLastSibling();
+        view.WorldSelectionPanelGameObject.SetActive(true);
         RefreshRows();
     }
 
     /// <summary>Each row as the store has it: the current world, a locked one, or an open one with its level and gold.</summary>
     public void RefreshRows()
     {
-        int current = Gym.CurrentWorld;
-        for (int i = 0; i < View.ChooseWorldButtonList.Count; i++)
+        int current = gym.CurrentWorld;
+        for (int i = 0; i < view.ChooseWorldButtonList.Count; i++)
         {
             int n = i + 1;
-            var entry = WorldEntry.Describe(n, current, Gym.Save, progressStore);
+            var entry = WorldEntry.Describe(n, current, gym.Save, progressStore);
             bool isCurrent = entry.State == WorldEntryState.Current;
-            View.WorldClickGoList[i].SetActive(isCurrent);
-            View.ChooseWorldButtonList[i].Color = isCurrent ? WorldSelectionView.CurrentRow : WorldSelectionView.OtherRow;
-            var description = View.WorldDescriptionTextList[i];
+            view.WorldClickGoList[i].SetActive(isCurrent);
+            view.ChooseWorldButtonList[i].Color = isCurrent ? WorldSelectionView.CurrentRow : WorldSelectionView.OtherRow;
+            var description = view.WorldDescriptionTextList[i];
             description.Node.SetActive(entry.DescriptionTerm is not null);
             if (entry.DescriptionTerm is { } term) description.Value = services.Term(term);
             bool open = entry.State == WorldEntryState.Open;
-            View.WorldLevelTextList[i].Node.SetActive(open);
-            View.WorldGoldImageGoList[i].SetActive(open);
-            View.WorldGoldTextList[i].Node.SetActive(open);
+            view.WorldLevelTextList[i].Node.SetActive(open);
+            view.WorldGoldImageGoList[i].SetActive(open);
+            view.WorldGoldTextList[i].Node.SetActive(open);
             if (open)
             {
-                View.WorldLevelTextList[i].Value = services.Term("Lv") + entry.ClubLevel.ToString(CultureInfo.InvariantCulture);
-                View.WorldGoldTextList[i].Value = NumberFormat.GetNumberStringByValue(entry.Gold);
+                view.WorldLevelTextList[i].Value = services.Term("Lv") + entry.ClubLevel.ToString(CultureInfo.InvariantCulture);
+                view.WorldGoldTextList[i].Value = NumberFormat.GetNumberStringByValue(entry.Gold);
             }
-            View.WorldLockGameObjectList[i].SetActive(entry.State == WorldEntryState.Locked);
+            view.WorldLockGameObjectList[i].SetActive(entry.State == WorldEntryState.Locked);
         }
     }
 
     public void ClickCloseWorldSelectionPanelButton()
     {
-        Gym.PlayClose();
-        View.WorldSelectionPanelGameObject.SetActive(false);
+        gym.PlayClose();
+        view.WorldSelectionPanelGameObject.SetActive(false);
     }
 
     public void ClickChooseWorldButton(int world)
     {
-        if (IsSwitching || !Gym.Save.CheckUnlockWorld(world)) return;
-        Gym.PlayClose();
-        View.WorldSelectionPanelGameObject.SetActive(false);
-        if (world != Gym.CurrentWorld) SwitchWorld(world);
+        if (IsSwitching || !gym.Save.CheckUnlockWorld(world)) return;
+        gym.PlayClose();
+        view.WorldSelectionPanelGameObject.SetActive(false);
+        if (world != gym.CurrentWorld) SwitchWorld(world);
     }
 
     /// <summary>The animated switch: fade to black, change world, fade back.</summary>
     public void SwitchWorld(int world)
     {
         IsSwitching = true;
-        var mask = View.ChangeWorldMaskImage;
-        var icon = View.ChangeWorldIconImage;
+        var mask = view.ChangeWorldMaskImage;
+        var icon = view.ChangeWorldIconImage;
         Scene.Tweens.Kill(mask);
         mask.Color = Color.Black.WithAlpha(0f);
         // The mask takes every press while the gym is rebuilt behind it.
@@ -159,20 +157,20 @@ public sealed class WorldSelectionPresenter : IPresenter, IStateReporter
     {
         doubleBonus.ResetForWorld();
         floatingBonus.ResetForWorld();
-        WorldChange.Switch(Gym.Save, progressStore, offline, plainStore, world);
-        Gym.ReloadWorld();
+        WorldChange.Switch(gym.Save, progressStore, offline, plainStore, world);
+        gym.ReloadWorld();
         Switches++;
-        View.OpenWorldNumberText.Value = world.ToString(CultureInfo.InvariantCulture);
+        view.OpenWorldNumberText.Value = world.ToString(CultureInfo.InvariantCulture);
         if (plainStore.HasKey(OfflineEarnings.KeyOf(world)))
         {
-            Gym.PlaceStartingCustomers();
+            gym.PlaceStartingCustomers();
             offlinePanel.CheckWorld(world);
         }
     }
 
     public void Report(IDictionary<string, object> state)
     {
-        state["world.current"] = Gym.CurrentWorld;
+        state["world.current"] = gym.CurrentWorld;
         state["world.switches"] = Switches;
         state["world.switching"] = IsSwitching;
     }

@@ -54,11 +54,6 @@ public sealed class DoubleBonusPresenter : IPresenter, IStateReporter
 
     public DoubleBonus Model { get; }
     private Scene Scene => services.Scene;
-    private DoubleBonusView View => view;
-    private IRewardGym Gym => gym;
-    private ScreenFlashFilter SpeedTint => speedTint;
-    private ScreenFlashFilter SpeedEdges => speedEdges;
-    private Node CoinLayer => coinLayer;
 
     /// <summary>The save's flags: whether the next bonus is free and whether an offer was opened before.</summary>
     public void Refresh()
@@ -69,11 +64,11 @@ public sealed class DoubleBonusPresenter : IPresenter, IStateReporter
 
     private void OnTicked()
     {
-        View.ADDoubleProcessImage.FillAmount = Model.Fill;
+        view.ADDoubleProcessImage.FillAmount = Model.Fill;
         int second = (int)MathF.Ceiling(Model.doubleBonusRemainTime);
         if (second == lastCountdownSecond) return;
         lastCountdownSecond = second;
-        View.DoubleBonusCountingDownText.Value = Model.CountdownText;
+        view.DoubleBonusCountingDownText.Value = Model.CountdownText;
     }
 
     /// <summary>The world is changing or was loaded: nothing runs or is offered any more.</summary>
@@ -81,23 +76,23 @@ public sealed class DoubleBonusPresenter : IPresenter, IStateReporter
     {
         Model.StopAlllDoubleEffects();
         Model.WithdrawOffer();
-        View.RewardConfirmPanelGameObject.SetActive(false);
+        view.RewardConfirmPanelGameObject.SetActive(false);
         gate.Stop();
         Model.Reset();
     }
 
     private void OnOffered(ADType type)
     {
-        var button = View.ADDoubleBonusButton;
+        var button = view.ADDoubleBonusButton;
         button.Node.SetActive(true);
         button.Interactable = true;
-        View.ADDoubleIconImage.Sprite = DoubleBonusView.IconOf(type);
-        View.ADDoubleProcessImage.Color = DoubleBonusView.RingOf(type);
-        View.ADDoubleProcessImage.FillAmount = 0f;
-        View.DoubleBonusCountingDownText.Node.SetActive(false);
+        view.ADDoubleIconImage.Sprite = DoubleBonusView.IconOf(type);
+        view.ADDoubleProcessImage.Color = DoubleBonusView.RingOf(type);
+        view.ADDoubleProcessImage.FillAmount = 0f;
+        view.DoubleBonusCountingDownText.Node.SetActive(false);
         Pulse(button.Node, 0.8f, 1.2f);
-        View.ADMultiTwoGameObject.SetActive(true);
-        Pulse(View.ADMultiTwoGameObject, 1.2f, 0.8f);
+        view.ADMultiTwoGameObject.SetActive(true);
+        Pulse(view.ADMultiTwoGameObject, 1.2f, 0.8f);
         CounterManager.SendEvent(type switch
         {
             ADType.DoubleGold => CounterEventType.DoubleGoldShow,
@@ -116,12 +111,12 @@ public sealed class DoubleBonusPresenter : IPresenter, IStateReporter
     public void ClickADDoubleBonusButton()
     {
         if (!Model.isDoubleBonusOffered) return;
-        Gym.PlayClick();
-        View.RewardConfirmPanelGameObject.SetAsLastSibling();
-        View.RewardConfirmPanelGameObject.SetActive(true);
+        gym.PlayClick();
+        view.RewardConfirmPanelGameObject.SetAsLastSibling();
+        view.RewardConfirmPanelGameObject.SetActive(true);
         Model.MarkOfferOpened();
-        Gym.Save.ftueCompleteFirstDoubleBonus = true;
-        Gym.Save.Save();
+        gym.Save.ftueCompleteFirstDoubleBonus = true;
+        gym.Save.Save();
         var type = Model.offeredDoubleBonusType;
         var (title, description) = type switch
         {
@@ -129,15 +124,15 @@ public sealed class DoubleBonusPresenter : IPresenter, IStateReporter
             ADType.DoubleExp => ("DoubleExp", "DoubleExpDescription"),
             _ => ("DoubleSpeed", "DoubleSpeedDescription"),
         };
-        View.RewardPanelTitleText.Value = Widgets.Term(Scene, title);
-        View.RewardDescriptionText.Value = TextWrap.Wrap(Widgets.Term(Scene, description), 34);
-        View.DoubleGoldCenterGameObject.SetActive(type == ADType.DoubleGold);
-        View.DoubleExpCenterGameObject.SetActive(type == ADType.DoubleExp);
-        View.DoubleSpeedCenterGameObject.SetActive(type == ADType.DoubleSpeed);
-        RewardWidgets.Spin(Scene, View.RewardConfirmBackLightGameObject);
+        view.RewardPanelTitleText.Value = Widgets.Term(Scene, title);
+        view.RewardDescriptionText.Value = TextWrap.Wrap(Widgets.Term(Scene, description), 34);
+        view.DoubleGoldCenterGameObject.SetActive(type == ADType.DoubleGold);
+        view.DoubleExpCenterGameObject.SetActive(type == ADType.DoubleExp);
+        view.DoubleSpeedCenterGameObject.SetActive(type == ADType.DoubleSpeed);
+        RewardWidgets.Spin(Scene, view.RewardConfirmBackLightGameObject);
         bool free = Model.NextIsFree;
-        View.RewardPanelIncludeADObject.SetActive(!free);
-        View.RewardPanelExcludeADObject.SetActive(free);
+        view.RewardPanelIncludeADObject.SetActive(!free);
+        view.RewardPanelExcludeADObject.SetActive(free);
         gate.Open(free: free);
     }
 
@@ -145,7 +140,7 @@ public sealed class DoubleBonusPresenter : IPresenter, IStateReporter
 
     public void ClickCloseRewardConfirmPanelButton()
     {
-        Gym.PlayClose();
+        gym.PlayClose();
         Decline();
     }
 
@@ -168,13 +163,13 @@ public sealed class DoubleBonusPresenter : IPresenter, IStateReporter
         if (Model.NextIsFree)
         {
             Model.NextIsFree = false;
-            Gym.Save.firstDoubleBonusADClick = false;
-            Gym.Save.ftueCompleteFirstDoubleBonus = true;
-            Gym.Save.Save();
+            gym.Save.firstDoubleBonusADClick = false;
+            gym.Save.ftueCompleteFirstDoubleBonus = true;
+            gym.Save.Save();
             Begin(type);
             return;
         }
-        Gym.ShowVideo(() => Begin(type));
+        gym.ShowVideo(() => Begin(type));
     }
 
     private void Begin(ADType type)
@@ -191,25 +186,25 @@ public sealed class DoubleBonusPresenter : IPresenter, IStateReporter
     private void HidePanel()
     {
         gate.Stop();
-        Scene.Tweens.Kill(View.RewardConfirmBackLightGameObject);
-        View.RewardConfirmPanelGameObject.SetActive(false);
+        Scene.Tweens.Kill(view.RewardConfirmBackLightGameObject);
+        view.RewardConfirmPanelGameObject.SetActive(false);
     }
 
     private void OnStarted(ADType type)
     {
-        var button = View.ADDoubleBonusButton;
+        var button = view.ADDoubleBonusButton;
         button.Node.SetActive(true);
         button.Interactable = false;
         Scene.Tweens.Kill(button.Node);
         button.Node.LocalScale = System.Numerics.Vector3.One;
-        Scene.Tweens.Kill(View.ADMultiTwoGameObject);
-        View.ADMultiTwoGameObject.LocalScale = System.Numerics.Vector3.One;
-        View.ADDoubleIconImage.Sprite = DoubleBonusView.IconOf(type);
-        View.ADDoubleProcessImage.Color = DoubleBonusView.RingOf(type);
-        View.ADDoubleProcessImage.FillAmount = 1f;
-        View.DoubleBonusCountingDownText.Node.SetActive(true);
+        Scene.Tweens.Kill(view.ADMultiTwoGameObject);
+        view.ADMultiTwoGameObject.LocalScale = System.Numerics.Vector3.One;
+        view.ADDoubleIconImage.Sprite = DoubleBonusView.IconOf(type);
+        view.ADDoubleProcessImage.Color = DoubleBonusView.RingOf(type);
+        view.ADDoubleProcessImage.FillAmount = 1f;
+        view.DoubleBonusCountingDownText.Node.SetActive(true);
         lastCountdownSecond = -1;
-        View.DoubleBonusCountingDownText.Value = Model.CountdownText;
+        view.DoubleBonusCountingDownText.Value = Model.CountdownText;
         switch (type)
         {
             case ADType.DoubleGold:
@@ -217,12 +212,12 @@ public sealed class DoubleBonusPresenter : IPresenter, IStateReporter
                 coinRain = Scene.Scheduler.Repeat(0f, CoinRainInterval, RainCoins, this);
                 break;
             case ADType.DoubleExp:
-                View.DoubleExpEffectGameObject.SetActive(true);
+                view.DoubleExpEffectGameObject.SetActive(true);
                 break;
             default:
-                SpeedTint.Enabled = true;
-                SpeedEdges.Enabled = true;
-                Gym.ShowWorkHardOnTraining();
+                speedTint.Enabled = true;
+                speedEdges.Enabled = true;
+                gym.ShowWorkHardOnTraining();
                 break;
         }
     }
@@ -231,7 +226,7 @@ public sealed class DoubleBonusPresenter : IPresenter, IStateReporter
     {
         for (int i = 0; i < CoinsPerRound; i++)
         {
-            var coin = Scene.Instantiate(BonusEffectsView.CoinOnUI, CoinLayer);
+            var coin = Scene.Instantiate(BonusEffectsView.CoinOnUI, coinLayer);
             if (coin.GetComponent<CoinFallingOnUI>() is { } falling) coins.Add(falling);
         }
         if (++coinRounds >= CoinRainRounds) Scene.Scheduler.Cancel(coinRain);
@@ -244,21 +239,21 @@ public sealed class DoubleBonusPresenter : IPresenter, IStateReporter
         foreach (var coin in coins)
             if (!coin.Node.IsDestroyed) coin.NeedReBorn = false;
         coins.Clear();
-        View.DoubleExpEffectGameObject.SetActive(false);
-        SpeedTint.Enabled = false;
-        SpeedEdges.Enabled = false;
+        view.DoubleExpEffectGameObject.SetActive(false);
+        speedTint.Enabled = false;
+        speedEdges.Enabled = false;
         HideButton();
     }
 
     private void HideButton()
     {
-        var button = View.ADDoubleBonusButton;
+        var button = view.ADDoubleBonusButton;
         Scene.Tweens.Kill(button.Node);
-        Scene.Tweens.Kill(View.ADMultiTwoGameObject);
+        Scene.Tweens.Kill(view.ADMultiTwoGameObject);
         button.Node.LocalScale = System.Numerics.Vector3.One;
-        View.ADDoubleProcessImage.FillAmount = 0f;
-        View.DoubleBonusCountingDownText.Node.SetActive(false);
-        View.ADMultiTwoGameObject.SetActive(false);
+        view.ADDoubleProcessImage.FillAmount = 0f;
+        view.DoubleBonusCountingDownText.Node.SetActive(false);
+        view.ADMultiTwoGameObject.SetActive(false);
         button.Node.SetActive(false);
     }
 
@@ -268,6 +263,6 @@ public sealed class DoubleBonusPresenter : IPresenter, IStateReporter
         state["bonus.running"] = Model.IsRunning ? Model.RunningType.ToString() : "";
         state["bonus.remain"] = Model.IsRunning ? Model.doubleBonusRemainTime : 0f;
         state["bonus.countdown"] = Model.IsRunning ? Model.CountdownText : "";
-        state["bonus.speedFilters"] = SpeedTint.Enabled && SpeedEdges.Enabled;
+        state["bonus.speedFilters"] = speedTint.Enabled && speedEdges.Enabled;
     }
 }
