@@ -53,6 +53,9 @@ public sealed class DoubleBonusPresenter : IPresenter, IStateReporter
     }
 
     public DoubleBonus Model { get; }
+
+    /// <summary>The player opened an offer's confirmation panel.</summary>
+    public event Action? ConfirmOpened;
     private Scene Scene => services.Scene;
 
     /// <summary>The save's flags: whether the next bonus is free and whether an offer was opened before.</summary>
@@ -115,6 +118,7 @@ public sealed class DoubleBonusPresenter : IPresenter, IStateReporter
         view.RewardConfirmPanelGameObject.SetAsLastSibling();
         view.RewardConfirmPanelGameObject.SetActive(true);
         Model.MarkOfferOpened();
+        ConfirmOpened?.Invoke();
         gym.Save.ftueCompleteFirstDoubleBonus = true;
         gym.Save.Save();
         var type = Model.offeredDoubleBonusType;

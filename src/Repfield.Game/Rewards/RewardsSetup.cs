@@ -37,6 +37,11 @@ public static class RewardsSetup
         director.Gym.Add(rewards.FloatingBonus.Model);
         director.Gym.Add(rewards.GemPlus.Model);
         foreach (var presenter in rewards.All) director.AddPresenter(presenter);
+        if (director.Gym.TryGet<Tutorial>() is { } tutorial)
+        {
+            rewards.DoubleBonus.Model.Offered += _ => tutorial.OnDoubleBonusOffered();
+            rewards.DoubleBonus.ConfirmOpened += tutorial.OnDoubleBonusOpened;
+        }
         return rewards;
     }
 

@@ -54,6 +54,18 @@ public sealed class WorldSwitchGymTests
         Assert.Empty(gym.Manager.World.WorkHardEffects);
     }
 
+    [Fact]
+    public void The_first_offer_points_the_tutorial_at_the_button_and_opening_it_ends_that_step()
+    {
+        var gym = UpgradeGym.Start(save => { save.totalLevel = 2; save.ftueCompleteUpgradeIn15Second = true; });
+        var tutorial = gym.Manager.Gym.Get<Game.UI.Tutorial>();
+        gym.Step(11 * 60);
+        Assert.Equal(Game.UI.TutorialStep.FirstDoubleBonus, tutorial.MaskStep);
+        gym.Press("ADDoubleBonusButton");
+        Assert.Equal(Game.UI.TutorialStep.None, tutorial.MaskStep);
+        Assert.True(gym.Save.ftueCompleteFirstDoubleBonus);
+    }
+
     private static Dictionary<string, object> StateOf(UpgradeGym gym)
     {
         var state = new Dictionary<string, object>();
