@@ -67,7 +67,10 @@ public sealed class GemPlusPresenter : IPresenter, IAppLifecycle, IStateReporter
     {
         view.GemPlusFreeCountText.Value = Model.CountText;
         view.GemPlusRevoerTimeText.Value = Model.TimeText;
-        view.GemPlusRedPointGameObject.SetActive(Model.gemPlusFreeCount > 0);
+        bool ready = Model.gemPlusFreeCount > 0;
+        view.GemPlusRedPointGameObject.SetActive(ready);
+        view.GemPlusNextText.Node.SetActive(!ready);
+        view.GemPlusRevoerTimeText.Node.SetActive(!ready);
         if (view.GemPlusPanelGameObject.ActiveSelf) CheckGemPlusPopupButton();
     }
 

@@ -22,6 +22,8 @@ public sealed class GemPlusView
     public required Text GemPlusADNotAvailableText { get; init; }
     public required Text GemPlusFreeCountText { get; init; }
     public required Text GemPlusRevoerTimeText { get; init; }
+    /// <summary>"Next free gems in", over the time; both show only while the gems recharge.</summary>
+    public required Text GemPlusNextText { get; init; }
 
     public static GemPlusView Build(Scene scene, Node canvas, Text gemText)
     {
@@ -63,6 +65,7 @@ public sealed class GemPlusView
             GemPlusADNotAvailableText = noAD,
             GemPlusFreeCountText = count,
             GemPlusRevoerTimeText = time,
+            GemPlusNextText = next,
         };
     }
 }

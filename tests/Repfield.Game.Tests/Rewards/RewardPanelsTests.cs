@@ -198,12 +198,14 @@ public sealed class GemPlusPanelTests
         Assert.True(run.Press("GemPlusButton"));
         Assert.Equal(["GemPlusPanel"], run.OpenPanels);
         Assert.Equal("(1/1)", run.Text("GemPlusFreeCountText").Value);
+        Assert.False(run.Text("GemPlusRevoerTimeText").Node.ActiveInHierarchy);
         Assert.True(run.Press("GemPlusADButton"));
         run.Gym.FinishVideo();
         Assert.Single(run.Gym.GemPayments);
         Assert.Contains(run.Gym.GemPayments[0], FreeGems.GemTable.Select(g => g.Gems));
         Assert.Equal("(0/1)", run.Text("GemPlusFreeCountText").Value);
         Assert.Equal("08:00:00", run.Text("GemPlusRevoerTimeText").Value);
+        Assert.True(run.Text("GemPlusRevoerTimeText").Node.ActiveInHierarchy);
         Assert.False(run.Button("GemPlusADButton").Interactable);
         Assert.False(run.Node("TopPanel/GemPill/GemPlusButton/GemPlusRedPoint").ActiveInHierarchy);
         // The claim is stored at once: a crash now cannot give the claim again.
