@@ -106,6 +106,35 @@ public sealed class DoubleBonusPanelTests
     }
 
     [Fact]
+    public void Double_gold_rains_eight_rounds_of_five_coins_that_fall_away_when_it_ends()
+    {
+        var run = RewardsRun.Create();
+        run.Presenters.DoubleBonus.Model.StartDoublingEffect(ADType.DoubleGold);
+        Assert.Equal(BonusKind.DoubleGold, run.Doubling);
+        run.Seconds(4.2f);
+        int Coins() => run.Hud.ScreenEffectPanelTransform.Children.Count(c => !c.IsDestroyed && c.GetComponent<Game.UI.CoinFallingOnUI>() is not null);
+        Assert.Equal(DoubleBonusPresenter.CoinRainRounds * DoubleBonusPresenter.CoinsPerRound, Coins());
+        run.Seconds(86f);
+        Assert.Null(run.Doubling);
+        run.Seconds(6f);
+        Assert.Equal(0, Coins());
+    }
+
+    [Fact]
+    public void Double_experience_shows_its_glow_only_while_it_runs_and_a_new_bonus_replaces_it()
+    {
+        var run = RewardsRun.Create();
+        var glow = run.Node("TopPanel/DoubleExpEffect");
+        run.Presenters.DoubleBonus.Model.StartDoublingEffect(ADType.DoubleExp);
+        Assert.True(glow.ActiveInHierarchy);
+        run.Presenters.DoubleBonus.Model.StartDoublingEffect(ADType.DoubleSpeed);
+        Assert.False(glow.ActiveInHierarchy);
+        Assert.Equal(BonusKind.DoubleSpeed, run.Doubling);
+        Assert.False(run.Bonuses.IsDoublingExp);
+        Assert.True((bool)run.State()["bonus.speedFilters"]);
+    }
+
+    [Fact]
     public void A_paid_offer_needs_a_video_and_says_when_none_is_ready()
     {
         var run = RewardsRun.Create(save =>
