@@ -138,6 +138,30 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         return input.PointerDown && !Scene.Ui.IsPointerOverUI(input.PointerPosition);
     }
 
+    protected override void OnApplicationPause(bool paused)
+    {
+        foreach (var part in Gym.Parts) (part as IAppLifecycle)?.OnApplicationPause(paused);
+        foreach (var presenter in presenters) (presenter as IAppLifecycle)?.OnApplicationPause(paused);
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        foreach (var part in Gym.Parts) (part as IAppLifecycle)?.OnApplicationQuit();
+        foreach (var presenter in presenters) (presenter as IAppLifecycle)?.OnApplicationQuit();
+    }
+
+    /// <summary>
+    /// The scene side of a world switch, once the save holds the new world: every customer and the
+    /// building go, the model reads the new world and the gym is built again; every view shows it.
+    /// </summary>
+    public void ReloadWorld()
+    {
+        World.Unload();
+        Gym.ReloadWorld(this);
+        World.LoadScene();
+        foreach (var p in presenters) p.Refresh();
+    }
+
     /// <summary>Gold earned outside a payout (a reward), shown and saved at once.</summary>
     public void AddGold(double amount)
     {
