@@ -9,7 +9,9 @@ internal static class SimBench
 {
     public static int Run(string[] args)
     {
-        int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 100_000;
+        var counted = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
+        int frames = counted.Length > 0 ? int.Parse(counted[0], CultureInfo.InvariantCulture) : 100_000;
+        using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
         // Long enough for the runtime to finish optimising the hot methods before the clock starts.
         const int warmup = 30_000;
 
@@ -20,6 +22,7 @@ internal static class SimBench
 
         // The frame runs on the main thread; the store's writer thread does the disk work off it, so
         // the main thread's allocations are what a frame costs the game.
+        sampler?.Start();
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         long present = 0;
@@ -31,6 +34,7 @@ internal static class SimBench
         }
         long t1 = Stopwatch.GetTimestamp();
         long bytes1 = GC.GetAllocatedBytesForCurrentThread();
+        sampler?.Stop();
 
         double seconds = (t1 - t0) / (double)Stopwatch.Frequency;
         Console.WriteLine($"sim.frames_per_second: {frames / seconds:F0}");
@@ -38,6 +42,7 @@ internal static class SimBench
         Console.WriteLine($"sim.customers_mean: {present / (double)frames:F1}");
         Console.WriteLine($"sim.payouts: {m.Gym.PayoutCount}");
         Console.WriteLine($"sim.stations_busy_mean: {m.StationsBusyMean:F1}");
+        sampler?.Print(Console.Out);
         return 0;
     }
 }

@@ -112,8 +112,19 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         Gym.StepTimers(dt);
         UpdateCheat();
         CountBusyStations(dt);
+        Gym.StepSave(Time.UnscaledDeltaTime);
         frameCount++;
     }
+
+    // Gold of payouts not saved yet goes to the store before the game is left.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Gym.SaveUnsaved();
+    }
+
+    protected override void OnApplicationQuit() => Gym.SaveUnsaved();
+
+    protected override void OnDestroy() => Gym?.SaveUnsaved();
 
     /// <summary>Frame step 1: the tutorial pointer.</summary>
     public void UpdateFTUE() { }
