@@ -48,6 +48,24 @@ public sealed class Animator : Component
 
     public bool IsInState(string stateName) => StateName == stateName;
 
+    /// <summary>Back to a new animator's state for an object used again: no state, every parameter at its default.</summary>
+    public void ResetState()
+    {
+        StateName = null;
+        StateHash = 0;
+        StateLayer = 0;
+        StateTime = 0f;
+        StateStartNormalizedTime = 0f;
+        Speed = 1f;
+        // The parameters stay known (no dictionary to rebuild); their values go back to defaults.
+        foreach (var p in parameters.Values)
+        {
+            p.Float = 0f;
+            p.Int = 0;
+            p.Bool = false;
+        }
+    }
+
     public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
     public void SetFloat(int hash, float value) { if (Slot(hash, AnimatorParameterType.Float) is { } p) p.Float = value; }
     public float GetFloat(string name) => GetFloat(StringToHash(name));

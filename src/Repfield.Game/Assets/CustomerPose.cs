@@ -59,9 +59,21 @@ public sealed class CustomerPose : Component
             Enter(PoseState.Train, stateName[5] - '0', normalizedTime);
     }
 
+    /// <summary>Back to the pose of a new figure, for a customer used again.</summary>
+    public void Restart()
+    {
+        seenStateHash = 0;
+        Enter(PoseState.Idle, 1, 0f);
+        posed = false;
+    }
+
+    private bool posed;
+
     protected override void Update()
     {
         ReadAnimator();
+        // Standing in the line the figure keeps the pose it took: only a moving or training one is posed each frame.
+        if (State == PoseState.Idle && posed) return;
         float dt = Time.DeltaTime;
         float rate = State switch
         {
@@ -71,6 +83,7 @@ public sealed class CustomerPose : Component
         };
         phase += dt * rate * CyclesPerSecond();
         Apply();
+        posed = true;
     }
 
     private void ReadAnimator()
@@ -107,6 +120,7 @@ public sealed class CustomerPose : Component
 
     private void Enter(PoseState state, int variant, float normalizedTime)
     {
+        posed = false;
         State = state;
         Variant = variant;
         phase = float.IsFinite(normalizedTime) ? normalizedTime : 0f;
