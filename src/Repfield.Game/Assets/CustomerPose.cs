@@ -63,6 +63,7 @@ public sealed class CustomerPose : Component
     public void Restart()
     {
         seenStateHash = 0;
+        seenVersion = -1;
         Enter(PoseState.Idle, 1, 0f);
         posed = false;
     }
@@ -78,17 +79,25 @@ public sealed class CustomerPose : Component
         float rate = State switch
         {
             PoseState.Idle => 1f,
-            PoseState.Walk or PoseState.WalkOut => Param(WalkSpeedRate),
-            _ => Param(SpeedRate),
+            PoseState.Walk or PoseState.WalkOut => walkSpeedRate,
+            _ => speedRate,
         };
         phase += dt * rate * CyclesPerSecond();
         Apply();
         posed = true;
     }
 
+    private int seenVersion = -1;
+    private float speedRate = 1f;
+    private float walkSpeedRate = 1f;
+
     private void ReadAnimator()
     {
         if (animator is null) return;
+        // Nothing set since the last frame: the state and the rates are as they were.
+        if (animator.Version == seenVersion) return;
+        speedRate = Param(SpeedRate);
+        walkSpeedRate = Param(WalkSpeedRate);
         // Triggers in the order a customer's life raises them, so the latest wins within one frame.
         if (animator.ConsumeTrigger(StartRunToEquipment)) Enter(PoseState.Run, 1, 0f);
         if (animator.ConsumeTrigger(StartTrain)) Enter(PoseState.Train, Math.Clamp(animator.GetInteger(TrainIndex), 1, 6), 0f);
@@ -113,6 +122,8 @@ public sealed class CustomerPose : Component
                 if (State != PoseState.Idle || Variant != v) Enter(PoseState.Idle, v, 0f);
             }
         }
+        // Read after the triggers this walk consumed, which moved the version themselves.
+        seenVersion = animator.Version;
     }
 
     private float Param(int hash) =>

@@ -105,6 +105,7 @@ public sealed class CustomerController : Component
         completeDuration = 0.8f;
         trainTimer = 0f;
         gymSpeedRate = outGymSpeedRate = 1f;
+        sentGymRate = sentOutRate = float.NaN;
         currWaitPos = default;
         applyRootMotion = false;
         hasStoodInLine = false;
@@ -268,17 +269,23 @@ public sealed class CustomerController : Component
     // The rates are handed to every customer each frame; the animator hears only a change.
     public void SetGymSpeedRate(float rate)
     {
-        if (gymSpeedRate == rate && animator.HasParameter(SpeedRateHash, out _)) return;
         gymSpeedRate = rate;
+        if (sentGymRate == rate) return;
+        sentGymRate = rate;
         animator.SetFloat(SpeedRateHash, rate);
     }
 
     public void SetOutGymSpeedRate(float rate)
     {
-        if (outGymSpeedRate == rate && animator.HasParameter(WalkSpeedRateHash, out _)) return;
         outGymSpeedRate = rate;
+        if (sentOutRate == rate) return;
+        sentOutRate = rate;
         animator.SetFloat(WalkSpeedRateHash, rate);
     }
+
+    // What the animator was last told (NaN: nothing yet, so the first rate always goes through).
+    private float sentGymRate = float.NaN;
+    private float sentOutRate = float.NaN;
 
     protected override void Update()
     {
