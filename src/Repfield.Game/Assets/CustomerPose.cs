@@ -150,8 +150,7 @@ public sealed class CustomerPose : Component
     /// <summary>Sets every part from the state and its phase.</summary>
     private void Apply()
     {
-        float s = MathF.Sin(phase * 2f * MathF.PI);
-        float c = MathF.Cos(phase * 2f * MathF.PI);
+        var (s, c) = MathF.SinCos(phase * 2f * MathF.PI);
         float up01 = 0.5f - 0.5f * c;
         // Defaults: standing straight, arms down, the figure at its origin.
         float legL = 0, legR = 0, armL = 0, armR = 0, armSideL = 0, armSideR = 0, bend = 0, headYaw = 0, headPitch = 0;
@@ -223,13 +222,13 @@ public sealed class CustomerPose : Component
         // The whole figure: lying back for sit-ups, else upright with a small bob and sway.
         var figureRot = lie > 0f
             ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f)
-            : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll * Deg);
+            : Turn(Vector3.UnitZ, roll * Deg);
         Node.LocalRotation = figureRot;
         Node.LocalPosition = lie > 0f ? new Vector3(0, 0.14f, figure.HipHeight - 0.1f) : new Vector3(0, lift, 0);
 
         // The upper body bends forwards about the hip; head and arms go with it.
         var hip = new Vector3(0, figure.HipHeight, 0);
-        var upper = Quaternion.CreateFromAxisAngle(Vector3.UnitX, bend * Deg);
+        var upper = Turn(Vector3.UnitX, bend * Deg);
         Place(figure.Body, figure.BodyRest, hip, upper, Quaternion.Identity);
         Place(figure.Head, figure.HeadRest, hip, upper, Euler(-headPitch, headYaw, 0));
         Place(figure.ArmL, figure.ArmLRest, hip, upper, Arm(armL, armSideL));
@@ -242,11 +241,16 @@ public sealed class CustomerPose : Component
     private const float Deg = MathF.PI / 180f;
 
     /// <summary>Forward swing (positive lifts the limb in front) and outward swing (positive towards +x).</summary>
-    private static Quaternion Arm(float forward, float side) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * Deg) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -forward * Deg);
+    private static Quaternion Arm(float forward, float side) => side == 0f
+        ? Turn(Vector3.UnitX, -forward * Deg)
+        : Turn(Vector3.UnitZ, side * Deg) * Turn(Vector3.UnitX, -forward * Deg);
 
     private static Quaternion Euler(float pitch, float yaw, float roll) =>
-        Quaternion.CreateFromYawPitchRoll(yaw * Deg, pitch * Deg, roll * Deg);
+        pitch == 0f && yaw == 0f && roll == 0f ? Quaternion.Identity : Quaternion.CreateFromYawPitchRoll(yaw * Deg, pitch * Deg, roll * Deg);
+
+    // Most joints of most poses rest at zero: no sine and cosine for those.
+    private static Quaternion Turn(Vector3 axis, float radians) =>
+        radians == 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(axis, radians);
 
     private static void Place(Node part, Vector3 rest, Vector3 pivot, Quaternion around, Quaternion own)
     {
