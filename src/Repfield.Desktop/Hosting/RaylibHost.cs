@@ -24,6 +24,8 @@ internal static class RaylibHost
     /// <summary>Why no window can open here, in one line; null when one can be tried.</summary>
     public static string? DisplayProblem()
     {
+        // Windows and macOS always have a display of their own; only X11 systems name theirs.
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             return "no display (DISPLAY and WAYLAND_DISPLAY are unset); run under a desktop session or xvfb-run, or use --headless";
@@ -149,9 +151,7 @@ internal static class RaylibHost
         }
 
         runner.Quit();
-        if (options.StateOutPath is not null)
-            StateWriter.Write(options.StateOutPath, StateWriter.Collect(ctx, runner, headless: false));
-        return exitCode;
+        return runner.Finish(headless: false, exitCode);
     }
 
     private static int Capture(string path, TextWriter output)
