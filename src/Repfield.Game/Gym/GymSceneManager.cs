@@ -120,8 +120,19 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         Gym.Step(dt, TappedOnTheGym());
         UpdateCheat();
         CountBusyStations(dt);
+        Gym.StepSave(Time.UnscaledDeltaTime);
         frameCount++;
     }
+
+    // Gold of payouts not saved yet goes to the store before the game is left.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Gym.SaveUnsaved();
+    }
+
+    protected override void OnApplicationQuit() => Gym.SaveUnsaved();
+
+    protected override void OnDestroy() => Gym?.SaveUnsaved();
 
     /// <summary>Frame step 1: the tutorial pointer.</summary>
     public void UpdateFTUE() => Gym.TryGet<UI.Tutorial>()?.Update(Time.DeltaTime);
@@ -186,17 +197,42 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
     /// <summary>The paying end of a customer's training, as the customer reports it.</summary>
     public void FinishTrain(CustomerController customer) => Gym.FinishTrain(customer);
 
+    /// <summary>Customers who walked out, hidden, by type: the next visit of a type takes one of them.</summary>
+    private readonly Dictionary<int, Stack<CustomerController>> idleCustomers = new();
+    /// <summary>More idle customers of one type than this are destroyed rather than kept.</summary>
+    public const int IdleCustomersPerType = 16;
+
     public CustomerController Spawn(int type)
     {
+        if (idleCustomers.TryGetValue(type, out var idle))
+        {
+            while (idle.Count > 0)
+            {
+                var reused = idle.Pop();
+                if (reused.Node.IsDestroyed) continue;
+                reused.Node.SetActive(true);
+                reused.ResetForReuse();
+                return reused;
+            }
+        }
         var node = Scene.Instantiate(CustomerResourcePaths[type], CustomerRootTransform);
         return node.GetComponent<CustomerController>()
             ?? throw new InvalidOperationException($"the asset \"{CustomerResourcePaths[type]}\" has no CustomerController");
     }
 
+    /// <summary>A customer leaves the scene: hidden at once and kept for the next visit of its type.</summary>
     public void Despawn(CustomerController customer, bool immediately)
     {
-        if (immediately) Scene.DestroyImmediate(customer.Node);
-        else Scene.Destroy(customer.Node);
+        int type = customer.CustomerIndex;
+        if (!idleCustomers.TryGetValue(type, out var idle)) idleCustomers[type] = idle = new Stack<CustomerController>();
+        if (idle.Count >= IdleCustomersPerType)
+        {
+            if (immediately) Scene.DestroyImmediate(customer.Node);
+            else Scene.Destroy(customer.Node);
+            return;
+        }
+        customer.Node.SetActive(false);
+        idle.Push(customer);
     }
 
     public static bool IsTallScreen(Vector2 screen) => screen.X > 0 && screen.Y / screen.X > 2f;

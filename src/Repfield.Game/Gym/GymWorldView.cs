@@ -29,6 +29,8 @@ public sealed class GymWorldView : IStationView
     private readonly ICustomerSpawner spawner;
     private readonly List<Node> equipmentObjects = new(ConstDefine.MaxActiveEquipment);
     private readonly Dictionary<int, Node> workHardEffects = new();
+    // Flames hidden at the end of a training wait here for the next one instead of being built again.
+    private readonly Stack<Node> spareWorkHardEffects = new();
 
     public GymWorldView(Gym gym, SceneServices services, Node sceneRoot, Node? managerFigure, ICustomerSpawner spawner, CarTraffic cars)
     {
@@ -134,15 +136,22 @@ public sealed class GymWorldView : IStationView
     {
         if (workHardEffects.ContainsKey(slot)) return;
         var local = sceneRoot.InverseTransformPoint(equipmentObjects[slot].Position);
-        var effect = Scene.Instantiate(WorkHardEffectResource, sceneRoot);
+        Node? effect = null;
+        while (spareWorkHardEffects.Count > 0 && effect is null)
+        {
+            var spare = spareWorkHardEffects.Pop();
+            if (!spare.IsDestroyed) effect = spare;
+        }
+        effect ??= Scene.Instantiate(WorkHardEffectResource, sceneRoot);
         effect.LocalPosition = new Vector3(local.X, WorkHardEffectHeight, local.Z);
+        effect.SetActive(true);
         workHardEffects[slot] = effect;
     }
 
     public void HideWorkHardEffect(int slot)
     {
         if (!workHardEffects.Remove(slot, out var effect)) return;
-        Scene.Destroy(effect);
+        Retire(effect);
     }
 
     /// <summary>
@@ -262,7 +271,13 @@ public sealed class GymWorldView : IStationView
     private void ClearWorkHardEffects()
     {
         if (workHardEffects.Count == 0) return;
-        foreach (var effect in workHardEffects.Values) Scene.Destroy(effect);
+        foreach (var effect in workHardEffects.Values) Retire(effect);
         workHardEffects.Clear();
+    }
+
+    private void Retire(Node effect)
+    {
+        effect.SetActive(false);
+        spareWorkHardEffects.Push(effect);
     }
 }
