@@ -105,8 +105,6 @@ public sealed class CustomerController : Component
         currentPathTargetIndex = -1;
         segmentLength = segmentWalked = 0f;
         currentCustomerStatus = CustomerStatus.None;
-        trainDuration = DBManager.speedDict[1].trainDuration;
-        completeDuration = 0.8f;
         trainTimer = 0f;
         gymSpeedRate = outGymSpeedRate = 1f;
         sentGymRate = sentOutRate = float.NaN;

@@ -125,13 +125,6 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
     }
 
     // Gold of payouts not saved yet goes to the store before the game is left.
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused) Gym.SaveUnsaved();
-    }
-
-    protected override void OnApplicationQuit() => Gym.SaveUnsaved();
-
     protected override void OnDestroy() => Gym?.SaveUnsaved();
 
     /// <summary>Frame step 1: the tutorial pointer.</summary>
@@ -153,12 +146,15 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
     {
         foreach (var part in Gym.Parts) (part as IAppLifecycle)?.OnApplicationPause(paused);
         foreach (var presenter in presenters) (presenter as IAppLifecycle)?.OnApplicationPause(paused);
+        // Payout gold waits for the next timed save; leaving must not wait for it.
+        if (paused) Gym.SaveUnsaved();
     }
 
     protected override void OnApplicationQuit()
     {
         foreach (var part in Gym.Parts) (part as IAppLifecycle)?.OnApplicationQuit();
         foreach (var presenter in presenters) (presenter as IAppLifecycle)?.OnApplicationQuit();
+        Gym.SaveUnsaved();
     }
 
     /// <summary>
