@@ -22,7 +22,9 @@ public sealed class HeadlessRunTests
         foreach (var name in SaveData.FieldNames)
         {
             Assert.True(state.ContainsKey(name), $"state lacks the save field {name}");
-            Assert.Equal(JsonSerializer.Serialize(expected[name]), state[name].GetRawText().Replace("\n", "").Replace(" ", ""));
+            // The time played is the one field the run itself moves: its four frames.
+            if (name == nameof(SaveData.playSeconds)) Assert.Equal(4 / 60.0, state[name].GetDouble(), 4);
+            else Assert.Equal(JsonSerializer.Serialize(expected[name]), state[name].GetRawText().Replace("\n", "").Replace(" ", ""));
         }
         Assert.Equal(4, state["frames"].GetInt32());
         Assert.Equal("gym", state["scene"].GetString());
