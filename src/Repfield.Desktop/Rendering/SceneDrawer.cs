@@ -30,6 +30,7 @@ public sealed class SceneDrawer : IDisposable
     public void Draw(Scene scene, Vector2 screen)
     {
         collector.Collect(scene);
+        ui.Prepare(collector.Canvases, screen);
         world.Draw();
         ui.Draw(collector.Canvases, screen);
     }
