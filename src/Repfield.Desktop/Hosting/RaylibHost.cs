@@ -48,8 +48,11 @@ internal static class RaylibHost
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-            // Asking the driver takes a while: only when the setting leaves the choice to the renderer.
-            var (multisample, line) = Antialiasing.Choose(antialiasing, antialiasing is null ? DisplayProbe.RendererName(out probe) : null);
+            // Asking the driver takes a while: only when the setting leaves the choice to the renderer and
+            // the display does not already tell that it draws in software.
+            bool software = Antialiasing.KnownSoftware(DisplayProbe.DirectRendering, Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE"));
+            string? renderer = antialiasing is null && !software ? DisplayProbe.RendererName(out probe) : null;
+            var (multisample, line) = Antialiasing.Choose(antialiasing, renderer, software);
             Log.Info(line);
             if (multisample) flags |= ConfigFlags.Msaa4xHint;
             SetConfigFlags(flags);
