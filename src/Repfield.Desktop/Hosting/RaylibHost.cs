@@ -38,9 +38,12 @@ internal static class RaylibHost
     /// </summary>
     public static int Run(bool? antialiasing, Func<(GameContext? Context, int ExitCode)> open, LaunchOptions options, TextWriter output)
     {
+        Task<FontSet.Glyphs?>? glyphs = null;
         var opening = Task.Run(() =>
         {
             var (ctx, code) = open();
+            // The font's glyphs are rasterised beside the scene being built; only the upload needs the window.
+            if (ctx is not null) glyphs = Task.Run(() => FontSet.Rasterise(FontSet.DefaultPath, ctx.Localization.AllTexts));
             return (ctx, code, Runner: ctx is null ? null : new GameRunner(ctx, options, output));
         });
         IntPtr probe = IntPtr.Zero;
@@ -79,7 +82,7 @@ internal static class RaylibHost
         {
             var (ctx, code, runner) = opening.GetAwaiter().GetResult();
             if (ctx is null || runner is null) return code;
-            using (ctx) return Loop(ctx, runner, options, output);
+            using (ctx) return Loop(ctx, runner, glyphs!.GetAwaiter().GetResult(), options, output);
         }
         finally
         {
@@ -102,12 +105,12 @@ internal static class RaylibHost
         opening.GetAwaiter().GetResult().Context?.Dispose();
     }
 
-    private static int Loop(GameContext ctx, GameRunner runner, LaunchOptions options, TextWriter output)
+    private static int Loop(GameContext ctx, GameRunner runner, FontSet.Glyphs? glyphs, LaunchOptions options, TextWriter output)
     {
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
 
-        using var drawer = new SceneDrawer(ctx);
+        using var drawer = new SceneDrawer(glyphs);
         using var audio = RaylibAudioBackend.TryOpen();
         ctx.Services.Add<IAudioBackend>(audio is null ? new SilentAudioBackend() : audio);
 
