@@ -66,6 +66,20 @@ public sealed class CustomerFlow
         newComeTimer = 0f;
     }
 
+    /// <summary>Every customer goes at once, wherever it is (a world switch).</summary>
+    public void RemoveAll()
+    {
+        foreach (var list in new[] { queue, atStations, leaving })
+        {
+            foreach (var customer in list)
+            {
+                customer.currentCustomerStatus = CustomerStatus.None;
+                spawner?.Despawn(customer, immediately: true);
+            }
+            list.Clear();
+        }
+    }
+
     /// <summary>Frees the first <paramref name="count"/> slots of the part's order, as a newly built part has them.</summary>
     public void OpenSlots(int count)
     {

@@ -117,8 +117,7 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         UpdateFTUE();
         Gym.Flow.UpdateEnterGym();
         Gym.Flow.UpdateWaitingLine();
-        UpdateClickAccelarate();
-        Gym.StepTimers(dt);
+        Gym.Step(dt, TappedOnTheGym());
         UpdateCheat();
         CountBusyStations(dt);
         Gym.StepSave(Time.UnscaledDeltaTime);
@@ -126,13 +125,6 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
     }
 
     // Gold of payouts not saved yet goes to the store before the game is left.
-    protected override void OnApplicationPause(bool paused)
-    {
-        if (paused) Gym.SaveUnsaved();
-    }
-
-    protected override void OnApplicationQuit() => Gym.SaveUnsaved();
-
     protected override void OnDestroy() => Gym?.SaveUnsaved();
 
     /// <summary>Frame step 1: the tutorial pointer.</summary>
@@ -141,14 +133,40 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
     /// <summary>Frame step 9: the developer keys.</summary>
     public void UpdateCheat() { }
 
-    /// <summary>Frame step 3: a press on the gym, not on the interface, starts or extends the tap burst.</summary>
-    public void UpdateClickAccelarate()
+    /// <summary>A press this frame on the gym, not on the interface, which starts or extends the tap burst.</summary>
+    public bool TappedOnTheGym()
     {
         // The engine reports a touch as the one pointer, so this single test serves mouse and finger alike;
         // testing a touch as well would count every tap twice.
         var input = Scene.Input;
-        bool tapped = input.PointerDown && !Scene.Ui.IsPointerOverUI(input.PointerPosition);
-        if (tapped) Gym.Tap.Tap();
+        return input.PointerDown && !Scene.Ui.IsPointerOverUI(input.PointerPosition);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        foreach (var part in Gym.Parts) (part as IAppLifecycle)?.OnApplicationPause(paused);
+        foreach (var presenter in presenters) (presenter as IAppLifecycle)?.OnApplicationPause(paused);
+        // Payout gold waits for the next timed save; leaving must not wait for it.
+        if (paused) Gym.SaveUnsaved();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        foreach (var part in Gym.Parts) (part as IAppLifecycle)?.OnApplicationQuit();
+        foreach (var presenter in presenters) (presenter as IAppLifecycle)?.OnApplicationQuit();
+        Gym.SaveUnsaved();
+    }
+
+    /// <summary>
+    /// The scene side of a world switch, once the save holds the new world: every customer and the
+    /// building go, the model reads the new world and the gym is built again; every view shows it.
+    /// </summary>
+    public void ReloadWorld()
+    {
+        World.Unload();
+        Gym.ReloadWorld(this);
+        World.LoadScene();
+        foreach (var p in presenters) p.Refresh();
     }
 
     /// <summary>Gold earned outside a payout (a reward), shown and saved at once.</summary>

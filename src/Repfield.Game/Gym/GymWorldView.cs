@@ -45,7 +45,7 @@ public sealed class GymWorldView : IStationView
         gym.Building.PartRebuilt += SwitchToNewPart;
         gym.Upgrades.Bought += OnBought;
         gym.Roster.ManagerChanged += OnManagerChanged;
-        gym.Bonuses.Changed += (kind, on) => { if (kind == Rewards.BonusKind.DoubleSpeed && !on && !gym.Tap.IsActive) ClearWorkHardEffects(); };
+        gym.Bonuses.Changed += OnBonusChanged;
         gym.Tap.Tapped += OnTapped;
         gym.Tap.Ended += () => { if (!gym.Bonuses.IsDoublingSpeed) ClearWorkHardEffects(); };
     }
@@ -62,6 +62,19 @@ public sealed class GymWorldView : IStationView
     public IReadOnlyDictionary<int, Node> WorkHardEffects => workHardEffects;
 
     public static string WorldResourcePath(int world, int part) => WorldResourcePrefix + world + "_part" + part;
+
+    private void OnBonusChanged(Rewards.BonusKind kind, bool on)
+    {
+        if (kind == Rewards.BonusKind.DoubleSpeed && !on && !gym.Tap.IsActive) ClearWorkHardEffects();
+    }
+
+    /// <summary>The work-hard effect over every station where a customer trains (a double-speed bonus starting).</summary>
+    public void ShowWorkHardOnTraining()
+    {
+        foreach (var customer in gym.Flow.AtStations)
+            if (customer.currentCustomerStatus == CustomerStatus.Train && customer.CurrentEquipmentIndex >= 0)
+                ShowWorkHardEffect(customer.CurrentEquipmentIndex);
+    }
 
     /// <summary>Builds the world of the building's world and part, its stations growing in, and restarts the traffic.</summary>
     public void LoadScene()
@@ -102,6 +115,19 @@ public sealed class GymWorldView : IStationView
         Cars.Restart();
     }
 
+    /// <summary>Takes the building away, with its effects and traffic, before another world is built.</summary>
+    public void Unload()
+    {
+        // Only the old gym's animations stop: the interface's (button pops, the club bar) go on.
+        foreach (var station in equipmentObjects) Scene.Tweens.Kill(station);
+        if (WorldObject is not null) Scene.Tweens.Kill(WorldObject);
+        foreach (var effect in workHardEffects.Values) if (!effect.IsDestroyed) Scene.DestroyImmediate(effect);
+        workHardEffects.Clear();
+        if (WorldObject is not null) Scene.DestroyImmediate(WorldObject);
+        WorldObject = null;
+        equipmentObjects.Clear();
+    }
+
     public void ShowStation(int slot) => equipmentObjects[slot].SetActive(true);
 
     public void HideStation(int slot) => equipmentObjects[slot].SetActive(false);
@@ -135,14 +161,8 @@ public sealed class GymWorldView : IStationView
     public void SwitchToNewPart(int part)
     {
         services.Sound?.PlaySFX_SwitchToNewPart();
-        // Only the old gym's animations stop: the interface's (button pops, the club bar) go on.
-        foreach (var station in equipmentObjects) Scene.Tweens.Kill(station);
-        if (WorldObject is not null) Scene.Tweens.Kill(WorldObject);
         gym.Flow.ClearStations();
-        foreach (var effect in workHardEffects.Values) if (!effect.IsDestroyed) Scene.DestroyImmediate(effect);
-        workHardEffects.Clear();
-        if (WorldObject is not null) Scene.DestroyImmediate(WorldObject);
-        WorldObject = null;
+        Unload();
         LoadScene();
     }
 
