@@ -9,7 +9,7 @@ trap 'rm -rf "$work"' EXIT
 
 shot() { # NAME ARGS...
   local name="$1"; shift
-  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --data-dir "$work/$name" "$@" --screenshot "docs/screenshot-$name.png" >/dev/null
+  xvfb-run -a -s "-screen 0 1920x1080x24" dotnet "$game" --data-dir "$work/$name" --window 540x960 "$@" --screenshot "docs/screenshot-$name.png" >/dev/null
   echo "docs/screenshot-$name.png"
 }
 
@@ -32,6 +32,8 @@ dotnet "$game" --headless --data-dir "$work/statistics" --seed 3 --set totalLeve
   "${past[@]}" "${buys[@]}" --frames 216000 >/dev/null
 shot statistics --seed 3 --frames 40 --key I@20
 shot ad --seed 5 --set currentTicketCount=2 --set firstLevelUpADClick=0 --frames 300 --click LevelUpButton@10 --click LevelUpADButton@200
+# A later --window wins: a wide window shows more of the street and the gym, the interface at its size.
+shot wide --seed 3 --set totalLevel=3 --set equipmentLevel=18 --set waitLineCapacityLevel=12 "${past[@]}" --frames 240 --window 1280x720
 shot coaster --seed 5 --scene coaster --frames 1500
 # A player past the first tutorial steps, so no pointer covers the picture.
 played=(--set ftueCompleteUpgradeIn15Second=1 --set ftueCompleteFirstTotalLevelUp=1 --set ftueCompleteFirstMulti3Bonus=1 --set ftueCompleteClickFitnessPanel=1)

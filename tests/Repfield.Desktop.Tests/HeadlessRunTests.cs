@@ -202,4 +202,20 @@ public sealed class HeadlessRunTests
         Assert.Equal(before, File.ReadAllBytes(dir.File(Game.GameContext.EncryptedStoreFileName)));
         Assert.DoesNotContain(Directory.GetFiles(dir.Path), f => f.Contains("damaged", StringComparison.OrdinalIgnoreCase));
     }
+
+    [Fact]
+    public void ControlMinusAndPlusZoomTheInterfaceByTenthsAndTheZoomIsKept()
+    {
+        using var dir = new TempDataDir();
+        var statePath = dir.File("state.json");
+        var run = GameProcess.Run(["--headless", "--frames", "12", "--data-dir", dir.Path, "--state-out", statePath,
+            "--key", "Control+Minus@2", "--key", "Control+Minus@3", "--key", "Control+Equals@4", "--key", "Minus@5"]);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Equal(0.9, GameProcess.ReadState(statePath)["ui.zoom"].GetDouble(), 3);
+
+        run = GameProcess.Run(["--headless", "--frames", "3", "--data-dir", dir.Path, "--state-out", statePath]);
+        Assert.Equal(0.9, GameProcess.ReadState(statePath)["ui.zoom"].GetDouble(), 3);
+        run = GameProcess.Run(["--headless", "--frames", "3", "--data-dir", dir.Path, "--state-out", statePath, "--key", "Control+Digit0@2"]);
+        Assert.Equal(1.0, GameProcess.ReadState(statePath)["ui.zoom"].GetDouble(), 3);
+    }
 }
