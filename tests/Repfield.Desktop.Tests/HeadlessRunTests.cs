@@ -102,7 +102,7 @@ public sealed class HeadlessRunTests
     [Fact]
     public void TheDeveloperKeySwitchesToTheCoasterAndBack()
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempDataDir().WithDeveloperMode();
         var statePath = dir.File("state.json");
         var once = GameProcess.Run(["--headless", "--frames", "3", "--data-dir", dir.Path, "--key", "F2@2", "--state-out", statePath]);
         Assert.True(once.ExitCode == 0, once.Stderr);

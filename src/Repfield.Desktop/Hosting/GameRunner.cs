@@ -2,6 +2,7 @@ using Repfield.Desktop.Cli;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game;
+using Repfield.Game.DevTools;
 
 namespace Repfield.Desktop.Hosting;
 
@@ -16,12 +17,15 @@ internal sealed class GameRunner
     private readonly GameContext ctx;
     private readonly LaunchOptions options;
     private readonly TextWriter output;
+    // The developer buttons ask for the other scene through this; the runner switches after the frame.
+    private readonly SceneSwitchRequest switchRequest = new();
 
     public GameRunner(GameContext ctx, LaunchOptions options, TextWriter output)
     {
         this.ctx = ctx;
         this.options = options;
         this.output = output;
+        ctx.Services.Add(switchRequest);
         Scene = SceneCatalog.Create(options.Scene, ctx);
     }
 
@@ -40,10 +44,12 @@ internal sealed class GameRunner
     {
         int frame = Frame + 1;
         ApplyScript(frame);
-        bool switchScene = Scene.Input.GetKeyDown(SwitchSceneKey);
+        // A developer key: a player's F2 does nothing.
+        bool switchKey = Scene.Input.GetKeyDown(SwitchSceneKey) && DevMode.IsOn(ctx.Services);
         Scene.Step(deltaSeconds);
         Frame = frame;
-        if (switchScene) SwitchScene();
+        bool switchButton = switchRequest.Take();
+        if (switchKey || switchButton) SwitchScene(switchKey ? SwitchSceneKey : "developer button");
     }
 
     public void SetPaused(bool paused)
@@ -100,7 +106,7 @@ internal sealed class GameRunner
         return false;
     }
 
-    private void SwitchScene()
+    private void SwitchScene(string by)
     {
         var next = Scene.Name == SceneCatalog.Gym ? SceneCatalog.Coaster : SceneCatalog.Gym;
         var old = Scene;
@@ -110,6 +116,6 @@ internal sealed class GameRunner
         Scene = SceneCatalog.Create(next, ctx);
         Scene.ScreenSize = size;
         SceneSwitches++;
-        output.WriteLine($"Switched to scene '{next}' ({SwitchSceneKey}).");
+        output.WriteLine($"Switched to scene '{next}' ({by}).");
     }
 }

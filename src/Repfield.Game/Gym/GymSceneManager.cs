@@ -126,7 +126,7 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
     public void UpdateFTUE() => Gym.TryGet<UI.Tutorial>()?.Update(Time.DeltaTime);
 
     /// <summary>Frame step 9: the developer keys.</summary>
-    public void UpdateCheat() { }
+    public void UpdateCheat() => TryGetPresenter<DevTools.CheatPresenter>()?.UpdateCheat(Scene.Input);
 
     /// <summary>Frame step 3: a press on the gym, not on the interface, starts or extends the tap burst.</summary>
     public void UpdateClickAccelarate()
