@@ -48,7 +48,8 @@ public sealed class SettingCheat : Component
         var root = scene.CreateNode("SettingCheat", parent);
         root.AddComponent(new UIElement()).Stretch();
         var codeRow = Widgets.Ui(root, "CodeButtons", new UIElement());
-        codeRow.At(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(4 * 58f, 50f), new Vector2(0.5f, 0f));
+        // Just under the settings card, which sits a little above the middle of the screen.
+        codeRow.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -228f), new Vector2(4 * 58f, 50f), new Vector2(0.5f, 0.5f));
         var codeButtons = new Button[CheatCode.ButtonCount];
         for (int i = 0; i < codeButtons.Length; i++)
         {
@@ -60,8 +61,11 @@ public sealed class SettingCheat : Component
             codeButtons[i] = b;
         }
 
+        const int columns = 3;
+        var cell = new Vector2(158f, 60f);
+        int rows = (Cheats.All.Count + 2 + columns - 1) / columns;
         var card = Widgets.Ui(cardParent, "CheatButtonPanel", new Panel { Color = Widgets.Cream, CornerRadius = 26f });
-        card.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(510f, 660f));
+        card.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(510f, 100f + rows * (cell.Y + 8f)));
         var title = Widgets.Label(card.Node, "Title", 34f, Color.FromHex(0x1E2A44), outline: false);
         title.At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(400f, 50f));
         title.Value = "Developer cheats";
@@ -73,8 +77,6 @@ public sealed class SettingCheat : Component
         buttons.Add((PauseButtonName, "Pause"));
         buttons.Add((SceneButtonName, "Coaster / gym"));
         var made = new Dictionary<string, Button>(StringComparer.Ordinal);
-        const int columns = 3;
-        var cell = new Vector2(158f, 60f);
         for (int i = 0; i < buttons.Count; i++)
         {
             int row = i / columns, col = i % columns;
@@ -86,8 +88,8 @@ public sealed class SettingCheat : Component
             made[buttons[i].Name] = b;
         }
 
-        var hint = Widgets.Label(root, "CheatHint", 16f, Color.FromHex(0x6B7489), outline: false);
-        hint.At(new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(440f, 24f), new Vector2(0.5f, 0f));
+        var hint = Widgets.Label(root, "CheatHint", 18f, Color.White);
+        hint.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -272f), new Vector2(480f, 26f), new Vector2(0.5f, 0.5f));
         hint.Value = code is null ? NoCodeText : "";
 
         var controller = root.AddComponent(new SettingCheat
