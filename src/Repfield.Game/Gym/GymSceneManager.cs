@@ -49,6 +49,7 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
     public SceneServices Services { get; private set; } = null!;
     public GymWorldView World { get; private set; } = null!;
     public HudPresenter HudView { get; private set; } = null!;
+    public ClubLevelPresenter ClubBar { get; private set; } = null!;
     public ClubTabPresenter ClubTab { get; private set; } = null!;
     public RosterPresenter Roster { get; private set; } = null!;
     public ShopPresenter Shop { get; private set; } = null!;
@@ -88,11 +89,12 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         Gym.Bonuses.Reset();
         World = new GymWorldView(Gym, Services, SceneRootTransform, ManagerManGameObject, this,
             new CarTraffic(Scene, CarRootTransform, Gym.Flow.Paths.CarPoints));
-        HudView = AddPresenter(new HudPresenter(Gym, Services, Hud, LevelUpPanel?.LevelUpButton));
+        HudView = AddPresenter(new HudPresenter(Gym, Services, Hud));
+        ClubBar = AddPresenter(new ClubLevelPresenter(Gym, Services, Hud, LevelUpPanel?.LevelUpButton));
         ClubTab = AddPresenter(new ClubTabPresenter(Gym, Services, ShopPanel));
         Roster = AddPresenter(new RosterPresenter(Gym, Services, ManagerTab, CustomerTab));
         Shop = AddPresenter(new ShopPresenter(Gym, Services, ShopPanel, Roster, ClubTab));
-        LevelUp = AddPresenter(new LevelUpPresenter(Gym, Services, LevelUpPanel, HudView));
+        LevelUp = AddPresenter(new LevelUpPresenter(Gym, Services, LevelUpPanel, ClubBar));
         Settings = AddPresenter(new SettingsPresenter(Gym, Services, SettingPanel));
         Effects = AddPresenter(new EffectsPresenter(Gym, Services, MainCamera, Hud?.ScreenEffectPanelTransform, Hud?.ScreenEffectFrontTransform));
         GymFeatures.Install(this);

@@ -24,12 +24,12 @@ public sealed class LevelUpPresenter : IPresenter
     private readonly Gym.Gym gym;
     private readonly SceneServices services;
     private readonly LevelUpPanel? panel;
-    private readonly HudPresenter hud;
+    private readonly ClubLevelPresenter hud;
     private ScheduledCall levelUpADCheck;
     private ScheduledCall levelUpDotsCall;
     private int levelUpDotsCut;
 
-    public LevelUpPresenter(Gym.Gym gym, SceneServices services, LevelUpPanel? panel, HudPresenter hud)
+    public LevelUpPresenter(Gym.Gym gym, SceneServices services, LevelUpPanel? panel, ClubLevelPresenter hud)
     {
         this.gym = gym;
         this.services = services;

@@ -80,7 +80,7 @@ internal sealed class LevelUpRun : IDisposable
     public void FillExperience()
     {
         Save.currentTicketCount = DBManager.totalLevelDict[Save.totalLevel].ticketCountNeeded;
-        Manager.HudView.RefreshTotalLevelStatus();
+        Manager.ClubBar.RefreshTotalLevelStatus();
     }
 
     /// <summary>Gold less every customer payout so far: what rewards have brought, whoever trained meanwhile.</summary>

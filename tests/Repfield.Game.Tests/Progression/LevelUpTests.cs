@@ -21,7 +21,7 @@ public sealed class LevelUpTests
 
         Assert.Equal(fill, m.Hud!.LevelUpProcessBar!.FillAmount, 4);
         Assert.Equal(text, m.Hud!.LevelUpText!.Value);
-        Assert.Equal(ready, m.HudView.IsLevelUpShaking);
+        Assert.Equal(ready, m.ClubBar.IsLevelUpShaking);
         Assert.Equal(ready, m.LevelUpPanel!.LevelUpButton!.Interactable);
         Assert.Equal(ready, run.Scene.Tweens.IsTweening(m.Hud!.LevelUpProcessBar.Node.Parent!));
 
@@ -45,7 +45,7 @@ public sealed class LevelUpTests
 
         run.Manager.LevelUpPanel!.LevelUpButton!.Click();
         run.Tap(run.Manager.LevelUpPanel!.LevelUpCollectButton!);
-        Assert.False(run.Manager.HudView.IsLevelUpShaking);
+        Assert.False(run.Manager.ClubBar.IsLevelUpShaking);
         Assert.Equal(Vector3.One, bar.LocalScale);
     }
 
