@@ -45,27 +45,31 @@ public sealed class CustomerController : Component
 
     public CustomerController() => pickUpBell = PickUpBell;
 
-    public Animator animator = null!;
-    public int CurrentEquipmentIndex = -1;
-    public int CustomerIndex;
-    public Node? BellRootTransform;
-    public Node? bellObject;
-    public int trainIndex = -1;
+    private Animator anim = null!;
+
+    public Animator animator { get => anim; init => anim = value; }
+    public int CurrentEquipmentIndex { get; private set; } = -1;
+    /// <summary>The customer type, set by the flow that creates the customer.</summary>
+    public int CustomerIndex { get; internal set; }
+    public Node? BellRootTransform { get; init; }
+    public Node? bellObject { get; private set; }
+    public int trainIndex { get; private set; } = -1;
     public readonly List<Vector3> currentPathPointList = new(16);
-    public int currentPathTargetIndex = -1;
-    public float segmentLength;
-    public float segmentWalked;
-    public Vector3 lastPosition;
-    public CustomerStatus currentCustomerStatus = CustomerStatus.None;
+    public int currentPathTargetIndex { get; private set; } = -1;
+    public float segmentLength { get; private set; }
+    public float segmentWalked { get; private set; }
+    public Vector3 lastPosition { get; private set; }
+    public CustomerStatus currentCustomerStatus { get; internal set; } = CustomerStatus.None;
     /// <summary>Training work needed, in level-1 seconds; the gym's speed rate shortens it.</summary>
-    public float trainDuration = DBManager.speedDict[1].trainDuration;
-    public float completeDuration = 0.8f;
-    public float trainTimer;
-    public float gymSpeedRate = 1f;
-    public float outGymSpeedRate = 1f;
-    public Vector3 currWaitPos;
+    public float trainDuration { get; init; } = DBManager.speedDict[1].trainDuration;
+    public float completeDuration { get; init; } = 0.8f;
+    /// <summary>Training work done so far; a test may move it on.</summary>
+    public float trainTimer { get; internal set; }
+    public float gymSpeedRate { get; private set; } = 1f;
+    public float outGymSpeedRate { get; private set; } = 1f;
+    public Vector3 currWaitPos { get; private set; }
     /// <summary>Whether the pose lets the animation move the body (barbell lifts, one yoga motion).</summary>
-    public bool applyRootMotion;
+    public bool applyRootMotion { get; private set; }
 
     /// <summary>The customer flow this customer belongs to; the flow sets it when it creates the customer.</summary>
     public CustomerFlow Flow { get; set; } = null!;
@@ -83,7 +87,7 @@ public sealed class CustomerController : Component
 
     protected override void Awake()
     {
-        animator ??= Node.GetComponent<Animator>() ?? Node.AddComponent(new Animator());
+        anim ??= Node.GetComponent<Animator>() ?? Node.AddComponent(new Animator());
     }
 
     protected override void Start() => lastPosition = Node.LocalPosition;

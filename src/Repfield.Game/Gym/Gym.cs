@@ -114,10 +114,15 @@ public sealed class Gym
         return done;
     }
 
-    /// <summary>Frame steps 3 to 8 of the gym: the tap burst, arrivals, speed rates and the bonus timers.</summary>
-    public void StepTimers(float dt)
+    /// <summary>
+    /// Frame steps 4 to 8 of the gym, in order: the tap burst (a press on the gym this frame starts or
+    /// extends it), the arrival timer, the speed rates, the bonus entrance timers and the doubling
+    /// countdown; then the feature parts.
+    /// </summary>
+    public void Step(float dt, bool tapped)
     {
         Tap.Step(dt);
+        if (tapped) Tap.Tap();
         Flow.UpdateNewComeCustomer(dt);
         UpdateSpeed();
         Bonuses.UpdateEntrances(dt);

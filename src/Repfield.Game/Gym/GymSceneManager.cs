@@ -117,8 +117,7 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         UpdateFTUE();
         Gym.Flow.UpdateEnterGym();
         Gym.Flow.UpdateWaitingLine();
-        UpdateClickAccelarate();
-        Gym.StepTimers(dt);
+        Gym.Step(dt, TappedOnTheGym());
         UpdateCheat();
         CountBusyStations(dt);
         frameCount++;
@@ -130,14 +129,13 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
     /// <summary>Frame step 9: the developer keys.</summary>
     public void UpdateCheat() => TryGetPresenter<DevTools.CheatPresenter>()?.UpdateCheat(Scene.Input);
 
-    /// <summary>Frame step 3: a press on the gym, not on the interface, starts or extends the tap burst.</summary>
-    public void UpdateClickAccelarate()
+    /// <summary>A press this frame on the gym, not on the interface, which starts or extends the tap burst.</summary>
+    public bool TappedOnTheGym()
     {
         // The engine reports a touch as the one pointer, so this single test serves mouse and finger alike;
         // testing a touch as well would count every tap twice.
         var input = Scene.Input;
-        bool tapped = input.PointerDown && !Scene.Ui.IsPointerOverUI(input.PointerPosition);
-        if (tapped) Gym.Tap.Tap();
+        return input.PointerDown && !Scene.Ui.IsPointerOverUI(input.PointerPosition);
     }
 
     /// <summary>Gold earned outside a payout (a reward), shown and saved at once.</summary>
