@@ -42,6 +42,9 @@ public sealed class CustomerController : Component
 
     private readonly Action pickUpBell;
     private bool hasStoodInLine;
+    // The bar last held, kept hidden in the hand for the next lift of the same grade.
+    private Node? spareBell;
+    private int spareBellGrade;
 
     public CustomerController() => pickUpBell = PickUpBell;
 
@@ -84,6 +87,38 @@ public sealed class CustomerController : Component
     public Vector3 WaitPosition => hasStoodInLine ? currWaitPos : Node.LocalPosition;
 
     public bool HasStoodInLine => hasStoodInLine;
+
+    /// <summary>The count of customers that had joined the line when this one joined; the flow's place in line comes from it.</summary>
+    public long LineTicket { get; set; } = -1;
+
+    /// <summary>
+    /// Readies a customer that walked out for another visit: the state of a new one, the figure at
+    /// rest, a new colour. A busy gym would otherwise build a whole figure for every visit.
+    /// </summary>
+    public void ResetForReuse()
+    {
+        Scene.Scheduler.CancelOwner(this);
+        if (bellObject is not null) KeepBell();
+        CurrentEquipmentIndex = -1;
+        trainIndex = -1;
+        currentPathPointList.Clear();
+        currentPathTargetIndex = -1;
+        segmentLength = segmentWalked = 0f;
+        currentCustomerStatus = CustomerStatus.None;
+        trainTimer = 0f;
+        gymSpeedRate = outGymSpeedRate = 1f;
+        sentGymRate = sentOutRate = float.NaN;
+        currWaitPos = default;
+        applyRootMotion = false;
+        hasStoodInLine = false;
+        LineTicket = -1;
+        Node.LocalPosition = Vector3.Zero;
+        Node.LocalRotation = Quaternion.Identity;
+        lastPosition = Node.LocalPosition;
+        animator.ResetState();
+        Node.GetComponentInChildren<Repfield.Game.Assets.CustomerPose>()?.Restart();
+        Node.GetComponent<Customer>()?.PickColor();
+    }
 
     protected override void Awake()
     {
@@ -169,11 +204,7 @@ public sealed class CustomerController : Component
             // Training can end before the delayed pick-up; the bar must then stay on its rack.
             Scene.Scheduler.CancelOwner(this);
             Flow.Stations?.ShowStation(CurrentEquipmentIndex);
-            if (bellObject is not null)
-            {
-                Scene.Destroy(bellObject);
-                bellObject = null;
-            }
+            if (bellObject is not null) KeepBell();
         }
         else if (trainIndex == 3)
         {
@@ -224,6 +255,7 @@ public sealed class CustomerController : Component
         fresh.LocalRotation = old.LocalRotation;
         Scene.DestroyImmediate(old);
         bellObject = fresh;
+        spareBellGrade = Math.Clamp(level, 1, 3);
     }
 
     public void ShowWorkHardEffect()
@@ -236,17 +268,26 @@ public sealed class CustomerController : Component
         if (currentCustomerStatus == CustomerStatus.Train) Flow.Stations?.HideWorkHardEffect(CurrentEquipmentIndex);
     }
 
+    // The rates are handed to every customer each frame; the animator hears only a change.
     public void SetGymSpeedRate(float rate)
     {
         gymSpeedRate = rate;
+        if (sentGymRate == rate) return;
+        sentGymRate = rate;
         animator.SetFloat(SpeedRateHash, rate);
     }
 
     public void SetOutGymSpeedRate(float rate)
     {
         outGymSpeedRate = rate;
+        if (sentOutRate == rate) return;
+        sentOutRate = rate;
         animator.SetFloat(WalkSpeedRateHash, rate);
     }
+
+    // What the animator was last told (NaN: nothing yet, so the first rate always goes through).
+    private float sentGymRate = float.NaN;
+    private float sentOutRate = float.NaN;
 
     protected override void Update()
     {
@@ -372,7 +413,20 @@ public sealed class CustomerController : Component
     {
         if (currentCustomerStatus != CustomerStatus.Train || !IsBarbell) return;
         Flow.Stations?.HideStation(CurrentEquipmentIndex);
-        var bell = Scene.Instantiate(BarbellPath(Flow.EquipmentLevelOf(CurrentEquipmentIndex)), BellRootTransform ?? Node);
+        int grade = Math.Clamp(Flow.EquipmentLevelOf(CurrentEquipmentIndex), 1, 3);
+        Node bell;
+        if (spareBell is { IsDestroyed: false } spare && spareBellGrade == grade)
+        {
+            bell = spare;
+            bell.SetActive(true);
+        }
+        else
+        {
+            if (spareBell is { IsDestroyed: false } other) Scene.Destroy(other);
+            bell = Scene.Instantiate(BarbellPath(grade), BellRootTransform ?? Node);
+            spareBellGrade = grade;
+        }
+        spareBell = null;
         bell.LocalScale = BellScale;
         bell.LocalPosition = trainIndex == 1 ? BellPosition1 : BellPosition2;
         bell.LocalEulerAngles = BellEuler;
@@ -380,6 +434,16 @@ public sealed class CustomerController : Component
     }
 
     private static string BarbellPath(int level) => BarbellPaths[Math.Clamp(level, 1, 3)];
+
+    /// <summary>Puts the bar in the hand away, hidden, for the next lift.</summary>
+    private void KeepBell()
+    {
+        var bell = bellObject!;
+        bellObject = null;
+        if (spareBell is { IsDestroyed: false } older && older != bell) Scene.Destroy(older);
+        bell.SetActive(false);
+        spareBell = bell;
+    }
 
     /// <summary>The turn about the vertical axis that faces along <paramref name="direction"/> (forward is +z).</summary>
     public static Quaternion YawTowards(Vector3 direction) =>
