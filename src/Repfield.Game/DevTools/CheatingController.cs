@@ -15,15 +15,10 @@ public sealed class CheatingController : Component
     public const string PauseReason = "cheat";
     public const string ResumeButtonName = "CheatResumeButton";
 
-    private IPauseReasons? reasons;
-
-    /// <summary>Given by the builder; else the scene's own are used (made when it has none).</summary>
-    public IPauseReasons? PauseReasons { get; init; }
-
     public bool IsShown => Node.ActiveInHierarchy;
 
     /// <summary>A full-screen shade over <paramref name="canvasNode"/> saying the game is paused, with a button to go on; hidden.</summary>
-    public static CheatingController Build(Node canvasNode, IPauseReasons? reasons = null)
+    public static CheatingController Build(Node canvasNode)
     {
         var shade = Widgets.Shade(canvasNode, "CheatingController", 0.55f);
         var title = Widgets.Label(shade.Node, "Title", 48f, Color.White);
@@ -34,7 +29,7 @@ public sealed class CheatingController : Component
         var label = Widgets.Label(resume.Node, "Label", 34f, Color.White);
         label.Stretch();
         label.Value = "Resume";
-        var controller = shade.Node.AddComponent(new CheatingController { PauseReasons = reasons });
+        var controller = shade.Node.AddComponent(new CheatingController());
         resume.AddListener(controller.Hide);
         shade.Node.SetActive(false);
         return controller;
@@ -44,19 +39,10 @@ public sealed class CheatingController : Component
 
     public void Hide() => Node.SetActive(false);
 
-    protected override void OnEnable()
-    {
-        reasons ??= PauseReasons ?? Scene.Services.TryGet<IPauseReasons>() ?? Shared(Scene);
-        reasons.Add(PauseReason);
-    }
+    protected override void OnEnable() => Time.PauseReasons.Add(PauseReason);
 
-    protected override void OnDisable() => reasons?.Remove(PauseReason);
-
-    /// <summary>The scene's pause reasons, made on first use so every pause after this one shares them.</summary>
-    private static IPauseReasons Shared(Scene scene)
+    protected override void OnDisable()
     {
-        var made = new PauseReasons(scene.Time);
-        scene.Services.Add<IPauseReasons>(made);
-        return made;
+        if (Node.Scene is not null) Time.PauseReasons.Remove(PauseReason);
     }
 }

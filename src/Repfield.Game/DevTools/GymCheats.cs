@@ -45,19 +45,10 @@ public sealed class GymCheats(GymSceneManager director) : ICheatGym
 
     public void Save() => Gym.Commit();
 
-    public void StartDoubleBonus(ADType type)
-    {
-        // Whatever runs stops first: bonuses never stack.
-        Gym.Bonuses.Reset();
-        Gym.Bonuses.Start(type switch
-        {
-            ADType.DoubleGold => BonusKind.DoubleGold,
-            ADType.DoubleExp => BonusKind.DoubleExp,
-            _ => BonusKind.DoubleSpeed,
-        });
-    }
+    // The bonus's own start, which stops a running bonus first: the keys never stack two.
+    public void StartDoubleBonus(ADType type) => Gym.TryGet<DoubleBonus>()?.StartDoublingEffect(type);
 
-    public void ClearDoubleBonuses() => Gym.Bonuses.Reset();
+    public void ClearDoubleBonuses() => Gym.TryGet<DoubleBonus>()?.WithdrawOffer();
 
     public static UpgradeKind KindOf(CheatLine line) => line switch
     {

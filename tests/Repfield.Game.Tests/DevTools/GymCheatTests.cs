@@ -2,6 +2,8 @@ using Repfield.Engine.UI;
 using Repfield.Game.Core;
 using Repfield.Game.DevTools;
 using Repfield.Game.Progression;
+using Repfield.Game.Rewards;
+using Repfield.Game.Services;
 using Repfield.Game.Tests.Gym;
 using Repfield.Game.Tests.TestSupport;
 
@@ -131,20 +133,27 @@ public sealed class GymCheatTests
     }
 
     [Fact]
-    public void The_bonus_keys_never_stack_a_second_bonus_on_a_running_one()
+    public void The_bonus_keys_start_a_bonus_only_through_its_own_start_so_two_never_stack()
     {
         var gym = Gym(developerMode: true);
+        var bonus = gym.Manager.Gym.Get<DoubleBonus>();
         var bonuses = gym.Manager.Gym.Bonuses;
+        var stopped = new List<ADType>();
+        bonus.Stopped += stopped.Add;
         foreach (var key in new[] { "A", "S", "D" })
         {
             gym.Scene.Input.PressKey(key);
             gym.Step();
+            Assert.Equal(1, new[] { bonus.isDoublingGold, bonus.isDoublingExp, bonus.isDoublingSpeed }.Count(b => b));
         }
-        Assert.True(bonuses.IsDoublingExp);
+        Assert.True(bonus.isDoublingExp && bonuses.IsDoublingExp);
         Assert.False(bonuses.IsDoublingGold || bonuses.IsDoublingSpeed);
+        Assert.Equal([ADType.DoubleGold, ADType.DoubleSpeed], stopped);
+        Assert.Equal(DoubleBonus.Duration, bonus.doubleBonusRemainTime, 0.1f); // a fresh 90 s, not added to the last
+
         gym.Scene.Input.PressKey("F");
         gym.Step();
-        Assert.False(bonuses.IsDoublingExp);
+        Assert.False(bonus.IsRunning || bonuses.IsDoublingExp);
     }
 
     [Fact]
