@@ -57,6 +57,9 @@ public sealed class FTUEMaskPanelController : Component
     /// </summary>
     public Func<UIElement, bool>? IsLocked { get; set; }
 
+    /// <summary>Raised when the hole is cut over a widget that was not under it the frame before.</summary>
+    public event Action<UIElement>? Pointed;
+
     /// <summary>Raised when five presses outside the hole have hidden the mask.</summary>
     public event Action? Dismissed;
 
@@ -103,6 +106,7 @@ public sealed class FTUEMaskPanelController : Component
         if (wayToTarget.Count == 0) throw new ArgumentException("the way to the target is empty", nameof(wayToTarget));
         way.Clear();
         way.AddRange(wayToTarget);
+        ShownTarget = null;
         Node.SetActive(true);
         tapCount = 0;
         shownFrame = Node.Scene?.Time.FrameCount ?? -1;
@@ -156,10 +160,12 @@ public sealed class FTUEMaskPanelController : Component
         canvas ??= Node.GetComponent<UIElement>()?.FindCanvas()
             ?? throw new InvalidOperationException($"{Node.Name} is not under a canvas");
         var target = PressableStep();
+        bool moved = target is not null && target != ShownTarget;
         ShownTarget = target;
         SetParts(target is not null);
         if (target is null) return;
         LayOut(RectOnCanvas(target));
+        if (moved) Pointed?.Invoke(target);
     }
 
     private UIElement? PressableStep()

@@ -211,6 +211,8 @@ public sealed class FTUEMaskPanelTests
         open.AddListener(() => panel.Node.SetActive(true));
         tab.AddListener(() => content.SetActive(true));
 
+        var pointed = new List<string>();
+        s.Mask.Pointed += e => pointed.Add(e.Node.Name);
         s.Mask.SetMaskTarget([open, tab, line]);
         s.Frames(1);
         Assert.Same(open, s.Mask.ShownTarget);
@@ -225,6 +227,7 @@ public sealed class FTUEMaskPanelTests
         s.Frames(1);
         Assert.Null(s.Mask.ShownTarget);
         Assert.Equal(0, s.Mask.tapCount);
+        Assert.Equal(["FitnessButton", "ClubTabButton", "EquipmentButton"], pointed);
     }
 
     [Fact]
