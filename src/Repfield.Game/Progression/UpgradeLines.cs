@@ -64,4 +64,16 @@ public sealed class UpgradeLines
         Bought?.Invoke(line, old);
         CounterManager.SendEvent(line.Counter, old + 1);
     }
+
+    /// <summary>
+    /// Buys up to <paramref name="most"/> levels one after another, each paid at its own price, and stops
+    /// at the first the gold does not pay for, at the line's top level or while the line is shut. Returns
+    /// how many were bought.
+    /// </summary>
+    public int BuyMany(UpgradeKind kind, int most)
+    {
+        int bought = 0;
+        while (bought < most && Buy(kind)) bought++;
+        return bought;
+    }
 }
