@@ -31,7 +31,7 @@ public sealed class CheatPresenter : IPresenter, IStateReporter
         panel.SceneSwitchRequested += () => services.TryGet<SceneSwitchRequest>()?.Request();
         panel.CheatButtonPanel.AddComponent(new ReportedPanel());
         overlay.Node.AddComponent(new ReportedPanel());
-        panel.Node.SetActive(IsDeveloperMode);
+        panel.SetAvailable(IsDeveloperMode);
     }
 
     public SettingCheat Panel { get; }
@@ -47,7 +47,7 @@ public sealed class CheatPresenter : IPresenter, IStateReporter
         var settings = director.SettingPanel?.SettingPanelGameObject.Node
             ?? throw new InvalidOperationException("the gym has no settings panel for the cheat code");
         var code = CheatCode.Parse(scene.Services.TryGet<GameSettings>()?.cheatCode, out _);
-        var panel = SettingCheat.Build(settings, canvas, code);
+        var panel = SettingCheat.Build(settings, canvas, code, under: settings.Find("SettingCard")?.GetComponent<UIElement>());
         var overlay = CheatingController.Build(canvas);
         return new CheatPresenter(director, panel, overlay);
     }
