@@ -77,7 +77,7 @@ internal sealed class GameRunner
         PlayAways(frame);
         bool switchButton = switchRequest.Take();
         if (switchKey || switchButton) SwitchScene(switchKey ? SwitchSceneKey : "developer button");
-        else if (ctx.Reload.Take()) ReplaceScene(Scene.Name, "Reloaded scene '{0}' from the imported progress.");
+        else if (ctx.Reload.Take()) ReplaceScene(Scene.Name, "Made scene '{0}' again from the save (after an import or a language change).");
     }
 
     /// <summary>Times the game was paused (minimised, or --away).</summary>

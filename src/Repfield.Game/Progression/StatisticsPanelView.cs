@@ -20,6 +20,13 @@ public static class StatisticsPanelView
         var canvas = hud.Canvas.Node;
         var open = Ui(canvas, "StatisticsButton", new Button { Color = GymHud.Navy.WithAlpha(0.94f), CornerRadius = 34f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
         open.At(new Vector2(1f, 1f), new Vector2(-16f, -(GymHud.TopPanelHeight + 104f)), new Vector2(68f, 68f));
+        // Beside the gear in drawing order, so the panels built before this one still cover it.
+        if (canvas.Find("OpenSettingPanelButton") is { } gear)
+        {
+            int at = 0;
+            while (at < canvas.Children.Count && canvas.Children[at] != gear) at++;
+            open.Node.SetSiblingIndex(at + 1);
+        }
         // A small bar chart drawn from three bars, in the HUD's colours.
         for (int i = 0; i < 3; i++)
         {
