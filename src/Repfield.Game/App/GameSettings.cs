@@ -40,6 +40,10 @@ public sealed partial class GameSettings
         ["adDisplayFailureRate"] = static (s, v) => s.ReadAdDisplayFailureRate(v),
         ["analyticsEnabled"] = static (s, v) => s.ReadAnalyticsEnabled(v),
         ["antialiasing"] = static (s, v) => ReadBool(v, b => s.antialiasing = b),
+        ["timeServiceUrl"] = static (s, v) => s.ReadTimeServiceUrl(v),
+        ["storePageUrl"] = static (s, v) => s.ReadStorePageUrl(v),
+        ["moreGamesUrl"] = static (s, v) => s.ReadMoreGamesUrl(v),
+        ["connectivityWatch"] = static (s, v) => ReadBool(v, b => s.connectivityWatch = b),
     };
 
     private static string? ReadBool(JsonElement v, Action<bool> set)

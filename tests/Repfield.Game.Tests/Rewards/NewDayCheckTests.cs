@@ -1,0 +1,127 @@
+using Repfield.Game.Rewards;
+using Repfield.Game.Services;
+using Repfield.Game.Tests.TestSupport;
+
+namespace Repfield.Game.Tests.Rewards;
+
+public sealed class NewDayCheckTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMilliseconds(250);
+
+    public static TheoryData<string, DateTimeOffset, bool> Days => new()
+    {
+        { "2026-06-01", new DateTimeOffset(2026, 6, 2, 0, 0, 1, TimeSpan.Zero), true },
+        { "2026-12-31", new DateTimeOffset(2027, 1, 1, 8, 0, 0, TimeSpan.Zero), true },
+        { "2026-06-01", new DateTimeOffset(2027, 6, 1, 12, 0, 0, TimeSpan.Zero), true },
+        { "2026-06-02", new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero), true },
+        { "2026-06-01", new DateTimeOffset(2026, 6, 1, 23, 59, 59, TimeSpan.Zero), false },
+        { "2026-06-01", new DateTimeOffset(2026, 6, 1, 0, 0, 0, TimeSpan.Zero), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Days))]
+    public void TheServedDateWithItsYearDecidesWhetherTheClaimOpens(string lastSeen, DateTimeOffset served, bool newDay)
+    {
+        using var server = new LocalTimeServer { Now = served };
+        using var service = new HttpTimeService(server.Address, Timeout * 20);
+        var f = new CheckInFixture(service);
+        f.SeenAndClaimed(DateOnly.Parse(lastSeen, System.Globalization.CultureInfo.InvariantCulture));
+
+        f.Run(0.5f);
+
+        Assert.Equal(1, server.Requests);
+        Assert.Equal(newDay, f.CheckIn.IsClaimOpen);
+        Assert.Equal(newDay ? 1 : 0, f.Store.GetInt(DayKeys.NewDayForTurnTable));
+        Assert.Equal(DateOnly.FromDateTime(served.UtcDateTime), f.CheckIn.LastDay);
+        Assert.Equal(newDay ? 20 : 0, f.CheckIn.Claim(doubled: false));
+    }
+
+    public static TheoryData<string, Func<LocalTimeServer, Uri>, Func<ServerReply>?> Failures => new()
+    {
+        { "refused connection", _ => LocalTimeServer.RefusingAddress(), null },
+        { "timeout", s => s.Address, ServerReply.Silence },
+        { "no equals sign", s => s.Address, () => ServerReply.Body("1767225600123") },
+        { "too few digits", s => s.Address, () => ServerReply.Body("NOW=12345") },
+        { "letters", s => s.Address, () => ServerReply.Body("NOW=12345abcde678") },
+        { "portal page", s => s.Address, () => ServerReply.Body("<html>Please log in</html>") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void AFailedCheckGrantsNoDayAndIsAskedAgainAfterFiveRealSeconds(string what, Func<LocalTimeServer, Uri> address, Func<ServerReply>? reply)
+    {
+        using var server = new LocalTimeServer { Reply = reply, Now = new DateTimeOffset(2026, 6, 9, 12, 0, 0, TimeSpan.Zero) };
+        using var service = new HttpTimeService(address(server), Timeout);
+        var f = new CheckInFixture(service);
+        var seen = new DateOnly(2026, 6, 1);
+        f.SeenAndClaimed(seen);
+        // Game time stands still (a pause or the offline screen); the retry runs on real time.
+        f.Scene.Time.TimeScale = 0f;
+
+        f.Run(0.3f);
+        Assert.Equal(1, f.Check.Attempts);
+        Assert.Equal(1, f.Check.Failures);
+        f.Run(4.5f);
+        Assert.Equal(1, f.Check.Attempts);
+        f.Run(0.5f);
+        Assert.Equal(2, f.Check.Attempts);
+        f.Run(5f);
+        Assert.Equal(3, f.Check.Attempts);
+
+        Assert.False(f.CheckIn.IsClaimOpen, what);
+        Assert.Equal(0, f.Store.GetInt(DayKeys.NewDayForTurnTable));
+        Assert.Equal(seen, f.CheckIn.LastDay);
+        Assert.Equal(0, f.CheckIn.Claim(doubled: false));
+        Assert.Equal(0, f.Wallet.Gems);
+    }
+
+    [Fact]
+    public void AServiceThatRecoversGrantsTheDayAtTheNextRetry()
+    {
+        using var server = new LocalTimeServer { Reply = () => ServerReply.Body("<html>error</html>", 503, "Unavailable") };
+        using var service = new HttpTimeService(server.Address, Timeout * 20);
+        var f = new CheckInFixture(service);
+        f.SeenAndClaimed(new DateOnly(2026, 5, 31));
+
+        f.Run(1f);
+        Assert.False(f.CheckIn.IsClaimOpen);
+        server.Reply = null;
+        f.Run(4.5f);
+
+        Assert.True(f.CheckIn.IsClaimOpen);
+        Assert.Equal(0, f.Check.Failures);
+        Assert.Equal(2, server.Requests);
+    }
+
+    [Fact]
+    public void WithoutATimeServiceTheTrustedClockTellsTheDayAtStartAndOnResume()
+    {
+        var clock = new ManualTrustedClock(new DateTime(2026, 12, 31, 22, 0, 0, DateTimeKind.Utc));
+        var f = new CheckInFixture(new TrustedClockTimeService(clock));
+        f.SeenAndClaimed(new DateOnly(2026, 12, 31));
+        f.Run(0.3f);
+        Assert.False(f.CheckIn.IsClaimOpen);
+
+        clock.Advance(TimeSpan.FromHours(3));
+        f.Scene.SetPaused(true);
+        f.Scene.SetPaused(false);
+        f.Run(0.3f);
+
+        Assert.True(f.CheckIn.IsClaimOpen);
+        Assert.Equal(new DateOnly(2027, 1, 1), f.CheckIn.LastDay);
+    }
+
+    [Fact]
+    public void PlayingPastMidnightBringsTheNewDayAtTheNextRecheck()
+    {
+        var clock = new ManualTrustedClock(new DateTime(2026, 6, 1, 23, 58, 0, DateTimeKind.Utc));
+        var f = new CheckInFixture(new TrustedClockTimeService(clock));
+        f.SeenAndClaimed(new DateOnly(2026, 6, 1));
+        f.Run(1f);
+        clock.Advance(TimeSpan.FromMinutes(5));
+        f.Run(NewDayCheck.DefaultRecheckSeconds - 10f);
+        Assert.False(f.CheckIn.IsClaimOpen);
+        f.Run(10f);
+        Assert.True(f.CheckIn.IsClaimOpen);
+    }
+}
