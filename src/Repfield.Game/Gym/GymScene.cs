@@ -31,6 +31,8 @@ public static class GymScene
         string? notice = ctx.TakeRecoveryNotice() ? ctx.RecoveryNotice : null;
         var manager = Build(scene, ctx.EncryptedStore, view, PathPoints.Build, notice);
         Services.ServiceNodes.AddTo(scene);
+        var canvas = scene.Root.FindDeep("Canvas") ?? throw new InvalidOperationException("the gym has no canvas");
+        Rewards.GymRewardHooks.AddTo(scene, manager, canvas, new Services.PauseReasons(scene.Time), () => false);
         return manager;
     }
 

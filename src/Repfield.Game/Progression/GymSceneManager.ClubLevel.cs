@@ -189,6 +189,9 @@ public sealed partial class GymSceneManager
         HandleTotalLevelUp(DBManager.totalLevelDict[saveData.totalLevel].Bonus * 3f);
     }
 
+    /// <summary>Raised after a club level-up with the world and the new level.</summary>
+    public event Action<int, int>? ClubLevelRaised;
+
     public void HandleTotalLevelUp(float gold)
     {
         CloseLevelUpPanel();
@@ -203,6 +206,7 @@ public sealed partial class GymSceneManager
         int level = saveData.totalLevel;
         int world = saveData.currentWorldIndex;
         CounterManager.SendEvent(CounterEventType.TotalLevelUpgrade, level);
+        ClubLevelRaised?.Invoke(world, level);
 
         if (FinishPurposeEvent(world, level) is { } purpose)
             Scene.Services.TryGet<IAttribution>()?.TrackEvent(purpose);

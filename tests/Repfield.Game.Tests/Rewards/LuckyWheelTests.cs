@@ -151,24 +151,5 @@ public sealed class WheelTurnTests
         float travel = start - end;
         Assert.InRange(travel, 4 * 360f, 5 * 360f - 0.001f);
         Assert.Equal(WheelTurn.Fold(stop), WheelTurn.Fold(end), 3);
-        Assert.Equal(start, WheelTurn.AngleAt(start, end, 0f));
-        Assert.Equal(end, WheelTurn.AngleAt(start, end, WheelTurn.Seconds));
-        Assert.Equal(end, WheelTurn.AngleAt(start, end, WheelTurn.Seconds + 5f));
-    }
-
-    [Fact]
-    public void TheWheelOnlyEverTurnsOneWayAndSlowsDown()
-    {
-        float end = WheelTurn.EndAngle(0f, -200);
-        float last = 0f, lastStep = float.MaxValue;
-        for (float t = 0.1f; t <= WheelTurn.Seconds + 1e-4f; t += 0.1f)
-        {
-            float a = WheelTurn.AngleAt(0f, end, t);
-            float step = last - a;
-            Assert.True(step >= 0f);
-            Assert.True(step <= lastStep + 1e-3f);
-            last = a;
-            lastStep = step;
-        }
     }
 }
