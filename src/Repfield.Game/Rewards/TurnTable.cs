@@ -22,10 +22,14 @@ public sealed class TurnTable(LuckyWheel model, DailyCheckIn checkIn, LuckyWheel
     private readonly float[] amounts = new float[LuckyWheel.Segments.Count];
     private AdOffer offer = null!;
     private float rate = 1f;
+    private float wheelAngle;
 
     public bool IsOpen => view.turntableGO.ActiveSelf;
 
     public bool IsSpinning { get; private set; }
+
+    /// <summary>The wheel's angle, turns included (the node's rotation only tells it modulo a turn).</summary>
+    public float WheelAngle => wheelAngle;
 
     /// <summary>The spin under way or last made, for the state report.</summary>
     public WheelSpin? LastSpin { get; private set; }
@@ -52,11 +56,6 @@ public sealed class TurnTable(LuckyWheel model, DailyCheckIn checkIn, LuckyWheel
         RefreshRedPoint();
     }
 
-    protected override void Update()
-    {
-        if (IsSpinning) view.PlaceRewards(view.fg.LocalRotationZ);
-    }
-
     protected override void OnDestroy()
     {
         model.Changed -= RefreshRedPoint;
@@ -69,8 +68,7 @@ public sealed class TurnTable(LuckyWheel model, DailyCheckIn checkIn, LuckyWheel
         ButtonPop.Pop(Scene, buttons.OpenTurnTableButton.Node);
         view.turntableGO.SetAsLastSibling();
         view.turntableGO.SetActive(true);
-        view.fg.LocalRotationZ = 0f;
-        view.PlaceRewards(0f);
+        TurnWheel(0f);
         view.WonText.Node.SetActive(false);
         rate = goldEarnRate();
         for (int i = 0; i < amounts.Length; i++)
@@ -119,18 +117,17 @@ public sealed class TurnTable(LuckyWheel model, DailyCheckIn checkIn, LuckyWheel
         offer.Stop();
         SetButtons(false);
         view.WonText.Node.SetActive(false);
-        float start = WheelTurn.Fold(view.fg.LocalRotationZ);
-        view.fg.LocalRotationZ = start;
+        TurnWheel(WheelTurn.Fold(wheelAngle));
         Scene.Tweens.Kill(view.fg);
-        Scene.Tweens.RotateZ(view.fg, WheelTurn.EndAngle(start, spin.StopAngle), WheelTurn.Seconds, RotateMode.FastBeyond360)
+        Scene.Tweens.To(() => wheelAngle, TurnWheel, WheelTurn.EndAngle(wheelAngle, spin.StopAngle), WheelTurn.Seconds)
             .SetUpdate(true)
+            .SetTarget(view.fg)
             .OnComplete(() => Stopped(spin));
     }
 
     private void Stopped(WheelSpin spin)
     {
         IsSpinning = false;
-        view.PlaceRewards(view.fg.LocalRotationZ);
         var paid = model.PayPending() ?? spin.Reward;
         var light = view.bounds[paid.Segment];
         light.Node.SetActive(true);
@@ -146,6 +143,13 @@ public sealed class TurnTable(LuckyWheel model, DailyCheckIn checkIn, LuckyWheel
         view.WonText.Node.SetActive(true);
         SetButtons(true);
         RenderButtons();
+    }
+
+    private void TurnWheel(float angle)
+    {
+        wheelAngle = angle;
+        view.fg.LocalRotationZ = angle;
+        view.PlaceRewards(angle);
     }
 
     private void RenderButtons()
