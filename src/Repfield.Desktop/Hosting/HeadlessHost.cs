@@ -1,7 +1,9 @@
 using Repfield.Desktop.Audio;
 using Repfield.Desktop.Cli;
 using Repfield.Engine.Audio;
+using Repfield.Desktop.Os;
 using Repfield.Game;
+using Repfield.Game.Services;
 
 namespace Repfield.Desktop.Hosting;
 
@@ -13,6 +15,9 @@ internal static class HeadlessHost
     public static int Run(GameContext ctx, LaunchOptions options, TextWriter output)
     {
         ctx.Services.Add<IAudioBackend>(new SilentAudioBackend());
+        var browser = new HeadlessBrowser();
+        var clipboard = new HeadlessClipboard();
+        ctx.Services.Add<ILinkOpener>(browser).Add<IClipboard>(clipboard);
         var runner = new GameRunner(ctx, options, output);
         int frames = options.Frames ?? CommandLine.DefaultHeadlessFrames;
         using var stop = new StopSignal();
@@ -20,7 +25,12 @@ internal static class HeadlessHost
         while (!runner.ReachedFrameLimit(frames) && !stop.Requested) runner.Step(FrameSeconds);
         runner.Quit();
         if (options.StateOutPath is not null)
-            StateWriter.Write(options.StateOutPath, StateWriter.Collect(ctx, runner, headless: true));
+        {
+            var state = StateWriter.Collect(ctx, runner, headless: true);
+            state["browser.opened"] = string.Join(" ", browser.Opened);
+            state["clipboard"] = clipboard.Text ?? "";
+            StateWriter.Write(options.StateOutPath, state);
+        }
         return 0;
     }
 }

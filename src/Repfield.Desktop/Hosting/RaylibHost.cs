@@ -5,6 +5,7 @@ using Repfield.Desktop.Cli;
 using Repfield.Desktop.Rendering;
 using Repfield.Engine.Audio;
 using Repfield.Game;
+using Repfield.Game.Services;
 using static Raylib_cs.Raylib;
 
 namespace Repfield.Desktop.Hosting;
@@ -66,6 +67,7 @@ internal static class RaylibHost
         using var drawer = new SceneDrawer(ctx);
         using var audio = RaylibAudioBackend.TryOpen();
         ctx.Services.Add<IAudioBackend>(audio is null ? new SilentAudioBackend() : audio);
+        ctx.Services.Add<ILinkOpener>(new Os.SystemBrowser()).Add<IClipboard>(new Os.RaylibClipboard());
 
         var runner = new GameRunner(ctx, options, output);
         bool minimized = false;

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Repfield.Desktop.Tests;
+
+/// <summary>The daily rewards and outside services as a player meets them, through the command line.</summary>
+public sealed class DailyRewardsRunTests
+{
+    private static GameProcess.Result Headless(TempDataDir dir, string settings, IReadOnlyList<string>? launcher, params string[] args)
+    {
+        File.WriteAllText(dir.File("settings.json"), settings);
+        return GameProcess.Run(["--headless", "--data-dir", dir.Path, "--state-out", dir.File("state.json"), .. args], launcher: launcher);
+    }
+
+    /// <summary>Whether this machine lets a user make a network namespace with only loopback in it.</summary>
+    private static bool CanRunWithoutNetwork()
+    {
+        try
+        {
+            using var p = Process.Start(new ProcessStartInfo("unshare", ["-rn", "true"]) { UseShellExecute = false, RedirectStandardError = true });
+            return p!.WaitForExit(10_000) && p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    [SkippableFact]
+    public void WithoutANetworkTheWatchPausesTheGameAndShowsTheScreen()
+    {
+        Skip.IfNot(CanRunWithoutNetwork(), "unshare -rn is not available here");
+        using var dir = new TempDataDir();
+        var run = Headless(dir, """{"connectivityWatch": true}""", ["unshare", "-rn"], "--frames", "90");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("Connectivity: the network is gone; the game is paused.", run.Stdout);
+        var state = GameProcess.ReadState(dir.File("state.json"));
+        Assert.True(state["connectivity.offline"].GetBoolean());
+    }
+
+    [Fact]
+    public void WithTheWatchOffNothingIsCheckedOrLoggedEverySecond()
+    {
+        using var dir = new TempDataDir();
+        var run = Headless(dir, "{}", null, "--frames", "300");
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain("Repeating function called!", run.Stdout);
+        Assert.Single(run.Stdout.Split('\n'), l => l.StartsWith("Connectivity watch: off", StringComparison.Ordinal));
+        Assert.False(GameProcess.ReadState(dir.File("state.json"))["connectivity.watch"].GetBoolean());
+    }
+
+    [Fact]
+    public void ANewPlayerClaimsDayOneAndSpinsTheWheelWithClicksAlone()
+    {
+        using var dir = new TempDataDir();
+        var run = Headless(dir, "{}", null, "--seed", "4", "--frames", "400",
+            "--click", "OpenCheckInButton@10", "--click", "CheckInClaimButton@20", "--click", "CheckInCloseButton@30",
+            "--click", "OpenTurnTableButton@40", "--click", "TurnTableFreeButton@50");
+        Assert.Equal(0, run.ExitCode);
+        var state = GameProcess.ReadState(dir.File("state.json"));
+        Assert.Equal(1, state["checkIn.claimedDays"].GetInt32());
+        Assert.False(state["checkIn.redPoint"].GetBoolean());
+        Assert.False(state["wheel.freeSpin"].GetBoolean());
+        Assert.False(state["wheel.redPoint"].GetBoolean());
+        Assert.False(state["wheel.spinning"].GetBoolean());
+        int segment = state["wheel.lastSegment"].GetInt32();
+        int gems = state["gem"].GetInt32();
+        int[] wheelGems = [100, 0, 20, 50, 0, 10];
+        Assert.Equal(10 + wheelGems[segment], gems);
+    }
+
+    [Fact]
+    public void RatingAtClubLevelSixOpensOnlyTheConfiguredStorePage()
+    {
+        using var dir = new TempDataDir();
+        var run = Headless(dir, """{"storePageUrl": "https://store.example/repfield"}""", null, "--frames", "120",
+            "--set", "totalLevel=5", "--set", "currentTicketCount=100000",
+            "--click", "LevelUpButton@10", "--click", "LevelUpCollectButton@20", "--click", "RatingPanelYesButton@40",
+            "--click", "ShareButton@60");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("Review flow launched successfully.", run.Stdout);
+        var state = GameProcess.ReadState(dir.File("state.json"));
+        Assert.True(state["rating.userRated"].GetBoolean());
+        Assert.Equal("https://store.example/repfield", state["browser.opened"].GetString());
+        Assert.EndsWith(" https://store.example/repfield", state["clipboard"].GetString());
+    }
+}
