@@ -24,3 +24,12 @@ shot customers --seed 5 --set totalLevel=22 --set gem=45 --set CustomerLevel4=2 
 shot settings --seed 5 --frames 60 --click OpenSettingPanelButton@10 --click SoundOnOffButton@20
 shot ad --seed 5 --set currentTicketCount=2 --set firstLevelUpADClick=0 --frames 300 --click LevelUpButton@10 --click LevelUpADButton@200
 shot coaster --seed 5 --scene coaster --frames 1500
+shot checkin --seed 5 --frames 200 --click OpenCheckInButton@160
+shot wheel --seed 4 --frames 75 --click OpenTurnTableButton@20 --click TurnTableFreeButton@30
+mkdir -p "$work/rating" "$work/offline"
+echo '{"storePageUrl": "https://store.example/repfield"}' > "$work/rating/settings.json"
+shot rating --seed 5 --set totalLevel=5 --set currentTicketCount=100000 --frames 60 --click LevelUpButton@10 --click LevelUpCollectButton@20
+# A network namespace with only loopback in it: the game meets a machine without a network.
+echo '{"connectivityWatch": true}' > "$work/offline/settings.json"
+unshare -rn xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --data-dir "$work/offline" --seed 5 --frames 90 --screenshot docs/screenshot-offline.png >/dev/null
+echo docs/screenshot-offline.png
