@@ -3,6 +3,7 @@ using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.UI;
+using static Repfield.Game.Rewards.RewardWidgets;
 using static Repfield.Game.UI.Widgets;
 
 namespace Repfield.Game.Rewards;
@@ -13,8 +14,6 @@ namespace Repfield.Game.Rewards;
 /// </summary>
 public sealed class DailyButtonsView
 {
-    public static readonly Color Navy = Color.FromHex(0x1E2A44);
-    public static readonly Color RedPoint = Color.FromHex(0xE5484D);
     public const float ButtonSize = 84f;
 
     public required Button OpenCheckInButton { get; init; }

@@ -2,8 +2,8 @@ using System.Numerics;
 using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
-using Repfield.Game.Progression;
 using Repfield.Game.UI;
+using static Repfield.Game.Rewards.RewardWidgets;
 using static Repfield.Game.UI.Widgets;
 
 namespace Repfield.Game.Rewards;
@@ -18,9 +18,7 @@ public sealed class LuckyWheelView
     public const float WheelSize = 400f;
     public const float IconRadius = 150f;
     public const float TextRadius = 100f;
-    public static readonly Color Navy = Color.FromHex(0x1E2A44);
     public static readonly Color RimLight = Color.FromHex(0xFFE14D);
-    public static readonly Color Warning = Color.FromHex(0xC0392B);
 
     private static readonly Color[] SegmentColors =
     [
@@ -43,19 +41,12 @@ public sealed class LuckyWheelView
 
     public static LuckyWheelView Build(Scene scene, Node canvas)
     {
-        var shade = Shade(canvas, "TurnTablePanel", 0.62f);
-        var card = Ui(shade.Node, "TurnTable", new Panel { Color = Cream, CornerRadius = 30f });
-        card.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(500f, 760f));
+        var (panel, card, close) = Card(scene, canvas, "TurnTablePanel", "TurnTable", new Vector2(500f, 760f), "LuckyWheel", "TurnTableBackButton");
 
-        var title = Label(card.Node, "Title", 42f, Navy, outline: false);
-        title.At(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(380f, 56f));
-        title.Value = Term(scene, "LuckyWheel");
-        var back = PanelWidgets.CloseButton(card.Node, "TurnTableBackButton");
-
-        var rim = Ui(card.Node, "Rim", new Image { Sprite = Sprites.Circle, Color = Navy, RaycastTarget = false });
+        var rim = Ui(card, "Rim", new Image { Sprite = Sprites.Circle, Color = Navy, RaycastTarget = false });
         rim.At(new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(WheelSize + 36f, WheelSize + 36f), new Vector2(0.5f, 0.5f));
 
-        var wheel = Ui(card.Node, "WheelFg", new UIElement());
+        var wheel = Ui(card, "WheelFg", new UIElement());
         wheel.At(new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(WheelSize + 24f, WheelSize + 24f), new Vector2(0.5f, 0.5f));
         var lights = new List<Image>();
         for (int i = 0; i < LuckyWheel.Segments.Count; i++)
@@ -69,7 +60,7 @@ public sealed class LuckyWheelView
         face.Stretch(12f);
         Segments(face.Node);
 
-        var rewards = Ui(card.Node, "Rewards", new UIElement());
+        var rewards = Ui(card, "Rewards", new UIElement());
         rewards.At(new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(WheelSize, WheelSize), new Vector2(0.5f, 0.5f));
         var icons = new List<Image>();
         var texts = new List<Text>();
@@ -88,40 +79,29 @@ public sealed class LuckyWheelView
         Ui(rewards.Node, "HubStar", new Image { Sprite = Sprites.Star, RaycastTarget = false })
             .At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
 
-        var pointer = Ui(card.Node, "Pointer", new Image { Sprite = Sprites.ArrowDown, Color = Color.FromHex(0xE5484D), RaycastTarget = false });
+        var pointer = Ui(card, "Pointer", new Image { Sprite = Sprites.ArrowDown, Color = Color.FromHex(0xE5484D), RaycastTarget = false });
         pointer.At(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(56f, 56f), new Vector2(0.5f, 0.5f));
 
-        var won = Label(card.Node, "WonText", 34f, Navy, outline: false);
+        var won = Label(card, "WonText", 34f, Navy, outline: false);
         won.At(new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(440f, 44f));
         won.Node.SetActive(false);
 
-        var noAD = Label(card.Node, "ADNotAvailableText", 24f, Warning, outline: false);
-        noAD.At(new Vector2(0.5f, 0f), new Vector2(0f, 128f), new Vector2(440f, 34f));
-        noAD.Value = Term(scene, LevelUpPanel.NoADTerm);
-        noAD.Node.SetActive(false);
+        var noAD = NoAdText(scene, card);
+        var free = FootButton(card, "TurnTableFreeButton", Green, -112f, Term(scene, "FreeSpin"));
+        var ad = FootButton(card, "TurnTableADButton", Orange, 112f, null);
+        VideoFace(ad.Node, Term(scene, "Spin"));
 
-        var free = Ui(card.Node, "TurnTableFreeButton", new Button { Color = CheckInPanelView.Green, CornerRadius = 40f });
-        free.At(new Vector2(0.5f, 0f), new Vector2(-112f, 30f), new Vector2(200f, 88f), new Vector2(0.5f, 0f));
-        var freeText = Label(free.Node, "Label", 34f, Color.White);
-        freeText.Stretch(8f);
-        freeText.Value = Term(scene, "FreeSpin");
-
-        var ad = Ui(card.Node, "TurnTableADButton", new Button { Color = CheckInPanelView.Orange, CornerRadius = 40f });
-        ad.At(new Vector2(0.5f, 0f), new Vector2(112f, 30f), new Vector2(200f, 88f), new Vector2(0.5f, 0f));
-        CheckInPanelView.VideoFace(ad.Node, Term(scene, "Spin"));
-
-        shade.Node.SetActive(false);
         var view = new LuckyWheelView
         {
-            turntableGO = shade.Node,
-            turntable = card.Node,
+            turntableGO = panel,
+            turntable = card,
             fg = wheel.Node,
             RewardTextList = texts,
             RewardIcons = icons,
             bounds = lights,
             FreeButton = free,
             adBtn = ad,
-            backBtn = back,
+            backBtn = close!,
             ADNotAvailableText = noAD,
             WonText = won,
         };

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.UI;
@@ -19,12 +18,10 @@ public sealed class NoInternetScreenView
         card.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(470f, 380f));
         Ui(card.Node, "Icon", new Image { Sprite = Sprites.Warning, RaycastTarget = false })
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(96f, 96f), new Vector2(0.5f, 1f));
-        var title = Label(card.Node, "Title", 36f, Color.FromHex(0x1E2A44), outline: false);
+        var title = Label(card.Node, "Title", 36f, Rewards.RewardWidgets.Navy, outline: false);
         title.At(new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(430f, 50f));
         title.Value = Term(scene, "NoInternetTitle");
-        var body = Label(card.Node, "Body", 25f, Color.FromHex(0x3A4257), outline: false);
-        body.At(new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(430f, 110f));
-        body.Value = TextWrap.Wrap(Term(scene, "NoInternetBody"), 32);
+        Rewards.RewardWidgets.Body(card.Node, "Body", Term(scene, "NoInternetBody"), 25f, new Vector2(0f, -220f), new Vector2(430f, 110f), 32);
         shade.Node.SetActive(false);
         return new NoInternetScreenView { NoInternetUI = shade.Node };
     }
