@@ -25,6 +25,11 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"Repfield {AppVersion.Current}");
+            return 0;
+        }
         // Checked before the stores open, so a run that cannot show a window changes nothing on disk.
         if (!options.Headless && RaylibHost.DisplayProblem() is { } problem)
         {

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Text.Json;
 
 namespace Repfield.Desktop.Tests;
 
@@ -67,6 +66,18 @@ public sealed class DailyRewardsRunTests
         int gems = state["gem"].GetInt32();
         int[] wheelGems = [100, 0, 20, 50, 0, 10];
         Assert.Equal(10 + wheelGems[segment], gems);
+    }
+
+    [Theory]
+    [InlineData("OpenCheckInButton", "CheckInPanel")]
+    [InlineData("OpenTurnTableButton", "TurnTablePanel")]
+    public void AnOpenDailyPanelIsListedInTheState(string button, string panel)
+    {
+        using var dir = new TempDataDir();
+        var run = Headless(dir, "{}", null, "--frames", "20", "--click", button + "@10");
+        Assert.Equal(0, run.ExitCode);
+        var open = GameProcess.ReadState(dir.File("state.json"))["panels.open"].EnumerateArray().Select(e => e.GetString()!).ToArray();
+        Assert.Equal([panel], open);
     }
 
     [Fact]

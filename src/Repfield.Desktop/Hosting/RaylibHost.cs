@@ -49,6 +49,7 @@ internal static class RaylibHost
             Console.Error.WriteLine("repfield: the window could not be opened (no usable display or OpenGL 3.3); use --headless");
             return Program.ExitUsage;
         }
+        SetIcon();
         try
         {
             return Loop(ctx, options, output);
@@ -57,6 +58,15 @@ internal static class RaylibHost
         {
             CloseWindow();
         }
+    }
+
+    /// <summary>The game's icon on the window (the desktop copies the pixels).</summary>
+    private static unsafe void SetIcon()
+    {
+        const int size = 64;
+        var pixels = GameIcon.Rgba(size);
+        fixed (byte* data = pixels)
+            SetWindowIcon(new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 
     private static int Loop(GameContext ctx, LaunchOptions options, TextWriter output)

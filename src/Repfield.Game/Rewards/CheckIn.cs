@@ -11,19 +11,26 @@ namespace Repfield.Game.Rewards;
 /// either the claim buttons or the note to come back tomorrow; a claim marks the day; the double
 /// claim goes through a rewarded video and pays only once the reward is earned.
 /// </summary>
-public sealed class CheckIn(DailyCheckIn model, CheckInPanelView view, DailyButtonsView buttons, IRewardedAds ads) : Component
+public sealed class CheckIn : IPresenter
 {
     public const float MarkGrowSeconds = 0.2f;
 
-    private AdOffer offer = null!;
+    private readonly DailyCheckIn model;
+    private readonly CheckInPanelView view;
+    private readonly DailyButtonsView buttons;
+    private readonly IRewardedAds ads;
+    private readonly Scene scene;
+    private readonly AdOffer offer;
 
-    public bool IsOpen => view.checkInPop.ActiveSelf;
-
-    public DailyCheckIn Model => model;
-
-    protected override void Awake()
+    public CheckIn(DailyCheckIn model, SceneServices services, CheckInPanelView view, DailyButtonsView buttons, IRewardedAds ads)
     {
-        offer = new AdOffer(Scene, view.adBtn, view.ADNotAvailableText, ads, Widgets.Term(Scene, Progression.LevelUpPanel.NoADTerm));
+        this.model = model;
+        this.view = view;
+        this.buttons = buttons;
+        this.ads = ads;
+        scene = services.Scene;
+        offer = new AdOffer(scene, view.adBtn, view.ADNotAvailableText, ads, services.Term(Progression.LevelUpPanel.NoADTerm));
+        view.checkInPop.AddComponent(new ReportedPanel());
         buttons.OpenCheckInButton.AddListener(OnOpenBtn);
         view.claimBtn.AddListener(OnClaimBtn);
         view.adBtn.AddListener(OnAdBtn);
@@ -31,17 +38,13 @@ public sealed class CheckIn(DailyCheckIn model, CheckInPanelView view, DailyButt
         model.Changed += OnChanged;
     }
 
-    protected override void Start() => OnChanged();
+    public bool IsOpen => view.checkInPop.ActiveSelf;
 
-    protected override void OnDestroy()
-    {
-        model.Changed -= OnChanged;
-        offer.Stop();
-    }
+    public void Refresh() => OnChanged();
 
     public void OnOpenBtn()
     {
-        ButtonPop.Pop(Scene, buttons.OpenCheckInButton.Node);
+        ButtonPop.Pop(scene, buttons.OpenCheckInButton.Node);
         model.BeginView();
         view.checkInPop.SetAsLastSibling();
         view.checkInPop.SetActive(true);
@@ -76,8 +79,8 @@ public sealed class CheckIn(DailyCheckIn model, CheckInPanelView view, DailyButt
         var mark = view.gettedGOs[day];
         mark.SetActive(true);
         mark.LocalScale = Vector3.Zero;
-        Scene.Tweens.Kill(mark);
-        Scene.Tweens.Scale(mark, 1f, MarkGrowSeconds).SetUpdate(true);
+        scene.Tweens.Kill(mark);
+        scene.Tweens.Scale(mark, 1f, MarkGrowSeconds).SetUpdate(true);
         if (IsOpen) Render();
         return gems;
     }

@@ -22,6 +22,9 @@ public sealed class DailyCheckIn
         this.wallet = wallet;
     }
 
+    /// <summary>The store of the day flags.</summary>
+    public IPreferenceStore Store => store;
+
     /// <summary>Raised after every change of the claim, the cycle or the day flags.</summary>
     public event Action? Changed;
 

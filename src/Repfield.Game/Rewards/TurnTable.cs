@@ -14,15 +14,43 @@ namespace Repfield.Game.Rewards;
 /// winning segment's rim light pulsing once it rests. The reward is settled by the wheel when the
 /// spin starts and paid here when it stops.
 /// </summary>
-public sealed class TurnTable(LuckyWheel model, DailyCheckIn checkIn, LuckyWheelView view, DailyButtonsView buttons, IRewardedAds ads,
-    Func<float> goldEarnRate, Func<float, string> shortNumber) : Component
+public sealed class TurnTable : IPresenter
 {
     public const float PulseSeconds = 1f;
 
+    private readonly LuckyWheel model;
+    private readonly SceneServices services;
+    private readonly LuckyWheelView view;
+    private readonly DailyButtonsView buttons;
+    private readonly IRewardedAds ads;
+    private readonly Func<float> goldEarnRate;
+    private readonly Func<float, string> shortNumber;
+    private readonly Scene scene;
+    private readonly AdOffer offer;
     private readonly float[] amounts = new float[LuckyWheel.Segments.Count];
-    private AdOffer offer = null!;
     private float rate = 1f;
     private float wheelAngle;
+
+    public TurnTable(LuckyWheel model, DailyCheckIn checkIn, SceneServices services, LuckyWheelView view, DailyButtonsView buttons, IRewardedAds ads,
+        Func<float> goldEarnRate, Func<float, string> shortNumber)
+    {
+        this.model = model;
+        this.services = services;
+        this.view = view;
+        this.buttons = buttons;
+        this.ads = ads;
+        this.goldEarnRate = goldEarnRate;
+        this.shortNumber = shortNumber;
+        scene = services.Scene;
+        offer = new AdOffer(scene, view.adBtn, view.ADNotAvailableText, ads, services.Term(Progression.LevelUpPanel.NoADTerm));
+        view.turntableGO.AddComponent(new ReportedPanel());
+        buttons.OpenTurnTableButton.AddListener(OnOpenBtn);
+        view.FreeButton.AddListener(OnFreeButton);
+        view.adBtn.AddListener(OnAdBtn);
+        view.backBtn.AddListener(OnBackBtn);
+        model.Changed += RefreshRedPoint;
+        checkIn.Changed += RefreshRedPoint;
+    }
 
     public bool IsOpen => view.turntableGO.ActiveSelf;
 
@@ -37,35 +65,16 @@ public sealed class TurnTable(LuckyWheel model, DailyCheckIn checkIn, LuckyWheel
     /// <summary>Raised with a short text for the player, such as what a spin left unpaid by a quit brought.</summary>
     public event Action<string>? Notice;
 
-    protected override void Awake()
+    /// <summary>At the start: a spin whose wheel never stopped (the game was closed mid-spin) is paid now.</summary>
+    public void Refresh()
     {
-        offer = new AdOffer(Scene, view.adBtn, view.ADNotAvailableText, ads, Widgets.Term(Scene, Progression.LevelUpPanel.NoADTerm));
-        buttons.OpenTurnTableButton.AddListener(OnOpenBtn);
-        view.FreeButton.AddListener(OnFreeButton);
-        view.adBtn.AddListener(OnAdBtn);
-        view.backBtn.AddListener(OnBackBtn);
-        model.Changed += RefreshRedPoint;
-        checkIn.Changed += RefreshRedPoint;
-    }
-
-    protected override void Start()
-    {
-        // A spin whose wheel never stopped (the game was closed mid-spin) is paid now.
-        if (model.PayPending() is { } reward)
-            Notice?.Invoke(string.Format(CultureInfo.InvariantCulture, Widgets.Term(Scene, "WheelPaidLater"), RewardLine(reward)));
+        if (model.PayPending() is { } reward) Notice?.Invoke(services.Term("WheelPaidLater", RewardLine(reward)));
         RefreshRedPoint();
-    }
-
-    protected override void OnDestroy()
-    {
-        model.Changed -= RefreshRedPoint;
-        checkIn.Changed -= RefreshRedPoint;
-        offer.Stop();
     }
 
     public void OnOpenBtn()
     {
-        ButtonPop.Pop(Scene, buttons.OpenTurnTableButton.Node);
+        ButtonPop.Pop(scene, buttons.OpenTurnTableButton.Node);
         view.turntableGO.SetAsLastSibling();
         view.turntableGO.SetActive(true);
         TurnWheel(0f);
@@ -111,15 +120,15 @@ public sealed class TurnTable(LuckyWheel model, DailyCheckIn checkIn, LuckyWheel
     private void Spin(bool free)
     {
         if (IsSpinning) return;
-        if (model.StartSpin(free, Scene.Random, rate) is not { } spin) return;
+        if (model.StartSpin(free, scene.Random, rate) is not { } spin) return;
         LastSpin = spin;
         IsSpinning = true;
         offer.Stop();
         SetButtons(false);
         view.WonText.Node.SetActive(false);
         TurnWheel(WheelTurn.Fold(wheelAngle));
-        Scene.Tweens.Kill(view.fg);
-        Scene.Tweens.To(() => wheelAngle, TurnWheel, WheelTurn.EndAngle(wheelAngle, spin.StopAngle), WheelTurn.Seconds)
+        scene.Tweens.Kill(view.fg);
+        scene.Tweens.To(() => wheelAngle, TurnWheel, WheelTurn.EndAngle(wheelAngle, spin.StopAngle), WheelTurn.Seconds)
             .SetUpdate(true)
             .SetTarget(view.fg)
             .OnComplete(() => Stopped(spin));
@@ -132,10 +141,10 @@ public sealed class TurnTable(LuckyWheel model, DailyCheckIn checkIn, LuckyWheel
         var light = view.bounds[paid.Segment];
         light.Node.SetActive(true);
         light.Color = light.Color.WithAlpha(1f);
-        Scene.Tweens.Kill(light);
-        Scene.Tweens.Sequence()
-            .Append(Scene.Tweens.Fade(light, 0.5f, PulseSeconds))
-            .Append(Scene.Tweens.Fade(light, 1f, PulseSeconds))
+        scene.Tweens.Kill(light);
+        scene.Tweens.Sequence()
+            .Append(scene.Tweens.Fade(light, 0.5f, PulseSeconds))
+            .Append(scene.Tweens.Fade(light, 1f, PulseSeconds))
             .SetLoops(-1)
             .SetUpdate(true)
             .SetTarget(light);
@@ -171,14 +180,14 @@ public sealed class TurnTable(LuckyWheel model, DailyCheckIn checkIn, LuckyWheel
     {
         foreach (var light in view.bounds)
         {
-            Scene.Tweens.Kill(light);
+            scene.Tweens.Kill(light);
             light.Node.SetActive(false);
         }
     }
 
     private string RewardLine(WheelReward reward) => reward.Prize == WheelPrize.Gold
-        ? shortNumber(reward.Amount) + " " + Widgets.Term(Scene, "GoldWord")
-        : ((int)reward.Amount).ToString(CultureInfo.InvariantCulture) + " " + Widgets.Term(Scene, "GemsWord");
+        ? shortNumber(reward.Amount) + " " + services.Term("GoldWord")
+        : ((int)reward.Amount).ToString(CultureInfo.InvariantCulture) + " " + services.Term("GemsWord");
 
     private void RefreshRedPoint() => buttons.TurnTableRedPointGameObject.SetActive(model.IsFreeSpinOpen);
 }

@@ -7,6 +7,8 @@ namespace Repfield.Game.Tests.Rewards;
 public sealed class NewDayCheckTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMilliseconds(250);
+    /// <summary>For a server that answers: long enough never to be reached on a busy machine.</summary>
+    private static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(30);
 
     public static TheoryData<string, DateTimeOffset, bool> Days => new()
     {
@@ -23,7 +25,7 @@ public sealed class NewDayCheckTests
     public void TheServedDateWithItsYearDecidesWhetherTheClaimOpens(string lastSeen, DateTimeOffset served, bool newDay)
     {
         using var server = new LocalTimeServer { Now = served };
-        using var service = new HttpTimeService(server.Address, Timeout * 20);
+        using var service = new HttpTimeService(server.Address, AnswerTimeout);
         var f = new CheckInFixture(service);
         f.SeenAndClaimed(DateOnly.Parse(lastSeen, System.Globalization.CultureInfo.InvariantCulture));
 
@@ -51,7 +53,7 @@ public sealed class NewDayCheckTests
     public void AFailedCheckGrantsNoDayAndIsAskedAgainAfterFiveRealSeconds(string what, Func<LocalTimeServer, Uri> address, Func<ServerReply>? reply)
     {
         using var server = new LocalTimeServer { Reply = reply, Now = new DateTimeOffset(2026, 6, 9, 12, 0, 0, TimeSpan.Zero) };
-        using var service = new HttpTimeService(address(server), Timeout);
+        using var service = new HttpTimeService(address(server), reply == ServerReply.Silence ? Timeout : AnswerTimeout);
         var f = new CheckInFixture(service);
         var seen = new DateOnly(2026, 6, 1);
         f.SeenAndClaimed(seen);
@@ -79,7 +81,7 @@ public sealed class NewDayCheckTests
     public void AServiceThatRecoversGrantsTheDayAtTheNextRetry()
     {
         using var server = new LocalTimeServer { Reply = () => ServerReply.Body("<html>error</html>", 503, "Unavailable") };
-        using var service = new HttpTimeService(server.Address, Timeout * 20);
+        using var service = new HttpTimeService(server.Address, AnswerTimeout);
         var f = new CheckInFixture(service);
         f.SeenAndClaimed(new DateOnly(2026, 5, 31));
 

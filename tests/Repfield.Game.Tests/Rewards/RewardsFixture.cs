@@ -32,8 +32,9 @@ internal sealed class RewardsFixture
         canvas.AddComponent(new Canvas());
         Pause = new PauseReasons(Scene.Time);
         DeveloperMode = developerMode;
-        Rewards = DailyRewards.AddTo(Scene, canvas, 200f,
-            new DailyRewardsHooks(Wallet, () => GoldRate, v => v.ToString("0", System.Globalization.CultureInfo.InvariantCulture), Ads, () => DeveloperMode, Pause));
+        var hooks = new DailyRewardsHooks(Wallet, () => GoldRate, v => v.ToString("0", System.Globalization.CultureInfo.InvariantCulture), Ads, () => DeveloperMode, Pause);
+        Rewards = DailyRewards.Build(new SceneServices(Scene), canvas, hooks, new DailyCheckIn(Store, Wallet), new LuckyWheel(Store, Wallet));
+        foreach (var p in Rewards.Presenters) p.Refresh();
         Step();
     }
 

@@ -38,12 +38,14 @@ public sealed class TimeReplyTests
 public sealed class HttpTimeServiceTests
 {
     private static readonly TimeSpan ShortTimeout = TimeSpan.FromMilliseconds(300);
+    /// <summary>For a server that answers: long enough never to be reached on a busy machine.</summary>
+    private static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(30);
 
     [Fact]
     public async Task AGoodReplyGivesTheServersTime()
     {
         using var server = new LocalTimeServer { Now = new DateTimeOffset(2026, 12, 31, 23, 59, 58, TimeSpan.Zero) };
-        using var service = new HttpTimeService(server.Address, ShortTimeout * 10);
+        using var service = new HttpTimeService(server.Address, AnswerTimeout);
         var check = await service.CheckAsync();
         Assert.True(check.Succeeded, check.Failure);
         Assert.Equal(server.Now, check.Utc);
@@ -67,7 +69,7 @@ public sealed class HttpTimeServiceTests
     public async Task ABadAnswerIsAFailedCheckNeverAnException(string what, Func<ServerReply> reply)
     {
         using var server = new LocalTimeServer { Reply = reply };
-        using var service = new HttpTimeService(server.Address, ShortTimeout * 10);
+        using var service = new HttpTimeService(server.Address, AnswerTimeout);
         var check = await service.CheckAsync();
         Assert.False(check.Succeeded, what);
         Assert.False(string.IsNullOrEmpty(check.Failure));
@@ -76,7 +78,7 @@ public sealed class HttpTimeServiceTests
     [Fact]
     public async Task ARefusedConnectionIsAFailedCheck()
     {
-        using var service = new HttpTimeService(LocalTimeServer.RefusingAddress(), ShortTimeout * 10);
+        using var service = new HttpTimeService(LocalTimeServer.RefusingAddress(), AnswerTimeout);
         var check = await service.CheckAsync();
         Assert.False(check.Succeeded);
         Assert.Contains("ConnectionError", check.Failure);

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Repfield.Game.Gym;
+namespace Repfield.Game.UI;
 
-public sealed partial class GymSceneManager
+/// <summary>The game's short number format and countdown format, used by every panel that shows gold, gems or time.</summary>
+public static class NumberFormat
 {
     private static readonly string[] NumberSuffixes = ["K", "M", "B", "t", "q", "Q", "s", "S"];
 
