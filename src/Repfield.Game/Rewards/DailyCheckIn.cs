@@ -93,7 +93,6 @@ public sealed class DailyCheckIn
         store.SetInt(DayKeys.NewDay, 0);
         // The claim is written first, so the wallet's save carries the claim and its gems together.
         wallet.AddGems(gems);
-        store.Flush();
         Changed?.Invoke();
         return gems;
     }

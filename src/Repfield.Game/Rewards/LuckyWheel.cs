@@ -100,7 +100,6 @@ public sealed class LuckyWheel
         // Cleared first, so the wallet's save carries the payment and the cleared claim together.
         if (reward.Prize == WheelPrize.Gems) wallet.AddGems((int)reward.Amount);
         else wallet.AddGold(reward.Amount);
-        store.Flush();
         Changed?.Invoke();
         return reward;
     }

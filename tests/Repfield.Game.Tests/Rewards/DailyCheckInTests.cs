@@ -103,14 +103,19 @@ public sealed class DailyCheckInTests
     }
 
     [Fact]
-    public void AClaimWritesTheClaimBeforeTheWalletSaves()
+    public void AClaimIsOneSaveThatCarriesTheClaimAndItsGems()
     {
-        int claimedAtSave = -1;
-        var saving = new SavingWallet(() => claimedAtSave = store.GetInt(DayKeys.NewDay, 1));
+        (int NewDay, int Days) atSave = (-1, -1);
+        var saving = new SavingWallet(() =>
+        {
+            atSave = (store.GetInt(DayKeys.NewDay, 1), store.GetInt(DayKeys.CheckInDay));
+            store.Flush();
+        });
         var c = new DailyCheckIn(store, saving);
+        int before = store.FlushCount;
         c.Claim(doubled: false);
-        Assert.Equal(0, claimedAtSave);
-        Assert.True(store.FlushCount >= 1);
+        Assert.Equal((0, 1), atSave);
+        Assert.Equal(before + 1, store.FlushCount);
     }
 
     [Fact]
