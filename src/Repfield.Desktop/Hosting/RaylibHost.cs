@@ -1,8 +1,10 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Repfield.Desktop.Audio;
 using Repfield.Desktop.Cli;
 using Repfield.Desktop.Rendering;
+using Repfield.Engine;
 using Repfield.Engine.Audio;
 using Repfield.Game;
 using Repfield.Game.Services;
@@ -29,30 +31,46 @@ internal static class RaylibHost
         return DisplayProbe.Problem();
     }
 
-    public static int Run(GameContext ctx, LaunchOptions options, TextWriter output)
+    /// <summary>
+    /// Opens the window while <paramref name="open"/> runs on another thread (the stores, the save and the
+    /// scene), then runs the frame loop. A window that cannot open waits for that work and discards it.
+    /// </summary>
+    public static int Run(bool? antialiasing, Func<(GameContext? Context, int ExitCode)> open, LaunchOptions options, TextWriter output)
     {
+        var opening = Task.Run(() =>
+        {
+            var (ctx, code) = open();
+            return (ctx, code, Runner: ctx is null ? null : new GameRunner(ctx, options, output));
+        });
         try
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-            if (ctx.Settings.antialiasing) flags |= ConfigFlags.Msaa4xHint;
+            // Asking the driver takes a while: only when the setting leaves the choice to the renderer.
+            var (multisample, line) = Antialiasing.Choose(antialiasing, antialiasing is null ? DisplayProbe.RendererName() : null);
+            Log.Info(line);
+            if (multisample) flags |= ConfigFlags.Msaa4xHint;
             SetConfigFlags(flags);
             InitWindow(DefaultWidth, DefaultHeight, Title);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
             Console.Error.WriteLine($"repfield: the window library could not be loaded ({e.Message}); use --headless");
+            Discard(opening);
             return Program.ExitUsage;
         }
         if (!IsWindowReady())
         {
             Console.Error.WriteLine("repfield: the window could not be opened (no usable display or OpenGL 3.3); use --headless");
+            Discard(opening);
             return Program.ExitUsage;
         }
         SetIcon();
         try
         {
-            return Loop(ctx, options, output);
+            var (ctx, code, runner) = opening.GetAwaiter().GetResult();
+            if (ctx is null || runner is null) return code;
+            using (ctx) return Loop(ctx, runner, options, output);
         }
         finally
         {
@@ -69,7 +87,13 @@ internal static class RaylibHost
             SetWindowIcon(new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 
-    private static int Loop(GameContext ctx, LaunchOptions options, TextWriter output)
+    private static void Discard(Task<(GameContext? Context, int Code, GameRunner? Runner)> opening)
+    {
+        // Nothing was played: the scene is dropped unsaved, the stores closed.
+        opening.GetAwaiter().GetResult().Context?.Dispose();
+    }
+
+    private static int Loop(GameContext ctx, GameRunner runner, LaunchOptions options, TextWriter output)
     {
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
@@ -79,7 +103,6 @@ internal static class RaylibHost
         ctx.Services.Add<IAudioBackend>(audio is null ? new SilentAudioBackend() : audio);
         ctx.Services.Add<ILinkOpener>(new Os.SystemBrowser()).Add<IClipboard>(new Os.RaylibClipboard());
 
-        var runner = new GameRunner(ctx, options, output);
         bool minimized = false;
         bool screenshotTaken = false;
         int exitCode = 0;
@@ -109,6 +132,7 @@ internal static class RaylibHost
                 screenshotTaken = true;
             }
             EndDrawing();
+            if (runner.Frame == 1) Log.Info($"Window: first frame drawn {Stopwatch.GetElapsedTime(Program.StartedAt).TotalMilliseconds:F0} ms after the start.");
         }
 
         if (options.ScreenshotPath is not null && !screenshotTaken)
