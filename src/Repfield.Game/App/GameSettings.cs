@@ -46,7 +46,7 @@ public sealed partial class GameSettings
         ["timeServiceUrl"] = static (s, v) => s.ReadTimeServiceUrl(v),
         ["storePageUrl"] = static (s, v) => s.ReadStorePageUrl(v),
         ["moreGamesUrl"] = static (s, v) => s.ReadMoreGamesUrl(v),
-        ["connectivityWatch"] = static (s, v) => ReadBool(v, b => s.connectivityWatch = b),
+        ["connectivityWatch"] = static (s, v) => v.ValueKind == JsonValueKind.Null ? null : ReadBool(v, b => s.connectivityWatch = b),
     };
 
     private static string? ReadBool(JsonElement v, Action<bool> set)
