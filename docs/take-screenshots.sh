@@ -28,7 +28,9 @@ shot checkin --seed 5 --frames 200 --click OpenCheckInButton@160
 shot wheel --seed 4 --frames 75 --click OpenTurnTableButton@20 --click TurnTableFreeButton@30
 mkdir -p "$work/rating" "$work/offline"
 echo '{"storePageUrl": "https://store.example/repfield"}' > "$work/rating/settings.json"
-shot rating --seed 5 --set totalLevel=5 --set currentTicketCount=100000 --frames 60 --click LevelUpButton@10 --click LevelUpCollectButton@20
+tutorial_done="--set ftueCompleteUpgradeIn15Second=1 --set ftueCompleteFirstTotalLevelUp=1 --set ftueCompleteFirstMulti3Bonus=1 --set ftueCompleteFirstDoubleBonus=1 --set ftueCompleteClickFitnessPanel=1"
+# shellcheck disable=SC2086
+shot rating --seed 5 --set totalLevel=5 --set currentTicketCount=100000 $tutorial_done --frames 60 --click LevelUpButton@10 --click LevelUpCollectButton@20
 # A network namespace with only loopback in it: the game meets a machine without a network.
 echo '{"connectivityWatch": true}' > "$work/offline/settings.json"
 unshare -rn xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --data-dir "$work/offline" --seed 5 --frames 90 --screenshot docs/screenshot-offline.png >/dev/null

@@ -5,6 +5,13 @@ namespace Repfield.Desktop.Tests;
 /// <summary>The daily rewards and outside services as a player meets them, through the command line.</summary>
 public sealed class DailyRewardsRunTests
 {
+    /// <summary>Every step of the first-time tutorial done, so its mask takes no press meant for a button.</summary>
+    private static readonly string[] TutorialDone =
+    [
+        "--set", "ftueCompleteUpgradeIn15Second=1", "--set", "ftueCompleteFirstTotalLevelUp=1", "--set", "ftueCompleteFirstMulti3Bonus=1",
+        "--set", "ftueCompleteFirstDoubleBonus=1", "--set", "ftueCompleteClickFitnessPanel=1",
+    ];
+
     private static GameProcess.Result Headless(TempDataDir dir, string settings, IReadOnlyList<string>? launcher, params string[] args)
     {
         File.WriteAllText(dir.File("settings.json"), settings);
@@ -133,10 +140,10 @@ public sealed class DailyRewardsRunTests
     public void RatingAtClubLevelSixOpensOnlyTheConfiguredStorePage()
     {
         using var dir = new TempDataDir();
-        var run = Headless(dir, """{"storePageUrl": "https://store.example/repfield"}""", null, "--frames", "120",
-            "--set", "totalLevel=5", "--set", "currentTicketCount=100000",
+        var run = Headless(dir, """{"storePageUrl": "https://store.example/repfield"}""", null, [
+            "--frames", "120", "--set", "totalLevel=5", "--set", "currentTicketCount=100000", .. TutorialDone,
             "--click", "LevelUpButton@10", "--click", "LevelUpCollectButton@20", "--click", "RatingPanelYesButton@40",
-            "--click", "ShareButton@60");
+            "--click", "ShareButton@60"]);
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("Review flow launched successfully.", run.Stdout);
         var state = GameProcess.ReadState(dir.File("state.json"));

@@ -25,6 +25,8 @@ internal static class RaylibHost
     /// <summary>Why no window can open here, in one line; null when one can be tried.</summary>
     public static string? DisplayProblem()
     {
+        // Windows and macOS always have a display of their own; only X11 systems name theirs.
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             return "no display (DISPLAY and WAYLAND_DISPLAY are unset); run under a desktop session or xvfb-run, or use --headless";
@@ -42,12 +44,13 @@ internal static class RaylibHost
             var (ctx, code) = open();
             return (ctx, code, Runner: ctx is null ? null : new GameRunner(ctx, options, output));
         });
+        IntPtr probe = IntPtr.Zero;
         try
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
             // Asking the driver takes a while: only when the setting leaves the choice to the renderer.
-            var (multisample, line) = Antialiasing.Choose(antialiasing, antialiasing is null ? DisplayProbe.RendererName() : null);
+            var (multisample, line) = Antialiasing.Choose(antialiasing, antialiasing is null ? DisplayProbe.RendererName(out probe) : null);
             Log.Info(line);
             if (multisample) flags |= ConfigFlags.Msaa4xHint;
             SetConfigFlags(flags);
@@ -58,6 +61,10 @@ internal static class RaylibHost
             Console.Error.WriteLine($"repfield: the window library could not be loaded ({e.Message}); use --headless");
             Discard(opening);
             return Program.ExitUsage;
+        }
+        finally
+        {
+            DisplayProbe.Close(probe);
         }
         if (!IsWindowReady())
         {

@@ -33,7 +33,10 @@ internal static class StateWriter
         File.WriteAllText(full, JsonSerializer.Serialize(Writable(state), StateJson.Default.IDictionaryStringObject));
     }
 
-    /// <summary>The state with any value of a type the compiled JSON shapes do not know written as its invariant text.</summary>
+    /// <summary>
+    /// The state with every value of a type the compiled JSON shapes do not know replaced by its
+    /// invariant text, or for a sequence by a list of those texts.
+    /// </summary>
     private static IDictionary<string, object> Writable(IDictionary<string, object> state)
     {
         Dictionary<string, object>? copy = null;
@@ -41,10 +44,14 @@ internal static class StateWriter
         {
             if (value is null || StateJson.Default.GetTypeInfo(value.GetType()) is not null) continue;
             copy ??= new Dictionary<string, object>(state, StringComparer.Ordinal);
-            copy[key] = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+            copy[key] = value is System.Collections.IEnumerable items
+                ? items.Cast<object?>().Select(Text).ToList()
+                : Text(value);
         }
         return copy ?? state;
     }
+
+    private static string Text(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
 
     private static void Report(Node node, IDictionary<string, object> state)
     {
@@ -66,4 +73,5 @@ internal static class StateWriter
 [JsonSerializable(typeof(int[]))]
 [JsonSerializable(typeof(string[]))]
 [JsonSerializable(typeof(List<string>))]
+[JsonSerializable(typeof(List<int>))]
 internal sealed partial class StateJson : JsonSerializerContext;

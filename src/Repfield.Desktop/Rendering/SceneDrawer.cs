@@ -37,6 +37,7 @@ public sealed class SceneDrawer : IDisposable
     public void Dispose()
     {
         world.Dispose();
+        ui.Dispose();
         fonts.Dispose();
     }
 }

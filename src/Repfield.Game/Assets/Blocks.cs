@@ -8,12 +8,12 @@ namespace Repfield.Game.Assets;
 /// <summary>Builds the voxel-style pieces every asset is made of: one node with one unit mesh, sized by its scale.</summary>
 internal static class Blocks
 {
-    public static MeshRenderer Box(Node parent, string name, Vector3 center, Vector3 size, Color color, bool unlit = false) =>
-        Mesh(parent, name, PrimitiveMesh.Cube, center, size, color, unlit);
+    public static MeshRenderer Box(Node parent, string name, Vector3 center, Vector3 size, Color color, bool unlit = false, float yawDegrees = 0f) =>
+        Mesh(parent, name, PrimitiveMesh.Cube, center, size, color, unlit, yawDegrees);
 
     /// <summary>A round mesh: each one is a draw call of its own, so only where the roundness shows.</summary>
     public static MeshRenderer Round(Node parent, string name, PrimitiveMesh mesh, Vector3 center, Vector3 size, Color color, bool unlit = false) =>
-        Mesh(parent, name, mesh, center, size, color, unlit);
+        Mesh(parent, name, mesh, center, size, color, unlit, 0f);
 
     public static Node Group(Node parent, string name, Vector3 position, float yawDegrees = 0f)
     {
@@ -23,11 +23,12 @@ internal static class Blocks
         return node;
     }
 
-    private static MeshRenderer Mesh(Node parent, string name, PrimitiveMesh mesh, Vector3 center, Vector3 size, Color color, bool unlit)
+    private static MeshRenderer Mesh(Node parent, string name, PrimitiveMesh mesh, Vector3 center, Vector3 size, Color color, bool unlit, float yawDegrees)
     {
         var node = parent.AddChild(name);
         node.LocalPosition = center;
         node.LocalScale = size;
+        if (yawDegrees != 0f) node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
         return node.AddComponent(new MeshRenderer { Mesh = mesh, Color = color, Unlit = unlit });
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
+using Repfield.Game.DevTools;
 using Repfield.Game.Gym;
 using Repfield.Game.Services;
 using Repfield.Game.UI;
@@ -14,7 +15,7 @@ public sealed record DailyRewardsHooks(
     Func<float, string> ShortNumber,
     IRewardedAds Ads,
     Func<bool> DeveloperMode,
-    IGamePause Pause);
+    IPauseReasons Pause);
 
 /// <summary>
 /// The daily rewards and outside services of a scene: the check-in with its new-day check, the wheel,
@@ -54,7 +55,7 @@ public sealed class DailyRewards
             v => NumberFormat.GetNumberStringByValue(v),
             new SceneAds(director.Services),
             () => false,
-            ScenePause.Of(scene));
+            PauseReasons.Of(scene));
         var canvas = director.Hud?.Canvas.Node ?? throw new InvalidOperationException("the gym has no interface to put the daily rewards on");
         var rewards = Build(director.Services, canvas, hooks, gym.Add(new DailyCheckIn(store, wallet)), gym.Add(new LuckyWheel(store, wallet)));
         foreach (var p in rewards.Presenters) director.AddPresenter(p);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Repfield.Engine;
 using Repfield.Engine.Scene;
+using Repfield.Game.DevTools;
 
 namespace Repfield.Game.Services;
 
@@ -9,7 +10,7 @@ namespace Repfield.Game.Services;
 /// screen follows <see cref="IsOffline"/>. It runs only when asked to (<paramref name="active"/>): a
 /// desktop install with only local services does not need the network, and then it neither checks nor logs.
 /// </summary>
-public sealed class InternetDetector(INetworkReachability reachability, IGamePause pause, bool active) : Component
+public sealed class InternetDetector(INetworkReachability reachability, IPauseReasons pause, bool active) : Component
 {
     public const string PauseReason = "offline";
     public const string RepeatLogLine = "Repeating function called!";
@@ -44,7 +45,7 @@ public sealed class InternetDetector(INetworkReachability reachability, IGamePau
 
     protected override void OnDestroy()
     {
-        if (isOffline) pause.Release(PauseReason);
+        if (isOffline) pause.Remove(PauseReason);
     }
 
     private IEnumerator Watch()
@@ -61,12 +62,12 @@ public sealed class InternetDetector(INetworkReachability reachability, IGamePau
             if (!reachable)
             {
                 // Every offline check holds the pause again, so nothing that set the time going in between wins.
-                pause.Hold(PauseReason);
+                pause.Add(PauseReason);
                 if (!isOffline) SetOffline(true);
             }
             else if (isOffline)
             {
-                pause.Release(PauseReason);
+                pause.Remove(PauseReason);
                 SetOffline(false);
             }
             yield return new WaitForSecondsRealtime(repeatRate);

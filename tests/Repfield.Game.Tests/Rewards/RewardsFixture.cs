@@ -1,6 +1,7 @@
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
 using Repfield.Engine.UI;
+using Repfield.Game.DevTools;
 using Repfield.Game.Rewards;
 using Repfield.Game.Services;
 using Repfield.Game.Tests.TestSupport;

@@ -1,5 +1,6 @@
 using Repfield.Engine;
 using Repfield.Engine.Scene;
+using Repfield.Game.DevTools;
 using Repfield.Game.Services;
 using Repfield.Game.Tests.TestSupport;
 
@@ -74,7 +75,7 @@ public sealed class ConnectivityWatchTests
         scene.Step(Frame);
         network.Reachable = false;
         Run(1.1f);
-        pause.Hold(CheatOverlay);
+        pause.Add(CheatOverlay);
         network.Reachable = true;
         Run(1.1f);
         Assert.False(watch.IsOffline);
@@ -82,7 +83,7 @@ public sealed class ConnectivityWatchTests
 
         network.Reachable = false;
         Run(1.1f);
-        pause.Release(CheatOverlay);
+        pause.Remove(CheatOverlay);
         Assert.Equal(0f, scene.Time.TimeScale);
         network.Reachable = true;
         Run(1.1f);
@@ -157,15 +158,31 @@ public sealed class PauseReasonsTests
         var time = new Scene("P", 1).Time;
         time.TimeScale = 0.75f;
         var pause = new PauseReasons(time);
-        pause.Hold("a");
-        pause.Hold("b");
-        pause.Hold("a");
-        pause.Release("a");
+        pause.Add("a");
+        pause.Add("b");
+        pause.Add("a");
+        pause.Remove("a");
         Assert.Equal(0f, time.TimeScale);
-        pause.Release("never held");
+        pause.Remove("never held");
         Assert.Equal(0f, time.TimeScale);
-        pause.Release("b");
+        pause.Remove("b");
         Assert.Equal(0.75f, time.TimeScale);
         Assert.False(pause.IsPaused);
+    }
+
+    [Fact]
+    public void EachSceneHasItsOwnReasonsThoughTheHostsServicesOutliveIt()
+    {
+        var shared = new Engine.Scene.Services();
+        var first = new Scene("First", 1, shared);
+        var mine = PauseReasons.Of(first);
+        Assert.Same(mine, PauseReasons.Of(first));
+
+        var next = new Scene("Next", 1, shared);
+        var theirs = PauseReasons.Of(next);
+        Assert.NotSame(mine, theirs);
+        theirs.Add("offline");
+        Assert.Equal(0f, next.Time.TimeScale);
+        Assert.Equal(1f, first.Time.TimeScale);
     }
 }
