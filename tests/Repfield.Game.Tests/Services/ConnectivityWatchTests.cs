@@ -91,6 +91,25 @@ public sealed class ConnectivityWatchTests
     }
 
     [Fact]
+    public void TheWatchAndTheCheatOverlayHoldTheSameScenesPause()
+    {
+        var canvas = scene.CreateNode("Canvas");
+        canvas.AddComponent(new Engine.UI.Canvas());
+        var overlay = CheatingController.Build(canvas);
+        var watch = scene.CreateNode("InternetDetector").AddComponent(new InternetDetector(network, PauseReasons.Of(scene), true));
+        scene.Step(Frame);
+        network.Reachable = false;
+        Run(1.1f);
+        overlay.Show();
+        network.Reachable = true;
+        Run(1.1f);
+        Assert.False(watch.IsOffline);
+        Assert.Equal(0f, scene.Time.TimeScale);
+        overlay.Hide();
+        Assert.Equal(1f, scene.Time.TimeScale);
+    }
+
+    [Fact]
     public void TheChecksRunOnRealTimeEveryRepeatRate()
     {
         var watch = scene.CreateNode("InternetDetector").AddComponent(new InternetDetector(network, pause, true) { repeatRate = 2f });
