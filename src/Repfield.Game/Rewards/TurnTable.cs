@@ -27,7 +27,6 @@ public sealed class TurnTable : IPresenter
     private readonly Func<float, string> shortNumber;
     private readonly Scene scene;
     private readonly AdOffer offer;
-    private readonly float[] amounts = new float[LuckyWheel.Segments.Count];
     private float rate = 1f;
     private float wheelAngle;
 
@@ -80,11 +79,11 @@ public sealed class TurnTable : IPresenter
         TurnWheel(0f);
         view.WonText.Node.SetActive(false);
         rate = goldEarnRate();
-        for (int i = 0; i < amounts.Length; i++)
+        for (int i = 0; i < LuckyWheel.Segments.Count; i++)
         {
             var s = LuckyWheel.Segments[i];
-            amounts[i] = s.Amount(rate);
-            view.RewardTextList[i].Value = s.Prize == WheelPrize.Gold ? shortNumber(amounts[i]) : ((int)amounts[i]).ToString(CultureInfo.InvariantCulture);
+            float amount = s.Amount(rate);
+            view.RewardTextList[i].Value = s.Prize == WheelPrize.Gold ? shortNumber(amount) : ((int)amount).ToString(CultureInfo.InvariantCulture);
         }
         RenderButtons();
     }
