@@ -149,6 +149,6 @@ public sealed class DailyRewardsRunTests
         var state = GameProcess.ReadState(dir.File("state.json"));
         Assert.True(state["rating.userRated"].GetBoolean());
         Assert.Equal("https://store.example/repfield", state["browser.opened"].GetString());
-        Assert.EndsWith(" https://store.example/repfield", state["clipboard"].GetString());
+        Assert.EndsWith(" https://store.example/repfield", state["share.copied"].GetString());
     }
 }

@@ -11,7 +11,7 @@ public sealed class StateWriterTests
     {
         using var dir = new TempDataDir();
         var path = dir.File("sub/state.json");
-        StateWriter.Write(path, new Dictionary<string, object>
+        var written = StateWriter.TryWrite(path, new Dictionary<string, object>
         {
             ["flag"] = true,
             ["count"] = 42,
@@ -26,8 +26,9 @@ public sealed class StateWriterTests
             ["set"] = new SortedSet<float> { 0.5f, 2f },
             // A type the file has no shape for is kept as its invariant text, not a crash at exit.
             ["where"] = new Vector2(1.5f, -2f),
-        });
+        }, out var error);
 
+        Assert.True(written, error);
         var state = GameProcess.ReadState(path);
         Assert.True(state["flag"].GetBoolean());
         Assert.Equal(42, state["count"].GetInt32());

@@ -47,7 +47,13 @@ internal static class CommandLine
                 return null;
             }),
         new("--key", "KEY@FRAME", "press the key KEY (Space, F2, A, Escape, Digit1, ...) at frame FRAME (repeatable)",
-            static (o, v) => Press(v, o.Keys)),
+            static (o, v) =>
+            {
+                var error = Press(v, o.Keys);
+                if (error is null && !Hosting.RaylibInput.KeyNames.Contains(o.Keys[^1].Name))
+                    return $"names no key (known: Space, Escape, Enter, A...Z, Digit0...Digit9, F1...F12, Left, Right, Up, Down, Shift, Control, ...)";
+                return error;
+            }),
     ];
 
     public static string Usage { get; } = BuildUsage();

@@ -15,22 +15,13 @@ internal static class HeadlessHost
     public static int Run(GameContext ctx, LaunchOptions options, TextWriter output)
     {
         ctx.Services.Add<IAudioBackend>(new SilentAudioBackend());
-        var browser = new HeadlessBrowser();
-        var clipboard = new HeadlessClipboard();
-        ctx.Services.Add<ILinkOpener>(browser).Add<IClipboard>(clipboard);
+        ctx.Services.Add<ILinkOpener>(new HeadlessBrowser()).Add<IClipboard>(new HeadlessClipboard());
         var runner = new GameRunner(ctx, options, output);
         int frames = options.Frames ?? CommandLine.DefaultHeadlessFrames;
         using var stop = new StopSignal();
         output.WriteLine($"Running headless for {frames} frames of 1/60 s.");
         while (!runner.ReachedFrameLimit(frames) && !stop.Requested) runner.Step(FrameSeconds);
         runner.Quit();
-        if (options.StateOutPath is not null)
-        {
-            var state = StateWriter.Collect(ctx, runner, headless: true);
-            state["browser.opened"] = string.Join(" ", browser.Opened);
-            state["clipboard"] = clipboard.Text ?? "";
-            StateWriter.Write(options.StateOutPath, state);
-        }
-        return 0;
+        return runner.Finish(headless: true, exitCode: 0);
     }
 }

@@ -153,9 +153,7 @@ internal static class RaylibHost
         }
 
         runner.Quit();
-        if (options.StateOutPath is not null)
-            StateWriter.Write(options.StateOutPath, StateWriter.Collect(ctx, runner, headless: false));
-        return exitCode;
+        return runner.Finish(headless: false, exitCode);
     }
 
     private static int Capture(string path, TextWriter output)

@@ -21,16 +21,28 @@ internal static class StateWriter
         state["store.save"] = ctx.EncryptedStore.LoadOutcome.ToString();
         state["store.preferences"] = ctx.PlainStore.LoadOutcome.ToString();
         state["recoveryNotice"] = ctx.RecoveryNotice ?? "";
+        state["store.saveFailure"] = ctx.SaveFailure?.Kind.ToString() ?? "";
         Report(runner.Scene.Root, state);
         state["panels.open"] = Game.UI.ReportedPanel.OpenPanels(runner.Scene);
         return state;
     }
 
-    public static void Write(string path, IDictionary<string, object> state)
+    /// <summary>Writes the file; false with one line of why when it cannot be written (a folder, a full disk, no permission).</summary>
+    public static bool TryWrite(string path, IDictionary<string, object> state, out string error)
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, JsonSerializer.Serialize(Writable(state), StateJson.Default.IDictionaryStringObject));
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllText(full, JsonSerializer.Serialize(Writable(state), StateJson.Default.IDictionaryStringObject));
+            error = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            error = $"the state file {path} cannot be written: {e.Message}";
+            return false;
+        }
     }
 
     /// <summary>

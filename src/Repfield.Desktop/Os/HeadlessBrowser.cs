@@ -3,18 +3,13 @@ using Repfield.Game.Services;
 
 namespace Repfield.Desktop.Os;
 
-/// <summary>A run without a window starts no browser: the address is logged and kept for the state report.</summary>
+/// <summary>A run without a window starts no browser: the address is logged (and reported) instead.</summary>
 internal sealed class HeadlessBrowser : ILinkOpener
 {
-    private readonly List<string> opened = [];
-
-    public IReadOnlyList<string> Opened => opened;
-
     public Task<string?> OpenAsync(Uri address)
     {
         if (!address.IsAbsoluteUri || address.Scheme != Uri.UriSchemeHttps)
             return Task.FromResult<string?>($"only https addresses are opened, not \"{address}\"");
-        opened.Add(address.AbsoluteUri);
         Log.Info($"Headless: the browser would open {address.AbsoluteUri}");
         return Task.FromResult<string?>(null);
     }

@@ -1,15 +1,14 @@
+using Repfield.Engine;
 using Repfield.Game.Services;
 
 namespace Repfield.Desktop.Os;
 
-/// <summary>A run without a window has no system clipboard: the copied text is kept for the state report.</summary>
+/// <summary>A run without a window has no system clipboard: the text is logged (and reported as the share's text) instead.</summary>
 internal sealed class HeadlessClipboard : IClipboard
 {
-    public string? Text { get; private set; }
-
     public bool SetText(string text)
     {
-        Text = text;
+        Log.Info($"Headless: the clipboard would hold \"{text}\"");
         return true;
     }
 }

@@ -28,8 +28,7 @@ public static class GymScene
             GymCamera.FovY,
             Orthographic: false,
             RootPosition + GymCamera.TallPosition);
-        string? notice = ctx.TakeRecoveryNotice() ? ctx.RecoveryNotice : null;
-        var manager = Build(scene, ctx.Save, view, PathPoints.Build, notice);
+        var manager = Build(scene, ctx.Save, view, PathPoints.Build);
         Services.ServiceNodes.AddTo(scene);
         return manager;
     }
@@ -58,7 +57,7 @@ public static class GymScene
     /// Builds the gym over a loaded save into an empty scene whose resources are registered. <paramref name="buildPathPoints"/>
     /// creates the named walking points under the path-point root before the controller reads them.
     /// </summary>
-    public static GymSceneManager Build(Scene scene, SaveData save, GymCameraSetup view, Action<Node> buildPathPoints, string? notice = null)
+    public static GymSceneManager Build(Scene scene, SaveData save, GymCameraSetup view, Action<Node> buildPathPoints)
     {
         var sceneRoot = Root(scene, "SceneRoot");
         var pathRoot = Root(scene, "PathPointRoot");
@@ -94,8 +93,6 @@ public static class GymScene
         var settings = Services.SettingsPanelView.Build(scene, hud);
         var shop = Progression.ShopPanelView.Build(scene, hud);
         var levelUp = Progression.LevelUpPanel.Build(scene, hud);
-        var noticePanel = notice is null ? null : GymHud.BuildNotice(scene, hud.Canvas.Node, notice);
-        hud.Canvas.Node.AddComponent(new RecoveryNoticeState { Notice = noticePanel });
 
         var managerNode = scene.CreateNode("GymSceneManager");
         return managerNode.AddComponent(new GymSceneManager

@@ -27,6 +27,9 @@ public sealed class RateController(IReviewService review, ILinkOpener browser, I
     /// <summary>The last text the share action copied, for the state report.</summary>
     public string? LastShared { get; private set; }
 
+    /// <summary>The last address the browser was given and took, for the state report.</summary>
+    public Uri? LastOpened { get; private set; }
+
     /// <summary>The running review flow or browser start, for a test to wait on.</summary>
     public bool IsBusy { get; private set; }
 
@@ -65,6 +68,7 @@ public sealed class RateController(IReviewService review, ILinkOpener browser, I
         }
         else
         {
+            LastOpened = asked.Info.StorePage;
             Log.Info("Review flow launched successfully.");
             Tell(RateNotice.Thanks);
         }
@@ -109,6 +113,10 @@ public sealed class RateController(IReviewService review, ILinkOpener browser, I
         {
             Log.Warning($"More games: the page could not be opened: {error}");
             Tell(RateNotice.BrowserFailed);
+        }
+        else
+        {
+            LastOpened = address;
         }
         IsBusy = false;
     }
