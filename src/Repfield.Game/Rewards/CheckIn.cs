@@ -21,6 +21,7 @@ public sealed class CheckIn : IPresenter
     private readonly IRewardedAds ads;
     private readonly Scene scene;
     private readonly AdOffer offer;
+    private NewDayCheck? dayCheck;
 
     public CheckIn(DailyCheckIn model, SceneServices services, CheckInPanelView view, DailyButtonsView buttons, IRewardedAds ads)
     {
@@ -39,6 +40,13 @@ public sealed class CheckIn : IPresenter
     }
 
     public bool IsOpen => view.checkInPop.ActiveSelf;
+
+    /// <summary>The check that tells the day, whose failures the panel mentions while it waits for tomorrow.</summary>
+    public void Watch(NewDayCheck check)
+    {
+        dayCheck = check;
+        check.Checked += () => { if (IsOpen) Render(); };
+    }
 
     public void Refresh() => OnChanged();
 
@@ -100,6 +108,7 @@ public sealed class CheckIn : IPresenter
         view.claimBtn.Node.SetActive(open);
         view.adBtn.Node.SetActive(open);
         view.tomorrow.SetActive(!open);
+        view.DayCheckText.Node.SetActive(!open && dayCheck is { Failures: > 0 });
         if (!open)
         {
             offer.Stop();

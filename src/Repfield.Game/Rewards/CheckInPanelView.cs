@@ -29,6 +29,8 @@ public sealed class CheckInPanelView
     public required Button closeBtn { get; init; }
     public required Node tomorrow { get; init; }
     public required Text ADNotAvailableText { get; init; }
+    /// <summary>Says the day could not be checked while the time service gives no answer.</summary>
+    public required Text DayCheckText { get; init; }
 
     public static CheckInPanelView Build(Scene scene, Node canvas)
     {
@@ -53,6 +55,11 @@ public sealed class CheckInPanelView
         tomorrow.Value = TextWrap.Wrap(Term(scene, "CheckInTomorrow"), 30);
         tomorrow.Node.SetActive(false);
 
+        var dayCheck = Label(card, "DayCheckText", 21f, Warning, outline: false);
+        dayCheck.At(new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(440f, 48f));
+        dayCheck.Value = TextWrap.Wrap(Term(scene, "DayCheckFailed"), 40);
+        dayCheck.Node.SetActive(false);
+
         return new CheckInPanelView
         {
             checkInPop = panel,
@@ -64,6 +71,7 @@ public sealed class CheckInPanelView
             closeBtn = close!,
             tomorrow = tomorrow.Node,
             ADNotAvailableText = noAD,
+            DayCheckText = dayCheck,
         };
     }
 

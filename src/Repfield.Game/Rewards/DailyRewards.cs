@@ -91,6 +91,7 @@ public sealed class DailyRewards
         var watch = node.AddComponent(new InternetDetector(reachability, hooks.Pause, settings.ConnectivityWatchActive));
 
         var checkIn = new CheckIn(checkInModel, services, checkInView, buttons, hooks.Ads);
+        checkIn.Watch(newDay);
         var turnTable = new TurnTable(wheel, checkInModel, services, wheelView, buttons, hooks.Ads, hooks.GoldEarnRate, hooks.ShortNumber);
         var rating = new RatingPrompt(ratingView, rate);
 

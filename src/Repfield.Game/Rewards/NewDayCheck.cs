@@ -50,6 +50,9 @@ public sealed class NewDayCheck : Component
     /// <summary>Raised on the main thread with every time the service reported.</summary>
     public event Action<DateTimeOffset>? TimeReported;
 
+    /// <summary>Raised on the main thread after every check, good or failed.</summary>
+    public event Action? Checked;
+
     protected override void Start() => Restart();
 
     protected override void OnApplicationPause(bool paused)
@@ -87,6 +90,7 @@ public sealed class NewDayCheck : Component
                 var today = NewDayRule.LocalDate(utc, zone);
                 if (checkIn.ApplyDay(today))
                     Log.Info(string.Create(CultureInfo.InvariantCulture, $"Check-in: a new day ({today:yyyy-MM-dd}) from {service.Source}."));
+                Checked?.Invoke();
                 yield return new WaitForSecondsRealtime(RecheckSeconds);
                 continue;
             }
@@ -94,6 +98,7 @@ public sealed class NewDayCheck : Component
             if (Failures == 0) Log.Warning($"Check-in: {service.Source} gave no time ({result.Failure}); asking again every {RetrySeconds:0.#} s.");
             Failures++;
             LastFailure = result.Failure;
+            Checked?.Invoke();
             yield return new WaitForSecondsRealtime(RetrySeconds);
         }
     }

@@ -130,6 +130,27 @@ public sealed class CheckInPanelTests
     }
 }
 
+public sealed class DayCheckFailureTests
+{
+    private sealed class Unanswered : ITimeService
+    {
+        public string Source => "a silent service";
+        public Task<TimeCheck> CheckAsync(CancellationToken cancel = default) => Task.FromResult(TimeCheck.Failed("no answer"));
+    }
+
+    [Fact]
+    public void WhileTheDayCannotBeCheckedThePanelSaysSoBesideTomorrow()
+    {
+        var f = new RewardsFixture(time: new Unanswered());
+        f.Press("OpenCheckInButton");
+        Assert.False(f.Shown("DayCheckText"));
+        f.Press("CheckInClaimButton");
+        Assert.True(f.Shown("Tomorrow"));
+        Assert.True(f.Shown("DayCheckText"));
+        Assert.Equal(10, f.Wallet.Gems);
+    }
+}
+
 public sealed class NewDayKeyTests
 {
     [Theory]

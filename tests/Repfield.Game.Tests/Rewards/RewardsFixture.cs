@@ -16,14 +16,14 @@ internal sealed class RewardsFixture
 {
     public const float Frame = 1f / 60f;
 
-    public RewardsFixture(MemoryPreferenceStore? store = null, string settingsJson = "{}", bool developerMode = false)
+    public RewardsFixture(MemoryPreferenceStore? store = null, string settingsJson = "{}", bool developerMode = false, ITimeService? time = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         Wallet = new FakeWallet(Store);
         var services = new Engine.Scene.Services()
             .Add<IPreferenceStore>(Store)
             .Add(GameSettings.Parse(settingsJson))
-            .Add<ITimeService>(new TrustedClockTimeService(Clock))
+            .Add(time ?? new TrustedClockTimeService(Clock))
             .Add<INetworkReachability>(Network)
             .Add<ILinkOpener>(Browser)
             .Add<IClipboard>(Clipboard)
