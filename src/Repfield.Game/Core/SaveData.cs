@@ -32,7 +32,7 @@ public sealed partial class SaveData
     private ObscuredInt gemValue;
     private ObscuredInt managerLevelValue;
 
-    /// <summary>The store the save lives in; features keep their own keys there, written by the same save.</summary>
+    /// <summary>The encrypted store the progress lives in (other worlds' keys, the rewards' stamps).</summary>
     public IPreferenceStore Store => store;
 
     public SaveData(IPreferenceStore store)

@@ -46,9 +46,17 @@ public sealed class CheatingController : Component
 
     protected override void OnEnable()
     {
-        reasons ??= PauseReasons ?? DevTools.PauseReasons.Of(Scene);
+        reasons ??= PauseReasons ?? Scene.Services.TryGet<IPauseReasons>() ?? Shared(Scene);
         reasons.Add(PauseReason);
     }
 
     protected override void OnDisable() => reasons?.Remove(PauseReason);
+
+    /// <summary>The scene's pause reasons, made on first use so every pause after this one shares them.</summary>
+    private static IPauseReasons Shared(Scene scene)
+    {
+        var made = new PauseReasons(scene.Time);
+        scene.Services.Add<IPauseReasons>(made);
+        return made;
+    }
 }

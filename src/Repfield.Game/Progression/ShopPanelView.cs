@@ -45,8 +45,12 @@ public static class ShopPanelView
         var clubContent = Content(card.Node, "ClubTabContent");
 
         int row = 0;
-        UpgradeButtonRefs Line(string key, string buttonName, string levelText, string costText, string icon, Color tile, bool shine) =>
-            UpgradeRow(clubContent, row++, Term(scene, key), buttonName, levelText, costText, icon, tile, shine);
+        // The widget names come from the line table: "TicketButton", "TicketLevelText", "TicketGoldCostText", ...
+        UpgradeButtonRefs Line(UpgradeKind kind, string icon, Color tile, bool shine)
+        {
+            string key = kind.ToString();
+            return UpgradeRow(clubContent, row++, Term(scene, key), UpgradeLine.Of(kind).ButtonName, key + "LevelText", key + "GoldCostText", icon, tile, shine);
+        }
 
         var refs = new ShopPanelRefs
         {
@@ -65,14 +69,14 @@ public static class ShopPanelView
             ManagerTabContent = managerContent,
             CustomerTabContent = customerContent,
             ClubTabContent = clubContent,
-            Ticket = Line("Ticket", "TicketButton", "TicketLevelText", "TicketGoldCostText", Sprites.Coin, Color.FromHex(0x2E7D5B), true),
-            Speed = Line("Speed", "SpeedButton", "SpeedLevelText", "SpeedGoldCostText", Sprites.Clock, Color.FromHex(0x2F6FD0), true),
-            Equipment = Line("Equipment", "EquipmentButton", "EquipmentLevelText", "EquipmentGoldCostText", Sprites.Plus, Color.FromHex(0xC0392B), true),
-            NewComeFrequency = Line("NewComeFrequency", "NewComeFrequencyButton", "NewComeFrequencyLevelText", "NewComeFrequencyGoldCostText", Sprites.ArrowRight, Color.FromHex(0x8E44AD), false),
-            WaitLineCapacity = Line("WaitLineCapacity", "WaitLineCapacityButton", "WaitLineCapacityLevelText", "WaitLineCapacityGoldCostText", Sprites.ArrowUp, Color.FromHex(0x16A085), false),
-            EnergyDrink = Line("EnergyDrink", "EnergyDrinkButton", "EnergyDrinkLevelText", "EnergyDrinkGoldCostText", Sprites.Star, Color.FromHex(0xD35400), false),
-            AirCondition = Line("AirCondition", "AirConditionButton", "AirConditionLevelText", "AirConditionGoldCostText", Sprites.Gear, Color.FromHex(0x2980B9), false),
-            BathRoom = Line("BathRoom", "BathRoomButton", "BathRoomLevelText", "BathRoomGoldCostText", Sprites.Check, Color.FromHex(0x5D6D7E), false),
+            Ticket = Line(UpgradeKind.Ticket, Sprites.Coin, Color.FromHex(0x2E7D5B), true),
+            Speed = Line(UpgradeKind.Speed, Sprites.Clock, Color.FromHex(0x2F6FD0), true),
+            Equipment = Line(UpgradeKind.Equipment, Sprites.Plus, Color.FromHex(0xC0392B), true),
+            NewComeFrequency = Line(UpgradeKind.NewComeFrequency, Sprites.ArrowRight, Color.FromHex(0x8E44AD), false),
+            WaitLineCapacity = Line(UpgradeKind.WaitLineCapacity, Sprites.ArrowUp, Color.FromHex(0x16A085), false),
+            EnergyDrink = Line(UpgradeKind.EnergyDrink, Sprites.Star, Color.FromHex(0xD35400), false),
+            AirCondition = Line(UpgradeKind.AirCondition, Sprites.Gear, Color.FromHex(0x2980B9), false),
+            BathRoom = Line(UpgradeKind.BathRoom, Sprites.Check, Color.FromHex(0x5D6D7E), false),
         };
         panel.Node.SetActive(false);
         return refs;

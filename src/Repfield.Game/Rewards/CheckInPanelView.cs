@@ -4,7 +4,8 @@ using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.UI;
-using static Repfield.Game.Rewards.RewardWidgets;
+using Repfield.Game.Gym;
+using static Repfield.Game.UI.RewardWidgets;
 using static Repfield.Game.UI.Widgets;
 
 namespace Repfield.Game.Rewards;
@@ -34,7 +35,10 @@ public sealed class CheckInPanelView
 
     public static CheckInPanelView Build(Scene scene, Node canvas)
     {
-        var (panel, card, close) = Card(scene, canvas, "CheckInPanel", "CheckInContent", new Vector2(500f, 720f), "DailyCheckIn", "CheckInCloseButton");
+        var (panel, cardPanel) = Card(canvas, "CheckInPanel", new Vector2(500f, 720f), 0f);
+        var card = cardPanel.Node;
+        Title(card, Term(scene, "DailyCheckIn"));
+        var close = CloseButton(card, "CheckInCloseButton");
 
         var marks = new List<Node>();
         var cards = new List<Panel>();
@@ -45,12 +49,12 @@ public sealed class CheckInPanelView
             marks.Add(mark);
         }
 
-        var noAD = NoAdText(scene, card);
-        var claim = FootButton(card, "CheckInClaimButton", Green, -112f, Term(scene, "Claim"));
-        var ad = FootButton(card, "CheckInADButton", Orange, 112f, null);
-        VideoFace(ad.Node, "x2");
+        var noAD = NotAvailableText(card, "ADNotAvailableText", 128f);
+        noAD.Value = Term(scene, Progression.LevelUpPanel.NoADTerm);
+        var claim = PlainButton(card, "CheckInClaimButton", Term(scene, "Claim"), -112f, 30f);
+        var ad = VideoButton(card, "CheckInADButton", "x2", 112f, 30f);
 
-        var tomorrow = Label(card, "Tomorrow", 28f, Navy, outline: false);
+        var tomorrow = Label(card, "Tomorrow", 28f, GymHud.Navy, outline: false);
         tomorrow.At(new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(440f, 64f));
         tomorrow.Value = TextWrap.Wrap(Term(scene, "CheckInTomorrow"), 30);
         tomorrow.Node.SetActive(false);
@@ -62,13 +66,13 @@ public sealed class CheckInPanelView
 
         return new CheckInPanelView
         {
-            checkInPop = panel,
+            checkInPop = panel.Node,
             content = card,
             gettedGOs = marks,
             dayCards = cards,
             claimBtn = claim,
             adBtn = ad,
-            closeBtn = close!,
+            closeBtn = close,
             tomorrow = tomorrow.Node,
             ADNotAvailableText = noAD,
             DayCheckText = dayCheck,
@@ -86,7 +90,7 @@ public sealed class CheckInPanelView
         var cell = Ui(card, "Day" + (day + 1), new Panel { Color = DayCard, CornerRadius = 18f });
         cell.At(new Vector2(0.5f, 1f), position, size, new Vector2(0.5f, 1f));
 
-        var name = Label(cell.Node, "DayText", 24f, Navy, outline: false);
+        var name = Label(cell.Node, "DayText", 24f, GymHud.Navy, outline: false);
         name.At(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(size.X - 16f, 32f));
         name.Value = string.Format(CultureInfo.InvariantCulture, Term(scene, "CheckInDayN"), day + 1);
 
@@ -97,7 +101,7 @@ public sealed class CheckInPanelView
         reward.At(new Vector2(0.5f, 0f), last ? new Vector2(40f, 36f) : new Vector2(0f, 8f), new Vector2(120f, 38f), new Vector2(0.5f, 0f));
         reward.Value = "x" + DailyCheckIn.DayGems(day).ToString(CultureInfo.InvariantCulture);
 
-        var mark = Ui(cell.Node, "Getted" + (day + 1), new Image { Color = Green.WithAlpha(0.55f), CornerRadius = 18f, RaycastTarget = false });
+        var mark = Ui(cell.Node, "Getted" + (day + 1), new Image { Color = GymHud.BarFill.WithAlpha(0.55f), CornerRadius = 18f, RaycastTarget = false });
         mark.Stretch();
         Ui(mark.Node, "Check", new Image { Sprite = Sprites.Check, RaycastTarget = false })
             .At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76f, 76f));

@@ -3,7 +3,7 @@ using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.UI;
-using static Repfield.Game.Rewards.RewardWidgets;
+using Repfield.Game.Gym;
 using static Repfield.Game.UI.Widgets;
 
 namespace Repfield.Game.Rewards;
@@ -25,6 +25,7 @@ public sealed class DailyButtonsView
     public required Button MoreGamesButton { get; init; }
 
     public const float SmallSize = 64f;
+    public static readonly Color RedPoint = Color.FromHex(0xE5484D);
 
     /// <summary>Builds the buttons on <paramref name="canvas"/>, the first <paramref name="top"/> units below its top edge.</summary>
     public static DailyButtonsView Build(Scene scene, Node canvas, float top, bool moreGames)
@@ -63,12 +64,12 @@ public sealed class DailyButtonsView
 
     private static Button Round(Scene scene, Node canvas, string name, float top, float size, string caption)
     {
-        var button = Ui(canvas, name, new Button { Color = Navy.WithAlpha(0.94f), CornerRadius = size / 2f, OutlineWidth = 3f, OutlineColor = Color.White });
+        var button = Ui(canvas, name, new Button { Color = GymHud.Navy.WithAlpha(0.94f), CornerRadius = size / 2f, OutlineWidth = 3f, OutlineColor = Color.White });
         button.At(new Vector2(0f, 1f), new Vector2(18f + (ButtonSize - size) / 2f, -top), new Vector2(size, size));
         var label = Label(button.Node, "Caption", 19f, Color.White);
         label.At(new Vector2(0.5f, 0f), new Vector2(0f, -28f), new Vector2(130f, 26f), new Vector2(0.5f, 0f));
         label.Value = Term(scene, caption);
-        label.OutlineColor = Navy;
+        label.OutlineColor = GymHud.Navy;
         return button;
     }
 

@@ -55,7 +55,7 @@ public sealed class DailyRewards
             v => NumberFormat.GetNumberStringByValue(v),
             new SceneAds(director.Services),
             () => false,
-            PauseReasons.Of(scene));
+            new PauseReasons(scene.Time));
         var canvas = director.Hud?.Canvas.Node ?? throw new InvalidOperationException("the gym has no interface to put the daily rewards on");
         var rewards = Build(director.Services, canvas, hooks, gym.Add(new DailyCheckIn(store, wallet)), gym.Add(new LuckyWheel(store, wallet)));
         foreach (var p in rewards.Presenters) director.AddPresenter(p);

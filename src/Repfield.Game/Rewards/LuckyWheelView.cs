@@ -3,7 +3,8 @@ using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.UI;
-using static Repfield.Game.Rewards.RewardWidgets;
+using Repfield.Game.Gym;
+using static Repfield.Game.UI.RewardWidgets;
 using static Repfield.Game.UI.Widgets;
 
 namespace Repfield.Game.Rewards;
@@ -41,9 +42,12 @@ public sealed class LuckyWheelView
 
     public static LuckyWheelView Build(Scene scene, Node canvas)
     {
-        var (panel, card, close) = Card(scene, canvas, "TurnTablePanel", "TurnTable", new Vector2(500f, 760f), "LuckyWheel", "TurnTableBackButton");
+        var (panel, cardPanel) = Card(canvas, "TurnTablePanel", new Vector2(500f, 760f), 0f);
+        var card = cardPanel.Node;
+        Title(card, Term(scene, "LuckyWheel"));
+        var close = CloseButton(card, "TurnTableBackButton");
 
-        var rim = Ui(card, "Rim", new Image { Sprite = Sprites.Circle, Color = Navy, RaycastTarget = false });
+        var rim = Ui(card, "Rim", new Image { Sprite = Sprites.Circle, Color = GymHud.Navy, RaycastTarget = false });
         rim.At(new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(WheelSize + 36f, WheelSize + 36f), new Vector2(0.5f, 0.5f));
 
         var wheel = Ui(card, "WheelFg", new UIElement());
@@ -71,10 +75,10 @@ public sealed class LuckyWheelView
             icons.Add(icon);
             var text = Label(rewards.Node, "RewardText" + texts.Count, 28f, Color.White);
             text.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 38f), new Vector2(0.5f, 0.5f));
-            text.OutlineColor = Navy.WithAlpha(0.8f);
+            text.OutlineColor = GymHud.Navy.WithAlpha(0.8f);
             texts.Add(text);
         }
-        Ui(rewards.Node, "Hub", new Image { Sprite = Sprites.Circle, Color = Navy, RaycastTarget = false })
+        Ui(rewards.Node, "Hub", new Image { Sprite = Sprites.Circle, Color = GymHud.Navy, RaycastTarget = false })
             .At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 70f));
         Ui(rewards.Node, "HubStar", new Image { Sprite = Sprites.Star, RaycastTarget = false })
             .At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
@@ -82,18 +86,18 @@ public sealed class LuckyWheelView
         var pointer = Ui(card, "Pointer", new Image { Sprite = Sprites.ArrowDown, Color = Color.FromHex(0xE5484D), RaycastTarget = false });
         pointer.At(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(56f, 56f), new Vector2(0.5f, 0.5f));
 
-        var won = Label(card, "WonText", 34f, Navy, outline: false);
+        var won = Label(card, "WonText", 34f, GymHud.Navy, outline: false);
         won.At(new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(440f, 44f));
         won.Node.SetActive(false);
 
-        var noAD = NoAdText(scene, card);
-        var free = FootButton(card, "TurnTableFreeButton", Green, -112f, Term(scene, "FreeSpin"));
-        var ad = FootButton(card, "TurnTableADButton", Orange, 112f, null);
-        VideoFace(ad.Node, Term(scene, "Spin"));
+        var noAD = NotAvailableText(card, "ADNotAvailableText", 128f);
+        noAD.Value = Term(scene, Progression.LevelUpPanel.NoADTerm);
+        var free = PlainButton(card, "TurnTableFreeButton", Term(scene, "FreeSpin"), -112f, 30f);
+        var ad = VideoButton(card, "TurnTableADButton", Term(scene, "Spin"), 112f, 30f);
 
         var view = new LuckyWheelView
         {
-            turntableGO = panel,
+            turntableGO = panel.Node,
             turntable = card,
             fg = wheel.Node,
             RewardTextList = texts,
@@ -101,7 +105,7 @@ public sealed class LuckyWheelView
             bounds = lights,
             FreeButton = free,
             adBtn = ad,
-            backBtn = close!,
+            backBtn = close,
             ADNotAvailableText = noAD,
             WonText = won,
         };

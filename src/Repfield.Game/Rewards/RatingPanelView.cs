@@ -3,7 +3,8 @@ using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.UI;
-using static Repfield.Game.Rewards.RewardWidgets;
+using Repfield.Game.Gym;
+using static Repfield.Game.UI.RewardWidgets;
 using static Repfield.Game.UI.Widgets;
 
 namespace Repfield.Game.Rewards;
@@ -18,24 +19,27 @@ public sealed class RatingPanelView
 
     public static RatingPanelView Build(Scene scene, Node canvas)
     {
-        var (panel, card, close) = Card(scene, canvas, "RatingPanel", "Card", new Vector2(480f, 480f), null, "RatingPanelCloseButton");
+        var (panel, cardPanel) = Card(canvas, "RatingPanel", new Vector2(480f, 480f), 0f);
+        var card = cardPanel.Node;
+        var close = CloseButton(card, "RatingPanelCloseButton");
         for (int i = 0; i < 5; i++)
             Ui(card, "Star" + i, new Image { Sprite = Sprites.Star, RaycastTarget = false })
                 .At(new Vector2(0.5f, 1f), new Vector2((i - 2) * 74f, -110f), new Vector2(64f, 64f), new Vector2(0.5f, 0.5f));
 
-        var title = Label(card, "Title", 38f, Navy, outline: false);
+        var title = Label(card, "Title", 38f, GymHud.Navy, outline: false);
         title.At(new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(420f, 52f));
         title.Value = Term(scene, "RateTitle");
-        Body(card, "Body", Term(scene, "RateBody"), 25f, new Vector2(0f, -232f), new Vector2(420f, 96f), 32);
+        Line(card, "Body", 25f, -232f, 96f).Value = TextWrap.Wrap(Term(scene, "RateBody"), 32);
 
-        var yes = FootButton(card, "RatingPanelYesButton", Green, 105f, Term(scene, "RateYes"));
-        var no = FootButton(card, "RatingPanelNoButton", Grey, -105f, Term(scene, "RateNo"));
+        var yes = PlainButton(card, "RatingPanelYesButton", Term(scene, "RateYes"), 105f, 34f, 190f);
+        var no = PlainButton(card, "RatingPanelNoButton", Term(scene, "RateNo"), -105f, 34f, 190f);
+        no.Color = Color.FromHex(0x8A93A8);
         return new RatingPanelView
         {
-            RatingPanelGameObject = panel,
+            RatingPanelGameObject = panel.Node,
             RatingPanelYesButton = yes,
             RatingPanelNoButton = no,
-            RatingPanelCloseButton = close!,
+            RatingPanelCloseButton = close,
         };
     }
 }

@@ -18,10 +18,10 @@ public sealed class NoInternetScreenView
         card.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(470f, 380f));
         Ui(card.Node, "Icon", new Image { Sprite = Sprites.Warning, RaycastTarget = false })
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(96f, 96f), new Vector2(0.5f, 1f));
-        var title = Label(card.Node, "Title", 36f, Rewards.RewardWidgets.Navy, outline: false);
+        var title = Label(card.Node, "Title", 36f, Gym.GymHud.Navy, outline: false);
         title.At(new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(430f, 50f));
         title.Value = Term(scene, "NoInternetTitle");
-        Rewards.RewardWidgets.Body(card.Node, "Body", Term(scene, "NoInternetBody"), 25f, new Vector2(0f, -220f), new Vector2(430f, 110f), 32);
+        RewardWidgets.Line(card.Node, "Body", 25f, -220f, 110f).Value = TextWrap.Wrap(Term(scene, "NoInternetBody"), 32);
         shade.Node.SetActive(false);
         return new NoInternetScreenView { NoInternetUI = shade.Node };
     }

@@ -36,7 +36,7 @@ public sealed class CheckInPanelTests
     {
         f.Press("OpenCheckInButton");
         Assert.False(f.Button("CheckInADButton").Interactable);
-        var text = f.Scene.Root.FindDeep("CheckInPanel")!.Find("CheckInContent/ADNotAvailableText")!.GetComponent<Engine.UI.Text>()!;
+        var text = f.Scene.Root.FindDeep("CheckInPanel")!.Find("Card/ADNotAvailableText")!.GetComponent<Engine.UI.Text>()!;
         Assert.True(text.Node.ActiveInHierarchy);
         Assert.Equal("AD is not available", text.Value);
         f.Run(0.55f);

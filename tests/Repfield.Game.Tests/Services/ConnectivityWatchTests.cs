@@ -96,7 +96,7 @@ public sealed class ConnectivityWatchTests
         var canvas = scene.CreateNode("Canvas");
         canvas.AddComponent(new Engine.UI.Canvas());
         var overlay = CheatingController.Build(canvas);
-        var watch = scene.CreateNode("InternetDetector").AddComponent(new InternetDetector(network, PauseReasons.Of(scene), true));
+        var watch = scene.CreateNode("InternetDetector").AddComponent(new InternetDetector(network, new PauseReasons(scene.Time), true));
         scene.Step(Frame);
         network.Reachable = false;
         Run(1.1f);
@@ -187,21 +187,5 @@ public sealed class PauseReasonsTests
         pause.Remove("b");
         Assert.Equal(0.75f, time.TimeScale);
         Assert.False(pause.IsPaused);
-    }
-
-    [Fact]
-    public void EachSceneHasItsOwnReasonsThoughTheHostsServicesOutliveIt()
-    {
-        var shared = new Engine.Scene.Services();
-        var first = new Scene("First", 1, shared);
-        var mine = PauseReasons.Of(first);
-        Assert.Same(mine, PauseReasons.Of(first));
-
-        var next = new Scene("Next", 1, shared);
-        var theirs = PauseReasons.Of(next);
-        Assert.NotSame(mine, theirs);
-        theirs.Add("offline");
-        Assert.Equal(0f, next.Time.TimeScale);
-        Assert.Equal(1f, first.Time.TimeScale);
     }
 }
