@@ -124,6 +124,39 @@ public sealed class DailyRewardsRunTests
         Assert.Equal(10 + wheelGems[segment], gems);
     }
 
+    [Fact]
+    public void ADayAwayMakesANewDayThroughTheTrustedClockAndTheRedPointShows()
+    {
+        using var dir = new TempDataDir();
+        var claim = Headless(dir, "{}", null, "--frames", "30", "--click", "OpenCheckInButton@10", "--click", "CheckInClaimButton@15",
+            "--click", "CheckInCloseButton@20");
+        Assert.Equal(0, claim.ExitCode);
+        var before = GameProcess.ReadState(dir.File("state.json"));
+        Assert.False(before["checkIn.redPoint"].GetBoolean());
+
+        var away = Headless(dir, "{}", null, "--dev", "--away", "86400@60", "--frames", "120");
+        Assert.Equal(0, away.ExitCode);
+        var after = GameProcess.ReadState(dir.File("state.json"));
+        Assert.True(after["checkIn.redPoint"].GetBoolean());
+        Assert.True(after["checkIn.claimOpen"].GetBoolean());
+        Assert.Equal(DateOnly.Parse(before["checkIn.lastDay"].GetString()!, System.Globalization.CultureInfo.InvariantCulture).AddDays(1),
+            DateOnly.Parse(after["checkIn.lastDay"].GetString()!, System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void TheNewDayKeyWorksOnlyInDeveloperMode(bool dev, bool opens)
+    {
+        using var dir = new TempDataDir();
+        string[] args = ["--frames", "40", "--click", "OpenCheckInButton@10", "--click", "CheckInClaimButton@15", "--key", "N@30"];
+        var run = Headless(dir, "{}", null, dev ? ["--dev", .. args] : args);
+        Assert.Equal(0, run.ExitCode);
+        var state = GameProcess.ReadState(dir.File("state.json"));
+        Assert.Equal(opens, state["checkIn.claimOpen"].GetBoolean());
+        Assert.Equal(10, state["gem"].GetInt32());
+    }
+
     [Theory]
     [InlineData("OpenCheckInButton", "CheckInPanel")]
     [InlineData("OpenTurnTableButton", "TurnTablePanel")]

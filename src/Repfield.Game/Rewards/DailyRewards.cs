@@ -54,7 +54,7 @@ public sealed class DailyRewards
             () => gym.CalculateGoldEarnRate(0),
             v => NumberFormat.GetNumberStringByValue(v),
             new SceneAds(director.Services),
-            () => false,
+            () => scene.Services.TryGet<DeveloperMode>()?.Enabled == true,
             new PauseReasons(scene.Time));
         var canvas = director.Hud?.Canvas.Node ?? throw new InvalidOperationException("the gym has no interface to put the daily rewards on");
         var rewards = Build(director.Services, canvas, hooks, gym.Add(new DailyCheckIn(store, wallet)), gym.Add(new LuckyWheel(store, wallet)));
@@ -85,6 +85,9 @@ public sealed class DailyRewards
 
         var node = scene.CreateNode("DailyRewards");
         var newDay = node.AddComponent(new NewDayCheck(checkInModel, time));
+        // A time service's answer is the trusted clock's anchor from then on; the clock's own time is not fed back.
+        if (time is HttpTimeService && found.TryGet<TrustedClock>() is { } trusted)
+            newDay.TimeReported += utc => trusted.SetNetworkTime(utc.UtcDateTime);
         node.AddComponent(new NewDayKey(checkInModel, hooks.DeveloperMode));
         var rate = node.AddComponent(new RateController(new StorePageReview(settings.storePageUrl, browser), browser, clipboard, plain,
             settings.storePageUrl, settings.moreGamesUrl, CultureInfo.CurrentUICulture));

@@ -96,6 +96,38 @@ public sealed class NewDayCheckTests
     }
 
     [Fact]
+    public void AnAnswerOfTheTimeServiceBecomesTheTrustedClocksAnchor()
+    {
+        using var server = new LocalTimeServer { Now = new DateTimeOffset(2031, 3, 1, 12, 0, 0, TimeSpan.Zero) };
+        using var service = new HttpTimeService(server.Address, AnswerTimeout);
+        var store = new MemoryPreferenceStore();
+        var clocks = new Engine.Scene.ManualClocks(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
+        var trusted = new TrustedClock(clocks, clocks, store);
+        var scene = new Engine.Scene.Scene("Anchor", 1, new Engine.Scene.Services().Add(trusted).Add<ITrustedClock>(trusted)
+            .Add<ITimeService>(service).Add<Engine.Storage.IPreferenceStore>(store).Add(GameSettings.Defaults()));
+        var canvas = scene.CreateNode("Canvas");
+        canvas.AddComponent(new Engine.UI.Canvas());
+        var wallet = new FakeWallet(store);
+        var hooks = new DailyRewardsHooks(wallet, () => 1f, v => v.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            new RewardsFixture.FakeAds(), () => false, new Game.DevTools.PauseReasons(scene.Time));
+        var rewards = DailyRewards.Build(new SceneServices(scene), canvas, hooks, new DailyCheckIn(store, wallet), new LuckyWheel(store, wallet));
+        StepWithAnswers(scene, rewards.NewDayCheck, 5);
+        Assert.True(trusted.HasNetworkTime);
+        Assert.Equal(server.Now.UtcDateTime, trusted.UtcNow, TimeSpan.FromSeconds(5));
+        Assert.Equal(new DateOnly(2031, 3, 1), rewards.CheckInModel.LastDay);
+    }
+
+    /// <summary>Frames of 0.1 s, each after the check in flight (if any) has its answer.</summary>
+    private static void StepWithAnswers(Engine.Scene.Scene scene, NewDayCheck check, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            if (check.InFlight is { } t) Assert.True(t.Wait(TimeSpan.FromSeconds(20)), "the time service never answered");
+            scene.Step(0.1f);
+        }
+    }
+
+    [Fact]
     public void WithoutATimeServiceTheTrustedClockTellsTheDayAtStartAndOnResume()
     {
         var clock = new ManualTrustedClock(new DateTime(2026, 12, 31, 22, 0, 0, DateTimeKind.Utc));
