@@ -9,8 +9,8 @@ using static Repfield.Game.UI.Widgets;
 namespace Repfield.Game.Rewards;
 
 /// <summary>
-/// The round buttons down the left edge under the top panel: the check-in and the wheel, each with its
-/// red point, then the smaller share and more-games buttons.
+/// The round buttons down the right edge under the settings gear: the check-in and the wheel, each with
+/// its red point, then the smaller share and more-games buttons.
 /// </summary>
 public sealed class DailyButtonsView
 {
@@ -65,7 +65,7 @@ public sealed class DailyButtonsView
     private static Button Round(Scene scene, Node canvas, string name, float top, float size, string caption)
     {
         var button = Ui(canvas, name, new Button { Color = GymHud.Navy.WithAlpha(0.94f), CornerRadius = size / 2f, OutlineWidth = 3f, OutlineColor = Color.White });
-        button.At(new Vector2(0f, 1f), new Vector2(18f + (ButtonSize - size) / 2f, -top), new Vector2(size, size));
+        button.At(new Vector2(1f, 1f), new Vector2(-18f - (ButtonSize - size) / 2f, -top), new Vector2(size, size));
         var label = Label(button.Node, "Caption", 19f, Color.White);
         label.At(new Vector2(0.5f, 0f), new Vector2(0f, -28f), new Vector2(130f, 26f), new Vector2(0.5f, 0f));
         label.Value = Term(scene, caption);

@@ -25,7 +25,8 @@ public sealed record DailyRewardsHooks(
 /// </summary>
 public sealed class DailyRewards
 {
-    public const float ButtonsTop = 200f;
+    /// <summary>Below the settings gear at the right; the left edge has the double-bonus offer.</summary>
+    public const float ButtonsTop = 290f;
 
     public required DailyCheckIn CheckInModel { get; init; }
     public required LuckyWheel Wheel { get; init; }
