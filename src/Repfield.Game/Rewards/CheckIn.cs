@@ -20,7 +20,7 @@ public sealed class CheckIn : IPresenter
     private readonly DailyButtonsView buttons;
     private readonly IRewardedAds ads;
     private readonly Scene scene;
-    private readonly AdOffer offer;
+    private readonly VideoButtonGate offer;
     private NewDayCheck? dayCheck;
 
     public CheckIn(DailyCheckIn model, SceneServices services, CheckInPanelView view, DailyButtonsView buttons, IRewardedAds ads)
@@ -30,7 +30,7 @@ public sealed class CheckIn : IPresenter
         this.buttons = buttons;
         this.ads = ads;
         scene = services.Scene;
-        offer = new AdOffer(scene, view.adBtn, view.ADNotAvailableText, ads, services.Term(Progression.LevelUpPanel.NoADTerm));
+        offer = new VideoButtonGate(scene, view.adBtn, view.ADNotAvailableText, () => ads.IsReady);
         view.checkInPop.AddComponent(new ReportedPanel());
         buttons.OpenCheckInButton.AddListener(OnOpenBtn);
         view.claimBtn.AddListener(OnClaimBtn);
@@ -115,7 +115,8 @@ public sealed class CheckIn : IPresenter
             view.ADNotAvailableText.Node.SetActive(false);
             return;
         }
-        if (offer.Refresh()) CounterManager.SendEvent(CounterEventType.DoubleSignShow, 1);
+        offer.Open();
+        if (!offer.Waiting) CounterManager.SendEvent(CounterEventType.DoubleSignShow, 1);
     }
 
     private void OnChanged()

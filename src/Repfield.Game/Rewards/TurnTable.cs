@@ -26,7 +26,7 @@ public sealed class TurnTable : IPresenter
     private readonly Func<float> goldEarnRate;
     private readonly Func<float, string> shortNumber;
     private readonly Scene scene;
-    private readonly AdOffer offer;
+    private readonly VideoButtonGate offer;
     private float rate = 1f;
     private float wheelAngle;
 
@@ -41,7 +41,7 @@ public sealed class TurnTable : IPresenter
         this.goldEarnRate = goldEarnRate;
         this.shortNumber = shortNumber;
         scene = services.Scene;
-        offer = new AdOffer(scene, view.adBtn, view.ADNotAvailableText, ads, services.Term(Progression.LevelUpPanel.NoADTerm));
+        offer = new VideoButtonGate(scene, view.adBtn, view.ADNotAvailableText, () => ads.IsReady);
         view.turntableGO.AddComponent(new ReportedPanel());
         buttons.OpenTurnTableButton.AddListener(OnOpenBtn);
         view.FreeButton.AddListener(OnFreeButton);
@@ -165,7 +165,8 @@ public sealed class TurnTable : IPresenter
         bool free = model.IsFreeSpinOpen;
         view.FreeButton.Node.SetActive(free);
         // While the free spin waits the not-available text would only distract from it.
-        if (offer.Refresh(showText: !free)) CounterManager.SendEvent(CounterEventType.TurnTableShow, 1);
+        offer.Open(quiet: free);
+        if (!offer.Waiting) CounterManager.SendEvent(CounterEventType.TurnTableShow, 1);
     }
 
     private void SetButtons(bool on)
