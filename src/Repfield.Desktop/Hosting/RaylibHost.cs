@@ -39,9 +39,12 @@ internal static class RaylibHost
     /// </summary>
     public static int Run(bool? antialiasing, Func<(GameContext? Context, int ExitCode)> open, LaunchOptions options, TextWriter output)
     {
+        Task<FontSet.Glyphs?>? glyphs = null;
         var opening = Task.Run(() =>
         {
             var (ctx, code) = open();
+            // The font's glyphs are rasterised beside the scene being built; only the upload needs the window.
+            if (ctx is not null) glyphs = Task.Run(() => FontSet.Rasterise(FontSet.DefaultPath, ctx.Localization.AllTexts));
             return (ctx, code, Runner: ctx is null ? null : new GameRunner(ctx, options, output));
         });
         IntPtr probe = IntPtr.Zero;
@@ -49,8 +52,11 @@ internal static class RaylibHost
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-            // Asking the driver takes a while: only when the setting leaves the choice to the renderer.
-            var (multisample, line) = Antialiasing.Choose(antialiasing, antialiasing is null ? DisplayProbe.RendererName(out probe) : null);
+            // Asking the driver takes a while: only when the setting leaves the choice to the renderer and
+            // the display does not already tell that it draws in software.
+            bool software = Antialiasing.KnownSoftware(DisplayProbe.DirectRendering, Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE"));
+            string? renderer = antialiasing is null && !software ? DisplayProbe.RendererName(out probe) : null;
+            var (multisample, line) = Antialiasing.Choose(antialiasing, renderer, software);
             Log.Info(line);
             if (multisample) flags |= ConfigFlags.Msaa4xHint;
             SetConfigFlags(flags);
@@ -77,7 +83,7 @@ internal static class RaylibHost
         {
             var (ctx, code, runner) = opening.GetAwaiter().GetResult();
             if (ctx is null || runner is null) return code;
-            using (ctx) return Loop(ctx, runner, options, output);
+            using (ctx) return Loop(ctx, runner, glyphs!.GetAwaiter().GetResult(), options, output);
         }
         finally
         {
@@ -100,15 +106,15 @@ internal static class RaylibHost
         opening.GetAwaiter().GetResult().Context?.Dispose();
     }
 
-    private static int Loop(GameContext ctx, GameRunner runner, LaunchOptions options, TextWriter output)
+    private static int Loop(GameContext ctx, GameRunner runner, FontSet.Glyphs? glyphs, LaunchOptions options, TextWriter output)
     {
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
 
-        using var drawer = new SceneDrawer(ctx);
+        using var drawer = new SceneDrawer(glyphs);
         using var audio = RaylibAudioBackend.TryOpen();
         ctx.Services.Add<IAudioBackend>(audio is null ? new SilentAudioBackend() : audio);
-        ctx.Services.Add<ILinkOpener>(new Os.SystemBrowser()).Add<IClipboard>(new Os.RaylibClipboard());
+        ctx.Services.Add<ILinkOpener>(new Os.SystemBrowser()).Add<Engine.Input.IClipboard>(new RaylibClipboard());
 
         bool minimized = false;
         bool screenshotTaken = false;

@@ -17,9 +17,12 @@ public sealed class SceneDrawer : IDisposable
     private readonly UiRenderer ui;
 
     /// <summary>Loads the font with every text of the game's term tables, the lighting shader and the round meshes.</summary>
-    public SceneDrawer(GameContext ctx)
+    public SceneDrawer(GameContext ctx) : this(FontSet.Rasterise(FontSet.DefaultPath, ctx.Localization.AllTexts)) { }
+
+    /// <summary>With the font's glyphs rasterised earlier (see <see cref="FontSet.Rasterise"/>).</summary>
+    internal SceneDrawer(FontSet.Glyphs? glyphs)
     {
-        fonts = new FontSet(FontSet.DefaultPath, ctx.Localization.AllTexts);
+        fonts = new FontSet(glyphs);
         world = new WorldRenderer(collector);
         ui = new UiRenderer(fonts);
     }
@@ -30,6 +33,7 @@ public sealed class SceneDrawer : IDisposable
     public void Draw(Scene scene, Vector2 screen)
     {
         collector.Collect(scene);
+        ui.Prepare(collector.Canvases, screen);
         world.Draw();
         ui.Draw(collector.Canvases, screen);
     }

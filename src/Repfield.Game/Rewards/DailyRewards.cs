@@ -1,5 +1,6 @@
 using System.Globalization;
 using Repfield.Engine.Scene;
+using Repfield.Engine.Input;
 using Repfield.Engine.Storage;
 using Repfield.Game.DevTools;
 using Repfield.Game.Gym;
@@ -151,6 +152,7 @@ public sealed class DailyRewards
     private sealed class NoClipboard : IClipboard
     {
         public static readonly NoClipboard Instance = new();
+        public string? GetText() => null;
         public bool SetText(string text) => false;
     }
 }

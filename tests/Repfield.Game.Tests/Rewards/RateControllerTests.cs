@@ -1,4 +1,5 @@
 using System.Globalization;
+using Repfield.Engine.Input;
 using Repfield.Engine.Scene;
 using Repfield.Game.Rewards;
 using Repfield.Game.Services;
@@ -129,6 +130,8 @@ public sealed class RateControllerTests
     {
         public string? Text { get; private set; }
         public bool Refuse { get; set; }
+
+        public string? GetText() => Text;
 
         public bool SetText(string text)
         {

@@ -1,3 +1,4 @@
+using Repfield.Engine.Input;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
 using Repfield.Engine.UI;
@@ -113,6 +114,8 @@ internal sealed class RewardsFixture
     public sealed class FakeClipboard : IClipboard
     {
         public string? Text { get; private set; }
+        public string? GetText() => Text;
+
         public bool SetText(string text)
         {
             Text = text;
