@@ -19,6 +19,7 @@ public sealed class CheckIn : IPresenter
     private readonly CheckInPanelView view;
     private readonly DailyButtonsView buttons;
     private readonly IRewardedAds ads;
+    private readonly SceneServices services;
     private readonly Scene scene;
     private readonly VideoButtonGate offer;
     private NewDayCheck? dayCheck;
@@ -29,6 +30,7 @@ public sealed class CheckIn : IPresenter
         this.view = view;
         this.buttons = buttons;
         this.ads = ads;
+        this.services = services;
         scene = services.Scene;
         offer = new VideoButtonGate(scene, view.adBtn, view.ADNotAvailableText, () => ads.IsReady);
         view.checkInPop.AddComponent(new ReportedPanel());
@@ -53,6 +55,7 @@ public sealed class CheckIn : IPresenter
     public void OnOpenBtn()
     {
         ButtonPop.Pop(scene, buttons.OpenCheckInButton.Node);
+        services.Sound?.PlaySFX_Click();
         model.BeginView();
         view.checkInPop.SetAsLastSibling();
         view.checkInPop.SetActive(true);
@@ -74,6 +77,7 @@ public sealed class CheckIn : IPresenter
 
     public void OnCloseBtn()
     {
+        services.Sound?.PlaySFX_Close();
         offer.Stop();
         view.checkInPop.SetActive(false);
         view.content.LocalScale = Vector3.One;

@@ -48,7 +48,7 @@ public sealed class TurnTable : IPresenter
         view.adBtn.AddListener(OnAdBtn);
         view.backBtn.AddListener(OnBackBtn);
         model.Changed += RefreshRedPoint;
-        checkIn.Changed += RefreshRedPoint;
+        checkIn.Changed += OnDayChanged;
     }
 
     public bool IsOpen => view.turntableGO.ActiveSelf;
@@ -74,6 +74,7 @@ public sealed class TurnTable : IPresenter
     public void OnOpenBtn()
     {
         ButtonPop.Pop(scene, buttons.OpenTurnTableButton.Node);
+        services.Sound?.PlaySFX_Click();
         view.turntableGO.SetAsLastSibling();
         view.turntableGO.SetActive(true);
         TurnWheel(0f);
@@ -110,6 +111,7 @@ public sealed class TurnTable : IPresenter
     public void OnBackBtn()
     {
         if (IsSpinning) return;
+        services.Sound?.PlaySFX_Close();
         offer.Stop();
         view.turntableGO.SetActive(false);
         view.turntable.LocalScale = Vector3.One;
@@ -190,4 +192,11 @@ public sealed class TurnTable : IPresenter
         : ((int)reward.Amount).ToString(CultureInfo.InvariantCulture) + " " + services.Term("GemsWord");
 
     private void RefreshRedPoint() => buttons.TurnTableRedPointGameObject.SetActive(model.IsFreeSpinOpen);
+
+    /// <summary>A new day found while the wheel is open and still brings its free spin at once.</summary>
+    private void OnDayChanged()
+    {
+        RefreshRedPoint();
+        if (IsOpen && !IsSpinning) RenderButtons();
+    }
 }

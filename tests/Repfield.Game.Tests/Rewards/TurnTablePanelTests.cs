@@ -83,6 +83,20 @@ public sealed class TurnTablePanelTests
     }
 
     [Fact]
+    public void ANewDayFoundWhileTheWheelIsOpenBringsTheFreeSpinAtOnce()
+    {
+        f.Press("OpenTurnTableButton");
+        f.Press("TurnTableFreeButton");
+        f.Run(3.1f);
+        Assert.False(f.Shown("TurnTableFreeButton"));
+        f.Clock.Advance(TimeSpan.FromDays(1));
+        f.Rewards.NewDayCheck.Restart();
+        f.Step();
+        Assert.True(f.Shown("TurnTableFreeButton"));
+        Assert.True(f.Shown("TurnTableRedPointGameObject"));
+    }
+
+    [Fact]
     public void AVideoClosedEarlySpinsNothing()
     {
         f.Ads.IsReady = true;
