@@ -60,6 +60,8 @@ public sealed partial class GameSettings
         ["storePageUrl"] = static (s, v) => s.ReadStorePageUrl(v),
         ["moreGamesUrl"] = static (s, v) => s.ReadMoreGamesUrl(v),
         ["connectivityWatch"] = static (s, v) => v.ValueKind == JsonValueKind.Null ? null : ReadBool(v, b => s.connectivityWatch = b),
+        ["developerMode"] = static (s, v) => ReadBool(v, b => s.developerMode = b),
+        ["cheatCode"] = static (s, v) => s.ReadCheatCode(v),
     };
 
     private static string? ReadBool(JsonElement v, Action<bool> set)

@@ -2,7 +2,6 @@ using System.Globalization;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Input;
 using Repfield.Engine.Storage;
-using Repfield.Game.DevTools;
 using Repfield.Game.Gym;
 using Repfield.Game.Services;
 using Repfield.Game.UI;
@@ -16,7 +15,7 @@ public sealed record DailyRewardsHooks(
     Func<float, string> ShortNumber,
     IRewardedAds Ads,
     Func<bool> DeveloperMode,
-    IPauseReasons Pause);
+    PauseReasonSet Pause);
 
 /// <summary>
 /// The daily rewards and outside services of a scene: the check-in with its new-day check, the wheel,
@@ -56,8 +55,8 @@ public sealed class DailyRewards
             () => gym.CalculateGoldEarnRate(0),
             v => NumberFormat.GetNumberStringByValue(v),
             new SceneAds(director.Services),
-            () => scene.Services.TryGet<DeveloperMode>()?.Enabled == true,
-            new PauseReasons(scene.Time));
+            () => DevTools.DevMode.IsOn(scene.Services),
+            scene.Time.PauseReasons);
         var canvas = director.Hud?.Canvas.Node ?? throw new InvalidOperationException("the gym has no interface to put the daily rewards on");
         var rewards = Build(director.Services, canvas, hooks, gym.Add(new DailyCheckIn(store, wallet)), gym.Add(new LuckyWheel(store, wallet)));
         foreach (var p in rewards.Presenters) director.AddPresenter(p);

@@ -1,7 +1,6 @@
 using System.Collections;
 using Repfield.Engine;
 using Repfield.Engine.Scene;
-using Repfield.Game.DevTools;
 
 namespace Repfield.Game.Services;
 
@@ -10,7 +9,7 @@ namespace Repfield.Game.Services;
 /// screen follows <see cref="IsOffline"/>. It runs only when asked to (<paramref name="active"/>): a
 /// desktop install with only local services does not need the network, and then it neither checks nor logs.
 /// </summary>
-public sealed class InternetDetector(INetworkReachability reachability, IPauseReasons pause, bool active) : Component
+public sealed class InternetDetector(INetworkReachability reachability, PauseReasonSet pause, bool active) : Component
 {
     public const string PauseReason = "offline";
     public const string RepeatLogLine = "Repeating function called!";

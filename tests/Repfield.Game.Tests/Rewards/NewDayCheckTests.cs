@@ -109,7 +109,7 @@ public sealed class NewDayCheckTests
         canvas.AddComponent(new Engine.UI.Canvas());
         var wallet = new FakeWallet(store);
         var hooks = new DailyRewardsHooks(wallet, () => 1f, v => v.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            new RewardsFixture.FakeAds(), () => false, new Game.DevTools.PauseReasons(scene.Time));
+            new RewardsFixture.FakeAds(), () => false, scene.Time.PauseReasons);
         var rewards = DailyRewards.Build(new SceneServices(scene), canvas, hooks, new DailyCheckIn(store, wallet), new LuckyWheel(store, wallet));
         StepWithAnswers(scene, rewards.NewDayCheck, 5);
         Assert.True(trusted.HasNetworkTime);

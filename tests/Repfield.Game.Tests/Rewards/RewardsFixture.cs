@@ -2,7 +2,6 @@ using Repfield.Engine.Input;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
 using Repfield.Engine.UI;
-using Repfield.Game.DevTools;
 using Repfield.Game.Rewards;
 using Repfield.Game.Services;
 using Repfield.Game.Tests.TestSupport;
@@ -32,7 +31,7 @@ internal sealed class RewardsFixture
         Scene = new Scene("Rewards", 3, services);
         var canvas = Scene.CreateNode("Canvas");
         canvas.AddComponent(new Canvas());
-        Pause = new PauseReasons(Scene.Time);
+        Pause = Scene.Time.PauseReasons;
         DeveloperMode = developerMode;
         var hooks = new DailyRewardsHooks(Wallet, () => GoldRate, v => v.ToString("0", System.Globalization.CultureInfo.InvariantCulture), Ads, () => DeveloperMode, Pause);
         Rewards = DailyRewards.Build(new SceneServices(Scene), canvas, hooks, new DailyCheckIn(Store, Wallet), new LuckyWheel(Store, Wallet));
@@ -48,7 +47,7 @@ internal sealed class RewardsFixture
     public FakeBrowser Browser { get; } = new();
     public FakeClipboard Clipboard { get; } = new();
     public Scene Scene { get; }
-    public PauseReasons Pause { get; }
+    public PauseReasonSet Pause { get; }
     public DailyRewards Rewards { get; }
     public float GoldRate { get; set; } = 2f;
     public bool DeveloperMode { get; set; }

@@ -13,9 +13,9 @@ public sealed class ConnectivityWatchTests
 
     private readonly Scene scene = new("Watch", 1);
     private readonly FakeReachability network = new();
-    private readonly PauseReasons pause;
+    private readonly PauseReasonSet pause;
 
-    public ConnectivityWatchTests() => pause = new PauseReasons(scene.Time);
+    public ConnectivityWatchTests() => pause = scene.Time.PauseReasons;
 
     private InternetDetector Watch(bool active = true) =>
         scene.CreateNode("InternetDetector").AddComponent(new InternetDetector(network, pause, active));
@@ -96,7 +96,7 @@ public sealed class ConnectivityWatchTests
         var canvas = scene.CreateNode("Canvas");
         canvas.AddComponent(new Engine.UI.Canvas());
         var overlay = CheatingController.Build(canvas);
-        var watch = scene.CreateNode("InternetDetector").AddComponent(new InternetDetector(network, new PauseReasons(scene.Time), true));
+        var watch = scene.CreateNode("InternetDetector").AddComponent(new InternetDetector(network, scene.Time.PauseReasons, true));
         scene.Step(Frame);
         network.Reachable = false;
         Run(1.1f);
@@ -152,7 +152,7 @@ public sealed class ConnectivityWatchTests
         var watch = Watch();
         scene.Step(Frame);
         scene.DestroyImmediate(watch.Node);
-        Assert.False(pause.IsPaused);
+        Assert.False(pause.Any);
         Assert.Equal(1f, scene.Time.TimeScale);
     }
 
@@ -166,26 +166,5 @@ public sealed class ConnectivityWatchTests
             Asked++;
             return Task.FromResult(Reachable);
         }
-    }
-}
-
-public sealed class PauseReasonsTests
-{
-    [Fact]
-    public void TimeRunsOnlyWhenNoReasonIsLeftAtTheScaleFoundFirst()
-    {
-        var time = new Scene("P", 1).Time;
-        time.TimeScale = 0.75f;
-        var pause = new PauseReasons(time);
-        pause.Add("a");
-        pause.Add("b");
-        pause.Add("a");
-        pause.Remove("a");
-        Assert.Equal(0f, time.TimeScale);
-        pause.Remove("never held");
-        Assert.Equal(0f, time.TimeScale);
-        pause.Remove("b");
-        Assert.Equal(0.75f, time.TimeScale);
-        Assert.False(pause.IsPaused);
     }
 }
