@@ -9,7 +9,7 @@ using static Repfield.Game.UI.Widgets;
 
 namespace Repfield.Game.Progression;
 
-/// <summary>Builds the chart button under the gear and the statistics card: five figures and a bar plot of the last hour.</summary>
+/// <summary>Builds the chart button at the bottom left and the statistics card: five figures and a bar plot of the last hour.</summary>
 public static class StatisticsPanelView
 {
     private const float PlotWidth = 400f;
@@ -19,7 +19,8 @@ public static class StatisticsPanelView
     {
         var canvas = hud.Canvas.Node;
         var open = Ui(canvas, "StatisticsButton", new Button { Color = GymHud.Navy.WithAlpha(0.94f), CornerRadius = 34f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
-        open.At(new Vector2(1f, 1f), new Vector2(-16f, -(GymHud.TopPanelHeight + 104f)), new Vector2(68f, 68f));
+        // Bottom left, over the world button: the right edge holds the gear and the daily buttons, the left the bonus offers.
+        open.At(new Vector2(0f, 0f), new Vector2(30f, 124f), new Vector2(68f, 68f), new Vector2(0f, 0f));
         // Beside the gear in drawing order, so the panels built before this one still cover it.
         if (canvas.Find("OpenSettingPanelButton") is { } gear)
         {
