@@ -65,7 +65,11 @@ public sealed partial class LanguageFileTests
         foreach (var problem in Enum.GetValues<ImportProblem>())
             if (problem != ImportProblem.None) keys.Add("Import" + problem);
         foreach (var line in Repfield.Game.Progression.UpgradeLine.All) keys.Add(line.MaxTerm);
-        foreach (var (_, term) in KeyboardShortcuts.HelpLines) keys.Add(term);
+        foreach (var (label, labelIsTerm, term) in KeyboardShortcuts.HelpLines)
+        {
+            keys.Add(term);
+            if (labelIsTerm) keys.Add(label);
+        }
         return keys;
     }
 

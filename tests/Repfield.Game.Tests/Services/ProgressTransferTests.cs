@@ -104,7 +104,7 @@ public sealed class ProgressTransferTests : IDisposable
         Assert.True(SaveData.ReadExportText(File.ReadAllText(kept)).IsValid, "a backup is itself an importable text");
     }
 
-    public enum Harm { ChangedCharacter, CutEnd, CutMiddle, FieldOutOfRange, UnknownField, MissingField, OtherVersion, NotProgress, Empty }
+    public enum Harm { ChangedCharacter, CutEnd, CutMiddle, FieldOutOfRange, UnknownField, MissingField, OtherVersion, NotProgress, Empty, Huge }
 
     public static TheoryData<Harm, string> Harms() => new()
     {
@@ -117,6 +117,7 @@ public sealed class ProgressTransferTests : IDisposable
         { Harm.OtherVersion, "ImportOtherVersion" },
         { Harm.NotProgress, "ImportNotProgress" },
         { Harm.Empty, "ImportEmpty" },
+        { Harm.Huge, "ImportNotProgress" },
     };
 
     private static string Damage(Harm harm, string good)
@@ -134,6 +135,7 @@ public sealed class ProgressTransferTests : IDisposable
             Harm.OtherVersion => SaveData.Seal(2, Encoding.UTF8.GetBytes(payload)),
             Harm.NotProgress => "my gym is great",
             Harm.Empty => "  \n",
+            Harm.Huge => good + new string('A', SaveData.MaxTransferChars),
             _ => throw new ArgumentOutOfRangeException(nameof(harm)),
         };
     }
