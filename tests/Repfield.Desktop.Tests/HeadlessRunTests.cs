@@ -218,4 +218,21 @@ public sealed class HeadlessRunTests
         run = GameProcess.Run(["--headless", "--frames", "3", "--data-dir", dir.Path, "--state-out", statePath, "--key", "Control+Digit0@2"]);
         Assert.Equal(1.0, GameProcess.ReadState(statePath)["ui.zoom"].GetDouble(), 3);
     }
+
+    [Fact]
+    public void AnImportMakesTheGymAgainFromTheSaveKeepsABackupAndSaysSoInTheNewScene()
+    {
+        using var dir = new TempDataDir();
+        var statePath = dir.File("state.json");
+        var run = GameProcess.Run(["--headless", "--frames", "40", "--data-dir", dir.Path, "--state-out", statePath, "--set", "gold=5000",
+            "--click", "OpenSettingPanelButton@5", "--click", "ExportProgressButton@10", "--click", "ImportProgressButton@20"]);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Contains("Made scene 'gym' again from the save", run.Stdout, StringComparison.Ordinal);
+        var state = GameProcess.ReadState(statePath);
+        Assert.Equal("ImportDone", state["transfer.outcome"].GetString());
+        Assert.Equal(["SettingPanelGameObject"], state["panels.open"].EnumerateArray().Select(e => e.GetString()));
+        Assert.Equal(5000, state["gold"].GetDouble(), 3);
+        var backup = Assert.Single(Directory.GetFiles(Path.Combine(dir.Path, "backups")));
+        Assert.StartsWith("REPFIELD.1.", File.ReadAllText(backup), StringComparison.Ordinal);
+    }
 }
