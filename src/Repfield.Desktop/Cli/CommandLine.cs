@@ -46,12 +46,12 @@ internal static class CommandLine
                 o.Sets.Add(v);
                 return null;
             }),
-        new("--key", "KEY@FRAME", "press the key KEY (Space, F2, A, Escape, Digit1, ...) at frame FRAME (repeatable)",
+        new("--key", "KEY@FRAME", "press the key KEY (Space, F2, A, Escape, Digit1, ...) at frame FRAME; Shift+KEY, Control+KEY hold a modifier with it (repeatable)",
             static (o, v) =>
             {
                 var error = Press(v, o.Keys);
-                if (error is null && !Hosting.RaylibInput.KeyNames.Contains(o.Keys[^1].Name))
-                    return $"names no key (known: Space, Escape, Enter, A...Z, Digit0...Digit9, F1...F12, Left, Right, Up, Down, Shift, Control, ...)";
+                if (error is null && o.Keys[^1].Name.Split('+').Any(k => !Hosting.RaylibInput.KeyNames.Contains(k)))
+                    return $"names no key (known: Space, Escape, Enter, A...Z, Digit0...Digit9, F1...F12, Left, Right, Up, Down, Shift, Control, Slash, ...)";
                 return error;
             }),
         new("--dev", null, "developer mode: the developer keys and options such as --away",

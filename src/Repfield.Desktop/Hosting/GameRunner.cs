@@ -2,6 +2,7 @@ using Repfield.Desktop.Cli;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game;
+using Repfield.Game.DevTools;
 
 namespace Repfield.Desktop.Hosting;
 
@@ -16,6 +17,8 @@ internal sealed class GameRunner
     private readonly GameContext ctx;
     private readonly LaunchOptions options;
     private readonly TextWriter output;
+    // The developer buttons ask for the other scene through this; the runner switches after the frame.
+    private readonly SceneSwitchRequest switchRequest = new();
 
     private readonly SystemClocks? clocks;
 
@@ -25,6 +28,7 @@ internal sealed class GameRunner
         clocks = ctx.DeviceClock as SystemClocks;
         this.options = options;
         this.output = output;
+        ctx.Services.Add(switchRequest);
         Scene = SceneCatalog.Create(options.Scene, ctx);
     }
 
@@ -43,13 +47,16 @@ internal sealed class GameRunner
     {
         int frame = Frame + 1;
         ApplyScript(frame);
-        bool switchScene = Scene.Input.GetKeyDown(SwitchSceneKey);
+        // A developer key: a player's F2 does nothing.
+        bool switchKey = Scene.Input.GetKeyDown(SwitchSceneKey) && DevMode.IsOn(ctx.Services);
         Scene.Step(deltaSeconds);
         Frame = frame;
         // The start counts as a resume: what a return brings up to date is brought up to date at a cold start too.
         if (frame == 1) Scene.AnnounceStartResume();
         PlayAways(frame);
-        if (switchScene) SwitchScene();
+        bool switchButton = switchRequest.Take();
+        if (switchKey || switchButton) SwitchScene(switchKey ? SwitchSceneKey : "developer button");
+        else if (ctx.Reload.Take()) ReplaceScene(Scene.Name, "Reloaded scene '{0}' from the imported progress.");
     }
 
     /// <summary>Times the game was paused (minimised, or --away).</summary>
@@ -110,7 +117,9 @@ internal sealed class GameRunner
     private void ApplyScript(int frame)
     {
         foreach (var key in options.Keys)
-            if (key.Frame == frame) Scene.Input.PressKey(key.Name);
+            if (key.Frame == frame)
+                // "Shift+Slash": every key of the chord goes down on this frame, so a modifier counts as held.
+                foreach (var part in key.Name.Split('+')) Scene.Input.PressKey(part);
         foreach (var click in options.Clicks)
             if (click.Frame == frame) Press(click.Name, frame);
     }
@@ -147,16 +156,21 @@ internal sealed class GameRunner
         return false;
     }
 
-    private void SwitchScene()
+    private void SwitchScene(string by)
     {
         var next = Scene.Name == SceneCatalog.Gym ? SceneCatalog.Coaster : SceneCatalog.Gym;
+        ReplaceScene(next, "Switched to scene '{0}' (" + by + ").");
+        SceneSwitches++;
+    }
+
+    private void ReplaceScene(string next, string message)
+    {
         var old = Scene;
         var size = old.ScreenSize;
         old.DestroyImmediate(old.Root);
         ctx.WaitForPendingWrites();
         Scene = SceneCatalog.Create(next, ctx);
         Scene.ScreenSize = size;
-        SceneSwitches++;
-        output.WriteLine($"Switched to scene '{next}' ({SwitchSceneKey}).");
+        output.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture, message, next));
     }
 }

@@ -113,6 +113,7 @@ internal static class RaylibHost
         using var drawer = new SceneDrawer(glyphs);
         using var audio = RaylibAudioBackend.TryOpen();
         ctx.Services.Add<IAudioBackend>(audio is null ? new SilentAudioBackend() : audio);
+        ctx.Services.Add<Engine.Input.IClipboard>(new RaylibClipboard());
 
         bool minimized = false;
         bool screenshotTaken = false;
