@@ -57,8 +57,10 @@ public sealed class KeyboardShortcuts : Component, IStateReporter
         }
         // Typed with Control, a letter is something else (Ctrl + O is no panel key).
         if (input.Control) return;
-        foreach (var shortcut in KeyboardShortcut.Panels)
-            if (input.GetKeyDown(shortcut.Key)) Use(shortcut);
+        // An index loop: a foreach over the read-only list makes an enumerator every frame.
+        var panels = KeyboardShortcut.Panels;
+        for (int i = 0; i < panels.Count; i++)
+            if (input.GetKeyDown(panels[i].Key)) Use(panels[i]);
     }
 
     public void Report(IDictionary<string, object> state) => state["help.visible"] = HelpVisible;
