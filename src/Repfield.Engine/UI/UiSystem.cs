@@ -19,7 +19,7 @@ public sealed class UiSystem
     private bool repeated;
 
     public const float MinZoom = 0.6f;
-    public const float MaxZoom = 1.4f;
+    public const float MaxZoom = 1.2f;
     private float zoom = 1f;
 
     /// <summary>
