@@ -21,15 +21,15 @@ public sealed class KeyboardShortcuts : Component, IStateReporter
 
     public bool HelpVisible => help.Node.ActiveSelf;
 
-    /// <summary>The help's lines: a key and the term of what it does.</summary>
-    public static IReadOnlyList<(string Keys, string TermKey)> HelpLines { get; } =
+    /// <summary>The help's lines: the keys (a term when they are words, such as "Shift + click") and the term of what they do.</summary>
+    public static IReadOnlyList<(string Keys, bool KeysAreTerm, string TermKey)> HelpLines { get; } =
     [
-        .. KeyboardShortcut.Panels.Select(s => (s.KeyLabel, s.TermKey)),
-        ("Esc", "KeyClose"),
-        ("F1 / ?", "KeyHelp"),
-        ("Shift + click", "KeyBuyAll"),
-        ("Ctrl + click", "KeyBuyTen"),
-        ("Hold click", "KeyHold"),
+        .. KeyboardShortcut.Panels.Select(s => (s.KeyLabel, false, s.TermKey)),
+        ("Esc", false, "KeyClose"),
+        ("F1 / ?", false, "KeyHelp"),
+        ("KeyShiftClick", true, "KeyBuyAll"),
+        ("KeyCtrlClick", true, "KeyBuyTen"),
+        ("KeyHoldClick", true, "KeyHold"),
     ];
 
     public static KeyboardShortcuts Build(Scene scene)
@@ -114,11 +114,11 @@ public sealed class KeyboardShortcuts : Component, IStateReporter
         close.AddListener(() => shade.Node.SetActive(false));
         for (int i = 0; i < HelpLines.Count; i++)
         {
-            var (keys, term) = HelpLines[i];
+            var (keys, keysAreTerm, term) = HelpLines[i];
             float y = -100f - i * rowHeight;
             var keyLabel = Label(card.Node, "Key" + i, 24f, Progression.PanelWidgets.Highlight, TextAlign.Right);
             keyLabel.At(new Vector2(0f, 1f), new Vector2(24f, y), new Vector2(160f, 40f));
-            keyLabel.Value = keys;
+            keyLabel.Value = keysAreTerm ? Term(scene, keys) : keys;
             var what = Label(card.Node, "What" + i, 24f, Color.White, TextAlign.Left);
             what.At(new Vector2(0f, 1f), new Vector2(204f, y), new Vector2(256f, 40f));
             what.Value = Term(scene, term);
