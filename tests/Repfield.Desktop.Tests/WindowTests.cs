@@ -20,7 +20,7 @@ public sealed class WindowTests
         var statePath = dir.File("state.json");
         var run = GameProcess.Run(["--scene", scene, "--window", $"{width}x{height}", "--frames", "12", "--data-dir", dir.Path, "--screenshot", png, "--state-out", statePath]);
 
-        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}{run.Stdout[Math.Max(0, run.Stdout.Length - 400)..]}");
         var picture = PngReader.Read(png);
         Assert.Equal(width, picture.Width);
         Assert.Equal(height, picture.Height);
@@ -42,7 +42,7 @@ public sealed class WindowTests
         var statePath = dir.File("state.json");
         var run = GameProcess.Run(["--window", "540x960", "--frames", "6", "--data-dir", dir.Path, "--screenshot", png, "--state-out", statePath]);
 
-        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}{run.Stdout[Math.Max(0, run.Stdout.Length - 400)..]}");
         Assert.True(GameProcess.ReadState(statePath)["notice.visible"].GetBoolean());
         var picture = PngReader.Read(png);
         // The notice card is near-white in the middle of the window.
@@ -56,7 +56,7 @@ public sealed class WindowTests
         using var dir = new TempDataDir();
         var png = dir.File("first.png");
         var run = GameProcess.Run(["--frames", "4", "--data-dir", dir.Path, "--screenshot", png]);
-        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}{run.Stdout[Math.Max(0, run.Stdout.Length - 400)..]}");
         var first = PngReader.Read(png);
         Assert.True(first.Height > first.Width);
         Assert.InRange(first.Width * 16 - first.Height * 9, -16, 16);
@@ -71,7 +71,7 @@ public sealed class WindowTests
             plain.Flush();
         }
         run = GameProcess.Run(["--frames", "4", "--data-dir", dir.Path, "--screenshot", png]);
-        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}{run.Stdout[Math.Max(0, run.Stdout.Length - 400)..]}");
         var again = PngReader.Read(png);
         Assert.Equal((400, 500), (again.Width, again.Height));
     }
@@ -85,7 +85,7 @@ public sealed class WindowTests
         var run = GameProcess.Run(["--frames", "8", "--data-dir", dir.Path, "--state-out", statePath,
             "--click", "OpenSettingPanelButton@3", "--click", "SoundOnOffButton@5"]);
 
-        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}{run.Stdout[Math.Max(0, run.Stdout.Length - 400)..]}");
         var state = GameProcess.ReadState(statePath);
         Assert.False(state["headless"].GetBoolean());
         Assert.False(state["isSoundActive"].GetBoolean());
@@ -101,7 +101,7 @@ public sealed class WindowTests
         var run = GameProcess.Run(["--dev", "--away", "3600@5", "--frames", "12", "--data-dir", dir.File("data"),
             "--screenshot", png, "--state-out", statePath]);
 
-        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}{run.Stdout[Math.Max(0, run.Stdout.Length - 400)..]}");
         var state = GameProcess.ReadState(statePath);
         Assert.Equal(1, state["pauses"].GetInt32());
         Assert.Equal(["OffLineRewardPanel"], state["panels.open"].EnumerateArray().Select(e => e.GetString()));
