@@ -20,6 +20,8 @@ public sealed class SceneDrawer : IDisposable
     public SceneDrawer(GameContext ctx)
     {
         fonts = new FontSet(FontSet.DefaultPath, ctx.Localization.AllTexts);
+        // Raylib's own clip planes (0.01 to 1000) leave too little depth precision for floor markings.
+        Raylib_cs.Rlgl.SetClipPlanes(Repfield.Engine.Rendering.Camera.NearPlane, Repfield.Engine.Rendering.Camera.FarPlane);
         world = new WorldRenderer(collector);
         ui = new UiRenderer(fonts);
     }

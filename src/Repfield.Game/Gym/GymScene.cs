@@ -22,14 +22,12 @@ public static class GymScene
     {
         GymAssets.RegisterAll(scene.Resources);
         RegisterCustomers(scene.Resources);
-        var view = new GymCameraSetup(
-            RootPosition + GymCamera.Position,
-            RootPosition + GymCamera.Target,
-            GymCamera.FovY,
-            Orthographic: false,
-            RootPosition + GymCamera.TallPosition);
+        var (eye, target) = GymCamera.Default;
+        var view = new GymCameraSetup(RootPosition + eye, RootPosition + target, GymCamera.FovY, Orthographic: false, RootPosition + eye);
         string? notice = ctx.TakeRecoveryNotice() ? ctx.RecoveryNotice : null;
         var manager = Build(scene, ctx.EncryptedStore, view, PathPoints.Build, notice);
+        // The view follows the part of the building in use and the window's shape.
+        manager.MainCamera.Node.AddComponent(new GymFraming { Origin = RootPosition, Part = () => manager.partIndex });
         Services.ServiceNodes.AddTo(scene);
         return manager;
     }
