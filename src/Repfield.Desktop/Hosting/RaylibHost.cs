@@ -33,9 +33,8 @@ internal static class RaylibHost
         try
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-            if (ctx.Settings.antialiasing) flags |= ConfigFlags.Msaa4xHint;
-            SetConfigFlags(flags);
+            // Antialiasing is the scene drawer's supersampled world, which every driver can do.
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             InitWindow(DefaultWidth, DefaultHeight, Title);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

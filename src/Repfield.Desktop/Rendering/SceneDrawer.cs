@@ -15,6 +15,7 @@ public sealed class SceneDrawer : IDisposable
     private readonly SceneCollector collector = new();
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
+    private readonly SupersampledWorld? supersampled;
 
     /// <summary>Loads the font with every text of the game's term tables, the lighting shader and the round meshes.</summary>
     public SceneDrawer(GameContext ctx)
@@ -24,6 +25,7 @@ public sealed class SceneDrawer : IDisposable
         Raylib_cs.Rlgl.SetClipPlanes(Repfield.Engine.Rendering.Camera.NearPlane, Repfield.Engine.Rendering.Camera.FarPlane);
         world = new WorldRenderer(collector);
         ui = new UiRenderer(fonts);
+        if (ctx.Settings.antialiasing) supersampled = new SupersampledWorld();
     }
 
     /// <summary>What the last <see cref="Draw"/> put into the 3D world.</summary>
@@ -32,12 +34,19 @@ public sealed class SceneDrawer : IDisposable
     public void Draw(Scene scene, Vector2 screen)
     {
         collector.Collect(scene);
-        world.Draw();
+        if (supersampled is null) world.Draw();
+        else
+        {
+            supersampled.Begin(screen);
+            world.Draw();
+            supersampled.End(screen);
+        }
         ui.Draw(collector.Canvases, screen);
     }
 
     public void Dispose()
     {
+        supersampled?.Dispose();
         world.Dispose();
         fonts.Dispose();
     }

@@ -23,12 +23,16 @@ public static class ShopPanelView
     public static readonly Color TabUnselected = GymHud.NavyLight;
     public static readonly Color TabSelectedText = PanelWidgets.Highlight;
 
+    public const float BottomButtonOffset = 122f;
+    public static readonly Vector2 BottomButtonSize = new(216f, 88f);
+
     public static ShopPanelRefs Build(Scene scene, GymHud hud)
     {
         var canvas = hud.Canvas.Node;
-        var (fitness, fitnessLock) = OpenButton(hud.BottomPanelTransform.Node, "FitnessButton", new Vector2(0.5f, 0f), new Vector2(-50f, 22f), new Vector2(210f, 88f),
+        // The two buttons mirror each other about the middle of the screen.
+        var (fitness, fitnessLock) = OpenButton(hud.BottomPanelTransform.Node, "FitnessButton", new Vector2(0.5f, 0f), new Vector2(-BottomButtonOffset, 22f), BottomButtonSize,
             PanelWidgets.Orange, Sprites.ArrowUp, Term(scene, "Fitness"));
-        var (shop, shopLock) = OpenButton(hud.BottomPanelTransform.Node, "ShopButton", new Vector2(1f, 0f), new Vector2(-16f, 22f), new Vector2(150f, 88f),
+        var (shop, shopLock) = OpenButton(hud.BottomPanelTransform.Node, "ShopButton", new Vector2(0.5f, 0f), new Vector2(BottomButtonOffset, 22f), BottomButtonSize,
             Color.FromHex(0x7B5CFF), Sprites.Gem, Term(scene, "Shop"));
 
         var panel = Shade(canvas, "ShopPanelGameObject", 0.45f);

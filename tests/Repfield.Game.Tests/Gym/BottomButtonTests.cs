@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Repfield.Game.Tests.Gym;
+
+public sealed class BottomButtonTests
+{
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1200)]
+    [InlineData(1280, 720)]
+    public void Fitness_and_shop_buttons_mirror_each_other_about_the_middle(int width, int height)
+    {
+        var gym = GymTestScene.Create(screen: new Vector2(width, height));
+        gym.Scene.Step(GymTestScene.Frame);
+        var fitness = gym.Scene.Ui.FindButton("FitnessButton")!.GetCanvasRect();
+        var shop = gym.Scene.Ui.FindButton("ShopButton")!.GetCanvasRect();
+        var canvasWidth = gym.Scene.Ui.FindButton("FitnessButton")!.FindCanvas()!.Size().X;
+        Assert.Equal(fitness.Width, shop.Width, 0.01f);
+        Assert.Equal(fitness.Y, shop.Y, 0.01f);
+        // The margin on the left equals the one on the right, and the buttons do not touch.
+        Assert.Equal(fitness.X, canvasWidth - (shop.X + shop.Width), 0.01f);
+        Assert.True(shop.X - (fitness.X + fitness.Width) >= 16f);
+        Assert.True(fitness.X >= 16f);
+    }
+}
