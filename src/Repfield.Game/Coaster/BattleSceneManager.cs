@@ -70,6 +70,8 @@ public sealed partial class BattleSceneManager : Component
     public Text QueueStatusText = null!;
     public Text GoldText = null!;
     public Image LevelUpProcessImage = null!;
+    /// <summary>The level-up button's own fill, the same progress as the bar.</summary>
+    public Image LevelUpButtonFill = null!;
     public Text StationLevelText = null!;
     public Text TicketLevelText = null!;
     public Text SpeedLevelText = null!;
