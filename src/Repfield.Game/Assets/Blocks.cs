@@ -11,6 +11,10 @@ internal static class Blocks
     public static MeshRenderer Box(Node parent, string name, Vector3 center, Vector3 size, Color color, bool unlit = false) =>
         Mesh(parent, name, PrimitiveMesh.Cube, center, size, color, unlit);
 
+    /// <summary>A flat quad facing up (a floor marking): no sides, so no edge of it shows or fights with the floor.</summary>
+    public static MeshRenderer Flat(Node parent, string name, Vector3 center, float sizeX, float sizeZ, Color color, bool unlit = false) =>
+        Mesh(parent, name, PrimitiveMesh.Plane, center, new Vector3(sizeX, 1f, sizeZ), color, unlit);
+
     /// <summary>A round mesh: each one is a draw call of its own, so only where the roundness shows.</summary>
     public static MeshRenderer Round(Node parent, string name, PrimitiveMesh mesh, Vector3 center, Vector3 size, Color color, bool unlit = false) =>
         Mesh(parent, name, mesh, center, size, color, unlit);

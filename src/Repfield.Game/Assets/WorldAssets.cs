@@ -104,6 +104,7 @@ public static class WorldAssets
 
     private static void BuildFloorPattern(Node b, WorldTheme t, float depth)
     {
+        // Flat quads just over the floor's top (0.02): a hundredth apart, which the clip planes resolve.
         var pattern = b.AddChild("FloorPattern");
         float w = GymLayout.RoomWidth;
         bool glow = t.NeonTrim;
@@ -112,23 +113,23 @@ public static class WorldAssets
             case "Neighbourhood":
                 // Boards: darker planks between the columns of stations.
                 for (int i = 0; i < 4; i++)
-                    Blocks.Box(pattern, "Board" + i, new Vector3(0.9f + i * 4.3f, 0.03f, -depth / 2f), new Vector3(1.2f, 0.01f, depth - 0.2f), t.FloorPattern);
+                    Blocks.Flat(pattern, "Board" + i, new Vector3(0.9f + i * 4.3f, 0.03f, -depth / 2f), 1.2f, depth - 0.2f, t.FloorPattern);
                 break;
             case "Warehouse":
                 // Hazard lines along the three aisles and a painted cross aisle.
                 foreach (float x in new[] { GymLayout.AisleWest, GymLayout.AisleMiddle, GymLayout.AisleEast })
-                    Blocks.Box(pattern, "Line" + x, new Vector3(x, 0.03f, -depth / 2f - 0.8f), new Vector3(0.08f, 0.01f, depth - 1.8f), t.FloorPattern);
-                Blocks.Box(pattern, "Cross", new Vector3(w / 2f, 0.03f, GymLayout.CrossAisleZ - 0.9f), new Vector3(w - 0.6f, 0.01f, 0.08f), t.FloorPattern);
+                    Blocks.Flat(pattern, "Line" + x, new Vector3(x, 0.03f, -depth / 2f - 0.8f), 0.08f, depth - 1.8f, t.FloorPattern);
+                Blocks.Flat(pattern, "Cross", new Vector3(w / 2f, 0.03f, GymLayout.CrossAisleZ - 0.9f), w - 0.6f, 0.08f, t.FloorPattern);
                 break;
             case "GlassClub":
                 // Large pale tiles in bands across the room.
                 for (int i = 0; (i + 1) * 4f < depth; i++)
-                    Blocks.Box(pattern, "Band" + i, new Vector3(w / 2f, 0.03f, -2f - i * 4f), new Vector3(w, 0.01f, 2f), t.FloorPattern);
+                    Blocks.Flat(pattern, "Band" + i, new Vector3(w / 2f, 0.03f, -2f - i * 4f), w, 2f, t.FloorPattern);
                 break;
             default:
                 foreach (float x in new[] { GymLayout.AisleWest, GymLayout.AisleMiddle, GymLayout.AisleEast })
-                    Blocks.Box(pattern, "Neon" + x, new Vector3(x, 0.03f, -depth / 2f - 0.8f), new Vector3(0.1f, 0.01f, depth - 1.8f), x == GymLayout.AisleMiddle ? t.WallTrim : t.FloorPattern, glow);
-                Blocks.Box(pattern, "Rug", new Vector3(w / 2f, 0.03f, GymLayout.CrossAisleZ), new Vector3(w - 0.4f, 0.01f, 1.4f), Color.FromHex(0x3B2A55));
+                    Blocks.Flat(pattern, "Neon" + x, new Vector3(x, 0.03f, -depth / 2f - 0.8f), 0.1f, depth - 1.8f, x == GymLayout.AisleMiddle ? t.WallTrim : t.FloorPattern, glow);
+                Blocks.Flat(pattern, "Rug", new Vector3(w / 2f, 0.03f, GymLayout.CrossAisleZ), w - 0.4f, 1.4f, Color.FromHex(0x3B2A55));
                 break;
         }
     }
