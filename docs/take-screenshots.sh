@@ -13,6 +13,11 @@ shot() { # NAME ARGS...
   echo "docs/screenshot-$name.png"
 }
 
+with_settings() { # NAME JSON: a data folder whose settings.json holds JSON, for the next shot of NAME
+  mkdir -p "$work/$1"
+  printf '%s\n' "$2" > "$work/$1/settings.json"
+}
+
 for n in 6 12 18 24; do
   shot "equipment-$n" --seed 3 --set equipmentLevel=$n --set waitLineCapacityLevel=20 --frames 240
 done
@@ -24,3 +29,24 @@ shot customers --seed 5 --set totalLevel=22 --set gem=45 --set CustomerLevel4=2 
 shot settings --seed 5 --frames 60 --click OpenSettingPanelButton@10 --click SoundOnOffButton@20
 shot ad --seed 5 --set currentTicketCount=2 --set firstLevelUpADClick=0 --frames 300 --click LevelUpButton@10 --click LevelUpADButton@200
 shot coaster --seed 5 --scene coaster --frames 1500
+
+# German: the club tab, the level-up panel and the rewarded video.
+with_settings club-de '{ "language": "de" }'
+shot club-de --seed 5 --set totalLevel=6 --set gold=4000 --set gem=120 --set equipmentLevel=8 --frames 60 --click FitnessButton@10
+with_settings levelup-de '{ "language": "de" }'
+shot levelup-de --seed 5 --set currentTicketCount=2 --frames 60 --click LevelUpButton@10
+with_settings ad-de '{ "language": "de" }'
+shot ad-de --seed 5 --set currentTicketCount=2 --set firstLevelUpADClick=0 --frames 300 --click LevelUpButton@10 --click LevelUpADButton@200
+
+# A burst of taps on the gym (--tap X,Y@FRAME), pictured while it runs.
+taps=()
+for i in 0 1 2 3 4 5 6 7 8 9; do taps+=(--tap "$((230 + i * 8)),$((450 + (i % 3) * 10))@$((200 + i * 3))"); done
+shot tap --seed 3 --set equipmentLevel=12 --frames 232 "${taps[@]}"
+
+# The same edge with antialiasing on (left) and off (right), enlarged.
+with_settings aa-on '{ "antialiasing": true }'
+shot aa-on --seed 3 --frames 30
+with_settings aa-off '{ "antialiasing": false }'
+shot aa-off --seed 3 --frames 30
+dotnet run docs/SideBySide.cs -- docs/screenshot-aa-on.png docs/screenshot-aa-off.png 300 430 160 100 3 docs/screenshot-antialiasing.png
+rm docs/screenshot-aa-on.png docs/screenshot-aa-off.png
