@@ -59,7 +59,7 @@ internal sealed class FullGym : IDisposable
         var gym = new FullGym(dir, ctx, scene, manager, FindTapPoint(scene, screen));
         gym.Step();
         // Bonuses are reset when a world loads; the double speed is switched on once the scene runs.
-        manager.isDoublingSpeed = true;
+        manager.Gym.Bonuses.Start(Repfield.Game.Rewards.BonusKind.DoubleSpeed);
         return gym;
     }
 

@@ -5,6 +5,9 @@ var benches = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal
     ["save"] = SaveBench.Run,
     ["sim"] = SimBench.Run,
     ["render"] = RenderBench.Run,
+    ["start"] = StartBench.Run,
+    // Children of the benches above, started as their own processes.
+    ["bare-window"] = StartBench.BareWindow,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

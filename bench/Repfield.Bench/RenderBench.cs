@@ -60,7 +60,8 @@ internal static class RenderBench
             Console.WriteLine($"render.frame_ms_p95: {times[frames * 95 / 100]:F2}");
             Console.WriteLine($"render.peak_rss_mb: {PeakResidentMegabytes():F0}");
             Console.WriteLine($"render.cubes: {counts.Cubes}");
-            Console.WriteLine($"render.planes: {counts.Planes}");
+            Console.WriteLine($"render.static_pieces: {counts.StaticPieces}");
+            Console.WriteLine($"render.draw_calls: {counts.DrawCalls}");
             Console.WriteLine($"render.models: {counts.Models}");
             return 0;
         }

@@ -27,7 +27,7 @@ internal static class SimBench
         for (int i = 0; i < frames; i++)
         {
             gym.Step();
-            present += m.queueCustomerList.Count + m.gymCustomerList.Count + m.leavingCustomerList.Count;
+            present += m.Gym.Flow.Queue.Count + m.Gym.Flow.AtStations.Count + m.Gym.Flow.Leaving.Count;
         }
         long t1 = Stopwatch.GetTimestamp();
         long bytes1 = GC.GetAllocatedBytesForCurrentThread();
@@ -36,7 +36,8 @@ internal static class SimBench
         Console.WriteLine($"sim.frames_per_second: {frames / seconds:F0}");
         Console.WriteLine($"sim.bytes_allocated_per_frame: {(bytes1 - bytes0) / (double)frames:F0}");
         Console.WriteLine($"sim.customers_mean: {present / (double)frames:F1}");
-        Console.WriteLine($"sim.payouts: {m.payoutCount}");
+        Console.WriteLine($"sim.payouts: {m.Gym.PayoutCount}");
+        Console.WriteLine($"sim.stations_busy_mean: {m.StationsBusyMean:F1}");
         return 0;
     }
 }

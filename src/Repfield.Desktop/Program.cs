@@ -11,8 +11,12 @@ internal static class Program
     public const int ExitUsage = 2;
     public const int ExitStartFailed = 1;
 
+    /// <summary>When Main began, for the log line of the first frame.</summary>
+    public static long StartedAt { get; private set; }
+
     private static int Main(string[] args)
     {
+        StartedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         var (options, error) = CommandLine.Parse(args);
         if (options is null)
         {
@@ -25,6 +29,11 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"Repfield {AppVersion.Current}");
+            return 0;
+        }
         // Checked before the stores open, so a run that cannot show a window changes nothing on disk.
         if (!options.Headless && RaylibHost.DisplayProblem() is { } problem)
         {
@@ -32,33 +41,46 @@ internal static class Program
             return ExitUsage;
         }
 
+        var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
+        int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        // The window needs the antialiasing setting before it opens; read here unheard, the settings'
+        // own lines are logged once, when the game opens them with the stores.
+        bool? antialiasing = options.Headless ? null : GameSettings.Load(Path.Combine(dataDir, GameSettings.FileName)).antialiasing;
+
         Log.Subscribe(PrintLog);
         try
         {
-            var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
-            int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
-            GameContext ctx;
-            try
+            if (!options.Headless)
             {
-                ctx = GameContext.Open(dataDir, seed);
+                // The save loads and the scene is built while the window opens: both take about as long.
+                return RaylibHost.Run(antialiasing, () => Open(dataDir, seed, options), options, Console.Out);
             }
-            catch (GameStartException e)
-            {
-                Console.Error.WriteLine($"repfield: cannot start: {e.Message}");
-                return ExitStartFailed;
-            }
-            using (ctx)
-            {
-                if (!ApplySets(ctx, options.Sets)) return ExitUsage;
-                return options.Headless
-                    ? HeadlessHost.Run(ctx, options, Console.Out)
-                    : RaylibHost.Run(ctx, options, Console.Out);
-            }
+            var (ctx, code) = Open(dataDir, seed, options);
+            if (ctx is null) return code;
+            using (ctx) return HeadlessHost.Run(ctx, options, Console.Out);
         }
         finally
         {
             Log.Unsubscribe(PrintLog);
         }
+    }
+
+    /// <summary>Opens the data folder and applies the --set assignments; no context and the exit code after a line saying why.</summary>
+    private static (GameContext? Context, int ExitCode) Open(string dataDir, int seed, LaunchOptions options)
+    {
+        GameContext ctx;
+        try
+        {
+            ctx = GameContext.Open(dataDir, seed);
+        }
+        catch (GameStartException e)
+        {
+            Console.Error.WriteLine($"repfield: cannot start: {e.Message}");
+            return (null, ExitStartFailed);
+        }
+        if (ApplySets(ctx, options.Sets)) return (ctx, 0);
+        ctx.Dispose();
+        return (null, ExitUsage);
     }
 
     /// <summary>Applies the --set assignments to the loaded save and stores them; false after one line naming a bad one.</summary>

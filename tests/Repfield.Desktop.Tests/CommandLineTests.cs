@@ -110,7 +110,7 @@ public sealed class CommandLineTests
     [Fact]
     public void UsageListsEveryOption()
     {
-        foreach (var name in new[] { "--help", "--data-dir", "--seed", "--scene", "--frames", "--screenshot", "--headless", "--state-out", "--click", "--key", "--set" })
+        foreach (var name in new[] { "--help", "--version", "--data-dir", "--seed", "--scene", "--frames", "--screenshot", "--headless", "--state-out", "--click", "--key", "--set" })
             Assert.Contains(name, CommandLine.Usage);
     }
 }

@@ -53,13 +53,38 @@ public sealed class GameSettingsTests
 public sealed class AntialiasingSettingTests
 {
     [Theory]
-    [InlineData("{}", true, 0)]
+    [InlineData("{}", null, 0)]
+    [InlineData("{\"antialiasing\": null}", null, 0)]
+    [InlineData("{\"antialiasing\": true}", true, 0)]
     [InlineData("{\"antialiasing\": false}", false, 0)]
-    [InlineData("{\"antialiasing\": \"no\"}", true, 1)]
-    public void AntialiasingIsOnUnlessTurnedOff(string json, bool expected, int problems)
+    [InlineData("{\"antialiasing\": \"no\"}", null, 1)]
+    public void AntialiasingIsLeftToTheRendererUnlessForced(string json, bool? expected, int problems)
     {
         var settings = GameSettings.Parse(json);
         Assert.Equal(expected, settings.antialiasing);
         Assert.Equal(problems, settings.Problems.Count);
+    }
+}
+
+public sealed class AntialiasingChoiceTests
+{
+    [Theory]
+    [InlineData(null, "llvmpipe (LLVM 15.0.6, 256 bits)", false)]
+    [InlineData(null, "softpipe", false)]
+    [InlineData(null, "Software Rasterizer", false)]
+    [InlineData(null, "SWRAST", false)]
+    [InlineData(null, "AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.6, DRM 3.49)", true)]
+    [InlineData(null, "Mesa Intel(R) UHD Graphics 620 (KBL GT2)", true)]
+    // A driver that does not say (not Mesa) is a graphics card's own.
+    [InlineData(null, null, true)]
+    [InlineData(true, "llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData(false, "NVIDIA GeForce RTX 3060", false)]
+    public void Multisampling_follows_the_renderer_unless_the_setting_forces_it(bool? setting, string? renderer, bool expected)
+    {
+        var (multisample, log) = Repfield.Desktop.Hosting.Antialiasing.Choose(setting, renderer);
+        Assert.Equal(expected, multisample);
+        Assert.StartsWith("Antialiasing: ", log);
+        Assert.Contains(expected ? "4x supersampling" : "off", log);
+        if (renderer is not null && setting is null) Assert.Contains(renderer, log);
     }
 }

@@ -51,9 +51,22 @@ public sealed class HeadlessRunTests
         var state = GameProcess.ReadState(statePath);
         Assert.Equal(1234567f, state["gold"].GetSingle());
         Assert.Equal(2500, state["gem"].GetInt32());
-        Assert.Equal(Game.Gym.GymSceneManager.GetNumberStringByValue(1234567f), state["hud.gold"].GetString());
-        Assert.Equal(Game.Gym.GymSceneManager.GetNumberStringByValue(2500f), state["hud.gem"].GetString());
+        Assert.Equal(Game.UI.NumberFormat.GetNumberStringByValue(1234567f), state["hud.gold"].GetString());
+        Assert.Equal(Game.UI.NumberFormat.GetNumberStringByValue(2500f), state["hud.gem"].GetString());
         Assert.Equal("Loaded", state["store.save"].GetString());
+    }
+
+    [Fact]
+    public void TheStateListsTheOpenPanels()
+    {
+        using var dir = new TempDataDir();
+        var statePath = dir.File("state.json");
+        var run = GameProcess.Run(["--headless", "--frames", "6", "--data-dir", dir.Path, "--state-out", statePath,
+            "--click", "OpenSettingPanelButton@4"]);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var state = GameProcess.ReadState(statePath);
+        Assert.Equal(["SettingPanelGameObject"], state["panels.open"].EnumerateArray().Select(e => e.GetString()!).ToArray());
     }
 
     internal static void WriteSave(string dataDir, Action<SaveData> change)
@@ -138,6 +151,32 @@ public sealed class HeadlessRunTests
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("usage:", run.Stdout);
         Assert.Contains("--state-out", run.Stdout);
+    }
+
+    [Fact]
+    public void WithoutDataDirTheSaveGoesUnderTheHomeFolderEvenWhenItDoesNotExistYet()
+    {
+        using var dir = new TempDataDir();
+        var home = System.IO.Path.Combine(dir.Path, "new-home");
+        var run = GameProcess.Run(["--headless", "--frames", "2"], new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null });
+        Assert.Equal(0, run.ExitCode);
+        Assert.True(File.Exists(System.IO.Path.Combine(home, ".local", "share", "repfield", "store.key")));
+        Assert.False(Directory.Exists(System.IO.Path.Combine(AppContext.BaseDirectory, ".local")));
+    }
+
+    [Fact]
+    public void VersionPrintsTheBuildsVersionWithoutADisplay()
+    {
+        var run = GameProcess.Run(["--version", "--frames", "5"], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal($"Repfield {Repfield.Engine.AppVersion.Current}", run.Stdout.Trim());
+        // The one place the version is set: the solution's build properties.
+        var props = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(System.IO.Path.Combine(props.FullName, "Directory.Build.props"))) props = props.Parent!;
+        var declared = System.Xml.Linq.XDocument.Load(System.IO.Path.Combine(props.FullName, "Directory.Build.props"))
+            .Descendants("Version").Single().Value;
+        Assert.Equal(declared, Repfield.Engine.AppVersion.Current);
+        Assert.Equal("", run.Stderr);
     }
 
     [Theory]

@@ -17,6 +17,7 @@ internal static class CommandLine
     private static readonly Spec[] Specs =
     [
         new("--help", null, "print this help and exit", static (o, _) => { o.Help = true; return null; }),
+        new("--version", null, "print the game's version and exit", static (o, _) => { o.Version = true; return null; }),
         new("--data-dir", "DIR", "folder of the save, settings and logs (default: $XDG_DATA_HOME/repfield or ~/.local/share/repfield)",
             static (o, v) => { o.DataDir = v; return v.Length == 0 ? "must not be empty" : null; }),
         new("--seed", "N", "seed of the simulation's random numbers (default: random)",
@@ -82,7 +83,7 @@ internal static class CommandLine
             var error = spec.Apply(options, value);
             if (error is not null) return (null, $"option {spec.Name}: '{value}' {error}");
         }
-        if (options.Help) return (options, null);
+        if (options.Help || options.Version) return (options, null);
         if (options.Headless && options.ScreenshotPath is not null)
             return (null, "option --screenshot needs a window and cannot be used with --headless");
         return (options, null);

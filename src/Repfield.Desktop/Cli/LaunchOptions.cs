@@ -4,6 +4,7 @@ namespace Repfield.Desktop.Cli;
 internal sealed class LaunchOptions
 {
     public bool Help { get; set; }
+    public bool Version { get; set; }
     public string? DataDir { get; set; }
     public int? Seed { get; set; }
     public string Scene { get; set; } = "gym";

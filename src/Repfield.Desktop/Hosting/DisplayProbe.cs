@@ -10,6 +10,8 @@ namespace Repfield.Desktop.Hosting;
 internal static partial class DisplayProbe
 {
     private const string X11 = "libX11.so.6";
+    private const string Gl = "libGL.so.1";
+    private const int GlxRendererDeviceIdMesa = 0x8184;
 
     /// <summary>Null when a window can be tried; otherwise why not, in one line.</summary>
     public static string? Problem()
@@ -39,6 +41,59 @@ internal static partial class DisplayProbe
             _ = XCloseDisplay(display);
         }
     }
+
+    /// <summary>
+    /// The name of the OpenGL renderer a window will get (such as "llvmpipe (LLVM 15.0.6, 256 bits)"): Mesa
+    /// tells it through GLX_MESA_query_renderer before any context exists; other drivers give null.
+    /// </summary>
+    public static string? RendererName()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        IntPtr display;
+        try
+        {
+            display = XOpenDisplay(IntPtr.Zero);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+        if (display == IntPtr.Zero) return null;
+        try
+        {
+            return RendererName(display);
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
+
+    private static unsafe string? RendererName(IntPtr display)
+    {
+        try
+        {
+            int screen = XDefaultScreen(display);
+            var extensions = Marshal.PtrToStringUTF8(glXQueryExtensionsString(display, screen));
+            if (extensions is null || !extensions.Split(' ').Contains("GLX_MESA_query_renderer")) return null;
+            var query = (delegate* unmanaged<IntPtr, int, int, int, IntPtr>)glXGetProcAddressARB("glXQueryRendererStringMESA");
+            if (query is null) return null;
+            return Marshal.PtrToStringUTF8(query(display, screen, 0, GlxRendererDeviceIdMesa));
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [LibraryImport(X11)]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport(Gl)]
+    private static partial IntPtr glXQueryExtensionsString(IntPtr display, int screen);
+
+    [LibraryImport(Gl, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr glXGetProcAddressARB(string name);
 
     [LibraryImport(X11)]
     private static partial IntPtr XOpenDisplay(IntPtr name);

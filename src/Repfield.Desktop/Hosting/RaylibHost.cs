@@ -1,8 +1,10 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Repfield.Desktop.Audio;
 using Repfield.Desktop.Cli;
 using Repfield.Desktop.Rendering;
+using Repfield.Engine;
 using Repfield.Engine.Audio;
 using Repfield.Game;
 using static Raylib_cs.Raylib;
@@ -28,28 +30,49 @@ internal static class RaylibHost
         return DisplayProbe.Problem();
     }
 
-    public static int Run(GameContext ctx, LaunchOptions options, TextWriter output)
+    /// <summary>
+    /// Opens the window while <paramref name="open"/> runs on another thread (the stores, the save and the
+    /// scene), then runs the frame loop. A window that cannot open waits for that work and discards it.
+    /// </summary>
+    /// <summary>Whether the world is drawn supersampled, as the antialiasing choice made when the window opened.</summary>
+    private static bool supersample;
+
+    public static int Run(bool? antialiasing, Func<(GameContext? Context, int ExitCode)> open, LaunchOptions options, TextWriter output)
     {
+        var opening = Task.Run(() =>
+        {
+            var (ctx, code) = open();
+            return (ctx, code, Runner: ctx is null ? null : new GameRunner(ctx, options, output));
+        });
         try
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
-            // Antialiasing is the scene drawer's supersampled world, which every driver can do.
+            // Asking the driver takes a while: only when the setting leaves the choice to the renderer.
+            var (smooth, line) = Antialiasing.Choose(antialiasing, antialiasing is null ? DisplayProbe.RendererName() : null);
+            Log.Info(line);
+            supersample = smooth;
+            // No multisampled window: the scene drawer supersamples the world, which every driver can do.
             SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             InitWindow(DefaultWidth, DefaultHeight, Title);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
             Console.Error.WriteLine($"repfield: the window library could not be loaded ({e.Message}); use --headless");
+            Discard(opening);
             return Program.ExitUsage;
         }
         if (!IsWindowReady())
         {
             Console.Error.WriteLine("repfield: the window could not be opened (no usable display or OpenGL 3.3); use --headless");
+            Discard(opening);
             return Program.ExitUsage;
         }
+        SetIcon();
         try
         {
-            return Loop(ctx, options, output);
+            var (ctx, code, runner) = opening.GetAwaiter().GetResult();
+            if (ctx is null || runner is null) return code;
+            using (ctx) return Loop(ctx, runner, options, output);
         }
         finally
         {
@@ -57,16 +80,30 @@ internal static class RaylibHost
         }
     }
 
-    private static int Loop(GameContext ctx, LaunchOptions options, TextWriter output)
+    /// <summary>The game's icon on the window (the desktop copies the pixels).</summary>
+    private static unsafe void SetIcon()
+    {
+        const int size = 64;
+        var pixels = GameIcon.Rgba(size);
+        fixed (byte* data = pixels)
+            SetWindowIcon(new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+    }
+
+    private static void Discard(Task<(GameContext? Context, int Code, GameRunner? Runner)> opening)
+    {
+        // Nothing was played: the scene is dropped unsaved, the stores closed.
+        opening.GetAwaiter().GetResult().Context?.Dispose();
+    }
+
+    private static int Loop(GameContext ctx, GameRunner runner, LaunchOptions options, TextWriter output)
     {
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
 
-        using var drawer = new SceneDrawer(ctx);
+        using var drawer = new SceneDrawer(ctx, supersample);
         using var audio = RaylibAudioBackend.TryOpen();
         ctx.Services.Add<IAudioBackend>(audio is null ? new SilentAudioBackend() : audio);
 
-        var runner = new GameRunner(ctx, options, output);
         bool minimized = false;
         bool screenshotTaken = false;
         int exitCode = 0;
@@ -96,6 +133,7 @@ internal static class RaylibHost
                 screenshotTaken = true;
             }
             EndDrawing();
+            if (runner.Frame == 1) Log.Info($"Window: first frame drawn {Stopwatch.GetElapsedTime(Program.StartedAt).TotalMilliseconds:F0} ms after the start.");
         }
 
         if (options.ScreenshotPath is not null && !screenshotTaken)

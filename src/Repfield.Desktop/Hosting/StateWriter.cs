@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Repfield.Engine.Scene;
@@ -8,12 +9,6 @@ namespace Repfield.Desktop.Hosting;
 /// <summary>Writes the --state-out file: every save field under its name, then the run's and the scene's figures.</summary>
 internal static class StateWriter
 {
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        WriteIndented = true,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
-
     public static Dictionary<string, object> Collect(GameContext ctx, GameRunner runner, bool headless)
     {
         var state = new Dictionary<string, object>(StringComparer.Ordinal);
@@ -27,6 +22,7 @@ internal static class StateWriter
         state["store.preferences"] = ctx.PlainStore.LoadOutcome.ToString();
         state["recoveryNotice"] = ctx.RecoveryNotice ?? "";
         Report(runner.Scene.Root, state);
+        state["panels.open"] = Game.UI.ReportedPanel.OpenPanels(runner.Scene);
         return state;
     }
 
@@ -34,7 +30,20 @@ internal static class StateWriter
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, JsonSerializer.Serialize(state, Json));
+        File.WriteAllText(full, JsonSerializer.Serialize(Writable(state), StateJson.Default.IDictionaryStringObject));
+    }
+
+    /// <summary>The state with any value of a type the compiled JSON shapes do not know written as its invariant text.</summary>
+    private static IDictionary<string, object> Writable(IDictionary<string, object> state)
+    {
+        Dictionary<string, object>? copy = null;
+        foreach (var (key, value) in state)
+        {
+            if (value is null || StateJson.Default.GetTypeInfo(value.GetType()) is not null) continue;
+            copy ??= new Dictionary<string, object>(state, StringComparer.Ordinal);
+            copy[key] = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+        }
+        return copy ?? state;
     }
 
     private static void Report(Node node, IDictionary<string, object> state)
@@ -44,3 +53,17 @@ internal static class StateWriter
         foreach (var child in node.Children) Report(child, state);
     }
 }
+
+/// <summary>The state file's JSON shapes, compiled ahead of time (a native build has no run-time reflection).</summary>
+[JsonSourceGenerationOptions(WriteIndented = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
+[JsonSerializable(typeof(IDictionary<string, object>))]
+[JsonSerializable(typeof(bool))]
+[JsonSerializable(typeof(int))]
+[JsonSerializable(typeof(long))]
+[JsonSerializable(typeof(float))]
+[JsonSerializable(typeof(double))]
+[JsonSerializable(typeof(string))]
+[JsonSerializable(typeof(int[]))]
+[JsonSerializable(typeof(string[]))]
+[JsonSerializable(typeof(List<string>))]
+internal sealed partial class StateJson : JsonSerializerContext;

@@ -12,12 +12,16 @@ namespace Repfield.Desktop.Rendering;
 internal sealed class SceneCollector
 {
     private readonly List<MeshRenderer> meshes = new(256);
+    private readonly List<StaticGeometry> statics = new(8);
     private readonly List<Canvas> canvases = new(4);
     private readonly List<ParticleSystem> particles = new(8);
 
     public Camera? Camera { get; private set; }
     public DirectionalLight? Light { get; private set; }
+    /// <summary>Meshes outside any enabled static group: what moves.</summary>
     public List<MeshRenderer> Meshes => meshes;
+    /// <summary>Active static groups, whose meshes are baked.</summary>
+    public List<StaticGeometry> StaticGroups => statics;
     /// <summary>Systems with particles in the air.</summary>
     public List<ParticleSystem> Particles => particles;
     /// <summary>Active canvases, lowest sort order first (the order they are drawn in).</summary>
@@ -26,6 +30,7 @@ internal sealed class SceneCollector
     public void Collect(Scene scene)
     {
         meshes.Clear();
+        statics.Clear();
         canvases.Clear();
         particles.Clear();
         Camera = null;
@@ -44,7 +49,10 @@ internal sealed class SceneCollector
             if (!c.Enabled) continue;
             switch (c)
             {
-                case MeshRenderer m: meshes.Add(m); break;
+                case MeshRenderer m:
+                    if (m.Node.StaticGroup is not { Enabled: true }) meshes.Add(m);
+                    break;
+                case StaticGeometry group: statics.Add(group); break;
                 case Camera cam: Camera ??= cam; break;
                 case DirectionalLight light: Light ??= light; break;
                 case ParticleSystem ps when ps.ParticleCount > 0: particles.Add(ps); break;

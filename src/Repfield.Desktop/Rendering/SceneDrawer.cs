@@ -17,15 +17,18 @@ public sealed class SceneDrawer : IDisposable
     private readonly UiRenderer ui;
     private readonly SupersampledWorld? supersampled;
 
-    /// <summary>Loads the font with every text of the game's term tables, the lighting shader and the round meshes.</summary>
-    public SceneDrawer(GameContext ctx)
+    /// <summary>
+    /// Loads the font with every text of the game's term tables, the lighting shader and the round meshes;
+    /// <paramref name="supersample"/> draws the world at twice the size each way, which smooths its edges.
+    /// </summary>
+    public SceneDrawer(GameContext ctx, bool supersample = false)
     {
         fonts = new FontSet(FontSet.DefaultPath, ctx.Localization.AllTexts);
         // Raylib's own clip planes (0.01 to 1000) leave too little depth precision for floor markings.
         Raylib_cs.Rlgl.SetClipPlanes(Repfield.Engine.Rendering.Camera.NearPlane, Repfield.Engine.Rendering.Camera.FarPlane);
         world = new WorldRenderer(collector);
         ui = new UiRenderer(fonts);
-        if (ctx.Settings.antialiasing) supersampled = new SupersampledWorld();
+        if (supersample) supersampled = new SupersampledWorld();
     }
 
     /// <summary>What the last <see cref="Draw"/> put into the 3D world.</summary>

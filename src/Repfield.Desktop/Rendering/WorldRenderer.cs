@@ -1,60 +1,65 @@
 using System.Numerics;
 using Raylib_cs;
+using Repfield.Engine.Animation;
 using Repfield.Engine.Rendering;
-using Repfield.Engine.Scene;
 using static Raylib_cs.Raylib;
 using EngineCamera = Repfield.Engine.Rendering.Camera;
 
 namespace Repfield.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D part of a scene: cubes and planes batched under the lighting shader, round meshes as
-/// cached models sharing it, then unlit meshes and particles. Meshes are of unit size centred on the
-/// node; its world matrix gives position, rotation and size.
+/// Draws the 3D part of a scene with a handful of draw calls: the static groups as meshes baked once
+/// (see <see cref="StaticBaker"/>), then everything that moves (customers, cars, markers, particles)
+/// put into world space on the CPU and drawn as one mesh per chunk, lit first, then unlit. Meshes are
+/// of unit size centred on the node; its world matrix gives position, rotation and size.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.6f));
 
-    private readonly Shader shader;
+    private readonly Shader litShader;
+    private readonly Shader unlitShader;
     private readonly int lightDirLoc;
     private readonly int lightColorLoc;
     private readonly int ambientLoc;
-    private readonly int diffuseLoc;
-    private readonly Model cylinder;
-    private readonly Model sphere;
-    private readonly Model cone;
+    private readonly Material litMaterial;
     private readonly Material unlitMaterial;
+    private readonly RoundMeshes rounds;
+    private readonly StaticBaker baker;
+    private readonly DynamicMeshes movingLit = new();
+    private readonly DynamicMeshes movingUnlit = new();
     private readonly SceneCollector collected;
 
     public WorldRenderer(SceneCollector collected)
     {
         this.collected = collected;
-        shader = LoadShaderFromMemory(LightingShader.Vertex, LightingShader.Fragment);
-        lightDirLoc = GetShaderLocation(shader, "lightDir");
-        lightColorLoc = GetShaderLocation(shader, "lightColor");
-        ambientLoc = GetShaderLocation(shader, "ambient");
-        diffuseLoc = GetShaderLocation(shader, "colDiffuse");
-        // Cylinder and cone meshes start at y = 0; the draw shifts them down half their height.
-        cylinder = LitModel(GenMeshCylinder(0.5f, 1f, 20));
-        cone = LitModel(GenMeshCone(0.5f, 1f, 16));
-        sphere = LitModel(GenMeshSphere(0.5f, 12, 16));
-        unlitMaterial = LoadMaterialDefault();
+        litShader = LoadShaderFromMemory(LightingShader.Vertex, LightingShader.Fragment);
+        unlitShader = LoadShaderFromMemory(LightingShader.UnlitVertex, LightingShader.Fragment);
+        lightDirLoc = GetShaderLocation(litShader, "lightDir");
+        lightColorLoc = GetShaderLocation(litShader, "lightColor");
+        ambientLoc = GetShaderLocation(litShader, "ambient");
+        litMaterial = WhiteMaterial(litShader);
+        unlitMaterial = WhiteMaterial(unlitShader);
+        rounds = new RoundMeshes();
+        baker = new StaticBaker(rounds);
     }
 
-    /// <summary>What the last <see cref="Draw"/> drew: cubes (particles included), planes and round models.</summary>
+    /// <summary>What the last <see cref="Draw"/> drew: pieces of each kind and the draw calls.</summary>
     public FrameCounts LastFrame { get; private set; }
 
-    private Model LitModel(Mesh mesh)
+    /// <summary>Bakes of static groups since the start.</summary>
+    public int Bakes => baker.Bakes;
+
+    private static Material WhiteMaterial(Shader shader)
     {
-        var model = LoadModelFromMesh(mesh);
-        model.Materials[0].Shader = shader;
-        return model;
+        var material = LoadMaterialDefault();
+        material.Shader = shader;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(255, 255, 255, 255);
+        return material;
     }
 
     public void Draw()
     {
-        cubes = planes = models = 0;
         LastFrame = default;
         var camera = collected.Camera;
         if (camera is null)
@@ -63,92 +68,69 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return;
         }
         ClearBackground(camera.Background.ToRaylib());
+        baker.Prepare(collected.StaticGroups);
+        FillMoving(out int cubes, out int models);
+
         BeginMode3D(ToRaylib(camera));
         SetLight(collected.Light);
-
-        var identity = Matrix4x4.Identity;
-        SetShaderValueMatrix(shader, shader.Locs[(int)ShaderLocationIndex.MatrixNormal], identity);
-        var white = new Vector4(1f, 1f, 1f, 1f);
-        SetShaderValue(shader, diffuseLoc, white, ShaderUniformDataType.Vec4);
-
-        BeginShaderMode(shader);
-        DrawBatched(unlit: false);
-        EndShaderMode();
-        DrawModels(unlit: false);
-
-        DrawBatched(unlit: true);
-        DrawModels(unlit: true);
-        cubes += ParticleDrawer.Draw(collected.Particles);
+        int calls = baker.Draw(collected.StaticGroups, litMaterial, unlitPart: false);
+        calls += movingLit.Draw(litMaterial);
+        calls += baker.Draw(collected.StaticGroups, unlitMaterial, unlitPart: true);
+        // Unlit pieces that fade (markers, particles) come last, over everything they are in front of.
+        calls += movingUnlit.Draw(unlitMaterial);
         EndMode3D();
-        LastFrame = new FrameCounts(cubes, planes, models);
+        LastFrame = new FrameCounts(cubes, models, baker.Pieces, calls);
     }
 
-    private int cubes, planes, models;
+    /// <summary>Puts this frame's moving pieces into the two builders: the meshes outside static groups, then the particles.</summary>
+    private void FillMoving(out int cubes, out int models)
+    {
+        cubes = models = 0;
+        var lit = movingLit.Builder;
+        var unlit = movingUnlit.Builder;
+        lit.Clear();
+        unlit.Clear();
+        var meshes = collected.Meshes;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var m = meshes[i];
+            rounds.Emit(m.Unlit ? unlit : lit, m);
+            if (m.Mesh is PrimitiveMesh.Cube or PrimitiveMesh.Plane) cubes++; else models++;
+        }
+        cubes += AddParticles(collected.Particles, unlit);
+    }
+
+    /// <summary>Particles as small unlit cubes, axis-aligned as before.</summary>
+    private static int AddParticles(List<ParticleSystem> systems, MeshBuilder into)
+    {
+        int drawn = 0;
+        for (int s = 0; s < systems.Count; s++)
+        {
+            var particles = systems[s].Particles;
+            for (int i = 0; i < particles.Length; i++)
+            {
+                ref readonly var p = ref particles[i];
+                if (p.Size <= 0f || p.Color.A <= 0.003f) continue;
+                var world = Matrix4x4.CreateScale(p.Size);
+                world.Translation = p.Position;
+                into.AddCube(world, p.Color.ToRaylib());
+                drawn++;
+            }
+        }
+        return drawn;
+    }
 
     private void SetLight(DirectionalLight? light)
     {
         var dir = light is null ? DefaultLightDirection : SafeNormalize(light.Direction);
         var color = light?.Color ?? Engine.Color.White;
         var ambient = light?.Ambient ?? new Engine.Color(0.45f, 0.45f, 0.5f);
-        SetShaderValue(shader, lightDirLoc, dir, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, lightColorLoc, new Vector3(color.R, color.G, color.B), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, ambientLoc, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+        SetShaderValue(litShader, lightDirLoc, dir, ShaderUniformDataType.Vec3);
+        SetShaderValue(litShader, lightColorLoc, new Vector3(color.R, color.G, color.B), ShaderUniformDataType.Vec3);
+        SetShaderValue(litShader, ambientLoc, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
     }
 
     private static Vector3 SafeNormalize(Vector3 v) => v.LengthSquared() < 1e-12f ? DefaultLightDirection : Vector3.Normalize(v);
-
-    private void DrawBatched(bool unlit)
-    {
-        var meshes = collected.Meshes;
-        for (int i = 0; i < meshes.Count; i++)
-        {
-            var m = meshes[i];
-            if (m.Unlit != unlit || m.Mesh is not (PrimitiveMesh.Cube or PrimitiveMesh.Plane)) continue;
-            var world = m.Node.WorldMatrix;
-            var color = m.Color.ToRaylib();
-            Rlgl.PushMatrix();
-            // System.Numerics keeps a matrix in the same memory order as OpenGL's column-major array.
-            Rlgl.MultMatrixf(&world.M11);
-            if (m.Mesh == PrimitiveMesh.Cube)
-            {
-                DrawCube(Vector3.Zero, 1f, 1f, 1f, color);
-                cubes++;
-            }
-            else
-            {
-                DrawPlane(Vector3.Zero, new Vector2(1f, 1f), color);
-                planes++;
-            }
-            Rlgl.PopMatrix();
-        }
-    }
-
-    private void DrawModels(bool unlit)
-    {
-        var meshes = collected.Meshes;
-        for (int i = 0; i < meshes.Count; i++)
-        {
-            var m = meshes[i];
-            if (m.Unlit != unlit) continue;
-            Model model;
-            bool baseAtZero;
-            switch (m.Mesh)
-            {
-                case PrimitiveMesh.Cylinder: model = cylinder; baseAtZero = true; break;
-                case PrimitiveMesh.Cone: model = cone; baseAtZero = true; break;
-                case PrimitiveMesh.Sphere: model = sphere; baseAtZero = false; break;
-                default: continue;
-            }
-            var world = m.Node.WorldMatrix;
-            if (baseAtZero) world = Matrix4x4.CreateTranslation(0f, -0.5f, 0f) * world;
-            // Raylib's Matrix is the transpose of System.Numerics' row-vector form.
-            var transform = Matrix4x4.Transpose(world);
-            var material = unlit ? unlitMaterial : model.Materials[0];
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = m.Color.ToRaylib();
-            DrawMesh(model.Meshes[0], material, transform);
-            models++;
-        }
-    }
 
     private static Camera3D ToRaylib(EngineCamera camera) => new()
     {
@@ -161,14 +143,51 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
-        // Unloading a model unloads its material's shader: hand each the default shader first, then unload ours once.
+        baker.Dispose();
+        movingLit.Dispose();
+        movingUnlit.Dispose();
+        rounds.Dispose();
+        // Unloading a material unloads its shader unless it is the default one: hand each the default, then unload ours once.
         var fallback = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        foreach (var model in new[] { cylinder, sphere, cone })
+        var lit = litMaterial;
+        var unlit = unlitMaterial;
+        lit.Shader = fallback;
+        unlit.Shader = fallback;
+        UnloadMaterial(lit);
+        UnloadMaterial(unlit);
+        UnloadShader(litShader);
+        UnloadShader(unlitShader);
+    }
+
+    /// <summary>A builder for what moves and the GPU meshes it is written into each frame, grown as needed.</summary>
+    private sealed class DynamicMeshes : IDisposable
+    {
+        private readonly List<GpuMesh> meshes = new();
+
+        public MeshBuilder Builder { get; } = new();
+
+        public int Draw(Material material)
         {
-            model.Materials[0].Shader = fallback;
-            UnloadModel(model);
+            var b = Builder;
+            for (int i = 0; i < b.ChunkCount; i++)
+            {
+                var chunk = b[i];
+                if (i == meshes.Count) meshes.Add(GpuMesh.Dynamic(chunk));
+                else if (!meshes[i].Fits(chunk))
+                {
+                    meshes[i].Dispose();
+                    meshes[i] = GpuMesh.Dynamic(chunk);
+                }
+                meshes[i].Update(chunk);
+                meshes[i].Draw(material);
+            }
+            return b.ChunkCount;
         }
-        UnloadMaterial(unlitMaterial);
-        UnloadShader(shader);
+
+        public void Dispose()
+        {
+            foreach (var m in meshes) m.Dispose();
+            meshes.Clear();
+        }
     }
 }

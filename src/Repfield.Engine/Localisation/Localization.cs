@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Repfield.Engine.Localisation;
 
@@ -66,7 +67,7 @@ public sealed class Localization
         Dictionary<string, string>? table;
         try
         {
-            table = JsonSerializer.Deserialize<Dictionary<string, string>>(json);
+            table = JsonSerializer.Deserialize(json, TermTableJson.Default.DictionaryStringString);
         }
         catch (JsonException e)
         {
@@ -143,3 +144,7 @@ public sealed class Localization
         if (!string.Equals(before, Language, StringComparison.Ordinal)) LanguageChanged?.Invoke();
     }
 }
+
+/// <summary>The term tables' JSON shape, compiled ahead of time so a native build needs no run-time reflection.</summary>
+[JsonSerializable(typeof(Dictionary<string, string>))]
+internal sealed partial class TermTableJson : JsonSerializerContext;

@@ -14,6 +14,8 @@ public abstract class Component
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool Destroyed { get; set; }
+    /// <summary>Set by the base Update: the type has no Update of its own, so the scene stops visiting it.</summary>
+    internal bool ReachedBaseUpdate { get; private set; }
 
     public bool Enabled
     {
@@ -34,7 +36,12 @@ public abstract class Component
 
     protected internal virtual void Awake() { }
     protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
+    /// <summary>
+    /// Every frame while started, enabled and active. The base does nothing but tell the scene that the
+    /// type has no Update of its own, so that later frames skip its components (found without run-time
+    /// reflection, which a native build lacks): an override never calls base.Update().
+    /// </summary>
+    protected internal virtual void Update() => ReachedBaseUpdate = true;
     protected internal virtual void OnEnable() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }

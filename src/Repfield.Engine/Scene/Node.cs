@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using Repfield.Engine.Rendering;
 
 namespace Repfield.Engine.Scene;
 
@@ -12,6 +13,9 @@ public sealed class Node
     private readonly List<Component> components = new();
     private Node? parent;
     private bool activeSelf = true;
+    // Kept up to date on every activation and parent change, so reading it costs no walk up the parents.
+    private bool activeInHierarchy = true;
+    private StaticGeometry? staticGroup;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -31,7 +35,10 @@ public sealed class Node
     public object? HostData { get; set; }
 
     public bool ActiveSelf => activeSelf;
-    public bool ActiveInHierarchy => activeSelf && (parent is null || parent.ActiveInHierarchy);
+    public bool ActiveInHierarchy => activeInHierarchy;
+
+    /// <summary>The nearest <see cref="StaticGeometry"/> on this node or above it, whose meshes a host may bake.</summary>
+    public StaticGeometry? StaticGroup => staticGroup;
 
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
     public Quaternion LocalRotation { get => localRotation; set { localRotation = value; MarkDirty(); } }
@@ -97,7 +104,33 @@ public sealed class Node
         // node that joins a parent is marked. So the walk can stop at the first node already dirty.
         if (worldDirty) return;
         worldDirty = true;
-        foreach (var c in children) c.MarkDirty();
+        staticGroup?.Touch();
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    private bool ComputeActiveInHierarchy() => activeSelf && (parent is null || parent.activeInHierarchy);
+
+    /// <summary>Brings the cached activity of this subtree up to date; stops where nothing changes.</summary>
+    private void RefreshActiveInHierarchy()
+    {
+        bool now = ComputeActiveInHierarchy();
+        if (now == activeInHierarchy) return;
+        activeInHierarchy = now;
+        for (int i = 0; i < children.Count; i++) children[i].RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Gives this subtree the static group of its nearest marked node (its own first).</summary>
+    internal void RefreshStaticGroup()
+    {
+        StaticGeometry? own = null;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is StaticGeometry g && !g.Destroyed) { own = g; break; }
+        var group = own ?? parent?.staticGroup;
+        if (group == staticGroup) return;
+        staticGroup?.Touch();
+        staticGroup = group;
+        staticGroup?.Touch();
+        for (int i = 0; i < children.Count; i++) children[i].RefreshStaticGroup();
     }
 
     public Node AddChild(Node child)
@@ -115,9 +148,13 @@ public sealed class Node
         for (var p = newParent; p is not null; p = p.parent)
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant");
         bool wasActive = ActiveInHierarchy;
+        staticGroup?.Touch();
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        RefreshActiveInHierarchy();
+        RefreshStaticGroup();
+        staticGroup?.Touch();
         MarkDirty();
         var newScene = newParent?.Scene;
         if (newScene != Scene) AttachToScene(newScene);
@@ -139,6 +176,7 @@ public sealed class Node
         if (parent is null) return;
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        staticGroup?.Touch();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -165,8 +203,11 @@ public sealed class Node
         if (activeSelf == value) return;
         bool was = ActiveInHierarchy;
         activeSelf = value;
+        RefreshActiveInHierarchy();
         bool now = ActiveInHierarchy;
-        if (was != now && Scene is not null) ActiveChanged(now);
+        if (was == now) return;
+        staticGroup?.Touch();
+        if (Scene is not null) ActiveChanged(now);
     }
 
     private void ActiveChanged(bool nowActive)
@@ -218,6 +259,8 @@ public sealed class Node
         if (component.Node is not null) throw new InvalidOperationException("component already attached");
         component.Node = this;
         components.Add(component);
+        if (component is StaticGeometry) RefreshStaticGroup();
+        staticGroup?.Touch();
         Scene?.Register(component);
         return component;
     }
@@ -252,7 +295,12 @@ public sealed class Node
         foreach (var c in children) c.GetComponentsInChildren(into, includeInactive);
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        staticGroup?.Touch();
+        if (component is StaticGeometry) RefreshStaticGroup();
+    }
 
     /// <summary>Finds a descendant by a slash path of child names, such as "WaitingLine/NewBorn".</summary>
     public Node? Find(string path)
@@ -283,8 +331,10 @@ public sealed class Node
 
     internal void DetachForDestroy()
     {
+        staticGroup?.Touch();
         parent?.children.Remove(this);
         parent = null;
+        RefreshActiveInHierarchy();
     }
 
     public override string ToString() => Name;

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using System.Reflection;
 using Repfield.Engine.Input;
 using Repfield.Engine.Tweening;
 using Repfield.Engine.UI;
@@ -15,12 +14,15 @@ namespace Repfield.Engine.Scene;
 /// </summary>
 public sealed class Scene
 {
-    private static readonly ConcurrentDictionary<Type, bool> OverridesUpdate = new();
+    // Types seen to reach Component's own (empty) Update: their new components skip the frame's visit.
+    private static readonly ConcurrentDictionary<Type, byte> TypesWithoutUpdate = new();
 
     private readonly List<Component> components = new();
-    // The components whose type has an Update of its own, in the order of the full list: most
-    // components (meshes, figures, texts) only hold data, and the frame need not visit them.
+    // The components whose type has an Update of its own (or is not known yet not to), in the order
+    // of the full list: most components (meshes, figures, texts) only hold data, and the frame need
+    // not visit them.
     private readonly List<Component> updating = new();
+    private bool anyWithoutUpdate;
     private bool anyDestroyed;
     private readonly List<Component> pendingStart = new();
     private readonly List<(Node Node, double At)> pendingDestroy = new();
@@ -71,14 +73,11 @@ public sealed class Scene
         if (!component.Node.ActiveInHierarchy) return;
         component.Awoken = true;
         components.Add(component);
-        if (OverridesUpdate.GetOrAdd(component.GetType(), HasOwnUpdate)) updating.Add(component);
+        if (!TypesWithoutUpdate.ContainsKey(component.GetType())) updating.Add(component);
         component.Awake();
         if (component.Enabled && !component.Destroyed) component.OnEnable();
         pendingStart.Add(component);
     }
-
-    private static bool HasOwnUpdate(Type type) =>
-        type.GetMethod("Update", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
     public Node CreateNode(string name, Node? parent = null)
     {
@@ -164,7 +163,9 @@ public sealed class Scene
             var c = updating[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             c.Update();
+            anyWithoutUpdate |= c.ReachedBaseUpdate;
         }
+        if (anyWithoutUpdate) DropComponentsWithoutUpdate();
 
         Routines.Update(Time);
         Scheduler.Update(Time);
@@ -192,6 +193,17 @@ public sealed class Scene
         }
 
         Input.EndFrame();
+    }
+
+    /// <summary>Number of components the frame visits for their Update.</summary>
+    internal int UpdatingCount => updating.Count;
+
+    private void DropComponentsWithoutUpdate()
+    {
+        anyWithoutUpdate = false;
+        foreach (var c in updating)
+            if (c.ReachedBaseUpdate) TypesWithoutUpdate.TryAdd(c.GetType(), 0);
+        updating.RemoveAll(static c => c.ReachedBaseUpdate);
     }
 
     /// <summary>The application went to the background (true) or came back (false).</summary>

@@ -53,6 +53,9 @@ public abstract class FilePreferenceStore : IPreferenceStore, IDisposable
     public float GetFloat(string key, float defaultValue = 0f) =>
         TryGet(key, PreferenceKind.Float, out var value) ? value.FloatValue : defaultValue;
 
+    public double GetDouble(string key, double defaultValue = 0d) =>
+        TryGet(key, PreferenceKind.Float, out var value) ? value.NumberValue : defaultValue;
+
     public string GetString(string key, string defaultValue = "") =>
         TryGet(key, PreferenceKind.String, out var value) ? value.StringValue! : defaultValue;
 
@@ -68,6 +71,17 @@ public abstract class FilePreferenceStore : IPreferenceStore, IDisposable
             return;
         }
         Set(key, PreferenceValue.OfFloat(value));
+    }
+
+    public void SetDouble(string key, double value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!double.IsFinite(value) || !float.IsFinite((float)value))
+        {
+            Log.Warning($"Preferences: refused to store {value} under \"{key}\" in {file.MainPath}; the previous value is kept.");
+            return;
+        }
+        Set(key, PreferenceValue.OfDouble(value));
     }
 
     public void SetString(string key, string value)

@@ -9,9 +9,13 @@ public interface IPreferenceStore
     bool HasKey(string key);
     int GetInt(string key, int defaultValue = 0);
     float GetFloat(string key, float defaultValue = 0f);
+    /// <summary>A number stored with <see cref="SetDouble"/> or <see cref="SetFloat"/>, with every digit it was stored with.</summary>
+    double GetDouble(string key, double defaultValue = 0d);
     string GetString(string key, string defaultValue = "");
     void SetInt(string key, int value);
     void SetFloat(string key, float value);
+    /// <summary>A number too precise for a float (a large amount of gold); read back as a float it is rounded.</summary>
+    void SetDouble(string key, double value);
     void SetString(string key, string value);
     void DeleteKey(string key);
 

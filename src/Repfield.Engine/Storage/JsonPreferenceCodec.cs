@@ -48,6 +48,7 @@ internal sealed class JsonPreferenceCodec(bool indented) : IPreferenceCodec
             switch (kind)
             {
                 case PreferenceKind.Int: writer.WriteNumber(key, value.IntValue); break;
+                case PreferenceKind.Float when value.Wide: writer.WriteNumber(key, value.NumberValue); break;
                 case PreferenceKind.Float: writer.WriteNumber(key, value.FloatValue); break;
                 default: writer.WriteString(key, value.StringValue); break;
             }
@@ -101,7 +102,9 @@ internal sealed class JsonPreferenceCodec(bool indented) : IPreferenceCodec
             var value = kind switch
             {
                 PreferenceKind.Int when entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var i) => PreferenceValue.OfInt(i),
-                PreferenceKind.Float when entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetSingle(out var f) && float.IsFinite(f) => PreferenceValue.OfFloat(f),
+                // Read with every digit written: a float's digits give the float back, a double's the double.
+                PreferenceKind.Float when entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetDouble(out var d) && double.IsFinite(d)
+                    && float.IsFinite((float)d) => PreferenceValue.OfDouble(d),
                 PreferenceKind.String when entry.Value.ValueKind == JsonValueKind.String => PreferenceValue.OfString(entry.Value.GetString()!),
                 _ => throw new InvalidDataException($"\"{entry.Name}\" is not a valid {kind} value"),
             };

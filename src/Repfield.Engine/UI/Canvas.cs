@@ -26,6 +26,9 @@ public sealed class Canvas : Component
 
     public Vector2 Size() => Size(Scene.ScreenSize);
 
+    protected internal override void OnEnable() => Scene.Ui.Register(this);
+    protected internal override void OnDisable() => Node.Scene?.Ui.Unregister(this);
+
     /// <summary>Screen pixel (top-left origin) to canvas units (lower-left origin).</summary>
     public Vector2 ScreenToCanvas(Vector2 screenPoint, Vector2 screen)
     {

@@ -12,6 +12,7 @@ public sealed class UiSystem
 {
     private readonly Scene.Scene scene;
     private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> registered = new();
     private Button? pressed;
 
     internal UiSystem(Scene.Scene scene) => this.scene = scene;
@@ -87,20 +88,45 @@ public sealed class UiSystem
     /// <summary>Every active canvas, lowest sort order first (the order they are drawn in).</summary>
     public IReadOnlyList<Canvas> CollectCanvases()
     {
+        // The canvases register themselves as they are enabled and disabled, so a press walks no tree to find them.
         canvases.Clear();
-        Collect(scene.Root);
-        canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        for (int i = 0; i < registered.Count; i++)
+        {
+            var c = registered[i];
+            if (!IsNested(c)) canvases.Add(c);
+        }
+        // Insertion sort: stable (equal orders keep the order they came in) and allocation-free for a handful.
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
         return canvases;
     }
 
-    private void Collect(Node node)
+    /// <summary>A canvas inside another canvas's tree is drawn and hit as part of that tree.</summary>
+    private bool IsNested(Canvas canvas)
     {
-        if (!node.ActiveInHierarchy) return;
-        var c = node.GetComponent<Canvas>();
-        if (c is not null) { canvases.Add(c); return; }
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i]);
+        for (var n = canvas.Node.Parent; n is not null; n = n.Parent)
+        {
+            var outer = n.GetComponent<Canvas>();
+            if (outer is not null && registered.Contains(outer)) return true;
+        }
+        return false;
     }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!registered.Contains(canvas)) registered.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => registered.Remove(canvas);
 
     /// <summary>Finds a button by its node name anywhere in the scene, preferring an active one.</summary>
     public Button? FindButton(string name)

@@ -19,8 +19,11 @@ public sealed partial class GameSettings
     /// <summary>Base64 of the 32-byte key of the encrypted store; null uses the per-install key file.</summary>
     public string? storeKey { get; private set; }
 
-    /// <summary>Smooth the edges of the 3D scene (4x multisampling). Costly on a software renderer, so it can be turned off.</summary>
-    public bool antialiasing { get; private set; } = true;
+    /// <summary>
+    /// Smooth edges (4x multisampling): true or false forces it; null (the default) leaves it to the window,
+    /// which turns it on with a graphics card and off under a software renderer, where it costs the most.
+    /// </summary>
+    public bool? antialiasing { get; private set; }
 
     /// <summary>One line per value that was found wrong and replaced by its default.</summary>
     public IReadOnlyList<string> Problems => problems;
@@ -39,7 +42,7 @@ public sealed partial class GameSettings
         ["adLoadDelaySeconds"] = static (s, v) => s.ReadAdLoadDelaySeconds(v),
         ["adDisplayFailureRate"] = static (s, v) => s.ReadAdDisplayFailureRate(v),
         ["analyticsEnabled"] = static (s, v) => s.ReadAnalyticsEnabled(v),
-        ["antialiasing"] = static (s, v) => ReadBool(v, b => s.antialiasing = b),
+        ["antialiasing"] = static (s, v) => v.ValueKind == JsonValueKind.Null ? null : ReadBool(v, b => s.antialiasing = b),
     };
 
     private static string? ReadBool(JsonElement v, Action<bool> set)

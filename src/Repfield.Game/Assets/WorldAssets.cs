@@ -17,6 +17,9 @@ public static class WorldAssets
     public const float WallHeight = 2.6f;
     public const float LowWallHeight = 0.45f;
 
+    /// <summary>The parts of a gym that stay where they are built (stations and facilities only appear and vanish).</summary>
+    public static readonly string[] StaticParts = ["Street", "Building", "Decor", "EquipmentList", "Others"];
+
     public static string ResourcePath(int world, int part) => "Prefabs/Scene/world" + world + "_part" + part;
 
     /// <summary>Where a station object of a kind stands for a training position (a barbell's bar rests in front of its user).</summary>
@@ -36,6 +39,8 @@ public static class WorldAssets
         BuildInsideDecor(decor.AddChild("Inside"), theme, world, part, depth);
         BuildEquipment(root.AddChild("EquipmentList"), part);
         BuildOthers(root.AddChild("Others"), theme, depth);
+        // None of these move once built: each is baked into a few meshes by the renderer.
+        foreach (var name in StaticParts) root.Find(name)!.AddComponent(new StaticGeometry());
         return root;
     }
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Repfield.Engine;
-using Repfield.Game.Gym;
+using Repfield.Game.UI;
 
 namespace Repfield.Game.Coaster;
 
@@ -72,7 +72,7 @@ public sealed partial class BattleSceneManager
     {
         StationStatusText.Value = Ratio(stationCustomerList.Count, stationCapacity);
         QueueStatusText.Value = Ratio(queueCustomerList.Count, queueCapacity);
-        GoldText.Value = GymSceneManager.GetNumberStringByValue((double)gold);
+        GoldText.Value = NumberFormat.GetNumberStringByValue((double)gold);
         LevelUpProcessImage.FillAmount = levelProgress;
         LevelUpButtonFill.FillAmount = levelProgress;
         StationLevelText.Value = LevelLabel(stationLevel);
@@ -82,7 +82,7 @@ public sealed partial class BattleSceneManager
         StationCapacityLevelText.Value = LevelLabel(stationCapacityLevel);
         QueueCapacityLevelText.Value = LevelLabel(queueCapacityLevel);
         NewComeSpeedLevelText.Value = LevelLabel(newComeSpeedLevel);
-        LevelUpRewardText.Value = "+" + GymSceneManager.GetNumberStringByValue(stationLevel * 10000d);
+        LevelUpRewardText.Value = "+" + NumberFormat.GetNumberStringByValue(stationLevel * 10000d);
         LevelUpButton.Interactable = levelProgress >= 1f;
     }
 

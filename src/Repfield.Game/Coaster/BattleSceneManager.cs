@@ -15,8 +15,6 @@ public sealed partial class BattleSceneManager : Component
     public const string CustomerResource = "Prefabs/Customer";
     public const string EmptySeatResource = "Prefabs/EmptySeat";
 
-    public static BattleSceneManager? Instance { get; private set; }
-
     public int ticketPrice = 50;
     public float rideSpeed = 1f;
     public float rideDuration = 10f;
@@ -93,7 +91,6 @@ public sealed partial class BattleSceneManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
         while (seatList.Count < carCount) AddSeat();
         LayoutStation();
         CoasterScene.BuildQueueRails(Scene, QueueRailsTransform, queueCapacity);
@@ -109,11 +106,6 @@ public sealed partial class BattleSceneManager : Component
         AddNewComeSpeed.AddListener(ClickAddNewComeSpeed);
         LevelUpButton.AddListener(ClickLevelUpButton);
         RefreshInterface();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     protected override void Update()

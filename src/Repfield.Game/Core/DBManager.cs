@@ -4,38 +4,38 @@ namespace Repfield.Game.Core;
 
 /// <summary>
 /// The nine balance tables, keyed by level and shared by every world. Built once on first use; the
-/// records scale their gold amounts by the current world's gold rate when read.
+/// gold amounts are unscaled and take the gold rate of the world they are read for.
 /// </summary>
 public static class DBManager
 {
-    public static readonly IReadOnlyDictionary<int, TicketClass> ticketDict =
-        Build(1, Rows.TicketUpgradeCosts.Length, l => new TicketClass(l, Rows.TicketUpgradeCosts[l - 1], Rows.TicketFees[l - 1]));
+    public static readonly IReadOnlyDictionary<int, LevelRecord> ticketDict =
+        Build(1, Rows.TicketUpgradeCosts.Length, l => new LevelRecord(l, Rows.TicketUpgradeCosts[l - 1], Rows.TicketFees[l - 1]));
 
-    public static readonly IReadOnlyDictionary<int, SpeedClass> speedDict =
-        Build(1, Rows.SpeedUpgradeCosts.Length, l => new SpeedClass(l, Rows.SpeedUpgradeCosts[l - 1], Rows.TrainDurations[l - 1]));
+    public static readonly IReadOnlyDictionary<int, LevelRecord> speedDict =
+        Build(1, Rows.SpeedUpgradeCosts.Length, l => new LevelRecord(l, Rows.SpeedUpgradeCosts[l - 1], Rows.TrainDurations[l - 1]));
 
-    public static readonly IReadOnlyDictionary<int, EquipmentClass> equipmentDict =
-        Build(1, Rows.EquipmentUpgradeCosts.Length, l => new EquipmentClass(l, Rows.EquipmentUpgradeCosts[l - 1], l));
+    public static readonly IReadOnlyDictionary<int, LevelRecord> equipmentDict =
+        Build(1, Rows.EquipmentUpgradeCosts.Length, l => new LevelRecord(l, Rows.EquipmentUpgradeCosts[l - 1], l));
 
-    public static readonly IReadOnlyDictionary<int, NewComeFrequencyClass> newComeFrequencyDict =
+    public static readonly IReadOnlyDictionary<int, LevelRecord> newComeFrequencyDict =
         Build(1, Rows.NewComeFrequencyUpgradeCosts.Length,
-            l => new NewComeFrequencyClass(l, Rows.NewComeFrequencyUpgradeCosts[l - 1], Rows.NewComeIntervals[l - 1]));
+            l => new LevelRecord(l, Rows.NewComeFrequencyUpgradeCosts[l - 1], Rows.NewComeIntervals[l - 1]));
 
-    public static readonly IReadOnlyDictionary<int, WaitLineCapacityClass> waitLineCapacityDict =
-        Build(1, Rows.WaitLineCapacityUpgradeCosts.Length, l => new WaitLineCapacityClass(l, Rows.WaitLineCapacityUpgradeCosts[l - 1], l + 4));
+    public static readonly IReadOnlyDictionary<int, LevelRecord> waitLineCapacityDict =
+        Build(1, Rows.WaitLineCapacityUpgradeCosts.Length, l => new LevelRecord(l, Rows.WaitLineCapacityUpgradeCosts[l - 1], l + 4));
 
     public static readonly IReadOnlyDictionary<int, TotalLevelClass> totalLevelDict =
         Build(1, Rows.TicketCountsNeeded.Length, l => new TotalLevelClass(l, Rows.TicketCountsNeeded[l - 1], Rows.TotalLevelBonuses[l - 1]));
 
     // The three late lines start at level 0: the facility is not built yet and the cost is its building price.
-    public static readonly IReadOnlyDictionary<int, EnergyDrinkClass> energyDrinkDict =
-        Build(0, Rows.EnergyDrinkUpgradeCosts.Length, l => new EnergyDrinkClass(l, Rows.EnergyDrinkUpgradeCosts[l], 20f * l));
+    public static readonly IReadOnlyDictionary<int, LevelRecord> energyDrinkDict =
+        Build(0, Rows.EnergyDrinkUpgradeCosts.Length, l => new LevelRecord(l, Rows.EnergyDrinkUpgradeCosts[l], 20f * l));
 
-    public static readonly IReadOnlyDictionary<int, AirConditionClass> airConditionDict =
-        Build(0, Rows.AirConditionUpgradeCosts.Length, l => new AirConditionClass(l, Rows.AirConditionUpgradeCosts[l], Rows.AirConditionSpeedRates[l]));
+    public static readonly IReadOnlyDictionary<int, LevelRecord> airConditionDict =
+        Build(0, Rows.AirConditionUpgradeCosts.Length, l => new LevelRecord(l, Rows.AirConditionUpgradeCosts[l], Rows.AirConditionSpeedRates[l]));
 
-    public static readonly IReadOnlyDictionary<int, BathRoomClass> bathRoomDict =
-        Build(0, Rows.BathRoomUpgradeCosts.Length, l => new BathRoomClass(l, Rows.BathRoomUpgradeCosts[l], Rows.BathRoomExtraGoldRates[l]));
+    public static readonly IReadOnlyDictionary<int, LevelRecord> bathRoomDict =
+        Build(0, Rows.BathRoomUpgradeCosts.Length, l => new LevelRecord(l, Rows.BathRoomUpgradeCosts[l], Rows.BathRoomExtraGoldRates[l]));
 
     /// <summary>Lowest level key of a table.</summary>
     public static int MinLevel<T>(IReadOnlyDictionary<int, T> table) => table.Keys.Min();

@@ -1,146 +1,47 @@
-using Repfield.Game.Gym;
-
 namespace Repfield.Game.Core;
 
-// Gold amounts are kept unscaled; the getters apply the gold rate of the world being played at the
-// moment they are read, so one shared table serves all four worlds.
+// Gold amounts are kept unscaled; the caller passes the gold rate of its world, so one shared table
+// serves all four worlds and nothing reaches up for it.
 
-/// <summary>One level of the ticket line: upgrade cost and the fee a customer pays.</summary>
-public sealed class TicketClass
+/// <summary>
+/// One level of an upgrade line: the cost of leaving it and the one figure the level gives. The names
+/// of the figure say which line's table a record comes from.
+/// </summary>
+public sealed class LevelRecord
 {
     public readonly int level;
     public readonly float baseUpgradeCost;
-    public readonly float baseFee;
+    public readonly float value;
 
-    public TicketClass(int level, float baseUpgradeCost, float baseFee)
+    public LevelRecord(int level, float baseUpgradeCost, float value)
     {
         this.level = level;
         this.baseUpgradeCost = baseUpgradeCost;
-        this.baseFee = baseFee;
+        this.value = value;
     }
 
-    public float Upgrade => baseUpgradeCost * GymSceneManager.CurrentGoldRate;
-    public float Fee => baseFee * GymSceneManager.CurrentGoldRate;
-}
+    /// <summary>Gold to leave this level in a world of <paramref name="goldRate"/>.</summary>
+    public float Upgrade(float goldRate) => baseUpgradeCost * goldRate;
 
-/// <summary>One level of the training-speed line: upgrade cost and seconds of one training.</summary>
-public sealed class SpeedClass
-{
-    public readonly int level;
-    public readonly float baseUpgradeCost;
-    public readonly float trainDuration;
+    /// <summary>The figure as gold in a world of <paramref name="goldRate"/> (fee, extra fee).</summary>
+    public float Gold(float goldRate) => value * goldRate;
 
-    public SpeedClass(int level, float baseUpgradeCost, float trainDuration)
-    {
-        this.level = level;
-        this.baseUpgradeCost = baseUpgradeCost;
-        this.trainDuration = trainDuration;
-    }
-
-    public float Upgrade => baseUpgradeCost * GymSceneManager.CurrentGoldRate;
-}
-
-/// <summary>One level of the equipment line: upgrade cost and the number of stations.</summary>
-public sealed class EquipmentClass
-{
-    public readonly int level;
-    public readonly float baseUpgradeCost;
-    public readonly int equipmentCount;
-
-    public EquipmentClass(int level, float baseUpgradeCost, int equipmentCount)
-    {
-        this.level = level;
-        this.baseUpgradeCost = baseUpgradeCost;
-        this.equipmentCount = equipmentCount;
-    }
-
-    public float Upgrade => baseUpgradeCost * GymSceneManager.CurrentGoldRate;
-}
-
-/// <summary>One level of the arrival line: upgrade cost and seconds between two arrivals.</summary>
-public sealed class NewComeFrequencyClass
-{
-    public readonly int level;
-    public readonly float baseUpgradeCost;
-    public readonly float newComeInterval;
-
-    public NewComeFrequencyClass(int level, float baseUpgradeCost, float newComeInterval)
-    {
-        this.level = level;
-        this.baseUpgradeCost = baseUpgradeCost;
-        this.newComeInterval = newComeInterval;
-    }
-
-    public float Upgrade => baseUpgradeCost * GymSceneManager.CurrentGoldRate;
-}
-
-/// <summary>One level of the waiting-line line: upgrade cost and places in the line.</summary>
-public sealed class WaitLineCapacityClass
-{
-    public readonly int level;
-    public readonly float baseUpgradeCost;
-    public readonly int capacity;
-
-    public WaitLineCapacityClass(int level, float baseUpgradeCost, int capacity)
-    {
-        this.level = level;
-        this.baseUpgradeCost = baseUpgradeCost;
-        this.capacity = capacity;
-    }
-
-    public float Upgrade => baseUpgradeCost * GymSceneManager.CurrentGoldRate;
-}
-
-/// <summary>One level of the energy-drink line: upgrade cost and the extra fee per customer.</summary>
-public sealed class EnergyDrinkClass
-{
-    public readonly int level;
-    public readonly float baseUpgradeCost;
-    public readonly float baseExtraFee;
-
-    public EnergyDrinkClass(int level, float baseUpgradeCost, float baseExtraFee)
-    {
-        this.level = level;
-        this.baseUpgradeCost = baseUpgradeCost;
-        this.baseExtraFee = baseExtraFee;
-    }
-
-    public float Upgrade => baseUpgradeCost * GymSceneManager.CurrentGoldRate;
-    public float ExtraFee => baseExtraFee * GymSceneManager.CurrentGoldRate;
-}
-
-/// <summary>One level of the air-condition line: upgrade cost and the fraction added to the earning speed.</summary>
-public sealed class AirConditionClass
-{
-    public readonly int level;
-    public readonly float baseUpgradeCost;
-    public readonly float speedRate;
-
-    public AirConditionClass(int level, float baseUpgradeCost, float speedRate)
-    {
-        this.level = level;
-        this.baseUpgradeCost = baseUpgradeCost;
-        this.speedRate = speedRate;
-    }
-
-    public float Upgrade => baseUpgradeCost * GymSceneManager.CurrentGoldRate;
-}
-
-/// <summary>One level of the bathroom line: upgrade cost and the fraction added to the price.</summary>
-public sealed class BathRoomClass
-{
-    public readonly int level;
-    public readonly float baseUpgradeCost;
-    public readonly float extraGoldRate;
-
-    public BathRoomClass(int level, float baseUpgradeCost, float extraGoldRate)
-    {
-        this.level = level;
-        this.baseUpgradeCost = baseUpgradeCost;
-        this.extraGoldRate = extraGoldRate;
-    }
-
-    public float Upgrade => baseUpgradeCost * GymSceneManager.CurrentGoldRate;
+    /// <summary>Ticket line: the fee a customer pays, unscaled.</summary>
+    public float baseFee => value;
+    /// <summary>Speed line: seconds of one training.</summary>
+    public float trainDuration => value;
+    /// <summary>Equipment line: the number of stations.</summary>
+    public int equipmentCount => (int)value;
+    /// <summary>Arrival line: seconds between two arrivals.</summary>
+    public float newComeInterval => value;
+    /// <summary>Waiting-line line: places in the line.</summary>
+    public int capacity => (int)value;
+    /// <summary>Energy-drink line: the extra fee per customer, unscaled.</summary>
+    public float baseExtraFee => value;
+    /// <summary>Air-condition line: the fraction added to the earning speed.</summary>
+    public float speedRate => value;
+    /// <summary>Bathroom line: the fraction added to the price.</summary>
+    public float extraGoldRate => value;
 }
 
 /// <summary>One level of the club level: experience needed to leave the level and the reward of the level-up.</summary>
@@ -157,5 +58,6 @@ public sealed class TotalLevelClass
         this.baseBonus = baseBonus;
     }
 
-    public float Bonus => baseBonus * GymSceneManager.CurrentGoldRate;
+    /// <summary>Gold of the level-up reward in a world of <paramref name="goldRate"/>.</summary>
+    public float Bonus(float goldRate) => baseBonus * goldRate;
 }

@@ -3,48 +3,54 @@ using Repfield.Engine;
 
 namespace Repfield.Game.Core;
 
-// Access by field name, for state dumps and for setting a value from a test or the command line.
+// The field table: one row per field drives the load, the save, the new save, the keys, the state
+// dump and setting a value by name from a test or the command line.
 public sealed partial class SaveData
 {
-    private enum FieldKind { Int, Float, Bool }
-
-    private sealed record Field(string Name, FieldKind Kind, Func<SaveData, object> Get, Action<SaveData, object> Set,
-        int Min = int.MinValue, int Max = int.MaxValue);
-
     private const string CustomerLevelListName = "customerLevelList";
 
-    private static readonly Field[] Fields =
-    [
-        Level(nameof(ticketLevel), s => s.ticketLevel, (s, v) => s.ticketLevel = v, DBManager.ticketDict),
-        Level(nameof(speedLevel), s => s.speedLevel, (s, v) => s.speedLevel = v, DBManager.speedDict),
-        Level(nameof(equipmentLevel), s => s.equipmentLevel, (s, v) => s.equipmentLevel = v, DBManager.equipmentDict),
-        Level(nameof(newComeFrequencyLevel), s => s.newComeFrequencyLevel, (s, v) => s.newComeFrequencyLevel = v, DBManager.newComeFrequencyDict),
-        Level(nameof(waitLineCapacityLevel), s => s.waitLineCapacityLevel, (s, v) => s.waitLineCapacityLevel = v, DBManager.waitLineCapacityDict),
-        Level(nameof(totalLevel), s => s.totalLevel, (s, v) => s.totalLevel = v, DBManager.totalLevelDict),
-        Level(nameof(energyDrinkLevel), s => s.energyDrinkLevel, (s, v) => s.energyDrinkLevel = v, DBManager.energyDrinkDict),
-        Level(nameof(airConditionLevel), s => s.airConditionLevel, (s, v) => s.airConditionLevel = v, DBManager.airConditionDict),
-        Level(nameof(bathRoomLevel), s => s.bathRoomLevel, (s, v) => s.bathRoomLevel = v, DBManager.bathRoomDict),
-        new(nameof(gold), FieldKind.Float, s => s.gold, (s, v) => s.gold = (float)v),
-        new(nameof(currentTicketCount), FieldKind.Float, s => s.currentTicketCount, (s, v) => s.currentTicketCount = (float)v),
-        new(nameof(currentWorldIndex), FieldKind.Int, s => s.currentWorldIndex, (s, v) => s.currentWorldIndex = (int)v, 1, ConstDefine.WorldCount),
-        Flag(nameof(isSoundActive), s => s.isSoundActive, (s, v) => s.isSoundActive = v),
-        Flag(nameof(isShakeActive), s => s.isShakeActive, (s, v) => s.isShakeActive = v),
-        Flag(nameof(firstLevelUpADClick), s => s.firstLevelUpADClick, (s, v) => s.firstLevelUpADClick = v),
-        Flag(nameof(firstDoubleBonusADClick), s => s.firstDoubleBonusADClick, (s, v) => s.firstDoubleBonusADClick = v),
-        Flag(nameof(ftueCompleteUpgradeIn15Second), s => s.ftueCompleteUpgradeIn15Second, (s, v) => s.ftueCompleteUpgradeIn15Second = v),
-        Flag(nameof(ftueCompleteFirstTotalLevelUp), s => s.ftueCompleteFirstTotalLevelUp, (s, v) => s.ftueCompleteFirstTotalLevelUp = v),
-        Flag(nameof(ftueCompleteFirstMulti3Bonus), s => s.ftueCompleteFirstMulti3Bonus, (s, v) => s.ftueCompleteFirstMulti3Bonus = v),
-        Flag(nameof(ftueCompleteFirstDoubleBonus), s => s.ftueCompleteFirstDoubleBonus, (s, v) => s.ftueCompleteFirstDoubleBonus = v),
-        Flag(nameof(ftueCompleteClickFitnessPanel), s => s.ftueCompleteClickFitnessPanel, (s, v) => s.ftueCompleteClickFitnessPanel = v),
-        new(nameof(gem), FieldKind.Int, s => s.gem, (s, v) => s.gem = (int)v, 0),
-    ];
+    private static readonly Field WorldIndexField =
+        Count(nameof(currentWorldIndex), SaveKeys.CurrentWorldIndex, s => s.currentWorldIndex, (s, v) => s.currentWorldIndex = v, 1, ConstDefine.WorldCount, 1);
 
     private static readonly Field ManagerLevelField =
-        new(nameof(managerLevel), FieldKind.Int, s => s.managerLevel, (s, v) => s.managerLevel = (int)v, 0, ManagerMaxLevel);
+        Count(nameof(managerLevel), SaveKeys.ManagerLevel, s => s.managerLevel, (s, v) => s.managerLevel = v, 0, ManagerMaxLevel, 0);
+
+    /// <summary>Every field but the customer levels, in declaration order.</summary>
+    private static readonly Field[] Fields =
+    [
+        Level(nameof(ticketLevel), SaveKeys.TicketLevel, s => s.ticketLevel, (s, v) => s.ticketLevel = v, DBManager.ticketDict, 1),
+        Level(nameof(speedLevel), SaveKeys.SpeedLevel, s => s.speedLevel, (s, v) => s.speedLevel = v, DBManager.speedDict, 1),
+        Level(nameof(equipmentLevel), SaveKeys.EquipmentLevel, s => s.equipmentLevel, (s, v) => s.equipmentLevel = v, DBManager.equipmentDict, 1),
+        Level(nameof(newComeFrequencyLevel), SaveKeys.NewComeFrequencyLevel, s => s.newComeFrequencyLevel, (s, v) => s.newComeFrequencyLevel = v, DBManager.newComeFrequencyDict, 1),
+        Level(nameof(waitLineCapacityLevel), SaveKeys.WaitLineCapacityLevel, s => s.waitLineCapacityLevel, (s, v) => s.waitLineCapacityLevel = v, DBManager.waitLineCapacityDict, 1),
+        Level(nameof(totalLevel), SaveKeys.TotalLevel, s => s.totalLevel, (s, v) => s.totalLevel = v, DBManager.totalLevelDict, 1),
+        Level(nameof(energyDrinkLevel), SaveKeys.EnergyDrinkLevel, s => s.energyDrinkLevel, (s, v) => s.energyDrinkLevel = v, DBManager.energyDrinkDict, 0),
+        Level(nameof(airConditionLevel), SaveKeys.AirConditionLevel, s => s.airConditionLevel, (s, v) => s.airConditionLevel = v, DBManager.airConditionDict, 0),
+        Level(nameof(bathRoomLevel), SaveKeys.BathRoomLevel, s => s.bathRoomLevel, (s, v) => s.bathRoomLevel = v, DBManager.bathRoomDict, 0),
+        new(nameof(gold), SaveKeys.Gold, FieldKind.Gold, perWorld: true, s => s.gold, (s, v) => s.gold = (double)v, 0d, MaxGold,
+            w => (double)ConstDefine.initialGoldList[w - 1]),
+        new(nameof(currentTicketCount), SaveKeys.CurrentTicketCount, FieldKind.Float, perWorld: true, s => s.currentTicketCount,
+            (s, v) => s.currentTicketCount = (float)v, float.MinValue, float.MaxValue, _ => 0f),
+        WorldIndexField,
+        Flag(nameof(isSoundActive), SaveKeys.IsSoundActive, s => s.isSoundActive, (s, v) => s.isSoundActive = v, true),
+        Flag(nameof(isShakeActive), SaveKeys.IsShakeActive, s => s.isShakeActive, (s, v) => s.isShakeActive = v, true),
+        Flag(nameof(firstLevelUpADClick), SaveKeys.FirstLevelUpADClick, s => s.firstLevelUpADClick, (s, v) => s.firstLevelUpADClick = v, true),
+        Flag(nameof(firstDoubleBonusADClick), SaveKeys.FirstDoubleBonusADClick, s => s.firstDoubleBonusADClick, (s, v) => s.firstDoubleBonusADClick = v, true),
+        Flag(nameof(ftueCompleteUpgradeIn15Second), SaveKeys.FtueCompleteUpgradeIn15Second, s => s.ftueCompleteUpgradeIn15Second, (s, v) => s.ftueCompleteUpgradeIn15Second = v, false),
+        Flag(nameof(ftueCompleteFirstTotalLevelUp), SaveKeys.FtueCompleteFirstTotalLevelUp, s => s.ftueCompleteFirstTotalLevelUp, (s, v) => s.ftueCompleteFirstTotalLevelUp = v, false),
+        Flag(nameof(ftueCompleteFirstMulti3Bonus), SaveKeys.FtueCompleteFirstMulti3Bonus, s => s.ftueCompleteFirstMulti3Bonus, (s, v) => s.ftueCompleteFirstMulti3Bonus = v, false),
+        Flag(nameof(ftueCompleteFirstDoubleBonus), SaveKeys.FtueCompleteFirstDoubleBonus, s => s.ftueCompleteFirstDoubleBonus, (s, v) => s.ftueCompleteFirstDoubleBonus = v, false),
+        Flag(nameof(ftueCompleteClickFitnessPanel), SaveKeys.FtueCompleteClickFitnessPanel, s => s.ftueCompleteClickFitnessPanel, (s, v) => s.ftueCompleteClickFitnessPanel = v, false),
+        Count(nameof(gem), SaveKeys.Gem, s => s.gem, (s, v) => s.gem = v, 0, int.MaxValue, 0),
+        ManagerLevelField,
+    ];
 
     /// <summary>Every field name in declaration order.</summary>
     public static IReadOnlyList<string> FieldNames { get; } =
-        [.. Fields.Select(f => f.Name), CustomerLevelListName, ManagerLevelField.Name];
+        [.. Fields.Where(f => f != ManagerLevelField).Select(f => f.Name), CustomerLevelListName, ManagerLevelField.Name];
+
+    /// <summary>The stored key of a field in a world (the world is ignored for a field shared by all worlds); null for an unknown name.</summary>
+    public static string? KeyOf(string name, int world) => FindField(name)?.KeyOf(world);
 
     /// <summary>Sets a field from "name=value" text, as <see cref="TrySetField(string, string, out string, bool)"/>.</summary>
     public bool TrySetField(string assignment, out string error, bool clampLevels = false)
@@ -92,17 +98,20 @@ public sealed partial class SaveData
         switch (field.Kind)
         {
             case FieldKind.Int:
-                if (!TryParseInt(field.Name, value, field.Min, field.Max, clampLevels, out var i, out error)) return false;
-                field.Set(this, i);
+                if (!TryParseInt(field.Name, value, (int)field.Min, (int)field.Max, clampLevels, out var i, out error)) return false;
+                // A new current world brings its own levels and gold, not the ones of the world left.
+                if (field == WorldIndexField) SwitchWorld(i);
+                else field.Set(this, i);
                 return true;
-            case FieldKind.Float:
-                if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !float.IsFinite(f))
+            case FieldKind.Float or FieldKind.Gold:
+                if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) || !double.IsFinite(d)
+                    || (field.Kind == FieldKind.Float && !float.IsFinite((float)d)))
                 {
                     error = $"{field.Name}: \"{value}\" is not a finite number";
                     return false;
                 }
-                field.Set(this, f);
-                error = "";
+                if (!TryRange(field.Name, d, field.Min, field.Max, clampLevels, out d, out error)) return false;
+                field.Set(this, field.Kind == FieldKind.Gold ? (object)d : (float)d);
                 return true;
             default:
                 if (!TryParseBool(value, out var b))
@@ -132,16 +141,14 @@ public sealed partial class SaveData
     public IReadOnlyDictionary<string, object> ToDictionary()
     {
         var result = new Dictionary<string, object>(StringComparer.Ordinal);
-        foreach (var field in Fields) result[field.Name] = field.Get(this);
+        foreach (var field in Fields)
+            if (field != ManagerLevelField) result[field.Name] = field.Get(this);
         result[CustomerLevelListName] = customerLevelList.ToArray();
         result[ManagerLevelField.Name] = managerLevel;
         return result;
     }
 
-    private static Field? FindField(string name) =>
-        name.Equals(ManagerLevelField.Name, StringComparison.OrdinalIgnoreCase)
-            ? ManagerLevelField
-            : Array.Find(Fields, f => f.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
+    private static Field? FindField(string name) => Array.Find(Fields, f => f.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
 
     private static bool TryCustomerType(string name, out int type)
     {
@@ -191,6 +198,21 @@ public sealed partial class SaveData
         return true;
     }
 
+    private static bool TryRange(string name, double value, double min, double max, bool clamp, out double result, out string error)
+    {
+        result = value;
+        error = "";
+        if (value >= min && value <= max) return true;
+        if (!clamp)
+        {
+            error = $"{name}: {Format(value)} is outside {Format(min)}..{Format(max)}";
+            return false;
+        }
+        result = Math.Clamp(value, min, max);
+        Log.Warning($"Save: {name} {Format(value)} is outside {Format(min)}..{Format(max)}; using {Format(result)}.");
+        return true;
+    }
+
     private static bool TryParseBool(string text, out bool value)
     {
         switch (text.ToLowerInvariant())
@@ -205,13 +227,8 @@ public sealed partial class SaveData
     {
         bool b => b ? "true" : "false",
         float f => f.ToString(CultureInfo.InvariantCulture),
+        double d => d.ToString(CultureInfo.InvariantCulture),
         int i => i.ToString(CultureInfo.InvariantCulture),
         _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "",
     };
-
-    private static Field Level<T>(string name, Func<SaveData, int> get, Action<SaveData, int> set, IReadOnlyDictionary<int, T> table) =>
-        new(name, FieldKind.Int, s => get(s), (s, v) => set(s, (int)v), DBManager.MinLevel(table), DBManager.MaxLevel(table));
-
-    private static Field Flag(string name, Func<SaveData, bool> get, Action<SaveData, bool> set) =>
-        new(name, FieldKind.Bool, s => get(s), (s, v) => set(s, (bool)v));
 }

@@ -5,12 +5,15 @@ namespace Repfield.Game.Core;
 
 /// <summary>
 /// The player's whole progress: the levels, gold and club experience of the world being played, and
-/// the values shared by all worlds. Moves the fields to and from the encrypted store; the other worlds'
-/// values stay in the store under keys ending in the world's number.
+/// the values shared by all worlds. The field table (<see cref="Fields"/>) moves every field to and
+/// from the encrypted store, writes the new save and serves the field names; the other worlds' values
+/// stay in the store under keys ending in the world's number.
 /// </summary>
 public sealed partial class SaveData
 {
     public const int ManagerMaxLevel = 12;
+    /// <summary>The most gold a save holds: the largest amount the short number format can show.</summary>
+    public const double MaxGold = 1e26;
 
     private readonly IPreferenceStore store;
 
@@ -23,7 +26,7 @@ public sealed partial class SaveData
     private ObscuredInt energyDrinkLevelValue;
     private ObscuredInt airConditionLevelValue;
     private ObscuredInt bathRoomLevelValue;
-    private ObscuredFloat goldValue;
+    private ObscuredDouble goldValue;
     private ObscuredFloat currentTicketCountValue;
     private ObscuredInt currentWorldIndexValue;
     private ObscuredInt gemValue;
@@ -44,7 +47,8 @@ public sealed partial class SaveData
     public int energyDrinkLevel { get => energyDrinkLevelValue; set => energyDrinkLevelValue = value; }
     public int airConditionLevel { get => airConditionLevelValue; set => airConditionLevelValue = value; }
     public int bathRoomLevel { get => bathRoomLevelValue; set => bathRoomLevelValue = value; }
-    public float gold { get => goldValue; set => goldValue = value; }
+    /// <summary>Gold of the world being played, as a double: a payout of 50 still counts at 1e15.</summary>
+    public double gold { get => goldValue; set => goldValue = value; }
     public float currentTicketCount { get => currentTicketCountValue; set => currentTicketCountValue = value; }
     public int currentWorldIndex { get => currentWorldIndexValue; set => currentWorldIndexValue = value; }
     public bool isSoundActive { get; set; }
@@ -76,64 +80,18 @@ public sealed partial class SaveData
         }
 
         currentWorldIndex = ClampWorld(store.GetInt(SaveKeys.CurrentWorldIndex), log: true);
-        var w = Number(currentWorldIndex);
-        ticketLevel = ReadLevel(SaveKeys.TicketLevel + w, DBManager.ticketDict);
-        newComeFrequencyLevel = ReadLevel(SaveKeys.NewComeFrequencyLevel + w, DBManager.newComeFrequencyDict);
-        speedLevel = ReadLevel(SaveKeys.SpeedLevel + w, DBManager.speedDict);
-        equipmentLevel = ReadLevel(SaveKeys.EquipmentLevel + w, DBManager.equipmentDict);
-        waitLineCapacityLevel = ReadLevel(SaveKeys.WaitLineCapacityLevel + w, DBManager.waitLineCapacityDict);
-        totalLevel = ReadLevel(SaveKeys.TotalLevel + w, DBManager.totalLevelDict);
-        energyDrinkLevel = ReadLevel(SaveKeys.EnergyDrinkLevel + w, DBManager.energyDrinkDict);
-        airConditionLevel = ReadLevel(SaveKeys.AirConditionLevel + w, DBManager.airConditionDict);
-        bathRoomLevel = ReadLevel(SaveKeys.BathRoomLevel + w, DBManager.bathRoomDict);
-        gold = ReadFinite(SaveKeys.Gold + w);
-        currentTicketCount = ReadFinite(SaveKeys.CurrentTicketCount + w);
-
-        isSoundActive = ReadBool(SaveKeys.IsSoundActive);
-        isShakeActive = ReadBool(SaveKeys.IsShakeActive);
-        firstLevelUpADClick = ReadBool(SaveKeys.FirstLevelUpADClick);
-        firstDoubleBonusADClick = ReadBool(SaveKeys.FirstDoubleBonusADClick);
-        ftueCompleteUpgradeIn15Second = ReadBool(SaveKeys.FtueCompleteUpgradeIn15Second);
-        ftueCompleteFirstTotalLevelUp = ReadBool(SaveKeys.FtueCompleteFirstTotalLevelUp);
-        ftueCompleteFirstMulti3Bonus = ReadBool(SaveKeys.FtueCompleteFirstMulti3Bonus);
-        ftueCompleteFirstDoubleBonus = ReadBool(SaveKeys.FtueCompleteFirstDoubleBonus);
-        ftueCompleteClickFitnessPanel = ReadBool(SaveKeys.FtueCompleteClickFitnessPanel);
-        gem = store.GetInt(SaveKeys.Gem);
-        managerLevel = ReadClamped(SaveKeys.ManagerLevel, 0, ManagerMaxLevel);
+        foreach (var field in Fields)
+            if (field != WorldIndexField) field.Read(this, store, currentWorldIndex);
 
         customerLevelList.Clear();
         for (var i = 1; i <= ConstDefine.CustomerTypeCount; i++)
-            customerLevelList.Add(ReadClamped(SaveKeys.CustomerLevel + Number(i), 0, int.MaxValue));
+            customerLevelList.Add(ReadClamped(store, CustomerLevelKey(i), 0, int.MaxValue));
     }
 
     public void Save()
     {
-        var k = KeysOfWorld(currentWorldIndex);
-        store.SetInt(SaveKeys.CurrentWorldIndex, currentWorldIndex);
-        store.SetInt(k.TicketLevel, ticketLevel);
-        store.SetInt(k.SpeedLevel, speedLevel);
-        store.SetInt(k.EquipmentLevel, equipmentLevel);
-        store.SetInt(k.NewComeFrequencyLevel, newComeFrequencyLevel);
-        store.SetInt(k.WaitLineCapacityLevel, waitLineCapacityLevel);
-        store.SetInt(k.TotalLevel, totalLevel);
-        store.SetInt(k.EnergyDrinkLevel, energyDrinkLevel);
-        store.SetInt(k.AirConditionLevel, airConditionLevel);
-        store.SetInt(k.BathRoomLevel, bathRoomLevel);
-        gold = WriteFinite(k.Gold, gold);
-        currentTicketCount = WriteFinite(k.CurrentTicketCount, currentTicketCount);
-        WriteBool(SaveKeys.IsSoundActive, isSoundActive);
-        WriteBool(SaveKeys.IsShakeActive, isShakeActive);
-        WriteBool(SaveKeys.FirstLevelUpADClick, firstLevelUpADClick);
-        WriteBool(SaveKeys.FirstDoubleBonusADClick, firstDoubleBonusADClick);
-        WriteBool(SaveKeys.FtueCompleteUpgradeIn15Second, ftueCompleteUpgradeIn15Second);
-        WriteBool(SaveKeys.FtueCompleteFirstTotalLevelUp, ftueCompleteFirstTotalLevelUp);
-        WriteBool(SaveKeys.FtueCompleteFirstMulti3Bonus, ftueCompleteFirstMulti3Bonus);
-        WriteBool(SaveKeys.FtueCompleteFirstDoubleBonus, ftueCompleteFirstDoubleBonus);
-        WriteBool(SaveKeys.FtueCompleteClickFitnessPanel, ftueCompleteClickFitnessPanel);
-        store.SetInt(SaveKeys.Gem, gem);
-        for (var i = 0; i < customerLevelList.Count; i++)
-            store.SetInt(CustomerLevelKey(i + 1), customerLevelList[i]);
-        store.SetInt(SaveKeys.ManagerLevel, managerLevel);
+        foreach (var field in Fields) field.Write(this, store, currentWorldIndex);
+        for (var i = 0; i < customerLevelList.Count; i++) store.SetInt(CustomerLevelKey(i + 1), customerLevelList[i]);
         store.Flush();
     }
 
@@ -141,45 +99,24 @@ public sealed partial class SaveData
     public void Initialize()
     {
         currentWorldIndex = 1;
-        store.SetInt(SaveKeys.CurrentWorldIndex, 1);
-        store.SetInt(SaveKeys.IsSoundActive, 1);
-        store.SetInt(SaveKeys.IsShakeActive, 1);
-        store.SetInt(SaveKeys.FirstLevelUpADClick, 1);
-        store.SetInt(SaveKeys.FirstDoubleBonusADClick, 1);
-        store.SetInt(SaveKeys.FtueCompleteUpgradeIn15Second, 0);
-        store.SetInt(SaveKeys.FtueCompleteFirstTotalLevelUp, 0);
-        store.SetInt(SaveKeys.FtueCompleteFirstMulti3Bonus, 0);
-        store.SetInt(SaveKeys.FtueCompleteFirstDoubleBonus, 0);
-        store.SetInt(SaveKeys.FtueCompleteClickFitnessPanel, 0);
-        store.SetInt(SaveKeys.Gem, 0);
+        foreach (var field in Fields)
+            if (!field.PerWorld) field.WriteNew(store, 1);
         for (var world = 1; world <= ConstDefine.WorldCount; world++) InitialWorldByIndex(world);
         InitialCustomer();
-        store.SetInt(SaveKeys.ManagerLevel, 0);
         store.SetInt(SaveKeys.NewSave, 1);
     }
 
     /// <summary>Writes the new-save values of one world's keys.</summary>
     public void InitialWorldByIndex(int world)
     {
-        var w = Number(world);
-        store.SetInt(SaveKeys.TicketLevel + w, 1);
-        store.SetInt(SaveKeys.SpeedLevel + w, 1);
-        store.SetInt(SaveKeys.EquipmentLevel + w, 1);
-        store.SetInt(SaveKeys.NewComeFrequencyLevel + w, 1);
-        store.SetInt(SaveKeys.WaitLineCapacityLevel + w, 1);
-        store.SetInt(SaveKeys.TotalLevel + w, 1);
-        store.SetInt(SaveKeys.EnergyDrinkLevel + w, 0);
-        store.SetInt(SaveKeys.AirConditionLevel + w, 0);
-        store.SetInt(SaveKeys.BathRoomLevel + w, 0);
-        store.SetFloat(SaveKeys.CurrentTicketCount + w, 0f);
-        store.SetFloat(SaveKeys.Gold + w, ConstDefine.initialGoldList[world - 1]);
+        foreach (var field in Fields)
+            if (field.PerWorld) field.WriteNew(store, world);
     }
 
     /// <summary>Customer types 1 to 3 owned at level 1, the others not owned.</summary>
     public void InitialCustomer()
     {
-        for (var i = 1; i <= ConstDefine.CustomerTypeCount; i++)
-            store.SetInt(SaveKeys.CustomerLevel + Number(i), i <= 3 ? 1 : 0);
+        for (var i = 1; i <= ConstDefine.CustomerTypeCount; i++) store.SetInt(CustomerLevelKey(i), i <= 3 ? 1 : 0);
     }
 
     /// <summary>
@@ -198,6 +135,22 @@ public sealed partial class SaveData
         }
         store.SetInt(SaveKeys.NewSave, 1);
     }
+
+    /// <summary>
+    /// Makes another world current: the world being played is written to its own keys first, then the
+    /// new world's levels, gold and experience are read from theirs.
+    /// </summary>
+    public void SwitchWorld(int world)
+    {
+        foreach (var field in Fields)
+            if (field.PerWorld) field.Write(this, store, currentWorldIndex);
+        currentWorldIndex = world;
+        foreach (var field in Fields)
+            if (field.PerWorld) field.Read(this, store, world);
+    }
+
+    /// <summary>A per-world level as the store holds it for any world, the one being played or another.</summary>
+    public int StoredWorldLevel(string key, int world) => store.GetInt(key + Number(world));
 
     public int GetCustomerLevel(int type) => customerLevelList[type - 1];
 
@@ -243,11 +196,8 @@ public sealed partial class SaveData
         store.SetFloat(key, value);
     }
 
-    private int ReadLevel<T>(string key, IReadOnlyDictionary<int, T> table) =>
-        ReadClamped(key, DBManager.MinLevel(table), DBManager.MaxLevel(table));
-
     // A damaged save must not crash the table lookups; the clamped value is what the next Save writes.
-    private int ReadClamped(string key, int min, int max)
+    private static int ReadClamped(IPreferenceStore store, string key, int min, int max)
     {
         var stored = store.GetInt(key);
         var clamped = Math.Clamp(stored, min, max);
@@ -264,31 +214,7 @@ public sealed partial class SaveData
         return clamped;
     }
 
-    private float ReadFinite(string key)
-    {
-        var stored = store.GetFloat(key);
-        if (float.IsFinite(stored)) return stored;
-        Log.Warning($"SaveData: \"{key}\" = {stored} is not a finite number; using 0.");
-        return 0f;
-    }
-
-    // A non-finite amount would poison every later sum; the last stored amount is kept instead.
-    private float WriteFinite(string key, float value)
-    {
-        if (!float.IsFinite(value))
-        {
-            var kept = store.GetFloat(key);
-            if (!float.IsFinite(kept)) kept = 0f;
-            Log.Warning($"SaveData: refused to store {value} under \"{key}\"; keeping {kept}.");
-            value = kept;
-        }
-        store.SetFloat(key, value);
-        return value;
-    }
-
-    private bool ReadBool(string key) => store.GetInt(key) == 1;
-
-    private void WriteBool(string key, bool value) => store.SetInt(key, value ? 1 : 0);
+    private static string CustomerLevelKey(int type) => SaveKeys.CustomerLevel + Number(type);
 
     private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

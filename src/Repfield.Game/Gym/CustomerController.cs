@@ -67,8 +67,8 @@ public sealed class CustomerController : Component
     /// <summary>Whether the pose lets the animation move the body (barbell lifts, one yoga motion).</summary>
     public bool applyRootMotion;
 
-    /// <summary>The gym this customer belongs to; the controller sets it when it creates the customer.</summary>
-    public GymSceneManager Manager { get; set; } = null!;
+    /// <summary>The customer flow this customer belongs to; the flow sets it when it creates the customer.</summary>
+    public CustomerFlow Flow { get; set; } = null!;
 
     /// <summary>Position in the path-point space (the customer root shares it).</summary>
     public Vector3 Position => Node.LocalPosition;
@@ -84,7 +84,6 @@ public sealed class CustomerController : Component
     protected override void Awake()
     {
         animator ??= Node.GetComponent<Animator>() ?? Node.AddComponent(new Animator());
-        Manager ??= GymSceneManager.Instance!;
     }
 
     protected override void Start() => lastPosition = Node.LocalPosition;
@@ -127,7 +126,7 @@ public sealed class CustomerController : Component
         CurrentEquipmentIndex = slot;
         trainIndex = train;
         animator.SetTrigger(StartRunToEquipmentHash);
-        RunPath(Manager.GetPathToEquipment(slot));
+        RunPath(Flow.GetPathToEquipment(slot));
         currentCustomerStatus = CustomerStatus.RunToEquipment;
     }
 
@@ -147,7 +146,7 @@ public sealed class CustomerController : Component
             applyRootMotion = trainIndex == 6;
             Node.LocalPosition += new Vector3(0f, MachineRaise, 0f);
         }
-        if (Manager.isDoublingSpeed) Manager.ShowDoubleSpeedEffectOnEquipment(CurrentEquipmentIndex);
+        if (Flow.IsDoublingSpeed) Flow.Stations?.ShowWorkHardEffect(CurrentEquipmentIndex);
     }
 
     /// <summary>Training that is already 20–80 % done, for a gym that opens full.</summary>
@@ -165,7 +164,7 @@ public sealed class CustomerController : Component
         {
             // Training can end before the delayed pick-up; the bar must then stay on its rack.
             Scene.Scheduler.CancelOwner(this);
-            Manager.ShowEquipmentByIndex(CurrentEquipmentIndex);
+            Flow.Stations?.ShowStation(CurrentEquipmentIndex);
             if (bellObject is not null)
             {
                 Scene.Destroy(bellObject);
@@ -176,7 +175,7 @@ public sealed class CustomerController : Component
         {
             Node.LocalPosition -= new Vector3(0f, MachineRaise, 0f);
         }
-        if (Manager.isDoublingSpeed) Manager.HideDoubleSpeedEffectOnEquipment(CurrentEquipmentIndex);
+        if (Flow.IsDoublingSpeed) Flow.Stations?.HideWorkHardEffect(CurrentEquipmentIndex);
     }
 
     public void WalkOut() => animator.SetTrigger(StartWalkOutHash);
@@ -194,7 +193,7 @@ public sealed class CustomerController : Component
                 trainTimer = 0f;
                 break;
             case CustomerStatus.WalkOut:
-                Manager.WalkOutComplete(this);
+                Flow.WalkOutComplete(this);
                 currentCustomerStatus = CustomerStatus.None;
                 break;
         }
@@ -225,12 +224,12 @@ public sealed class CustomerController : Component
 
     public void ShowWorkHardEffect()
     {
-        if (currentCustomerStatus == CustomerStatus.Train) Manager.ShowDoubleSpeedEffectOnEquipment(CurrentEquipmentIndex);
+        if (currentCustomerStatus == CustomerStatus.Train) Flow.Stations?.ShowWorkHardEffect(CurrentEquipmentIndex);
     }
 
     public void HideWorkHardEffect()
     {
-        if (currentCustomerStatus == CustomerStatus.Train) Manager.HideDoubleSpeedEffectOnEquipment(CurrentEquipmentIndex);
+        if (currentCustomerStatus == CustomerStatus.Train) Flow.Stations?.HideWorkHardEffect(CurrentEquipmentIndex);
     }
 
     public void SetGymSpeedRate(float rate)
@@ -261,15 +260,15 @@ public sealed class CustomerController : Component
                 {
                     TrainComplete();
                     currentCustomerStatus = CustomerStatus.Complete;
-                    Manager.FinishTrain(this);
+                    Flow.FinishTrain(this);
                     trainTimer = 0f;
                 }
                 return;
             case CustomerStatus.Complete:
                 trainTimer += dt * gymSpeedRate;
                 if (trainTimer < completeDuration) return;
-                Manager.CompleteTrain(this);
-                RunPath(Manager.GetPathToExit(CurrentEquipmentIndex));
+                Flow.CompleteTrain(this);
+                RunPath(Flow.GetPathToExit(CurrentEquipmentIndex));
                 currentCustomerStatus = CustomerStatus.WalkOut;
                 WalkOut();
                 break;
@@ -277,7 +276,7 @@ public sealed class CustomerController : Component
 
         if (currentPathTargetIndex < 0 || currentPathTargetIndex >= currentPathPointList.Count) return;
         bool walkingInLine = currentCustomerStatus == CustomerStatus.WaitInLineWalk;
-        int place = walkingInLine ? Manager.queueCustomerList.IndexOf(this) : 0;
+        int place = walkingInLine ? Flow.PlaceInLine(this) : 0;
         Step(dt, walkingInLine, place);
         Arrive(walkingInLine && place > 0);
     }
@@ -320,10 +319,10 @@ public sealed class CustomerController : Component
             Node.LocalPosition = stepped;
             return;
         }
-        var ahead = Manager.queueCustomerList[place - 1].WaitPosition;
-        if (Vector3.Distance(position, ahead) <= GymSceneManager.WaitLineSpacing) return;
-        if (Vector3.Distance(stepped, ahead) < GymSceneManager.WaitLineSpacing)
-            stepped = BackToSpacing(position, stepped, ahead, GymSceneManager.WaitLineSpacing);
+        var ahead = Flow.Queue[place - 1].WaitPosition;
+        if (Vector3.Distance(position, ahead) <= CustomerFlow.WaitLineSpacing) return;
+        if (Vector3.Distance(stepped, ahead) < CustomerFlow.WaitLineSpacing)
+            stepped = BackToSpacing(position, stepped, ahead, CustomerFlow.WaitLineSpacing);
         Node.LocalPosition = stepped;
     }
 
@@ -367,8 +366,8 @@ public sealed class CustomerController : Component
     private void PickUpBell()
     {
         if (currentCustomerStatus != CustomerStatus.Train || !IsBarbell) return;
-        Manager.HideEquipmentByIndex(CurrentEquipmentIndex);
-        var bell = Scene.Instantiate(BarbellPath(Manager.GetEquipmentLevelByIndex(CurrentEquipmentIndex)), BellRootTransform ?? Node);
+        Flow.Stations?.HideStation(CurrentEquipmentIndex);
+        var bell = Scene.Instantiate(BarbellPath(Flow.EquipmentLevelOf(CurrentEquipmentIndex)), BellRootTransform ?? Node);
         bell.LocalScale = BellScale;
         bell.LocalPosition = trainIndex == 1 ? BellPosition1 : BellPosition2;
         bell.LocalEulerAngles = BellEuler;

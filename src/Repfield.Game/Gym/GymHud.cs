@@ -95,6 +95,7 @@ public sealed class GymHud
     public static Panel BuildNotice(Scene scene, Node canvas, string message)
     {
         var shade = Shade(canvas, "RecoveryNotice", 0.6f);
+        shade.Node.AddComponent(new ReportedPanel());
         var card = Ui(shade.Node, "Card", new Panel { Color = Widgets.Cream, CornerRadius = 30f });
         card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(480f, 470f));
         Ui(card.Node, "Icon", new Image { Sprite = Sprites.Warning, RaycastTarget = false })

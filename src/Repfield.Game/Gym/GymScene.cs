@@ -3,7 +3,7 @@ using Repfield.Engine;
 using Repfield.Engine.Animation;
 using Repfield.Engine.Rendering;
 using Repfield.Engine.Scene;
-using Repfield.Engine.Storage;
+using Repfield.Game.Core;
 using Repfield.Game.Assets;
 
 namespace Repfield.Game.Gym;
@@ -25,9 +25,9 @@ public static class GymScene
         var (eye, target) = GymCamera.Default;
         var view = new GymCameraSetup(RootPosition + eye, RootPosition + target, GymCamera.FovY, Orthographic: false, RootPosition + eye);
         string? notice = ctx.TakeRecoveryNotice() ? ctx.RecoveryNotice : null;
-        var manager = Build(scene, ctx.EncryptedStore, view, PathPoints.Build, notice);
+        var manager = Build(scene, ctx.Save, view, PathPoints.Build, notice);
         // The view follows the part of the building in use and the window's shape.
-        manager.MainCamera.Node.AddComponent(new GymFraming { Origin = RootPosition, Part = () => manager.partIndex });
+        manager.MainCamera.Node.AddComponent(new GymFraming { Origin = RootPosition, Part = () => manager.Gym is { } gym ? gym.Building.Part : 0 });
         Services.ServiceNodes.AddTo(scene);
         return manager;
     }
@@ -53,10 +53,10 @@ public static class GymScene
     }
 
     /// <summary>
-    /// Builds the gym into an empty scene whose resources are registered. <paramref name="buildPathPoints"/>
+    /// Builds the gym over a loaded save into an empty scene whose resources are registered. <paramref name="buildPathPoints"/>
     /// creates the named walking points under the path-point root before the controller reads them.
     /// </summary>
-    public static GymSceneManager Build(Scene scene, IPreferenceStore store, GymCameraSetup view, Action<Node> buildPathPoints, string? notice = null)
+    public static GymSceneManager Build(Scene scene, SaveData save, GymCameraSetup view, Action<Node> buildPathPoints, string? notice = null)
     {
         var sceneRoot = Root(scene, "SceneRoot");
         var pathRoot = Root(scene, "PathPointRoot");
@@ -98,37 +98,21 @@ public static class GymScene
         var managerNode = scene.CreateNode("GymSceneManager");
         return managerNode.AddComponent(new GymSceneManager
         {
-            ProgressStore = store,
+            Save = save,
             SceneRootTransform = sceneRoot,
             PathPointRoot = pathRoot,
             CustomerRootTransform = customerRoot,
             CarRootTransform = carRoot,
             MainCamera = camera,
             TallScreenCameraPosition = view.TallPosition,
-            TopPanelTransform = hud.TopPanelTransform,
-            GoldText = hud.GoldText,
-            GemText = hud.GemText,
-            LevelUpProcessBar = hud.LevelUpProcessBar,
-            LevelUpText = hud.LevelUpText,
-            LevelUpCountText = hud.LevelUpCountText,
-            ScreenEffectPanelTransform = hud.ScreenEffectPanelTransform,
-            ScreenEffectFrontTransform = hud.ScreenEffectFrontTransform,
+            Hud = hud,
             ClickEffectGameObject = tapMarker,
             ShopPanel = shop,
             ManagerTab = Progression.ManagerTabView.Build(shop.ManagerTabContent, scene),
             CustomerTab = Progression.CustomerTabView.Build(shop.CustomerTabContent, scene),
             SettingPanel = settings,
             ManagerManGameObject = Progression.ManagerFigure.Build(sceneRoot),
-            LevelUpButton = levelUp.LevelUpButton,
-            LevelUpPanelGameObject = levelUp.LevelUpPanelGameObject,
-            LevelUpGoldText = levelUp.LevelUpGoldText,
-            LevelUpADButton = levelUp.LevelUpADButton,
-            LevelUpCollectButton = levelUp.LevelUpCollectButton,
-            CloseLevelUpPanelButton = levelUp.CloseLevelUpPanelButton,
-            LevelUpBackLightTransform = levelUp.LevelUpBackLightTransform,
-            LevelUpNoADText = levelUp.LevelUpNoADText,
-            LevelUpWithADContent = levelUp.LevelUpWithADContent,
-            LevelUpWithoutADContent = levelUp.LevelUpWithoutADContent,
+            LevelUpPanel = levelUp,
         });
     }
 

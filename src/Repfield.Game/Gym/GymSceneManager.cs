@@ -1,44 +1,33 @@
 using System.Numerics;
+using Repfield.Engine.Animation;
 using Repfield.Engine.Rendering;
 using Repfield.Engine.Scene;
-using Repfield.Engine.Storage;
 using Repfield.Engine.UI;
 using Repfield.Game.Core;
+using Repfield.Game.Progression;
 using Repfield.Game.Services;
+using Repfield.Game.UI;
 
 namespace Repfield.Game.Gym;
 
 /// <summary>
-/// The one controller of the gym scene; every other component reaches it through <see cref="Instance"/>.
-/// It owns the save model, the walking points, the layout, the customer lists and the frame loop.
+/// The director of the gym scene, its only component: it makes the model (<see cref="Gym"/>) over the
+/// one save, the world view and the presenters, and steps them in the frame order. Everything else
+/// listens to the model's events.
 /// </summary>
-public sealed partial class GymSceneManager : Component
+public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporter
 {
-    // One gym runs per thread: the game has a single main thread, while tests run gyms side by side on
-    // several, and each must see its own controller (the level records read the gold rate through it).
-    [ThreadStatic] private static GymSceneManager? instance;
+    public const string CustomerResourcePrefix = "Prefabs/Customer/Customer";
 
-    public static GymSceneManager? Instance => instance;
+    private static readonly string[] CustomerResourcePaths = BuildCustomerPaths();
 
-    /// <summary>The gold rate the level records scale by; 1 while no gym scene exists.</summary>
-    public static float CurrentGoldRate => instance?.currentGoldRate ?? 1f;
+    private readonly List<IPresenter> presenters = [];
+    private readonly Queue<(float Dt, int Busy)> busyWindow = new();
+    private double busySum;
+    private double busyTime;
 
-    public const int energyDrinkUnlockLevel = 5;
-    public const int airConditionUnlockLevel = 10;
-    public const int bathRoomUnlockLevel = 15;
-
-    public readonly int ticketMaxLevel = DBManager.MaxLevel(DBManager.ticketDict);
-    public readonly int speedMaxLevel = DBManager.MaxLevel(DBManager.speedDict);
-    public readonly int equipmentMaxLevel = DBManager.MaxLevel(DBManager.equipmentDict);
-    public readonly int newComeFrequencyMaxLevel = DBManager.MaxLevel(DBManager.newComeFrequencyDict);
-    public readonly int waitLineCapacityMaxLevel = DBManager.MaxLevel(DBManager.waitLineCapacityDict);
-    public readonly int totalLevelMaxLevel = DBManager.MaxLevel(DBManager.totalLevelDict);
-    public readonly int energyDrinkMaxLevel = DBManager.MaxLevel(DBManager.energyDrinkDict);
-    public readonly int airConditionMaxLevel = DBManager.MaxLevel(DBManager.airConditionDict);
-    public readonly int bathRoomMaxLevel = DBManager.MaxLevel(DBManager.bathRoomDict);
-
-    /// <summary>The store the save model lives in; set before the controller joins the scene.</summary>
-    public IPreferenceStore ProgressStore { get; init; } = null!;
+    /// <summary>The save the gym plays: the game context's one save, loaded before the scene is made.</summary>
+    public SaveData Save { get; init; } = null!;
 
     public Node SceneRootTransform { get; init; } = null!;
     public Node PathPointRoot { get; init; } = null!;
@@ -47,133 +36,206 @@ public sealed partial class GymSceneManager : Component
     public Camera MainCamera { get; init; } = null!;
     /// <summary>Where the main camera goes on a screen more than twice as tall as wide.</summary>
     public Vector3 TallScreenCameraPosition { get; init; } = new(-49.67f, 41.46f, -25.52f);
-    public UIElement? TopPanelTransform { get; init; }
-    public Text? GoldText { get; init; }
-    public Text? GemText { get; init; }
-    public Image? LevelUpProcessBar { get; init; }
-    public Text? LevelUpText { get; init; }
-    /// <summary>Club experience against the need, beside the bar.</summary>
-    public Text? LevelUpCountText { get; init; }
-    public Node? ScreenEffectPanelTransform { get; init; }
-    public Node? ScreenEffectFrontTransform { get; init; }
+    public GymHud? Hud { get; init; }
     public Node? ClickEffectGameObject { get; init; }
     public Node? ManagerManGameObject { get; init; }
+    public ShopPanelRefs? ShopPanel { get; init; }
+    public ManagerTabRefs? ManagerTab { get; init; }
+    public CustomerTabRefs? CustomerTab { get; init; }
+    public SettingsPanelRefs? SettingPanel { get; init; }
+    public LevelUpPanel? LevelUpPanel { get; init; }
 
-    public SaveData saveData = null!;
-    public int worldIndex;
-    public int currentEquipmentCount;
-    public int activeEquipmentCount;
-    public int partIndex;
-    /// <summary>Gold rate of the world being played (1, 5, 10 or 100).</summary>
-    public float currentGoldRate = 1f;
-    public int currentWaitLineCapacity;
-    public float baseNewComeInterval;
-
-    public readonly List<CustomerController> queueCustomerList = new(32);
-    public readonly List<CustomerController> gymCustomerList = new(32);
-    public readonly List<CustomerController> leavingCustomerList = new(64);
-    public readonly List<int> emptyEquipmentIndexList = new(ConstDefine.MaxActiveEquipment);
-    public readonly List<Node> equipmentObjectList = new(ConstDefine.MaxActiveEquipment);
-    public readonly Vector3[][] partPathPoints = new Vector3[ConstDefine.GymPartCount][];
-    public readonly Vector3[][] partEquipmentPoints = new Vector3[ConstDefine.GymPartCount][];
-    public Vector3 newBornPoint;
-    public Vector3 waitLineCornerPoint;
-    public Vector3 enterPoint;
-    public readonly Vector3[] exitPoints = new Vector3[4];
-    public readonly Vector3[] carPoints = new Vector3[4];
-    public readonly Dictionary<int, Node> workHardEffectDictionary = new();
-    public readonly List<int> ownedCustomerTypeList = new(ConstDefine.CustomerTypeCount);
-    /// <summary>The floor: normal (0, 1, 0), distance −10, so the points y = 10.</summary>
-    public readonly Plane groundPlane = new(Vector3.UnitY, -10f);
-
-    public Node? worldObject;
-    public Node? airConditionerObject;
-    public Node? bathRoomObject;
-    public Node? energyDrinkObject;
+    public Gym Gym { get; private set; } = null!;
+    public SceneServices Services { get; private set; } = null!;
+    public GymWorldView World { get; private set; } = null!;
+    public HudPresenter HudView { get; private set; } = null!;
+    public ClubTabPresenter ClubTab { get; private set; } = null!;
+    public RosterPresenter Roster { get; private set; } = null!;
+    public ShopPresenter Shop { get; private set; } = null!;
+    public LevelUpPresenter LevelUp { get; private set; } = null!;
+    public SettingsPresenter Settings { get; private set; } = null!;
+    public EffectsPresenter Effects { get; private set; } = null!;
 
     /// <summary>Frames the loop has run, for the state a test reads.</summary>
-    public long frameCount;
+    public long frameCount { get; private set; }
+
+    /// <summary>Mean number of busy stations over the last 60 s of game time (or the whole run when shorter).</summary>
+    public double StationsBusyMean => busyTime > 0f ? busySum / busyTime : 0;
+
+    public const float BusyWindowSeconds = 60f;
+
+    public static string CustomerResourcePath(int type) => CustomerResourcePaths[type];
+
+    /// <summary>Adds a presenter that joins later: it is refreshed at the start with the others.</summary>
+    public T AddPresenter<T>(T presenter) where T : IPresenter
+    {
+        presenters.Add(presenter);
+        return presenter;
+    }
 
     protected override void Awake()
     {
-        instance = this;
-        saveData = new SaveData(ProgressStore);
-        LoadCommonPathPosition();
-        for (int p = 0; p < ConstDefine.GymPartCount; p++) LoadPathPositionByPart(p);
-        LoadWorld();
+        Services = new SceneServices(Scene);
+        Gym = new Gym(Save, Scene.Random, new GymPaths(PathPointRoot), Scene.Services);
+        Gym.Bonuses.Reset();
+        World = new GymWorldView(Gym, Services, SceneRootTransform, ManagerManGameObject, this,
+            new CarTraffic(Scene, CarRootTransform, Gym.Flow.Paths.CarPoints));
+        HudView = AddPresenter(new HudPresenter(Gym, Services, Hud, LevelUpPanel?.LevelUpButton));
+        ClubTab = AddPresenter(new ClubTabPresenter(Gym, Services, ShopPanel));
+        Roster = AddPresenter(new RosterPresenter(Gym, Services, ManagerTab, CustomerTab));
+        Shop = AddPresenter(new ShopPresenter(Gym, Services, ShopPanel, Roster, ClubTab));
+        LevelUp = AddPresenter(new LevelUpPresenter(Gym, Services, LevelUpPanel, HudView));
+        Settings = AddPresenter(new SettingsPresenter(Gym, Services, SettingPanel));
+        Effects = AddPresenter(new EffectsPresenter(Gym, Services, MainCamera, Hud?.ScreenEffectPanelTransform, Hud?.ScreenEffectFrontTransform));
+        Shop.Opened += LevelUp.HideFitnessPanelPointer;
+        GymFeatures.Install(this);
+        Gym.Tap.Tapped += ShowTapMarker;
         FitIphoneX();
     }
 
     protected override void Start()
     {
-        queueCustomerList.Clear();
-        gymCustomerList.Clear();
-        leavingCustomerList.Clear();
-        emptyEquipmentIndexList.Clear();
-        equipmentObjectList.Clear();
-        nextNewComeInterval = baseNewComeInterval;
-        newComeTimer = 0f;
-
-        LoadScene();
-
-        WireUpgradeButtons();
-        WireShopPanel();
-        WireLevelUpButtons();
-        WireSettingPanel();
-        ApplySoundSetting();
-
-        RefreshUI();
-        RefreshButtonStatus();
-
+        Gym.Flow.Reset(this);
+        World.LoadScene();
+        foreach (var p in presenters) p.Refresh();
         CounterManager.SendEvent(CounterEventType.LogIn, 1);
-
-        SetCheatInitialCustomers();
+        Gym.Flow.SetCheatInitialCustomers();
     }
 
     protected override void Update()
     {
+        float dt = Time.DeltaTime;
         UpdateFTUE();
-        UpdateEnterGym();
-        UpdateWaitingLine();
+        Gym.Flow.UpdateEnterGym();
+        Gym.Flow.UpdateWaitingLine();
         UpdateClickAccelarate();
-        UpdateNewComeCustomer();
-        UpdateSpeed();
-        UpdateAD();
-        UpdateDoubleBonus();
+        Gym.StepTimers(dt);
         UpdateCheat();
+        CountBusyStations(dt);
         frameCount++;
     }
 
-    protected override void OnDestroy()
+    /// <summary>Frame step 1: the tutorial pointer.</summary>
+    public void UpdateFTUE() { }
+
+    /// <summary>Frame step 9: the developer keys.</summary>
+    public void UpdateCheat() { }
+
+    /// <summary>Frame step 3: a press on the gym, not on the interface, starts or extends the tap burst.</summary>
+    public void UpdateClickAccelarate()
     {
-        // A destroyed scene must not keep scaling prices for whatever runs next.
-        if (instance == this) instance = null;
+        // The engine reports a touch as the one pointer, so this single test serves mouse and finger alike;
+        // testing a touch as well would count every tap twice.
+        var input = Scene.Input;
+        bool tapped = input.PointerDown && !Scene.Ui.IsPointerOverUI(input.PointerPosition);
+        if (tapped) Gym.Tap.Tap();
     }
 
-    public void LoadCommonPathPosition()
+    /// <summary>Gold earned outside a payout (a reward), shown and saved at once.</summary>
+    public void AddGold(double amount)
     {
-        newBornPoint = PointOf("WaitingLine/NewBorn");
-        waitLineCornerPoint = PointOf("WaitingLine/WaitLineCorner1");
-        enterPoint = PointOf("EnterGym");
-        exitPoints[0] = PointOf("ExitGym");
-        for (int i = 1; i < exitPoints.Length; i++) exitPoints[i] = PointOf("ExitGym" + i);
-        for (int i = 0; i < carPoints.Length; i++) carPoints[i] = PointOf("CarPoint" + (i + 1));
+        Gym.Wallet.AddGold(amount);
+        Gym.Commit();
     }
 
-    public void LoadPathPositionByPart(int part)
+    /// <summary>Gold spent outside a purchase line, saved at once; false when the wallet holds less.</summary>
+    public bool CostGold(double amount)
     {
-        var walk = new Vector3[ConstDefine.partPathPointCountList[part]];
-        for (int i = 0; i < walk.Length; i++) walk[i] = PointOf("part" + part + "/" + i);
-        var slots = new Vector3[ConstDefine.partEquipmentCountList[part]];
-        for (int j = 0; j < slots.Length; j++) slots[j] = PointOf("part" + part + "/e" + j);
-        partPathPoints[part] = walk;
-        partEquipmentPoints[part] = slots;
+        if (!Gym.Wallet.TrySpendGold(amount)) return false;
+        Gym.Commit();
+        return true;
     }
 
-    private Vector3 PointOf(string path)
+    public void AddGem(int count)
     {
-        var node = PathPointRoot.Find(path)
-            ?? throw new InvalidOperationException($"the gym scene has no walking point \"{path}\" under {PathPointRoot.Name}");
-        return PathPointRoot.InverseTransformPoint(node.Position);
+        Gym.Wallet.AddGem(count);
+        Gym.Commit();
+    }
+
+    /// <summary>The paying end of a customer's training, as the customer reports it.</summary>
+    public void FinishTrain(CustomerController customer) => Gym.FinishTrain(customer);
+
+    public CustomerController Spawn(int type)
+    {
+        var node = Scene.Instantiate(CustomerResourcePaths[type], CustomerRootTransform);
+        return node.GetComponent<CustomerController>()
+            ?? throw new InvalidOperationException($"the asset \"{CustomerResourcePaths[type]}\" has no CustomerController");
+    }
+
+    public void Despawn(CustomerController customer, bool immediately)
+    {
+        if (immediately) Scene.DestroyImmediate(customer.Node);
+        else Scene.Destroy(customer.Node);
+    }
+
+    public static bool IsTallScreen(Vector2 screen) => screen.X > 0 && screen.Y / screen.X > 2f;
+
+    public void FitIphoneX()
+    {
+        if (!IsTallScreen(Scene.ScreenSize)) return;
+        if (Hud?.TopPanelTransform is { } top) top.SizeDelta = new Vector2(top.SizeDelta.X, top.SizeDelta.Y * 2f);
+        if (MainCamera is null) return;
+        // The camera aims at a point; moving both keeps the direction it looks in.
+        var shift = TallScreenCameraPosition - MainCamera.Node.Position;
+        MainCamera.Node.Position = TallScreenCameraPosition;
+        MainCamera.Target += shift;
+    }
+
+    /// <summary>
+    /// The figures a test reads at exit. The save fields come from the save the gym changes, and replace
+    /// any read earlier.
+    /// </summary>
+    public void Report(IDictionary<string, object> state)
+    {
+        foreach (var field in Save.ToDictionary()) state[field.Key] = field.Value;
+        var flow = Gym.Flow;
+        state["gold_paid_total"] = Gym.GoldPaidTotal;
+        state["payouts"] = Gym.PayoutCount;
+        state["queue"] = flow.Queue.Count;
+        state["gym"] = flow.AtStations.Count;
+        state["leaving"] = flow.Leaving.Count;
+        state["frames"] = frameCount;
+        state["equipment_active"] = Gym.Building.ActiveCount;
+        state["part"] = Gym.Building.Part;
+        state["stations_busy_mean"] = Math.Round(StationsBusyMean, 3);
+        foreach (var part in Gym.Parts) (part as IStateReporter)?.Report(state);
+        foreach (var presenter in presenters) (presenter as IStateReporter)?.Report(state);
+        if (Hud is not null)
+        {
+            state["hud.gold"] = Hud.GoldText.Value;
+            state["hud.gem"] = Hud.GemText.Value;
+            state["hud.level"] = Hud.LevelUpText.Value;
+        }
+    }
+
+    private void ShowTapMarker()
+    {
+        if (ClickEffectGameObject is null) return;
+        ClickEffectGameObject.Position = Effects.GroundPointUnder(Scene.Input.PointerPosition);
+        ClickEffectGameObject.GetComponentInChildren<ParticleSystem>()?.Play();
+    }
+
+    // A station is busy while a customer holds it (on the way to it, training or finishing); the mean
+    // is over a sliding window of game time.
+    private void CountBusyStations(float dt)
+    {
+        if (dt <= 0f) return;
+        int busy = Gym.Flow.AtStations.Count;
+        busyWindow.Enqueue((dt, busy));
+        busySum += (double)busy * dt;
+        busyTime += dt;
+        while (busyTime > BusyWindowSeconds + 1e-4 && busyWindow.Count > 1)
+        {
+            var (oldDt, oldBusy) = busyWindow.Dequeue();
+            busySum -= (double)oldBusy * oldDt;
+            busyTime -= oldDt;
+        }
+    }
+
+    private static string[] BuildCustomerPaths()
+    {
+        var paths = new string[ConstDefine.CustomerTypeCount + 1];
+        for (int t = 1; t < paths.Length; t++) paths[t] = CustomerResourcePrefix + t;
+        return paths;
     }
 }

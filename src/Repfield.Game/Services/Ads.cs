@@ -5,10 +5,12 @@ using Repfield.Engine.Scene;
 namespace Repfield.Game.Services;
 
 /// <summary>
-/// The rewarded-advertising controller: starts the mediation SDK once per process, keeps one rewarded
-/// video loaded (retrying failed loads with a back-off on game time), tells panels whether one is ready,
-/// shows it on request and calls the last caller's handler when the SDK reports the reward earned.
-/// It also starts the analytics service and sets its "last_login" user property.
+/// The rewarded-advertising controller of one scene, found on its node ("Ads"): starts the mediation
+/// SDK (the SDK itself is shared by the run and started once), binds its events when the controller
+/// starts and unbinds them when it is destroyed, keeps one rewarded video loaded (retrying failed loads
+/// with a back-off on game time), tells panels whether one is ready, shows it on request and calls the
+/// last caller's handler when the SDK reports the reward earned. It also starts the analytics service
+/// and sets its "last_login" user property.
 /// </summary>
 public sealed class Ads : Component
 {
@@ -17,22 +19,17 @@ public sealed class Ads : Component
     public const string LastLoginProperty = "last_login";
     public const int MaxBackOffExponent = 5;
 
-    private static bool sdkInitialized;
-    private static IRewardedVideoSdk? handlersOn;
-
     private IRewardedVideoSdk? sdk;
+    private bool bound;
     private IAnalytics analytics = NullAnalytics.Instance;
     private ITrustedClock clock = null!;
     private VoidEventHandler? rewardCallback;
 
-    /// <summary>The controller every panel talks to; the first one created wins.</summary>
-    public static Ads? Instance { get; private set; }
-
     /// <summary>True from the moment a video is asked to show until the SDK reports it hidden.</summary>
-    public static bool isShowingAds { get; private set; }
+    public bool isShowingAds { get; private set; }
 
     /// <summary>Open while booster reloads must wait; see <see cref="startWaitBoosterAds"/>.</summary>
-    public static bool isWaitBoosterAds { get; private set; }
+    public bool isWaitBoosterAds { get; private set; }
 
     /// <summary>Seconds of game time left in the booster wait window.</summary>
     public float activateBoosterCounter { get; private set; }
@@ -50,7 +47,6 @@ public sealed class Ads : Component
 
     protected override void Awake()
     {
-        Instance ??= this;
         var services = Scene.Services;
         var settings = services.TryGet<GameSettings>() ?? GameSettings.Defaults();
         AdUnitId = settings.adUnitId;
@@ -75,25 +71,54 @@ public sealed class Ads : Component
         if (activateBoosterCounter <= 0f) finishWaitBoosterAds();
     }
 
-    protected override void OnDestroy()
-    {
-        // A destroyed controller must not stay the one the panels reach; the next scene's takes over.
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => Unbind();
 
     private void StartSdk()
     {
-        if (sdkInitialized) return;
         if (sdk is null)
         {
             Log.Warning("Ads: no rewarded-video SDK was provided; advertisements are never available.");
             return;
         }
-        sdkInitialized = true;
-        handlersOn = sdk;
+        Bind();
+        // A scene made after the SDK started (a scene switch) asks for its video at once: the old
+        // scene's retry and reload went with it.
+        if (sdk.IsInitialized) RequestReward();
+        else
+        {
+            var settings = Scene.Services.TryGet<GameSettings>() ?? GameSettings.Defaults();
+            sdk.Initialize(settings.adSdkKey);
+        }
+    }
+
+    private void Bind()
+    {
+        if (bound || sdk is null) return;
+        bound = true;
         sdk.Initialized += OnSdkInitialized;
-        var settings = Scene.Services.TryGet<GameSettings>() ?? GameSettings.Defaults();
-        sdk.Initialize(settings.adSdkKey);
+        sdk.RewardedLoaded += OnRewardedAdLoaded;
+        sdk.RewardedLoadFailed += OnRewardedAdLoadFailed;
+        sdk.RewardedDisplayed += OnRewardedAdDisplayed;
+        sdk.RewardedClicked += OnRewardedAdClicked;
+        sdk.RewardedRevenuePaid += OnRewardedAdRevenuePaid;
+        sdk.RewardedHidden += OnRewardedAdHidden;
+        sdk.RewardedDisplayFailed += OnRewardedAdDisplayFailed;
+        sdk.RewardedReceived += OnRewardedAdReceivedReward;
+    }
+
+    private void Unbind()
+    {
+        if (!bound || sdk is null) return;
+        bound = false;
+        sdk.Initialized -= OnSdkInitialized;
+        sdk.RewardedLoaded -= OnRewardedAdLoaded;
+        sdk.RewardedLoadFailed -= OnRewardedAdLoadFailed;
+        sdk.RewardedDisplayed -= OnRewardedAdDisplayed;
+        sdk.RewardedClicked -= OnRewardedAdClicked;
+        sdk.RewardedRevenuePaid -= OnRewardedAdRevenuePaid;
+        sdk.RewardedHidden -= OnRewardedAdHidden;
+        sdk.RewardedDisplayFailed -= OnRewardedAdDisplayFailed;
+        sdk.RewardedReceived -= OnRewardedAdReceivedReward;
     }
 
     private void OnAnalyticsChecked(AnalyticsDependencyStatus status)
@@ -106,58 +131,35 @@ public sealed class Ads : Component
         analytics.SetUserProperty(LastLoginProperty, clock.UtcNow.DayOfYear.ToString(CultureInfo.InvariantCulture));
     }
 
-    // The SDK is started once per process, so its handlers outlive the controller that registered
-    // them: they act on whichever controller is current.
-    private static void OnSdkInitialized()
+    private void OnSdkInitialized() => RequestReward();
+
+    private void OnRewardedAdLoaded(string adUnitId) => loadRetryAttempt = 0;
+
+    private void OnRewardedAdLoadFailed(string adUnitId, string error)
     {
-        var s = handlersOn;
-        if (s is null) return;
-        s.RewardedLoaded += OnRewardedAdLoaded;
-        s.RewardedLoadFailed += OnRewardedAdLoadFailed;
-        s.RewardedDisplayed += OnRewardedAdDisplayed;
-        s.RewardedClicked += OnRewardedAdClicked;
-        s.RewardedRevenuePaid += OnRewardedAdRevenuePaid;
-        s.RewardedHidden += OnRewardedAdHidden;
-        s.RewardedDisplayFailed += OnRewardedAdDisplayFailed;
-        s.RewardedReceived += OnRewardedAdReceivedReward;
-        Instance?.RequestReward();
+        loadRetryAttempt++;
+        float delay = MathF.Pow(2f, Math.Min(MaxBackOffExponent, loadRetryAttempt));
+        Scene.Scheduler.Delay(delay, RetryLoad, owner: this);
     }
 
-    private static void OnRewardedAdLoaded(string adUnitId)
-    {
-        if (Instance is { } ads) ads.loadRetryAttempt = 0;
-    }
+    private void OnRewardedAdDisplayed(string adUnitId) { }
 
-    private static void OnRewardedAdLoadFailed(string adUnitId, string error)
-    {
-        if (Instance is not { } ads) return;
-        ads.loadRetryAttempt++;
-        float delay = MathF.Pow(2f, Math.Min(MaxBackOffExponent, ads.loadRetryAttempt));
-        ads.Scene.Scheduler.Delay(delay, ads.RetryLoad, owner: ads);
-    }
+    private void OnRewardedAdClicked(string adUnitId) { }
 
-    private static void OnRewardedAdDisplayed(string adUnitId) { }
+    private void OnRewardedAdRevenuePaid(string adUnitId, double revenue) { }
 
-    private static void OnRewardedAdClicked(string adUnitId) { }
-
-    private static void OnRewardedAdRevenuePaid(string adUnitId, double revenue) { }
-
-    private static void OnRewardedAdHidden(string adUnitId)
+    private void OnRewardedAdHidden(string adUnitId)
     {
         isShowingAds = false;
-        Instance?.RequestReward();
+        RequestReward();
     }
 
-    private static void OnRewardedAdDisplayFailed(string adUnitId, string error)
-    {
-        Instance?.RequestReward();
-    }
+    private void OnRewardedAdDisplayFailed(string adUnitId, string error) => RequestReward();
 
-    private static void OnRewardedAdReceivedReward(string adUnitId, AdReward reward)
+    private void OnRewardedAdReceivedReward(string adUnitId, AdReward reward)
     {
-        if (Instance is not { } ads) return;
-        ads.rewardCallback?.Invoke();
-        ads.OnRewardedSuccess();
+        rewardCallback?.Invoke();
+        OnRewardedSuccess();
     }
 
     private void RetryLoad() => RequestReward();
@@ -175,16 +177,15 @@ public sealed class Ads : Component
     /// <summary>Shows the loaded video; without one it does nothing and no handler is called.</summary>
     public void ShowRewarded()
     {
-        if (Instance is null || !isAdsAvail(0)) return;
+        if (!isAdsAvail(0)) return;
         isShowingAds = true;
         sdk!.ShowRewarded(AdUnitId);
     }
 
-    public static bool CanShowRewarded(AdRewardSource source)
+    public bool CanShowRewarded(AdRewardSource source)
     {
-        if (Instance is not { } ads) return false;
         if (source == AdRewardSource.ReloadBoosters && isWaitBoosterAds) return false;
-        if (!ads.isAdsAvail(0)) return false;
+        if (!isAdsAvail(0)) return false;
         return !isShowingAds;
     }
 
@@ -197,14 +198,4 @@ public sealed class Ads : Component
     public void finishWaitBoosterAds() => isWaitBoosterAds = false;
 
     public void RequestReward() => sdk?.LoadRewarded(AdUnitId);
-
-    /// <summary>Forgets the process-wide state (started SDK, current controller, flags) so each test starts fresh.</summary>
-    internal static void ResetProcessState()
-    {
-        Instance = null;
-        isShowingAds = false;
-        isWaitBoosterAds = false;
-        sdkInitialized = false;
-        handlersOn = null;
-    }
 }

@@ -17,6 +17,9 @@ public interface IRewardedVideoSdk
     event Action<string, string>? RewardedDisplayFailed;
     event Action<string, AdReward>? RewardedReceived;
 
+    /// <summary>Whether the SDK has started (it is started once per run, whatever scenes come and go).</summary>
+    bool IsInitialized { get; }
+
     /// <summary>Starts the SDK; <see cref="Initialized"/> follows when it is ready.</summary>
     void Initialize(string sdkKey);
     void LoadRewarded(string adUnitId);

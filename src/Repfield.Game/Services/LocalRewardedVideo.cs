@@ -57,6 +57,8 @@ public sealed class LocalRewardedVideo : IRewardedVideoSdk, ISceneHostedSdk
 
     public bool IsShowing => overlay is not null;
 
+    public bool IsInitialized => initialized;
+
     public void AttachTo(Scene scene)
     {
         if (host is not null && !host.Node.IsDestroyed && host.Node.Scene == scene) return;

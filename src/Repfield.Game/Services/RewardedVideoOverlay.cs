@@ -50,6 +50,7 @@ public sealed class RewardedVideoOverlay : Component
         var scene = parent.Scene!;
         var root = scene.CreateNode(NodeName, parent);
         root.AddComponent(new Canvas { SortOrder = int.MaxValue });
+        root.AddComponent(new UI.ReportedPanel());
         var overlay = new RewardedVideoOverlay
         {
             onEarned = earned,

@@ -29,6 +29,9 @@ public static class SettingsPanelView
 
         var sound = Toggle(card.Node, "SoundRow", -110f, Term(scene, "Sound"), "SoundOnOffButton", Sprites.SoundOn);
         var shake = Toggle(card.Node, "ShakeRow", -240f, Term(scene, "Shake"), "ShakeOnOffButton", Sprites.ShakeOn);
+        var version = Label(card.Node, "VersionLabel", 24f, Color.White.WithAlpha(0.6f), TextAlign.Center);
+        version.At(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(300f, 32f));
+        version.Value = "v" + AppVersion.Current;
         panel.Node.SetActive(false);
         return new SettingsPanelRefs(panel, open, close, sound, shake);
     }

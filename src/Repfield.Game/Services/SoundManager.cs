@@ -6,12 +6,11 @@ namespace Repfield.Game.Services;
 /// <summary>
 /// Plays the looping background music and the game's effects on three players: music, world effects
 /// (coins, equipment) and interface effects. An effect restarts its player, cutting off what it was
-/// playing. Muting keeps every player running at volume 0, so the music goes on where it is.
+/// playing. Muting keeps every player running at volume 0, so the music goes on where it is. A scene
+/// service: found on its node ("SoundManager") in the scene it plays for.
 /// </summary>
 public sealed class SoundManager : Component
 {
-    public static SoundManager? Instance { get; private set; }
-
     public AudioSource backGroundMusicPlayer { get; set; } = null!;
     public AudioSource soundEffectPlayer { get; set; } = null!;
     public AudioSource UIEffectPlayer { get; set; } = null!;
@@ -27,7 +26,6 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
         backGroundMusicPlayer ??= Player("BackgroundMusicPlayer");
         soundEffectPlayer ??= Player("SoundEffectPlayer");
         UIEffectPlayer ??= Player("UIEffectPlayer");
@@ -38,11 +36,6 @@ public sealed class SoundManager : Component
         backGroundMusicPlayer.Clip = backGroundMusic;
         backGroundMusicPlayer.Loop = true;
         backGroundMusicPlayer.Play();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     public void PlaySFX_Click() => PlayOn(UIEffectPlayer, clickSoundEffect);

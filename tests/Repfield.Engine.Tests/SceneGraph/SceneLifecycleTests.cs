@@ -154,6 +154,34 @@ public sealed class SceneLifecycleTests
         Assert.Equal(new[] { "a.OnDestroy", "b.Update", "c.Update", "b.Update", "c.Update" }, log.Where(e => e != "a.OnDisable"));
     }
 
+    [Fact]
+    public void The_frame_stops_visiting_components_without_an_Update_and_keeps_those_with_one()
+    {
+        var scene = TestScenes.New();
+        var log = new List<string>();
+        // Types of this test alone: what the scenes learn about a type is shared by all of them.
+        var data = scene.CreateNode("data").AddComponent(new FirstDataOnly());
+        var late = scene.CreateNode("late").AddComponent(new LateDataOnly());
+        late.Enabled = false;
+        scene.CreateNode("b").AddComponent(new InheritsUpdate(log, "b"));
+        Assert.Equal(3, scene.UpdatingCount);
+
+        scene.Step(TestScenes.Frame);
+        Assert.Equal(2, scene.UpdatingCount); // the disabled one is not known yet
+        late.Enabled = true;
+        scene.Step(TestScenes.Frame);
+        Assert.Equal(1, scene.UpdatingCount);
+
+        // A later component of a type already seen without an Update is never visited; one with an Update always is.
+        scene.CreateNode("data2").AddComponent(new FirstDataOnly());
+        scene.CreateNode("b2").AddComponent(new InheritsUpdate(log, "b2"));
+        Assert.Equal(2, scene.UpdatingCount);
+        log.Clear();
+        scene.Frames(3);
+        Assert.Equal(new[] { "b.Update", "b2.Update", "b.Update", "b2.Update", "b.Update", "b2.Update" }, log);
+        Assert.True(data.IsActiveAndEnabled);
+    }
+
     // A child's OnDestroy that destroys a sibling shortens the very child list the destroy walk is
     // going through; every child must still be destroyed exactly once, whichever sibling it removes.
     [Theory]
@@ -254,6 +282,14 @@ public sealed class SceneLifecycleTests
     }
 
     private sealed class DataOnly : Component
+    {
+    }
+
+    private sealed class FirstDataOnly : Component
+    {
+    }
+
+    private sealed class LateDataOnly : Component
     {
     }
 

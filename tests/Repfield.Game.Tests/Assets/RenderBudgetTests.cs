@@ -1,3 +1,4 @@
+using Repfield.Engine.Rendering;
 using Repfield.Engine.Scene;
 using Repfield.Game.Assets;
 using static Repfield.Game.Tests.Assets.AssetTestSupport;
@@ -46,6 +47,32 @@ public sealed class RenderBudgetTests
         Assert.InRange(rounds, 0, RoundBudget);
         // Every customer, station and car lies on a shadow.
         Assert.InRange(quads, 2 * (48 + 24 + 2), QuadBudget);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    [InlineData(4, 3)]
+    public void Everything_of_a_gym_part_but_what_moves_is_in_a_static_group(int world, int part)
+    {
+        // The renderer bakes each static group into a few meshes; only customers, cars and effects are sent piece by piece.
+        var scene = new Scene("static", 1);
+        GymAssets.RegisterAll(scene.Resources);
+        var gym = scene.Instantiate(WorldAssets.ResourcePath(world, part));
+        var groups = new List<StaticGeometry>();
+        gym.GetComponentsInChildren(groups);
+        Assert.Equal(WorldAssets.StaticParts.Length, groups.Count);
+        Assert.All(Meshes(gym), m => Assert.NotNull(m.Node.StaticGroup));
+
+        var figure = CustomerAssets.BuildFigure(scene, 1);
+        Assert.All(Meshes(figure), m => Assert.Null(m.Node.StaticGroup));
+        // A station shown for service changes what its group's baked meshes must show.
+        var stations = gym.Find("EquipmentList")!;
+        var group = stations.GetComponent<StaticGeometry>()!;
+        int before = group.Version;
+        stations.Children[0].SetActive(true);
+        Assert.True(group.Version > before);
     }
 
     [Theory]

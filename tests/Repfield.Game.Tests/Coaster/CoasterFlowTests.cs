@@ -5,7 +5,6 @@ using Repfield.Game.Coaster;
 
 namespace Repfield.Game.Tests.Coaster;
 
-[Collection(CoasterCollection.Name)]
 public sealed class CoasterFlowTests
 {
     private const string Joined = "新增一位顾客加入等待队列";

@@ -5,7 +5,6 @@ using Repfield.Game.Coaster;
 
 namespace Repfield.Game.Tests.Coaster;
 
-[Collection(CoasterCollection.Name)]
 public sealed class CoasterInterfaceTests
 {
     public static readonly string[] ButtonNames =

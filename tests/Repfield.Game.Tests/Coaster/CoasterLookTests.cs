@@ -4,7 +4,6 @@ using Repfield.Game.Coaster;
 
 namespace Repfield.Game.Tests.Coaster;
 
-[Collection(CoasterCollection.Name)]
 public sealed class CoasterLookTests
 {
     /// <summary>Two figures this far apart never stand in each other (a figure is about 0.6 wide).</summary>

@@ -3,7 +3,6 @@ using Repfield.Game.Coaster;
 
 namespace Repfield.Game.Tests.Coaster;
 
-[Collection(CoasterCollection.Name)]
 public sealed class CoasterRideTests
 {
     // A press in the 3D view between the two interface panels: no button is under it.
@@ -14,7 +13,6 @@ public sealed class CoasterRideTests
     {
         using var run = new CoasterRun();
         var m = run.Manager;
-        Assert.Same(m, BattleSceneManager.Instance);
         Assert.Equal((50, 1f, 10f, 1f, 5, 5, 0.7f, 1f, 0.3f, 1, 1, 0L, 0f),
             (m.ticketPrice, m.rideSpeed, m.rideDuration, m.pickUpDuration, m.stationCapacity, m.queueCapacity,
              m.newComeInterval, m.enterInterval, m.tapBoostDuration, m.carCount, m.stationLevel, m.gold, m.levelProgress));

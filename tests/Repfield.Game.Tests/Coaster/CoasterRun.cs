@@ -6,13 +6,6 @@ using Repfield.Game.Coaster;
 
 namespace Repfield.Game.Tests.Coaster;
 
-/// <summary>Every coaster test runs alone: the manager's Instance and the engine log are process-wide.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class CoasterCollection
-{
-    public const string Name = "Coaster";
-}
-
 /// <summary>A populated coaster scene stepped at a fixed 1/60 s, with the log lines it wrote.</summary>
 internal sealed class CoasterRun : IDisposable
 {
@@ -25,7 +18,9 @@ internal sealed class CoasterRun : IDisposable
         Scene = new Scene(CoasterScene.SceneName, seed);
         CoasterScene.Populate(Scene);
         Manager = Scene.Root.Find("BattleSceneManager")!.GetComponent<BattleSceneManager>()!;
-        sink = (_, line) => { lock (Lines) Lines.Add(line); };
+        // The log is shared by every test running at the time: only this thread's lines are this run's.
+        int thread = Environment.CurrentManagedThreadId;
+        sink = (_, line) => { if (Environment.CurrentManagedThreadId == thread) lock (Lines) Lines.Add(line); };
         Log.Subscribe(sink);
     }
 

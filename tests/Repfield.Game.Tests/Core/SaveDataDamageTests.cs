@@ -115,7 +115,7 @@ public sealed class SaveDataDamageTests
         save.currentTicketCount = float.NaN;
         save.Save();
 
-        Assert.Equal(500f, store.Raw("Gold1"));
+        Assert.Equal(500d, store.Raw("Gold1"));
         Assert.Equal(0f, store.Raw("CurrentTicketCount1"));
         Assert.Equal(500f, save.gold);
         Assert.Equal(0f, save.currentTicketCount);

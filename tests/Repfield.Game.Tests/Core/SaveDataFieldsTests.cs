@@ -29,7 +29,7 @@ public sealed class SaveDataFieldsTests
 
     [Theory]
     [InlineData("gold", "12.5", "gold", "12.5")]
-    [InlineData("Gold", "-3", "gold", "-3")]
+    [InlineData("Gold", "3e15", "gold", "3000000000000000")]
     [InlineData("currentTicketCount", "1e3", "currentTicketCount", "1000")]
     [InlineData("ticketLevel", "72", "ticketLevel", "72")]
     [InlineData("TICKETLEVEL", " 5 ", "ticketLevel", "5")]
@@ -77,7 +77,8 @@ public sealed class SaveDataFieldsTests
     [InlineData("gem", "-1", "below 0")]
     [InlineData("gold", "NaN", "not a finite number")]
     [InlineData("gold", "Infinity", "not a finite number")]
-    [InlineData("gold", "1e40", "not a finite number")]
+    [InlineData("gold", "1e40", "outside 0..1E+26")]
+    [InlineData("gold", "-3", "outside 0..1E+26")]
     [InlineData("gold", "1,5", "not a finite number")]
     [InlineData("isSoundActive", "yes", "not true/false")]
     [InlineData("customerLevelList", "1,2,3", "expected 11")]
@@ -123,7 +124,7 @@ public sealed class SaveDataFieldsTests
         save.SetCustomerLevel(4, 3);
         var dump = save.ToDictionary();
         Assert.Equal(SaveData.FieldNames, dump.Keys);
-        Assert.Equal(2.5f, dump["gold"]);
+        Assert.Equal(2.5, dump["gold"]);
         Assert.Equal(1, dump["ticketLevel"]);
         Assert.Equal(true, dump["isSoundActive"]);
         Assert.Equal(new[] { 1, 1, 1, 3, 0, 0, 0, 0, 0, 0, 0 }, Assert.IsType<int[]>(dump["customerLevelList"]));

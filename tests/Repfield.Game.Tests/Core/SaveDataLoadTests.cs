@@ -48,7 +48,7 @@ public sealed class SaveDataLoadTests
     {
         Load();
         var w = world.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal(gold, store.Raw("Gold" + w));
+        Assert.Equal((double)gold, store.Raw("Gold" + w));
         Assert.Equal(0f, store.Raw("CurrentTicketCount" + w));
         foreach (var key in new[] { "TicketLevel", "SpeedLevel", "EquipmentLevel", "NewComeFrequencyLevel", "WaitLineCapacityLevel", "TotalLevel" })
             Assert.Equal(1, store.Raw(key + w));
@@ -107,7 +107,7 @@ public sealed class SaveDataLoadTests
         Assert.Equal(1, store.Raw("NewSave"));
         Assert.Equal(1, store.Raw("TicketLevel4"));
         Assert.Equal(0, store.Raw("EnergyDrinkLevel4"));
-        Assert.Equal(1000000f, store.Raw("Gold4"));
+        Assert.Equal(1000000d, store.Raw("Gold4"));
     }
 
     [Fact]
@@ -184,7 +184,7 @@ public sealed class SaveDataLoadTests
         store.SetFloat("Gold4", 5f);
         Load();
         Assert.Equal(1, store.Raw("TicketLevel4"));
-        Assert.Equal(1000000f, store.Raw("Gold4"));
+        Assert.Equal(1000000d, store.Raw("Gold4"));
         Assert.Equal(30, store.Raw("TicketLevel3"));
     }
 

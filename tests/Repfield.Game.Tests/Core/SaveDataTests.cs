@@ -136,7 +136,7 @@ public sealed class SaveDataTests
         Assert.Equal(SaveData.FieldNames, after.Keys);
         foreach (var name in SaveData.FieldNames) Assert.Equal(before[name], after[name]);
         Assert.Equal(40, store.Raw("TicketLevel3"));
-        Assert.Equal(123456.75f, store.Raw("Gold3"));
+        Assert.Equal(123456.75d, store.Raw("Gold3"));
         Assert.Equal(0, store.Raw("IsShakeActive"));
         Assert.Equal(1, store.Raw("FTUE_CompleteFirstMulti3Bonus"));
         Assert.Equal(12, store.Raw("CustomerLevel11"));
@@ -152,11 +152,11 @@ public sealed class SaveDataTests
         save.Save();
         save.Save();
         Assert.Equal(2, store.FlushCount);
-        Assert.Equal(7f, store.Raw("Gold2"));
-        Assert.Equal(0f, store.Raw("Gold1"));
+        Assert.Equal(7d, store.Raw("Gold2"));
+        Assert.Equal(0d, store.Raw("Gold1"));
         Assert.Equal(5, store.Raw("TicketLevel2"));
         Assert.Equal(1, store.Raw("TicketLevel1"));
-        Assert.Equal(200000f, store.Raw("Gold3"));
+        Assert.Equal(200000d, store.Raw("Gold3"));
     }
 
     [Fact]

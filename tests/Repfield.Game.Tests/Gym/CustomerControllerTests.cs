@@ -25,8 +25,8 @@ public sealed class CustomerControllerTests
         var gym = GymTestScene.Create(1);
         gym.Step();
         var m = gym.Manager;
-        m.isDoublingSpeed = doubleSpeed;
-        var c = m.gymCustomerList[0];
+        m.Gym.Bonuses.Set(BonusKind.DoubleSpeed, doubleSpeed);
+        var c = m.Gym.Flow.AtStations[0];
         c.trainTimer = 0f;
 
         int training = FramesUntil(gym, () => c.currentCustomerStatus == CustomerStatus.Complete);
@@ -34,9 +34,9 @@ public sealed class CustomerControllerTests
 
         Assert.Equal(c.trainDuration / rate * 60f, training, 1.01f);
         Assert.Equal(0.8f / rate * 60f, pause, 1.01f);
-        Assert.Equal(1, m.payoutCount);
-        Assert.Contains(c, m.leavingCustomerList);
-        Assert.Contains(c.CurrentEquipmentIndex, m.emptyEquipmentIndexList);
+        Assert.Equal(1, m.Gym.PayoutCount);
+        Assert.Contains(c, m.Gym.Flow.Leaving);
+        Assert.Contains(c.CurrentEquipmentIndex, m.Gym.Flow.FreeSlots);
     }
 
     [Fact]
@@ -45,12 +45,12 @@ public sealed class CustomerControllerTests
         var (gym, c) = CustomerWalkingOut();
         var m = gym.Manager;
         gym.Step(10);
-        Assert.Contains(c, m.leavingCustomerList);
+        Assert.Contains(c, m.Gym.Flow.Leaving);
 
         c.RunToTerminalInstant();
         gym.Step();
 
-        Assert.DoesNotContain(c, m.leavingCustomerList);
+        Assert.DoesNotContain(c, m.Gym.Flow.Leaving);
         Assert.True(c.Node.IsDestroyed);
         Assert.Equal(CustomerStatus.None, c.currentCustomerStatus);
     }
@@ -66,7 +66,7 @@ public sealed class CustomerControllerTests
             if (!c.Node.IsDestroyed) last = c.Position;
             return c.Node.IsDestroyed;
         });
-        Assert.True(Vector3.Distance(last, m.exitPoints[3]) < 0.5f, $"left at {last}");
+        Assert.True(Vector3.Distance(last, m.Gym.Flow.Paths.ExitPoints[3]) < 0.5f, $"left at {last}");
     }
 
     /// <summary>A one-station gym whose customer has just finished training and starts its walk out.</summary>
@@ -74,7 +74,7 @@ public sealed class CustomerControllerTests
     {
         var gym = GymTestScene.Create(1);
         gym.Step();
-        var c = gym.Manager.gymCustomerList[0];
+        var c = gym.Manager.Gym.Flow.AtStations[0];
         c.trainTimer = c.trainDuration;
         FramesUntil(gym, () => c.currentCustomerStatus == CustomerStatus.WalkOut);
         return (gym, c);
@@ -89,11 +89,11 @@ public sealed class CustomerControllerTests
         var gym = GymTestScene.Create(1);
         gym.Step();
         var m = gym.Manager;
-        m.isDoublingSpeed = rate > 1f;
-        var first = m.gymCustomerList[0];
+        m.Gym.Bonuses.Set(BonusKind.DoubleSpeed, rate > 1f);
+        var first = m.Gym.Flow.AtStations[0];
         first.trainTimer = first.trainDuration;
         // Slot 1 of part 0 is a barbell: wait for the next customer to reach it.
-        var next = m.queueCustomerList[0];
+        var next = m.Gym.Flow.Queue[0];
         FramesUntil(gym, () => next.currentCustomerStatus == CustomerStatus.Train);
         Assert.True(next.trainIndex is 1 or 2);
         Assert.True(next.applyRootMotion);
@@ -101,18 +101,18 @@ public sealed class CustomerControllerTests
 
         gym.Step(frames - 1);
         Assert.Null(next.bellObject);
-        Assert.True(m.equipmentObjectList[1].ActiveSelf);
+        Assert.True(m.World.EquipmentObjects[1].ActiveSelf);
         gym.Step();
         Assert.NotNull(next.bellObject);
         Assert.Equal("barbell_1", next.bellObject!.Name);
         Assert.Same(next.BellRootTransform, next.bellObject.Parent);
         Assert.Equal(0.00382f, next.bellObject.LocalScale.X, 6);
         Assert.Equal(next.trainIndex == 1 ? -0.35f : -0.085f, next.bellObject.LocalPosition.X, 5);
-        Assert.False(m.equipmentObjectList[1].ActiveSelf);
+        Assert.False(m.World.EquipmentObjects[1].ActiveSelf);
 
         next.trainTimer = next.trainDuration;
         gym.Step();
-        Assert.True(m.equipmentObjectList[1].ActiveSelf);
+        Assert.True(m.World.EquipmentObjects[1].ActiveSelf);
         Assert.Null(next.bellObject);
     }
 
@@ -122,9 +122,9 @@ public sealed class CustomerControllerTests
         var gym = GymTestScene.Create(1);
         gym.Step();
         var m = gym.Manager;
-        var first = m.gymCustomerList[0];
+        var first = m.Gym.Flow.AtStations[0];
         first.trainTimer = first.trainDuration;
-        var next = m.queueCustomerList[0];
+        var next = m.Gym.Flow.Queue[0];
         FramesUntil(gym, () => next.bellObject is not null);
         var old = next.bellObject!;
         var (scale, position, rotation) = (old.LocalScale, old.LocalPosition, old.LocalRotation);
@@ -149,7 +149,7 @@ public sealed class CustomerControllerTests
     {
         var gym = GymTestScene.Create(1);
         gym.Step();
-        var c = gym.Manager.queueCustomerList[0];
+        var c = gym.Manager.Gym.Flow.Queue[0];
         int children = c.Node.Children.Sum(n => n.Children.Count);
         c.ReplaceBellWithLevel(2);
         Assert.Null(c.bellObject);
@@ -162,7 +162,7 @@ public sealed class CustomerControllerTests
         // Slot 3 of part 0 is a running machine; with two machines slots 1 and 3 are in service.
         var gym = GymTestScene.Create(2);
         gym.Step();
-        var runner = gym.Manager.gymCustomerList.Single(c => c.CurrentEquipmentIndex == 3);
+        var runner = gym.Manager.Gym.Flow.AtStations.Single(c => c.CurrentEquipmentIndex == 3);
         Assert.Equal(3, runner.trainIndex);
         Assert.Equal(CustomerController.MachineRaise, runner.Position.Y, 5);
         Assert.Equal(1f, Vector3.Transform(Vector3.UnitZ, runner.Node.LocalRotation).X, 4);
@@ -178,16 +178,16 @@ public sealed class CustomerControllerTests
         var gym = GymTestScene.Create(12);
         gym.Step();
         var m = gym.Manager;
-        Assert.Equal(5, m.queueCustomerList.Count);
-        Assert.Equal(12, m.gymCustomerList.Count);
-        Assert.Empty(m.emptyEquipmentIndexList);
-        foreach (var c in m.gymCustomerList)
+        Assert.Equal(5, m.Gym.Flow.Queue.Count);
+        Assert.Equal(12, m.Gym.Flow.AtStations.Count);
+        Assert.Empty(m.Gym.Flow.FreeSlots);
+        foreach (var c in m.Gym.Flow.AtStations)
         {
             Assert.Equal(CustomerStatus.Train, c.currentCustomerStatus);
             Assert.InRange(c.trainTimer, c.trainDuration * 0.2f, c.trainDuration * 0.8f + 0.1f);
             Assert.Equal("Train" + c.trainIndex, c.animator.StateName);
             Assert.InRange(c.animator.StateStartNormalizedTime, 0.2f, 0.8f);
-            var slotPoint = m.partEquipmentPoints[m.partIndex][c.CurrentEquipmentIndex];
+            var slotPoint = m.Gym.Flow.Paths.EquipmentPoints(m.Gym.Building.Part)[c.CurrentEquipmentIndex];
             Assert.Equal(slotPoint.X, c.Position.X, 4);
             Assert.Equal(slotPoint.Z, c.Position.Z, 4);
         }

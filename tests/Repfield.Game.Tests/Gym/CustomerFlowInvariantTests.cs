@@ -38,17 +38,17 @@ public sealed class CustomerFlowInvariantTests
         {
             if (fast)
             {
-                m.isDoublingSpeed = f > 0;
+                m.Gym.Bonuses.Set(BonusKind.DoubleSpeed, f > 0);
                 if (f % 12 == 0) gym.Scene.Input.Tap(gym.Scene.ScreenSize * 0.5f);
             }
             gym.Step();
             CheckInvariants(gym, f);
-            foreach (var c in m.gymCustomerList) if (seenInGym.Add(c)) entered++;
-            left = m.payoutCount;
+            foreach (var c in m.Gym.Flow.AtStations) if (seenInGym.Add(c)) entered++;
+            left = m.Gym.PayoutCount;
         }
         // The run must have moved people through, or the checks above proved nothing.
-        Assert.True(entered > m.activeEquipmentCount, $"only {entered} customers entered");
-        Assert.True(left > m.activeEquipmentCount, $"only {left} payouts");
+        Assert.True(entered > m.Gym.Building.ActiveCount, $"only {entered} customers entered");
+        Assert.True(left > m.Gym.Building.ActiveCount, $"only {left} payouts");
     }
 
     private static void CheckInvariants(GymTestScene gym, int frame)
@@ -62,18 +62,18 @@ public sealed class CustomerFlowInvariantTests
         foreach (var c in live) Assert.True(listed.Contains(c), $"{at}: a live customer is in no list");
         foreach (var c in listed) Assert.True(!c.Node.IsDestroyed && live.Contains(c), $"{at}: a listed customer is gone");
 
-        Assert.True(m.gymCustomerList.Count <= m.activeEquipmentCount, $"{at}: {m.gymCustomerList.Count} in a gym of {m.activeEquipmentCount}");
-        var active = ConstDefine.equipmentOrderList[m.partIndex].Take(m.activeEquipmentCount).ToHashSet();
-        Assert.True(m.emptyEquipmentIndexList.All(active.Contains), $"{at}: an inactive slot is free");
-        Assert.Equal(m.emptyEquipmentIndexList.Count, m.emptyEquipmentIndexList.Distinct().Count());
+        Assert.True(m.Gym.Flow.AtStations.Count <= m.Gym.Building.ActiveCount, $"{at}: {m.Gym.Flow.AtStations.Count} in a gym of {m.Gym.Building.ActiveCount}");
+        var active = ConstDefine.equipmentOrderList[m.Gym.Building.Part].Take(m.Gym.Building.ActiveCount).ToHashSet();
+        Assert.True(m.Gym.Flow.FreeSlots.All(active.Contains), $"{at}: an inactive slot is free");
+        Assert.Equal(m.Gym.Flow.FreeSlots.Count, m.Gym.Flow.FreeSlots.Distinct().Count());
         foreach (int slot in active)
         {
-            int holders = m.gymCustomerList.Count(c => c.CurrentEquipmentIndex == slot);
-            int free = m.emptyEquipmentIndexList.Count(s => s == slot);
+            int holders = m.Gym.Flow.AtStations.Count(c => c.CurrentEquipmentIndex == slot);
+            int free = m.Gym.Flow.FreeSlots.Count(s => s == slot);
             Assert.True(holders + free == 1, $"{at}: slot {slot} is held by {holders} and free {free} times");
         }
 
-        var line = m.queueCustomerList;
+        var line = m.Gym.Flow.Queue;
         for (int k = 1; k < line.Count; k++)
         {
             var ahead = line[k - 1];
@@ -81,10 +81,10 @@ public sealed class CustomerFlowInvariantTests
             if (ahead.HasStoodInLine)
             {
                 float d = Vector3.Distance(position, ahead.currWaitPos);
-                Assert.True(d >= GymSceneManager.WaitLineSpacing - FloatSlack, $"{at}: place {k} is {d} from where place {k - 1} stood");
+                Assert.True(d >= CustomerFlow.WaitLineSpacing - FloatSlack, $"{at}: place {k} is {d} from where place {k - 1} stood");
             }
             float gap = Vector3.Distance(position, ahead.Position);
-            Assert.True(gap >= GymSceneManager.WaitLineSpacing - FloatSlack, $"{at}: place {k} is {gap} from place {k - 1}");
+            Assert.True(gap >= CustomerFlow.WaitLineSpacing - FloatSlack, $"{at}: place {k} is {gap} from place {k - 1}");
         }
     }
 }

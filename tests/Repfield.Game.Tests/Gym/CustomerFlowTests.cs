@@ -11,11 +11,11 @@ public sealed class CustomerFlowTests
         var gym = GymTestScene.Create(1);
         gym.Step();
         var m = gym.Manager;
-        float x = m.enterPoint.X - frontFromDoor;
-        for (int i = 0; i < m.queueCustomerList.Count; i++)
+        float x = m.Gym.Flow.Paths.EnterPoint.X - frontFromDoor;
+        for (int i = 0; i < m.Gym.Flow.Queue.Count; i++)
         {
             if (i > 0) x -= gaps[i - 1];
-            m.queueCustomerList[i].Node.LocalPosition = new Vector3(x, 0f, m.enterPoint.Z);
+            m.Gym.Flow.Queue[i].Node.LocalPosition = new Vector3(x, 0f, m.Gym.Flow.Paths.EnterPoint.Z);
         }
         return gym;
     }
@@ -31,14 +31,14 @@ public sealed class CustomerFlowTests
     {
         var gym = LineAt(front, gaps);
         var m = gym.Manager;
-        Assert.Equal(m.activeEquipmentCount, m.gymCustomerList.Count);
+        Assert.Equal(m.Gym.Building.ActiveCount, m.Gym.Flow.AtStations.Count);
 
-        m.UpdateWaitingLine();
+        m.Gym.Flow.UpdateWaitingLine();
 
-        var states = m.queueCustomerList.Select(c => c.currentCustomerStatus == CustomerStatus.WaitInLineWalk).ToArray();
+        var states = m.Gym.Flow.Queue.Select(c => c.currentCustomerStatus == CustomerStatus.WaitInLineWalk).ToArray();
         Assert.Equal(walking, states);
         if (!walking[0])
-            Assert.All(m.queueCustomerList, c => Assert.Equal(c.Position, c.currWaitPos));
+            Assert.All(m.Gym.Flow.Queue, c => Assert.Equal(c.Position, c.currWaitPos));
     }
 
     [Fact]
@@ -46,13 +46,13 @@ public sealed class CustomerFlowTests
     {
         var gym = LineAt(0.8f, [1.7f, 1.7f, 1.7f, 1.7f]);
         var m = gym.Manager;
-        m.UpdateWaitingLine();
-        Assert.All(m.queueCustomerList, c => Assert.Equal(CustomerStatus.WaitInLineStand, c.currentCustomerStatus));
+        m.Gym.Flow.UpdateWaitingLine();
+        Assert.All(m.Gym.Flow.Queue, c => Assert.Equal(CustomerStatus.WaitInLineStand, c.currentCustomerStatus));
 
-        m.CompleteTrain(m.gymCustomerList[0]);
-        m.UpdateWaitingLine();
+        m.Gym.Flow.CompleteTrain(m.Gym.Flow.AtStations[0]);
+        m.Gym.Flow.UpdateWaitingLine();
 
-        Assert.All(m.queueCustomerList, c => Assert.Equal(CustomerStatus.WaitInLineWalk, c.currentCustomerStatus));
+        Assert.All(m.Gym.Flow.Queue, c => Assert.Equal(CustomerStatus.WaitInLineWalk, c.currentCustomerStatus));
     }
 
     [Fact]
@@ -61,15 +61,15 @@ public sealed class CustomerFlowTests
         var gym = GymTestScene.Create(1);
         gym.Step();
         var m = gym.Manager;
-        var first = m.gymCustomerList[0];
-        var front = m.queueCustomerList[0];
+        var first = m.Gym.Flow.AtStations[0];
+        var front = m.Gym.Flow.Queue[0];
         first.trainTimer = first.trainDuration;
-        for (int f = 0; f < 60 * 10 && !m.gymCustomerList.Contains(front); f++) gym.Step();
+        for (int f = 0; f < 60 * 10 && !m.Gym.Flow.AtStations.Contains(front); f++) gym.Step();
 
-        Assert.Contains(front, m.gymCustomerList);
-        Assert.DoesNotContain(front, m.queueCustomerList);
+        Assert.Contains(front, m.Gym.Flow.AtStations);
+        Assert.DoesNotContain(front, m.Gym.Flow.Queue);
         Assert.Equal(CustomerStatus.RunToEquipment, front.currentCustomerStatus);
-        Assert.Empty(m.emptyEquipmentIndexList);
+        Assert.Empty(m.Gym.Flow.FreeSlots);
         Assert.Equal(1, front.CurrentEquipmentIndex);
     }
 
@@ -81,17 +81,17 @@ public sealed class CustomerFlowTests
         var gym = GymTestScene.Create(1);
         gym.Step();
         var m = gym.Manager;
-        m.isDoublingSpeed = doubleSpeed;
+        m.Gym.Bonuses.Set(BonusKind.DoubleSpeed, doubleSpeed);
         float lowest = float.MaxValue, highest = 0f;
         for (int i = 0; i < 400; i++)
         {
-            float due = m.nextNewComeInterval;
-            m.newComeTimer = due - gym.Scene.Time.DeltaTime;
-            m.UpdateNewComeCustomer();
-            lowest = MathF.Min(lowest, m.nextNewComeInterval);
-            highest = MathF.Max(highest, m.nextNewComeInterval);
+            float due = m.Gym.Flow.NextNewComeInterval;
+            m.Gym.Flow.SetNewComeTimer(due - gym.Scene.Time.DeltaTime, due);
+            m.Gym.Flow.UpdateNewComeCustomer(gym.Scene.Time.DeltaTime);
+            lowest = MathF.Min(lowest, m.Gym.Flow.NextNewComeInterval);
+            highest = MathF.Max(highest, m.Gym.Flow.NextNewComeInterval);
             // The newly drawn interval is taken off the timer at once.
-            Assert.Equal(due - m.nextNewComeInterval, m.newComeTimer, 4);
+            Assert.Equal(due - m.Gym.Flow.NextNewComeInterval, m.Gym.Flow.NewComeTimer, 4);
         }
         Assert.InRange(lowest, low * 3f, low * 3f + 0.05f);
         Assert.InRange(highest, high * 3f - 0.05f, high * 3f);
@@ -103,16 +103,16 @@ public sealed class CustomerFlowTests
         var gym = GymTestScene.Create(1);
         gym.Step();
         var m = gym.Manager;
-        Assert.Equal(m.currentWaitLineCapacity, m.queueCustomerList.Count);
+        Assert.Equal(m.Gym.Building.WaitLineCapacity, m.Gym.Flow.Queue.Count);
         int live = gym.LiveCustomers().Count;
-        m.newComeTimer = m.nextNewComeInterval + 0.01f;
-        float before = m.newComeTimer;
+        m.Gym.Flow.SetNewComeTimer(m.Gym.Flow.NextNewComeInterval + 0.01f, m.Gym.Flow.NextNewComeInterval);
+        float before = m.Gym.Flow.NewComeTimer;
 
-        m.UpdateNewComeCustomer();
+        m.Gym.Flow.UpdateNewComeCustomer(gym.Scene.Time.DeltaTime);
 
-        Assert.Equal(5, m.queueCustomerList.Count);
+        Assert.Equal(5, m.Gym.Flow.Queue.Count);
         Assert.Equal(live, gym.LiveCustomers().Count);
-        Assert.Equal(before + gym.Scene.Time.DeltaTime - m.nextNewComeInterval, m.newComeTimer, 5);
+        Assert.Equal(before + gym.Scene.Time.DeltaTime - m.Gym.Flow.NextNewComeInterval, m.Gym.Flow.NewComeTimer, 5);
     }
 
     [Fact]
@@ -122,18 +122,18 @@ public sealed class CustomerFlowTests
         // Let the opening line close up at the door, well ahead of the newborn point.
         gym.Step(60 * 10);
         var m = gym.Manager;
-        Assert.True(m.queueCustomerList[^1].Position.Z > m.newBornPoint.Z + GymSceneManager.WaitLineSpacing);
-        int before = m.queueCustomerList.Count;
-        m.AddNewComeCustomer(false);
-        var newcomer = m.queueCustomerList[^1];
-        Assert.Equal(before + 1, m.queueCustomerList.Count);
+        Assert.True(m.Gym.Flow.Queue[^1].Position.Z > m.Gym.Flow.Paths.NewBornPoint.Z + CustomerFlow.WaitLineSpacing);
+        int before = m.Gym.Flow.Queue.Count;
+        m.Gym.Flow.AddNewComeCustomer(false);
+        var newcomer = m.Gym.Flow.Queue[^1];
+        Assert.Equal(before + 1, m.Gym.Flow.Queue.Count);
         Assert.Equal(CustomerStatus.None, newcomer.currentCustomerStatus);
-        Assert.Equal([m.newBornPoint, m.newBornPoint, m.waitLineCornerPoint, m.enterPoint], newcomer.currentPathPointList);
+        Assert.Equal([m.Gym.Flow.Paths.NewBornPoint, m.Gym.Flow.Paths.NewBornPoint, m.Gym.Flow.Paths.WaitLineCornerPoint, m.Gym.Flow.Paths.EnterPoint], newcomer.currentPathPointList);
 
-        m.AddNewComeCustomer(false);
-        var second = m.queueCustomerList[^1];
-        Assert.Equal(newcomer.Position.Z - GymSceneManager.WaitLineSpacing, second.Position.Z, 4);
-        Assert.Equal(m.newBornPoint.X, second.Position.X, 4);
+        m.Gym.Flow.AddNewComeCustomer(false);
+        var second = m.Gym.Flow.Queue[^1];
+        Assert.Equal(newcomer.Position.Z - CustomerFlow.WaitLineSpacing, second.Position.Z, 4);
+        Assert.Equal(m.Gym.Flow.Paths.NewBornPoint.X, second.Position.X, 4);
     }
 
     [Fact]
@@ -142,12 +142,12 @@ public sealed class CustomerFlowTests
         var gym = GymTestScene.Create(6);
         gym.Step();
         var m = gym.Manager;
-        m.emptyEquipmentIndexList.Add(99);
-        var c = m.gymCustomerList[2];
-        m.CompleteTrain(c);
-        Assert.Equal([99, c.CurrentEquipmentIndex], m.emptyEquipmentIndexList);
-        Assert.Contains(c, m.leavingCustomerList);
-        Assert.DoesNotContain(c, m.gymCustomerList);
+        m.Gym.Flow.FreeSlot(99);
+        var c = m.Gym.Flow.AtStations[2];
+        m.Gym.Flow.CompleteTrain(c);
+        Assert.Equal([99, c.CurrentEquipmentIndex], m.Gym.Flow.FreeSlots);
+        Assert.Contains(c, m.Gym.Flow.Leaving);
+        Assert.DoesNotContain(c, m.Gym.Flow.AtStations);
     }
 
     [Theory]

@@ -16,15 +16,15 @@ public sealed class EarningsTests
     [InlineData(105f, 40f, 0.35f, 3, 0.4f, true, 195f, 1638f)]
     public void APayoutIsTheCutBaseTimesTheFactors(float fee, float extra, float bath, int model, float extraGold, bool doubleGold, float expectedBase, float expected)
     {
-        float baseGold = GymSceneManager.BasePayout(fee, extra, bath);
+        float baseGold = Repfield.Game.Gym.Gym.BasePayout(fee, extra, bath);
         Assert.Equal(expectedBase, baseGold);
-        Assert.Equal(expected, GymSceneManager.Payout(baseGold, doubleGold, model, extraGold), 3);
+        Assert.Equal(expected, Repfield.Game.Gym.Gym.Payout(baseGold, doubleGold, model, extraGold), 3);
     }
 
     [Fact]
     public void The26Point4PayoutShowsAs26()
     {
-        Assert.Equal("26", GymSceneManager.GetNumberStringByValue(GymSceneManager.Payout(12f, false, 2, 0.1f)));
+        Assert.Equal("26", NumberFormat.GetNumberStringByValue(Repfield.Game.Gym.Gym.Payout(12f, false, 2, 0.1f)));
     }
 
     [Theory]
@@ -37,7 +37,7 @@ public sealed class EarningsTests
     [InlineData(0f, 2, true, 0.2f, 2.4f)]
     public void ExperienceGrowsUntilTheNeedIsReached(float count, int need, bool doubleExp, float extraExp, float after)
     {
-        Assert.Equal(after, GymSceneManager.AddExperience(count, need, doubleExp, extraExp), 4);
+        Assert.Equal(after, ClubLevel.AddExperience(count, need, doubleExp, extraExp), 4);
     }
 
     [Theory]
@@ -49,25 +49,25 @@ public sealed class EarningsTests
         var gym = GymTestScene.Create(1, save => { save.bathRoomLevel = 4; save.SetCustomerLevel(4, 1); });
         gym.Step();
         var m = gym.Manager;
-        m.isDoublingGold = doubleGold;
-        var customer = m.gymCustomerList[0];
+        m.Gym.Bonuses.Set(BonusKind.DoubleGold, doubleGold);
+        var customer = m.Gym.Flow.AtStations[0];
         customer.CustomerIndex = 4;
-        float goldBefore = m.saveData.gold;
+        double goldBefore = m.Save.gold;
         int flushes = gym.Store.FlushCount;
 
         m.FinishTrain(customer);
 
-        Assert.Equal(goldBefore + expected, m.saveData.gold, 3);
-        Assert.Equal(expected, m.goldPaidTotal, 3);
-        Assert.Equal(1, m.payoutCount);
-        Assert.Equal(1f, m.saveData.currentTicketCount);
-        Assert.Equal(m.saveData.gold, gym.Store.GetFloat(SaveKeys.Gold + "1"));
+        Assert.Equal(goldBefore + expected, m.Save.gold, 3);
+        Assert.Equal(expected, m.Gym.GoldPaidTotal, 3);
+        Assert.Equal(1, m.Gym.PayoutCount);
+        Assert.Equal(1f, m.Save.currentTicketCount);
+        Assert.Equal(m.Save.gold, gym.Store.GetDouble(SaveKeys.Gold + "1"));
         Assert.True(gym.Store.FlushCount > flushes);
-        Assert.Equal(GymSceneManager.GetNumberStringByValue(m.saveData.gold), m.GoldText!.Value);
+        Assert.Equal(NumberFormat.GetNumberStringByValue(m.Save.gold), m.Hud!.GoldText!.Value);
 
-        var floating = Assert.Single(m.ScreenEffectPanelTransform!.Children);
+        var floating = Assert.Single(m.Hud!.ScreenEffectPanelTransform!.Children);
         Assert.Equal(textScale, floating.LocalScale.X);
-        Assert.Equal("+" + GymSceneManager.GetNumberStringByValue(expected), floating.GetComponent<Text>()!.Value);
+        Assert.Equal("+" + NumberFormat.GetNumberStringByValue(expected), floating.GetComponent<Text>()!.Value);
         var coins = gym.Scene.Root.Children.Single(n => n.Name == "Money_FX");
         Assert.Equal(customer.Node.Position.Y + 3f, coins.Position.Y, 4);
         var particles = coins.GetComponent<ParticleSystem>()!;
@@ -87,8 +87,8 @@ public sealed class EarningsTests
         var gym = GymTestScene.Create();
         gym.Step();
         var m = gym.Manager;
-        m.ShowAddGoldEffect(270f, 480f, 1234f, 1f);
-        var node = Assert.Single(m.ScreenEffectPanelTransform!.Children);
+        m.Effects.ShowAddGoldEffect(270f, 480f, 1234f, 1f);
+        var node = Assert.Single(m.Hud!.ScreenEffectPanelTransform!.Children);
         var element = node.GetComponent<UIElement>()!;
         Assert.Equal(480f + 0.06f * 540f, element.AnchoredPosition.Y, 3);
         Assert.Equal("+1.2K", node.GetComponent<Text>()!.Value);
@@ -103,21 +103,21 @@ public sealed class EarningsTests
         var gym = GymTestScene.Create();
         gym.Step();
         var m = gym.Manager;
-        var customer = m.gymCustomerList[0];
-        Assert.Equal("Lv1", m.LevelUpText!.Value);
+        var customer = m.Gym.Flow.AtStations[0];
+        Assert.Equal("Lv1", m.Hud!.LevelUpText!.Value);
         m.FinishTrain(customer);
-        Assert.Equal(0.5f, m.LevelUpProcessBar!.FillAmount);
-        Assert.Equal("1/2", m.LevelUpCountText!.Value);
-        Assert.False(m.IsLevelUpShaking);
+        Assert.Equal(0.5f, m.Hud!.LevelUpProcessBar!.FillAmount);
+        Assert.Equal("1/2", m.Hud!.LevelUpCountText!.Value);
+        Assert.False(m.HudView.IsLevelUpShaking);
         m.FinishTrain(customer);
         m.FinishTrain(customer);
-        Assert.Equal(2f, m.saveData.currentTicketCount);
-        Assert.Equal("LevelUp", m.LevelUpText.Value);
-        Assert.True(m.IsLevelUpShaking);
-        Assert.True(gym.Scene.Tweens.IsTweening(m.LevelUpProcessBar.Node.Parent!));
-        m.EndLevelUpShaking();
-        Assert.Equal(System.Numerics.Vector3.One, m.LevelUpProcessBar.Node.Parent!.LocalScale);
-        Assert.False(gym.Scene.Tweens.IsTweening(m.LevelUpProcessBar.Node.Parent!));
+        Assert.Equal(2f, m.Save.currentTicketCount);
+        Assert.Equal("LevelUp", m.Hud!.LevelUpText.Value);
+        Assert.True(m.HudView.IsLevelUpShaking);
+        Assert.True(gym.Scene.Tweens.IsTweening(m.Hud!.LevelUpProcessBar.Node.Parent!));
+        m.HudView.EndLevelUpShaking();
+        Assert.Equal(System.Numerics.Vector3.One, m.Hud!.LevelUpProcessBar.Node.Parent!.LocalScale);
+        Assert.False(gym.Scene.Tweens.IsTweening(m.Hud!.LevelUpProcessBar.Node.Parent!));
     }
 
     [Fact]
@@ -129,8 +129,8 @@ public sealed class EarningsTests
         gym.Step();
         var m = gym.Manager;
         float occupancy = 10f / 19.808f * 0.65f;
-        Assert.Equal(50f * 1.1f * occupancy, m.CalculateGoldEarnRate(0), 2);
-        Assert.Equal((166f + 20f) * 5f * 1.1f * occupancy, m.CalculateGoldEarnRate(2), 1);
+        Assert.Equal(50f * 1.1f * occupancy, m.Gym.CalculateGoldEarnRate(0), 2);
+        Assert.Equal((166f + 20f) * 5f * 1.1f * occupancy, m.Gym.CalculateGoldEarnRate(2), 1);
     }
 
     [Fact]
@@ -142,17 +142,17 @@ public sealed class EarningsTests
         int flushes = gym.Store.FlushCount;
 
         m.AddGold(12345f);
-        Assert.Equal("12.3K", m.GoldText!.Value);
-        Assert.Equal(12345f, gym.Store.GetFloat(SaveKeys.Gold + "1"));
+        Assert.Equal("12.3K", m.Hud!.GoldText!.Value);
+        Assert.Equal(12345f, gym.Store.GetDouble(SaveKeys.Gold + "1"));
         m.CostGold(345f);
-        Assert.Equal("12.0K", m.GoldText.Value);
-        Assert.Equal(12000f, gym.Store.GetFloat(SaveKeys.Gold + "1"));
+        Assert.Equal("12.0K", m.Hud!.GoldText.Value);
+        Assert.Equal(12000f, gym.Store.GetDouble(SaveKeys.Gold + "1"));
         m.AddGem(1500);
-        Assert.Equal("1.5K", m.GemText!.Value);
+        Assert.Equal("1.5K", m.Hud!.GemText!.Value);
         Assert.Equal(1500, gym.Store.GetInt(SaveKeys.Gem));
         Assert.Equal(flushes + 3, gym.Store.FlushCount);
 
-        var gemText = Assert.Single(m.ScreenEffectFrontTransform!.Children).GetComponent<Text>()!;
+        var gemText = Assert.Single(m.Hud!.ScreenEffectFrontTransform!.Children).GetComponent<Text>()!;
         Assert.Equal("+1.5K", gemText.Value);
         Assert.Equal(0.5411765f, gemText.Color.G, 5);
     }
@@ -162,7 +162,7 @@ public sealed class EarningsTests
     {
         var gym = GymTestScene.Create();
         gym.Step();
-        gym.Manager.ShowAddGoldEffectAtScreenCenter();
+        gym.Manager.Effects.ShowAddGoldEffectAtScreenCenter();
         var first = gym.Scene.Root.Children.Where(n => n.Name == "Money_double").ToList();
         Assert.Single(first);
         Assert.Equal(10f, first[0].Position.Y, 3);

@@ -19,13 +19,13 @@ public sealed class GymLayoutTests
         gym.Step();
         var m = gym.Manager;
 
-        Assert.Equal(part, m.partIndex);
-        Assert.Equal(slots.Length, m.activeEquipmentCount);
-        Assert.Equal(part * 6 + 6, m.equipmentObjectList.Count);
+        Assert.Equal(part, m.Gym.Building.Part);
+        Assert.Equal(slots.Length, m.Gym.Building.ActiveCount);
+        Assert.Equal(part * 6 + 6, m.World.EquipmentObjects.Count);
         // Before any bar is lifted (that waits 0.4 s), exactly the slots in service stand in the room.
-        var standing = Enumerable.Range(0, m.equipmentObjectList.Count).Where(s => m.equipmentObjectList[s].ActiveSelf).ToHashSet();
+        var standing = Enumerable.Range(0, m.World.EquipmentObjects.Count).Where(s => m.World.EquipmentObjects[s].ActiveSelf).ToHashSet();
         Assert.Equal(slots.ToHashSet(), standing);
-        Assert.Equal(slots.ToHashSet(), m.gymCustomerList.Select(c => c.CurrentEquipmentIndex).ToHashSet());
+        Assert.Equal(slots.ToHashSet(), m.Gym.Flow.AtStations.Select(c => c.CurrentEquipmentIndex).ToHashSet());
     }
 
     [Fact]
@@ -33,10 +33,10 @@ public sealed class GymLayoutTests
     {
         var gym = GymTestScene.Create(30);
         gym.Step();
-        Assert.Equal(3, gym.Manager.partIndex);
-        Assert.Equal(30, gym.Manager.currentEquipmentCount);
-        Assert.Equal(24, gym.Manager.activeEquipmentCount);
-        Assert.Equal(24, gym.Manager.gymCustomerList.Count);
+        Assert.Equal(3, gym.Manager.Gym.Building.Part);
+        Assert.Equal(30, gym.Manager.Gym.Building.EquipmentCount);
+        Assert.Equal(24, gym.Manager.Gym.Building.ActiveCount);
+        Assert.Equal(24, gym.Manager.Gym.Flow.AtStations.Count);
     }
 
     public static TheoryData<int, int[], int[], int> ModelLevels() => new()
@@ -56,11 +56,11 @@ public sealed class GymLayoutTests
     [MemberData(nameof(ModelLevels))]
     public void TheFirstSlotsOfTheOrderGetTheHigherModels(int count, int[] level3, int[] level2, int others)
     {
-        int part = GymSceneManager.PartForActiveCount(Math.Min(count, 24));
+        int part = Building.PartForActiveCount(Math.Min(count, 24));
         for (int slot = 0; slot < 24; slot++)
         {
             int expected = level3.Contains(slot) ? 3 : level2.Contains(slot) ? 2 : others;
-            Assert.True(expected == GymSceneManager.EquipmentLevel(count, part, slot), $"count {count}, slot {slot}");
+            Assert.True(expected == Building.EquipmentLevel(count, part, slot), $"count {count}, slot {slot}");
         }
     }
 
@@ -68,9 +68,9 @@ public sealed class GymLayoutTests
     public void TheControllerAnswersTheModelLevelOfItsOwnGym()
     {
         var gym = GymTestScene.Create(50);
-        Assert.Equal(3, gym.Manager.GetEquipmentLevelByIndex(5));
-        Assert.Equal(2, gym.Manager.GetEquipmentLevelByIndex(17));
-        Assert.Equal(2f, gym.Manager.GetProfitRateByEquipmentIndex(17));
+        Assert.Equal(3, gym.Manager.Gym.Building.EquipmentLevelOf(5));
+        Assert.Equal(2, gym.Manager.Gym.Building.EquipmentLevelOf(17));
+        Assert.Equal(2f, gym.Manager.Gym.Building.EquipmentLevelOf(17));
     }
 
     [Theory]
@@ -83,8 +83,8 @@ public sealed class GymLayoutTests
         var m = gym.Manager;
         var camera = m.MainCamera.Node.Position;
         Assert.Equal(tall ? GymTestScene.View.TallPosition : GymTestScene.View.Position, camera);
-        Assert.Equal(tall ? GymHud.TopPanelHeight * 2f : GymHud.TopPanelHeight, m.TopPanelTransform!.SizeDelta.Y);
-        Assert.Equal(516f, m.TopPanelTransform.SizeDelta.X);
+        Assert.Equal(tall ? GymHud.TopPanelHeight * 2f : GymHud.TopPanelHeight, m.Hud!.TopPanelTransform!.SizeDelta.Y);
+        Assert.Equal(516f, m.Hud!.TopPanelTransform.SizeDelta.X);
         // The camera is moved, not turned.
         var look = m.MainCamera.Target - camera;
         var authored = GymTestScene.View.Target - GymTestScene.View.Position;
@@ -113,10 +113,10 @@ public sealed class GymLayoutTests
     {
         var gym = GymTestScene.Create(7);
         var m = gym.Manager;
-        var walk = m.partPathPoints[1];
-        Assert.Equal([m.enterPoint, walk[0], walk[1], walk[6], walk[9], m.partEquipmentPoints[1][4]], m.GetPathToEquipment(4));
-        Assert.Equal([m.enterPoint, m.partEquipmentPoints[1][3]], m.GetPathToEquipment(3));
-        Assert.Equal([m.partEquipmentPoints[1][4], walk[14], walk[11], .. m.exitPoints], m.GetPathToExit(4));
+        var walk = m.Gym.Flow.Paths.PathPoints(1);
+        Assert.Equal([m.Gym.Flow.Paths.EnterPoint, walk[0], walk[1], walk[6], walk[9], m.Gym.Flow.Paths.EquipmentPoints(1)[4]], m.Gym.Flow.GetPathToEquipment(4));
+        Assert.Equal([m.Gym.Flow.Paths.EnterPoint, m.Gym.Flow.Paths.EquipmentPoints(1)[3]], m.Gym.Flow.GetPathToEquipment(3));
+        Assert.Equal([m.Gym.Flow.Paths.EquipmentPoints(1)[4], walk[14], walk[11], .. m.Gym.Flow.Paths.ExitPoints], m.Gym.Flow.GetPathToExit(4));
     }
 
     [Fact]
@@ -124,10 +124,10 @@ public sealed class GymLayoutTests
     {
         var gym = GymTestScene.Create();
         var m = gym.Manager;
-        Assert.Equal(Repfield.Game.Assets.GymLayout.EnterGym, m.enterPoint);
-        Assert.Equal(Repfield.Game.Assets.GymLayout.NewBorn, m.newBornPoint);
+        Assert.Equal(Repfield.Game.Assets.GymLayout.EnterGym, m.Gym.Flow.Paths.EnterPoint);
+        Assert.Equal(Repfield.Game.Assets.GymLayout.NewBorn, m.Gym.Flow.Paths.NewBornPoint);
         Assert.Equal(10f, m.PathPointRoot.Position.Y);
-        Assert.Equal(-10f, m.groundPlane.D);
+        Assert.Equal(-10f, EffectsPresenter.GroundPlane.D);
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public sealed class GymLayoutTests
         var cars = gym.Manager.CarRootTransform.Children.ToList();
         Assert.NotEmpty(cars);
 
-        gym.Manager.RestartCarSystem();
+        gym.Manager.World.Cars.Restart();
 
         Assert.All(cars, c => Assert.True(c.IsDestroyed));
         Assert.Empty(gym.Manager.CarRootTransform.Children);
@@ -159,7 +159,7 @@ public sealed class GymLayoutTests
         while (gym.Manager.CarRootTransform.Children.Count == 0 && waited++ < 60 * 11) gym.Step();
         Assert.InRange(waited, 60 * 5 - 1, 60 * 10 + 1);
         var car = gym.Manager.CarRootTransform.Children[0];
-        var p = gym.Manager.carPoints;
+        var p = gym.Manager.Gym.Flow.Paths.CarPoints;
         bool eastbound = Vector3.Distance(car.LocalPosition, p[0]) < 0.5f;
         Assert.True(eastbound || Vector3.Distance(car.LocalPosition, p[2]) < 0.5f);
         gym.Step(60 * 12 + 2);

@@ -22,12 +22,12 @@ public sealed class GymSceneEndToEndTests : IDisposable
             var state = new Dictionary<string, object>();
             m.Report(state);
 
-            Assert.True(m.payoutCount > 0, "nobody finished training in a minute");
-            Assert.Equal(m.goldPaidTotal, m.saveData.gold);
-            Assert.Equal(m.goldPaidTotal, (float)state["gold_paid_total"]);
-            Assert.Equal(m.saveData.gold, (float)state["gold"]);
+            Assert.True(m.Gym.PayoutCount > 0, "nobody finished training in a minute");
+            Assert.Equal(m.Gym.GoldPaidTotal, m.Save.gold);
+            Assert.Equal(m.Gym.GoldPaidTotal, (double)state["gold_paid_total"]);
+            Assert.Equal(m.Save.gold, (double)state["gold"]);
             Assert.Equal(3600L, (long)state["frames"]);
-            Assert.Equal(m.queueCustomerList.Count, (int)state["queue"]);
+            Assert.Equal(m.Gym.Flow.Queue.Count, (int)state["queue"]);
             ctx.WaitForPendingWrites();
         }
         using var reopened = GameContext.Open(dataDir, seed: 5);

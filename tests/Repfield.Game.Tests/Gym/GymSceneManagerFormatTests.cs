@@ -36,7 +36,7 @@ public sealed class GymSceneManagerFormatTests
     [InlineData(-12345f, "-12.3K")]
     [InlineData(-1234567f, "-1.2M")]
     public void Short_number_format(float value, string expected) =>
-        Assert.Equal(expected, GymSceneManager.GetNumberStringByValue(value));
+        Assert.Equal(expected, NumberFormat.GetNumberStringByValue(value));
 
     // Doubles, which hold these values closer than floats do (1e12f is 999999995904); 1e24 is still
     // just below its power of ten.
@@ -53,15 +53,15 @@ public sealed class GymSceneManagerFormatTests
     [InlineData(1e27, "N/A")]
     [InlineData(-1e27, "N/A")]
     public void Suffix_ladder(double value, string expected) =>
-        Assert.Equal(expected, GymSceneManager.GetNumberStringByValue(value));
+        Assert.Equal(expected, NumberFormat.GetNumberStringByValue(value));
 
     [Fact]
     public void Just_below_a_billion_is_one_billion_as_a_float_but_not_as_a_double()
     {
         Assert.Equal(1000000000f, 999999999f);
-        Assert.Equal("1.0B", GymSceneManager.GetNumberStringByValue(999999999f));
-        Assert.Equal("999.9M", GymSceneManager.GetNumberStringByValue(999999999d));
-        Assert.Equal("999.9M", GymSceneManager.GetNumberStringByValue(999999936f));
+        Assert.Equal("1.0B", NumberFormat.GetNumberStringByValue(999999999f));
+        Assert.Equal("999.9M", NumberFormat.GetNumberStringByValue(999999999d));
+        Assert.Equal("999.9M", NumberFormat.GetNumberStringByValue(999999936f));
     }
 
     [Fact]
@@ -72,8 +72,8 @@ public sealed class GymSceneManagerFormatTests
         try
         {
             // 2^80 has 25 digits: 1208925819614629174706176.
-            Assert.Equal("1.2S", GymSceneManager.GetNumberStringByValue(MathF.Pow(2, 80)));
-            Assert.Equal("12.3K", GymSceneManager.GetNumberStringByValue(12345.6d));
+            Assert.Equal("1.2S", NumberFormat.GetNumberStringByValue(MathF.Pow(2, 80)));
+            Assert.Equal("12.3K", NumberFormat.GetNumberStringByValue(12345.6d));
         }
         finally
         {
@@ -96,5 +96,5 @@ public sealed class GymSceneManagerFormatTests
     [InlineData(-90f, "0:00")]
     [InlineData(float.NaN, "0:00")]
     public void Countdown_format(float seconds, string expected) =>
-        Assert.Equal(expected, GymSceneManager.GetTimeString(seconds));
+        Assert.Equal(expected, NumberFormat.GetTimeString(seconds));
 }

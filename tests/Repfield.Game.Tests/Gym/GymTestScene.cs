@@ -2,6 +2,7 @@ using System.Numerics;
 using Repfield.Engine.Animation;
 using Repfield.Engine.Rendering;
 using Repfield.Engine.Scene;
+using Repfield.Engine.Storage;
 using Repfield.Engine.UI;
 using Repfield.Game.Assets;
 using Repfield.Game.Core;
@@ -45,7 +46,7 @@ public sealed class GymTestScene
         var scene = new Scene("gym", seed, services);
         if (screen is { } size) scene.ScreenSize = size;
         RegisterStandIns(scene.Resources);
-        var manager = GymScene.Build(scene, store, View, PathPoints.Build);
+        var manager = GymScene.Build(scene, GymTestScene.LoadedSave(store), View, PathPoints.Build);
         return new GymTestScene(store, scene, manager);
     }
 
@@ -60,13 +61,21 @@ public sealed class GymTestScene
         return store;
     }
 
+    /// <summary>The save of a store, loaded as the game context loads it before any scene is made.</summary>
+    public static SaveData LoadedSave(IPreferenceStore store)
+    {
+        var save = new SaveData(store);
+        save.Load();
+        return save;
+    }
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) Scene.Step(Frame);
     }
 
     public IEnumerable<CustomerController> AllCustomers =>
-        Manager.queueCustomerList.Concat(Manager.gymCustomerList).Concat(Manager.leavingCustomerList);
+        Manager.Gym.Flow.Queue.Concat(Manager.Gym.Flow.AtStations).Concat(Manager.Gym.Flow.Leaving);
 
     /// <summary>Customers alive under the customer root, whatever list they are in.</summary>
     public List<CustomerController> LiveCustomers()
@@ -83,7 +92,7 @@ public sealed class GymTestScene
             for (int p = 0; p < ConstDefine.GymPartCount; p++)
             {
                 int part = p;
-                resources.Register(GymSceneManager.WorldResourcePath(w, p), s => World(s, part));
+                resources.Register(GymWorldView.WorldResourcePath(w, p), s => World(s, part));
             }
         for (int t = 1; t <= ConstDefine.CustomerTypeCount; t++)
         {
@@ -96,19 +105,19 @@ public sealed class GymTestScene
             resources.Register(CustomerController.BarbellResourcePrefix + level, _ => Box(name));
             // A gym past 24 machines swaps stations for these higher grades as it loads.
             string machine = "runningmachine_" + level, mat = "yogamat_" + level;
-            resources.Register(GymSceneManager.RunningMachineModelPrefix + level, _ => Box(machine));
-            resources.Register(GymSceneManager.YogaMatModelPrefix + level, _ => Box(mat));
+            resources.Register(GymWorldView.RunningMachineModelPrefix + level, _ => Box(machine));
+            resources.Register(GymWorldView.YogaMatModelPrefix + level, _ => Box(mat));
         }
-        for (int k = 1; k <= GymSceneManager.CarKinds; k++)
+        for (int k = 1; k <= CarTraffic.CarKinds; k++)
         {
             string name = "car" + k;
-            resources.Register(GymSceneManager.CarResourcePrefix + k, _ => Box(name));
+            resources.Register(CarTraffic.CarResourcePrefix + k, _ => Box(name));
         }
-        resources.Register(GymSceneManager.MoneyEffectResource, _ => Particles("Money_FX"));
-        resources.Register(GymSceneManager.MoneyDoubleEffectResource, _ => Particles("Money_double"));
-        resources.Register(GymSceneManager.WorkHardEffectResource, _ => Particles("WorkHardEffect"));
+        resources.Register(CoinBurst.MoneyEffectResource, _ => Particles("Money_FX"));
+        resources.Register(CoinBurst.MoneyDoubleEffectResource, _ => Particles("Money_double"));
+        resources.Register(GymWorldView.WorkHardEffectResource, _ => Particles("WorkHardEffect"));
         resources.Register(GymScene.TapMarkerResource, _ => Particles("TapMarker"));
-        resources.Register(GymSceneManager.AddGoldUiEffectResource, _ =>
+        resources.Register(FloatingText.Resource, _ =>
         {
             var node = new Node("AddGoldUIEffect");
             node.AddComponent(new Text { FontSize = 40f });

@@ -15,7 +15,7 @@ public sealed class SpeedAndTapTests
     [InlineData(10f, 10f, 0f, false, true, 2f)]
     public void TheGymRateMultipliesSpeedAirTapsAndDoubleSpeed(float levelOne, float current, float air, bool tapping, bool doubling, float expected)
     {
-        Assert.Equal(expected, GymSceneManager.GymSpeedRate(levelOne, current, air, tapping, doubling), 4);
+        Assert.Equal(expected, Repfield.Game.Gym.Gym.GymSpeedRate(levelOne, current, air, tapping, doubling), 4);
     }
 
     [Theory]
@@ -24,7 +24,7 @@ public sealed class SpeedAndTapTests
     [InlineData(3f, 0.4f, true, 15f)]
     public void TheOutsideRateFollowsTheArrivalFrequency(float levelOne, float current, bool doubling, float expected)
     {
-        Assert.Equal(expected, GymSceneManager.OutGymSpeedRate(levelOne, current, doubling), 4);
+        Assert.Equal(expected, Repfield.Game.Gym.Gym.OutGymSpeedRate(levelOne, current, doubling), 4);
     }
 
     [Fact]
@@ -35,12 +35,12 @@ public sealed class SpeedAndTapTests
         var m = gym.Manager;
         float inside = 19.808f / 10f * 1.1f;
         float outside = 3f / 0.4f;
-        Assert.All(m.gymCustomerList, c =>
+        Assert.All(m.Gym.Flow.AtStations, c =>
         {
             Assert.Equal(inside, c.gymSpeedRate, 4);
             Assert.Equal(inside, c.animator.GetFloat(CustomerController.SpeedRateHash), 4);
         });
-        Assert.All(m.queueCustomerList, c =>
+        Assert.All(m.Gym.Flow.Queue, c =>
         {
             Assert.Equal(outside, c.outGymSpeedRate, 4);
             Assert.Equal(outside, c.animator.GetFloat(CustomerController.WalkSpeedRateHash), 4);
@@ -55,19 +55,19 @@ public sealed class SpeedAndTapTests
         var gym = GymTestScene.Create(6);
         gym.Step();
         var m = gym.Manager;
-        var overPanel = gym.Scene.Ui.ScreenCenterOf(m.TopPanelTransform!);
+        var overPanel = gym.Scene.Ui.ScreenCenterOf(m.Hud!.TopPanelTransform!);
         Assert.True(gym.Scene.Ui.IsPointerOverUI(overPanel));
 
         gym.Scene.Input.Tap(overPanel);
         gym.Step();
-        Assert.False(m.isClickSpeedUp);
-        Assert.Equal(0, m.clickCount);
-        Assert.Empty(m.workHardEffectDictionary);
+        Assert.False(m.Gym.Tap.IsActive);
+        Assert.Equal(0, m.Gym.Tap.ClickCount);
+        Assert.Empty(m.World.WorkHardEffects);
 
         gym.Scene.Input.Tap(SceneMiddle(gym));
         gym.Step();
-        Assert.True(m.isClickSpeedUp);
-        Assert.Equal(1, m.clickCount);
+        Assert.True(m.Gym.Tap.IsActive);
+        Assert.Equal(1, m.Gym.Tap.ClickCount);
     }
 
     [Fact]
@@ -94,27 +94,27 @@ public sealed class SpeedAndTapTests
         var gym = GymTestScene.Create(6);
         gym.Step();
         var m = gym.Manager;
-        m.isDoublingSpeed = doubleSpeed;
+        m.Gym.Bonuses.Set(BonusKind.DoubleSpeed, doubleSpeed);
         for (int i = 0; i < 5; i++)
         {
             gym.Scene.Input.Tap(SceneMiddle(gym));
             gym.Step(12);
-            Assert.True(m.isClickSpeedUp);
+            Assert.True(m.Gym.Tap.IsActive);
         }
-        Assert.NotEmpty(m.workHardEffectDictionary);
-        var effects = m.workHardEffectDictionary.Values.ToList();
+        Assert.NotEmpty(m.World.WorkHardEffects);
+        var effects = m.World.WorkHardEffects.Values.ToList();
 
         gym.Step(6);
-        Assert.False(m.isClickSpeedUp);
-        Assert.Equal(0f, m.clickSpeedUpTimer);
+        Assert.False(m.Gym.Tap.IsActive);
+        Assert.Equal(0f, m.Gym.Tap.Timer);
         if (doubleSpeed)
         {
-            Assert.Equal(effects.Count, m.workHardEffectDictionary.Count);
+            Assert.Equal(effects.Count, m.World.WorkHardEffects.Count);
             Assert.All(effects, e => Assert.False(e.IsDestroyed));
         }
         else
         {
-            Assert.Empty(m.workHardEffectDictionary);
+            Assert.Empty(m.World.WorkHardEffects);
             Assert.All(effects, e => Assert.True(e.IsDestroyed));
         }
     }
@@ -129,13 +129,13 @@ public sealed class SpeedAndTapTests
         CounterManager.Sent += OnSent;
         try
         {
-            for (int i = 1; i <= 49; i++) gym.Manager.StartClickSpeedUp();
+            for (int i = 1; i <= 49; i++) gym.Manager.Gym.Tap.Tap();
             Assert.Empty(reports);
-            Assert.Equal(49, gym.Manager.clickCount);
-            gym.Manager.StartClickSpeedUp();
+            Assert.Equal(49, gym.Manager.Gym.Tap.ClickCount);
+            gym.Manager.Gym.Tap.Tap();
             Assert.Equal([(CounterEventType.ClickCount, 0)], reports);
-            Assert.Equal(0, gym.Manager.clickCount);
-            for (int i = 0; i < 49; i++) gym.Manager.StartClickSpeedUp();
+            Assert.Equal(0, gym.Manager.Gym.Tap.ClickCount);
+            for (int i = 0; i < 49; i++) gym.Manager.Gym.Tap.Tap();
             Assert.Single(reports);
         }
         finally
@@ -151,7 +151,7 @@ public sealed class SpeedAndTapTests
         gym.Step();
         var m = gym.Manager;
         // One customer finishes: it is in its completion pause and still holds its slot, but trains no more.
-        var done = m.gymCustomerList[0];
+        var done = m.Gym.Flow.AtStations[0];
         done.trainTimer = done.trainDuration;
         gym.Step();
         Assert.Equal(CustomerStatus.Complete, done.currentCustomerStatus);
@@ -159,16 +159,16 @@ public sealed class SpeedAndTapTests
         gym.Scene.Input.Tap(SceneMiddle(gym));
         gym.Step();
 
-        var training = m.gymCustomerList.Where(c => c.currentCustomerStatus == CustomerStatus.Train).Select(c => c.CurrentEquipmentIndex).ToHashSet();
+        var training = m.Gym.Flow.AtStations.Where(c => c.currentCustomerStatus == CustomerStatus.Train).Select(c => c.CurrentEquipmentIndex).ToHashSet();
         Assert.Equal(5, training.Count);
-        Assert.Equal(training, m.workHardEffectDictionary.Keys.ToHashSet());
-        Assert.DoesNotContain(done.CurrentEquipmentIndex, m.workHardEffectDictionary.Keys);
-        foreach (var (slot, effect) in m.workHardEffectDictionary)
+        Assert.Equal(training, m.World.WorkHardEffects.Keys.ToHashSet());
+        Assert.DoesNotContain(done.CurrentEquipmentIndex, m.World.WorkHardEffects.Keys);
+        foreach (var (slot, effect) in m.World.WorkHardEffects)
         {
-            var equipment = m.equipmentObjectList[slot].Position;
+            var equipment = m.World.EquipmentObjects[slot].Position;
             Assert.Equal(equipment.X, effect.Position.X, 4);
             Assert.Equal(equipment.Z, effect.Position.Z, 4);
-            Assert.Equal(m.SceneRootTransform.Position.Y + GymSceneManager.WorkHardEffectHeight, effect.Position.Y, 4);
+            Assert.Equal(m.SceneRootTransform.Position.Y + GymWorldView.WorkHardEffectHeight, effect.Position.Y, 4);
         }
     }
 
@@ -178,16 +178,16 @@ public sealed class SpeedAndTapTests
         var gym = GymTestScene.Create(1);
         gym.Step();
         var m = gym.Manager;
-        m.isDoublingSpeed = true;
-        var c = m.gymCustomerList[0];
-        Assert.Empty(m.workHardEffectDictionary);
+        m.Gym.Bonuses.Set(BonusKind.DoubleSpeed, true);
+        var c = m.Gym.Flow.AtStations[0];
+        Assert.Empty(m.World.WorkHardEffects);
         c.trainTimer = c.trainDuration;
         gym.Step();
-        Assert.Empty(m.workHardEffectDictionary);
+        Assert.Empty(m.World.WorkHardEffects);
         // The next customer walks in and starts training under double speed.
-        for (int f = 0; f < 60 * 20 && m.workHardEffectDictionary.Count == 0; f++) gym.Step();
-        var trainee = Assert.Single(m.gymCustomerList);
+        for (int f = 0; f < 60 * 20 && m.World.WorkHardEffects.Count == 0; f++) gym.Step();
+        var trainee = Assert.Single(m.Gym.Flow.AtStations);
         Assert.Equal(CustomerStatus.Train, trainee.currentCustomerStatus);
-        Assert.Equal([trainee.CurrentEquipmentIndex], m.workHardEffectDictionary.Keys);
+        Assert.Equal([trainee.CurrentEquipmentIndex], m.World.WorkHardEffects.Keys);
     }
 }

@@ -17,32 +17,32 @@ public sealed class EquipmentUpgradeTests
         var gym = UpgradeGym.Start(s => { s.equipmentLevel = level; s.gold = 1e6f; });
         gym.Step(30);
         var m = gym.Manager;
-        var training = m.gymCustomerList.Where(c => c.currentCustomerStatus == CustomerStatus.Train).ToList();
+        var training = m.Gym.Flow.AtStations.Where(c => c.currentCustomerStatus == CustomerStatus.Train).ToList();
         Assert.Equal(level, training.Count);
-        int payouts = m.payoutCount;
-        float paidBefore = m.goldPaidTotal;
-        float gold = gym.Save.gold;
-        float cost = m.EquipmentCost;
-        var oldWorld = m.worldObject!;
+        int payouts = m.Gym.PayoutCount;
+        double paidBefore = m.Gym.GoldPaidTotal;
+        double gold = gym.Save.gold;
+        float cost = m.Gym.Upgrades.Cost(UpgradeKind.Equipment);
+        var oldWorld = m.World.WorldObject!;
 
-        m.ClickEquipmentButton();
+        m.ClubTab.Click(UpgradeKind.Equipment);
 
-        Assert.Equal(part, m.partIndex);
-        Assert.Equal(level + 1, m.activeEquipmentCount);
-        Assert.Equal(payouts + level, m.payoutCount);
+        Assert.Equal(part, m.Gym.Building.Part);
+        Assert.Equal(level + 1, m.Gym.Building.ActiveCount);
+        Assert.Equal(payouts + level, m.Gym.PayoutCount);
         Assert.All(training, c => Assert.True(c.Node.IsDestroyed, "a customer who was training stays in the gym"));
-        Assert.Empty(m.gymCustomerList);
-        Assert.Equal(gold - cost + (m.goldPaidTotal - paidBefore), gym.Save.gold);
+        Assert.Empty(m.Gym.Flow.AtStations);
+        Assert.Equal(gold - cost + (m.Gym.GoldPaidTotal - paidBefore), gym.Save.gold);
         Assert.True(oldWorld.IsDestroyed);
-        Assert.Equal((part + 1) * 6, m.equipmentObjectList.Count);
-        Assert.Equal(ConstDefine.equipmentOrderList[part].Take(level + 1).OrderBy(x => x), m.emptyEquipmentIndexList.OrderBy(x => x));
-        for (int slot = 0; slot < m.equipmentObjectList.Count; slot++)
-            Assert.Equal(m.emptyEquipmentIndexList.Contains(slot), m.equipmentObjectList[slot].ActiveSelf);
+        Assert.Equal((part + 1) * 6, m.World.EquipmentObjects.Count);
+        Assert.Equal(ConstDefine.equipmentOrderList[part].Take(level + 1).OrderBy(x => x), m.Gym.Flow.FreeSlots.OrderBy(x => x));
+        for (int slot = 0; slot < m.World.EquipmentObjects.Count; slot++)
+            Assert.Equal(m.Gym.Flow.FreeSlots.Contains(slot), m.World.EquipmentObjects[slot].ActiveSelf);
         Assert.Equal(1, gym.Plays(SoundClips.SwitchPart));
 
         // The new gym fills its stations again as customers arrive.
         gym.Step(600);
-        Assert.NotEmpty(m.gymCustomerList);
+        Assert.NotEmpty(m.Gym.Flow.AtStations);
     }
 
     [Fact]
@@ -51,21 +51,21 @@ public sealed class EquipmentUpgradeTests
         var gym = UpgradeGym.Start(s => { s.equipmentLevel = 3; s.gold = 1e6f; });
         gym.Step(30);
         var m = gym.Manager;
-        var customers = m.gymCustomerList.ToList();
+        var customers = m.Gym.Flow.AtStations.ToList();
         int slot = ConstDefine.equipmentOrderList[0][3];
-        Assert.False(m.equipmentObjectList[slot].ActiveSelf);
+        Assert.False(m.World.EquipmentObjects[slot].ActiveSelf);
 
-        m.ClickEquipmentButton();
+        m.ClubTab.Click(UpgradeKind.Equipment);
 
-        Assert.True(m.equipmentObjectList[slot].ActiveSelf);
-        Assert.Contains(slot, m.emptyEquipmentIndexList);
-        Assert.Equal(0, m.partIndex);
+        Assert.True(m.World.EquipmentObjects[slot].ActiveSelf);
+        Assert.Contains(slot, m.Gym.Flow.FreeSlots);
+        Assert.Equal(0, m.Gym.Building.Part);
         Assert.All(customers, c => Assert.False(c.Node.IsDestroyed));
         Assert.Equal(1, gym.Plays(SoundClips.EquipmentAppear));
         Assert.Equal(0, gym.Plays(SoundClips.SwitchPart));
-        Assert.Equal(Vector3.Zero, m.equipmentObjectList[slot].LocalScale);
+        Assert.Equal(Vector3.Zero, m.World.EquipmentObjects[slot].LocalScale);
         gym.Step(40);
-        Assert.Equal(Vector3.One, m.equipmentObjectList[slot].LocalScale);
+        Assert.Equal(Vector3.One, m.World.EquipmentObjects[slot].LocalScale);
     }
 
     /// <summary>Level before the press, the slot whose model changes, the grade it gets, its kind's model name.</summary>
@@ -79,27 +79,27 @@ public sealed class EquipmentUpgradeTests
         var gym = UpgradeGym.Start(s => { s.equipmentLevel = level; s.gold = DBManager.equipmentDict[level].baseUpgradeCost; });
         gym.Step(40);
         var m = gym.Manager;
-        var old = m.equipmentObjectList[slot];
+        var old = m.World.EquipmentObjects[slot];
         var parent = old.Parent;
-        var holder = m.gymCustomerList.SingleOrDefault(c => c.CurrentEquipmentIndex == slot && c.bellObject is not null);
+        var holder = m.Gym.Flow.AtStations.SingleOrDefault(c => c.CurrentEquipmentIndex == slot && c.bellObject is not null);
         bool barbell = ConstDefine.equipmentTypeList[3][slot] == EquipmentAssets.Barbell;
         if (barbell)
         {
             Assert.NotNull(holder);
             Assert.Equal("barbell_" + (grade - 1), holder.bellObject!.Name);
         }
-        int slotsBefore = m.emptyEquipmentIndexList.Count + m.gymCustomerList.Count;
+        int slotsBefore = m.Gym.Flow.FreeSlots.Count + m.Gym.Flow.AtStations.Count;
 
-        m.ClickEquipmentButton();
+        m.ClubTab.Click(UpgradeKind.Equipment);
 
-        Assert.Equal(24, m.activeEquipmentCount);
-        Assert.Equal(slotsBefore, m.emptyEquipmentIndexList.Count + m.gymCustomerList.Count);
+        Assert.Equal(24, m.Gym.Building.ActiveCount);
+        Assert.Equal(slotsBefore, m.Gym.Flow.FreeSlots.Count + m.Gym.Flow.AtStations.Count);
         Assert.True(old.IsDestroyed);
-        var fresh = m.equipmentObjectList[slot];
+        var fresh = m.World.EquipmentObjects[slot];
         Assert.NotNull(fresh.Find(model));
         Assert.Equal(slot.ToString(System.Globalization.CultureInfo.InvariantCulture), fresh.Name);
         Assert.Same(parent, fresh.Parent);
-        Assert.Equal(grade, m.GetEquipmentLevelByIndex(slot));
+        Assert.Equal(grade, m.Gym.Building.EquipmentLevelOf(slot));
         if (barbell)
         {
             Assert.Equal(EquipmentAssets.BarbellObjectHeight, fresh.LocalPosition.Y);
@@ -123,10 +123,10 @@ public sealed class EquipmentUpgradeTests
         {
             int slot = order[pos];
             int kind = ConstDefine.equipmentTypeList[3][slot];
-            string name = GymSceneManager.EquipmentModelPath(kind, 2);
-            bool upgraded = m.equipmentObjectList[slot].Find(name[(name.LastIndexOf('/') + 1)..]) is not null;
+            string name = GymWorldView.EquipmentModelPath(kind, 2);
+            bool upgraded = m.World.EquipmentObjects[slot].Find(name[(name.LastIndexOf('/') + 1)..]) is not null;
             Assert.Equal(pos < 6, upgraded);
-            Assert.True(m.equipmentObjectList[slot].ActiveSelf || m.gymCustomerList.Any(c => c.CurrentEquipmentIndex == slot));
+            Assert.True(m.World.EquipmentObjects[slot].ActiveSelf || m.Gym.Flow.AtStations.Any(c => c.CurrentEquipmentIndex == slot));
         }
     }
 
@@ -134,9 +134,9 @@ public sealed class EquipmentUpgradeTests
     public void AtSeventyTwoTheEquipmentLineIsAtItsTop()
     {
         var gym = UpgradeGym.Start(s => { s.equipmentLevel = 71; s.gold = 1e15f; });
-        gym.Manager.ClickEquipmentButton();
+        gym.Manager.ClubTab.Click(UpgradeKind.Equipment);
         Assert.Equal(72, gym.Save.equipmentLevel);
-        Assert.Equal("Max level", gym.Manager.EquipmentGoldCostText!.Value);
-        Assert.False(gym.Manager.EquipmentButton!.Interactable);
+        Assert.Equal("Max level", gym.Manager.ShopPanel!.Equipment.CostText!.Value);
+        Assert.False(gym.Manager.ShopPanel!.Equipment.Button!.Interactable);
     }
 }

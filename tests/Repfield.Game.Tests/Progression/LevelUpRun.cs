@@ -30,13 +30,12 @@ internal sealed class LevelUpRun : IDisposable
     public EventRecorder Recorder { get; }
     public Scene Scene => Gym.Scene;
     public GymSceneManager Manager => Gym.Manager;
-    public SaveData Save => Gym.Manager.saveData;
+    public SaveData Save => Gym.Manager.Save;
     public List<(CounterEventType Type, int Count)> Counters { get; } = new();
 
     /// <summary>A started gym whose save <paramref name="setup"/> changed; the SDK is started and has no video yet.</summary>
     public static LevelUpRun Start(Action<SaveData>? setup = null)
     {
-        Ads.ResetProcessState();
         var sdk = new FakeRewardedVideoSdk();
         var recorder = new EventRecorder();
         var services = new Engine.Scene.Services()
@@ -74,18 +73,17 @@ internal sealed class LevelUpRun : IDisposable
     public void FillExperience()
     {
         Save.currentTicketCount = DBManager.totalLevelDict[Save.totalLevel].ticketCountNeeded;
-        Manager.RefreshTotalLevelStatus();
+        Manager.HudView.RefreshTotalLevelStatus();
     }
 
     /// <summary>Gold less every customer payout so far: what rewards have brought, whoever trained meanwhile.</summary>
-    public float GrantedGold => Save.gold - Manager.goldPaidTotal;
+    public double GrantedGold => Save.gold - Manager.Gym.GoldPaidTotal;
 
-    public float Bonus => DBManager.totalLevelDict[Save.totalLevel].Bonus;
+    public float Bonus => DBManager.totalLevelDict[Save.totalLevel].Bonus(Manager.Gym.Building.GoldRate);
 
     public void Dispose()
     {
         CounterManager.Sent -= OnCounter;
-        Ads.ResetProcessState();
     }
 
     public sealed class EventRecorder : IAnalytics, IAttribution

@@ -7,7 +7,6 @@ using Repfield.Game.Tests.Services;
 
 namespace Repfield.Game.Tests.Progression;
 
-[Collection(ServicesCollection.Name)]
 public sealed class LevelUpTests
 {
     [Theory]
@@ -19,21 +18,21 @@ public sealed class LevelUpTests
         using var run = LevelUpRun.Start(s => s.currentTicketCount = experience);
         var m = run.Manager;
 
-        Assert.Equal(fill, m.LevelUpProcessBar!.FillAmount, 4);
-        Assert.Equal(text, m.LevelUpText!.Value);
-        Assert.Equal(ready, m.IsLevelUpShaking);
-        Assert.Equal(ready, m.LevelUpButton!.Interactable);
-        Assert.Equal(ready, run.Scene.Tweens.IsTweening(m.LevelUpProcessBar.Node.Parent!));
+        Assert.Equal(fill, m.Hud!.LevelUpProcessBar!.FillAmount, 4);
+        Assert.Equal(text, m.Hud!.LevelUpText!.Value);
+        Assert.Equal(ready, m.HudView.IsLevelUpShaking);
+        Assert.Equal(ready, m.LevelUpPanel!.LevelUpButton!.Interactable);
+        Assert.Equal(ready, run.Scene.Tweens.IsTweening(m.Hud!.LevelUpProcessBar.Node.Parent!));
 
-        m.LevelUpButton.Click();
-        Assert.Equal(ready, m.IsLevelUpPanelOpen);
+        m.LevelUpPanel!.LevelUpButton.Click();
+        Assert.Equal(ready, m.LevelUp.IsLevelUpPanelOpen);
     }
 
     [Fact]
     public void The_bar_shakes_between_095_and_105_every_six_tenths_of_a_second()
     {
         using var run = LevelUpRun.Start(s => s.currentTicketCount = 2f);
-        var bar = run.Manager.LevelUpProcessBar!.Node.Parent!;
+        var bar = run.Manager.Hud!.LevelUpProcessBar!.Node.Parent!;
         var seen = new List<float>();
         for (int i = 0; i < 12; i++)
         {
@@ -43,9 +42,9 @@ public sealed class LevelUpTests
         Assert.InRange(seen.Min(), 0.949f, 0.97f);
         Assert.InRange(seen.Max(), 1.03f, 1.051f);
 
-        run.Manager.LevelUpButton!.Click();
-        run.Tap(run.Manager.LevelUpCollectButton!);
-        Assert.False(run.Manager.IsLevelUpShaking);
+        run.Manager.LevelUpPanel!.LevelUpButton!.Click();
+        run.Tap(run.Manager.LevelUpPanel!.LevelUpCollectButton!);
+        Assert.False(run.Manager.HudView.IsLevelUpShaking);
         Assert.Equal(Vector3.One, bar.LocalScale);
     }
 
@@ -58,13 +57,13 @@ public sealed class LevelUpTests
             s.currentTicketCount = DBManager.totalLevelDict[100].ticketCountNeeded;
         });
         var m = run.Manager;
-        Assert.Equal("Max level", m.LevelUpText!.Value);
-        Assert.False(m.LevelUpButton!.Interactable);
+        Assert.Equal("Max level", m.Hud!.LevelUpText!.Value);
+        Assert.False(m.LevelUpPanel!.LevelUpButton!.Interactable);
 
-        m.ClickLevelUpButton();
-        m.UpgradeTotalLevel();
+        m.LevelUp.ClickLevelUpButton();
+        Assert.False(m.Gym.Club.LevelUp());
 
-        Assert.False(m.IsLevelUpPanelOpen);
+        Assert.False(m.LevelUp.IsLevelUpPanelOpen);
         Assert.Equal(100, run.Save.totalLevel);
     }
 
@@ -81,25 +80,25 @@ public sealed class LevelUpTests
         using var run = LevelUpRun.Start(s => s.currentWorldIndex = world);
         var m = run.Manager;
         run.FillExperience();
-        run.Tap(m.LevelUpButton!);
+        run.Tap(m.LevelUpPanel!.LevelUpButton!);
 
-        Assert.True(m.IsLevelUpPanelOpen);
-        Assert.Equal("+" + GymSceneManager.GetNumberStringByValue(reward / (take == Take.FreeX3 ? 3f : 1f)), m.LevelUpGoldText!.Value);
+        Assert.True(m.LevelUp.IsLevelUpPanelOpen);
+        Assert.Equal("+" + NumberFormat.GetNumberStringByValue(reward / (take == Take.FreeX3 ? 3f : 1f)), m.LevelUpPanel!.LevelUpGoldText!.Value);
 
-        float before = run.GrantedGold;
+        double before = run.GrantedGold;
         var button = take switch
         {
-            Take.Collect => m.LevelUpCollectButton!,
-            Take.Close => m.CloseLevelUpPanelButton!,
-            _ => m.LevelUpADButton!,
+            Take.Collect => m.LevelUpPanel!.LevelUpCollectButton!,
+            Take.Close => m.LevelUpPanel!.CloseLevelUpPanelButton!,
+            _ => m.LevelUpPanel!.LevelUpADButton!,
         };
         run.Tap(button);
 
         Assert.Equal(reward, run.GrantedGold - before);
-        Assert.False(m.IsLevelUpPanelOpen);
+        Assert.False(m.LevelUp.IsLevelUpPanelOpen);
         Assert.Equal(2, run.Save.totalLevel);
         Assert.Equal(0f, run.Save.currentTicketCount);
-        Assert.False(m.LevelUpButton!.Interactable);
+        Assert.False(m.LevelUpPanel!.LevelUpButton!.Interactable);
         Assert.Empty(run.Sdk.ShowRequests);
         Assert.Contains((CounterEventType.TotalLevelUpgrade, 2), run.Counters);
 
@@ -119,27 +118,27 @@ public sealed class LevelUpTests
         Assert.True(run.Save.firstLevelUpADClick);
 
         run.FillExperience();
-        run.Tap(m.LevelUpButton!);
-        Assert.True(m.LevelUpADButton!.Interactable);
-        Assert.False(m.LevelUpNoADText!.Node.ActiveSelf);
-        Assert.True(m.LevelUpWithoutADContent!.ActiveSelf);
-        Assert.False(m.LevelUpWithADContent!.ActiveSelf);
-        run.Tap(m.LevelUpADButton);
+        run.Tap(m.LevelUpPanel!.LevelUpButton!);
+        Assert.True(m.LevelUpPanel!.LevelUpADButton!.Interactable);
+        Assert.False(m.LevelUpPanel!.LevelUpNoADText!.Node.ActiveSelf);
+        Assert.True(m.LevelUpPanel!.LevelUpWithoutADContent!.ActiveSelf);
+        Assert.False(m.LevelUpPanel!.LevelUpWithADContent!.ActiveSelf);
+        run.Tap(m.LevelUpPanel!.LevelUpADButton);
         Assert.Empty(run.Sdk.ShowRequests);
         Assert.False(run.Save.firstLevelUpADClick);
         Assert.True(run.Save.ftueCompleteFirstMulti3Bonus);
 
         run.Sdk.Load();
         run.FillExperience();
-        run.Tap(m.LevelUpButton!);
-        Assert.True(m.LevelUpWithADContent.ActiveSelf);
-        Assert.False(m.LevelUpWithoutADContent.ActiveSelf);
-        float gold = run.GrantedGold;
+        run.Tap(m.LevelUpPanel!.LevelUpButton!);
+        Assert.True(m.LevelUpPanel!.LevelUpWithADContent.ActiveSelf);
+        Assert.False(m.LevelUpPanel!.LevelUpWithoutADContent.ActiveSelf);
+        double gold = run.GrantedGold;
         float reward = 3f * run.Bonus;
 
-        run.Tap(m.LevelUpADButton);
+        run.Tap(m.LevelUpPanel!.LevelUpADButton);
         Assert.Single(run.Sdk.ShowRequests);
-        Assert.True(m.IsLevelUpPanelOpen);
+        Assert.True(m.LevelUp.IsLevelUpPanelOpen);
         Assert.Equal(gold, run.GrantedGold);
 
         run.Sdk.Display();
@@ -147,7 +146,7 @@ public sealed class LevelUpTests
         run.Sdk.Hide();
         Assert.Equal(gold + reward, run.GrantedGold);
         Assert.Equal(3, run.Save.totalLevel);
-        Assert.False(m.IsLevelUpPanelOpen);
+        Assert.False(m.LevelUp.IsLevelUpPanelOpen);
         Assert.Equal(2, run.Counters.Count(c => c.Type == CounterEventType.LevelUpMulti3Click));
         Assert.Equal(2, run.Counters.Count(c => c.Type == CounterEventType.ADButtonClickLevelUpMulti3));
         Assert.Equal(2, run.Counters.Count(c => c.Type == CounterEventType.LevelUpMulti3Show));
@@ -165,22 +164,22 @@ public sealed class LevelUpTests
         var m = run.Manager;
         run.Sdk.Load();
         run.FillExperience();
-        run.Tap(m.LevelUpButton!);
-        float gold = run.GrantedGold;
+        run.Tap(m.LevelUpPanel!.LevelUpButton!);
+        double gold = run.GrantedGold;
 
-        run.Tap(m.LevelUpADButton!);
+        run.Tap(m.LevelUpPanel!.LevelUpADButton!);
         run.Sdk.Display();
         run.Sdk.Hide();
         run.Step(20);
 
-        Assert.True(m.IsLevelUpPanelOpen);
+        Assert.True(m.LevelUp.IsLevelUpPanelOpen);
         Assert.Equal(1, run.Save.totalLevel);
         Assert.Equal(2f, run.Save.currentTicketCount);
         Assert.Equal(gold, run.GrantedGold);
         Assert.DoesNotContain(run.Counters, c => c.Type == CounterEventType.LevelUpMulti3Click);
 
         // The plain reward is still there to take.
-        run.Tap(m.LevelUpCollectButton!);
+        run.Tap(m.LevelUpPanel!.LevelUpCollectButton!);
         Assert.Equal(gold + 220f, run.GrantedGold);
         Assert.Equal(2, run.Save.totalLevel);
     }
@@ -191,9 +190,9 @@ public sealed class LevelUpTests
         using var run = LevelUpRun.Start(s => s.firstLevelUpADClick = false);
         var m = run.Manager;
         run.FillExperience();
-        run.Tap(m.LevelUpButton!);
-        var text = m.LevelUpNoADText!;
-        var x3 = m.LevelUpADButton!;
+        run.Tap(m.LevelUpPanel!.LevelUpButton!);
+        var text = m.LevelUpPanel!.LevelUpNoADText!;
+        var x3 = m.LevelUpPanel!.LevelUpADButton!;
 
         Assert.True(text.Node.ActiveSelf);
         Assert.False(x3.Interactable);
@@ -239,8 +238,8 @@ public sealed class LevelUpTests
         using var run = LevelUpRun.Start();
         var m = run.Manager;
         run.FillExperience();
-        m.LevelUpButton!.Click();
-        var light = m.LevelUpBackLightTransform!;
+        m.LevelUpPanel!.LevelUpButton!.Click();
+        var light = m.LevelUpPanel!.LevelUpBackLightTransform!;
 
         var angles = new List<float>();
         for (int i = 0; i < 80; i++)
@@ -253,7 +252,7 @@ public sealed class LevelUpTests
         Assert.Equal(angles[10], angles[50], 1);
         Assert.True(run.Scene.Tweens.IsTweening(light));
 
-        m.LevelUpCollectButton!.Click();
+        m.LevelUpPanel!.LevelUpCollectButton!.Click();
         Assert.False(run.Scene.Tweens.IsTweening(light));
     }
 
@@ -267,8 +266,8 @@ public sealed class LevelUpTests
         for (int i = 0; i < 3; i++)
         {
             run.FillExperience();
-            m.LevelUpButton!.Click();
-            m.LevelUpCollectButton!.Click();
+            m.LevelUpPanel!.LevelUpButton!.Click();
+            m.LevelUpPanel!.LevelUpCollectButton!.Click();
         }
 
         Assert.Equal(21, run.Save.totalLevel);
@@ -292,8 +291,8 @@ public sealed class LevelUpTests
             s.totalLevel = level;
         });
         run.FillExperience();
-        run.Manager.LevelUpButton!.Click();
-        run.Manager.LevelUpCollectButton!.Click();
+        run.Manager.LevelUpPanel!.LevelUpButton!.Click();
+        run.Manager.LevelUpPanel!.LevelUpCollectButton!.Click();
 
         Assert.Equal(purpose is null ? [] : [purpose], run.Recorder.Tracked);
         Assert.Contains(analyticsEvent, run.Recorder.Events);
@@ -313,16 +312,16 @@ public sealed class LevelUpTests
         var m = run.Manager;
         var fitness = FitnessButton(run);
         run.FillExperience();
-        m.LevelUpButton!.Click();
-        m.LevelUpCollectButton!.Click();
+        m.LevelUpPanel!.LevelUpButton!.Click();
+        m.LevelUpPanel!.LevelUpCollectButton!.Click();
 
         Assert.Equal(level + 1, run.Save.totalLevel);
         Assert.Equal(alreadyPointed || pointer, run.Save.ftueCompleteClickFitnessPanel);
-        Assert.Equal(pointer, m.FitnessPanelPointer is not null);
+        Assert.Equal(pointer, m.LevelUp.FitnessPanelPointer is not null);
         if (!pointer) return;
 
-        var arrow = m.FitnessPanelPointer!.GetComponent<Image>()!;
-        Assert.Same(fitness.Node, m.FitnessPanelPointer.Parent);
+        var arrow = m.LevelUp.FitnessPanelPointer!.GetComponent<Image>()!;
+        Assert.Same(fitness.Node, m.LevelUp.FitnessPanelPointer.Parent);
         var heights = new List<float>();
         for (int i = 0; i < 12; i++)
         {
@@ -333,15 +332,15 @@ public sealed class LevelUpTests
 
         fitness.Click();
         run.Step();
-        Assert.Null(m.FitnessPanelPointer);
+        Assert.Null(m.LevelUp.FitnessPanelPointer);
     }
 
     /// <summary>The scene's open-fitness-panel button, or a stand-in on the canvas while the gym has none.</summary>
     private static Button FitnessButton(LevelUpRun run)
     {
-        if (run.Scene.Ui.FindButton(GymSceneManager.FitnessButtonName) is { } found) return found;
-        var canvas = run.Manager.LevelUpPanelGameObject!.Parent!;
-        var node = run.Scene.CreateNode(GymSceneManager.FitnessButtonName, canvas);
+        if (run.Scene.Ui.FindButton(LevelUpPresenter.FitnessButtonName) is { } found) return found;
+        var canvas = run.Manager.LevelUpPanel!.LevelUpPanelGameObject!.Parent!;
+        var node = run.Scene.CreateNode(LevelUpPresenter.FitnessButtonName, canvas);
         var button = node.AddComponent(new Button());
         button.At(new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(210f, 88f));
         return button;

@@ -5,7 +5,6 @@ using Repfield.Game.Tests.Services;
 namespace Repfield.Game.Tests.Progression;
 
 /// <summary>The first minute of a new player, pressed through the pointer as the command line's --click does.</summary>
-[Collection(ServicesCollection.Name)]
 public sealed class NewPlayerRunTests : IDisposable
 {
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "repfield-upg-" + Guid.NewGuid().ToString("N"));
@@ -37,17 +36,17 @@ public sealed class NewPlayerRunTests : IDisposable
                 {
                     var button = scene.Ui.FindButton(name);
                     Assert.True(button is { Interactable: true } && button.Node.ActiveInHierarchy, $"{name} is not pressable at frame {frame}");
-                    if (name == "LevelUpCollectButton") levelUpGold = Repfield.Game.Core.DBManager.totalLevelDict[m.saveData.totalLevel].Bonus;
+                    if (name == "LevelUpCollectButton") levelUpGold = Repfield.Game.Core.DBManager.totalLevelDict[m.Save.totalLevel].Bonus(m.Gym.Building.GoldRate);
                     scene.Input.Tap(scene.Ui.ScreenCenterOf(button!));
                 }
                 scene.Step(GymTestScene.Frame);
             }
 
-            Assert.Equal(2, m.saveData.totalLevel);
-            Assert.Equal(2, m.saveData.ticketLevel);
+            Assert.Equal(2, m.Save.totalLevel);
+            Assert.Equal(2, m.Save.ticketLevel);
             Assert.Equal(220f, levelUpGold);
-            Assert.Equal(m.goldPaidTotal + levelUpGold - 50f, m.saveData.gold);
-            Assert.True(m.IsShopPanelOpen);
+            Assert.Equal(m.Gym.GoldPaidTotal + levelUpGold - 50f, m.Save.gold);
+            Assert.True(m.Shop.IsOpen);
             ctx.WaitForPendingWrites();
         }
         finally

@@ -10,13 +10,13 @@ public sealed class SettingsPanelTests
     {
         var gym = UpgradeGym.Start();
         gym.Press("OpenSettingPanelButton");
-        Assert.True(gym.Manager.SettingPanelGameObject!.Node.ActiveSelf);
-        Assert.Equal(Sprites.SoundOn, gym.Manager.SoundOnOffButton!.Sprite);
+        Assert.True(gym.Manager.SettingPanel!.SettingPanelGameObject!.Node.ActiveSelf);
+        Assert.Equal(Sprites.SoundOn, gym.Manager.SettingPanel!.SoundOnOffButton!.Sprite);
 
         gym.Press("SoundOnOffButton");
         Assert.False(gym.Save.isSoundActive);
         Assert.True(gym.Sound.IsMuted);
-        Assert.Equal(Sprites.SoundOff, gym.Manager.SoundOnOffButton.Sprite);
+        Assert.Equal(Sprites.SoundOff, gym.Manager.SettingPanel!.SoundOnOffButton.Sprite);
         // The click of this press is heard: it plays before the mute.
         Assert.Equal(1f, gym.Audio.Played.Last(p => p.Clip == SoundClips.Click).Volume);
 
@@ -26,13 +26,23 @@ public sealed class SettingsPanelTests
         Assert.True(next.Sound.backGroundMusicPlayer.IsPlaying, "muted music keeps running");
         Assert.Equal(0f, next.Audio.VolumeOf(next.Audio.Played.First(p => p.Clip == SoundClips.BackgroundMusic).Voice));
         next.Press("OpenSettingPanelButton");
-        Assert.Equal(Sprites.SoundOff, next.Manager.SoundOnOffButton!.Sprite);
+        Assert.Equal(Sprites.SoundOff, next.Manager.SettingPanel!.SoundOnOffButton!.Sprite);
 
         next.Press("SoundOnOffButton");
         Assert.False(next.Sound.IsMuted);
         Assert.Equal(0f, next.Audio.Played.Last(p => p.Clip == SoundClips.Click).Volume);
-        Assert.Equal(Sprites.SoundOn, next.Manager.SoundOnOffButton.Sprite);
+        Assert.Equal(Sprites.SoundOn, next.Manager.SettingPanel!.SoundOnOffButton.Sprite);
         Assert.True(UpgradeGym.Open(next.Store).Save.isSoundActive);
+    }
+
+    [Fact]
+    public void ThePanelShowsTheBuildsVersion()
+    {
+        var gym = UpgradeGym.Start();
+        gym.Press("OpenSettingPanelButton");
+        var label = gym.Scene.Root.FindDeep("VersionLabel")!.GetComponent<Repfield.Engine.UI.Text>()!;
+        Assert.True(label.Node.ActiveInHierarchy);
+        Assert.Equal("v" + Repfield.Engine.AppVersion.Current, label.Value);
     }
 
     [Fact]
@@ -47,7 +57,7 @@ public sealed class SettingsPanelTests
         var next = UpgradeGym.Open(gym.Store);
         next.Press("OpenSettingPanelButton");
         Assert.Equal(!before, next.Save.isShakeActive);
-        Assert.Equal(before ? Sprites.ShakeOff : Sprites.ShakeOn, next.Manager.ShakeOnOffButton!.Sprite);
+        Assert.Equal(before ? Sprites.ShakeOff : Sprites.ShakeOn, next.Manager.SettingPanel!.ShakeOnOffButton!.Sprite);
         Assert.False(next.Sound.IsMuted);
     }
 
@@ -58,7 +68,7 @@ public sealed class SettingsPanelTests
         gym.Press("OpenSettingPanelButton");
         int closes = gym.Plays(SoundClips.CloseMenu);
         gym.Press("CloseSettingPanelButton");
-        Assert.False(gym.Manager.SettingPanelGameObject!.Node.ActiveSelf);
+        Assert.False(gym.Manager.SettingPanel!.SettingPanelGameObject!.Node.ActiveSelf);
         Assert.Equal(closes + 1, gym.Plays(SoundClips.CloseMenu));
     }
 }

@@ -14,14 +14,14 @@ public sealed class ShopCustomerTests
     [Fact]
     public void TheTabHasOneNamedEntryPerShopTypeInOrder()
     {
-        var gym = ShopTestGym.Create(tab: GymSceneManager.CustomerTabIndex);
+        var gym = ShopTestGym.Create(tab: ShopPresenter.CustomerTabIndex);
         var m = gym.Manager;
         Assert.Equal(Enumerable.Range(4, 8), m.CustomerTab!.Entries.Select(e => e.Type));
-        Assert.Equal(8, m.CustomerButtonList.Count);
+        Assert.Equal(8, m.CustomerTab!.CustomerButtonList.Count);
         for (int t = 4; t <= 11; t++)
         {
             var found = gym.Scene.Root.FindDeep("CustomerButton" + t);
-            Assert.Same(m.CustomerButtonList[t - 4].Node, found);
+            Assert.Same(m.CustomerTab!.CustomerButtonList[t - 4].Node, found);
         }
     }
 
@@ -32,15 +32,15 @@ public sealed class ShopCustomerTests
     [InlineData(11, 4)]
     public void ATypeOfAWorldNotYetOpenShowsTheQuestionMarkAndCannotBeBought(int type, int world)
     {
-        var gym = ShopTestGym.Create(s => s.gem = 1000, tab: GymSceneManager.CustomerTabIndex);
+        var gym = ShopTestGym.Create(s => s.gem = 1000, tab: ShopPresenter.CustomerTabIndex);
         var m = gym.Manager;
         var e = Entry(m, type);
 
         Assert.Equal("???", e.NameText.Value);
-        Assert.Equal(m.Term("World" + world + "Name") + " Unlock", OneLine(e.PropertyText));
+        Assert.Equal(m.Services.Term("World" + world + "Name") + " Unlock", OneLine(e.PropertyText));
         Assert.False(e.CustomerButton.Interactable);
         Assert.True(e.LockText.Node.ActiveSelf);
-        Assert.Equal(m.Term("UnlockByWorld" + (world - 1)), e.LockText.Value);
+        Assert.Equal(m.Services.Term("UnlockByWorld" + (world - 1)), e.LockText.Value);
         Assert.False(e.GemPriceText.Node.ActiveSelf);
         Assert.False(e.GemIcon.Node.ActiveSelf);
         Assert.False(e.UnlockOrUpgradeText.Node.ActiveSelf);
@@ -48,15 +48,15 @@ public sealed class ShopCustomerTests
         Assert.True(e.LockedPortrait.ActiveSelf);
         Assert.False(e.Portrait.ActiveSelf);
 
-        m.ClickCustomerButton(type);
-        Assert.Equal(0, m.saveData.GetCustomerLevel(type));
-        Assert.Equal(1000, m.saveData.gem);
+        m.Roster.ClickCustomerButton(type);
+        Assert.Equal(0, m.Save.GetCustomerLevel(type));
+        Assert.Equal(1000, m.Save.gem);
     }
 
     [Fact]
     public void Type6OpensWithWorld2At40GemsThen5And10And15()
     {
-        var gym = ShopTestGym.Create(s => { ShopTestGym.OpenWorld2(s); s.gem = 70; }, tab: GymSceneManager.CustomerTabIndex);
+        var gym = ShopTestGym.Create(s => { ShopTestGym.OpenWorld2(s); s.gem = 70; }, tab: ShopPresenter.CustomerTabIndex);
         var m = gym.Manager;
         var e = Entry(m, 6);
         Assert.Equal("Muscle Max", e.NameText.Value);
@@ -68,8 +68,8 @@ public sealed class ShopCustomerTests
             e.CustomerButton.Click();
         }
         Assert.Equal([("Unlock", "40"), ("Upgrade", "5"), ("Upgrade", "10"), ("Upgrade", "15")], seen);
-        Assert.Equal(4, m.saveData.GetCustomerLevel(6));
-        Assert.Equal(0, m.saveData.gem);
+        Assert.Equal(4, m.Save.GetCustomerLevel(6));
+        Assert.Equal(0, m.Save.gem);
         Assert.Equal("20", e.GemPriceText.Value);
         Assert.False(e.CustomerButton.Interactable);
     }
@@ -86,15 +86,15 @@ public sealed class ShopCustomerTests
     [InlineData(4, 30, 150, true)]
     public void TheButtonIsEnabledExactlyWhenTheGemsCoverThePrice(int type, int level, int gems, bool enabled)
     {
-        var gym = ShopTestGym.Create(s => { s.SetCustomerLevel(type, level); s.gem = gems; }, tab: GymSceneManager.CustomerTabIndex);
+        var gym = ShopTestGym.Create(s => { s.SetCustomerLevel(type, level); s.gem = gems; }, tab: ShopPresenter.CustomerTabIndex);
         var m = gym.Manager;
         var e = Entry(m, type);
         Assert.Equal(enabled, e.CustomerButton.Interactable);
         Assert.NotEqual(e.PriceBar.Color == ShopWidgets.Affordable, !enabled);
 
-        m.ClickCustomerButton(type);
-        Assert.Equal(enabled ? level + 1 : level, m.saveData.GetCustomerLevel(type));
-        Assert.Equal(enabled ? 0 : gems, m.saveData.gem);
+        m.Roster.ClickCustomerButton(type);
+        Assert.Equal(enabled ? level + 1 : level, m.Save.GetCustomerLevel(type));
+        Assert.Equal(enabled ? 0 : gems, m.Save.gem);
     }
 
     [Theory]
@@ -108,7 +108,7 @@ public sealed class ShopCustomerTests
     [InlineData(7, 2, "Brings 30% more experience", "Lv. 2")]
     public void ThePropertyShowsTheBonusAsAWholePercentAndTheLevelOnceOwned(int type, int level, string property, string? levelText)
     {
-        var gym = ShopTestGym.Create(s => { ShopTestGym.OpenWorld2(s); s.SetCustomerLevel(type, level); }, tab: GymSceneManager.CustomerTabIndex);
+        var gym = ShopTestGym.Create(s => { ShopTestGym.OpenWorld2(s); s.SetCustomerLevel(type, level); }, tab: ShopPresenter.CustomerTabIndex);
         var e = Entry(gym.Manager, type);
         Assert.Equal(property, OneLine(e.PropertyText));
         Assert.Equal(levelText is not null, e.LevelBackground.ActiveSelf);
@@ -129,7 +129,7 @@ public sealed class ShopCustomerTests
             {
                 save.SetCustomerLevel(type, level);
                 float rate = c.extraGoldRate > 0f ? save.GetExtraGoldRate(type) : save.GetExtraExpRate(type);
-                Assert.Equal(basePercent + (level - 1) * 10, GymSceneManager.BonusPercent(rate));
+                Assert.Equal(basePercent + (level - 1) * 10, RosterPresenter.BonusPercent(rate));
             }
         }
     }
@@ -137,7 +137,7 @@ public sealed class ShopCustomerTests
     [Fact]
     public void GemsFromElsewhereEnableAnEntryAtOnce()
     {
-        var gym = ShopTestGym.Create(s => s.gem = 19, tab: GymSceneManager.CustomerTabIndex);
+        var gym = ShopTestGym.Create(s => s.gem = 19, tab: ShopPresenter.CustomerTabIndex);
         var m = gym.Manager;
         var e = Entry(m, 4);
         Assert.False(e.CustomerButton.Interactable);
@@ -145,26 +145,26 @@ public sealed class ShopCustomerTests
         m.AddGem(1);
         Assert.True(e.CustomerButton.Interactable);
 
-        m.OpenShopPanel(GymSceneManager.ManagerTabIndex);
-        Assert.False(m.ManagerButton!.Interactable);
+        m.Shop.Open(ShopPresenter.ManagerTabIndex);
+        Assert.False(m.ManagerTab!.ManagerButton!.Interactable);
         m.AddGem(80);
-        Assert.True(m.ManagerButton.Interactable);
+        Assert.True(m.ManagerTab!.ManagerButton.Interactable);
     }
 
     [Fact]
     public void BuyingATypeIsSavedAndRefreshesTheOtherEntries()
     {
-        var gym = ShopTestGym.Create(s => s.gem = 50, tab: GymSceneManager.CustomerTabIndex);
+        var gym = ShopTestGym.Create(s => s.gem = 50, tab: ShopPresenter.CustomerTabIndex);
         var m = gym.Manager;
         var type5 = Entry(m, 5);
         Assert.True(type5.CustomerButton.Interactable);
 
         Entry(m, 4).CustomerButton.Click();
-        Assert.Equal(30, m.saveData.gem);
-        Assert.Equal("30", m.GemText!.Value);
+        Assert.Equal(30, m.Save.gem);
+        Assert.Equal("30", m.Hud!.GemText!.Value);
         Assert.True(type5.CustomerButton.Interactable);
         Entry(m, 4).CustomerButton.Click();
-        Assert.Equal(25, m.saveData.gem);
+        Assert.Equal(25, m.Save.gem);
         Assert.False(type5.CustomerButton.Interactable);
 
         var reloaded = new SaveData(gym.Store);
@@ -176,7 +176,7 @@ public sealed class ShopCustomerTests
     [Fact]
     public void APressPopsTheEntry()
     {
-        var gym = ShopTestGym.Create(s => s.gem = 20, tab: GymSceneManager.CustomerTabIndex);
+        var gym = ShopTestGym.Create(s => s.gem = 20, tab: ShopPresenter.CustomerTabIndex);
         var node = Entry(gym.Manager, 4).CustomerButton.Node;
         Entry(gym.Manager, 4).CustomerButton.Click();
         gym.Step(6);

@@ -21,18 +21,18 @@ public sealed class ShopManagerTests
     {
         var gym = ShopTestGym.Create(s => { s.managerLevel = level; s.gem = gems; });
         var m = gym.Manager;
-        Assert.Equal(enabled, m.ManagerButton!.Interactable);
+        Assert.Equal(enabled, m.ManagerTab!.ManagerButton!.Interactable);
 
-        m.ManagerButton.Click();
-        Assert.Equal(levelAfter, m.saveData.managerLevel);
-        Assert.Equal(gemsAfter, m.saveData.gem);
+        m.ManagerTab!.ManagerButton.Click();
+        Assert.Equal(levelAfter, m.Save.managerLevel);
+        Assert.Equal(gemsAfter, m.Save.gem);
 
         // The method itself refuses too, whatever state the button is in.
-        m.saveData.managerLevel = level;
-        m.saveData.gem = gems;
-        m.ClickManagerButton();
-        Assert.Equal(levelAfter, m.saveData.managerLevel);
-        Assert.Equal(gemsAfter, m.saveData.gem);
+        m.Save.managerLevel = level;
+        m.Save.gem = gems;
+        m.Roster.ClickManagerButton();
+        Assert.Equal(levelAfter, m.Save.managerLevel);
+        Assert.Equal(gemsAfter, m.Save.gem);
     }
 
     [Fact]
@@ -49,9 +49,9 @@ public sealed class ShopManagerTests
             tab.ManagerButton.Click();
         }
         Assert.Equal(["100", "10", "15", "20", "25", "30", "35", "40", "45", "50", "55", "60"], prices);
-        Assert.Equal(SaveData.ManagerMaxLevel, m.saveData.managerLevel);
-        Assert.Equal(0, m.saveData.gem);
-        Assert.Equal("0", m.GemText!.Value);
+        Assert.Equal(SaveData.ManagerMaxLevel, m.Save.managerLevel);
+        Assert.Equal(0, m.Save.gem);
+        Assert.Equal("0", m.Hud!.GemText!.Value);
 
         Assert.False(tab.ManagerButton.Interactable);
         Assert.True(tab.ManagerMaxLevelObject.ActiveSelf);
@@ -60,9 +60,9 @@ public sealed class ShopManagerTests
         Assert.False(tab.ManagerUnlockOrUpgradeText.Node.ActiveSelf);
 
         m.AddGem(500);
-        m.ClickManagerButton();
-        Assert.Equal(SaveData.ManagerMaxLevel, m.saveData.managerLevel);
-        Assert.Equal(500, m.saveData.gem);
+        m.Roster.ClickManagerButton();
+        Assert.Equal(SaveData.ManagerMaxLevel, m.Save.managerLevel);
+        Assert.Equal(500, m.Save.gem);
         Assert.False(tab.ManagerButton.Interactable);
     }
 
@@ -87,8 +87,8 @@ public sealed class ShopManagerTests
     {
         var gym = ShopTestGym.Create(s => s.gem = 100);
         int flushes = gym.Store.FlushCount;
-        gym.Manager.ManagerButton!.Click();
-        Assert.Equal("Offline earnings for up to 1 h 10 min", gym.Manager.ManagerDescriptionText!.Value);
+        gym.Manager.ManagerTab!.ManagerButton!.Click();
+        Assert.Equal("Offline earnings for up to 1 h 10 min", gym.Manager.ManagerTab!.ManagerDescriptionText!.Value);
         Assert.True(gym.Store.FlushCount > flushes);
 
         var reloaded = new SaveData(gym.Store);
@@ -104,7 +104,7 @@ public sealed class ShopManagerTests
     public void TheManagerStandsInTheGymWhileOneIsHired(int level, bool shown)
     {
         var gym = ShopTestGym.Create(s => s.managerLevel = level);
-        var man = gym.Manager.ManagerManGameObject!;
+        var man = gym.Manager.World.ManagerFigure!;
         Assert.Equal(ManagerFigure.NodeName, man.Name);
         Assert.Equal(shown, man.ActiveSelf);
     }
@@ -113,10 +113,10 @@ public sealed class ShopManagerTests
     public void HiringTheFirstManagerShowsTheFigureGrowingIn()
     {
         var gym = ShopTestGym.Create(s => s.gem = 100);
-        var man = gym.Manager.ManagerManGameObject!;
+        var man = gym.Manager.World.ManagerFigure!;
         Assert.False(man.ActiveSelf);
 
-        gym.Manager.ManagerButton!.Click();
+        gym.Manager.ManagerTab!.ManagerButton!.Click();
         Assert.True(man.ActiveSelf);
         gym.Step(60);
         Assert.Equal(1f, man.LocalScale.X, 3);
@@ -126,8 +126,8 @@ public sealed class ShopManagerTests
     public void APressPopsTheButton()
     {
         var gym = ShopTestGym.Create(s => s.gem = 100);
-        var node = gym.Manager.ManagerButton!.Node;
-        gym.Manager.ManagerButton.Click();
+        var node = gym.Manager.ManagerTab!.ManagerButton!.Node;
+        gym.Manager.ManagerTab!.ManagerButton.Click();
         gym.Step(6);
         Assert.InRange(node.LocalScale.X, 1.05f, 1.1001f);
         gym.Step(12);

@@ -16,14 +16,14 @@ public sealed class ShopPanelTests
         Assert.True(shop.FitnessLock.ActiveSelf);
         int clicks = gym.Plays(SoundClips.Click);
         gym.Press(widget);
-        Assert.False(gym.Manager.IsShopPanelOpen);
+        Assert.False(gym.Manager.Shop.IsOpen);
         Assert.Equal(clicks, gym.Plays(SoundClips.Click));
     }
 
     /// <summary>The open button pressed, the tab it must show.</summary>
     [Theory]
-    [InlineData("FitnessButton", GymSceneManager.ClubTabIndex)]
-    [InlineData("ShopButton", GymSceneManager.ManagerTabIndex)]
+    [InlineData("FitnessButton", ShopPresenter.ClubTabIndex)]
+    [InlineData("ShopButton", ShopPresenter.ManagerTabIndex)]
     public void FromClubLevelTwoTheOpenButtonsShowTheirTab(string widget, int tab)
     {
         var gym = UpgradeGym.Start(s => s.totalLevel = 2);
@@ -31,8 +31,8 @@ public sealed class ShopPanelTests
         Assert.False(shop.FitnessLock.ActiveSelf);
         int clicks = gym.Plays(SoundClips.Click);
         gym.Press(widget);
-        Assert.True(gym.Manager.IsShopPanelOpen);
-        Assert.Equal(tab, gym.Manager.currentShopTab);
+        Assert.True(gym.Manager.Shop.IsOpen);
+        Assert.Equal(tab, gym.Manager.Shop.CurrentTab);
         Assert.Equal(clicks + 1, gym.Plays(SoundClips.Click));
         AssertOnlyTab(shop, tab);
     }
@@ -45,16 +45,16 @@ public sealed class ShopPanelTests
         gym.Press("FitnessButton");
 
         gym.Press("CustomerTabButton");
-        AssertOnlyTab(shop, GymSceneManager.CustomerTabIndex);
+        AssertOnlyTab(shop, ShopPresenter.CustomerTabIndex);
         gym.Press("ManagerTabButton");
-        AssertOnlyTab(shop, GymSceneManager.ManagerTabIndex);
-        Assert.True(gym.Manager.ManagerButton!.Interactable, "the manager tab is refreshed as it opens");
+        AssertOnlyTab(shop, ShopPresenter.ManagerTabIndex);
+        Assert.True(gym.Manager.ManagerTab!.ManagerButton!.Interactable, "the manager tab is refreshed as it opens");
         gym.Press("ClubTabButton");
-        AssertOnlyTab(shop, GymSceneManager.ClubTabIndex);
+        AssertOnlyTab(shop, ShopPresenter.ClubTabIndex);
 
         int closes = gym.Plays(SoundClips.CloseMenu);
         gym.Press("CloseShopPanelButton");
-        Assert.False(gym.Manager.IsShopPanelOpen);
+        Assert.False(gym.Manager.Shop.IsOpen);
         Assert.Equal(closes + 1, gym.Plays(SoundClips.CloseMenu));
     }
 
@@ -63,18 +63,18 @@ public sealed class ShopPanelTests
     {
         var gym = UpgradeGym.Start(s => s.totalLevel = 2);
         gym.Press("FitnessButton");
-        var gear = gym.Manager.OpenSettingPanelButton!;
+        var gear = gym.Manager.SettingPanel!.OpenSettingPanelButton!;
         gym.Scene.Input.Tap(gym.Scene.Ui.ScreenCenterOf(gear));
         gym.Step();
-        Assert.False(gym.Manager.SettingPanelGameObject!.Node.ActiveSelf);
+        Assert.False(gym.Manager.SettingPanel!.SettingPanelGameObject!.Node.ActiveSelf);
     }
 
     private static void AssertOnlyTab(ShopPanelRefs shop, int tab)
     {
-        Assert.Equal(tab == GymSceneManager.ManagerTabIndex, shop.ManagerTabContent.ActiveSelf);
-        Assert.Equal(tab == GymSceneManager.CustomerTabIndex, shop.CustomerTabContent.ActiveSelf);
-        Assert.Equal(tab == GymSceneManager.ClubTabIndex, shop.ClubTabContent.ActiveSelf);
-        Assert.Equal(tab == GymSceneManager.ManagerTabIndex ? ShopPanelView.TabSelectedText : Engine.Color.White, shop.ManagerTabText.Color);
-        Assert.Equal(tab == GymSceneManager.ClubTabIndex ? ShopPanelView.TabSelected : ShopPanelView.TabUnselected, shop.ClubTabButton.Color);
+        Assert.Equal(tab == ShopPresenter.ManagerTabIndex, shop.ManagerTabContent.ActiveSelf);
+        Assert.Equal(tab == ShopPresenter.CustomerTabIndex, shop.CustomerTabContent.ActiveSelf);
+        Assert.Equal(tab == ShopPresenter.ClubTabIndex, shop.ClubTabContent.ActiveSelf);
+        Assert.Equal(tab == ShopPresenter.ManagerTabIndex ? ShopPanelView.TabSelectedText : Engine.Color.White, shop.ManagerTabText.Color);
+        Assert.Equal(tab == ShopPresenter.ClubTabIndex ? ShopPanelView.TabSelected : ShopPanelView.TabUnselected, shop.ClubTabButton.Color);
     }
 }

@@ -8,14 +8,14 @@ namespace Repfield.Game.Tests.Progression;
 internal static class ShopTestGym
 {
     /// <summary>The gym with the shop open on <paramref name="tab"/>, so its buttons take presses.</summary>
-    public static GymTestScene Create(Action<SaveData>? setup = null, int tab = GymSceneManager.ManagerTabIndex)
+    public static GymTestScene Create(Action<SaveData>? setup = null, int tab = ShopPresenter.ManagerTabIndex)
     {
         var gym = GymTestScene.Create(1, setup);
         gym.Scene.Services.Add(TermTables.Load("en"));
         gym.Step();
         Assert.NotNull(gym.Manager.ManagerTab);
         Assert.NotNull(gym.Manager.CustomerTab);
-        gym.Manager.OpenShopPanel(tab);
+        gym.Manager.Shop.Open(tab);
         return gym;
     }
 

@@ -42,7 +42,7 @@ public sealed class StatusTextTests
         var refs = UpgradeLines.Refs(gym.Manager, line);
         Assert.Equal(status, refs.LevelText.Value);
         // "-" marks a cost taken from the table, for rows whose status is the point of the case.
-        string expected = cost == "-" ? Repfield.Game.Gym.GymSceneManager.GetNumberStringByValue(UpgradeLines.Cost(line, level)) : cost;
+        string expected = cost == "-" ? NumberFormat.GetNumberStringByValue(UpgradeLines.Cost(line, level)) : cost;
         Assert.Equal(expected, refs.CostText.Value);
         Assert.Equal(cost != "-" && !char.IsDigit(cost[0]) ? false : true, refs.GoldIcon.Node.ActiveSelf);
     }
@@ -51,23 +51,22 @@ public sealed class StatusTextTests
     public void TicketLevel71BoughtReachesTheTopAndTheCostTextSaysSo()
     {
         var gym = UpgradeGym.Start(s => { s.ticketLevel = 71; s.gold = 1e12f; });
-        gym.Manager.ClickTicketButton();
+        gym.Manager.ClubTab.Click(UpgradeKind.Ticket);
         Assert.Equal(72, gym.Save.ticketLevel);
-        Assert.Equal("Lv. 72", gym.Manager.TicketLevelText!.Value);
-        Assert.Equal("Max level", gym.Manager.TicketGoldCostText!.Value);
-        Assert.False(gym.Manager.TicketButton!.Interactable);
-        gym.Manager.ClickTicketButton();
+        Assert.Equal("Lv. 72", gym.Manager.ShopPanel!.Ticket.LevelText!.Value);
+        Assert.Equal("Max level", gym.Manager.ShopPanel!.Ticket.CostText!.Value);
+        Assert.False(gym.Manager.ShopPanel!.Ticket.Button!.Interactable);
+        gym.Manager.ClubTab.Click(UpgradeKind.Ticket);
         Assert.Equal(72, gym.Save.ticketLevel);
     }
 
     [Fact]
     public void AClubLevelUpUnlocksTheEnergyDrinkLine()
     {
-        var gym = UpgradeGym.Start(s => { s.totalLevel = 4; s.gold = 1e6f; });
-        Assert.Equal("Lv. 5", gym.Manager.EnergyDrinkGoldCostText!.Value);
-        gym.Manager.UpgradeTotalLevel();
-        gym.Manager.RefreshButtonStatus();
-        Assert.Equal("2.0K", gym.Manager.EnergyDrinkGoldCostText.Value);
-        Assert.True(gym.Manager.EnergyDrinkButton!.Interactable);
+        var gym = UpgradeGym.Start(s => { s.totalLevel = 4; s.gold = 1e6f; s.currentTicketCount = 1000f; });
+        Assert.Equal("Lv. 5", gym.Manager.ShopPanel!.EnergyDrink.CostText!.Value);
+        Assert.True(gym.Manager.Gym.TakeLevelUp(1f));
+        Assert.Equal("2.0K", gym.Manager.ShopPanel!.EnergyDrink.CostText.Value);
+        Assert.True(gym.Manager.ShopPanel!.EnergyDrink.Button!.Interactable);
     }
 }

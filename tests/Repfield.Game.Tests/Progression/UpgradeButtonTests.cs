@@ -102,7 +102,7 @@ public sealed class UpgradeButtonTests
         int before = UpgradeLines.GetLevel(gym.Save, line);
         int clicks = gym.Plays(SoundClips.Click);
         var button = UpgradeLines.Refs(gym.Manager, line).Button;
-        gym.Manager.OpenShopPanel(GymSceneManager.ClubTabIndex);
+        gym.Manager.Shop.Open(ShopPresenter.ClubTabIndex);
 
         gym.Press(button.Node.Name);
 
@@ -130,9 +130,9 @@ public sealed class UpgradeButtonTests
         var button = UpgradeLines.Refs(gym.Manager, line).Button;
         switch (line)
         {
-            case UpgradeLine.Ticket: gym.Manager.ClickTicketButton(); break;
-            case UpgradeLine.Equipment: gym.Manager.ClickEquipmentButton(); break;
-            default: gym.Manager.ClickEnergyDrinkButton(); break;
+            case UpgradeLine.Ticket: gym.Manager.ClubTab.Click(UpgradeKind.Ticket); break;
+            case UpgradeLine.Equipment: gym.Manager.ClubTab.Click(UpgradeKind.Equipment); break;
+            default: gym.Manager.ClubTab.Click(UpgradeKind.EnergyDrink); break;
         }
         Assert.Equal(level, UpgradeLines.GetLevel(gym.Save, line));
         Assert.Equal(cost - 1f, gym.Save.gold);
@@ -165,7 +165,7 @@ public sealed class UpgradeButtonTests
     public void TheShineSweepsAcrossTheButtonWhileItIsUsable()
     {
         var gym = UpgradeGym.Start(s => s.gold = 1000f);
-        gym.Manager.OpenShopPanel(GymSceneManager.ClubTabIndex);
+        gym.Manager.Shop.Open(ShopPresenter.ClubTabIndex);
         var shine = gym.Manager.ShopPanel!.Speed.Shine!;
         Assert.True(shine.IsShining);
         float width = gym.Manager.ShopPanel.Speed.Button.GetLayoutRect().Width;
@@ -185,19 +185,19 @@ public sealed class UpgradeButtonTests
     {
         var gym = UpgradeGym.Start(s => { s.totalLevel = 15; s.gold = 1e6f; });
         var m = gym.Manager;
-        Assert.False(m.energyDrinkObject!.ActiveSelf);
-        Assert.False(m.airConditionerObject!.ActiveSelf);
-        Assert.False(m.bathRoomObject!.ActiveSelf);
+        Assert.False(m.World.EnergyDrinkObject!.ActiveSelf);
+        Assert.False(m.World.AirConditionerObject!.ActiveSelf);
+        Assert.False(m.World.BathRoomObject!.ActiveSelf);
 
-        m.ClickEnergyDrinkButton();
-        m.ClickAirConditionButton();
-        m.ClickBathRoomButton();
+        m.ClubTab.Click(UpgradeKind.EnergyDrink);
+        m.ClubTab.Click(UpgradeKind.AirCondition);
+        m.ClubTab.Click(UpgradeKind.BathRoom);
 
-        Assert.True(m.energyDrinkObject.ActiveSelf);
-        Assert.True(m.airConditionerObject.ActiveSelf);
-        Assert.True(m.bathRoomObject.ActiveSelf);
+        Assert.True(m.World.EnergyDrinkObject.ActiveSelf);
+        Assert.True(m.World.AirConditionerObject.ActiveSelf);
+        Assert.True(m.World.BathRoomObject.ActiveSelf);
         gym.Step(40);
-        Assert.Equal(System.Numerics.Vector3.One, m.bathRoomObject.LocalScale);
+        Assert.Equal(System.Numerics.Vector3.One, m.World.BathRoomObject.LocalScale);
     }
 
     [Fact]
@@ -205,9 +205,9 @@ public sealed class UpgradeButtonTests
     {
         var gym = UpgradeGym.Start(s => s.gold = 1e6f);
         var m = gym.Manager;
-        m.ClickNewComeFrequencyButton();
-        m.ClickWaitLineCapacityButton();
-        Assert.Equal(Repfield.Game.Core.DBManager.newComeFrequencyDict[2].newComeInterval, m.baseNewComeInterval);
-        Assert.Equal(Repfield.Game.Core.DBManager.waitLineCapacityDict[2].capacity, m.currentWaitLineCapacity);
+        m.ClubTab.Click(UpgradeKind.NewComeFrequency);
+        m.ClubTab.Click(UpgradeKind.WaitLineCapacity);
+        Assert.Equal(Repfield.Game.Core.DBManager.newComeFrequencyDict[2].newComeInterval, m.Gym.Building.BaseNewComeInterval);
+        Assert.Equal(Repfield.Game.Core.DBManager.waitLineCapacityDict[2].capacity, m.Gym.Building.WaitLineCapacity);
     }
 }

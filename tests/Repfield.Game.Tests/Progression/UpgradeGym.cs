@@ -30,7 +30,7 @@ public sealed class UpgradeGym
     public GymSceneManager Manager { get; }
     public RecordingAudioBackend Audio { get; }
     public SoundManager Sound { get; }
-    public SaveData Save => Manager.saveData;
+    public SaveData Save => Manager.Save;
 
     /// <summary>A new store with <paramref name="setup"/> applied, then the gym started (one frame stepped).</summary>
     public static UpgradeGym Start(Action<SaveData>? setup = null, int seed = 1) =>
@@ -46,7 +46,7 @@ public sealed class UpgradeGym
         for (int kind = 1; kind <= 3; kind++)
             for (int grade = 1; grade <= 3; grade++)
             {
-                string path = GymSceneManager.EquipmentModelPath(kind, grade);
+                string path = GymWorldView.EquipmentModelPath(kind, grade);
                 string name = path[(path.LastIndexOf('/') + 1)..];
                 scene.Resources.Register(path, _ =>
                 {
@@ -59,7 +59,7 @@ public sealed class UpgradeGym
             }
         // Only the sound manager: the advertising controller keeps process-wide state that its own tests own.
         var sound = scene.CreateNode(ServiceNodes.SoundManagerNodeName).AddComponent(new SoundManager());
-        var manager = GymScene.Build(scene, store, GymTestScene.View, PathPoints.Build);
+        var manager = GymScene.Build(scene, GymTestScene.LoadedSave(store), GymTestScene.View, PathPoints.Build);
         scene.Step(GymTestScene.Frame);
         return new UpgradeGym(store, scene, manager, audio, sound);
     }

@@ -65,15 +65,5 @@ public static class UpgradeLines
         };
     }
 
-    public static int MaxLevel(GymSceneManager m, UpgradeLine line) => line switch
-    {
-        UpgradeLine.Ticket => m.ticketMaxLevel,
-        UpgradeLine.Speed => m.speedMaxLevel,
-        UpgradeLine.Equipment => m.equipmentMaxLevel,
-        UpgradeLine.NewComeFrequency => m.newComeFrequencyMaxLevel,
-        UpgradeLine.WaitLineCapacity => m.waitLineCapacityMaxLevel,
-        UpgradeLine.EnergyDrink => m.energyDrinkMaxLevel,
-        UpgradeLine.AirCondition => m.airConditionMaxLevel,
-        _ => m.bathRoomMaxLevel,
-    };
+    public static int MaxLevel(GymSceneManager m, UpgradeLine line) => Repfield.Game.Progression.UpgradeLine.Of((UpgradeKind)line).MaxLevel;
 }

@@ -2,7 +2,6 @@ using Repfield.Game.Services;
 
 namespace Repfield.Game.Tests.Services;
 
-[Collection(ServicesCollection.Name)]
 public sealed class AdsBackOffTests
 {
     private static AdsRun Started()
@@ -68,6 +67,6 @@ public sealed class AdsBackOffTests
         run.Scene.DestroyImmediate(run.Ads.Node);
         run.Step(10 * 40);
         Assert.Single(run.Fake.LoadRequests);
-        Assert.Null(Ads.Instance);
+        Assert.Equal(0, run.Fake.BoundHandlers);
     }
 }

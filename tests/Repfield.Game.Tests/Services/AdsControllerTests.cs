@@ -2,7 +2,6 @@ using Repfield.Game.Services;
 
 namespace Repfield.Game.Tests.Services;
 
-[Collection(ServicesCollection.Name)]
 public sealed class AdsControllerTests
 {
     [Fact]
@@ -12,22 +11,26 @@ public sealed class AdsControllerTests
         using var run = new AdsRun(sdk);
         run.Step();
         Assert.Equal([GameSettings.PlaceholderAdSdkKey], sdk.InitializeKeys);
-        Assert.Equal(["initialized"], sdk.Registered);
-        Assert.Empty(sdk.LoadRequests);
-
-        sdk.FinishInitialize();
+        // Every event is bound as the controller starts, before the SDK is ready.
         Assert.Equal(
             ["initialized", "loaded", "load failed", "displayed", "clicked", "revenue paid", "hidden", "display failed", "reward received"],
             sdk.Registered);
-        Assert.Equal([GameSettings.PlaceholderAdUnitId], sdk.LoadRequests);
+        Assert.Empty(sdk.LoadRequests);
 
-        // A second scene in the same process finds the SDK started.
+        sdk.FinishInitialize();
+        Assert.Equal([GameSettings.PlaceholderAdUnitId], sdk.LoadRequests);
+        int bound = sdk.BoundHandlers;
+
+        // The next scene finds the SDK started: it does not start it again, asks for its own video and
+        // its controller's handlers replace the destroyed one's.
+        run.Scene.DestroyImmediate(run.Ads.Node);
+        Assert.Equal(0, sdk.BoundHandlers);
         var second = new Engine.Scene.Scene("second", 1, run.Services);
-        var other = second.CreateNode("Ads").AddComponent(new Ads());
+        second.CreateNode("Ads").AddComponent(new Ads());
         second.Step(0.1f);
         Assert.Single(sdk.InitializeKeys);
-        Assert.Same(run.Ads, Ads.Instance);
-        Assert.NotSame(other, Ads.Instance);
+        Assert.Equal(2, sdk.LoadRequests.Count);
+        Assert.Equal(bound, sdk.BoundHandlers);
     }
 
     [Fact]
@@ -44,13 +47,13 @@ public sealed class AdsControllerTests
         run.Ads.ShowRewarded(() => first++);
         run.Ads.ShowRewarded(() => second++);
         Assert.Equal(2, sdk.ShowRequests.Count);
-        Assert.True(Ads.isShowingAds);
+        Assert.True(run.Ads.isShowingAds);
 
         sdk.Display();
         sdk.Reward();
         sdk.Hide();
         Assert.Equal((0, 1, 1), (first, second, success));
-        Assert.False(Ads.isShowingAds);
+        Assert.False(run.Ads.isShowingAds);
     }
 
     [Fact]
@@ -63,7 +66,7 @@ public sealed class AdsControllerTests
         int granted = 0;
         run.Ads.ShowRewarded(() => granted++);
         Assert.Empty(sdk.ShowRequests);
-        Assert.False(Ads.isShowingAds);
+        Assert.False(run.Ads.isShowingAds);
         run.Step(10 * 10);
         Assert.Equal(0, granted);
     }
@@ -81,12 +84,12 @@ public sealed class AdsControllerTests
 
         sdk.FailDisplay();
         Assert.Equal(2, sdk.LoadRequests.Count);
-        Assert.True(Ads.isShowingAds);
+        Assert.True(run.Ads.isShowingAds);
         Assert.Equal(0, granted);
 
         sdk.Load();
         Assert.True(run.Ads.isAdsAvail(0));
-        Assert.False(Ads.CanShowRewarded(AdRewardSource.RewardPanel));
+        Assert.False(run.Ads.CanShowRewarded(AdRewardSource.RewardPanel));
     }
 
     [Fact]
@@ -99,9 +102,9 @@ public sealed class AdsControllerTests
         sdk.Load();
         run.Ads.ShowRewarded(() => { });
         sdk.Display();
-        Assert.False(Ads.CanShowRewarded(AdRewardSource.RewardPanel));
+        Assert.False(run.Ads.CanShowRewarded(AdRewardSource.RewardPanel));
         sdk.Hide();
-        Assert.False(Ads.isShowingAds);
+        Assert.False(run.Ads.isShowingAds);
         Assert.Equal(2, sdk.LoadRequests.Count);
     }
 
@@ -116,28 +119,30 @@ public sealed class AdsControllerTests
         run.Step();
         sdk.FinishInitialize();
         sdk.Load();
-        Assert.True(Ads.CanShowRewarded(AdRewardSource.ReloadBoosters));
+        Assert.True(run.Ads.CanShowRewarded(AdRewardSource.ReloadBoosters));
 
         run.Ads.startWaitBoosterAds();
         float window = run.Ads.activateBoosterCounter;
         Assert.InRange(window, Ads.activateBoosterIntervalMin, Ads.activateBoosterIntervalMax);
         int frames = 0;
-        while (!Ads.CanShowRewarded(AdRewardSource.ReloadBoosters))
+        while (!run.Ads.CanShowRewarded(AdRewardSource.ReloadBoosters))
         {
             Assert.True(run.Ads.isAdsAvail(0));
-            Assert.True(Ads.CanShowRewarded(AdRewardSource.RewardPanel));
+            Assert.True(run.Ads.CanShowRewarded(AdRewardSource.RewardPanel));
             run.Step();
             frames++;
             Assert.True(frames <= 1800, "the window never closed");
         }
         Assert.InRange(frames * AdsRun.Frame, window - 0.01f, window + AdsRun.Frame + 0.01f);
-        Assert.False(Ads.isWaitBoosterAds);
+        Assert.False(run.Ads.isWaitBoosterAds);
     }
 
     [Fact]
-    public void CanShowRewardedIsFalseWithoutAController()
+    public void AScene_without_a_controller_has_no_video()
     {
-        Ads.ResetProcessState();
-        Assert.False(Ads.CanShowRewarded(AdRewardSource.RewardPanel));
+        var scene = new Engine.Scene.Scene("no-ads", 1);
+        var services = new SceneServices(scene);
+        Assert.Null(services.Ads);
+        Assert.False(services.IsRewardedVideoAvailable);
     }
 }

@@ -7,7 +7,7 @@ namespace Repfield.Game.Tests.Services;
 
 /// <summary>
 /// A scene with the advertising controller over a chosen SDK, stepped in frames of 0.1 s (the longest
-/// frame the clock takes), so ten frames are one second. The process-wide ad state is reset on both ends.
+/// frame the clock takes), so ten frames are one second.
 /// </summary>
 internal sealed class AdsRun : IDisposable
 {
@@ -15,7 +15,6 @@ internal sealed class AdsRun : IDisposable
 
     public AdsRun(IRewardedVideoSdk sdk, GameSettings? settings = null, IAnalytics? analytics = null, int seed = 7)
     {
-        Ads.ResetProcessState();
         Settings = settings ?? GameSettings.Defaults();
         Sdk = sdk;
         Services = new Engine.Scene.Services()
@@ -74,5 +73,5 @@ internal sealed class AdsRun : IDisposable
 
     public void Tap(UIElement element) => TapAt(Scene.Ui.ScreenCenterOf(element));
 
-    public void Dispose() => Ads.ResetProcessState();
+    public void Dispose() => Scene.DestroyImmediate(Scene.Root);
 }

@@ -6,7 +6,6 @@ using Repfield.Game.Tests.TestSupport;
 
 namespace Repfield.Game.Tests.Services;
 
-[Collection(ServicesCollection.Name)]
 public sealed class AnalyticsTests : IDisposable
 {
     // 1 March of a leap year is day 61.
@@ -16,13 +15,11 @@ public sealed class AnalyticsTests : IDisposable
 
     public void Dispose()
     {
-        Ads.ResetProcessState();
         folder.Delete(recursive: true);
     }
 
     private (GameServices Services, Scene Scene) StartGym(string settingsJson)
     {
-        Ads.ResetProcessState();
         var settings = GameSettings.Parse(settingsJson);
         var outside = GameServices.Create(settings, folder.FullName, seed: 7, new ManualTrustedClock(Now));
         var services = new Engine.Scene.Services().Add(settings);
@@ -78,7 +75,6 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void UnavailableDependenciesLogTheStatusAndSetNothing()
     {
-        Ads.ResetProcessState();
         var analytics = new ScriptedAnalytics(AnalyticsDependencyStatus.UnavailablePermission);
         using var log = new LogCapture();
         using var run = new AdsRun(new FakeRewardedVideoSdk(), analytics: analytics);

@@ -31,12 +31,24 @@ internal sealed class FakeRewardedVideoSdk : IRewardedVideoSdk
     public event Action<string, string>? RewardedDisplayFailed { add { Registered.Add("display failed"); displayFailed += value; } remove => displayFailed -= value; }
     public event Action<string, AdReward>? RewardedReceived { add { Registered.Add("reward received"); received += value; } remove => received -= value; }
 
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>Handlers bound to each event now, after any unbinding.</summary>
+    public int BoundHandlers =>
+        Count(initialized) + Count(loaded) + Count(loadFailed) + Count(hidden) + Count(displayFailed) + Count(received);
+
     public void Initialize(string sdkKey) => InitializeKeys.Add(sdkKey);
     public void LoadRewarded(string adUnitId) => LoadRequests.Add(adUnitId);
     public bool IsRewardedReady(string adUnitId) => Ready;
     public void ShowRewarded(string adUnitId) => ShowRequests.Add(adUnitId);
 
-    public void FinishInitialize() => initialized?.Invoke();
+    public void FinishInitialize()
+    {
+        IsInitialized = true;
+        initialized?.Invoke();
+    }
+
+    private static int Count(Delegate? d) => d?.GetInvocationList().Length ?? 0;
 
     public void Load()
     {

@@ -5,7 +5,6 @@ using Repfield.Game.Services;
 
 namespace Repfield.Game.Tests.Services;
 
-[Collection(ServicesCollection.Name)]
 public sealed class LocalRewardedVideoTests
 {
     private const string Quick = """{"adLoadDelaySeconds": 0.5, "adVideoSeconds": 5}""";
@@ -42,7 +41,7 @@ public sealed class LocalRewardedVideoTests
 
         Assert.Equal(0, granted);
         Assert.Equal(["displayed", "revenue paid", "hidden"], events);
-        Assert.False(Ads.isShowingAds);
+        Assert.False(run.Ads.isShowingAds);
         Assert.Null(run.Video.Overlay);
         run.Step();
         Assert.Null(run.Scene.Root.FindDeep(RewardedVideoOverlay.NodeName));
@@ -71,7 +70,7 @@ public sealed class LocalRewardedVideoTests
         run.Step();
         Assert.Equal(RewardedVideoOverlay.EarnedText, overlay.CountdownText.Value);
         Assert.Equal((1, 1), (granted, success));
-        Assert.True(Ads.isShowingAds);
+        Assert.True(run.Ads.isShowingAds);
         Assert.True(overlay.Node.ActiveInHierarchy);
 
         run.Step(10 * 20);
@@ -79,7 +78,7 @@ public sealed class LocalRewardedVideoTests
         run.Tap(overlay.CloseButton);
         Assert.Equal(["displayed", "revenue paid", "reward received", "hidden"], events);
         Assert.Equal((1, 1), (granted, success));
-        Assert.False(Ads.isShowingAds);
+        Assert.False(run.Ads.isShowingAds);
     }
 
     [Fact]
@@ -153,7 +152,7 @@ public sealed class LocalRewardedVideoTests
 
         Assert.Null(run.Video.Overlay);
         Assert.Equal(["display failed"], events);
-        Assert.True(Ads.isShowingAds);
+        Assert.True(run.Ads.isShowingAds);
         run.Step(6);
         Assert.Equal(["display failed", "loaded"], events);
         Assert.Equal(0, granted);
@@ -182,7 +181,7 @@ public sealed class LocalRewardedVideoTests
         run.Scene.DestroyImmediate(run.Scene.Root.Find(LocalRewardedVideo.HostNodeName)!);
         Assert.Equal(["displayed", "revenue paid", "hidden"], events);
         Assert.Equal(0, granted);
-        Assert.False(Ads.isShowingAds);
+        Assert.False(run.Ads.isShowingAds);
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using Repfield.Game.Services;
 
 namespace Repfield.Game.Tests.Services;
 
-[Collection(ServicesCollection.Name)]
 public sealed class SoundManagerTests
 {
     private readonly RecordingAudioBackend audio = new();
@@ -23,7 +22,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void StartsTheBackgroundMusicLooping()
     {
-        Assert.Same(sound, SoundManager.Instance);
+        Assert.Same(sound, SceneServices.Find<SoundManager>(scene, ServiceNodes.SoundManagerNodeName));
         var music = Assert.Single(audio.Played);
         Assert.Equal((SoundClips.BackgroundMusic, true, 1f), (music.Clip, music.Loop, music.Volume));
         Assert.True(sound.backGroundMusicPlayer.IsPlaying);

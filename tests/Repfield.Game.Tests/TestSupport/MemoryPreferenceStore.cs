@@ -15,10 +15,22 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) ? v switch
+    {
+        float f => f,
+        double d => (float)d,
+        _ => defaultValue,
+    } : defaultValue;
+    public double GetDouble(string key, double defaultValue = 0d) => values.TryGetValue(key, out var v) ? v switch
+    {
+        double d => d,
+        float f => f,
+        _ => defaultValue,
+    } : defaultValue;
     public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
     public void SetInt(string key, int value) => values[key] = value;
     public void SetFloat(string key, float value) => values[key] = value;
+    public void SetDouble(string key, double value) => values[key] = value;
     public void SetString(string key, string value) => values[key] = value;
     public void DeleteKey(string key) => values.Remove(key);
     public void Flush() => FlushCount++;

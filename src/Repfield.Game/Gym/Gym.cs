@@ -1,0 +1,255 @@
+using Repfield.Engine;
+using Repfield.Game.Core;
+using Repfield.Game.Progression;
+using Repfield.Game.Rewards;
+using Repfield.Game.Services;
+
+namespace Repfield.Game.Gym;
+
+/// <summary>
+/// The gym as a model, free of scene objects: the wallet, the building, the club level, the upgrade
+/// lines, the roster, the bonuses, the tap boost and the customer flow, over the one save. It is
+/// stepped by the director in the frame order; its parts raise events the presenters listen to.
+/// Every player action ends in one <see cref="Commit"/>: one save of one consistent state.
+/// </summary>
+public sealed class Gym
+{
+    private readonly SaveData save;
+    private readonly Engine.Scene.Services services;
+    private readonly List<object> parts = [];
+    private readonly List<IGymPart> steppedParts = [];
+    private int actionDepth;
+    private bool commitPending;
+
+    public Gym(SaveData save, RandomSource random, GymPaths paths, Engine.Scene.Services? services = null)
+    {
+        this.save = save;
+        this.services = services ?? new Engine.Scene.Services();
+        Wallet = new Wallet(save);
+        Building = new Building(save);
+        Club = new ClubLevel(save);
+        Bonuses = new Bonuses();
+        Upgrades = new UpgradeLines(save, Wallet, () => Building.GoldRate);
+        Roster = new Roster(save, Wallet);
+        Tap = new TapBoost();
+        Flow = new CustomerFlow(save, Building, random, paths, () => Bonuses.IsDoublingSpeed);
+        Flow.Trained += FinishTrain;
+        Upgrades.Bought += OnBought;
+    }
+
+    /// <summary>The save this gym changes; a panel reads its flags, and writes them only before a <see cref="Commit"/>.</summary>
+    public SaveData Save => save;
+    public Wallet Wallet { get; }
+    public Building Building { get; }
+    public ClubLevel Club { get; }
+    public UpgradeLines Upgrades { get; }
+    public Roster Roster { get; }
+    public Bonuses Bonuses { get; }
+    public TapBoost Tap { get; }
+    public CustomerFlow Flow { get; }
+
+    /// <summary>Adds a feature's model part; an <see cref="IGymPart"/> is stepped every frame after the bonus timers.</summary>
+    public T Add<T>(T part) where T : class
+    {
+        if (TryGet<T>() is not null) throw new InvalidOperationException($"the gym already has a {typeof(T).Name}");
+        parts.Add(part);
+        if (part is IGymPart stepped) steppedParts.Add(stepped);
+        return part;
+    }
+
+    /// <summary>The feature part of this type, or null when the feature is not in this gym.</summary>
+    public T? TryGet<T>() where T : class
+    {
+        foreach (var p in parts)
+            if (p is T found) return found;
+        return null;
+    }
+
+    public T Get<T>() where T : class => TryGet<T>() ?? throw new InvalidOperationException($"the gym has no {typeof(T).Name}");
+
+    /// <summary>The feature parts, in the order they were added (for the state report).</summary>
+    public IReadOnlyList<object> Parts => parts;
+
+    /// <summary>Every payout summed in the order it was made, as gold is.</summary>
+    public double GoldPaidTotal { get; private set; }
+    public int PayoutCount { get; private set; }
+
+    /// <summary>Raised for every payout with the customer and the gold it paid.</summary>
+    public event Action<CustomerController, double>? CustomerPaid;
+    /// <summary>Raised after a club level-up was taken, with the reward paid.</summary>
+    public event Action<double>? LevelUpTaken;
+    /// <summary>Raised after every save.</summary>
+    public event Action? Committed;
+
+    /// <summary>Saves the whole state once; the end of every player action and of every payout.</summary>
+    public void Commit()
+    {
+        if (actionDepth > 0)
+        {
+            commitPending = true;
+            return;
+        }
+        commitPending = false;
+        save.Save();
+        Committed?.Invoke();
+    }
+
+    /// <summary>
+    /// Runs one player action: the saves it asks for (a purchase, the payouts of a rebuild) become one
+    /// save at its end, of the state it leaves.
+    /// </summary>
+    public bool RunAction(Func<bool> action)
+    {
+        actionDepth++;
+        bool done;
+        try
+        {
+            done = action();
+        }
+        finally
+        {
+            actionDepth--;
+        }
+        if (actionDepth == 0 && (done || commitPending)) Commit();
+        return done;
+    }
+
+    /// <summary>Frame steps 3 to 8 of the gym: the tap burst, arrivals, speed rates and the bonus timers.</summary>
+    public void StepTimers(float dt)
+    {
+        Tap.Step(dt);
+        Flow.UpdateNewComeCustomer(dt);
+        UpdateSpeed();
+        Bonuses.UpdateEntrances(dt);
+        Bonuses.UpdateCountdown(dt);
+        for (int i = 0; i < steppedParts.Count; i++) steppedParts[i].Step(dt);
+    }
+
+    public void UpdateSpeed()
+    {
+        float gymRate = GymSpeedRate(
+            DBManager.speedDict[1].trainDuration,
+            DBManager.speedDict[save.speedLevel].trainDuration,
+            DBManager.airConditionDict[save.airConditionLevel].speedRate,
+            Tap.IsActive, Bonuses.IsDoublingSpeed);
+        float outRate = OutGymSpeedRate(
+            DBManager.newComeFrequencyDict[1].newComeInterval,
+            DBManager.newComeFrequencyDict[save.newComeFrequencyLevel].newComeInterval,
+            Bonuses.IsDoublingSpeed);
+        Flow.ApplySpeedRates(gymRate, outRate);
+    }
+
+    public static float GymSpeedRate(float levelOneDuration, float currentDuration, float airConditionRate, bool tapBurst, bool doubleSpeed) =>
+        levelOneDuration / currentDuration * (1f + airConditionRate) * (tapBurst ? 1.5f : 1f) * (doubleSpeed ? 2f : 1f);
+
+    public static float OutGymSpeedRate(float levelOneInterval, float currentInterval, bool doubleSpeed) =>
+        levelOneInterval / currentInterval * (doubleSpeed ? 2f : 1f);
+
+    /// <summary>(Ticket fee + energy-drink extra) × (1 + bathroom rate), cut to a whole number.</summary>
+    public static float BasePayout(float fee, float extraFee, float bathRoomRate) =>
+        MathF.Truncate((fee + extraFee) * (1f + bathRoomRate));
+
+    public static double Payout(double baseGold, bool doubleGold, int equipmentLevel, float extraGoldRate) =>
+        baseGold * (doubleGold ? 2.0 : 1.0) * equipmentLevel * (1.0 + extraGoldRate);
+
+    /// <summary>The payout of one finished customer: gold, club experience, one save.</summary>
+    public void FinishTrain(CustomerController customer)
+    {
+        float rate = Building.GoldRate;
+        float baseGold = BasePayout(
+            DBManager.ticketDict[save.ticketLevel].baseFee * rate,
+            DBManager.energyDrinkDict[save.energyDrinkLevel].baseExtraFee * rate,
+            DBManager.bathRoomDict[save.bathRoomLevel].extraGoldRate);
+        int type = customer.CustomerIndex;
+        double gold = Payout(baseGold, Bonuses.IsDoublingGold, Building.EquipmentLevelOf(customer.CurrentEquipmentIndex), save.GetExtraGoldRate(type));
+        Club.AddCustomer(Bonuses.IsDoublingExp, save.GetExtraExpRate(type));
+        GoldPaidTotal += gold;
+        PayoutCount++;
+        Wallet.AddGold(gold);
+        CustomerPaid?.Invoke(customer, gold);
+        Commit();
+    }
+
+    /// <summary>
+    /// Takes the club level-up with the reward times <paramref name="multiplier"/>: the reward, the new
+    /// level and its consequences are saved together, so a crash keeps both or neither.
+    /// </summary>
+    public bool TakeLevelUp(float multiplier)
+    {
+        if (!Club.CanLevelUp) return false;
+        double gold = Club.Reward(Building.GoldRate) * (double)multiplier;
+        RunAction(() =>
+        {
+            Wallet.AddGold(gold);
+            Club.LevelUp();
+            LevelUpTaken?.Invoke(gold);
+            return true;
+        });
+        int level = Club.Level;
+        int world = save.currentWorldIndex;
+        CounterManager.SendEvent(CounterEventType.TotalLevelUpgrade, level);
+        if (FinishPurposeEvent(world, level) is { } purpose) services.TryGet<IAttribution>()?.TrackEvent(purpose);
+        services.TryGet<IAnalytics>()?.LogEvent(FinishSceneEvent(world, level));
+        return true;
+    }
+
+    /// <summary>Buys one level of a line and saves; false when it is shut, at its top or too dear.</summary>
+    public bool Buy(UpgradeKind kind) => RunAction(() => Upgrades.Buy(kind));
+
+    /// <summary>The attribution milestone of reaching a club level in a world, if it is one.</summary>
+    public static string? FinishPurposeEvent(int world, int level) => (world, level) switch
+    {
+        (1, 20) => "finishPurpose0",
+        (2, 30) => "finishPurpose1",
+        (3, 40) => "finishPurpose2",
+        (4, 50) => "finishPurpose3",
+        _ => null,
+    };
+
+    public static string FinishSceneEvent(int world, int level) =>
+        "finish_Scene" + world.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Level" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Share of the stations busy on average, in the gold-rate estimate.</summary>
+    public const float OccupancyFactor = 0.65f;
+
+    /// <summary>Estimated gold per second; world 0 means the world being played.</summary>
+    public float CalculateGoldEarnRate(int world)
+    {
+        float fee, extra;
+        if (world == 0)
+        {
+            fee = DBManager.ticketDict[save.ticketLevel].baseFee * Building.GoldRate;
+            extra = DBManager.energyDrinkDict[save.energyDrinkLevel].baseExtraFee * Building.GoldRate;
+        }
+        else
+        {
+            int ticketLevel = DBManager.ClampLevel(DBManager.ticketDict, save.StoredWorldLevel(SaveKeys.TicketLevel, world));
+            int drinkLevel = DBManager.ClampLevel(DBManager.energyDrinkDict, save.StoredWorldLevel(SaveKeys.EnergyDrinkLevel, world));
+            float rate = ConstDefine.goldRateList[world - 1];
+            fee = DBManager.ticketDict[ticketLevel].baseFee * rate;
+            extra = DBManager.energyDrinkDict[drinkLevel].baseExtraFee * rate;
+        }
+        return GoldEarnRate(fee, extra,
+            DBManager.bathRoomDict[save.bathRoomLevel].extraGoldRate,
+            DBManager.equipmentDict[save.equipmentLevel].equipmentCount,
+            DBManager.speedDict[save.speedLevel].trainDuration,
+            DBManager.airConditionDict[save.airConditionLevel].speedRate);
+    }
+
+    public static float GoldEarnRate(float fee, float extraFee, float bathRoomRate, int equipmentCount, float trainDuration, float airConditionRate) =>
+        (fee + extraFee) * (1f + bathRoomRate) * (equipmentCount / trainDuration * (1f + airConditionRate) * OccupancyFactor);
+
+    private void OnBought(UpgradeLine line, int oldLevel)
+    {
+        switch (line.Kind)
+        {
+            case UpgradeKind.Equipment:
+                Building.EquipmentChanged();
+                break;
+            case UpgradeKind.NewComeFrequency:
+            case UpgradeKind.WaitLineCapacity:
+                Building.ReadLines();
+                break;
+        }
+    }
+}

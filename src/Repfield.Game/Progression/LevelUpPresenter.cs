@@ -1,0 +1,236 @@
+using System.Numerics;
+using Repfield.Engine.Scene;
+using Repfield.Engine.Tweening;
+using Repfield.Engine.UI;
+using Repfield.Game.Gym;
+using Repfield.Game.Services;
+using Repfield.Game.UI;
+
+namespace Repfield.Game.Progression;
+
+/// <summary>
+/// The club level-up: the button at the end of the bar opens the panel with the reward; collect or
+/// close takes the plain reward, the x3 button takes it tripled, free the first time and later after a
+/// rewarded video. While no video is ready the panel says so and looks again every second.
+/// </summary>
+public sealed class LevelUpPresenter : IPresenter
+{
+    public const float LevelUpBackLightTurnSeconds = 4f;
+    public const float LevelUpADCheckInterval = 1f;
+    public const float LevelUpDotsInterval = 0.5f;
+    /// <summary>The "AD is not available" line ends in these, and loses them one by one while the player waits.</summary>
+    public const string LevelUpWaitingDots = "...";
+    public const int FitnessPointerLevel = 4;
+    /// <summary>Canvas units the fitness-panel pointer rises; a tenth of this would not be seen on a 540-unit canvas.</summary>
+    public const float FitnessPointerBob = 18f;
+    public const string FitnessButtonName = "FitnessButton";
+    public const string FitnessPanelPointerName = "FitnessPanelPointer";
+
+    private readonly Gym.Gym gym;
+    private readonly SceneServices services;
+    private readonly LevelUpPanel? panel;
+    private readonly HudPresenter hud;
+    private ScheduledCall levelUpADCheck;
+    private ScheduledCall levelUpDotsCall;
+    private int levelUpDotsCut;
+    private Node? fitnessPanelPointer;
+
+    public LevelUpPresenter(Gym.Gym gym, SceneServices services, LevelUpPanel? panel, HudPresenter hud)
+    {
+        this.gym = gym;
+        this.services = services;
+        this.panel = panel;
+        this.hud = hud;
+        gym.Club.LeveledUp += OnLeveledUp;
+        if (panel is null) return;
+        panel.LevelUpPanelGameObject.AddComponent(new ReportedPanel());
+        Wire(panel.LevelUpButton, ClickLevelUpButton);
+        Wire(panel.LevelUpCollectButton, ClickLevelUpCollectButton);
+        Wire(panel.LevelUpADButton, ClickLevelUpADButton);
+        Wire(panel.CloseLevelUpPanelButton, ClickCloseLevelUpPanelButton);
+    }
+
+    private Scene Scene => services.Scene;
+
+    public bool IsLevelUpPanelOpen => panel?.LevelUpPanelGameObject.ActiveSelf == true;
+
+    /// <summary>The node bobbing over the fitness-panel button, while it is shown.</summary>
+    public Node? FitnessPanelPointer => fitnessPanelPointer is { IsDestroyed: false } p ? p : null;
+
+    public void Refresh() => hud.RefreshTotalLevelStatus();
+
+    public void ClickLevelUpButton()
+    {
+        // At the top level there is no next level to raise to, whatever the bar holds.
+        if (!gym.Club.CanLevelUp) return;
+        services.Sound?.PlaySFX_Click();
+        gym.Save.ftueCompleteFirstTotalLevelUp = true;
+        if (panel is null) return;
+
+        // Over any other panel open at the time: the level-up panel takes every press until it is closed.
+        panel.LevelUpPanelGameObject.SetAsLastSibling();
+        panel.LevelUpPanelGameObject.SetActive(true);
+        panel.LevelUpGoldText.Value = "+" + NumberFormat.GetNumberStringByValue((double)gym.Club.Reward(gym.Building.GoldRate));
+
+        var light = panel.LevelUpBackLightTransform;
+        Scene.Tweens.Kill(light);
+        light.LocalRotationZ = 0f;
+        Scene.Tweens.RotateZ(light, -360f, LevelUpBackLightTurnSeconds, RotateMode.FastBeyond360)
+            .SetEase(Ease.Linear)
+            .SetLoops(-1);
+
+        StopLevelUpADChecks();
+        if (services.IsRewardedVideoAvailable || gym.Save.firstLevelUpADClick)
+        {
+            panel.LevelUpNoADText.Node.SetActive(false);
+            panel.LevelUpADButton.Interactable = true;
+            CounterManager.SendEvent(CounterEventType.LevelUpMulti3Show, 1);
+        }
+        else
+        {
+            levelUpDotsCut = LevelUpWaitingDots.Length;
+            ShowLevelUpNoADText();
+            panel.LevelUpADButton.Interactable = false;
+            levelUpADCheck = Scene.Scheduler.Repeat(LevelUpADCheckInterval, LevelUpADCheckInterval, CheckLevelUpAD);
+            levelUpDotsCall = Scene.Scheduler.Repeat(LevelUpDotsInterval, LevelUpDotsInterval, AnimateLevelUpDots);
+        }
+
+        panel.LevelUpWithADContent.SetActive(!gym.Save.firstLevelUpADClick);
+        panel.LevelUpWithoutADContent.SetActive(gym.Save.firstLevelUpADClick);
+    }
+
+    public void ClickLevelUpCollectButton()
+    {
+        if (!IsLevelUpPanelOpen) return;
+        hud.EndLevelUpShaking();
+        services.Sound?.PlaySFX_Click();
+        HandleTotalLevelUp(1f);
+    }
+
+    /// <summary>Closing the panel takes the plain reward: the level-up is never lost.</summary>
+    public void ClickCloseLevelUpPanelButton()
+    {
+        if (!IsLevelUpPanelOpen) return;
+        hud.EndLevelUpShaking();
+        services.Sound?.PlaySFX_Close();
+        HandleTotalLevelUp(1f);
+    }
+
+    public void ClickLevelUpADButton()
+    {
+        if (!IsLevelUpPanelOpen) return;
+        services.Sound?.PlaySFX_Click();
+        hud.EndLevelUpShaking();
+        CounterManager.SendEvent(CounterEventType.ADButtonClickLevelUpMulti3, 1);
+        if (gym.Save.firstLevelUpADClick)
+        {
+            // The free first x3: the flag and the level-up are one action, saved once.
+            gym.RunAction(() =>
+            {
+                gym.Save.firstLevelUpADClick = false;
+                gym.Save.ftueCompleteFirstMulti3Bonus = true;
+                CompleteLevelUpMulti3();
+                return true;
+            });
+            CounterManager.SendEvent(CounterEventType.LevelUpMulti3Click, 1);
+            return;
+        }
+        services.Ads?.ShowRewarded(OnLevelUpRewardedVideoWatched);
+    }
+
+    public void CompleteLevelUpMulti3()
+    {
+        hud.EndLevelUpShaking();
+        HandleTotalLevelUp(3f);
+    }
+
+    /// <summary>Closes the panel and takes the level-up with the reward times <paramref name="multiplier"/>, in one save.</summary>
+    public void HandleTotalLevelUp(float multiplier)
+    {
+        CloseLevelUpPanel();
+        gym.TakeLevelUp(multiplier);
+    }
+
+    /// <summary>An arrow bobbing over the fitness-panel button until the button is pressed.</summary>
+    public void ShowFitnessPanelPointer()
+    {
+        if (FitnessPanelPointer is not null) return;
+        var button = Scene.Ui.FindButton(FitnessButtonName);
+        if (button is null) return;
+        var node = Scene.CreateNode(FitnessPanelPointerName, button.Node);
+        var arrow = node.AddComponent(new Image { Sprite = Sprites.ArrowDown, Color = GymHud.GoldColor, RaycastTarget = false });
+        var start = new Vector2(0f, 8f);
+        arrow.At(new Vector2(0.5f, 1f), start, new Vector2(64f, 64f), new Vector2(0.5f, 0f));
+        Scene.Tweens.MoveAnchored(arrow, start + new Vector2(0f, FitnessPointerBob), 0.3f)
+            .SetLoops(-1, LoopType.Yoyo)
+            .SetTarget(node);
+        fitnessPanelPointer = node;
+        button.AddListener(HideFitnessPanelPointer);
+    }
+
+    public void HideFitnessPanelPointer()
+    {
+        if (FitnessPanelPointer is not { } node) return;
+        Scene.Tweens.Kill(node);
+        Scene.Destroy(node);
+        fitnessPanelPointer = null;
+    }
+
+    private void OnLeveledUp(int level)
+    {
+        if (gym.Save.ftueCompleteClickFitnessPanel || level <= FitnessPointerLevel) return;
+        gym.Save.ftueCompleteClickFitnessPanel = true;
+        ShowFitnessPanelPointer();
+    }
+
+    private void OnLevelUpRewardedVideoWatched()
+    {
+        // The controller keeps the last handler; a reward that reaches it with the panel already
+        // closed belongs to nothing here and must not raise the club a second time.
+        if (!IsLevelUpPanelOpen) return;
+        CompleteLevelUpMulti3();
+        CounterManager.SendEvent(CounterEventType.LevelUpMulti3Click, 1);
+    }
+
+    private void Wire(Button button, Action click) => button.AddListener(() =>
+    {
+        Scene.Tweens.Pop(button.Node);
+        click();
+    });
+
+    private void CloseLevelUpPanel()
+    {
+        StopLevelUpADChecks();
+        if (panel is null) return;
+        Scene.Tweens.Kill(panel.LevelUpBackLightTransform);
+        panel.LevelUpPanelGameObject.SetActive(false);
+    }
+
+    private void CheckLevelUpAD()
+    {
+        if (!services.IsRewardedVideoAvailable || panel is null) return;
+        StopLevelUpADChecks();
+        panel.LevelUpNoADText.Node.SetActive(false);
+        panel.LevelUpADButton.Interactable = true;
+    }
+
+    private void AnimateLevelUpDots()
+    {
+        levelUpDotsCut = levelUpDotsCut == 0 ? LevelUpWaitingDots.Length : levelUpDotsCut - 1;
+        ShowLevelUpNoADText();
+    }
+
+    private void ShowLevelUpNoADText()
+    {
+        if (panel is null) return;
+        string full = services.Term(LevelUpPanel.NoADTerm) + LevelUpWaitingDots;
+        panel.LevelUpNoADText.Value = full[..(full.Length - levelUpDotsCut)];
+        panel.LevelUpNoADText.Node.SetActive(true);
+    }
+
+    private void StopLevelUpADChecks()
+    {
+        Scene.Scheduler.Cancel(levelUpADCheck);
+        Scene.Scheduler.Cancel(levelUpDotsCall);
+    }
+}

@@ -1,0 +1,138 @@
+using System.Globalization;
+using Repfield.Game.Core;
+using Repfield.Game.Services;
+using Repfield.Game.UI;
+
+namespace Repfield.Game.Progression;
+
+/// <summary>The manager and customers tabs: prices, levels and what the gems allow, following the wallet and the roster.</summary>
+public sealed class RosterPresenter : IPresenter
+{
+    /// <summary>The property line of a customer card is narrow; longer texts take two lines rather than a tiny font.</summary>
+    private const int PropertyLineChars = 16;
+
+    private readonly Gym.Gym gym;
+    private readonly SceneServices services;
+    private readonly ManagerTabRefs? managerTab;
+    private readonly CustomerTabRefs? customerTab;
+
+    public RosterPresenter(Gym.Gym gym, SceneServices services, ManagerTabRefs? managerTab, CustomerTabRefs? customerTab)
+    {
+        this.gym = gym;
+        this.services = services;
+        this.managerTab = managerTab;
+        this.customerTab = customerTab;
+        if (managerTab is not null)
+        {
+            managerTab.ManagerButton.AddListener(() =>
+            {
+                services.Scene.Tweens.Pop(managerTab.ManagerButton.Node);
+                ClickManagerButton();
+            });
+        }
+        foreach (var entry in customerTab?.Entries ?? [])
+        {
+            var e = entry;
+            e.CustomerButton.AddListener(() =>
+            {
+                services.Scene.Tweens.Pop(e.CustomerButton.Node);
+                ClickCustomerButton(e.Type);
+            });
+        }
+        // More gems may make a customer type or the manager affordable while the shop is open.
+        gym.Wallet.Changed += (_, gem) => { if (gem != 0) Refresh(); };
+        gym.Roster.ManagerChanged += _ => RefreshManagerPanel();
+        gym.Roster.CustomerChanged += _ => RefreshCustomerPanel();
+    }
+
+    /// <summary>
+    /// A bonus fraction as the whole percent the shop shows. The fractions are built up in steps of 0.1
+    /// in single precision, so 0.3 may arrive as 0.29999; it is rounded to a hundredth before the cut.
+    /// </summary>
+    public static int BonusPercent(float rate) => (int)MathF.Truncate(MathF.Round(rate * 100f, 2));
+
+    public void Refresh()
+    {
+        RefreshCustomerPanel();
+        RefreshManagerPanel();
+    }
+
+    public void ClickManagerButton() => gym.RunAction(gym.Roster.BuyManager);
+
+    public void ClickCustomerButton(int type) => gym.RunAction(() => gym.Roster.BuyCustomer(type));
+
+    public void RefreshManagerPanel()
+    {
+        if (managerTab is not { } tab) return;
+        var save = gym.Save;
+        int seconds = (int)save.GetMaxOfflineTime();
+        tab.ManagerDescriptionText.Value = services.Term("ManagerDescription", seconds / 3600, seconds % 3600 / 60);
+
+        int level = save.managerLevel;
+        bool max = gym.Roster.IsManagerMax;
+        tab.ManagerMaxLevelObject.SetActive(max);
+        tab.ManagerMultiText.Node.SetActive(!max);
+        tab.ManagerGemIcon.Node.SetActive(!max);
+        tab.ManagerUnlockOrUpgradeText.Node.SetActive(!max);
+        if (max)
+        {
+            tab.ManagerButton.Interactable = false;
+            return;
+        }
+        int price = Roster.ManagerPrice(level);
+        tab.ManagerButton.Interactable = gym.Wallet.Gem >= price;
+        tab.ManagerUnlockOrUpgradeText.Value = services.Term(level == 0 ? "UnlockForManager" : "UpgradeForManager");
+        tab.ManagerMultiText.Value = price.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void RefreshCustomerPanel()
+    {
+        if (customerTab is not { } tab) return;
+        foreach (var entry in tab.Entries) RefreshCustomerEntry(entry);
+    }
+
+    private void RefreshCustomerEntry(CustomerEntryRefs e)
+    {
+        int t = e.Type;
+        var save = gym.Save;
+        var customer = ConstDefine.customerDict[t];
+        string number = t.ToString(CultureInfo.InvariantCulture);
+        bool open = gym.Roster.IsCustomerOpen(t);
+
+        e.Portrait.SetActive(open);
+        e.LockedPortrait.SetActive(!open);
+        e.Frame.Color = open ? CustomerTabView.FrameColor : CustomerTabView.LockedFrameColor;
+        e.UnlockOrUpgradeText.Node.SetActive(open);
+        e.GemPriceText.Node.SetActive(open);
+        e.GemIcon.Node.SetActive(open);
+        e.LockText.Node.SetActive(!open);
+
+        if (!open)
+        {
+            string world = customer.unlockWorld.ToString(CultureInfo.InvariantCulture);
+            e.NameText.Value = services.Term("QuestionMark");
+            e.PropertyText.Value = TextWrap.Wrap(services.Term("World" + world + "Name") + " " + services.Term("Unlock"), PropertyLineChars);
+            e.LockText.Value = services.Term("UnlockByWorld" + (customer.unlockWorld - 1).ToString(CultureInfo.InvariantCulture));
+            e.LevelBackground.SetActive(false);
+            e.PriceBar.Color = ShopWidgets.Locked;
+            e.CustomerButton.Interactable = false;
+            return;
+        }
+
+        e.NameText.Value = services.Term("Customer" + number + "Name");
+        e.PropertyText.Value = TextWrap.Wrap(customer.extraGoldRate > 0f
+            ? services.Term("CustomerPropertyExtraGold", BonusPercent(save.GetExtraGoldRate(t)))
+            : services.Term("CustomerPropertyExtraExp", BonusPercent(save.GetExtraExpRate(t))), PropertyLineChars);
+
+        int level = save.GetCustomerLevel(t);
+        int price = Roster.CustomerPrice(t, level);
+        e.UnlockOrUpgradeText.Value = services.Term(level == 0 ? "Unlock" : "Upgrade");
+        e.GemPriceText.Value = price.ToString(CultureInfo.InvariantCulture);
+        e.LevelBackground.SetActive(level >= 1);
+        if (level >= 1) e.LevelText.Value = services.Term("Lv") + level.ToString(CultureInfo.InvariantCulture);
+
+        bool affordable = gym.Wallet.Gem >= price;
+        e.PriceBar.Color = affordable ? ShopWidgets.Affordable : ShopWidgets.TooDear;
+        e.CustomerButton.Interactable = affordable;
+    }
+}

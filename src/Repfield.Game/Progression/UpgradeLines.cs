@@ -1,0 +1,55 @@
+using Repfield.Game.Core;
+using Repfield.Game.Services;
+
+namespace Repfield.Game.Progression;
+
+/// <summary>
+/// The eight upgrade lines of the world being played: their levels, prices and one buy for all. Prices
+/// take the world's gold rate, handed in by the building; the effect of a level (more stations, a
+/// longer line, a facility built) is read from the save by whoever listens to <see cref="Bought"/>.
+/// </summary>
+public sealed class UpgradeLines
+{
+    public const int EnergyDrinkUnlockLevel = 5;
+    public const int AirConditionUnlockLevel = 10;
+    public const int BathRoomUnlockLevel = 15;
+
+    private readonly SaveData save;
+    private readonly Gym.Wallet wallet;
+    private readonly Func<float> goldRate;
+
+    public UpgradeLines(SaveData save, Gym.Wallet wallet, Func<float> goldRate)
+    {
+        this.save = save;
+        this.wallet = wallet;
+        this.goldRate = goldRate;
+    }
+
+    /// <summary>Raised after a purchase, with the line and the level it had before.</summary>
+    public event Action<UpgradeLine, int>? Bought;
+
+    public int Level(UpgradeKind kind) => UpgradeLine.Of(kind).GetLevel(save);
+
+    public bool IsMax(UpgradeKind kind) => Level(kind) >= UpgradeLine.Of(kind).MaxLevel;
+
+    public bool IsUnlocked(UpgradeKind kind) => UpgradeLine.Of(kind).IsUnlocked(save.totalLevel);
+
+    /// <summary>Gold to raise the line from its level; the top level has no price.</summary>
+    public float Cost(UpgradeKind kind) => UpgradeLine.Of(kind).Cost(Level(kind), goldRate());
+
+    public bool CanBuy(UpgradeKind kind) => !IsMax(kind) && IsUnlocked(kind) && wallet.Gold >= Cost(kind);
+
+    /// <summary>Raises the line by one level when it is open and paid for; false and nothing changed otherwise.</summary>
+    public bool Buy(UpgradeKind kind)
+    {
+        if (!CanBuy(kind)) return false;
+        var line = UpgradeLine.Of(kind);
+        int old = line.GetLevel(save);
+        if (!wallet.TrySpendGold(Cost(kind))) return false;
+        if (line.CompletesFirstUpgrade) save.ftueCompleteUpgradeIn15Second = true;
+        line.SetLevel(save, old + 1);
+        Bought?.Invoke(line, old);
+        CounterManager.SendEvent(line.Counter, old + 1);
+        return true;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Repfield.Game.Rewards;
+
+/// <summary>The timed doubling bonuses.</summary>
+public enum BonusKind
+{
+    DoubleGold,
+    DoubleExp,
+    DoubleSpeed,
+}
