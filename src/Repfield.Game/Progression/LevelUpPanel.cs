@@ -37,6 +37,8 @@ public sealed class LevelUpPanel
     public required Node LevelUpWithoutADContent { get; init; }
 
     /// <summary>Puts the level-up button at the right end of the club bar and the hidden panel over the whole canvas.</summary>
+    public const float LevelUpTitleWidth = 320f;
+
     public static LevelUpPanel Build(Scene scene, GymHud hud)
     {
         string Term(string key) => Widgets.Term(scene, key);
@@ -71,8 +73,9 @@ public sealed class LevelUpPanel
         Ui(light.Node, "Glow", new Image { Sprite = Sprites.Circle, Color = Light, RaycastTarget = false })
             .At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 180f));
 
-        var title = Label(card.Node, "Title", 44f, GymHud.Navy);
-        title.At(new Vector2(0.5f, 1f), new Vector2(0f, -38f), new Vector2(370f, 60f));
+        // Clear of the close button on either side, so a long title never runs under it.
+        var title = Label(card.Node, "Title", UiStyle.TitleSize, GymHud.Navy);
+        title.At(new Vector2(0.5f, 1f), new Vector2(0f, -38f), new Vector2(LevelUpTitleWidth, 60f));
         title.Value = Term("LevelUpTitle");
         title.OutlineColor = Cream;
 
