@@ -69,14 +69,14 @@ public static class ShopPanelView
             ManagerTabContent = managerContent,
             CustomerTabContent = customerContent,
             ClubTabContent = clubContent,
-            Ticket = Line("Ticket", "TicketButton", "TicketLevelText", "TicketGoldCostText", Sprites.Coin, Color.FromHex(0x2E7D5B), true),
-            Speed = Line("Speed", "SpeedButton", "SpeedLevelText", "SpeedGoldCostText", Sprites.Clock, Color.FromHex(0x2F6FD0), true),
-            Equipment = Line("Equipment", "EquipmentButton", "EquipmentLevelText", "EquipmentGoldCostText", Sprites.Plus, Color.FromHex(0xC0392B), true),
-            NewComeFrequency = Line("NewComeFrequency", "NewComeFrequencyButton", "NewComeFrequencyLevelText", "NewComeFrequencyGoldCostText", Sprites.ArrowRight, Color.FromHex(0x8E44AD), false),
-            WaitLineCapacity = Line("WaitLineCapacity", "WaitLineCapacityButton", "WaitLineCapacityLevelText", "WaitLineCapacityGoldCostText", Sprites.ArrowUp, Color.FromHex(0x16A085), false),
-            EnergyDrink = Line("EnergyDrink", "EnergyDrinkButton", "EnergyDrinkLevelText", "EnergyDrinkGoldCostText", Sprites.Star, Color.FromHex(0xD35400), false),
-            AirCondition = Line("AirCondition", "AirConditionButton", "AirConditionLevelText", "AirConditionGoldCostText", Sprites.Gear, Color.FromHex(0x2980B9), false),
-            BathRoom = Line("BathRoom", "BathRoomButton", "BathRoomLevelText", "BathRoomGoldCostText", Sprites.Check, Color.FromHex(0x5D6D7E), false),
+            Ticket = Line("Ticket", "TicketButton", "TicketLevelText", "TicketGoldCostText", Sprites.Ticket, Color.FromHex(0x2E7D5B), true),
+            Speed = Line("Speed", "SpeedButton", "SpeedLevelText", "SpeedGoldCostText", Sprites.Shoe, Color.FromHex(0x2F6FD0), true),
+            Equipment = Line("Equipment", "EquipmentButton", "EquipmentLevelText", "EquipmentGoldCostText", Sprites.Dumbbell, Color.FromHex(0xC0392B), true),
+            NewComeFrequency = Line("NewComeFrequency", "NewComeFrequencyButton", "NewComeFrequencyLevelText", "NewComeFrequencyGoldCostText", Sprites.Door, Color.FromHex(0x8E44AD), false),
+            WaitLineCapacity = Line("WaitLineCapacity", "WaitLineCapacityButton", "WaitLineCapacityLevelText", "WaitLineCapacityGoldCostText", Sprites.Queue, Color.FromHex(0x16A085), false),
+            EnergyDrink = Line("EnergyDrink", "EnergyDrinkButton", "EnergyDrinkLevelText", "EnergyDrinkGoldCostText", Sprites.Can, Color.FromHex(0xD35400), false),
+            AirCondition = Line("AirCondition", "AirConditionButton", "AirConditionLevelText", "AirConditionGoldCostText", Sprites.Fan, Color.FromHex(0x2980B9), false),
+            BathRoom = Line("BathRoom", "BathRoomButton", "BathRoomLevelText", "BathRoomGoldCostText", Sprites.Shower, Color.FromHex(0x5D6D7E), false),
         };
         panel.Node.SetActive(false);
         return refs;
@@ -142,8 +142,11 @@ public static class ShopPanelView
         }
         var coin = Icon(button.Node, "GoldIcon", Sprites.Coin);
         coin.At(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(36f, 36f));
+        var padlock = Icon(button.Node, "LockIcon", Sprites.Lock);
+        padlock.At(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(34f, 34f));
+        padlock.Node.SetActive(false);
         var cost = Label(button.Node, costName, 28f, Color.White, TextAlign.Center);
         cost.At(new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(122f, 44f));
-        return new UpgradeButtonRefs(button, level, cost, coin, icon, shineComponent);
+        return new UpgradeButtonRefs(button, level, cost, coin, icon, shineComponent) { LockIcon = padlock };
     }
 }
