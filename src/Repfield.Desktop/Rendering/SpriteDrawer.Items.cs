@@ -108,13 +108,13 @@ internal static partial class SpriteDrawer
 
     private static void Shower(Box b)
     {
-        DrawRectangleRec(b.R(0.2f, 0.1f, 0.08f, 0.3f), b.C(Steel));
-        DrawRectangleRec(b.R(0.2f, 0.1f, 0.35f, 0.08f), b.C(Steel));
-        DrawCircleSector(b.P(0.58f, 0.36f), b.L(0.2f), 180f, 360f, 12, b.C(SteelDark));
+        DrawRectangleRec(b.R(0.18f, 0.08f, 0.09f, 0.34f), b.C(White));
+        DrawRectangleRec(b.R(0.18f, 0.08f, 0.4f, 0.09f), b.C(White));
+        DrawCircleSector(b.P(0.6f, 0.4f), b.L(0.22f), 180f, 360f, 12, b.C(White));
         for (int i = 0; i < 4; i++)
-            DrawCircleV(b.P(0.44f + i * 0.09f, 0.52f + (i % 2) * 0.1f + i * 0.03f), b.L(0.04f), b.C(Water));
+            DrawCircleV(b.P(0.44f + i * 0.1f, 0.54f + (i % 2) * 0.1f + i * 0.03f), b.L(0.045f), b.C(Water));
         for (int i = 0; i < 3; i++)
-            DrawCircleV(b.P(0.48f + i * 0.1f, 0.74f + (i % 2) * 0.07f), b.L(0.035f), b.C(Water));
+            DrawCircleV(b.P(0.49f + i * 0.1f, 0.78f + (i % 2) * 0.07f), b.L(0.04f), b.C(Water));
     }
 
     private static void Cart(Box b)

@@ -94,6 +94,10 @@ public static class GymScene
         var levelUp = Progression.LevelUpPanel.Build(scene, hud);
         var noticePanel = notice is null ? null : GymHud.BuildNotice(scene, hud.Canvas.Node, notice);
         hud.Canvas.Node.AddComponent(new RecoveryNoticeState { Notice = noticePanel });
+        // The heads-up display stays bright over an open panel's dim: it is drawn on a canvas of its own, above the panels.
+        var hudCanvas = scene.CreateNode(HudCanvasName);
+        hudCanvas.AddComponent(new Engine.UI.Canvas { ReferenceWidth = hud.Canvas.ReferenceWidth, ReferenceHeight = hud.Canvas.ReferenceHeight, SortOrder = 1 });
+        hud.TopPanelTransform.Node.SetParent(hudCanvas);
 
         var managerNode = scene.CreateNode("GymSceneManager");
         return managerNode.AddComponent(new GymSceneManager
@@ -115,6 +119,8 @@ public static class GymScene
             LevelUpPanel = levelUp,
         });
     }
+
+    public const string HudCanvasName = "HudCanvas";
 
     public const string TapMarkerResource = EffectAssets.TapMarker;
 

@@ -76,7 +76,7 @@ public static class ShopPanelView
             WaitLineCapacity = Line("WaitLineCapacity", "WaitLineCapacityButton", "WaitLineCapacityLevelText", "WaitLineCapacityGoldCostText", Sprites.Queue, Color.FromHex(0x16A085), false),
             EnergyDrink = Line("EnergyDrink", "EnergyDrinkButton", "EnergyDrinkLevelText", "EnergyDrinkGoldCostText", Sprites.Can, Color.FromHex(0xD35400), false),
             AirCondition = Line("AirCondition", "AirConditionButton", "AirConditionLevelText", "AirConditionGoldCostText", Sprites.Fan, Color.FromHex(0x2980B9), false),
-            BathRoom = Line("BathRoom", "BathRoomButton", "BathRoomLevelText", "BathRoomGoldCostText", Sprites.Shower, Color.FromHex(0x5D6D7E), false),
+            BathRoom = Line("BathRoom", "BathRoomButton", "BathRoomLevelText", "BathRoomGoldCostText", Sprites.Shower, Color.FromHex(0x1E88A8), false),
         };
         panel.Node.SetActive(false);
         return refs;

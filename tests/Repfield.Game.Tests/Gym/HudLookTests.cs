@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Repfield.Game.Tests.Gym;
 
-public sealed class BottomButtonTests
+public sealed class HudLookTests
 {
     [Theory]
     [InlineData(540, 960)]
@@ -21,5 +21,22 @@ public sealed class BottomButtonTests
         Assert.Equal(fitness.X, canvasWidth - (shop.X + shop.Width), 0.01f);
         Assert.True(shop.X - (fitness.X + fitness.Width) >= 16f);
         Assert.True(fitness.X >= 16f);
+    }
+
+    [Fact]
+    public void The_heads_up_display_stays_above_an_open_panel_and_its_dim()
+    {
+        var gym = GymTestScene.Create(setup: s => s.totalLevel = 3);
+        gym.Scene.Step(GymTestScene.Frame);
+        gym.Manager.Shop.ClickOpenFitnessPanelButton();
+        gym.Scene.Step(GymTestScene.Frame);
+        var gold = gym.Manager.Hud!.GoldText;
+        var hudCanvas = gold.FindCanvas()!;
+        var panelCanvas = gym.Scene.Root.FindDeep("ShopPanelGameObject")!.GetComponent<Engine.UI.Panel>()!.FindCanvas()!;
+        Assert.True(hudCanvas.SortOrder > panelCanvas.SortOrder, "the heads-up display is drawn before the panels");
+        // Over the gold counter the topmost graphic is the display's own, not the panel's dim.
+        var top = gym.Scene.Ui.HitGraphic(gym.Scene.Ui.ScreenCenterOf(gold));
+        Assert.NotNull(top);
+        Assert.Same(hudCanvas, top!.FindCanvas());
     }
 }
