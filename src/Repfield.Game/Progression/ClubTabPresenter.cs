@@ -25,10 +25,14 @@ public sealed class ClubTabPresenter : IPresenter
             shop.Ticket, shop.Speed, shop.Equipment, shop.NewComeFrequency,
             shop.WaitLineCapacity, shop.EnergyDrink, shop.AirCondition, shop.BathRoom,
         ];
+        var feedback = rows.Length == 0 ? null : LockedPressFeedback.For(services.Scene);
         for (int i = 0; i < rows.Length; i++)
         {
             var kind = (UpgradeKind)i;
             rows[i].Button.AddListener(() => Click(kind));
+            feedback?.Register(rows[i].Button, () => gym.Upgrades.IsUnlocked(kind)
+                ? null
+                : services.Term(ShopPresenter.LockedTipTerm, UpgradeLine.Of(kind).UnlockLevel));
         }
         gym.Wallet.Changed += (_, _) => RefreshButtonStatus();
         gym.Upgrades.Bought += (line, _) => RefreshLine(line.Kind);
