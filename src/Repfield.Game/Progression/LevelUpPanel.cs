@@ -59,7 +59,7 @@ public sealed class LevelUpPanel
         var canvas = hud.Canvas.Node;
         // The panel is a full-screen shade, so no press reaches the gym or the HUD while it is open.
         var shade = Shade(canvas, "LevelUpPanel", 0.62f);
-        var card = Ui(shade.Node, "Card", new Panel { Color = Cream, CornerRadius = 30f });
+        var card = Card(shade.Node, "Card");
         card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(480f, 600f));
 
         var light = Ui(card.Node, "LevelUpBackLight", new UIElement());
@@ -74,14 +74,12 @@ public sealed class LevelUpPanel
             .At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 180f));
 
         // Clear of the close button on either side, so a long title never runs under it.
-        var title = Label(card.Node, "Title", UiStyle.TitleSize, GymHud.Navy);
+        var title = Label(card.Node, "Title", UiStyle.TitleSize, Color.White);
         title.At(new Vector2(0.5f, 1f), new Vector2(0f, -38f), new Vector2(LevelUpTitleWidth, 60f));
         title.Value = Term("LevelUpTitle");
-        title.OutlineColor = Cream;
+        title.OutlineColor = Color.Clear;
 
-        var close = Ui(card.Node, "CloseLevelUpPanelButton", new Button { Color = GymHud.NavyLight, CornerRadius = 30f });
-        close.At(new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(60f, 60f), new Vector2(1f, 1f));
-        Ui(close.Node, "Icon", new Image { Sprite = Sprites.Close, RaycastTarget = false }).Stretch(14f);
+        var close = CloseButton(card.Node, "CloseLevelUpPanelButton");
 
         Ui(card.Node, "Coin", new Image { Sprite = Sprites.Coin, RaycastTarget = false })
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(130f, 130f), new Vector2(0.5f, 0.5f));

@@ -36,7 +36,7 @@ public static class ShopPanelView
             Color.FromHex(0x7B5CFF), Sprites.Gem, Term(scene, "Shop"));
 
         var panel = Shade(canvas, "ShopPanelGameObject", 0.45f);
-        var card = Ui(panel.Node, "ShopCard", new Panel { Color = GymHud.Navy.WithAlpha(0.97f), CornerRadius = 28f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.45f) });
+        var card = Card(panel.Node, "ShopCard");
         card.At(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(516f, CardHeight));
 
         var (managerTab, managerText) = Tab(card.Node, "ManagerTabButton", 14f, Term(scene, "Manager"));

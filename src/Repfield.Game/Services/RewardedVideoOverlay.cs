@@ -128,7 +128,10 @@ public sealed class RewardedVideoOverlay : Component
 
         CloseButton = Ui<Button>(scene, Blocker.Node, CloseButtonName);
         CloseButton.At(new Vector2(1, 1), new Vector2(-18, -16), new Vector2(64, 64));
-        CloseButton.Color = Color.White.WithAlpha(0.2f);
+        // The game's one close button: round, red, a white cross.
+        CloseButton.Color = UiStyle.CloseRed;
+        CloseButton.OutlineWidth = 2f;
+        CloseButton.OutlineColor = Color.Black.WithAlpha(0.4f);
         CloseButton.CornerRadius = 32;
         var cross = Ui<Image>(scene, CloseButton.Node, "Icon");
         cross.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34));

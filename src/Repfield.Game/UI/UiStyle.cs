@@ -15,6 +15,9 @@ public static class UiStyle
     public static readonly Color Gold = Color.FromHex(0xFFD54A);
     public static readonly Color Muted = Color.FromHex(0xB8C4DC);
     public static readonly Color Edge = Color.Black.WithAlpha(0.45f);
+    /// <summary>The light rim of a card, so a panel stands out over any world, the night one too.</summary>
+    public static readonly Color CardEdge = Color.FromHex(0x7C93C9);
+    public static readonly Color CloseRed = Color.FromHex(0xE5484D);
 
     public const float CardRadius = 28f;
     public const float CardAlpha = 0.95f;
