@@ -53,20 +53,22 @@ public sealed class LevelUpPanel
             OutlineColor = Color.White,
             Interactable = false,
         });
-        levelUp.At(new Vector2(1f, 0.5f), new Vector2(8f, 0f), new Vector2(74f, 74f), new Vector2(1f, 0.5f));
+        // Inside the bar's end, so the bar's pulse (up to 105 %) never pushes it past the display's frame.
+        levelUp.At(new Vector2(1f, 0.5f), new Vector2(-2f, 0f), new Vector2(74f, 74f), new Vector2(1f, 0.5f));
         Ui(levelUp.Node, "Icon", new Image { Sprite = Sprites.ArrowUp, RaycastTarget = false }).Stretch(14f);
 
         var canvas = hud.Canvas.Node;
         // The panel is a full-screen shade, so no press reaches the gym or the HUD while it is open.
         var shade = Shade(canvas, "LevelUpPanel", 0.62f);
         var card = Card(shade.Node, "Card");
-        card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(480f, 600f));
+        // Below the heads-up display, which stays on top, and above the bottom buttons.
+        card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(480f, 580f));
 
         var light = Ui(card.Node, "LevelUpBackLight", new UIElement());
         light.At(new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(320f, 320f), new Vector2(0.5f, 0.5f));
         for (int i = 0; i < RayBars; i++)
         {
-            var ray = Ui(light.Node, "Ray" + i, new Image { Color = Light.WithAlpha(0.55f), CornerRadius = 18f, RaycastTarget = false });
+            var ray = Ui(light.Node, "Ray" + i, new Image { Color = UiStyle.Gold.WithAlpha(0.3f), CornerRadius = 18f, RaycastTarget = false });
             ray.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(38f, 320f));
             ray.Node.LocalRotationZ = i * (180f / RayBars);
         }

@@ -39,4 +39,18 @@ public sealed class HudLookTests
         Assert.NotNull(top);
         Assert.Same(hudCanvas, top!.FindCanvas());
     }
+
+    [Fact]
+    public void The_level_up_button_stays_inside_the_display_while_its_bar_pulses()
+    {
+        var gym = GymTestScene.Create();
+        gym.Scene.Step(GymTestScene.Frame);
+        var panel = gym.Manager.Hud!.TopPanelTransform.GetCanvasRect();
+        var bar = gym.Manager.Hud!.LevelUpProcessBar.Node.Parent!.GetComponent<Engine.UI.UIElement>()!.GetCanvasRect();
+        var button = gym.Scene.Ui.FindButton("LevelUpButton")!.GetCanvasRect();
+        // The bar pulses up to 105 % about its middle: the button's far edge moves out with it.
+        float centre = bar.X + bar.Width / 2f;
+        float farEdge = centre + (button.X + button.Width - centre) * 1.05f;
+        Assert.True(farEdge <= panel.X + panel.Width, $"the button reaches {farEdge}, past the display's edge at {panel.X + panel.Width}");
+    }
 }
