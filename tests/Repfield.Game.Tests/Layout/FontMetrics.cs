@@ -84,7 +84,7 @@ internal sealed class FontMetrics
         return units * size / unitsPerSize;
     }
 
-    private static string RepositoryRoot()
+    public static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Repfield.slnx"))) return dir.FullName;

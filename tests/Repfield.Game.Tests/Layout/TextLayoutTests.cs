@@ -92,8 +92,20 @@ public sealed class TextLayoutTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    /// <summary>English texts that the German table words differently: one on a German screen was left untranslated.</summary>
+    private static readonly Lazy<HashSet<string>> EnglishOnly = new(() =>
+    {
+        static Dictionary<string, string> Table(string language) =>
+            System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(System.IO.Path.Combine(
+                FontMetrics.RepositoryRoot(), "src", "Repfield.Game", "Assets", "terms", language + ".json")))!;
+        var english = Table("en");
+        var german = Table("de");
+        return english.Where(e => german.GetValueOrDefault(e.Key) != e.Value).Select(e => e.Value.Trim()).Where(v => v.Length > 3).ToHashSet();
+    });
+
     private static void Check(Scene scene, string where, List<string> problems)
     {
+        bool german = where.StartsWith("de ", StringComparison.Ordinal);
         var texts = new List<Text>();
         scene.Root.GetComponentsInChildren(texts);
         foreach (var text in texts)
@@ -114,6 +126,7 @@ public sealed class TextLayoutTests
             if (factor < LeastShrink) problems.Add($"{name} is shrunk to {factor:P0} to fit {rect.Width:0}x{rect.Height:0}");
             float pixels = text.FontSize * factor * canvas.ScaleFactor(scene.ScreenSize);
             if (pixels < LeastPixels) problems.Add($"{name} is drawn {pixels:0.#} px high");
+            if (german && lines.Any(l => EnglishOnly.Value.Contains(l.Trim()))) problems.Add($"{name} is English on a German screen");
             foreach (var rune in text.Value.EnumerateRunes())
                 if (rune.Value != '\n' && !FontMetrics.Game.Has(rune.Value)) problems.Add($"{name} has {rune}, which the font lacks");
         }
