@@ -32,11 +32,13 @@ dotnet run release/icons.cs -- "$work/icons"
 # Publishes one target into $2; fails on an error or on any warning in the log.
 publish() {
   local rid=$1 dir=$2 log="$work/publish-$1.log"
-  local args=(src/Repfield.Desktop -c Release -r "$rid" -o "$dir" -p:DebugType=none -p:TreatWarningsAsErrors=true)
+  # ReadyToRunOnBuild is the developers' quick start of `dotnet run`; a release sets its own compilation.
+  local args=(src/Repfield.Desktop -c Release -r "$rid" -o "$dir" -p:DebugType=none -p:TreatWarningsAsErrors=true -p:ReadyToRunOnBuild=false)
   if [ "$rid" = linux-x64 ]; then
-    args+=(-p:PublishAot=true -p:StripSymbols=true)
+    args+=(-p:PublishAot=true -p:StripSymbols=true -p:PublishReadyToRun=false)
   else
-    args+=(--self-contained -p:PublishSingleFile=true -p:PublishTrimmed=true)
+    # Compiled ahead of time (ReadyToRun) as well, so the first frame does not wait for the JIT.
+    args+=(--self-contained -p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true)
   fi
   [ "$rid" = win-x64 ] && args+=(-p:ApplicationIcon="$work/icons/repfield.ico")
   echo "release: dotnet publish for $rid"

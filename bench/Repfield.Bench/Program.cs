@@ -8,6 +8,7 @@ var benches = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal
     ["start"] = StartBench.Run,
     // Children of the benches above, started as their own processes.
     ["bare-window"] = StartBench.BareWindow,
+    ["render-child"] = RenderBench.Child,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var bench))

@@ -3,13 +3,19 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Repfield.Desktop.Rendering;
+using Repfield.Engine.Animation;
+using Repfield.Engine.Rendering;
+using Repfield.Engine.Scene;
 using static Raylib_cs.Raylib;
 
 namespace Repfield.Bench;
 
 /// <summary>
-/// The full gym drawn by the desktop renderer in a 540 x 960 window: the median time of a frame (step,
-/// draw and buffer swap), the peak resident memory and the primitives of a frame. Run under xvfb-run for
+/// The full gym drawn by the desktop renderer in a 540 x 960 window against a bare Raylib-cs loop that
+/// draws the same cubes and round models (taken from the same gym) one call each, with 40 rounded
+/// rectangles and one text, with and without 4x multisampling. Multisampling is a property of the
+/// window, so each case is a process of its own: the four run in turn, several rounds, their order
+/// turned each round. A game frame is the step, the drawing and the buffer swap. Run under xvfb-run for
 /// software GL.
 /// </summary>
 internal static class RenderBench
@@ -19,14 +25,81 @@ internal static class RenderBench
 
     public static int Run(string[] args)
     {
-        // The window asks for 4x multisampling unless the antialiasing setting is off; "--no-msaa" measures that case.
-        bool msaa = !args.Contains("--no-msaa");
-        var counted = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
-        int frames = counted.Length > 0 ? int.Parse(counted[0], CultureInfo.InvariantCulture) : 600;
+        int rounds = StartBench.ArgInt(args, "--rounds", 3);
+        int frames = StartBench.ArgInt(args, "--frames", 400);
+        var cases = new List<(string Mode, int Msaa)> { ("game", 4), ("bare", 4), ("game", 0), ("bare", 0) };
+        var samples = cases.ToDictionary(c => c, _ => new List<double>());
+        var figures = new Dictionary<string, List<double>>();
+        for (int r = 0; r < rounds; r++)
+        {
+            for (int i = 0; i < cases.Count; i++)
+            {
+                var c = cases[(i + r) % cases.Count];
+                var info = ChildProcess.Bench("render-child", "--mode", c.Mode, "--msaa", c.Msaa.ToString(CultureInfo.InvariantCulture),
+                    "--frames", frames.ToString(CultureInfo.InvariantCulture));
+                var (code, lines, _) = ChildProcess.Run(info);
+                if (code != 0)
+                {
+                    Console.Error.WriteLine($"render: the {c.Mode} loop with msaa {c.Msaa} failed (exit {code}):\n  {string.Join("\n  ", lines.TakeLast(8))}");
+                    return 1;
+                }
+                foreach (var line in lines)
+                {
+                    int colon = line.IndexOf(": ", StringComparison.Ordinal);
+                    if (colon < 0) continue;
+                    var key = line[..colon];
+                    var values = line[(colon + 2)..].Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                        .Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToList();
+                    if (key == "frame_ms") samples[c].AddRange(values);
+                    else
+                    {
+                        var name = $"{c.Mode}.msaa{c.Msaa}.{key}";
+                        if (!figures.TryGetValue(name, out var list)) figures[name] = list = new List<double>();
+                        list.AddRange(values);
+                    }
+                }
+            }
+        }
+
+        foreach (int msaa in new[] { 4, 0 })
+        {
+            var game = samples[("game", msaa)];
+            var bare = samples[("bare", msaa)];
+            double gameMedian = ChildProcess.Median(game), bareMedian = ChildProcess.Median(bare);
+            double gameP95 = ChildProcess.Percentile(game, 95);
+            Console.WriteLine($"render.msaa{msaa}.frame_ms_median: {gameMedian:F2}");
+            Console.WriteLine($"render.msaa{msaa}.frame_ms_p95: {gameP95:F2}");
+            Console.WriteLine($"render.msaa{msaa}.bare_frame_ms_median: {bareMedian:F2}");
+            Console.WriteLine($"render.msaa{msaa}.bare_frame_ms_p95: {ChildProcess.Percentile(bare, 95):F2}");
+            Console.WriteLine($"render.msaa{msaa}.ratio: {gameMedian / bareMedian:F2}");
+            Console.WriteLine($"render.msaa{msaa}.p95_over_median: {gameP95 / gameMedian:F2}");
+            foreach (var part in new[] { "step_ms", "submit_ms", "present_ms" })
+                if (figures.TryGetValue($"game.msaa{msaa}.{part}", out var list))
+                    Console.WriteLine($"render.msaa{msaa}.{part}_median: {ChildProcess.Median(list):F2}");
+        }
+        foreach (var (name, list) in figures.OrderBy(f => f.Key, StringComparer.Ordinal))
+        {
+            if (name.EndsWith("_ms", StringComparison.Ordinal) || !name.Contains(".msaa4.", StringComparison.Ordinal)) continue;
+            var mode = name[..name.IndexOf('.', StringComparison.Ordinal)];
+            var key = name[(name.LastIndexOf('.') + 1)..];
+            Console.WriteLine($"render.{(mode == "game" ? "" : "bare_")}{key}: {ChildProcess.Median(list):F0}");
+        }
+        Console.WriteLine($"render.rounds: {rounds}");
+        Console.WriteLine($"render.frames_per_case: {rounds * frames}");
+        return 0;
+    }
+
+    /// <summary>One case in its own window: prints every frame's time and the counts of a frame.</summary>
+    public static int Child(string[] args)
+    {
+        int i = Array.IndexOf(args, "--mode");
+        string mode = i >= 0 && i + 1 < args.Length ? args[i + 1] : "game";
+        bool msaa = StartBench.ArgInt(args, "--msaa", 4) > 0;
+        int frames = StartBench.ArgInt(args, "--frames", 400);
         const int warmup = 60;
 
         SetTraceLogLevel(TraceLogLevel.Warning);
-        // The window's own settings less the frame cap: the bench measures how fast a frame can be drawn.
+        // The window's own flags less the frame cap: the bench measures how fast a frame can be drawn.
         SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint : 0);
         InitWindow(Width, Height, "Repfield render bench");
         if (!IsWindowReady())
@@ -37,39 +110,146 @@ internal static class RenderBench
         try
         {
             using var gym = FullGym.Open(new Vector2(Width, Height));
-            using var drawer = new SceneDrawer(gym.Context);
-            var times = new double[frames];
-            FrameCounts counts = default;
-            for (int i = 0; i < warmup + frames; i++)
-            {
-                long t0 = Stopwatch.GetTimestamp();
-                var screen = new Vector2(GetRenderWidth(), GetRenderHeight());
-                gym.Scene.ScreenSize = screen;
-                gym.Step();
-                BeginDrawing();
-                drawer.Draw(gym.Scene, screen);
-                EndDrawing();
-                long t1 = Stopwatch.GetTimestamp();
-                if (i < warmup) continue;
-                times[i - warmup] = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
-                counts = drawer.LastFrame;
-            }
-            Array.Sort(times);
-            Console.WriteLine($"render.msaa: {(msaa ? 4 : 0)}");
-            Console.WriteLine($"render.frame_ms_median: {times[frames / 2]:F2}");
-            Console.WriteLine($"render.frame_ms_p95: {times[frames * 95 / 100]:F2}");
-            Console.WriteLine($"render.peak_rss_mb: {PeakResidentMegabytes():F0}");
-            Console.WriteLine($"render.cubes: {counts.Cubes}");
-            Console.WriteLine($"render.static_pieces: {counts.StaticPieces}");
-            Console.WriteLine($"render.draw_calls: {counts.DrawCalls}");
-            Console.WriteLine($"render.models: {counts.Models}");
-            return 0;
+            return mode == "bare" ? Bare(gym, frames, warmup) : Game(gym, frames, warmup);
         }
         finally
         {
             CloseWindow();
         }
     }
+
+    private static int Game(FullGym gym, int frames, int warmup)
+    {
+        using var drawer = new SceneDrawer(gym.Context);
+        var times = new double[frames];
+        var step = new double[frames];
+        var submit = new double[frames];
+        var present = new double[frames];
+        FrameCounts counts = default;
+        for (int i = 0; i < warmup + frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            var screen = new Vector2(GetRenderWidth(), GetRenderHeight());
+            gym.Scene.ScreenSize = screen;
+            gym.Step();
+            long t1 = Stopwatch.GetTimestamp();
+            BeginDrawing();
+            drawer.Draw(gym.Scene, screen);
+            long t2 = Stopwatch.GetTimestamp();
+            EndDrawing();
+            long t3 = Stopwatch.GetTimestamp();
+            if (i < warmup) continue;
+            int k = i - warmup;
+            times[k] = Ms(t3 - t0);
+            step[k] = Ms(t1 - t0);
+            submit[k] = Ms(t2 - t1);
+            present[k] = Ms(t3 - t2);
+            counts = drawer.LastFrame;
+        }
+        Print("frame_ms", times);
+        Console.WriteLine($"step_ms: {Median(step):F3}");
+        Console.WriteLine($"submit_ms: {Median(submit):F3}");
+        Console.WriteLine($"present_ms: {Median(present):F3}");
+        Console.WriteLine($"cubes: {counts.Cubes}");
+        Console.WriteLine($"models: {counts.Models}");
+        Console.WriteLine($"static_pieces: {counts.StaticPieces}");
+        Console.WriteLine($"draw_calls: {counts.DrawCalls}");
+        Console.WriteLine($"peak_rss_mb: {PeakResidentMegabytes():F0}");
+        return 0;
+    }
+
+    /// <summary>
+    /// The reference: every cube and round model the game's full gym shows at one moment (the static
+    /// parts, the customers, the cars, the coins in the air), each sent on its own through raylib's
+    /// immediate mode (cubes) or as a cylinder model (round meshes), then 40 rounded rectangles and one text.
+    /// </summary>
+    private static unsafe int Bare(FullGym gym, int frames, int warmup)
+    {
+        // The same seed and frames as the game's case: the moment taken is the middle of its measured frames.
+        for (int i = 0; i < warmup + frames / 2; i++) gym.Step();
+        var cubes = new List<(Matrix4x4 World, Color Color)>();
+        var rounds = new List<(Matrix4x4 Transform, Color Color)>();
+        Snapshot(gym.Scene.Root, cubes, rounds);
+        var camera = gym.Scene.Root.GetComponentInChildren<Engine.Rendering.Camera>()!;
+        var cam = new Camera3D(camera.EyePosition, camera.Target, camera.Up, camera.FovY, CameraProjection.Perspective);
+        var cylinder = LoadModelFromMesh(GenMeshCylinder(0.5f, 1f, 20));
+        var times = new double[frames];
+        try
+        {
+            for (int i = 0; i < warmup + frames; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                BeginDrawing();
+                ClearBackground(Color.SkyBlue);
+                BeginMode3D(cam);
+                foreach (var (world, color) in cubes)
+                {
+                    var w = world;
+                    Rlgl.PushMatrix();
+                    Rlgl.MultMatrixf(&w.M11);
+                    DrawCube(Vector3.Zero, 1f, 1f, 1f, color);
+                    Rlgl.PopMatrix();
+                }
+                foreach (var (transform, color) in rounds)
+                {
+                    cylinder.Materials[0].Maps[(int)MaterialMapIndex.Albedo].Color = color;
+                    DrawMesh(cylinder.Meshes[0], cylinder.Materials[0], transform);
+                }
+                EndMode3D();
+                for (int r = 0; r < 40; r++)
+                    DrawRectangleRounded(new Rectangle(20 + (r % 4) * 130, 20 + (r / 4) * 92, 120, 80), 0.3f, 8, new Color(250, 240, 220, 230));
+                DrawText("Repfield", 200, 900, 30, Color.DarkGray);
+                EndDrawing();
+                long t1 = Stopwatch.GetTimestamp();
+                if (i >= warmup) times[i - warmup] = Ms(t1 - t0);
+            }
+        }
+        finally
+        {
+            UnloadModel(cylinder);
+        }
+        Print("frame_ms", times);
+        Console.WriteLine($"cubes: {cubes.Count}");
+        Console.WriteLine($"models: {rounds.Count}");
+        return 0;
+    }
+
+    private static void Snapshot(Node node, List<(Matrix4x4, Color)> cubes, List<(Matrix4x4, Color)> rounds)
+    {
+        if (!node.ActiveSelf) return;
+        foreach (var c in node.Components)
+        {
+            if (!c.Enabled) continue;
+            if (c is MeshRenderer m)
+            {
+                var rl = new Color((byte)(m.Color.R * 255), (byte)(m.Color.G * 255), (byte)(m.Color.B * 255), (byte)(m.Color.A * 255));
+                if (m.Mesh is PrimitiveMesh.Cube or PrimitiveMesh.Plane) cubes.Add((m.Node.WorldMatrix, rl));
+                else rounds.Add((Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0, -0.5f, 0) * m.Node.WorldMatrix), rl));
+            }
+            else if (c is ParticleSystem ps)
+            {
+                foreach (var p in ps.Particles)
+                {
+                    if (p.Size <= 0f || p.Color.A <= 0.003f) continue;
+                    var world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position);
+                    cubes.Add((world, new Color((byte)255, (byte)200, (byte)58, (byte)255)));
+                }
+            }
+        }
+        foreach (var child in node.Children) Snapshot(child, cubes, rounds);
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    private static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+
+    private static void Print(string name, double[] values) =>
+        Console.WriteLine($"{name}: {string.Join(' ', values.Select(v => v.ToString("F3", CultureInfo.InvariantCulture)))}");
 
     private static double PeakResidentMegabytes()
     {

@@ -40,8 +40,22 @@ internal static class Program
             Console.Error.WriteLine($"repfield: {problem}");
             return ExitUsage;
         }
+        // Before the log is shown, so a clamped value warns once (when it is really set), not twice.
+        if (!CheckSets(options.Sets)) return ExitUsage;
 
-        var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default());
+        var folder = options.DataDir ?? DataFolder.Default();
+        if (folder is null)
+        {
+            Console.Error.WriteLine("repfield: cannot start: no data folder (neither XDG_DATA_HOME nor HOME names an absolute folder); give one with --data-dir");
+            return ExitStartFailed;
+        }
+        var dataDir = Path.GetFullPath(folder);
+        // Checked before the data folder is touched, as the --set values are, so a mistyped command line changes nothing on disk.
+        if (options.StateOutPath is not null && DataFolder.IsOwnFile(dataDir, options.StateOutPath))
+        {
+            Console.Error.WriteLine($"repfield: option --state-out: '{options.StateOutPath}' is one of the game's own files in the data folder; choose another path");
+            return ExitUsage;
+        }
         int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         // The window needs the antialiasing setting before it opens; read here unheard, the settings'
         // own lines are logged once, when the game opens them with the stores.
@@ -63,6 +77,23 @@ internal static class Program
         {
             Log.Unsubscribe(PrintLog);
         }
+    }
+
+    /// <summary>Tries the --set assignments on a new save in memory; false after one line naming a bad one.</summary>
+    private static bool CheckSets(IReadOnlyList<string> sets)
+    {
+        if (sets.Count == 0) return true;
+        var scratch = new Game.Core.SaveData(new ScratchPreferenceStore());
+        scratch.Load();
+        foreach (var assignment in sets)
+        {
+            if (!scratch.TrySetField(assignment, out var error, clampLevels: true))
+            {
+                Console.Error.WriteLine($"repfield: option --set: {error}");
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Opens the data folder and applies the --set assignments; no context and the exit code after a line saying why.</summary>

@@ -50,6 +50,39 @@ public sealed class GameSettingsTests
     }
 }
 
+public sealed class StoreKeySettingTests
+{
+    [Theory]
+    [InlineData("{\"storeKey\": 12345}", "must be a base64 string, not Number")]
+    [InlineData("{\"storeKey\": [1, 2]}", "must be a base64 string, not Array")]
+    [InlineData("{\"storeKey\": true}", "must be a base64 string, not True")]
+    [InlineData("{\"storeKey\": null}", null)]
+    [InlineData("{\"storeKey\": \"  \"}", null)]
+    [InlineData("{\"storeKey\": \"not base64 but a string\"}", null)]
+    public void A_store_key_of_the_wrong_type_is_a_problem_that_stops_the_start(string json, string? problem)
+    {
+        var settings = GameSettings.Parse(json);
+        if (problem is null) Assert.Null(settings.StoreKeyProblem);
+        else Assert.EndsWith(problem, settings.StoreKeyProblem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_settings_file_that_is_a_folder_cannot_be_read()
+    {
+        var folder = Directory.CreateTempSubdirectory("repfield-settings-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, GameSettings.FileName));
+            var settings = GameSettings.Load(Path.Combine(folder, GameSettings.FileName));
+            Assert.Equal("settings.json is a folder, not a file", settings.ReadProblem);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
+
 public sealed class AntialiasingSettingTests
 {
     [Theory]

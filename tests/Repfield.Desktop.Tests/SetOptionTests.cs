@@ -23,6 +23,27 @@ public sealed class SetOptionTests
         Assert.Equal(12, GameProcess.ReadState(statePath)["equipmentLevel"].GetInt32());
     }
 
+    [Fact]
+    public void SettingTheWorldLoadsThatWorldsOwnGoldAndLevelsAndKeepsTheOldOnes()
+    {
+        using var dir = new TempDataDir();
+        var statePath = dir.File("state.json");
+        var run = GameProcess.Run(["--headless", "--frames", "1", "--data-dir", dir.Path, "--state-out", statePath,
+            "--set", "ticketLevel=9", "--set", "currentWorldIndex=2"]);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var state = GameProcess.ReadState(statePath);
+        Assert.Equal(2, state["currentWorldIndex"].GetInt32());
+        Assert.Equal(10000d, state["gold"].GetDouble());
+        Assert.Equal(1, state["ticketLevel"].GetInt32());
+
+        // World 1 kept what was set for it before the switch.
+        var back = GameProcess.Run(["--headless", "--frames", "1", "--data-dir", dir.Path, "--state-out", statePath, "--set", "currentWorldIndex=1"]);
+        Assert.True(back.ExitCode == 0, back.Stderr);
+        Assert.Equal(9, GameProcess.ReadState(statePath)["ticketLevel"].GetInt32());
+        Assert.Equal(0d, GameProcess.ReadState(statePath)["gold"].GetDouble());
+    }
+
     [Theory]
     [InlineData("equipmentLevel=100", "equipmentLevel", 72)]
     [InlineData("equipmentLevel=0", "equipmentLevel", 1)]

@@ -11,7 +11,11 @@ public sealed class SmallPartsTests
     [InlineData(null, "/home/p", "/home/p/.local/share/repfield")]
     [InlineData("", "/home/p", "/home/p/.local/share/repfield")]
     [InlineData("relative/dir", "/home/p", "/home/p/.local/share/repfield")]
-    public void DefaultDataFolderFollowsXdg(string? xdg, string home, string expected) =>
+    [InlineData("/xdg", null, "/xdg/repfield")]
+    [InlineData(null, null, null)]
+    [InlineData(null, "", null)]
+    [InlineData(null, "relative", null)]
+    public void DefaultDataFolderFollowsXdg(string? xdg, string? home, string? expected) =>
         Assert.Equal(expected, DataFolder.Default(xdg, home));
 
     [Fact]

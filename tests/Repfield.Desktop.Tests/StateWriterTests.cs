@@ -11,7 +11,7 @@ public sealed class StateWriterTests
     {
         using var dir = new TempDataDir();
         var path = dir.File("sub/state.json");
-        StateWriter.Write(path, new Dictionary<string, object>
+        var written = StateWriter.TryWrite(path, new Dictionary<string, object>
         {
             ["flag"] = true,
             ["count"] = 42,
@@ -21,10 +21,14 @@ public sealed class StateWriterTests
             ["nan"] = float.NaN,
             ["name"] = "Zoë",
             ["levels"] = new[] { 1, 0, 3 },
+            ["panels"] = new List<string> { "ShopPanel", "LevelUpPanel" },
+            // A sequence of a type the file has no shape for becomes a list of its items' texts.
+            ["set"] = new SortedSet<float> { 0.5f, 2f },
             // A type the file has no shape for is kept as its invariant text, not a crash at exit.
             ["where"] = new Vector2(1.5f, -2f),
-        });
+        }, out var error);
 
+        Assert.True(written, error);
         var state = GameProcess.ReadState(path);
         Assert.True(state["flag"].GetBoolean());
         Assert.Equal(42, state["count"].GetInt32());
@@ -34,6 +38,8 @@ public sealed class StateWriterTests
         Assert.Equal("NaN", state["nan"].GetString());
         Assert.Equal("Zoë", state["name"].GetString());
         Assert.Equal(new[] { 1, 0, 3 }, state["levels"].EnumerateArray().Select(e => e.GetInt32()));
+        Assert.Equal(["ShopPanel", "LevelUpPanel"], state["panels"].EnumerateArray().Select(e => e.GetString()!));
+        Assert.Equal(["0.5", "2"], state["set"].EnumerateArray().Select(e => e.GetString()!));
         Assert.Equal(JsonValueKind.String, state["where"].ValueKind);
         Assert.Equal(new Vector2(1.5f, -2f).ToString(null, System.Globalization.CultureInfo.InvariantCulture), state["where"].GetString());
     }

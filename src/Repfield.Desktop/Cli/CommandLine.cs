@@ -49,7 +49,13 @@ internal static class CommandLine
         new("--tap", "X,Y@FRAME", "at frame FRAME press and release the pointer at canvas point X,Y (from the top-left, 540 x 960 units), as a player's tap (repeatable)",
             static (o, v) => Tap(v, o.Taps)),
         new("--key", "KEY@FRAME", "press the key KEY (Space, F2, A, Escape, Digit1, ...) at frame FRAME (repeatable)",
-            static (o, v) => Press(v, o.Keys)),
+            static (o, v) =>
+            {
+                var error = Press(v, o.Keys);
+                if (error is null && !Hosting.RaylibInput.KeyNames.Contains(o.Keys[^1].Name))
+                    return $"names no key (known: Space, Escape, Enter, A...Z, Digit0...Digit9, F1...F12, Left, Right, Up, Down, Shift, Control, ...)";
+                return error;
+            }),
     ];
 
     public static string Usage { get; } = BuildUsage();

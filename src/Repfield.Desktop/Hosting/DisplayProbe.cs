@@ -46,27 +46,28 @@ internal static partial class DisplayProbe
     /// The name of the OpenGL renderer a window will get (such as "llvmpipe (LLVM 15.0.6, 256 bits)"): Mesa
     /// tells it through GLX_MESA_query_renderer before any context exists; other drivers give null.
     /// </summary>
-    public static string? RendererName()
+    /// <remarks>
+    /// Mesa tears the driver down when the connection closes, and a window opened meanwhile could fail:
+    /// the connection stays open in <paramref name="connection"/> until <see cref="Close"/>, after the window is up.
+    /// </remarks>
+    public static string? RendererName(out IntPtr connection)
     {
+        connection = IntPtr.Zero;
         if (!OperatingSystem.IsLinux()) return null;
-        IntPtr display;
         try
         {
-            display = XOpenDisplay(IntPtr.Zero);
+            connection = XOpenDisplay(IntPtr.Zero);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return null;
         }
-        if (display == IntPtr.Zero) return null;
-        try
-        {
-            return RendererName(display);
-        }
-        finally
-        {
-            _ = XCloseDisplay(display);
-        }
+        return connection == IntPtr.Zero ? null : RendererName(connection);
+    }
+
+    public static void Close(IntPtr connection)
+    {
+        if (connection != IntPtr.Zero) _ = XCloseDisplay(connection);
     }
 
     private static unsafe string? RendererName(IntPtr display)

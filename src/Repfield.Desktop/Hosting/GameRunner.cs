@@ -61,6 +61,27 @@ internal sealed class GameRunner
         ctx.WaitForPendingWrites();
     }
 
+    /// <summary>
+    /// After <see cref="Quit"/>: makes sure the progress is on disk (a failed write is tried once more),
+    /// writes the --state-out file, and turns either failure into one line and exit code 1.
+    /// </summary>
+    public int Finish(bool headless, int exitCode)
+    {
+        var failure = ctx.FinishWrites();
+        if (options.StateOutPath is not null &&
+            !StateWriter.TryWrite(options.StateOutPath, StateWriter.Collect(ctx, runner: this, headless), out var error))
+        {
+            Console.Error.WriteLine($"repfield: {error}");
+            exitCode = Program.ExitStartFailed;
+        }
+        if (failure is not null)
+        {
+            Console.Error.WriteLine($"repfield: the last save could not be written ({failure.Detail}); the progress since the last good save is lost");
+            exitCode = Program.ExitStartFailed;
+        }
+        return exitCode;
+    }
+
     private void ApplyScript(int frame)
     {
         foreach (var key in options.Keys)

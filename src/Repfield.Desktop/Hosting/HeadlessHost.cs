@@ -19,8 +19,6 @@ internal static class HeadlessHost
         output.WriteLine($"Running headless for {frames} frames of 1/60 s.");
         while (!runner.ReachedFrameLimit(frames) && !stop.Requested) runner.Step(FrameSeconds);
         runner.Quit();
-        if (options.StateOutPath is not null)
-            StateWriter.Write(options.StateOutPath, StateWriter.Collect(ctx, runner, headless: true));
-        return 0;
+        return runner.Finish(headless: true, exitCode: 0);
     }
 }

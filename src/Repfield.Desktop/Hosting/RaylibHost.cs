@@ -24,6 +24,8 @@ internal static class RaylibHost
     /// <summary>Why no window can open here, in one line; null when one can be tried.</summary>
     public static string? DisplayProblem()
     {
+        // Windows and macOS always have a display of their own; only X11 systems name theirs.
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             return "no display (DISPLAY and WAYLAND_DISPLAY are unset); run under a desktop session or xvfb-run, or use --headless";
@@ -44,11 +46,12 @@ internal static class RaylibHost
             var (ctx, code) = open();
             return (ctx, code, Runner: ctx is null ? null : new GameRunner(ctx, options, output));
         });
+        IntPtr probe = IntPtr.Zero;
         try
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
             // Asking the driver takes a while: only when the setting leaves the choice to the renderer.
-            var (smooth, line) = Antialiasing.Choose(antialiasing, antialiasing is null ? DisplayProbe.RendererName() : null);
+            var (smooth, line) = Antialiasing.Choose(antialiasing, antialiasing is null ? DisplayProbe.RendererName(out probe) : null);
             Log.Info(line);
             supersample = smooth;
             // No multisampled window: the scene drawer supersamples the world, which every driver can do.
@@ -60,6 +63,10 @@ internal static class RaylibHost
             Console.Error.WriteLine($"repfield: the window library could not be loaded ({e.Message}); use --headless");
             Discard(opening);
             return Program.ExitUsage;
+        }
+        finally
+        {
+            DisplayProbe.Close(probe);
         }
         if (!IsWindowReady())
         {
@@ -147,9 +154,7 @@ internal static class RaylibHost
         }
 
         runner.Quit();
-        if (options.StateOutPath is not null)
-            StateWriter.Write(options.StateOutPath, StateWriter.Collect(ctx, runner, headless: false));
-        return exitCode;
+        return runner.Finish(headless: false, exitCode);
     }
 
     private static int Capture(string path, TextWriter output)

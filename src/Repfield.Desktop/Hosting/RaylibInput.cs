@@ -9,6 +9,9 @@ internal static class RaylibInput
 {
     private static readonly (KeyboardKey Key, string Name)[] Keys = BuildKeys();
 
+    /// <summary>Every key name the window reports, which is every name --key may press.</summary>
+    public static IReadOnlySet<string> KeyNames { get; } = Keys.Select(k => k.Name).ToHashSet(StringComparer.Ordinal);
+
     public static void Read(InputState input)
     {
         input.PointerPosition = GetMousePosition();

@@ -21,19 +21,34 @@ internal static class StateWriter
         state["store.save"] = ctx.EncryptedStore.LoadOutcome.ToString();
         state["store.preferences"] = ctx.PlainStore.LoadOutcome.ToString();
         state["recoveryNotice"] = ctx.RecoveryNotice ?? "";
+        state["store.saveFailure"] = ctx.SaveFailure?.Kind.ToString() ?? "";
         Report(runner.Scene.Root, state);
         state["panels.open"] = Game.UI.ReportedPanel.OpenPanels(runner.Scene);
         return state;
     }
 
-    public static void Write(string path, IDictionary<string, object> state)
+    /// <summary>Writes the file; false with one line of why when it cannot be written (a folder, a full disk, no permission).</summary>
+    public static bool TryWrite(string path, IDictionary<string, object> state, out string error)
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, JsonSerializer.Serialize(Writable(state), StateJson.Default.IDictionaryStringObject));
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllText(full, JsonSerializer.Serialize(Writable(state), StateJson.Default.IDictionaryStringObject));
+            error = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            error = $"the state file {path} cannot be written: {e.Message}";
+            return false;
+        }
     }
 
-    /// <summary>The state with any value of a type the compiled JSON shapes do not know written as its invariant text.</summary>
+    /// <summary>
+    /// The state with every value of a type the compiled JSON shapes do not know replaced by its
+    /// invariant text, or for a sequence by a list of those texts.
+    /// </summary>
     private static IDictionary<string, object> Writable(IDictionary<string, object> state)
     {
         Dictionary<string, object>? copy = null;
@@ -41,10 +56,14 @@ internal static class StateWriter
         {
             if (value is null || StateJson.Default.GetTypeInfo(value.GetType()) is not null) continue;
             copy ??= new Dictionary<string, object>(state, StringComparer.Ordinal);
-            copy[key] = Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+            copy[key] = value is System.Collections.IEnumerable items
+                ? items.Cast<object?>().Select(Text).ToList()
+                : Text(value);
         }
         return copy ?? state;
     }
+
+    private static string Text(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
 
     private static void Report(Node node, IDictionary<string, object> state)
     {
@@ -66,4 +85,5 @@ internal static class StateWriter
 [JsonSerializable(typeof(int[]))]
 [JsonSerializable(typeof(string[]))]
 [JsonSerializable(typeof(List<string>))]
+[JsonSerializable(typeof(List<int>))]
 internal sealed partial class StateJson : JsonSerializerContext;

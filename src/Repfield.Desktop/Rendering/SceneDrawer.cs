@@ -51,6 +51,7 @@ public sealed class SceneDrawer : IDisposable
     {
         supersampled?.Dispose();
         world.Dispose();
+        ui.Dispose();
         fonts.Dispose();
     }
 }

@@ -57,6 +57,7 @@ internal static partial class SpriteDrawer
             case Sprites.Gift: Gift(box); return true;
             case Sprites.Warning: Warning(box); return true;
             case Sprites.Circle: DrawCircleV(box.P(0.5f, 0.5f), box.S * 0.5f, box.C(White)); return true;
+            case Sprites.Finger: Finger(box); return true;
         }
         if (DrawItem(name, box)) return true;
         if (ReportedUnknown.Add(name)) Log.Warning($"Sprites: no drawing for sprite \"{name}\"; a plain shape is shown.");
@@ -140,6 +141,24 @@ internal static partial class SpriteDrawer
         Tri(tip, baseCenter + side * b.L(0.36f), baseCenter - side * b.L(0.36f), color);
         var tail = c - dir * b.L(0.4f);
         DrawLineEx(tail, baseCenter + dir * b.L(0.02f), b.L(0.24f), color);
+    }
+
+    /// <summary>A white hand with a dark edge, so it reads on the tutorial's dark mask and on a light panel.</summary>
+    private static void Finger(Box b)
+    {
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float g = pass == 0 ? 0.05f : 0f;
+            var color = b.C(pass == 0 ? Ink : White);
+            // The index finger, rounded at its tip, over a fist with the thumb along its left side.
+            DrawCircleV(b.P(0.5f, 0.13f), b.L(0.12f + g), color);
+            DrawRectangleRec(b.R(0.38f - g, 0.13f, 0.24f + 2 * g, 0.4f), color);
+            DrawRectangleRounded(b.R(0.26f - g, 0.44f - g, 0.56f + 2 * g, 0.52f + 2 * g), 0.5f, 8, color);
+            DrawRectangleRounded(b.R(0.14f - g, 0.52f - g, 0.24f + 2 * g, 0.26f + 2 * g), 1f, 8, color);
+        }
+        var crease = b.C(Steel);
+        DrawLineEx(b.P(0.64f, 0.6f), b.P(0.8f, 0.6f), b.L(0.03f), crease);
+        DrawLineEx(b.P(0.64f, 0.74f), b.P(0.8f, 0.74f), b.L(0.03f), crease);
     }
 
     private static void Speaker(Box b)

@@ -12,19 +12,26 @@ namespace Repfield.Desktop.Rendering;
 /// Draws every active canvas, lowest sort order first, each element before its children. Canvas units
 /// (lower-left origin) become pixels through the canvas's scale factor.
 /// </summary>
-internal sealed unsafe class UiRenderer
+internal sealed class UiRenderer : IDisposable
 {
-    private const float LineHeight = 1.18f;
-    private const float Spacing = 0f;
+    /// <summary>A label not drawn for this many frames gives its texture back.</summary>
+    private const int UnusedFrames = 120;
 
     private readonly FontSet fonts;
+    private readonly List<TextCache> labels = new();
     private Vector2 screen;
     private float scale;
+    private int frame;
 
     public UiRenderer(FontSet fonts) => this.fonts = fonts;
 
+    /// <summary>Labels drawn into their textures since the start (each change of text, size or colour is one).</summary>
+    public int LabelRenders { get; private set; }
+
     public void Draw(List<Canvas> canvases, Vector2 screenSize)
     {
+        frame++;
+        if (frame % 60 == 0) FreeUnused();
         screen = screenSize;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -69,6 +76,9 @@ internal sealed unsafe class UiRenderer
     {
         var canvasRect = element.GetCanvasRect();
         var rect = ToScreen(canvasRect);
+        // A label's texture is brought up to date before any transform: drawing into it resets the matrices.
+        var label = element is Text t ? PrepareText(t, rect) : default;
+        if (element is Text && label.Cache is null) return;
         float rotation = element.GetCanvasRotation();
         bool rotated = MathF.Abs(rotation) > 0.01f;
         if (rotated)
@@ -80,7 +90,7 @@ internal sealed unsafe class UiRenderer
             Rlgl.Rotatef(-rotation, 0, 0, 1);
             Rlgl.Translatef(-pivot.X, -pivot.Y, 0);
         }
-        if (element is Text text) DrawText(text, rect, alpha, tint);
+        if (label.Cache is not null) label.Cache.Draw(label.TopLeft, tint.ToRaylib(alpha));
         else DrawImage((Image)element, rect, alpha, tint, allowScissor: !rotated);
         if (rotated) Rlgl.PopMatrix();
     }
@@ -143,69 +153,64 @@ internal sealed unsafe class UiRenderer
         else DrawRectangleRec(r, color);
     }
 
-    private void DrawText(Text text, Rectangle rect, float alpha, Engine.Color tint)
+    /// <summary>Lays the label out in the rectangle and brings its texture up to date; no cache when there is nothing to draw.</summary>
+    private (TextCache? Cache, Vector2 TopLeft) PrepareText(Text text, Rectangle rect)
     {
-        if (text.Value.Length == 0) return;
+        if (text.Value.Length == 0) return default;
+        var font = fonts.Font;
+        float size = text.FontSize * scale;
+        if (size < 1f) return default;
         if (text.Node.HostData is not TextCache cache)
         {
             cache = new TextCache();
             text.Node.HostData = cache;
         }
-        cache.Update(text.Value, text.Version);
-        var font = fonts.Font;
-
-        float size = text.FontSize * scale;
-        if (size < 1f) return;
+        if (!cache.Tracked)
+        {
+            cache.Tracked = true;
+            labels.Add(cache);
+        }
+        cache.Update(text.Value, text.Version, font);
+        cache.LastUsedFrame = frame;
         if (text.ShrinkToFit && rect.Width > 0)
         {
-            float widest = WidestLine(cache, font, size);
-            float height = size * (1 + (cache.LineCount - 1) * LineHeight);
+            float widest = cache.WidestLine(size, font);
+            float height = TextCache.Height(cache.LineCount, size);
             float factor = 1f;
             if (widest > rect.Width) factor = rect.Width / widest;
             if (rect.Height > 0 && height * factor > rect.Height) factor = rect.Height / height;
             if (factor < 1f) size *= factor;
         }
+        int before = cache.Renders;
+        cache.Prepare(font, size, text.Color.ToRaylib(), text.OutlineColor.ToRaylib(), (int)text.Align);
+        LabelRenders += cache.Renders - before;
 
-        float total = size * (1 + (cache.LineCount - 1) * LineHeight);
-        float y = rect.Y + (rect.Height - total) / 2;
-        var color = (text.Color * tint).ToRaylib(alpha);
-        bool outlined = text.OutlineColor.A > 0;
-        var outline = (text.OutlineColor * tint).ToRaylib(alpha);
-        float o = MathF.Max(1f, size / 18f);
-        for (int i = 0; i < cache.LineCount; i++)
+        float w = cache.WidestLine(size, font);
+        float x = text.Align switch
         {
-            fixed (sbyte* line = cache.Line(i))
-            {
-                float w = MeasureTextEx(font, line, size, Spacing).X;
-                float x = text.Align switch
-                {
-                    TextAlign.Left => rect.X,
-                    TextAlign.Right => rect.X + rect.Width - w,
-                    _ => rect.X + (rect.Width - w) / 2,
-                };
-                var at = new Vector2(MathF.Round(x), MathF.Round(y));
-                if (outlined)
-                {
-                    for (int k = 0; k < 8; k++)
-                    {
-                        float a = k * MathF.PI / 4;
-                        DrawTextEx(font, line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, size, Spacing, outline);
-                    }
-                }
-                DrawTextEx(font, line, at, size, Spacing, color);
-            }
-            y += size * LineHeight;
+            TextAlign.Left => rect.X,
+            TextAlign.Right => rect.X + rect.Width - w,
+            _ => rect.X + (rect.Width - w) / 2,
+        };
+        float y = rect.Y + (rect.Height - TextCache.Height(cache.LineCount, size)) / 2;
+        return (cache, new Vector2(x - cache.Inset, y - cache.Inset));
+    }
+
+    private void FreeUnused()
+    {
+        for (int i = labels.Count - 1; i >= 0; i--)
+        {
+            if (frame - labels[i].LastUsedFrame < UnusedFrames) continue;
+            // The node may come back (a panel opened again); its cache then draws its texture anew.
+            labels[i].Dispose();
+            labels[i].Tracked = false;
+            labels.RemoveAt(i);
         }
     }
 
-    private static float WidestLine(TextCache cache, Font font, float size)
+    public void Dispose()
     {
-        float widest = 0;
-        for (int i = 0; i < cache.LineCount; i++)
-        {
-            fixed (sbyte* line = cache.Line(i))
-                widest = MathF.Max(widest, MeasureTextEx(font, line, size, Spacing).X);
-        }
-        return widest;
+        foreach (var label in labels) label.Dispose();
+        labels.Clear();
     }
 }

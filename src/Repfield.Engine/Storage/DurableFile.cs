@@ -5,17 +5,46 @@ namespace Repfield.Engine.Storage;
 /// <summary>File steps that survive a killed process or a power cut.</summary>
 internal static class DurableFile
 {
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>Owner-only: the files of the data folder are the player's alone.</summary>
+    public const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    public const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    /// <summary>Creates the folder owner-only when it is missing; an existing folder keeps its mode.</summary>
+    public static void CreateFolder(string path)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        if (Directory.Exists(path)) return;
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(path);
+        else Directory.CreateDirectory(path, FolderMode);
     }
 
-    public static void Sync(string path)
+    /// <summary>
+    /// Writes a new file that did not exist before. Whatever already has the name (a leftover, or a link
+    /// planted there) is removed, never opened, so a write never lands in another file through a link.
+    /// </summary>
+    public static void WriteNew(string path, ReadOnlySpan<byte> bytes)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
-        stream.Flush(flushToDisk: true);
+        if (RegularFile.Exists(path))
+        {
+            Log.Warning($"Preferences: removed {path}, which was in the way of a new temporary file (it was not opened).");
+            File.Delete(path);
+        }
+        // Unbuffered, so a failed write fails here and not again when the stream is closed.
+        var options = new FileStreamOptions { Mode = System.IO.FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0 };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = FileMode;
+        var stream = new FileStream(path, options);
+        try
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+            stream.Dispose();
+        }
+        catch
+        {
+            // A half-written file of ours (a full disk) is no use to anyone; the next attempt starts clean.
+            try { stream.Dispose(); } catch (IOException) { }
+            File.Delete(path);
+            throw;
+        }
     }
 
     /// <summary>
@@ -38,20 +67,24 @@ internal static class DurableFile
         }
     }
 
-    /// <summary>Moves a file to a fresh "name.damaged-&lt;UTC time&gt;" beside it; never replaces an existing file.</summary>
-    public static string SetAside(string path, DateTimeOffset utcNow)
+    /// <summary>
+    /// Moves a file to a fresh "name.&lt;reason&gt;-&lt;UTC time&gt;" beside it ("save.dat.damaged-20261230T012345Z");
+    /// never replaces an existing file.
+    /// </summary>
+    public static string SetAside(string path, DateTimeOffset utcNow, string reason = "damaged")
     {
-        var stem = $"{path}.damaged-{utcNow.UtcDateTime:yyyyMMdd'T'HHmmss'Z'}";
+        var stem = $"{path}.{reason}-{utcNow.UtcDateTime:yyyyMMdd'T'HHmmss'Z'}";
         for (var attempt = 0; ; attempt++)
         {
             var target = attempt == 0 ? stem : $"{stem}-{attempt}";
-            if (File.Exists(target)) continue;
+            if (RegularFile.Exists(target)) continue;
             try
             {
-                File.Move(path, target, overwrite: false);
+                if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null) Directory.Move(path, target);
+                else File.Move(path, target, overwrite: false);
                 return target;
             }
-            catch (IOException) when (File.Exists(target) && attempt < 100)
+            catch (IOException) when (RegularFile.Exists(target) && attempt < 100)
             {
                 // Lost a race for that name; take the next one.
             }

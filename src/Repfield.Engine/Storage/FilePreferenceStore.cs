@@ -27,8 +27,18 @@ public abstract class FilePreferenceStore : IPreferenceStore, IDisposable
         written = new Dictionary<string, PreferenceValue>(values, StringComparer.Ordinal);
         LoadOutcome = result.Outcome;
         RecoveryMessage = result.Message;
+        SetAsideFiles = result.SetAside;
+        NewerVersion = result.NewerVersion;
         if (result.Message is not null) Log.Warning($"Preferences: {result.Message} ({file.MainPath})");
         writer = new PreferenceWriter(file.MainPath, TakeSnapshot, file.Replace);
+        if (LoadOutcome is not (LoadOutcome.Loaded or LoadOutcome.New))
+        {
+            // Write what was recovered at once, so the next start finds a good main file instead of
+            // repairing (and telling the player) all over again.
+            foreach (var (key, value) in values) unflushed[key] = value;
+            Flush();
+            WaitForPendingWrites();
+        }
     }
 
     /// <summary>The full path of the main file.</summary>
@@ -36,8 +46,29 @@ public abstract class FilePreferenceStore : IPreferenceStore, IDisposable
 
     public LoadOutcome LoadOutcome { get; }
 
-    /// <summary>What was found wrong at load and what was done about it, for the player; null when the load was clean.</summary>
+    /// <summary>What was found wrong at load and what was done about it, for the log; null when the load was clean.</summary>
     public string? RecoveryMessage { get; }
+
+    /// <summary>Full paths of the files moved aside at load (damaged, from a newer version, written with another key).</summary>
+    public IReadOnlyList<string> SetAsideFiles { get; }
+
+    /// <summary>The version that wrote the file set aside as newer (<see cref="LoadOutcome.NewerVersion"/>); null when it did not say.</summary>
+    public string? NewerVersion { get; }
+
+    /// <summary>Why the last write failed; null while writes succeed. Readable from any thread.</summary>
+    public WriteFailure? WriteFailure => writer.Failure;
+
+    /// <summary>
+    /// When the last write failed, tries once more now and waits for it (at quit, so the exit can say
+    /// whether the progress is on disk). Returns the failure that remains, or null.
+    /// </summary>
+    public WriteFailure? RetryFailedWrite()
+    {
+        if (writer.Failure is null) return null;
+        writer.Enqueue();
+        writer.WaitForPending();
+        return writer.Failure;
+    }
 
     internal PreferenceWriter Writer => writer;
 

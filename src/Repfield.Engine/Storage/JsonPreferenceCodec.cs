@@ -6,12 +6,16 @@ namespace Repfield.Engine.Storage;
 /// <summary>
 /// The JSON layout shared by both stores (the encrypted one encrypts these bytes). Parsing is strict:
 /// anything unexpected means the file was damaged or written by something else, and it is set aside
-/// rather than half-read.
+/// rather than half-read. From format 2 the file records the game version that wrote it
+/// ("appVersion"), so a file of a newer game is told from a damaged one; format 1 files still load.
 /// </summary>
-internal sealed class JsonPreferenceCodec(bool indented) : IPreferenceCodec
+internal sealed class JsonPreferenceCodec(bool indented, string? writtenBy = null) : IPreferenceCodec
 {
     public const string FormatName = "Repfield.Preferences";
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
+    public const string AppVersionField = "appVersion";
+
+    private readonly string currentVersion = writtenBy ?? AppVersion.Current;
 
     private const string IntSection = "int";
     private const string FloatSection = "float";
@@ -30,6 +34,7 @@ internal sealed class JsonPreferenceCodec(bool indented) : IPreferenceCodec
             writer.WriteStartObject();
             writer.WriteString("format", FormatName);
             writer.WriteNumber("version", FormatVersion);
+            writer.WriteString(AppVersionField, currentVersion);
             WriteSection(writer, values, PreferenceKind.Int, IntSection);
             WriteSection(writer, values, PreferenceKind.Float, FloatSection);
             WriteSection(writer, values, PreferenceKind.String, StringSection);
@@ -61,21 +66,38 @@ internal sealed class JsonPreferenceCodec(bool indented) : IPreferenceCodec
         try
         {
             using var document = JsonDocument.Parse(bytes);
-            return Read(document.RootElement);
+            return Read(document.RootElement, currentVersion);
         }
         catch (JsonException e)
         {
             throw new InvalidDataException($"not valid JSON ({e.Message})", e);
         }
+        catch (InvalidOperationException e)
+        {
+            // A name or a text that is not valid UTF-8 is only found when it is read.
+            throw new InvalidDataException($"not valid UTF-8 text ({e.Message})", e);
+        }
     }
 
-    private static Dictionary<string, PreferenceValue> Read(JsonElement root)
+    private static Dictionary<string, PreferenceValue> Read(JsonElement root, string currentVersion)
     {
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
         if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != FormatName)
             throw new InvalidDataException("not a preferences file");
-        if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var number) || number != FormatVersion)
+        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var number) || number < 1)
             throw new InvalidDataException($"unsupported format version {version}");
+        string? writtenBy = null;
+        if (root.TryGetProperty(AppVersionField, out var app))
+        {
+            if (app.ValueKind != JsonValueKind.String || app.GetString()!.Length is 0 or > StoreVersion.MaxLength)
+                throw new InvalidDataException("the recorded game version is damaged");
+            writtenBy = app.GetString()!;
+        }
+        if (number > FormatVersion)
+            throw new NewerVersionException(writtenBy, $"it was written by {(writtenBy is null ? "a newer version" : $"version {writtenBy}")} in a newer format ({number})");
+        if (writtenBy is not null && StoreVersion.IsNewer(writtenBy, currentVersion))
+            throw new NewerVersionException(writtenBy, $"it was written by version {writtenBy}, newer than this {currentVersion}");
+        if (number >= 2 && writtenBy is null) throw new InvalidDataException("the game version that wrote it is missing");
 
         var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -84,7 +106,7 @@ internal sealed class JsonPreferenceCodec(bool indented) : IPreferenceCodec
             if (!seen.Add(property.Name)) throw new InvalidDataException($"duplicate field \"{property.Name}\"");
             switch (property.Name)
             {
-                case "format" or "version": break;
+                case "format" or "version" or AppVersionField: break;
                 case IntSection: ReadSection(property.Value, values, PreferenceKind.Int); break;
                 case FloatSection: ReadSection(property.Value, values, PreferenceKind.Float); break;
                 case StringSection: ReadSection(property.Value, values, PreferenceKind.String); break;

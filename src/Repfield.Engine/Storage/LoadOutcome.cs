@@ -14,4 +14,10 @@ public enum LoadOutcome
 
     /// <summary>The main file and the backup were unusable; the store starts empty.</summary>
     ResetAfterDamage,
+
+    /// <summary>The file was written by a newer version of the game; it was set aside and the store starts empty.</summary>
+    NewerVersion,
+
+    /// <summary>The file was written with another key; it was set aside and the store starts empty.</summary>
+    KeyMismatch,
 }

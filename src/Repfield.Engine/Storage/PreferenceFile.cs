@@ -2,12 +2,15 @@ namespace Repfield.Engine.Storage;
 
 /// <summary>
 /// The main file, its backup and their temporary siblings. The main file is only ever replaced by a
-/// rename, and the backup is refreshed from the current main file before that rename, so at every
-/// moment at least one complete good copy exists on disk.
+/// rename, and the backup is refreshed with the last good copy before that rename, so at every moment
+/// at least one complete good copy exists on disk.
 /// </summary>
 internal sealed class PreferenceFile
 {
     private readonly IPreferenceCodec codec;
+    // What the main file holds as far as this process knows: the backup is made from it, never from a
+    // re-read of a file something else may have changed. Only the writer thread touches it after load.
+    private byte[]? lastGood;
 
     public PreferenceFile(string path, IPreferenceCodec codec)
     {
@@ -26,73 +29,113 @@ internal sealed class PreferenceFile
     public string BackupPath { get; }
     public string BackupTempPath { get; }
 
+    /// <exception cref="UnusableFileException">A file is not a readable regular file (a folder, a pipe, a device, a broken link, a read error).</exception>
     public LoadResult Load(DateTimeOffset utcNow)
     {
-        Directory.CreateDirectory(FolderPath);
+        DurableFile.CreateFolder(FolderPath);
         // A leftover temporary file is a write that never reached its rename; the main file is the truth.
-        File.Delete(TempPath);
-        File.Delete(BackupTempPath);
+        RemoveLeftover(TempPath);
+        RemoveLeftover(BackupTempPath);
 
         var name = Path.GetFileName(MainPath);
+        var aside = new List<string>();
         string? mainProblem;
-        string? mainAside = null;
-        if (File.Exists(MainPath))
+        var main = RegularFile.ReadAllBytes(MainPath);
+        if (main is not null)
         {
-            if (TryRead(MainPath, out var values, out mainProblem)) return new(values, LoadOutcome.Loaded, null);
-            mainAside = DurableFile.SetAside(MainPath, utcNow);
+            var (values, failure) = TryDecode(main);
+            if (values is not null)
+            {
+                lastGood = main;
+                return new(values, LoadOutcome.Loaded, null, aside, null);
+            }
+            if (failure is NewerVersionException or KeyMismatchException)
+            {
+                // Not damage: the file is good for another game or key, so it and its backup go aside as a pair.
+                var newer = failure as NewerVersionException;
+                var reason = newer is null ? "wrong-key" : "newer";
+                aside.Add(DurableFile.SetAside(MainPath, utcNow, reason));
+                if (RegularFile.Exists(BackupPath)) aside.Add(DurableFile.SetAside(BackupPath, utcNow, reason));
+                return new(Empty(), newer is null ? LoadOutcome.KeyMismatch : LoadOutcome.NewerVersion,
+                    $"{name} could not be read ({failure.Message}); it was kept as {Names(aside)} and the store starts empty.", aside, newer?.WrittenBy);
+            }
+            mainProblem = failure!.Message;
+            aside.Add(DurableFile.SetAside(MainPath, utcNow));
         }
         else
         {
-            if (!File.Exists(BackupPath)) return new(new(StringComparer.Ordinal), LoadOutcome.New, null);
+            if (!RegularFile.Exists(BackupPath)) return new(Empty(), LoadOutcome.New, null, aside, null);
             mainProblem = "it was missing";
         }
 
-        var mainPart = mainAside is null
-            ? $"Preferences file {name} could not be used ({mainProblem})"
-            : $"Preferences file {name} could not be read ({mainProblem}) and was kept as {Path.GetFileName(mainAside)}";
+        var mainPart = aside.Count == 0
+            ? $"{name} could not be used ({mainProblem})"
+            : $"{name} could not be read ({mainProblem}) and was kept as {Path.GetFileName(aside[0])}";
 
-        if (!File.Exists(BackupPath))
-            return new(new(StringComparer.Ordinal), LoadOutcome.ResetAfterDamage, $"{mainPart}; there was no backup, so preferences start empty.");
+        var backup = RegularFile.ReadAllBytes(BackupPath);
+        if (backup is null)
+            return new(Empty(), LoadOutcome.ResetAfterDamage, $"{mainPart}; there was no backup, so the store starts empty.", aside, null);
 
-        if (TryRead(BackupPath, out var backup, out var backupProblem))
-            return new(backup, LoadOutcome.RecoveredFromBackup, $"{mainPart}; the backup was loaded.");
+        var (restored, backupFailure) = TryDecode(backup);
+        if (restored is not null)
+            return new(restored, LoadOutcome.RecoveredFromBackup, $"{mainPart}; the backup was loaded.", aside, null);
 
-        var backupAside = DurableFile.SetAside(BackupPath, utcNow);
-        return new(new(StringComparer.Ordinal), LoadOutcome.ResetAfterDamage,
-            $"{mainPart}; the backup could not be read either ({backupProblem}) and was kept as {Path.GetFileName(backupAside)}, so preferences start empty.");
+        var backupAside = DurableFile.SetAside(BackupPath, utcNow, backupFailure is NewerVersionException ? "newer" : "damaged");
+        aside.Add(backupAside);
+        return new(Empty(), LoadOutcome.ResetAfterDamage,
+            $"{mainPart}; the backup could not be read either ({backupFailure!.Message}) and was kept as {Path.GetFileName(backupAside)}, so the store starts empty.",
+            aside, null);
     }
 
-    private bool TryRead(string path, out Dictionary<string, PreferenceValue> values, out string? problem)
+    private static Dictionary<string, PreferenceValue> Empty() => new(StringComparer.Ordinal);
+
+    private static string Names(List<string> paths) => string.Join(" and ", paths.Select(Path.GetFileName));
+
+    private static void RemoveLeftover(string path)
     {
-        // Read errors (permissions, a busy disk) are not damage: they propagate instead of setting the file aside.
-        var bytes = File.ReadAllBytes(path);
+        if (!RegularFile.Exists(path)) return;
+        if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+            throw new UnusableFileException($"{Path.GetFileName(path)} is a folder in the way of the game's temporary file");
+        File.Delete(path);
+    }
+
+    private (Dictionary<string, PreferenceValue>? Values, Exception? Failure) TryDecode(byte[] bytes)
+    {
         try
         {
             if (bytes.Length == 0) throw new InvalidDataException("the file is empty");
-            values = codec.Decode(bytes);
-            problem = null;
-            return true;
+            return (codec.Decode(bytes), null);
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or NewerVersionException or KeyMismatchException)
         {
-            values = null!;
-            problem = e.Message;
-            return false;
+            return (null, e);
         }
     }
 
+    /// <summary>Runs on the writer thread only.</summary>
     public void Replace(IReadOnlyDictionary<string, PreferenceValue> snapshot)
     {
-        DurableFile.Write(TempPath, codec.Encode(snapshot));
-        if (File.Exists(MainPath))
+        var bytes = codec.Encode(snapshot);
+        try
         {
-            File.Copy(MainPath, BackupTempPath, overwrite: true);
-            DurableFile.Sync(BackupTempPath);
-            File.Move(BackupTempPath, BackupPath, overwrite: true);
+            DurableFile.WriteNew(TempPath, bytes);
+            if (lastGood is not null)
+            {
+                DurableFile.WriteNew(BackupTempPath, lastGood);
+                File.Move(BackupTempPath, BackupPath, overwrite: true);
+            }
+            File.Move(TempPath, MainPath, overwrite: true);
         }
-        File.Move(TempPath, MainPath, overwrite: true);
+        catch
+        {
+            // Our own temporary file of a write that failed: the next attempt makes a new one.
+            try { if (File.Exists(TempPath)) File.Delete(TempPath); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            throw;
+        }
         DurableFile.SyncDirectory(FolderPath);
+        lastGood = bytes;
     }
 
-    public readonly record struct LoadResult(Dictionary<string, PreferenceValue> Values, LoadOutcome Outcome, string? Message);
+    public readonly record struct LoadResult(
+        Dictionary<string, PreferenceValue> Values, LoadOutcome Outcome, string? Message, IReadOnlyList<string> SetAside, string? NewerVersion);
 }

@@ -16,6 +16,8 @@ internal sealed class PreferenceWriter : IDisposable
     private long queuedVersion;
     private long finishedVersion;
     private bool stopping;
+    private volatile WriteFailure? failure;
+    private int failuresInARow;
 
     /// <param name="takeSnapshot">
     /// Called on the writer thread: the state as of the latest flush or newer, which stays unchanged
@@ -32,6 +34,16 @@ internal sealed class PreferenceWriter : IDisposable
     internal Action? BeforeWrite { get; set; }
 
     internal int CompletedWrites { get; private set; }
+
+    /// <summary>How long the writer waits before it tries a failed write again, by failures in a row (the last one repeats).</summary>
+    internal TimeSpan[] RetryDelays { get; set; } =
+        [TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(5), TimeSpan.FromSeconds(10), TimeSpan.FromSeconds(30)];
+
+    /// <summary>Why the last write failed; null once a write has succeeded. Readable from any thread.</summary>
+    public WriteFailure? Failure => failure;
+
+    /// <summary>Raised on the writer thread after every write attempt.</summary>
+    internal event Action? Attempted;
 
     /// <summary>Asks for a write of the state as it is now; the caller has already made that state visible to the snapshot.</summary>
     public void Enqueue()
@@ -67,7 +79,12 @@ internal sealed class PreferenceWriter : IDisposable
             long version;
             lock (gate)
             {
-                while (!pending && !stopping) Monitor.Wait(gate);
+                while (!pending && !stopping)
+                {
+                    if (failure is null) Monitor.Wait(gate);
+                    // A failed write is tried again on its own, so a freed disk is used without waiting for a change.
+                    else if (!Monitor.Wait(gate, RetryDelays[Math.Min(failuresInARow, RetryDelays.Length) - 1])) pending = true;
+                }
                 if (!pending) return;
                 // Every flush up to this version made its state visible before it was counted, so the
                 // snapshot taken next holds at least that state.
@@ -81,12 +98,19 @@ internal sealed class PreferenceWriter : IDisposable
                 BeforeWrite?.Invoke();
                 write(snapshot);
                 CompletedWrites++;
+                if (failure is not null) Log.Info($"Preferences: saved {path} again after {failuresInARow} failed attempts.");
+                failuresInARow = 0;
+                failure = null;
             }
             catch (Exception e)
             {
-                // The next flush tries again with newer contents; the previous file stays in place meanwhile.
-                Log.Error($"Preferences: could not save {path}: {e.Message}");
+                // Tried again later and on the next flush; the previous good file stays in place meanwhile.
+                failuresInARow++;
+                failure = WriteFailure.From(e);
+                if (failuresInARow <= 3 || failuresInARow % 20 == 0)
+                    Log.Error($"Preferences: could not save {path} (attempt {failuresInARow}): {e.Message}");
             }
+            Attempted?.Invoke();
 
             lock (gate)
             {

@@ -16,16 +16,21 @@ public sealed class GameContext : IDisposable
     public const string EncryptedStoreFileName = "save.dat";
     public const string PlainStoreFileName = "preferences.json";
 
-    private bool recoveryNoticeShown;
+    private bool startNoticesTaken;
+    private readonly DataFolderLock folderLock;
 
-    private GameContext(string dataDir, int seed, GameSettings settings, EncryptedPreferenceStore encrypted, PlainPreferenceStore plain)
+    private GameContext(string dataDir, int seed, GameSettings settings, DataFolderLock folderLock, StoreKeyResult key,
+        EncryptedPreferenceStore encrypted, PlainPreferenceStore plain)
     {
         DataDir = dataDir;
         Seed = seed;
         Settings = settings;
+        this.folderLock = folderLock;
         EncryptedStore = encrypted;
         PlainStore = plain;
+        StartNotices = BuildNotices(key, encrypted, plain);
         var messages = new List<string>();
+        if (key.Problem != KeyProblem.None) messages.Add($"The key file {StoreKey.KeyFileName} was {key.Problem.ToString().ToLowerInvariant()}; kept aside: {string.Join(", ", key.SetAside.Select(Path.GetFileName))}.");
         if (encrypted.RecoveryMessage is not null) messages.Add(encrypted.RecoveryMessage);
         if (plain.RecoveryMessage is not null) messages.Add(plain.RecoveryMessage);
         RecoveryNotice = messages.Count == 0 ? null : string.Join("\n", messages);
@@ -56,51 +61,105 @@ public sealed class GameContext : IDisposable
     /// <summary>Trusted clock, rewarded video, analytics and attribution, also found in <see cref="Services"/>.</summary>
     public GameServices OutsideServices { get; }
 
-    /// <summary>What went wrong with a store file at start and what was done, for the player; null after a clean load.</summary>
+    /// <summary>What went wrong with a store file at start and what was done, in the log's words; null after a clean load.</summary>
     public string? RecoveryNotice { get; }
 
+    /// <summary>What the player is told about the stores at start, most important first; empty after a clean load.</summary>
+    public IReadOnlyList<StoreNotice> StartNotices { get; }
+
+    /// <summary>Why the last write of a store failed; null while saving works. Read every frame by the notice.</summary>
+    public WriteFailure? SaveFailure => EncryptedStore.WriteFailure ?? PlainStore.WriteFailure;
+
     /// <summary>
-    /// True the first time it is asked while there is a notice to show, so the player is told once per
+    /// The start notices the first time it is asked, empty afterwards, so the player is told once per
     /// run even when scenes are switched.
     /// </summary>
-    public bool TakeRecoveryNotice()
+    public IReadOnlyList<StoreNotice> TakeStartNotices()
     {
-        if (RecoveryNotice is null || recoveryNoticeShown) return false;
-        recoveryNoticeShown = true;
-        return true;
+        if (startNoticesTaken) return [];
+        startNoticesTaken = true;
+        return StartNotices;
     }
 
-    /// <summary>Opens the data folder (created when missing), reads the settings, opens both stores and loads the save.</summary>
-    /// <exception cref="GameStartException">The folder, the settings' store key or the key file cannot be used.</exception>
+    private static List<StoreNotice> BuildNotices(StoreKeyResult key, EncryptedPreferenceStore encrypted, PlainPreferenceStore plain)
+    {
+        static string[] Names(IEnumerable<string> paths) => paths.Select(p => Path.GetFileName(p)).ToArray();
+        var notices = new List<StoreNotice>();
+        if (key.Problem != KeyProblem.None)
+        {
+            var kind = key.Problem switch { KeyProblem.Missing => StoreNoticeKind.KeyMissing, KeyProblem.Wrong => StoreNoticeKind.KeyWrong, _ => StoreNoticeKind.KeyDamaged };
+            notices.Add(new(kind, Names(key.SetAside)));
+        }
+        Add(encrypted, StoreNoticeKind.SaveRecovered, StoreNoticeKind.SaveReset);
+        Add(plain, StoreNoticeKind.PreferencesRecovered, StoreNoticeKind.PreferencesReset);
+        return notices;
+
+        void Add(FilePreferenceStore store, StoreNoticeKind recovered, StoreNoticeKind reset)
+        {
+            StoreNoticeKind? kind = store.LoadOutcome switch
+            {
+                LoadOutcome.RecoveredFromBackup => recovered,
+                LoadOutcome.ResetAfterDamage => reset,
+                LoadOutcome.NewerVersion => StoreNoticeKind.NewerVersion,
+                LoadOutcome.KeyMismatch => StoreNoticeKind.KeyWrong,
+                _ => null,
+            };
+            if (kind is { } k) notices.Add(new(k, Names(store.SetAsideFiles), store.NewerVersion));
+        }
+    }
+
+    /// <summary>
+    /// Takes the data folder (created owner-only when missing) for this run, reads the settings, finds and
+    /// checks the store key, opens both stores and loads the save.
+    /// </summary>
+    /// <exception cref="GameStartException">
+    /// Another game runs on the folder; the folder, the settings, the store key or a store file cannot be used.
+    /// </exception>
     public static GameContext Open(string dataDir, int seed)
     {
+        DataFolderLock folderLock;
         try
         {
-            Directory.CreateDirectory(dataDir);
+            folderLock = DataFolderLock.Acquire(dataDir);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (DataFolderException e)
         {
-            throw new GameStartException($"cannot create the data folder {dataDir}: {e.Message}", e);
+            throw new GameStartException(e.Message, e);
         }
-        var settings = GameSettings.Load(Path.Combine(dataDir, GameSettings.FileName));
-
-        byte[] key;
+        EncryptedPreferenceStore? encrypted = null;
+        PlainPreferenceStore? plain = null;
         try
         {
-            key = StoreKey.Resolve(dataDir, settings.storeKey);
-        }
-        catch (Exception e) when (e is FormatException or InvalidDataException or IOException or UnauthorizedAccessException)
-        {
-            // Opening the save with any other key would set it aside as damaged: refuse to start instead.
-            throw new GameStartException($"the store key cannot be used: {e.Message}", e);
-        }
+            var settings = GameSettings.Load(Path.Combine(dataDir, GameSettings.FileName));
+            if (settings.ReadProblem is { } unreadable) throw new GameStartException($"the settings file cannot be used: {unreadable}");
+            if (settings.StoreKeyProblem is { } keyProblem) throw new GameStartException($"the store key cannot be used: {keyProblem}");
 
-        var encrypted = new EncryptedPreferenceStore(Path.Combine(dataDir, EncryptedStoreFileName), key);
-        var plain = new PlainPreferenceStore(Path.Combine(dataDir, PlainStoreFileName));
-        var context = new GameContext(dataDir, seed, settings, encrypted, plain);
-        context.Save.Load();
-        Log.Info($"Game: data folder {dataDir}, save {encrypted.LoadOutcome}, preferences {plain.LoadOutcome}.");
-        return context;
+            StoreKeyResult key;
+            try
+            {
+                key = StoreKey.Open(dataDir, EncryptedStoreFileName, settings.storeKey, DateTimeOffset.UtcNow);
+            }
+            catch (Exception e) when (e is FormatException or InvalidDataException)
+            {
+                // Opening the save with any other key would lose it: refuse to start instead.
+                throw new GameStartException($"the store key cannot be used: {e.Message}", e);
+            }
+
+            encrypted = new EncryptedPreferenceStore(Path.Combine(dataDir, EncryptedStoreFileName), key.Key);
+            plain = new PlainPreferenceStore(Path.Combine(dataDir, PlainStoreFileName));
+            var context = new GameContext(dataDir, seed, settings, folderLock, key, encrypted, plain);
+            context.Save.Load();
+            Log.Info($"Game: data folder {dataDir}, save {encrypted.LoadOutcome}, preferences {plain.LoadOutcome}.");
+            return context;
+        }
+        catch (Exception e) when (e is GameStartException or IOException or UnauthorizedAccessException)
+        {
+            encrypted?.Dispose();
+            plain?.Dispose();
+            folderLock.Dispose();
+            if (e is GameStartException) throw;
+            throw new GameStartException(e.Message, e);
+        }
     }
 
     /// <summary>Blocks until both stores have written everything queued (pause and quit).</summary>
@@ -111,10 +170,22 @@ public sealed class GameContext : IDisposable
         OutsideServices.Flush();
     }
 
+    /// <summary>
+    /// At quit: waits for the queued writes and tries a failed one once more. Returns why the progress
+    /// is not on disk, or null when everything was written.
+    /// </summary>
+    public WriteFailure? FinishWrites()
+    {
+        WaitForPendingWrites();
+        return EncryptedStore.RetryFailedWrite() ?? PlainStore.RetryFailedWrite();
+    }
+
     public void Dispose()
     {
         EncryptedStore.Dispose();
         PlainStore.Dispose();
         OutsideServices.Dispose();
+        // Last: another game may take the folder only once every write of this one is done.
+        folderLock.Dispose();
     }
 }

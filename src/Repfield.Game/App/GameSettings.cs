@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Repfield.Engine;
+using Repfield.Engine.Storage;
 
 namespace Repfield.Game;
 
@@ -24,6 +25,18 @@ public sealed partial class GameSettings
     /// which turns it on with a graphics card and off under a software renderer, where it costs the most.
     /// </summary>
     public bool? antialiasing { get; private set; }
+
+    /// <summary>
+    /// Why the storeKey setting cannot be used (wrong type or form); null when it can. A key that cannot be
+    /// used stops the start rather than opening the save with another key.
+    /// </summary>
+    public string? StoreKeyProblem { get; private set; }
+
+    /// <summary>Why the file could not be read at all (not a regular file, too large, a read error); the start stops.</summary>
+    public string? ReadProblem { get; private set; }
+
+    /// <summary>Settings files are small; a bigger one is not a settings file.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     /// <summary>One line per value that was found wrong and replaced by its default.</summary>
     public IReadOnlyList<string> Problems => problems;
@@ -59,7 +72,18 @@ public sealed partial class GameSettings
     public static GameSettings Load(string path)
     {
         var settings = new GameSettings();
-        if (!File.Exists(path))
+        byte[]? bytes;
+        try
+        {
+            bytes = RegularFile.ReadAllBytes(path, MaxFileBytes);
+        }
+        catch (UnusableFileException e)
+        {
+            // Its storeKey may be the only key of the save: never go on without it.
+            settings.ReadProblem = e.Message;
+            return settings;
+        }
+        if (bytes is null)
         {
             Log.Info($"Settings: {path} not found; using the defaults.");
             return settings;
@@ -67,11 +91,11 @@ public sealed partial class GameSettings
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (System.Text.DecoderFallbackException)
         {
-            settings.Problem($"{path} could not be read ({e.Message}); using the defaults");
+            settings.Problem($"{path} is not UTF-8 text; using the defaults");
             return settings;
         }
         settings.Apply(text, path);
@@ -141,7 +165,11 @@ public sealed partial class GameSettings
     private string? ReadStoreKey(JsonElement v)
     {
         if (v.ValueKind == JsonValueKind.Null) { storeKey = null; return null; }
-        if (v.ValueKind != JsonValueKind.String) return $"must be a base64 string, not {v.ValueKind}";
+        if (v.ValueKind != JsonValueKind.String)
+        {
+            StoreKeyProblem = $"the storeKey setting must be a base64 string, not {v.ValueKind}";
+            return $"must be a base64 string, not {v.ValueKind}";
+        }
         var s = v.GetString()!.Trim();
         if (s.Length == 0) { storeKey = null; return null; }
         // Kept as written: a malformed key must stop the start (see GameContext) rather than open the

@@ -28,6 +28,8 @@ public static class SceneCatalog
             default:
                 throw new ArgumentException($"unknown scene \"{name}\" (known: {string.Join(", ", Names)})", nameof(name));
         }
+        // Every scene tells the player about the stores: what was found at start, and a save that fails.
+        UI.StoreNoticeView.Build(scene, ctx);
         return scene;
     }
 }

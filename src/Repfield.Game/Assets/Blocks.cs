@@ -8,16 +8,16 @@ namespace Repfield.Game.Assets;
 /// <summary>Builds the voxel-style pieces every asset is made of: one node with one unit mesh, sized by its scale.</summary>
 internal static class Blocks
 {
-    public static MeshRenderer Box(Node parent, string name, Vector3 center, Vector3 size, Color color, bool unlit = false) =>
-        Mesh(parent, name, PrimitiveMesh.Cube, center, size, color, unlit);
+    public static MeshRenderer Box(Node parent, string name, Vector3 center, Vector3 size, Color color, bool unlit = false, float yawDegrees = 0f) =>
+        Mesh(parent, name, PrimitiveMesh.Cube, center, size, color, unlit, yawDegrees);
 
     /// <summary>A flat quad facing up (a floor marking): no sides, so no edge of it shows or fights with the floor.</summary>
     public static MeshRenderer Flat(Node parent, string name, Vector3 center, float sizeX, float sizeZ, Color color, bool unlit = false) =>
-        Mesh(parent, name, PrimitiveMesh.Plane, center, new Vector3(sizeX, 1f, sizeZ), color, unlit);
+        Mesh(parent, name, PrimitiveMesh.Plane, center, new Vector3(sizeX, 1f, sizeZ), color, unlit, 0f);
 
     /// <summary>A round mesh: each one is a draw call of its own, so only where the roundness shows.</summary>
     public static MeshRenderer Round(Node parent, string name, PrimitiveMesh mesh, Vector3 center, Vector3 size, Color color, bool unlit = false) =>
-        Mesh(parent, name, mesh, center, size, color, unlit);
+        Mesh(parent, name, mesh, center, size, color, unlit, 0f);
 
     /// <summary>Height of a blob shadow above the ground it lies on: over every floor marking and the pavement, under any foot.</summary>
     public const float ShadowLift = 0.06f;
@@ -34,8 +34,8 @@ internal static class Blocks
         var shadow = parent.AddChild("Shadow");
         shadow.LocalPosition = new Vector3(x, ground + ShadowLift * unit, z);
         float inset = MathF.Min(sizeX, sizeZ) * 0.3f;
-        Mesh(shadow, "Long", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(sizeX, 1f, MathF.Max(sizeZ - inset, sizeZ * 0.6f)), ShadowTint, unlit: true);
-        Mesh(shadow, "Wide", PrimitiveMesh.Plane, new Vector3(0f, 0.004f * unit, 0f), new Vector3(MathF.Max(sizeX - inset, sizeX * 0.6f), 1f, sizeZ), ShadowTint, unlit: true);
+        Mesh(shadow, "Long", PrimitiveMesh.Plane, Vector3.Zero, new Vector3(sizeX, 1f, MathF.Max(sizeZ - inset, sizeZ * 0.6f)), ShadowTint, unlit: true, yawDegrees: 0f);
+        Mesh(shadow, "Wide", PrimitiveMesh.Plane, new Vector3(0f, 0.004f * unit, 0f), new Vector3(MathF.Max(sizeX - inset, sizeX * 0.6f), 1f, sizeZ), ShadowTint, unlit: true, yawDegrees: 0f);
         return shadow;
     }
 
@@ -47,11 +47,12 @@ internal static class Blocks
         return node;
     }
 
-    private static MeshRenderer Mesh(Node parent, string name, PrimitiveMesh mesh, Vector3 center, Vector3 size, Color color, bool unlit)
+    private static MeshRenderer Mesh(Node parent, string name, PrimitiveMesh mesh, Vector3 center, Vector3 size, Color color, bool unlit, float yawDegrees)
     {
         var node = parent.AddChild(name);
         node.LocalPosition = center;
         node.LocalScale = size;
+        if (yawDegrees != 0f) node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
         return node.AddComponent(new MeshRenderer { Mesh = mesh, Color = color, Unlit = unlit });
     }
 

@@ -3,6 +3,8 @@ using Repfield.Engine;
 using Repfield.Engine.Rendering;
 using Repfield.Engine.Scene;
 
+using Repfield.Game.Assets;
+
 namespace Repfield.Game.Coaster;
 
 /// <summary>Builds the roller-coaster station scene in an empty <see cref="Scene"/>.</summary>
@@ -83,13 +85,13 @@ public static partial class CoasterScene
         var figure = node.AddChild("Figure");
         Limb(figure, "LegLeft", new Vector3(-0.15f, 0.8f, 0f), new Vector3(0.24f, 0.8f, 0.28f), trousers);
         Limb(figure, "LegRight", new Vector3(0.15f, 0.8f, 0f), new Vector3(0.24f, 0.8f, 0.28f), trousers);
-        Block(figure, "Body", new Vector3(0f, 1.18f, 0f), new Vector3(0.62f, 0.76f, 0.36f), shirt);
+        Blocks.Box(figure, "Body", new Vector3(0f, 1.18f, 0f), new Vector3(0.62f, 0.76f, 0.36f), shirt);
         Limb(figure, "ArmLeft", new Vector3(-0.41f, 1.52f, 0f), new Vector3(0.18f, 0.66f, 0.22f), shirt);
         Limb(figure, "ArmRight", new Vector3(0.41f, 1.52f, 0f), new Vector3(0.18f, 0.66f, 0.22f), shirt);
-        Block(figure, "Head", new Vector3(0f, 1.84f, 0f), new Vector3(0.46f, 0.46f, 0.46f), Skin);
-        Block(figure, "Hair", new Vector3(0f, 2.1f, -0.03f), new Vector3(0.5f, 0.12f, 0.5f), hair);
-        Block(figure, "EyeLeft", new Vector3(-0.1f, 1.88f, 0.235f), new Vector3(0.08f, 0.08f, 0.02f), CarDark);
-        Block(figure, "EyeRight", new Vector3(0.1f, 1.88f, 0.235f), new Vector3(0.08f, 0.08f, 0.02f), CarDark);
+        Blocks.Box(figure, "Head", new Vector3(0f, 1.84f, 0f), new Vector3(0.46f, 0.46f, 0.46f), Skin);
+        Blocks.Box(figure, "Hair", new Vector3(0f, 2.1f, -0.03f), new Vector3(0.5f, 0.12f, 0.5f), hair);
+        Blocks.Box(figure, "EyeLeft", new Vector3(-0.1f, 1.88f, 0.235f), new Vector3(0.08f, 0.08f, 0.02f), CarDark);
+        Blocks.Box(figure, "EyeRight", new Vector3(0.1f, 1.88f, 0.235f), new Vector3(0.08f, 0.08f, 0.02f), CarDark);
         node.AddComponent(new CoasterVisitor());
         return node;
     }
@@ -98,22 +100,22 @@ public static partial class CoasterScene
     public static Node BuildEmptySeat(Scene scene)
     {
         var node = new Node("EmptySeat");
-        Block(node, "Chassis", new Vector3(0f, CoasterLayout.TrackTop + 0.3f, 0f), new Vector3(1.3f, 0.6f, 1.5f), CarRed);
-        Block(node, "BogieLeft", new Vector3(-0.62f, CoasterLayout.TrackTop + 0.08f, 0f), new Vector3(0.14f, 0.3f, 1.1f), CarDark);
-        Block(node, "BogieRight", new Vector3(0.62f, CoasterLayout.TrackTop + 0.08f, 0f), new Vector3(0.14f, 0.3f, 1.1f), CarDark);
-        Block(node, "Cushion", new Vector3(0f, CoasterLayout.SeatRaise - 0.2f, 0.05f), new Vector3(1.1f, 0.4f, 1.0f), Cushion);
-        Block(node, "Backrest", new Vector3(0f, CoasterLayout.SeatRaise + 0.25f, -0.58f), new Vector3(1.1f, 0.9f, 0.22f), CarRed);
-        Block(node, "Bar", new Vector3(0f, CoasterLayout.SeatRaise + 0.45f, 0.62f), new Vector3(1.2f, 0.1f, 0.1f), Color.FromHex(0xFFCA28));
+        Blocks.Box(node, "Chassis", new Vector3(0f, CoasterLayout.TrackTop + 0.3f, 0f), new Vector3(1.3f, 0.6f, 1.5f), CarRed);
+        Blocks.Box(node, "BogieLeft", new Vector3(-0.62f, CoasterLayout.TrackTop + 0.08f, 0f), new Vector3(0.14f, 0.3f, 1.1f), CarDark);
+        Blocks.Box(node, "BogieRight", new Vector3(0.62f, CoasterLayout.TrackTop + 0.08f, 0f), new Vector3(0.14f, 0.3f, 1.1f), CarDark);
+        Blocks.Box(node, "Cushion", new Vector3(0f, CoasterLayout.SeatRaise - 0.2f, 0.05f), new Vector3(1.1f, 0.4f, 1.0f), Cushion);
+        Blocks.Box(node, "Backrest", new Vector3(0f, CoasterLayout.SeatRaise + 0.25f, -0.58f), new Vector3(1.1f, 0.9f, 0.22f), CarRed);
+        Blocks.Box(node, "Bar", new Vector3(0f, CoasterLayout.SeatRaise + 0.45f, 0.62f), new Vector3(1.2f, 0.1f, 0.1f), Color.FromHex(0xFFCA28));
         return node;
     }
 
     private static void BuildGround(Scene scene, Node root)
     {
-        Block(root, "Ground", new Vector3(4f, -0.1f, 4f), new Vector3(70f, 0.2f, 70f), Grass);
-        Block(root, "Plaza", new Vector3(15f, 0.005f, -2.5f), new Vector3(8f, 0.02f, 7.5f), Paving);
+        Blocks.Box(root, "Ground", new Vector3(4f, -0.1f, 4f), new Vector3(70f, 0.2f, 70f), Grass);
+        Blocks.Box(root, "Plaza", new Vector3(15f, 0.005f, -2.5f), new Vector3(8f, 0.02f, 7.5f), Paving);
         var exit = CoasterLayout.ExitPath(CoasterLayout.StationColumns);
         for (int i = 1; i < exit.Length; i++) PathStrip(root, "ExitPath" + i, exit[i - 1], exit[i], 2.2f, Paving);
-        Block(root, "InnerLawn", new Vector3(0f, 0.004f, 0f), new Vector3(8f, 0.02f, 8f), Color.FromHex(0x8FCB78), yawDegrees: 45f);
+        Blocks.Box(root, "InnerLawn", new Vector3(0f, 0.004f, 0f), new Vector3(8f, 0.02f, 8f), Color.FromHex(0x8FCB78), yawDegrees: 45f);
     }
 
     private static void BuildTrack(Scene scene, Node root)
@@ -126,23 +128,23 @@ public static partial class CoasterScene
             var piece = track.AddChild("Segment" + i);
             piece.LocalPosition = Vector3.Transform(new Vector3(CoasterLayout.TrackRadius, 0f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathF.PI / 180f));
             piece.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathF.PI / 180f);
-            Block(piece, "Tie", new Vector3(0f, CoasterLayout.TrackTop - 0.12f, 0f), new Vector3(1.5f, 0.14f, segment * 0.55f), TrackRed);
-            Block(piece, "RailInner", new Vector3(-0.55f, CoasterLayout.TrackTop - 0.02f, 0f), new Vector3(0.12f, 0.12f, segment * 1.05f), Steel);
-            Block(piece, "RailOuter", new Vector3(0.55f, CoasterLayout.TrackTop - 0.02f, 0f), new Vector3(0.12f, 0.12f, segment * 1.05f), Steel);
+            Blocks.Box(piece, "Tie", new Vector3(0f, CoasterLayout.TrackTop - 0.12f, 0f), new Vector3(1.5f, 0.14f, segment * 0.55f), TrackRed);
+            Blocks.Box(piece, "RailInner", new Vector3(-0.55f, CoasterLayout.TrackTop - 0.02f, 0f), new Vector3(0.12f, 0.12f, segment * 1.05f), Steel);
+            Blocks.Box(piece, "RailOuter", new Vector3(0.55f, CoasterLayout.TrackTop - 0.02f, 0f), new Vector3(0.12f, 0.12f, segment * 1.05f), Steel);
             if (i % 4 == 0)
-                Block(piece, "Pillar", new Vector3(0f, (CoasterLayout.TrackTop - 0.2f) / 2f, 0f), new Vector3(0.3f, CoasterLayout.TrackTop - 0.2f, 0.3f), Color.FromHex(0xECEFF1));
+                Blocks.Box(piece, "Pillar", new Vector3(0f, (CoasterLayout.TrackTop - 0.2f) / 2f, 0f), new Vector3(0.3f, CoasterLayout.TrackTop - 0.2f, 0.3f), Color.FromHex(0xECEFF1));
         }
     }
 
     private static Node BuildCentre(Scene scene, Node root)
     {
-        Block(root, "CentreBase", new Vector3(0f, 0.2f, 0f), new Vector3(2.6f, 0.4f, 2.6f), Steel, PrimitiveMesh.Cylinder);
+        Blocks.Round(root, "CentreBase", PrimitiveMesh.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(2.6f, 0.4f, 2.6f), Steel);
         var center = scene.CreateNode("RotateCenterTransform", root);
-        Block(center, "Tower", new Vector3(0f, 2.0f, 0f), new Vector3(1.2f, 3.2f, 1.2f), Color.FromHex(0xFFCA28));
-        Block(center, "TowerBand", new Vector3(0f, 2.6f, 0f), new Vector3(1.3f, 0.4f, 1.3f), TrackRed);
-        Block(center, "Cap", new Vector3(0f, 3.9f, 0f), new Vector3(1.8f, 0.6f, 1.8f), TrackRed, PrimitiveMesh.Cone);
+        Blocks.Box(center, "Tower", new Vector3(0f, 2.0f, 0f), new Vector3(1.2f, 3.2f, 1.2f), Color.FromHex(0xFFCA28));
+        Blocks.Box(center, "TowerBand", new Vector3(0f, 2.6f, 0f), new Vector3(1.3f, 0.4f, 1.3f), TrackRed);
+        Blocks.Round(center, "Cap", PrimitiveMesh.Cone, new Vector3(0f, 3.9f, 0f), new Vector3(1.8f, 0.6f, 1.8f), TrackRed);
         // The arm points at the leading seat, so the turn reads even while the car is empty.
-        Block(center, "Arm", new Vector3(CoasterLayout.TrackRadius / 2f, 1.0f, 0f), new Vector3(CoasterLayout.TrackRadius - 1.4f, 0.2f, 0.3f), Steel);
+        Blocks.Box(center, "Arm", new Vector3(CoasterLayout.TrackRadius / 2f, 1.0f, 0f), new Vector3(CoasterLayout.TrackRadius - 1.4f, 0.2f, 0.3f), Steel);
         return center;
     }
 
@@ -150,8 +152,8 @@ public static partial class CoasterScene
     {
         var platform = scene.CreateNode("StationPlatform", root);
         float width = CoasterLayout.PlatformMaxX - CoasterLayout.PlatformMinX;
-        Block(platform, "Deck", new Vector3(0f, CoasterLayout.PlatformHeight / 2f, 0f), new Vector3(width, CoasterLayout.PlatformHeight, 1f), Wood);
-        Block(platform, "EdgeStripe", new Vector3(-width / 2f + 0.15f, CoasterLayout.PlatformHeight + 0.01f, 0f), new Vector3(0.25f, 0.02f, 1f), Color.FromHex(0xFFD600));
+        Blocks.Box(platform, "Deck", new Vector3(0f, CoasterLayout.PlatformHeight / 2f, 0f), new Vector3(width, CoasterLayout.PlatformHeight, 1f), Wood);
+        Blocks.Box(platform, "EdgeStripe", new Vector3(-width / 2f + 0.15f, CoasterLayout.PlatformHeight + 0.01f, 0f), new Vector3(0.25f, 0.02f, 1f), Color.FromHex(0xFFD600));
         return platform;
     }
 
@@ -169,9 +171,9 @@ public static partial class CoasterScene
             float shift = r == 0 || r == rows ? 0f : (r % 2 == 1 ? -1f : 1f);
             float len = shift == 0f ? length : length - 1.1f;
             float x = centreX + shift * 0.55f;
-            Block(parent, "Rail" + r, new Vector3(x, 0.75f, z), new Vector3(len, 0.1f, 0.1f), Steel);
-            Block(parent, "PostA" + r, new Vector3(x - len / 2f, 0.4f, z), new Vector3(0.14f, 0.8f, 0.14f), CarDark);
-            Block(parent, "PostB" + r, new Vector3(x + len / 2f, 0.4f, z), new Vector3(0.14f, 0.8f, 0.14f), CarDark);
+            Blocks.Box(parent, "Rail" + r, new Vector3(x, 0.75f, z), new Vector3(len, 0.1f, 0.1f), Steel);
+            Blocks.Box(parent, "PostA" + r, new Vector3(x - len / 2f, 0.4f, z), new Vector3(0.14f, 0.8f, 0.14f), CarDark);
+            Blocks.Box(parent, "PostB" + r, new Vector3(x + len / 2f, 0.4f, z), new Vector3(0.14f, 0.8f, 0.14f), CarDark);
         }
     }
 
@@ -180,25 +182,15 @@ public static partial class CoasterScene
         var d = to - from;
         float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
         var mid = (from + to) / 2f;
-        Block(parent, name, new Vector3(mid.X, 0.006f, mid.Z), new Vector3(width, 0.02f, d.Length() + width), color, yawDegrees: yaw);
+        Blocks.Box(parent, name, new Vector3(mid.X, 0.006f, mid.Z), new Vector3(width, 0.02f, d.Length() + width), color, yawDegrees: yaw);
     }
 
     private static Node Limb(Node parent, string name, Vector3 joint, Vector3 size, Color color)
     {
         var pivot = parent.AddChild(name);
         pivot.LocalPosition = joint;
-        Block(pivot, "Block", new Vector3(0f, -size.Y / 2f, 0f), size, color);
+        Blocks.Box(pivot, "Block", new Vector3(0f, -size.Y / 2f, 0f), size, color);
         return pivot;
     }
 
-    private static Node Block(Node parent, string name, Vector3 position, Vector3 size, Color color,
-        PrimitiveMesh mesh = PrimitiveMesh.Cube, float yawDegrees = 0f)
-    {
-        var node = parent.AddChild(name);
-        node.LocalPosition = position;
-        node.LocalScale = size;
-        if (yawDegrees != 0f) node.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
-        node.AddComponent(new MeshRenderer { Mesh = mesh, Color = color });
-        return node;
-    }
 }

@@ -3,47 +3,15 @@ using Repfield.Engine;
 
 namespace Repfield.Game.Core;
 
-// The field table: one row per field drives the load, the save, the new save, the keys, the state
-// dump and setting a value by name from a test or the command line.
+// Access by field name through the field table, for state dumps and for setting a value from a test
+// or the command line.
 public sealed partial class SaveData
 {
     private const string CustomerLevelListName = "customerLevelList";
 
-    private static readonly Field WorldIndexField =
-        Count(nameof(currentWorldIndex), SaveKeys.CurrentWorldIndex, s => s.currentWorldIndex, (s, v) => s.currentWorldIndex = v, 1, ConstDefine.WorldCount, 1);
-
-    private static readonly Field ManagerLevelField =
-        Count(nameof(managerLevel), SaveKeys.ManagerLevel, s => s.managerLevel, (s, v) => s.managerLevel = v, 0, ManagerMaxLevel, 0);
-
-    /// <summary>Every field but the customer levels, in declaration order.</summary>
-    private static readonly Field[] Fields =
-    [
-        Level(nameof(ticketLevel), SaveKeys.TicketLevel, s => s.ticketLevel, (s, v) => s.ticketLevel = v, DBManager.ticketDict, 1),
-        Level(nameof(speedLevel), SaveKeys.SpeedLevel, s => s.speedLevel, (s, v) => s.speedLevel = v, DBManager.speedDict, 1),
-        Level(nameof(equipmentLevel), SaveKeys.EquipmentLevel, s => s.equipmentLevel, (s, v) => s.equipmentLevel = v, DBManager.equipmentDict, 1),
-        Level(nameof(newComeFrequencyLevel), SaveKeys.NewComeFrequencyLevel, s => s.newComeFrequencyLevel, (s, v) => s.newComeFrequencyLevel = v, DBManager.newComeFrequencyDict, 1),
-        Level(nameof(waitLineCapacityLevel), SaveKeys.WaitLineCapacityLevel, s => s.waitLineCapacityLevel, (s, v) => s.waitLineCapacityLevel = v, DBManager.waitLineCapacityDict, 1),
-        Level(nameof(totalLevel), SaveKeys.TotalLevel, s => s.totalLevel, (s, v) => s.totalLevel = v, DBManager.totalLevelDict, 1),
-        Level(nameof(energyDrinkLevel), SaveKeys.EnergyDrinkLevel, s => s.energyDrinkLevel, (s, v) => s.energyDrinkLevel = v, DBManager.energyDrinkDict, 0),
-        Level(nameof(airConditionLevel), SaveKeys.AirConditionLevel, s => s.airConditionLevel, (s, v) => s.airConditionLevel = v, DBManager.airConditionDict, 0),
-        Level(nameof(bathRoomLevel), SaveKeys.BathRoomLevel, s => s.bathRoomLevel, (s, v) => s.bathRoomLevel = v, DBManager.bathRoomDict, 0),
-        new(nameof(gold), SaveKeys.Gold, FieldKind.Gold, perWorld: true, s => s.gold, (s, v) => s.gold = (double)v, 0d, MaxGold,
-            w => (double)ConstDefine.initialGoldList[w - 1]),
-        new(nameof(currentTicketCount), SaveKeys.CurrentTicketCount, FieldKind.Float, perWorld: true, s => s.currentTicketCount,
-            (s, v) => s.currentTicketCount = (float)v, float.MinValue, float.MaxValue, _ => 0f),
-        WorldIndexField,
-        Flag(nameof(isSoundActive), SaveKeys.IsSoundActive, s => s.isSoundActive, (s, v) => s.isSoundActive = v, true),
-        Flag(nameof(isShakeActive), SaveKeys.IsShakeActive, s => s.isShakeActive, (s, v) => s.isShakeActive = v, true),
-        Flag(nameof(firstLevelUpADClick), SaveKeys.FirstLevelUpADClick, s => s.firstLevelUpADClick, (s, v) => s.firstLevelUpADClick = v, true),
-        Flag(nameof(firstDoubleBonusADClick), SaveKeys.FirstDoubleBonusADClick, s => s.firstDoubleBonusADClick, (s, v) => s.firstDoubleBonusADClick = v, true),
-        Flag(nameof(ftueCompleteUpgradeIn15Second), SaveKeys.FtueCompleteUpgradeIn15Second, s => s.ftueCompleteUpgradeIn15Second, (s, v) => s.ftueCompleteUpgradeIn15Second = v, false),
-        Flag(nameof(ftueCompleteFirstTotalLevelUp), SaveKeys.FtueCompleteFirstTotalLevelUp, s => s.ftueCompleteFirstTotalLevelUp, (s, v) => s.ftueCompleteFirstTotalLevelUp = v, false),
-        Flag(nameof(ftueCompleteFirstMulti3Bonus), SaveKeys.FtueCompleteFirstMulti3Bonus, s => s.ftueCompleteFirstMulti3Bonus, (s, v) => s.ftueCompleteFirstMulti3Bonus = v, false),
-        Flag(nameof(ftueCompleteFirstDoubleBonus), SaveKeys.FtueCompleteFirstDoubleBonus, s => s.ftueCompleteFirstDoubleBonus, (s, v) => s.ftueCompleteFirstDoubleBonus = v, false),
-        Flag(nameof(ftueCompleteClickFitnessPanel), SaveKeys.FtueCompleteClickFitnessPanel, s => s.ftueCompleteClickFitnessPanel, (s, v) => s.ftueCompleteClickFitnessPanel = v, false),
-        Count(nameof(gem), SaveKeys.Gem, s => s.gem, (s, v) => s.gem = v, 0, int.MaxValue, 0),
-        ManagerLevelField,
-    ];
+    private static SaveField WorldIndexField => SaveFields.WorldIndex;
+    private static SaveField ManagerLevelField => SaveFields.ManagerLevel;
+    private static SaveField[] Fields => SaveFields.All;
 
     /// <summary>Every field name in declaration order.</summary>
     public static IReadOnlyList<string> FieldNames { get; } =
@@ -97,21 +65,21 @@ public sealed partial class SaveData
         }
         switch (field.Kind)
         {
-            case FieldKind.Int:
+            case SaveFieldKind.Int:
                 if (!TryParseInt(field.Name, value, (int)field.Min, (int)field.Max, clampLevels, out var i, out error)) return false;
                 // A new current world brings its own levels and gold, not the ones of the world left.
                 if (field == WorldIndexField) SwitchWorld(i);
                 else field.Set(this, i);
                 return true;
-            case FieldKind.Float or FieldKind.Gold:
+            case SaveFieldKind.Float or SaveFieldKind.Gold:
                 if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) || !double.IsFinite(d)
-                    || (field.Kind == FieldKind.Float && !float.IsFinite((float)d)))
+                    || (field.Kind == SaveFieldKind.Float && !float.IsFinite((float)d)))
                 {
                     error = $"{field.Name}: \"{value}\" is not a finite number";
                     return false;
                 }
                 if (!TryRange(field.Name, d, field.Min, field.Max, clampLevels, out d, out error)) return false;
-                field.Set(this, field.Kind == FieldKind.Gold ? (object)d : (float)d);
+                field.Set(this, field.Kind == SaveFieldKind.Gold ? d : (float)d);
                 return true;
             default:
                 if (!TryParseBool(value, out var b))
@@ -119,7 +87,7 @@ public sealed partial class SaveData
                     error = $"{field.Name}: \"{value}\" is not true/false or 1/0";
                     return false;
                 }
-                field.Set(this, b);
+                field.Set(this, b ? 1 : 0);
                 error = "";
                 return true;
         }
@@ -148,7 +116,7 @@ public sealed partial class SaveData
         return result;
     }
 
-    private static Field? FindField(string name) => Array.Find(Fields, f => f.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
+    private static SaveField? FindField(string name) => Array.Find(Fields, f => f.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
 
     private static bool TryCustomerType(string name, out int type)
     {

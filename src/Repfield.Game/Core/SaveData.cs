@@ -5,7 +5,7 @@ namespace Repfield.Game.Core;
 
 /// <summary>
 /// The player's whole progress: the levels, gold and club experience of the world being played, and
-/// the values shared by all worlds. The field table (<see cref="Fields"/>) moves every field to and
+/// the values shared by all worlds. The field table (<see cref="SaveFields"/>) moves every field to and
 /// from the encrypted store, writes the new save and serves the field names; the other worlds' values
 /// stay in the store under keys ending in the world's number.
 /// </summary>
@@ -197,7 +197,7 @@ public sealed partial class SaveData
     }
 
     // A damaged save must not crash the table lookups; the clamped value is what the next Save writes.
-    private static int ReadClamped(IPreferenceStore store, string key, int min, int max)
+    internal static int ReadClamped(IPreferenceStore store, string key, int min, int max)
     {
         var stored = store.GetInt(key);
         var clamped = Math.Clamp(stored, min, max);

@@ -319,7 +319,8 @@ public sealed class CustomerController : Component
             Node.LocalPosition = stepped;
             return;
         }
-        var ahead = Flow.Queue[place - 1].WaitPosition;
+        // The one ahead is followed where it is now, also while it walks, so the whole line closes up at once.
+        var ahead = Flow.Queue[place - 1].Position;
         if (Vector3.Distance(position, ahead) <= CustomerFlow.WaitLineSpacing) return;
         if (Vector3.Distance(stepped, ahead) < CustomerFlow.WaitLineSpacing)
             stepped = BackToSpacing(position, stepped, ahead, CustomerFlow.WaitLineSpacing);

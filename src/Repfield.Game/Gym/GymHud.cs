@@ -91,32 +91,6 @@ public sealed class GymHud
         };
     }
 
-    /// <summary>A card over everything that tells the player what was repaired in the save, with a button to close it.</summary>
-    public static Panel BuildNotice(Scene scene, Node canvas, string message)
-    {
-        var shade = Shade(canvas, "RecoveryNotice", 0.6f);
-        shade.Node.AddComponent(new ReportedPanel());
-        var card = Ui(shade.Node, "Card", new Panel { Color = Widgets.Cream, CornerRadius = 30f });
-        card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(480f, 470f));
-        Ui(card.Node, "Icon", new Image { Sprite = Sprites.Warning, RaycastTarget = false })
-            .At(new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(64f, 64f));
-        var title = Label(card.Node, "Title", 36f, Navy, TextAlign.Center);
-        title.At(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(430f, 50f));
-        title.Value = "Save file repaired";
-        title.OutlineColor = Color.Clear;
-        var body = Label(card.Node, "Message", 21f, Color.FromHex(0x3A4257), TextAlign.Center);
-        body.At(new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(430f, 190f));
-        body.Value = TextWrap.Wrap(message, 38);
-        body.OutlineColor = Color.Clear;
-        var ok = Ui(card.Node, "NoticeCloseButton", new Button { Color = BarFill, CornerRadius = 37f });
-        ok.At(new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(220f, 74f));
-        var okText = Label(ok.Node, "Label", 36f, Color.White, TextAlign.Center);
-        okText.Stretch();
-        okText.Value = "OK";
-        ok.AddListener(() => shade.Node.SetActive(false));
-        return shade;
-    }
-
     private static Text Pill(Node parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string sprite, Color textColor, string textName)
     {
         var pill = Ui(parent, name, new Panel { Color = NavyLight, CornerRadius = size.Y / 2f });

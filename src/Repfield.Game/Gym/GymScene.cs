@@ -24,8 +24,7 @@ public static class GymScene
         RegisterCustomers(scene.Resources);
         var (eye, target) = GymCamera.Default;
         var view = new GymCameraSetup(RootPosition + eye, RootPosition + target, GymCamera.FovY, Orthographic: false, RootPosition + eye);
-        string? notice = ctx.TakeRecoveryNotice() ? ctx.RecoveryNotice : null;
-        var manager = Build(scene, ctx.Save, view, PathPoints.Build, notice);
+        var manager = Build(scene, ctx.Save, view, PathPoints.Build);
         // The view follows the part of the building in use and the window's shape.
         manager.MainCamera.Node.AddComponent(new GymFraming { Origin = RootPosition, Part = () => manager.Gym is { } gym ? gym.Building.Part : 0 });
         Services.ServiceNodes.AddTo(scene);
@@ -56,7 +55,7 @@ public static class GymScene
     /// Builds the gym over a loaded save into an empty scene whose resources are registered. <paramref name="buildPathPoints"/>
     /// creates the named walking points under the path-point root before the controller reads them.
     /// </summary>
-    public static GymSceneManager Build(Scene scene, SaveData save, GymCameraSetup view, Action<Node> buildPathPoints, string? notice = null)
+    public static GymSceneManager Build(Scene scene, SaveData save, GymCameraSetup view, Action<Node> buildPathPoints)
     {
         var sceneRoot = Root(scene, "SceneRoot");
         var pathRoot = Root(scene, "PathPointRoot");
@@ -92,8 +91,6 @@ public static class GymScene
         var settings = Services.SettingsPanelView.Build(scene, hud);
         var shop = Progression.ShopPanelView.Build(scene, hud);
         var levelUp = Progression.LevelUpPanel.Build(scene, hud);
-        var noticePanel = notice is null ? null : GymHud.BuildNotice(scene, hud.Canvas.Node, notice);
-        hud.Canvas.Node.AddComponent(new RecoveryNoticeState { Notice = noticePanel });
         // The heads-up display stays bright over an open panel's dim: it is drawn on a canvas of its own, above the panels.
         var hudCanvas = scene.CreateNode(HudCanvasName);
         hudCanvas.AddComponent(new Engine.UI.Canvas { ReferenceWidth = hud.Canvas.ReferenceWidth, ReferenceHeight = hud.Canvas.ReferenceHeight, SortOrder = 1 });

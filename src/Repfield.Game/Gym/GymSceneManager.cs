@@ -49,6 +49,7 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
     public SceneServices Services { get; private set; } = null!;
     public GymWorldView World { get; private set; } = null!;
     public HudPresenter HudView { get; private set; } = null!;
+    public ClubLevelPresenter ClubBar { get; private set; } = null!;
     public ClubTabPresenter ClubTab { get; private set; } = null!;
     public RosterPresenter Roster { get; private set; } = null!;
     public ShopPresenter Shop { get; private set; } = null!;
@@ -66,6 +67,14 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
 
     public static string CustomerResourcePath(int type) => CustomerResourcePaths[type];
 
+    /// <summary>The presenter of this type that a feature added, or null when the feature is not in this gym.</summary>
+    public T? TryGetPresenter<T>() where T : class, IPresenter
+    {
+        foreach (var p in presenters)
+            if (p is T found) return found;
+        return null;
+    }
+
     /// <summary>Adds a presenter that joins later: it is refreshed at the start with the others.</summary>
     public T AddPresenter<T>(T presenter) where T : IPresenter
     {
@@ -80,14 +89,14 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         Gym.Bonuses.Reset();
         World = new GymWorldView(Gym, Services, SceneRootTransform, ManagerManGameObject, this,
             new CarTraffic(Scene, CarRootTransform, Gym.Flow.Paths.CarPoints));
-        HudView = AddPresenter(new HudPresenter(Gym, Services, Hud, LevelUpPanel?.LevelUpButton));
+        HudView = AddPresenter(new HudPresenter(Gym, Services, Hud));
+        ClubBar = AddPresenter(new ClubLevelPresenter(Gym, Services, Hud, LevelUpPanel?.LevelUpButton));
         ClubTab = AddPresenter(new ClubTabPresenter(Gym, Services, ShopPanel));
         Roster = AddPresenter(new RosterPresenter(Gym, Services, ManagerTab, CustomerTab));
         Shop = AddPresenter(new ShopPresenter(Gym, Services, ShopPanel, Roster, ClubTab));
-        LevelUp = AddPresenter(new LevelUpPresenter(Gym, Services, LevelUpPanel, HudView));
+        LevelUp = AddPresenter(new LevelUpPresenter(Gym, Services, LevelUpPanel, ClubBar));
         Settings = AddPresenter(new SettingsPresenter(Gym, Services, SettingPanel));
         Effects = AddPresenter(new EffectsPresenter(Gym, Services, MainCamera, Hud?.ScreenEffectPanelTransform, Hud?.ScreenEffectFrontTransform));
-        Shop.Opened += LevelUp.HideFitnessPanelPointer;
         GymFeatures.Install(this);
         Gym.Tap.Tapped += ShowTapMarker;
         FitIphoneX();
@@ -116,7 +125,7 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
     }
 
     /// <summary>Frame step 1: the tutorial pointer.</summary>
-    public void UpdateFTUE() { }
+    public void UpdateFTUE() => Gym.TryGet<UI.Tutorial>()?.Update(Time.DeltaTime);
 
     /// <summary>Frame step 9: the developer keys.</summary>
     public void UpdateCheat() { }

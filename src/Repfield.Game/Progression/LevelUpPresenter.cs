@@ -20,28 +20,21 @@ public sealed class LevelUpPresenter : IPresenter
     public const float LevelUpDotsInterval = 0.5f;
     /// <summary>The "AD is not available" line ends in these, and loses them one by one while the player waits.</summary>
     public const string LevelUpWaitingDots = "...";
-    public const int FitnessPointerLevel = 4;
-    /// <summary>Canvas units the fitness-panel pointer rises; a tenth of this would not be seen on a 540-unit canvas.</summary>
-    public const float FitnessPointerBob = 18f;
-    public const string FitnessButtonName = "FitnessButton";
-    public const string FitnessPanelPointerName = "FitnessPanelPointer";
 
     private readonly Gym.Gym gym;
     private readonly SceneServices services;
     private readonly LevelUpPanel? panel;
-    private readonly HudPresenter hud;
+    private readonly ClubLevelPresenter hud;
     private ScheduledCall levelUpADCheck;
     private ScheduledCall levelUpDotsCall;
     private int levelUpDotsCut;
-    private Node? fitnessPanelPointer;
 
-    public LevelUpPresenter(Gym.Gym gym, SceneServices services, LevelUpPanel? panel, HudPresenter hud)
+    public LevelUpPresenter(Gym.Gym gym, SceneServices services, LevelUpPanel? panel, ClubLevelPresenter hud)
     {
         this.gym = gym;
         this.services = services;
         this.panel = panel;
         this.hud = hud;
-        gym.Club.LeveledUp += OnLeveledUp;
         if (panel is null) return;
         panel.LevelUpPanelGameObject.AddComponent(new ReportedPanel());
         Wire(panel.LevelUpButton, ClickLevelUpButton);
@@ -53,9 +46,6 @@ public sealed class LevelUpPresenter : IPresenter
     private Scene Scene => services.Scene;
 
     public bool IsLevelUpPanelOpen => panel?.LevelUpPanelGameObject.ActiveSelf == true;
-
-    /// <summary>The node bobbing over the fitness-panel button, while it is shown.</summary>
-    public Node? FitnessPanelPointer => fitnessPanelPointer is { IsDestroyed: false } p ? p : null;
 
     public void Refresh() => hud.RefreshTotalLevelStatus();
 
@@ -149,38 +139,6 @@ public sealed class LevelUpPresenter : IPresenter
     {
         CloseLevelUpPanel();
         gym.TakeLevelUp(multiplier);
-    }
-
-    /// <summary>An arrow bobbing over the fitness-panel button until the button is pressed.</summary>
-    public void ShowFitnessPanelPointer()
-    {
-        if (FitnessPanelPointer is not null) return;
-        var button = Scene.Ui.FindButton(FitnessButtonName);
-        if (button is null) return;
-        var node = Scene.CreateNode(FitnessPanelPointerName, button.Node);
-        var arrow = node.AddComponent(new Image { Sprite = Sprites.ArrowDown, Color = GymHud.GoldColor, RaycastTarget = false });
-        var start = new Vector2(0f, 8f);
-        arrow.At(new Vector2(0.5f, 1f), start, new Vector2(64f, 64f), new Vector2(0.5f, 0f));
-        Scene.Tweens.MoveAnchored(arrow, start + new Vector2(0f, FitnessPointerBob), 0.3f)
-            .SetLoops(-1, LoopType.Yoyo)
-            .SetTarget(node);
-        fitnessPanelPointer = node;
-        button.AddListener(HideFitnessPanelPointer);
-    }
-
-    public void HideFitnessPanelPointer()
-    {
-        if (FitnessPanelPointer is not { } node) return;
-        Scene.Tweens.Kill(node);
-        Scene.Destroy(node);
-        fitnessPanelPointer = null;
-    }
-
-    private void OnLeveledUp(int level)
-    {
-        if (gym.Save.ftueCompleteClickFitnessPanel || level <= FitnessPointerLevel) return;
-        gym.Save.ftueCompleteClickFitnessPanel = true;
-        ShowFitnessPanelPointer();
     }
 
     private void OnLevelUpRewardedVideoWatched()

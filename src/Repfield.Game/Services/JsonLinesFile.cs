@@ -119,7 +119,10 @@ public sealed class JsonLinesFile : IDisposable
     {
         try
         {
-            using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite };
+            // Readable by the player only, like every file of the data folder.
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using var stream = new FileStream(Path, options);
             using var writer = new StreamWriter(stream, Utf8);
             foreach (var line in batch)
             {

@@ -21,5 +21,8 @@ public sealed class MonotonicTrustedClock : ITrustedClock
         anchorTicks = timestamp();
     }
 
-    public DateTime UtcNow => anchorUtc + Stopwatch.GetElapsedTime(anchorTicks, timestamp());
+    // Held at the last representable moment instead of throwing once the sum passes 9999-12-31.
+    public DateTime UtcNow => Stopwatch.GetElapsedTime(anchorTicks, timestamp()) is var elapsed && elapsed < DateTime.MaxValue - anchorUtc
+        ? anchorUtc + elapsed
+        : DateTime.SpecifyKind(DateTime.MaxValue, DateTimeKind.Utc);
 }

@@ -26,6 +26,8 @@ public static class Sprites
     public const string Gift = "gift";
     public const string Warning = "warning";
     public const string Circle = "circle";
+    /// <summary>A hand pointing up with its index finger; the tip is at the top.</summary>
+    public const string Finger = "finger";
 
     // Items of the upgrade lines, each drawn for what it is.
     public const string Ticket = "ticket";
@@ -43,7 +45,7 @@ public static class Sprites
     public static IReadOnlyList<string> All { get; } =
     [
         Coin, Gem, Star, Lock, ArrowUp, ArrowDown, ArrowLeft, ArrowRight, SoundOn, SoundOff,
-        ShakeOn, ShakeOff, Close, Check, Plus, Gear, Clock, Gift, Warning, Circle,
+        ShakeOn, ShakeOff, Close, Check, Plus, Gear, Clock, Gift, Warning, Circle, Finger,
         Ticket, Dumbbell, Shoe, Door, Queue, Can, Fan, Shower, Cart, Station, Person,
     ];
 }

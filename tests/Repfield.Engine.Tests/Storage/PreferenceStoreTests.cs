@@ -183,7 +183,8 @@ public sealed class PreferenceStoreTests : IDisposable
         }
 
         using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(folder.FileOf(StoreKind.Plain)));
-        Assert.Equal(1, json.RootElement.GetProperty("version").GetInt32());
+        Assert.Equal(2, json.RootElement.GetProperty("version").GetInt32());
+        Assert.Equal(AppVersion.Current, json.RootElement.GetProperty("appVersion").GetString());
         Assert.Equal(12, json.RootElement.GetProperty("int").GetProperty("Level").GetInt32());
     }
 
@@ -245,7 +246,10 @@ public sealed class PreferenceStoreTests : IDisposable
         var second = File.ReadAllBytes(store.FilePath);
 
         Assert.Equal(first.Length, second.Length);
-        Assert.NotEqual(first.AsSpan(5, 12).ToArray(), second.AsSpan(5, 12).ToArray());
+        // The nonce follows the magic, the format byte, the key fingerprint and the version text.
+        int nonceAt = 4 + 1 + 8 + 1 + first[13];
+        Assert.Equal(first.AsSpan(0, nonceAt).ToArray(), second.AsSpan(0, nonceAt).ToArray());
+        Assert.NotEqual(first.AsSpan(nonceAt, 12).ToArray(), second.AsSpan(nonceAt, 12).ToArray());
     }
 
     /// <summary>Holds the store's first write at its start: <paramref name="writing"/> is set once it is held, and it goes on when <paramref name="release"/> is.</summary>

@@ -33,8 +33,8 @@ public sealed class StoreRecoveryTests : IDisposable
         Damage.Garbage => Enumerable.Range(0, 300).Select(i => (byte)(i * 31 + 11)).ToArray(),
         Damage.Empty => [],
         Damage.OtherVersion => kind == StoreKind.Plain
-            ? Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(good).Replace("\"version\": 1", "\"version\": 2", StringComparison.Ordinal))
-            : [.. good[..4], 2, .. good[5..]],
+            ? Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(good).Replace("\"version\": 2", "\"version\": 0", StringComparison.Ordinal))
+            : [.. good[..4], 0, .. good[5..]],
         _ => throw new ArgumentOutOfRangeException(nameof(damage)),
     };
 
@@ -150,14 +150,16 @@ public sealed class StoreRecoveryTests : IDisposable
 
         using (var wrong = folder.Open(StoreKind.Encrypted, otherKey))
         {
-            Assert.Equal(LoadOutcome.ResetAfterDamage, wrong.LoadOutcome);
-            Assert.Contains("authentication failed", wrong.RecoveryMessage, StringComparison.Ordinal);
+            Assert.Equal(LoadOutcome.KeyMismatch, wrong.LoadOutcome);
+            Assert.Contains("written with another key", wrong.RecoveryMessage, StringComparison.Ordinal);
             Assert.False(wrong.HasKey("Counter"));
         }
 
-        var aside = folder.DamagedFiles().Single(a => !a.Contains(".bak", StringComparison.Ordinal));
+        Assert.Empty(folder.DamagedFiles());
+        var aside = Directory.GetFiles(folder.Path, "*.wrong-key-*").Select(Path.GetFileName).Single(a => !a!.Contains(".bak", StringComparison.Ordinal))!;
         Assert.Equal(original, File.ReadAllBytes(Path.Combine(folder.Path, aside)));
-        File.Move(Path.Combine(folder.Path, aside), path);
+        // The reset store was written at once with the other key; restoring replaces it.
+        File.Move(Path.Combine(folder.Path, aside), path, overwrite: true);
         using var right = folder.Open(StoreKind.Encrypted);
         Assert.Equal(LoadOutcome.Loaded, right.LoadOutcome);
         Assert.Equal(2, right.GetInt("Counter"));

@@ -130,6 +130,22 @@ public sealed class SaveDataFieldsTests
         Assert.Equal(new[] { 1, 1, 1, 3, 0, 0, 0, 0, 0, 0, 0 }, Assert.IsType<int[]>(dump["customerLevelList"]));
     }
 
+    [Theory]
+    [InlineData(2, 10000d)]
+    [InlineData(4, 1000000d)]
+    public void Setting_the_world_index_loads_that_worlds_own_values(int world, double gold)
+    {
+        save.gold = 123;
+        save.ticketLevel = 7;
+        Assert.True(save.TrySetField("currentWorldIndex", world.ToString(CultureInfo.InvariantCulture), out var error), error);
+        Assert.Equal(gold, save.gold);
+        Assert.Equal(1, save.ticketLevel);
+
+        Assert.True(save.TrySetField("currentWorldIndex", "1", out error), error);
+        Assert.Equal(123d, save.gold);
+        Assert.Equal(7, save.ticketLevel);
+    }
+
     [Fact]
     public void An_unknown_name_reads_as_null()
     {

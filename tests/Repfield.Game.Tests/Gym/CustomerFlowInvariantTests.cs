@@ -78,11 +78,7 @@ public sealed class CustomerFlowInvariantTests
         {
             var ahead = line[k - 1];
             var position = line[k].Position;
-            if (ahead.HasStoodInLine)
-            {
-                float d = Vector3.Distance(position, ahead.currWaitPos);
-                Assert.True(d >= CustomerFlow.WaitLineSpacing - FloatSlack, $"{at}: place {k} is {d} from where place {k - 1} stood");
-            }
+            // The spacing is kept from where the one ahead is now: the line closes up as it walks.
             float gap = Vector3.Distance(position, ahead.Position);
             Assert.True(gap >= CustomerFlow.WaitLineSpacing - FloatSlack, $"{at}: place {k} is {gap} from place {k - 1}");
         }

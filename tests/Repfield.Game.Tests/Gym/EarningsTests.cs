@@ -108,14 +108,14 @@ public sealed class EarningsTests
         m.FinishTrain(customer);
         Assert.Equal(0.5f, m.Hud!.LevelUpProcessBar!.FillAmount);
         Assert.Equal("1/2", m.Hud!.LevelUpCountText!.Value);
-        Assert.False(m.HudView.IsLevelUpShaking);
+        Assert.False(m.ClubBar.IsLevelUpShaking);
         m.FinishTrain(customer);
         m.FinishTrain(customer);
         Assert.Equal(2f, m.Save.currentTicketCount);
         Assert.Equal("LevelUp", m.Hud!.LevelUpText.Value);
-        Assert.True(m.HudView.IsLevelUpShaking);
+        Assert.True(m.ClubBar.IsLevelUpShaking);
         Assert.True(gym.Scene.Tweens.IsTweening(m.Hud!.LevelUpProcessBar.Node.Parent!));
-        m.HudView.EndLevelUpShaking();
+        m.ClubBar.EndLevelUpShaking();
         Assert.Equal(System.Numerics.Vector3.One, m.Hud!.LevelUpProcessBar.Node.Parent!.LocalScale);
         Assert.False(gym.Scene.Tweens.IsTweening(m.Hud!.LevelUpProcessBar.Node.Parent!));
     }

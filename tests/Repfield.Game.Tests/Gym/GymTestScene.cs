@@ -42,11 +42,21 @@ public sealed class GymTestScene
             save.equipmentLevel = equipmentLevel;
             setup?.Invoke(save);
         });
+        return Open(store, seed, screen, services);
+    }
 
+    /// <summary>
+    /// The one way every test gym is built: a gym on <paramref name="store"/> (not stepped yet), after
+    /// <paramref name="beforeGym"/> has added what a test needs to the scene (service nodes, more assets).
+    /// </summary>
+    public static GymTestScene Open(MemoryPreferenceStore store, int seed = 1, Vector2? screen = null, Engine.Scene.Services? services = null,
+        Action<Scene>? beforeGym = null)
+    {
         var scene = new Scene("gym", seed, services);
         if (screen is { } size) scene.ScreenSize = size;
         RegisterStandIns(scene.Resources);
-        var manager = GymScene.Build(scene, GymTestScene.LoadedSave(store), View, PathPoints.Build);
+        beforeGym?.Invoke(scene);
+        var manager = GymScene.Build(scene, LoadedSave(store), View, PathPoints.Build);
         return new GymTestScene(store, scene, manager);
     }
 

@@ -71,8 +71,6 @@ public sealed class TextLayoutTests
         var overlay = RewardedVideoOverlay.Show(scene.Root, 5f, _ => { }, _ => { }, _ => { });
         Look("rewarded video");
         overlay.Dismiss();
-        GymHud.BuildNotice(scene, m.Hud!.Canvas.Node, Widgets.Term(scene, "SaveRecovered"));
-        Look("save notice");
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

@@ -33,7 +33,10 @@ internal sealed class LevelUpRun : IDisposable
     public SaveData Save => Gym.Manager.Save;
     public List<(CounterEventType Type, int Count)> Counters { get; } = new();
 
-    /// <summary>A started gym whose save <paramref name="setup"/> changed; the SDK is started and has no video yet.</summary>
+    /// <summary>
+    /// A started gym of a player past the tutorial, whose save <paramref name="setup"/> changed; the SDK is
+    /// started and has no video yet.
+    /// </summary>
     public static LevelUpRun Start(Action<SaveData>? setup = null)
     {
         var sdk = new FakeRewardedVideoSdk();
@@ -45,7 +48,11 @@ internal sealed class LevelUpRun : IDisposable
             .Add<IAttribution>(recorder)
             .Add(TermTables.Load("en"))
             .Add<ITrustedClock>(new ManualTrustedClock(new DateTime(2024, 3, 1, 12, 0, 0, DateTimeKind.Utc)));
-        var gym = GymTestScene.Create(setup: setup, services: services);
+        var gym = GymTestScene.Create(setup: s =>
+        {
+            TestSupport.TutorialDone.Mark(s);
+            setup?.Invoke(s);
+        }, services: services);
         ServiceNodes.AddTo(gym.Scene);
         var run = new LevelUpRun(gym, sdk, recorder);
         CounterManager.Sent += run.OnCounter;
@@ -73,7 +80,7 @@ internal sealed class LevelUpRun : IDisposable
     public void FillExperience()
     {
         Save.currentTicketCount = DBManager.totalLevelDict[Save.totalLevel].ticketCountNeeded;
-        Manager.HudView.RefreshTotalLevelStatus();
+        Manager.ClubBar.RefreshTotalLevelStatus();
     }
 
     /// <summary>Gold less every customer payout so far: what rewards have brought, whoever trained meanwhile.</summary>

@@ -1,3 +1,4 @@
+using Repfield.Game.UI;
 using System.Numerics;
 using Repfield.Engine.UI;
 using Repfield.Game.Core;
@@ -20,7 +21,7 @@ public sealed class LevelUpTests
 
         Assert.Equal(fill, m.Hud!.LevelUpProcessBar!.FillAmount, 4);
         Assert.Equal(text, m.Hud!.LevelUpText!.Value);
-        Assert.Equal(ready, m.HudView.IsLevelUpShaking);
+        Assert.Equal(ready, m.ClubBar.IsLevelUpShaking);
         Assert.Equal(ready, m.LevelUpPanel!.LevelUpButton!.Interactable);
         Assert.Equal(ready, run.Scene.Tweens.IsTweening(m.Hud!.LevelUpProcessBar.Node.Parent!));
 
@@ -44,7 +45,7 @@ public sealed class LevelUpTests
 
         run.Manager.LevelUpPanel!.LevelUpButton!.Click();
         run.Tap(run.Manager.LevelUpPanel!.LevelUpCollectButton!);
-        Assert.False(run.Manager.HudView.IsLevelUpShaking);
+        Assert.False(run.Manager.ClubBar.IsLevelUpShaking);
         Assert.Equal(Vector3.One, bar.LocalScale);
     }
 
@@ -317,11 +318,11 @@ public sealed class LevelUpTests
 
         Assert.Equal(level + 1, run.Save.totalLevel);
         Assert.Equal(alreadyPointed || pointer, run.Save.ftueCompleteClickFitnessPanel);
-        Assert.Equal(pointer, m.LevelUp.FitnessPanelPointer is not null);
+        Assert.Equal(pointer, Tutorial(m).FitnessPanelPointer is not null);
         if (!pointer) return;
 
-        var arrow = m.LevelUp.FitnessPanelPointer!.GetComponent<Image>()!;
-        Assert.Same(fitness.Node, m.LevelUp.FitnessPanelPointer.Parent);
+        var arrow = Tutorial(m).FitnessPanelPointer!.GetComponent<Image>()!;
+        Assert.Same(fitness.Node, Tutorial(m).FitnessPanelPointer!.Parent);
         var heights = new List<float>();
         for (int i = 0; i < 12; i++)
         {
@@ -332,15 +333,17 @@ public sealed class LevelUpTests
 
         fitness.Click();
         run.Step();
-        Assert.Null(m.LevelUp.FitnessPanelPointer);
+        Assert.Null(Tutorial(m).FitnessPanelPointer);
     }
+
+    private static TutorialPresenter Tutorial(GymSceneManager m) => m.TryGetPresenter<TutorialPresenter>()!;
 
     /// <summary>The scene's open-fitness-panel button, or a stand-in on the canvas while the gym has none.</summary>
     private static Button FitnessButton(LevelUpRun run)
     {
-        if (run.Scene.Ui.FindButton(LevelUpPresenter.FitnessButtonName) is { } found) return found;
+        if (run.Scene.Ui.FindButton(TutorialPresenter.FitnessButtonName) is { } found) return found;
         var canvas = run.Manager.LevelUpPanel!.LevelUpPanelGameObject!.Parent!;
-        var node = run.Scene.CreateNode(LevelUpPresenter.FitnessButtonName, canvas);
+        var node = run.Scene.CreateNode(TutorialPresenter.FitnessButtonName, canvas);
         var button = node.AddComponent(new Button());
         button.At(new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(210f, 88f));
         return button;

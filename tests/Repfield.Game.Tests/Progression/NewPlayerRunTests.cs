@@ -4,7 +4,10 @@ using Repfield.Game.Tests.Services;
 
 namespace Repfield.Game.Tests.Progression;
 
-/// <summary>The first minute of a new player, pressed through the pointer as the command line's --click does.</summary>
+/// <summary>
+/// The first minute of a new player who skips the tutorial's order (the tutorial marked done), pressed
+/// through the pointer as the command line's --click does.
+/// </summary>
 public sealed class NewPlayerRunTests : IDisposable
 {
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "repfield-upg-" + Guid.NewGuid().ToString("N"));
@@ -25,6 +28,7 @@ public sealed class NewPlayerRunTests : IDisposable
             [3100] = "TicketButton",
         };
         using var ctx = GameContext.Open(dataDir, seed: 7);
+        TestSupport.TutorialDone.Mark(ctx.Save);
         var scene = SceneCatalog.Create(SceneCatalog.Gym, ctx);
         try
         {

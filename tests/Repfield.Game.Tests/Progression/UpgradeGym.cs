@@ -41,8 +41,18 @@ public sealed class UpgradeGym
     {
         var audio = new RecordingAudioBackend();
         var services = new Engine.Scene.Services().Add<IAudioBackend>(audio).Add(TermTables.Load("en"));
-        var scene = new Scene("gym", seed, services);
-        GymTestScene.RegisterStandIns(scene.Resources);
+        SoundManager? sound = null;
+        var gym = GymTestScene.Open(store, seed, services: services, beforeGym: scene =>
+        {
+            RegisterGradedModels(scene);
+            sound = scene.CreateNode(ServiceNodes.SoundManagerNodeName).AddComponent(new SoundManager());
+        });
+        gym.Step();
+        return new UpgradeGym(store, gym.Scene, gym.Manager, audio, sound!);
+    }
+
+    private static void RegisterGradedModels(Scene scene)
+    {
         for (int kind = 1; kind <= 3; kind++)
             for (int grade = 1; grade <= 3; grade++)
             {
@@ -57,11 +67,6 @@ public sealed class UpgradeGym
                     return node;
                 });
             }
-        // Only the sound manager: the advertising controller keeps process-wide state that its own tests own.
-        var sound = scene.CreateNode(ServiceNodes.SoundManagerNodeName).AddComponent(new SoundManager());
-        var manager = GymScene.Build(scene, GymTestScene.LoadedSave(store), GymTestScene.View, PathPoints.Build);
-        scene.Step(GymTestScene.Frame);
-        return new UpgradeGym(store, scene, manager, audio, sound);
     }
 
     public void Step(int frames = 1)

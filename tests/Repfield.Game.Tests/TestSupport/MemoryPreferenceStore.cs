@@ -33,7 +33,14 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void SetDouble(string key, double value) => values[key] = value;
     public void SetString(string key, string value) => values[key] = value;
     public void DeleteKey(string key) => values.Remove(key);
-    public void Flush() => FlushCount++;
+    /// <summary>What the store held at each flush, in order: what a crash after that flush would leave.</summary>
+    public List<Dictionary<string, object>> Flushed { get; } = [];
+
+    public void Flush()
+    {
+        FlushCount++;
+        Flushed.Add(new Dictionary<string, object>(values, StringComparer.Ordinal));
+    }
     public void WaitForPendingWrites() { }
 
     /// <summary>The stored value whatever its type, or null when absent.</summary>

@@ -1,0 +1,145 @@
+using System.Globalization;
+using Repfield.Engine;
+using Repfield.Engine.Storage;
+
+namespace Repfield.Game.Core;
+
+internal enum SaveFieldKind { Int, Float, Gold, Bool }
+
+/// <summary>
+/// One save field: its name (for the state dump and --set), its stored key (with the world number
+/// appended when it is kept per world), its kind and range, and its value in a new save. The value is
+/// reached as a double, which holds every int, float and flag exactly, so saving boxes nothing. The rows
+/// are in <see cref="SaveFields"/>.
+/// </summary>
+internal sealed class SaveField
+{
+    private readonly string[] worldKeys;
+    private readonly Func<SaveData, double> get;
+    private readonly Action<SaveData, double> set;
+    private readonly Func<int, double> newValue;
+
+    private SaveField(string name, string key, SaveFieldKind kind, bool perWorld, Func<SaveData, double> get, Action<SaveData, double> set,
+        double min, double max, Func<int, double> newValue)
+    {
+        Name = name;
+        Key = key;
+        Kind = kind;
+        PerWorld = perWorld;
+        this.get = get;
+        this.set = set;
+        Min = min;
+        Max = max;
+        this.newValue = newValue;
+        // Built once: the save runs after every payout.
+        worldKeys = new string[ConstDefine.WorldCount + 1];
+        for (int w = 1; w <= ConstDefine.WorldCount; w++) worldKeys[w] = perWorld ? key + w.ToString(CultureInfo.InvariantCulture) : key;
+    }
+
+    public string Name { get; }
+    public string Key { get; }
+    public SaveFieldKind Kind { get; }
+    public bool PerWorld { get; }
+    public double Min { get; }
+    public double Max { get; }
+
+    /// <summary>The value with its own type (int, float, double or bool), for the state dump.</summary>
+    public object Get(SaveData save)
+    {
+        double v = get(save);
+        return Kind switch
+        {
+            SaveFieldKind.Int => (int)v,
+            SaveFieldKind.Bool => v != 0,
+            SaveFieldKind.Float => (float)v,
+            _ => v,
+        };
+    }
+
+    public void Set(SaveData save, double value) => set(save, value);
+
+    public string KeyOf(int world) =>
+        !PerWorld ? Key : world >= 1 && world < worldKeys.Length ? worldKeys[world] : Key + world.ToString(CultureInfo.InvariantCulture);
+
+    public void Read(SaveData save, IPreferenceStore store, int world)
+    {
+        var key = KeyOf(world);
+        set(save, Kind switch
+        {
+            SaveFieldKind.Int => SaveData.ReadClamped(store, key, (int)Min, (int)Max),
+            SaveFieldKind.Bool => store.GetInt(key) == 1 ? 1 : 0,
+            // A float of an older save reads as the same amount.
+            _ => ReadAmount(store, key, Min, Max),
+        });
+    }
+
+    public void Write(SaveData save, IPreferenceStore store, int world)
+    {
+        var key = KeyOf(world);
+        double value = get(save);
+        switch (Kind)
+        {
+            case SaveFieldKind.Int: store.SetInt(key, (int)value); break;
+            case SaveFieldKind.Bool: store.SetInt(key, value != 0 ? 1 : 0); break;
+            default: set(save, WriteFinite(store, key, value, wide: Kind == SaveFieldKind.Gold)); break;
+        }
+    }
+
+    public void WriteNew(IPreferenceStore store, int world)
+    {
+        var key = KeyOf(world);
+        double value = newValue(world);
+        switch (Kind)
+        {
+            case SaveFieldKind.Int: store.SetInt(key, (int)value); break;
+            case SaveFieldKind.Bool: store.SetInt(key, value != 0 ? 1 : 0); break;
+            case SaveFieldKind.Float: store.SetFloat(key, (float)value); break;
+            default: store.SetDouble(key, value); break;
+        }
+    }
+
+    public static SaveField Level<T>(string name, string key, Func<SaveData, int> get, Action<SaveData, int> set, IReadOnlyDictionary<int, T> table, int newLevel) =>
+        new(name, key, SaveFieldKind.Int, perWorld: true, s => get(s), (s, v) => set(s, (int)v), DBManager.MinLevel(table), DBManager.MaxLevel(table), _ => newLevel);
+
+    public static SaveField Flag(string name, string key, Func<SaveData, bool> get, Action<SaveData, bool> set, bool newValue) =>
+        new(name, key, SaveFieldKind.Bool, perWorld: false, s => get(s) ? 1 : 0, (s, v) => set(s, v != 0), 0, 1, _ => newValue ? 1 : 0);
+
+    public static SaveField Count(string name, string key, Func<SaveData, int> get, Action<SaveData, int> set, int min, int max, int newValue) =>
+        new(name, key, SaveFieldKind.Int, perWorld: false, s => get(s), (s, v) => set(s, (int)v), min, max, _ => newValue);
+
+    /// <summary>An amount kept per world: a float (club experience) or, for gold, a double.</summary>
+    public static SaveField Amount(string name, string key, SaveFieldKind kind, Func<SaveData, double> get, Action<SaveData, double> set,
+        double min, double max, Func<int, double> newValue) =>
+        new(name, key, kind, perWorld: true, get, set, min, max, newValue);
+
+    private static double ReadAmount(IPreferenceStore store, string key, double min, double max)
+    {
+        var stored = store.GetDouble(key);
+        if (!double.IsFinite(stored))
+        {
+            Log.Warning($"SaveData: \"{key}\" = {stored} is not a finite number; using 0.");
+            return 0d;
+        }
+        var clamped = Math.Clamp(stored, min, max);
+        if (clamped != stored)
+            Log.Warning($"SaveData: \"{key}\" = {Format(stored)} is outside {Format(min)}..{Format(max)}; using {Format(clamped)}.");
+        return clamped;
+    }
+
+    // A non-finite amount would poison every later sum; the last stored amount is kept instead.
+    private static double WriteFinite(IPreferenceStore store, string key, double value, bool wide)
+    {
+        if (!double.IsFinite(value))
+        {
+            var kept = store.GetDouble(key);
+            if (!double.IsFinite(kept)) kept = 0d;
+            Log.Warning($"SaveData: refused to store {value} under \"{key}\"; keeping {Format(kept)}.");
+            value = kept;
+        }
+        if (wide) store.SetDouble(key, value);
+        else store.SetFloat(key, (float)value);
+        return value;
+    }
+
+    private static string Format(double value) => value.ToString(CultureInfo.InvariantCulture);
+}

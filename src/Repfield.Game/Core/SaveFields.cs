@@ -1,0 +1,44 @@
+namespace Repfield.Game.Core;
+
+/// <summary>
+/// The save's field table: one row per field drives the load, the save, the new save, the keys, the
+/// state dump and setting a value by name. A new field is a property of <see cref="SaveData"/> and one row here.
+/// </summary>
+internal static class SaveFields
+{
+    public static readonly SaveField WorldIndex =
+        SaveField.Count(nameof(SaveData.currentWorldIndex), SaveKeys.CurrentWorldIndex, s => s.currentWorldIndex, (s, v) => s.currentWorldIndex = v, 1, ConstDefine.WorldCount, 1);
+
+    public static readonly SaveField ManagerLevel =
+        SaveField.Count(nameof(SaveData.managerLevel), SaveKeys.ManagerLevel, s => s.managerLevel, (s, v) => s.managerLevel = v, 0, SaveData.ManagerMaxLevel, 0);
+
+    /// <summary>Every field but the customer levels, in declaration order (the manager level is listed after them).</summary>
+    public static readonly SaveField[] All =
+    [
+        SaveField.Level(nameof(SaveData.ticketLevel), SaveKeys.TicketLevel, s => s.ticketLevel, (s, v) => s.ticketLevel = v, DBManager.ticketDict, 1),
+        SaveField.Level(nameof(SaveData.speedLevel), SaveKeys.SpeedLevel, s => s.speedLevel, (s, v) => s.speedLevel = v, DBManager.speedDict, 1),
+        SaveField.Level(nameof(SaveData.equipmentLevel), SaveKeys.EquipmentLevel, s => s.equipmentLevel, (s, v) => s.equipmentLevel = v, DBManager.equipmentDict, 1),
+        SaveField.Level(nameof(SaveData.newComeFrequencyLevel), SaveKeys.NewComeFrequencyLevel, s => s.newComeFrequencyLevel, (s, v) => s.newComeFrequencyLevel = v, DBManager.newComeFrequencyDict, 1),
+        SaveField.Level(nameof(SaveData.waitLineCapacityLevel), SaveKeys.WaitLineCapacityLevel, s => s.waitLineCapacityLevel, (s, v) => s.waitLineCapacityLevel = v, DBManager.waitLineCapacityDict, 1),
+        SaveField.Level(nameof(SaveData.totalLevel), SaveKeys.TotalLevel, s => s.totalLevel, (s, v) => s.totalLevel = v, DBManager.totalLevelDict, 1),
+        SaveField.Level(nameof(SaveData.energyDrinkLevel), SaveKeys.EnergyDrinkLevel, s => s.energyDrinkLevel, (s, v) => s.energyDrinkLevel = v, DBManager.energyDrinkDict, 0),
+        SaveField.Level(nameof(SaveData.airConditionLevel), SaveKeys.AirConditionLevel, s => s.airConditionLevel, (s, v) => s.airConditionLevel = v, DBManager.airConditionDict, 0),
+        SaveField.Level(nameof(SaveData.bathRoomLevel), SaveKeys.BathRoomLevel, s => s.bathRoomLevel, (s, v) => s.bathRoomLevel = v, DBManager.bathRoomDict, 0),
+        SaveField.Amount(nameof(SaveData.gold), SaveKeys.Gold, SaveFieldKind.Gold, s => s.gold, (s, v) => s.gold = v, 0d, SaveData.MaxGold,
+            w => ConstDefine.initialGoldList[w - 1]),
+        SaveField.Amount(nameof(SaveData.currentTicketCount), SaveKeys.CurrentTicketCount, SaveFieldKind.Float, s => s.currentTicketCount,
+            (s, v) => s.currentTicketCount = (float)v, float.MinValue, float.MaxValue, _ => 0f),
+        WorldIndex,
+        SaveField.Flag(nameof(SaveData.isSoundActive), SaveKeys.IsSoundActive, s => s.isSoundActive, (s, v) => s.isSoundActive = v, true),
+        SaveField.Flag(nameof(SaveData.isShakeActive), SaveKeys.IsShakeActive, s => s.isShakeActive, (s, v) => s.isShakeActive = v, true),
+        SaveField.Flag(nameof(SaveData.firstLevelUpADClick), SaveKeys.FirstLevelUpADClick, s => s.firstLevelUpADClick, (s, v) => s.firstLevelUpADClick = v, true),
+        SaveField.Flag(nameof(SaveData.firstDoubleBonusADClick), SaveKeys.FirstDoubleBonusADClick, s => s.firstDoubleBonusADClick, (s, v) => s.firstDoubleBonusADClick = v, true),
+        SaveField.Flag(nameof(SaveData.ftueCompleteUpgradeIn15Second), SaveKeys.FtueCompleteUpgradeIn15Second, s => s.ftueCompleteUpgradeIn15Second, (s, v) => s.ftueCompleteUpgradeIn15Second = v, false),
+        SaveField.Flag(nameof(SaveData.ftueCompleteFirstTotalLevelUp), SaveKeys.FtueCompleteFirstTotalLevelUp, s => s.ftueCompleteFirstTotalLevelUp, (s, v) => s.ftueCompleteFirstTotalLevelUp = v, false),
+        SaveField.Flag(nameof(SaveData.ftueCompleteFirstMulti3Bonus), SaveKeys.FtueCompleteFirstMulti3Bonus, s => s.ftueCompleteFirstMulti3Bonus, (s, v) => s.ftueCompleteFirstMulti3Bonus = v, false),
+        SaveField.Flag(nameof(SaveData.ftueCompleteFirstDoubleBonus), SaveKeys.FtueCompleteFirstDoubleBonus, s => s.ftueCompleteFirstDoubleBonus, (s, v) => s.ftueCompleteFirstDoubleBonus = v, false),
+        SaveField.Flag(nameof(SaveData.ftueCompleteClickFitnessPanel), SaveKeys.FtueCompleteClickFitnessPanel, s => s.ftueCompleteClickFitnessPanel, (s, v) => s.ftueCompleteClickFitnessPanel = v, false),
+        SaveField.Count(nameof(SaveData.gem), SaveKeys.Gem, s => s.gem, (s, v) => s.gem = v, 0, int.MaxValue, 0),
+        ManagerLevel,
+    ];
+}

@@ -1,0 +1,259 @@
+using System.Numerics;
+using Repfield.Engine;
+using Repfield.Engine.Scene;
+using Repfield.Engine.Tweening;
+using Repfield.Engine.UI;
+
+namespace Repfield.Game.UI;
+
+/// <summary>
+/// The tutorial's mask: four dark panels that cover the canvas except a hole over the widget to press,
+/// and a finger bobbing over the hole. It follows its target every frame, and while the target cannot
+/// be pressed (hidden, disabled or covered) it shows nothing and takes no press, so the hole is never
+/// cut over a widget the player cannot use. Given a way to the target (the widgets to press first, in
+/// order), it points at the furthest one that can be pressed now.
+/// </summary>
+public sealed class FTUEMaskPanelController : Component
+{
+    public const int TapsToHide = 5;
+    public const float FingerBob = 10f;
+    public const float FingerHalfPeriod = 0.3f;
+    public static readonly Color MaskColor = new(0.02f, 0.03f, 0.06f, 0.72f);
+    public static readonly Vector2 FingerSize = new(76f, 96f);
+    /// <summary>Drawn pointing up, at the widget from below; turned over it points down from above.</summary>
+    public const string FingerSprite = Sprites.Finger;
+
+    private readonly List<UIElement> way = new(4);
+    private Canvas? canvas;
+    private float bobOffset;
+    private long shownFrame = -1;
+
+    public required Image UpMaskPanel { get; init; }
+    public required Image DownMaskPanel { get; init; }
+    public required Image LeftMaskPanel { get; init; }
+    public required Image RightMaskPanel { get; init; }
+    public required UIElement ClickFingerRectTransform { get; init; }
+
+    public Vector2 holeMin;
+    public Vector2 holeMax;
+    public int tapCount;
+
+    /// <summary>The widget the hole is over this frame; null while hidden or while the target cannot be pressed.</summary>
+    public UIElement? ShownTarget { get; private set; }
+
+    /// <summary>The widget the player is being led to; null while hidden.</summary>
+    public UIElement? Target => way.Count == 0 ? null : way[^1];
+
+    public bool IsShown => Node.ActiveSelf && way.Count > 0;
+
+    /// <summary>The finger is turned upside down (the target is in the lower half of the screen).</summary>
+    public bool FingerUpsideDown => MathF.Abs(ClickFingerRectTransform.Node.LocalRotationZ) > 90f;
+
+    /// <summary>
+    /// Whether a widget that takes presses still does nothing yet (a button under a lock until a club
+    /// level); the mask waits at such a widget as at a disabled one.
+    /// </summary>
+    public Func<UIElement, bool>? IsLocked { get; set; }
+
+    /// <summary>Raised when five presses outside the hole have hidden the mask.</summary>
+    public event Action? Dismissed;
+
+    /// <summary>Builds the mask, hidden, as the last child of <paramref name="canvasNode"/> so it covers the rest of that canvas.</summary>
+    public static FTUEMaskPanelController Build(Node canvasNode, string name = "FTUEMaskPanel")
+    {
+        var root = canvasNode.Scene!.CreateNode(name, canvasNode);
+        root.AddComponent(new UIElement()).Stretch();
+        var finger = Widgets.Ui(root, "ClickFinger", new Image { Sprite = FingerSprite, RaycastTarget = false });
+        finger.AnchorMin = finger.AnchorMax = Vector2.Zero;
+        finger.Pivot = new Vector2(0.5f, 1f); // the fingertip, so turning it keeps the tip on the hole
+        finger.SizeDelta = FingerSize;
+        var controller = root.AddComponent(new FTUEMaskPanelController
+        {
+            UpMaskPanel = Panel(root, "UpMaskPanel"),
+            DownMaskPanel = Panel(root, "DownMaskPanel"),
+            LeftMaskPanel = Panel(root, "LeftMaskPanel"),
+            RightMaskPanel = Panel(root, "RightMaskPanel"),
+            ClickFingerRectTransform = finger,
+        });
+        finger.Node.SetAsLastSibling();
+        root.SetActive(false);
+        return controller;
+    }
+
+    private static Image Panel(Node root, string name)
+    {
+        var panel = Widgets.Ui(root, name, new Image { Color = MaskColor });
+        panel.AnchorMin = panel.AnchorMax = Vector2.Zero;
+        panel.Pivot = new Vector2(0.5f, 0.5f);
+        return panel;
+    }
+
+    /// <summary>Shows the mask with its hole over <paramref name="target"/> and starts the finger.</summary>
+    public void SetMaskTarget(UIElement target) => SetMaskTarget([target]);
+
+    /// <summary>
+    /// Shows the mask leading to the last widget of <paramref name="wayToTarget"/>; the ones before it
+    /// are what the player presses on the way there (a panel's open button, then its tab).
+    /// </summary>
+    public void SetMaskTarget(IReadOnlyList<UIElement> wayToTarget)
+    {
+        ArgumentNullException.ThrowIfNull(wayToTarget);
+        if (wayToTarget.Count == 0) throw new ArgumentException("the way to the target is empty", nameof(wayToTarget));
+        way.Clear();
+        way.AddRange(wayToTarget);
+        Node.SetActive(true);
+        tapCount = 0;
+        shownFrame = Node.Scene?.Time.FrameCount ?? -1;
+        Scene.Tweens.Kill(this);
+        bobOffset = -FingerBob;
+        Scene.Tweens.To(() => bobOffset, v => bobOffset = v, FingerBob, FingerHalfPeriod)
+            .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(this);
+        Follow();
+    }
+
+    /// <summary>Hides the mask; safe when it is already hidden.</summary>
+    public void HideMask()
+    {
+        way.Clear();
+        ShownTarget = null;
+        if (Node.Scene is { } scene) scene.Tweens.Kill(this);
+        Node.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (way.Count == 0) return;
+        // A press that showed the mask (a button inside the last hole) is not a press outside this one.
+        var input = Scene.Input;
+        if (input.PointerDown && ShownTarget is not null && Time.FrameCount != shownFrame
+            && !IsInHole(ToCanvas(input.PointerPosition)))
+        {
+            tapCount++;
+            if (tapCount >= TapsToHide)
+            {
+                HideMask();
+                Dismissed?.Invoke();
+                return;
+            }
+        }
+        Follow();
+    }
+
+    protected override void OnDisable()
+    {
+        if (Node.Scene is { } scene) scene.Tweens.Kill(this);
+    }
+
+    /// <summary>Whether a canvas point is inside the hole.</summary>
+    public bool IsInHole(Vector2 canvasPoint) =>
+        canvasPoint.X >= holeMin.X && canvasPoint.X <= holeMax.X && canvasPoint.Y >= holeMin.Y && canvasPoint.Y <= holeMax.Y;
+
+    /// <summary>Cuts the hole over the furthest widget of the way that can be pressed now, or shows nothing.</summary>
+    private void Follow()
+    {
+        canvas ??= Node.GetComponent<UIElement>()?.FindCanvas()
+            ?? throw new InvalidOperationException($"{Node.Name} is not under a canvas");
+        var target = PressableStep();
+        ShownTarget = target;
+        SetParts(target is not null);
+        if (target is null) return;
+        LayOut(RectOnCanvas(target));
+    }
+
+    private UIElement? PressableStep()
+    {
+        SetRaycast(false);
+        try
+        {
+            for (int i = way.Count - 1; i >= 0; i--)
+            {
+                var step = way[i];
+                if (!step.IsActiveAndEnabled || IsFlat(step)) continue; // not on screen yet: lead to what opens it
+                return CanPress(step) ? step : null; // on screen but unusable: wait rather than skip ahead
+            }
+            return null;
+        }
+        finally
+        {
+            SetRaycast(true);
+        }
+    }
+
+    private bool CanPress(UIElement element)
+    {
+        if (element is Button b && !b.Interactable) return false;
+        if (IsLocked?.Invoke(element) == true) return false;
+        var hit = Scene.Ui.HitGraphic(Scene.Ui.ScreenCenterOf(element));
+        for (var n = hit?.Node; n is not null; n = n.Parent)
+            if (n == element.Node) return true;
+        return false;
+    }
+
+    private static bool IsFlat(UIElement element)
+    {
+        var r = element.GetCanvasRect();
+        return r.Width < 1f || r.Height < 1f;
+    }
+
+    /// <summary>The target's rectangle in this mask's canvas units, without its own scale (a pulsing button keeps one hole).</summary>
+    private UiRect RectOnCanvas(UIElement target)
+    {
+        var r = target.GetCanvasRect();
+        var s = target.Node.LocalScale;
+        if (MathF.Abs(s.X) > 1e-3f && MathF.Abs(s.Y) > 1e-3f)
+        {
+            var pivot = new Vector2(r.X, r.Y) + new Vector2(r.Width, r.Height) * target.Pivot;
+            var size = new Vector2(r.Width / MathF.Abs(s.X), r.Height / MathF.Abs(s.Y));
+            var min = pivot - size * target.Pivot;
+            r = new UiRect(min.X, min.Y, size.X, size.Y);
+        }
+        var targetCanvas = target.FindCanvas();
+        if (targetCanvas is null || targetCanvas == canvas) return r;
+        var screen = Scene.ScreenSize;
+        var a = canvas!.ScreenToCanvas(targetCanvas.CanvasToScreen(new Vector2(r.X, r.Y), screen), screen);
+        var b = canvas.ScreenToCanvas(targetCanvas.CanvasToScreen(new Vector2(r.X + r.Width, r.Y + r.Height), screen), screen);
+        return new UiRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    private void LayOut(UiRect hole)
+    {
+        var size = canvas!.Size();
+        float w = size.X, h = size.Y;
+        holeMin = new Vector2(hole.X, hole.Y);
+        holeMax = new Vector2(hole.X + hole.Width, hole.Y + hole.Height);
+        float holeHeight = holeMax.Y - holeMin.Y;
+        Place(UpMaskPanel, new Vector2(w, h - holeMax.Y), new Vector2(w / 2, h - (h - holeMax.Y) / 2));
+        Place(DownMaskPanel, new Vector2(w, holeMin.Y), new Vector2(w / 2, holeMin.Y / 2));
+        Place(LeftMaskPanel, new Vector2(holeMin.X, holeHeight), new Vector2(holeMin.X / 2, holeMin.Y + holeHeight / 2));
+        Place(RightMaskPanel, new Vector2(w - holeMax.X, holeHeight), new Vector2(w - (w - holeMax.X) / 2, holeMin.Y + holeHeight / 2));
+
+        var centre = (holeMin + holeMax) / 2;
+        ClickFingerRectTransform.AnchoredPosition = centre + new Vector2(0f, bobOffset);
+        ClickFingerRectTransform.Node.LocalRotationZ = centre.Y / h < 0.5f ? 180f : 0f;
+    }
+
+    private static void Place(UIElement panel, Vector2 size, Vector2 centre)
+    {
+        panel.SizeDelta = Vector2.Max(size, Vector2.Zero);
+        panel.AnchoredPosition = centre;
+    }
+
+    private void SetParts(bool visible)
+    {
+        UpMaskPanel.Node.SetActive(visible);
+        DownMaskPanel.Node.SetActive(visible);
+        LeftMaskPanel.Node.SetActive(visible);
+        RightMaskPanel.Node.SetActive(visible);
+        ClickFingerRectTransform.Node.SetActive(visible);
+    }
+
+    private void SetRaycast(bool on)
+    {
+        UpMaskPanel.RaycastTarget = on;
+        DownMaskPanel.RaycastTarget = on;
+        LeftMaskPanel.RaycastTarget = on;
+        RightMaskPanel.RaycastTarget = on;
+    }
+
+    private Vector2 ToCanvas(Vector2 screenPoint) => canvas!.ScreenToCanvas(screenPoint, Scene.ScreenSize);
+}

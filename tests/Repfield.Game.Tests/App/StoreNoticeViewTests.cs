@@ -1,0 +1,69 @@
+using Repfield.Game.Tests.Gym;
+using Repfield.Game.UI;
+
+namespace Repfield.Game.Tests.App;
+
+/// <summary>The notices on screen, driven by what the stores report.</summary>
+public sealed class StoreNoticeViewTests : IDisposable
+{
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "repfield-notice-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+    }
+
+    [Fact]
+    public void The_save_failed_banner_stays_until_a_write_succeeds()
+    {
+        using var ctx = GameContext.Open(dataDir, seed: 3);
+        var scene = SceneCatalog.Create(SceneCatalog.Gym, ctx);
+        var view = scene.Root.GetComponentInChildren<StoreNoticeView>()!;
+        scene.Step(GymTestScene.Frame);
+        Assert.False(view.BannerVisible);
+        Assert.Null(view.Card);
+
+        // Something takes the save's place: every write fails from now on.
+        var save = Path.Combine(dataDir, GameContext.EncryptedStoreFileName);
+        if (File.Exists(save)) File.Delete(save);
+        Directory.CreateDirectory(save);
+        ctx.Save.gem = 9;
+        ctx.Save.Save();
+        ctx.WaitForPendingWrites();
+        for (int f = 0; f < 30; f++) scene.Step(GymTestScene.Frame);
+        Assert.True(view.BannerVisible);
+        var state = new Dictionary<string, object>();
+        view.Report(state);
+        Assert.Equal("Other", state["saveFailed.kind"]);
+        Assert.Contains(StoreNoticeView.BannerName, ReportedPanel.OpenPanels(scene));
+
+        Directory.Delete(save);
+        Assert.Null(ctx.FinishWrites());
+        scene.Step(GymTestScene.Frame);
+        Assert.False(view.BannerVisible);
+        Assert.Null(ctx.SaveFailure);
+    }
+
+    [Fact]
+    public void Every_notice_has_a_title_and_a_text_in_both_languages_with_the_kept_files_named()
+    {
+        foreach (var language in new[] { "en", "de" })
+        {
+            var localization = TermTables.Load(language);
+            var scene = new Engine.Scene.Scene("notice", 1, new Engine.Scene.Services().Add(localization));
+            foreach (var kind in Enum.GetValues<StoreNoticeKind>())
+            {
+                var (title, text) = StoreNoticeView.Words(scene, new StoreNotice(kind, ["save.dat.kept-1", "save.dat.bak.kept-1"], "9.9.9"));
+                Assert.NotEqual($"StoreNotice.{kind}", title);
+                Assert.Contains("save.dat.kept-1, save.dat.bak.kept-1", text, StringComparison.Ordinal);
+                if (kind == StoreNoticeKind.NewerVersion)
+                {
+                    Assert.Contains("9.9.9", text, StringComparison.Ordinal);
+                    Assert.Contains(Engine.AppVersion.Current, text, StringComparison.Ordinal);
+                }
+            }
+            foreach (var failure in Enum.GetValues<Engine.Storage.WriteFailureKind>())
+                Assert.NotEqual($"SaveFailed.{failure}", localization.Get($"SaveFailed.{failure}"));
+        }
+    }
+}
