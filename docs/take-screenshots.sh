@@ -22,7 +22,7 @@ for n in 6 12 18 24; do
   shot "equipment-$n" --seed 3 --set equipmentLevel=$n --set waitLineCapacityLevel=20 --frames 240
 done
 shot start --seed 3 --frames 30
-shot levelup --seed 5 --set currentTicketCount=2 --frames 60 --click LevelUpButton@10
+shot levelup --seed 5 --set currentTicketCount=2 --set ftueCompleteFirstTotalLevelUp=1 --set ftueCompleteFirstMulti3Bonus=1 --frames 60 --click LevelUpButton@10
 shot club --seed 5 --set totalLevel=6 --set gold=4000 --set gem=120 --set equipmentLevel=8 --frames 60 --click FitnessButton@10
 shot manager --seed 5 --set totalLevel=6 --set gem=120 --frames 60 --click ShopButton@10
 shot customers --seed 5 --set totalLevel=22 --set gem=45 --set CustomerLevel4=2 --frames 60 --click ShopButton@10 --click CustomerTabButton@20
@@ -34,14 +34,14 @@ shot coaster --seed 5 --scene coaster --frames 1500
 with_settings club-de '{ "language": "de" }'
 shot club-de --seed 5 --set totalLevel=6 --set gold=4000 --set gem=120 --set equipmentLevel=8 --frames 60 --click FitnessButton@10
 with_settings levelup-de '{ "language": "de" }'
-shot levelup-de --seed 5 --set currentTicketCount=2 --frames 60 --click LevelUpButton@10
+shot levelup-de --seed 5 --set currentTicketCount=2 --set ftueCompleteFirstTotalLevelUp=1 --set ftueCompleteFirstMulti3Bonus=1 --frames 60 --click LevelUpButton@10
 with_settings ad-de '{ "language": "de" }'
 shot ad-de --seed 5 --set currentTicketCount=2 --set firstLevelUpADClick=0 --frames 300 --click LevelUpButton@10 --click LevelUpADButton@200
 
 # A burst of taps on the gym (--tap X,Y@FRAME), pictured while it runs.
 taps=()
-for i in 0 1 2 3 4 5 6 7 8 9; do taps+=(--tap "$((230 + i * 8)),$((450 + (i % 3) * 10))@$((200 + i * 3))"); done
-shot tap --seed 3 --set equipmentLevel=12 --frames 232 "${taps[@]}"
+for i in $(seq 0 24); do taps+=(--tap "$((170 + (i % 5) * 50)),$((430 + (i / 5) * 25))@$((186 + i * 2))"); done
+shot tap --seed 3 --set equipmentLevel=12 --frames 235 "${taps[@]}"
 
 # The same edge with antialiasing on (left) and off (right), enlarged.
 with_settings aa-on '{ "antialiasing": true }'
