@@ -29,6 +29,14 @@ shot customers --seed 5 --set totalLevel=22 --set gem=45 --set CustomerLevel4=2 
 shot settings --seed 5 --frames 60 --click OpenSettingPanelButton@10 --click SoundOnOffButton@20
 shot ad --seed 5 --set currentTicketCount=2 --set firstLevelUpADClick=0 --frames 300 --click LevelUpButton@10 --click LevelUpADButton@200
 shot coaster --seed 5 --scene coaster --frames 1500
+# A player past the first tutorial steps, so no pointer covers the picture.
+played=(--set ftueCompleteUpgradeIn15Second=1 --set ftueCompleteFirstTotalLevelUp=1 --set ftueCompleteFirstMulti3Bonus=1 --set ftueCompleteClickFitnessPanel=1)
+shot offline --seed 5 "${played[@]}" --dev --away 3600@30 --frames 240
+shot double-bonus --seed 5 "${played[@]}" --set totalLevel=2 --frames 900 --click ADDoubleBonusButton@620 --click RewardPanelWatchADButton@640
+# The floating bonus comes on its own (here after about 85 s of play) and floats for 30 s.
+shot floating --seed 1 "${played[@]}" --frames 5700
+shot gemplus --seed 5 "${played[@]}" --frames 200 --click GemPlusButton@150
+shot worlds --seed 5 "${played[@]}" --set totalLevel=20 --set gold=123456 --frames 100 --click OpenWorldSelectionPanelButton@40
 
 # German: the club tab, the level-up panel and the rewarded video.
 with_settings club-de '{ "language": "de" }'

@@ -33,7 +33,7 @@ dotnet run release/icons.cs -- "$work/icons"
 publish() {
   local rid=$1 dir=$2 log="$work/publish-$1.log"
   # ReadyToRunOnBuild is the developers' quick start of `dotnet run`; a release sets its own compilation.
-  local args=(src/Repfield.Desktop -c Release -r "$rid" -o "$dir" -p:DebugType=none -p:TreatWarningsAsErrors=true -p:ReadyToRunOnBuild=false)
+  local args=(src/Repfield.Desktop -c Release -r "$rid" -o "$dir" -p:DebugType=none -p:TreatWarningsAsErrors=true -p:ReadyToRunOnBuild=false -p:ContinuousIntegrationBuild=true)
   if [ "$rid" = linux-x64 ]; then
     args+=(-p:PublishAot=true -p:StripSymbols=true -p:PublishReadyToRun=false)
   else

@@ -1,43 +1,109 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Repfield.Bench;
 
-/// <summary>Frames per second and bytes allocated per frame of the full gym stepped headless, on one core.</summary>
-internal static class SimBench
+/// <summary>
+/// Frames per second and bytes allocated per frame of the full gym stepped headless. The clock starts
+/// once the timings are steady (the runtime's optimising compiler has caught up with the hot methods);
+/// with --pin the process is then moved onto one core, warmed up again until steady there, and measured
+/// a second time, so both figures are printed.
+/// </summary>
+internal static partial class SimBench
 {
+    private const int Batch = 5_000;
+    private const int MaxWarmupBatches = 120;
+
     public static int Run(string[] args)
     {
-        int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 100_000;
-        // Long enough for the runtime to finish optimising the hot methods before the clock starts.
-        const int warmup = 30_000;
+        var counted = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
+        int frames = counted.Length > 0 ? int.Parse(counted[0], CultureInfo.InvariantCulture) : 100_000;
+        bool pin = args.Contains("--pin");
+        using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
 
         using var gym = FullGym.Open(new Vector2(540, 960));
-        for (int i = 0; i < warmup; i++) gym.Step();
+        int warm = WarmUntilSteady(gym);
+        var (fps, bytes, present) = Measure(gym, frames, sampler);
+        Console.WriteLine($"sim.frames_per_second: {fps:F0}");
+        Console.WriteLine($"sim.bytes_allocated_per_frame: {bytes:F1}");
+        Console.WriteLine($"sim.warmup_frames: {warm}");
+        if (pin)
+        {
+            int cpu = PinToOneCore();
+            int warmPinned = WarmUntilSteady(gym);
+            var (pinnedFps, pinnedBytes, _) = Measure(gym, frames, null);
+            Console.WriteLine($"sim.frames_per_second_pinned: {pinnedFps:F0}");
+            Console.WriteLine($"sim.bytes_allocated_per_frame_pinned: {pinnedBytes:F1}");
+            Console.WriteLine($"sim.pinned_cpu: {cpu}");
+            Console.WriteLine($"sim.warmup_frames_pinned: {warmPinned}");
+        }
+        var m = gym.Manager;
+        Console.WriteLine($"sim.frames_measured: {frames}");
+        Console.WriteLine($"sim.customers_mean: {present:F1}");
+        Console.WriteLine($"sim.payouts: {m.Gym.PayoutCount}");
+        Console.WriteLine($"sim.stations_busy_mean: {m.StationsBusyMean:F1}");
+        sampler?.Print(Console.Out);
+        return 0;
+    }
+
+    /// <summary>Batches of frames until three in a row run within 5 % of each other; the frames it took.</summary>
+    private static int WarmUntilSteady(FullGym gym)
+    {
+        var recent = new Queue<double>();
+        for (int b = 1; b <= MaxWarmupBatches; b++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            for (int i = 0; i < Batch; i++) gym.Step();
+            recent.Enqueue(Stopwatch.GetElapsedTime(t0).TotalSeconds);
+            if (recent.Count > 3) recent.Dequeue();
+            if (recent.Count == 3 && b >= 4 && recent.Max() <= recent.Min() * 1.05) return b * Batch;
+        }
+        Console.Error.WriteLine($"sim: timings still moving after {MaxWarmupBatches * Batch} frames (a busy machine); measuring anyway");
+        return MaxWarmupBatches * Batch;
+    }
+
+    private static (double Fps, double BytesPerFrame, double CustomersMean) Measure(FullGym gym, int frames, AllocationSampler? sampler)
+    {
         GC.Collect();
         GC.WaitForPendingFinalizers();
-
         // The frame runs on the main thread; the store's writer thread does the disk work off it, so
         // the main thread's allocations are what a frame costs the game.
+        sampler?.Start();
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         long present = 0;
-        var m = gym.Manager;
+        var flow = gym.Manager.Gym.Flow;
         for (int i = 0; i < frames; i++)
         {
             gym.Step();
-            present += m.Gym.Flow.Queue.Count + m.Gym.Flow.AtStations.Count + m.Gym.Flow.Leaving.Count;
+            present += flow.Queue.Count + flow.AtStations.Count + flow.Leaving.Count;
         }
-        long t1 = Stopwatch.GetTimestamp();
+        double seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
         long bytes1 = GC.GetAllocatedBytesForCurrentThread();
-
-        double seconds = (t1 - t0) / (double)Stopwatch.Frequency;
-        Console.WriteLine($"sim.frames_per_second: {frames / seconds:F0}");
-        Console.WriteLine($"sim.bytes_allocated_per_frame: {(bytes1 - bytes0) / (double)frames:F0}");
-        Console.WriteLine($"sim.customers_mean: {present / (double)frames:F1}");
-        Console.WriteLine($"sim.payouts: {m.Gym.PayoutCount}");
-        Console.WriteLine($"sim.stations_busy_mean: {m.StationsBusyMean:F1}");
-        return 0;
+        sampler?.Stop();
+        return (frames / seconds, (bytes1 - bytes0) / (double)frames, present / (double)frames);
     }
+
+    /// <summary>Every thread of the process onto the core the main thread runs on now; threads made later inherit it.</summary>
+    private static int PinToOneCore()
+    {
+        int cpu = Math.Max(0, sched_getcpu());
+        var mask = new ulong[16];
+        mask[cpu / 64] = 1UL << (cpu % 64);
+        foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
+        {
+            if (!int.TryParse(Path.GetFileName(task), CultureInfo.InvariantCulture, out int tid)) continue;
+            if (sched_setaffinity(tid, (nuint)(mask.Length * sizeof(ulong)), mask) != 0)
+                Console.Error.WriteLine($"sim: thread {tid} could not be pinned (errno {Marshal.GetLastPInvokeError()})");
+        }
+        return cpu;
+    }
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial int sched_setaffinity(int pid, nuint size, ulong[] mask);
+
+    [LibraryImport("libc")]
+    private static partial int sched_getcpu();
 }

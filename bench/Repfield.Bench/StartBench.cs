@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Formats.Tar;
 using System.Globalization;
+using System.IO.Compression;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -7,7 +9,8 @@ namespace Repfield.Bench;
 
 /// <summary>
 /// Launch to first frame, windowed, as whole processes: the game as `dotnet run` starts it (its
-/// ahead-of-time compiled copy), the same game through the JIT, and a bare Raylib window, in turn, several
+/// ahead-of-time compiled copy), the same game through the JIT, the Native AOT executable a player
+/// unpacks from the release archive (when one was built), and a bare Raylib window, in turn, several
 /// times. Each child prints a line when its first frame is on screen; the time is taken here, from the
 /// start of the process to that line. Run under xvfb-run for software GL.
 /// </summary>
@@ -23,6 +26,7 @@ internal static class StartBench
         var dataDir = Directory.CreateTempSubdirectory("repfield-bench-start-");
         try
         {
+            var native = NativeGame(args, dataDir.FullName);
             // A player's start: the save and key already exist.
             var prepare = Game(jit, dataDir.FullName, headless: true);
             ChildProcess.Run(prepare);
@@ -30,6 +34,7 @@ internal static class StartBench
             var kinds = new List<(string Name, Func<ProcessStartInfo> Start)>();
             if (ready is not null) kinds.Add(("first_frame", () => Game(ready, dataDir.FullName, headless: false)));
             kinds.Add(("first_frame_jit", () => Game(jit, dataDir.FullName, headless: false)));
+            if (native is not null) kinds.Add(("first_frame_native", () => Game(native, dataDir.FullName, headless: false)));
             kinds.Add(("bare_window", () => ChildProcess.Bench("bare-window")));
             var times = kinds.ToDictionary(k => k.Name, _ => new List<double>());
 
@@ -55,8 +60,11 @@ internal static class StartBench
             foreach (var (name, list) in times)
                 Console.WriteLine($"start.{name}_ms_median: {ChildProcess.Median(list):F0}");
             Console.WriteLine($"start.ratio: {ChildProcess.Median(times[main]) / ChildProcess.Median(times["bare_window"]):F2}");
+            if (native is not null)
+                Console.WriteLine($"start.native_ratio: {ChildProcess.Median(times["first_frame_native"]) / ChildProcess.Median(times["bare_window"]):F2}");
             Console.WriteLine($"start.runs: {runs}");
             if (ready is null) Console.WriteLine("start.note: no ahead-of-time copy found (build src/Repfield.Desktop first); the JIT figure stands for the game");
+            if (native is null) Console.WriteLine("start.note: no Native AOT executable (bash release/build.sh linux-x64, or --native PATH)");
             return 0;
         }
         finally
@@ -73,6 +81,30 @@ internal static class StartBench
         if (headless) info.ArgumentList.Add("--headless");
         info.Environment.Remove("REPFIELD_STORE_KEY");
         return info;
+    }
+
+    /// <summary>
+    /// The Native AOT executable: --native PATH, else the newest Linux release archive in out/release,
+    /// unpacked under <paramref name="scratch"/> as a player would; null when there is neither.
+    /// </summary>
+    private static string? NativeGame(string[] args, string scratch)
+    {
+        int i = Array.IndexOf(args, "--native");
+        if (i >= 0 && i + 1 < args.Length) return Path.GetFullPath(args[i + 1]);
+        if (!OperatingSystem.IsLinux()) return null;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var release = Path.Combine(dir.FullName, "out", "release");
+            if (!Directory.Exists(release)) continue;
+            var archive = Directory.EnumerateFiles(release, "repfield-*-linux-x64.tar.gz").OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault();
+            if (archive is null) return null;
+            var into = Directory.CreateDirectory(Path.Combine(scratch, "native")).FullName;
+            using (var gz = new GZipStream(File.OpenRead(archive), CompressionMode.Decompress))
+                TarFile.ExtractToDirectory(gz, into, overwriteFiles: false);
+            var name = Path.GetFileName(archive)[..^".tar.gz".Length];
+            return Path.Combine(into, name, "Repfield");
+        }
+        return null;
     }
 
     /// <summary>The copy `dotnet run --project src/Repfield.Desktop` starts, from the newest build of the game.</summary>

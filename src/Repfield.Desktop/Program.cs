@@ -109,6 +109,7 @@ internal static class Program
             Console.Error.WriteLine($"repfield: cannot start: {e.Message}");
             return (null, ExitStartFailed);
         }
+        if (options.Dev) ctx.Services.Add(new DeveloperMode(true));
         if (ApplySets(ctx, options.Sets)) return (ctx, 0);
         ctx.Dispose();
         return (null, ExitUsage);

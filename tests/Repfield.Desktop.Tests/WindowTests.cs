@@ -62,4 +62,24 @@ public sealed class WindowTests
         Assert.False(state["headless"].GetBoolean());
         Assert.False(state["isSoundActive"].GetBoolean());
     }
+
+    [SkippableFact]
+    public void TimeAwayInTheWindowShowsTheOfflinePanelOverTheGym()
+    {
+        SkipWithoutDisplay();
+        using var dir = new TempDataDir();
+        var png = dir.File("offline.png");
+        var statePath = dir.File("state.json");
+        var run = GameProcess.Run(["--dev", "--away", "3600@5", "--frames", "12", "--data-dir", dir.File("data"),
+            "--screenshot", png, "--state-out", statePath]);
+
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var state = GameProcess.ReadState(statePath);
+        Assert.Equal(1, state["pauses"].GetInt32());
+        Assert.Equal(["OffLineRewardPanel"], state["panels.open"].EnumerateArray().Select(e => e.GetString()));
+        Assert.True(state["offline.reward"].GetDouble() > 0);
+        var picture = PngReader.Read(png);
+        // The panel's cream card fills the middle of the window, left of the light behind the coin.
+        Assert.Equal(0xFDFBF6u, picture.Pixels[(picture.Height / 2) * picture.Width + 50]);
+    }
 }

@@ -56,7 +56,13 @@ internal static class CommandLine
                     return $"names no key (known: Space, Escape, Enter, A...Z, Digit0...Digit9, F1...F12, Left, Right, Up, Down, Shift, Control, ...)";
                 return error;
             }),
+        new("--dev", null, "developer mode: the developer keys and options such as --away",
+            static (o, _) => { o.Dev = true; return null; }),
+        new(AwayOption, "SECONDS@FRAME", "with --dev: at frame FRAME pause, move the device and trusted clocks SECONDS on, resume (repeatable)",
+            static (o, v) => Away(v, o.Aways)),
     ];
+
+    public const string AwayOption = "--away";
 
     public static string Usage { get; } = BuildUsage();
 
@@ -90,6 +96,8 @@ internal static class CommandLine
             if (error is not null) return (null, $"option {spec.Name}: '{value}' {error}");
         }
         if (options.Help || options.Version) return (options, null);
+        // Developer options do not exist outside developer mode: refused exactly like an unknown option.
+        if (options.Aways.Count > 0 && !options.Dev) return (null, $"unknown option '{AwayOption}'");
         if (options.Headless && options.ScreenshotPath is not null)
             return (null, "option --screenshot needs a window and cannot be used with --headless");
         return (options, null);
@@ -135,6 +143,18 @@ internal static class CommandLine
         if (!int.TryParse(v[(at + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
             return "needs a frame number of 1 or more after '@'";
         into.Add(new ScriptedTap(new System.Numerics.Vector2(x, y), frame));
+        return null;
+    }
+
+    private static string? Away(string v, List<ScriptedAway> into)
+    {
+        int at = v.LastIndexOf('@');
+        if (at <= 0 || at == v.Length - 1) return "must look like SECONDS@FRAME";
+        if (!int.TryParse(v[..at], NumberStyles.None, CultureInfo.InvariantCulture, out var seconds) || seconds < 1)
+            return "needs a whole number of seconds of 1 or more before '@'";
+        if (!int.TryParse(v[(at + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+            return "needs a frame number of 1 or more after '@'";
+        into.Add(new ScriptedAway(seconds, frame));
         return null;
     }
 

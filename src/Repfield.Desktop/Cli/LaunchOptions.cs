@@ -17,4 +17,8 @@ internal sealed class LaunchOptions
     public List<ScriptedTap> Taps { get; } = new();
     /// <summary>"field=value" assignments applied to the loaded save before the scene starts.</summary>
     public List<string> Sets { get; } = new();
+    /// <summary>Developer mode (--dev): developer keys and options.</summary>
+    public bool Dev { get; set; }
+    /// <summary>Time away played out at a frame (--away, developer mode only).</summary>
+    public List<ScriptedAway> Aways { get; } = new();
 }

@@ -18,9 +18,12 @@ internal sealed class GameRunner
     private readonly LaunchOptions options;
     private readonly TextWriter output;
 
+    private readonly SystemClocks? clocks;
+
     public GameRunner(GameContext ctx, LaunchOptions options, TextWriter output)
     {
         this.ctx = ctx;
+        clocks = ctx.DeviceClock as SystemClocks;
         this.options = options;
         this.output = output;
         Scene = SceneCatalog.Create(options.Scene, ctx);
@@ -44,21 +47,44 @@ internal sealed class GameRunner
         bool switchScene = Scene.Input.GetKeyDown(SwitchSceneKey);
         Scene.Step(deltaSeconds);
         Frame = frame;
+        // The start counts as a resume: what a return brings up to date is brought up to date at a cold start too.
+        if (frame == 1) Scene.AnnounceStartResume();
+        PlayAways(frame);
         if (switchScene) SwitchScene();
     }
+
+    /// <summary>Times the game was paused (minimised, or --away).</summary>
+    public int Pauses { get; private set; }
 
     public void SetPaused(bool paused)
     {
         if (Scene.IsPaused == paused) return;
         Scene.SetPaused(paused);
-        if (paused) ctx.WaitForPendingWrites();
+        if (paused)
+        {
+            Pauses++;
+            ctx.Leave();
+        }
     }
 
-    /// <summary>Every component hears the quit once; then all queued writes reach the disk.</summary>
+    /// <summary>Every component hears the quit once; then the clock is stored and all queued writes reach the disk.</summary>
     public void Quit()
     {
         Scene.Quit();
-        ctx.WaitForPendingWrites();
+        ctx.Leave();
+    }
+
+    // --away: the player leaves at the end of the frame and is back for the next one, the clocks moved on.
+    private void PlayAways(int frame)
+    {
+        foreach (var away in options.Aways)
+        {
+            if (away.Frame != frame) continue;
+            SetPaused(true);
+            clocks?.Shift(TimeSpan.FromSeconds(away.Seconds));
+            output.WriteLine($"--away {away.Seconds}@{frame}: paused, the clocks moved {away.Seconds} s on, resumed.");
+            SetPaused(false);
+        }
     }
 
     /// <summary>

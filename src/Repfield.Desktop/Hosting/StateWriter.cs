@@ -18,6 +18,9 @@ internal static class StateWriter
         state["seed"] = ctx.Seed;
         state["headless"] = headless;
         state["sceneSwitches"] = runner.SceneSwitches;
+        state["pauses"] = runner.Pauses;
+        state["gameTime"] = Math.Round(runner.Scene.Time.TotalTime, 3);
+        state["developerMode"] = ctx.Services.TryGet<DeveloperMode>()?.Enabled == true;
         state["store.save"] = ctx.EncryptedStore.LoadOutcome.ToString();
         state["store.preferences"] = ctx.PlainStore.LoadOutcome.ToString();
         state["recoveryNotice"] = ctx.RecoveryNotice ?? "";

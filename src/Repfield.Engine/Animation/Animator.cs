@@ -24,6 +24,9 @@ public sealed class Animator : Component
 
     public IReadOnlyCollection<int> ParameterHashes => parameters.Keys;
 
+    /// <summary>Goes up on every change of a parameter or of the state, so a reader can skip a frame with none.</summary>
+    public int Version { get; private set; }
+
     /// <summary>A stable 32-bit FNV-1a hash of the name, the same in every run.</summary>
     public static int StringToHash(string name)
     {
@@ -44,30 +47,50 @@ public sealed class Animator : Component
         StateLayer = layer;
         StateStartNormalizedTime = float.IsFinite(normalizedTime) ? normalizedTime : 0f;
         StateTime = 0f;
+        Version++;
     }
 
     public bool IsInState(string stateName) => StateName == stateName;
 
+    /// <summary>Back to a new animator's state for an object used again: no state, every parameter at its default.</summary>
+    public void ResetState()
+    {
+        StateName = null;
+        StateHash = 0;
+        StateLayer = 0;
+        StateTime = 0f;
+        StateStartNormalizedTime = 0f;
+        Speed = 1f;
+        Version++;
+        // The parameters stay known (no dictionary to rebuild); their values go back to defaults.
+        foreach (var p in parameters.Values)
+        {
+            p.Float = 0f;
+            p.Int = 0;
+            p.Bool = false;
+        }
+    }
+
     public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
-    public void SetFloat(int hash, float value) { if (Slot(hash, AnimatorParameterType.Float) is { } p) p.Float = value; }
+    public void SetFloat(int hash, float value) { if (Slot(hash, AnimatorParameterType.Float) is { } p && p.Float != value) { p.Float = value; Version++; } }
     public float GetFloat(string name) => GetFloat(StringToHash(name));
     public float GetFloat(int hash) => Find(hash, AnimatorParameterType.Float)?.Float ?? 0f;
 
     public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value);
-    public void SetInteger(int hash, int value) { if (Slot(hash, AnimatorParameterType.Int) is { } p) p.Int = value; }
+    public void SetInteger(int hash, int value) { if (Slot(hash, AnimatorParameterType.Int) is { } p && p.Int != value) { p.Int = value; Version++; } }
     public int GetInteger(string name) => GetInteger(StringToHash(name));
     public int GetInteger(int hash) => Find(hash, AnimatorParameterType.Int)?.Int ?? 0;
 
     public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
-    public void SetBool(int hash, bool value) { if (Slot(hash, AnimatorParameterType.Bool) is { } p) p.Bool = value; }
+    public void SetBool(int hash, bool value) { if (Slot(hash, AnimatorParameterType.Bool) is { } p && p.Bool != value) { p.Bool = value; Version++; } }
     public bool GetBool(string name) => GetBool(StringToHash(name));
     public bool GetBool(int hash) => Find(hash, AnimatorParameterType.Bool)?.Bool ?? false;
 
     /// <summary>Raises a trigger; it stays raised until consumed or reset.</summary>
     public void SetTrigger(string name) => SetTrigger(StringToHash(name));
-    public void SetTrigger(int hash) { if (Slot(hash, AnimatorParameterType.Trigger) is { } p) p.Bool = true; }
+    public void SetTrigger(int hash) { if (Slot(hash, AnimatorParameterType.Trigger) is { } p) { p.Bool = true; Version++; } }
     public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
-    public void ResetTrigger(int hash) { if (Find(hash, AnimatorParameterType.Trigger) is { } p) p.Bool = false; }
+    public void ResetTrigger(int hash) { if (Find(hash, AnimatorParameterType.Trigger) is { Bool: true } p) { p.Bool = false; Version++; } }
     public bool IsTriggerSet(string name) => IsTriggerSet(StringToHash(name));
     public bool IsTriggerSet(int hash) => Find(hash, AnimatorParameterType.Trigger)?.Bool ?? false;
 
@@ -77,6 +100,7 @@ public sealed class Animator : Component
     {
         if (Find(hash, AnimatorParameterType.Trigger) is not { Bool: true } p) return false;
         p.Bool = false;
+        Version++;
         return true;
     }
 
@@ -95,6 +119,7 @@ public sealed class Animator : Component
         {
             p = new Parameter(type);
             parameters.Add(hash, p);
+            Version++;
             return p;
         }
         return p.Type == type ? p : Mismatch(hash, p.Type, type);

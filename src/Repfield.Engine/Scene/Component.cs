@@ -13,6 +13,7 @@ public abstract class Component
     public Scene Scene => Node.Scene ?? throw new InvalidOperationException($"{GetType().Name} on '{Node.Name}' is not in a scene");
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
+    internal bool AwaitingStart { get; set; }
     internal bool Destroyed { get; set; }
     /// <summary>Set by the base Update: the type has no Update of its own, so the scene stops visiting it.</summary>
     internal bool ReachedBaseUpdate { get; private set; }
@@ -26,7 +27,12 @@ public abstract class Component
             enabled = value;
             if (Node?.ActiveInHierarchy == true && Awoken && !Destroyed)
             {
-                if (value) OnEnable(); else OnDisable();
+                if (value)
+                {
+                    OnEnable();
+                    Node.Scene?.QueueStart(this);
+                }
+                else OnDisable();
             }
         }
     }

@@ -221,7 +221,12 @@ public sealed class Node
                 var comp = comps[i];
                 if (!comp.Enabled || comp.Destroyed) continue;
                 if (!comp.Awoken) { Scene!.Register(comp); continue; }
-                if (nowActive) comp.OnEnable(); else comp.OnDisable();
+                if (nowActive)
+                {
+                    comp.OnEnable();
+                    Scene?.QueueStart(comp);
+                }
+                else comp.OnDisable();
             }
             Release(comps, count);
         }

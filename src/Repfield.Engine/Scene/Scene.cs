@@ -76,6 +76,14 @@ public sealed class Scene
         if (!TypesWithoutUpdate.ContainsKey(component.GetType())) updating.Add(component);
         component.Awake();
         if (component.Enabled && !component.Destroyed) component.OnEnable();
+        QueueStart(component);
+    }
+
+    /// <summary>Puts a component that has not started yet on the list that starts it on its first active frame.</summary>
+    internal void QueueStart(Component component)
+    {
+        if (component.Started || component.AwaitingStart || component.Destroyed) return;
+        component.AwaitingStart = true;
         pendingStart.Add(component);
     }
 
@@ -152,7 +160,16 @@ public sealed class Scene
                 c.Started = true;
                 c.Start();
             }
-            pendingStart.RemoveAll(c => c.Started || c.Destroyed);
+            // A component waiting on an inactive node leaves the list too (a hidden panel would otherwise be
+            // looked at every frame); it comes back when it is enabled or its node shown.
+            int kept = 0;
+            for (int i = 0; i < pendingStart.Count; i++)
+            {
+                var c = pendingStart[i];
+                if (!c.Started && !c.Destroyed && (i >= n || c.IsActiveAndEnabled)) pendingStart[kept++] = c;
+                else c.AwaitingStart = false;
+            }
+            pendingStart.RemoveRange(kept, pendingStart.Count - kept);
         }
 
         Ui.ProcessPointer(Input);
@@ -211,6 +228,21 @@ public sealed class Scene
     {
         if (paused == value || quit) return;
         paused = value;
+        NotifyPause(value);
+    }
+
+    /// <summary>
+    /// The game has come to the foreground for the first time: every component hears a resume, as after
+    /// a pause, so what is brought up to date on a return is brought up to date at a cold start too.
+    /// </summary>
+    public void AnnounceStartResume()
+    {
+        if (paused || quit) return;
+        NotifyPause(false);
+    }
+
+    private void NotifyPause(bool value)
+    {
         foreach (var c in components.ToArray())
             if (!c.Destroyed) c.OnApplicationPause(value);
     }

@@ -20,7 +20,7 @@ public sealed class GameContext : IDisposable
     private readonly DataFolderLock folderLock;
 
     private GameContext(string dataDir, int seed, GameSettings settings, DataFolderLock folderLock, StoreKeyResult key,
-        EncryptedPreferenceStore encrypted, PlainPreferenceStore plain)
+        EncryptedPreferenceStore encrypted, PlainPreferenceStore plain, IDeviceClock deviceClock, IMonotonicClock monotonicClock)
     {
         DataDir = dataDir;
         Seed = seed;
@@ -36,14 +36,20 @@ public sealed class GameContext : IDisposable
         RecoveryNotice = messages.Count == 0 ? null : string.Join("\n", messages);
         Save = new SaveData(encrypted);
         Localization = TermTables.Load(settings.language);
+        DeviceClock = deviceClock;
+        TrustedClock = new TrustedClock(deviceClock, monotonicClock, encrypted);
         Services = new Engine.Scene.Services()
+            .Add(deviceClock)
+            .Add(monotonicClock)
+            .Add(TrustedClock)
+            .Add(DeveloperMode.Off)
             .Add(Localization)
             .Add(this)
             .Add(settings)
             .Add(encrypted)
             .Add(plain)
             .Add(Save);
-        OutsideServices = GameServices.Create(settings, dataDir, seed);
+        OutsideServices = GameServices.Create(settings, dataDir, seed, TrustedClock);
         OutsideServices.AddTo(Services);
     }
 
@@ -55,6 +61,10 @@ public sealed class GameContext : IDisposable
     /// <summary>Values that need no protection.</summary>
     public PlainPreferenceStore PlainStore { get; }
     public SaveData Save { get; }
+    /// <summary>The device's wall clock, which the player may set.</summary>
+    public IDeviceClock DeviceClock { get; }
+    /// <summary>The clock the rewards trust; stored with the progress on pause and quit.</summary>
+    public TrustedClock TrustedClock { get; }
     public Localization Localization { get; }
     /// <summary>Handed to every scene; the host adds its own (audio) before the first scene is made.</summary>
     public Engine.Scene.Services Services { get; }
@@ -115,7 +125,7 @@ public sealed class GameContext : IDisposable
     /// <exception cref="GameStartException">
     /// Another game runs on the folder; the folder, the settings, the store key or a store file cannot be used.
     /// </exception>
-    public static GameContext Open(string dataDir, int seed)
+    public static GameContext Open(string dataDir, int seed, IDeviceClock? deviceClock = null, IMonotonicClock? monotonicClock = null)
     {
         DataFolderLock folderLock;
         try
@@ -147,7 +157,9 @@ public sealed class GameContext : IDisposable
 
             encrypted = new EncryptedPreferenceStore(Path.Combine(dataDir, EncryptedStoreFileName), key.Key);
             plain = new PlainPreferenceStore(Path.Combine(dataDir, PlainStoreFileName));
-            var context = new GameContext(dataDir, seed, settings, folderLock, key, encrypted, plain);
+            var system = deviceClock is null || monotonicClock is null ? new SystemClocks() : null;
+            var context = new GameContext(dataDir, seed, settings, folderLock, key, encrypted, plain,
+                deviceClock ?? system!, monotonicClock ?? system!);
             context.Save.Load();
             Log.Info($"Game: data folder {dataDir}, save {encrypted.LoadOutcome}, preferences {plain.LoadOutcome}.");
             return context;
@@ -160,6 +172,14 @@ public sealed class GameContext : IDisposable
             if (e is GameStartException) throw;
             throw new GameStartException(e.Message, e);
         }
+    }
+
+    /// <summary>The game is paused or quits: the trusted clock is stored, then every queued write reaches the disk.</summary>
+    public void Leave()
+    {
+        TrustedClock.Save();
+        EncryptedStore.Flush();
+        WaitForPendingWrites();
     }
 
     /// <summary>Blocks until both stores have written everything queued (pause and quit).</summary>

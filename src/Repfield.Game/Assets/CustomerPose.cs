@@ -59,23 +59,45 @@ public sealed class CustomerPose : Component
             Enter(PoseState.Train, stateName[5] - '0', normalizedTime);
     }
 
+    /// <summary>Back to the pose of a new figure, for a customer used again.</summary>
+    public void Restart()
+    {
+        seenStateHash = 0;
+        seenVersion = -1;
+        Enter(PoseState.Idle, 1, 0f);
+        posed = false;
+    }
+
+    private bool posed;
+
     protected override void Update()
     {
         ReadAnimator();
+        // Standing in the line the figure keeps the pose it took: only a moving or training one is posed each frame.
+        if (State == PoseState.Idle && posed) return;
         float dt = Time.DeltaTime;
         float rate = State switch
         {
             PoseState.Idle => 1f,
-            PoseState.Walk or PoseState.WalkOut => Param(WalkSpeedRate),
-            _ => Param(SpeedRate),
+            PoseState.Walk or PoseState.WalkOut => walkSpeedRate,
+            _ => speedRate,
         };
         phase += dt * rate * CyclesPerSecond();
         Apply();
+        posed = true;
     }
+
+    private int seenVersion = -1;
+    private float speedRate = 1f;
+    private float walkSpeedRate = 1f;
 
     private void ReadAnimator()
     {
         if (animator is null) return;
+        // Nothing set since the last frame: the state and the rates are as they were.
+        if (animator.Version == seenVersion) return;
+        speedRate = Param(SpeedRate);
+        walkSpeedRate = Param(WalkSpeedRate);
         // Triggers in the order a customer's life raises them, so the latest wins within one frame.
         if (animator.ConsumeTrigger(StartRunToEquipment)) Enter(PoseState.Run, 1, 0f);
         if (animator.ConsumeTrigger(StartTrain)) Enter(PoseState.Train, Math.Clamp(animator.GetInteger(TrainIndex), 1, 6), 0f);
@@ -100,6 +122,8 @@ public sealed class CustomerPose : Component
                 if (State != PoseState.Idle || Variant != v) Enter(PoseState.Idle, v, 0f);
             }
         }
+        // Read after the triggers this walk consumed, which moved the version themselves.
+        seenVersion = animator.Version;
     }
 
     private float Param(int hash) =>
@@ -107,6 +131,7 @@ public sealed class CustomerPose : Component
 
     private void Enter(PoseState state, int variant, float normalizedTime)
     {
+        posed = false;
         State = state;
         Variant = variant;
         phase = float.IsFinite(normalizedTime) ? normalizedTime : 0f;
@@ -125,8 +150,7 @@ public sealed class CustomerPose : Component
     /// <summary>Sets every part from the state and its phase.</summary>
     private void Apply()
     {
-        float s = MathF.Sin(phase * 2f * MathF.PI);
-        float c = MathF.Cos(phase * 2f * MathF.PI);
+        var (s, c) = MathF.SinCos(phase * 2f * MathF.PI);
         float up01 = 0.5f - 0.5f * c;
         // Defaults: standing straight, arms down, the figure at its origin.
         float legL = 0, legR = 0, armL = 0, armR = 0, armSideL = 0, armSideR = 0, bend = 0, headYaw = 0, headPitch = 0;
@@ -198,13 +222,13 @@ public sealed class CustomerPose : Component
         // The whole figure: lying back for sit-ups, else upright with a small bob and sway.
         var figureRot = lie > 0f
             ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f)
-            : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll * Deg);
+            : Turn(Vector3.UnitZ, roll * Deg);
         Node.LocalRotation = figureRot;
         Node.LocalPosition = lie > 0f ? new Vector3(0, 0.14f, figure.HipHeight - 0.1f) : new Vector3(0, lift, 0);
 
         // The upper body bends forwards about the hip; head and arms go with it.
         var hip = new Vector3(0, figure.HipHeight, 0);
-        var upper = Quaternion.CreateFromAxisAngle(Vector3.UnitX, bend * Deg);
+        var upper = Turn(Vector3.UnitX, bend * Deg);
         Place(figure.Body, figure.BodyRest, hip, upper, Quaternion.Identity);
         Place(figure.Head, figure.HeadRest, hip, upper, Euler(-headPitch, headYaw, 0));
         Place(figure.ArmL, figure.ArmLRest, hip, upper, Arm(armL, armSideL));
@@ -217,11 +241,16 @@ public sealed class CustomerPose : Component
     private const float Deg = MathF.PI / 180f;
 
     /// <summary>Forward swing (positive lifts the limb in front) and outward swing (positive towards +x).</summary>
-    private static Quaternion Arm(float forward, float side) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * Deg) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -forward * Deg);
+    private static Quaternion Arm(float forward, float side) => side == 0f
+        ? Turn(Vector3.UnitX, -forward * Deg)
+        : Turn(Vector3.UnitZ, side * Deg) * Turn(Vector3.UnitX, -forward * Deg);
 
     private static Quaternion Euler(float pitch, float yaw, float roll) =>
-        Quaternion.CreateFromYawPitchRoll(yaw * Deg, pitch * Deg, roll * Deg);
+        pitch == 0f && yaw == 0f && roll == 0f ? Quaternion.Identity : Quaternion.CreateFromYawPitchRoll(yaw * Deg, pitch * Deg, roll * Deg);
+
+    // Most joints of most poses rest at zero: no sine and cosine for those.
+    private static Quaternion Turn(Vector3 axis, float radians) =>
+        radians == 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(axis, radians);
 
     private static void Place(Node part, Vector3 rest, Vector3 pivot, Quaternion around, Quaternion own)
     {

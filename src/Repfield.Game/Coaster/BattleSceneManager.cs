@@ -15,28 +15,28 @@ public sealed partial class BattleSceneManager : Component
     public const string CustomerResource = "Prefabs/Customer";
     public const string EmptySeatResource = "Prefabs/EmptySeat";
 
-    public int ticketPrice = 50;
-    public float rideSpeed = 1f;
-    public float rideDuration = 10f;
-    public float pickUpDuration = 1f;
-    public int stationCapacity = 5;
-    public int queueCapacity = 5;
-    public float newComeInterval = 0.7f;
-    public float enterInterval = 1f;
-    public float tapBoostDuration = 0.3f;
-    public int carCount = 1;
-    public int stationLevel = 1;
-    public long gold;
-    public float levelProgress;
+    public int ticketPrice { get; internal set; } = 50;
+    public float rideSpeed { get; internal set; } = 1f;
+    public float rideDuration { get; internal set; } = 10f;
+    public float pickUpDuration { get; internal set; } = 1f;
+    public int stationCapacity { get; internal set; } = 5;
+    public int queueCapacity { get; internal set; } = 5;
+    public float newComeInterval { get; internal set; } = 0.7f;
+    public float enterInterval { get; internal set; } = 1f;
+    public float tapBoostDuration { get; internal set; } = 0.3f;
+    public int carCount { get; internal set; } = 1;
+    public int stationLevel { get; internal set; } = 1;
+    public long gold { get; internal set; }
+    public float levelProgress { get; internal set; }
 
-    public int ticketLevel = 1;
-    public int speedLevel = 1;
-    public int carsLevel = 1;
-    public int stationCapacityLevel = 1;
-    public int queueCapacityLevel = 1;
-    public int newComeSpeedLevel = 1;
+    public int ticketLevel { get; internal set; } = 1;
+    public int speedLevel { get; internal set; } = 1;
+    public int carsLevel { get; internal set; } = 1;
+    public int stationCapacityLevel { get; internal set; } = 1;
+    public int queueCapacityLevel { get; internal set; } = 1;
+    public int newComeSpeedLevel { get; internal set; } = 1;
 
-    public RollerCoasterStatus status = RollerCoasterStatus.Running;
+    public RollerCoasterStatus status { get; internal set; } = RollerCoasterStatus.Running;
 
     public readonly List<CoasterVisitor> queueCustomerList = new();
     public readonly List<CoasterVisitor> stationCustomerList = new();
@@ -44,48 +44,48 @@ public sealed partial class BattleSceneManager : Component
     public readonly List<CoasterVisitor> leavingCustomerList = new();
     public readonly List<Node> seatList = new();
 
-    public float rideTimer;
-    public float enterTimer;
-    public float newComeTimer;
+    public float rideTimer { get; internal set; }
+    public float enterTimer { get; internal set; }
+    public float newComeTimer { get; internal set; }
     /// <summary>Boost time left; the ride runs at double speed while it is above zero.</summary>
-    public float boostTimer;
+    public float boostTimer { get; internal set; }
     /// <summary>The centre's turn in degrees since the car last left the station.</summary>
-    public float rotateAngle;
+    public float rotateAngle { get; internal set; }
 
     // Progress is kept as a rider count so that it reaches exactly 1 after stationLevel × 10 riders;
     // adding float fractions such as 1/30 thirty times falls just short of 1 and would block the level-up.
     private int ridersTowardLevel;
 
-    public Node RotateCenterTransform = null!;
+    public Node RotateCenterTransform { get; internal set; } = null!;
     /// <summary>Parent of the seats; a child of the turning centre.</summary>
-    public Node CarTransform = null!;
+    public Node CarTransform { get; internal set; } = null!;
     /// <summary>Parent of every standing or walking visitor.</summary>
-    public Node VisitorsTransform = null!;
-    public Node StationPlatformTransform = null!;
-    public Node QueueRailsTransform = null!;
+    public Node VisitorsTransform { get; internal set; } = null!;
+    public Node StationPlatformTransform { get; internal set; } = null!;
+    public Node QueueRailsTransform { get; internal set; } = null!;
 
-    public Text StationStatusText = null!;
-    public Text QueueStatusText = null!;
-    public Text GoldText = null!;
-    public Image LevelUpProcessImage = null!;
+    public Text StationStatusText { get; internal set; } = null!;
+    public Text QueueStatusText { get; internal set; } = null!;
+    public Text GoldText { get; internal set; } = null!;
+    public Image LevelUpProcessImage { get; internal set; } = null!;
     /// <summary>The level-up button's own fill, the same progress as the bar.</summary>
-    public Image LevelUpButtonFill = null!;
-    public Text StationLevelText = null!;
-    public Text TicketLevelText = null!;
-    public Text SpeedLevelText = null!;
-    public Text CarsLevelText = null!;
-    public Text StationCapacityLevelText = null!;
-    public Text QueueCapacityLevelText = null!;
-    public Text NewComeSpeedLevelText = null!;
-    public Text LevelUpRewardText = null!;
+    public Image LevelUpButtonFill { get; internal set; } = null!;
+    public Text StationLevelText { get; internal set; } = null!;
+    public Text TicketLevelText { get; internal set; } = null!;
+    public Text SpeedLevelText { get; internal set; } = null!;
+    public Text CarsLevelText { get; internal set; } = null!;
+    public Text StationCapacityLevelText { get; internal set; } = null!;
+    public Text QueueCapacityLevelText { get; internal set; } = null!;
+    public Text NewComeSpeedLevelText { get; internal set; } = null!;
+    public Text LevelUpRewardText { get; internal set; } = null!;
 
-    public Button TicketButton = null!;
-    public Button SpeedButton = null!;
-    public Button CarsButton = null!;
-    public Button AddStationCapacity = null!;
-    public Button AddQueueCapacity = null!;
-    public Button AddNewComeSpeed = null!;
-    public Button LevelUpButton = null!;
+    public Button TicketButton { get; internal set; } = null!;
+    public Button SpeedButton { get; internal set; } = null!;
+    public Button CarsButton { get; internal set; } = null!;
+    public Button AddStationCapacity { get; internal set; } = null!;
+    public Button AddQueueCapacity { get; internal set; } = null!;
+    public Button AddNewComeSpeed { get; internal set; } = null!;
+    public Button LevelUpButton { get; internal set; } = null!;
 
     public bool IsBoosted => boostTimer > 0f;
 

@@ -42,8 +42,8 @@ public static partial class CoasterScene
         m.LevelUpProcessImage = Ui(bar.Node, "LevelUpProcessImage", new Image { Color = UiStyle.Green, CornerRadius = 10f, FillAmount = 0f, RaycastTarget = false });
         m.LevelUpProcessImage.Stretch(3f);
 
-        StatusChip(top.Node, "Station", Sprites.Station, Term(scene, "CoasterStation"), new Vector2(12f, 10f), out m.StationStatusText);
-        StatusChip(top.Node, "Queue", Sprites.Queue, Term(scene, "CoasterQueue"), new Vector2(264f, 10f), out m.QueueStatusText);
+        m.StationStatusText = StatusChip(top.Node, "Station", Sprites.Station, Term(scene, "CoasterStation"), new Vector2(12f, 10f));
+        m.QueueStatusText = StatusChip(top.Node, "Queue", Sprites.Queue, Term(scene, "CoasterQueue"), new Vector2(264f, 10f));
 
         var panel = Ui(canvasNode, "ButtonPanel", Card());
         panel.At(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(532f, ButtonPanelHeight));
@@ -81,14 +81,15 @@ public static partial class CoasterScene
         OutlineColor = UiStyle.Edge,
     };
 
-    private static void StatusChip(Node parent, string name, string sprite, string label, Vector2 at, out Text value)
+    private static Text StatusChip(Node parent, string name, string sprite, string label, Vector2 at)
     {
         var chip = Ui(parent, name + "Chip", new Panel { Color = UiStyle.NavyLight, CornerRadius = 18f, RaycastTarget = false });
         chip.At(Vector2.Zero, at, new Vector2(240f, 40f));
         Ui(chip.Node, "Icon", new Image { Sprite = sprite, RaycastTarget = false }).At(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(30f, 30f));
         Label(chip.Node, name + "Label", label, UiStyle.LabelSize, UiStyle.Muted, TextAlign.Left).At(new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(124f, 36f));
-        value = Label(chip.Node, name + "StatusText", "0/5", UiStyle.LabelSize, Color.White, TextAlign.Right);
+        var value = Label(chip.Node, name + "StatusText", "0/5", UiStyle.LabelSize, Color.White, TextAlign.Right);
         value.At(new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(64f, 36f));
+        return value;
     }
 
     private static (Button, Text) Upgrade(Node parent, string name, string label, string levelName, string sprite, uint colour, string cost, float x, float y, float w, float h)

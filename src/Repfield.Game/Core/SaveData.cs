@@ -32,6 +32,9 @@ public sealed partial class SaveData
     private ObscuredInt gemValue;
     private ObscuredInt managerLevelValue;
 
+    /// <summary>The encrypted store the progress lives in (other worlds' keys, the rewards' stamps).</summary>
+    public IPreferenceStore Store => store;
+
     public SaveData(IPreferenceStore store)
     {
         ArgumentNullException.ThrowIfNull(store);

@@ -2,23 +2,17 @@ using Repfield.Engine.Scene;
 
 namespace Repfield.Game.DevTools;
 
-/// <summary>Holds the time scale at 0 while any reason is held, and gives 1 back when the last one goes.</summary>
+/// <summary>
+/// The scene's pause reasons as the developer tools hold them: the game time's own set, so a reason
+/// held here and one held by the connectivity watch stop the same clock, and each owner lifts only its own.
+/// </summary>
 public sealed class PauseReasons(GameTime time) : IPauseReasons
 {
-    private readonly HashSet<string> reasons = new(StringComparer.Ordinal);
+    public bool IsPaused => time.PauseReasons.Any;
 
-    public bool IsPaused => reasons.Count > 0;
+    public IReadOnlyCollection<string> Reasons => time.PauseReasons.All;
 
-    public IReadOnlyCollection<string> Reasons => reasons;
+    public void Add(string reason) => time.PauseReasons.Add(reason);
 
-    public void Add(string reason)
-    {
-        reasons.Add(reason);
-        time.TimeScale = 0f;
-    }
-
-    public void Remove(string reason)
-    {
-        if (reasons.Remove(reason) && reasons.Count == 0) time.TimeScale = 1f;
-    }
+    public void Remove(string reason) => time.PauseReasons.Remove(reason);
 }

@@ -24,7 +24,10 @@ public sealed class Customer : Component
 
     public Color ChosenColor { get; private set; }
 
-    protected override void Start()
+    protected override void Start() => PickColor();
+
+    /// <summary>Chooses the outfit's colour; again when the customer is used for another visit.</summary>
+    public void PickColor()
     {
         // A look only: the cosmetic source, so the colour never changes how the gym runs.
         ChosenColor = Colors[Scene.CosmeticRandom.Range(0, Colors.Length)];

@@ -42,30 +42,37 @@ public sealed class CustomerController : Component
 
     private readonly Action pickUpBell;
     private bool hasStoodInLine;
+    // The bar last held, kept hidden in the hand for the next lift of the same grade.
+    private Node? spareBell;
+    private int spareBellGrade;
 
     public CustomerController() => pickUpBell = PickUpBell;
 
-    public Animator animator = null!;
-    public int CurrentEquipmentIndex = -1;
-    public int CustomerIndex;
-    public Node? BellRootTransform;
-    public Node? bellObject;
-    public int trainIndex = -1;
+    private Animator anim = null!;
+
+    public Animator animator { get => anim; init => anim = value; }
+    public int CurrentEquipmentIndex { get; private set; } = -1;
+    /// <summary>The customer type, set by the flow that creates the customer.</summary>
+    public int CustomerIndex { get; internal set; }
+    public Node? BellRootTransform { get; init; }
+    public Node? bellObject { get; private set; }
+    public int trainIndex { get; private set; } = -1;
     public readonly List<Vector3> currentPathPointList = new(16);
-    public int currentPathTargetIndex = -1;
-    public float segmentLength;
-    public float segmentWalked;
-    public Vector3 lastPosition;
-    public CustomerStatus currentCustomerStatus = CustomerStatus.None;
+    public int currentPathTargetIndex { get; private set; } = -1;
+    public float segmentLength { get; private set; }
+    public float segmentWalked { get; private set; }
+    public Vector3 lastPosition { get; private set; }
+    public CustomerStatus currentCustomerStatus { get; internal set; } = CustomerStatus.None;
     /// <summary>Training work needed, in level-1 seconds; the gym's speed rate shortens it.</summary>
-    public float trainDuration = DBManager.speedDict[1].trainDuration;
-    public float completeDuration = 0.8f;
-    public float trainTimer;
-    public float gymSpeedRate = 1f;
-    public float outGymSpeedRate = 1f;
-    public Vector3 currWaitPos;
+    public float trainDuration { get; init; } = DBManager.speedDict[1].trainDuration;
+    public float completeDuration { get; init; } = 0.8f;
+    /// <summary>Training work done so far; a test may move it on.</summary>
+    public float trainTimer { get; internal set; }
+    public float gymSpeedRate { get; private set; } = 1f;
+    public float outGymSpeedRate { get; private set; } = 1f;
+    public Vector3 currWaitPos { get; private set; }
     /// <summary>Whether the pose lets the animation move the body (barbell lifts, one yoga motion).</summary>
-    public bool applyRootMotion;
+    public bool applyRootMotion { get; private set; }
 
     /// <summary>The customer flow this customer belongs to; the flow sets it when it creates the customer.</summary>
     public CustomerFlow Flow { get; set; } = null!;
@@ -81,9 +88,41 @@ public sealed class CustomerController : Component
 
     public bool HasStoodInLine => hasStoodInLine;
 
+    /// <summary>The count of customers that had joined the line when this one joined; the flow's place in line comes from it.</summary>
+    public long LineTicket { get; set; } = -1;
+
+    /// <summary>
+    /// Readies a customer that walked out for another visit: the state of a new one, the figure at
+    /// rest, a new colour. A busy gym would otherwise build a whole figure for every visit.
+    /// </summary>
+    public void ResetForReuse()
+    {
+        Scene.Scheduler.CancelOwner(this);
+        if (bellObject is not null) KeepBell();
+        CurrentEquipmentIndex = -1;
+        trainIndex = -1;
+        currentPathPointList.Clear();
+        currentPathTargetIndex = -1;
+        segmentLength = segmentWalked = 0f;
+        currentCustomerStatus = CustomerStatus.None;
+        trainTimer = 0f;
+        gymSpeedRate = outGymSpeedRate = 1f;
+        sentGymRate = sentOutRate = float.NaN;
+        currWaitPos = default;
+        applyRootMotion = false;
+        hasStoodInLine = false;
+        LineTicket = -1;
+        Node.LocalPosition = Vector3.Zero;
+        Node.LocalRotation = Quaternion.Identity;
+        lastPosition = Node.LocalPosition;
+        animator.ResetState();
+        Node.GetComponentInChildren<Repfield.Game.Assets.CustomerPose>()?.Restart();
+        Node.GetComponent<Customer>()?.PickColor();
+    }
+
     protected override void Awake()
     {
-        animator ??= Node.GetComponent<Animator>() ?? Node.AddComponent(new Animator());
+        anim ??= Node.GetComponent<Animator>() ?? Node.AddComponent(new Animator());
     }
 
     protected override void Start() => lastPosition = Node.LocalPosition;
@@ -165,11 +204,7 @@ public sealed class CustomerController : Component
             // Training can end before the delayed pick-up; the bar must then stay on its rack.
             Scene.Scheduler.CancelOwner(this);
             Flow.Stations?.ShowStation(CurrentEquipmentIndex);
-            if (bellObject is not null)
-            {
-                Scene.Destroy(bellObject);
-                bellObject = null;
-            }
+            if (bellObject is not null) KeepBell();
         }
         else if (trainIndex == 3)
         {
@@ -220,6 +255,7 @@ public sealed class CustomerController : Component
         fresh.LocalRotation = old.LocalRotation;
         Scene.DestroyImmediate(old);
         bellObject = fresh;
+        spareBellGrade = Math.Clamp(level, 1, 3);
     }
 
     public void ShowWorkHardEffect()
@@ -232,17 +268,26 @@ public sealed class CustomerController : Component
         if (currentCustomerStatus == CustomerStatus.Train) Flow.Stations?.HideWorkHardEffect(CurrentEquipmentIndex);
     }
 
+    // The rates are handed to every customer each frame; the animator hears only a change.
     public void SetGymSpeedRate(float rate)
     {
         gymSpeedRate = rate;
+        if (sentGymRate == rate) return;
+        sentGymRate = rate;
         animator.SetFloat(SpeedRateHash, rate);
     }
 
     public void SetOutGymSpeedRate(float rate)
     {
         outGymSpeedRate = rate;
+        if (sentOutRate == rate) return;
+        sentOutRate = rate;
         animator.SetFloat(WalkSpeedRateHash, rate);
     }
+
+    // What the animator was last told (NaN: nothing yet, so the first rate always goes through).
+    private float sentGymRate = float.NaN;
+    private float sentOutRate = float.NaN;
 
     protected override void Update()
     {
@@ -368,7 +413,20 @@ public sealed class CustomerController : Component
     {
         if (currentCustomerStatus != CustomerStatus.Train || !IsBarbell) return;
         Flow.Stations?.HideStation(CurrentEquipmentIndex);
-        var bell = Scene.Instantiate(BarbellPath(Flow.EquipmentLevelOf(CurrentEquipmentIndex)), BellRootTransform ?? Node);
+        int grade = Math.Clamp(Flow.EquipmentLevelOf(CurrentEquipmentIndex), 1, 3);
+        Node bell;
+        if (spareBell is { IsDestroyed: false } spare && spareBellGrade == grade)
+        {
+            bell = spare;
+            bell.SetActive(true);
+        }
+        else
+        {
+            if (spareBell is { IsDestroyed: false } other) Scene.Destroy(other);
+            bell = Scene.Instantiate(BarbellPath(grade), BellRootTransform ?? Node);
+            spareBellGrade = grade;
+        }
+        spareBell = null;
         bell.LocalScale = BellScale;
         bell.LocalPosition = trainIndex == 1 ? BellPosition1 : BellPosition2;
         bell.LocalEulerAngles = BellEuler;
@@ -376,6 +434,16 @@ public sealed class CustomerController : Component
     }
 
     private static string BarbellPath(int level) => BarbellPaths[Math.Clamp(level, 1, 3)];
+
+    /// <summary>Puts the bar in the hand away, hidden, for the next lift.</summary>
+    private void KeepBell()
+    {
+        var bell = bellObject!;
+        bellObject = null;
+        if (spareBell is { IsDestroyed: false } older && older != bell) Scene.Destroy(older);
+        bell.SetActive(false);
+        spareBell = bell;
+    }
 
     /// <summary>The turn about the vertical axis that faces along <paramref name="direction"/> (forward is +z).</summary>
     public static Quaternion YawTowards(Vector3 direction) =>

@@ -15,6 +15,9 @@ public sealed class CustomerFlow
     public const float WaitLineSpacing = 1.7f;
 
     private readonly List<CustomerController> queue = new(32);
+    // Customers only join at the back and leave at the front: a place in line is a ticket less those gone in.
+    private long joinedLine;
+    private long leftLine;
     private readonly List<CustomerController> atStations = new(32);
     private readonly List<CustomerController> leaving = new(64);
     private readonly List<int> freeSlots = new(ConstDefine.MaxActiveEquipment);
@@ -55,11 +58,26 @@ public sealed class CustomerFlow
     {
         spawner = customers;
         queue.Clear();
+        joinedLine = leftLine = 0;
         atStations.Clear();
         leaving.Clear();
         freeSlots.Clear();
         nextNewComeInterval = building.BaseNewComeInterval;
         newComeTimer = 0f;
+    }
+
+    /// <summary>Every customer goes at once, wherever it is (a world switch).</summary>
+    public void RemoveAll()
+    {
+        foreach (var list in new[] { queue, atStations, leaving })
+        {
+            foreach (var customer in list)
+            {
+                customer.currentCustomerStatus = CustomerStatus.None;
+                spawner?.Despawn(customer, immediately: true);
+            }
+            list.Clear();
+        }
     }
 
     /// <summary>Frees the first <paramref name="count"/> slots of the part's order, as a newly built part has them.</summary>
@@ -127,6 +145,7 @@ public sealed class CustomerFlow
             path = Paths.Of(new Vector3(corner.X, 0f, last.Position.Z - 3.4f), corner, enter);
         }
         customer.RunPath(path);
+        customer.LineTicket = joinedLine++;
         queue.Add(customer);
     }
 
@@ -181,6 +200,8 @@ public sealed class CustomerFlow
         freeSlots.Remove(slot);
         atStations.Add(front);
         queue.RemoveAt(0);
+        leftLine++;
+        front.LineTicket = -1;
     }
 
     /// <summary>The speed rates of the frame: training and running in the gym, walking outside it.</summary>
@@ -191,7 +212,12 @@ public sealed class CustomerFlow
         for (int i = 0; i < leaving.Count; i++) leaving[i].SetOutGymSpeedRate(outRate);
     }
 
-    public int PlaceInLine(CustomerController customer) => queue.IndexOf(customer);
+    public int PlaceInLine(CustomerController customer)
+    {
+        long place = customer.LineTicket - leftLine;
+        if (customer.LineTicket >= 0 && place < queue.Count && queue[(int)place] == customer) return (int)place;
+        return queue.IndexOf(customer);
+    }
 
     /// <summary>Model grade of a slot's station, which a lifted barbell matches.</summary>
     public int EquipmentLevelOf(int slot) => building.EquipmentLevelOf(slot);

@@ -20,6 +20,8 @@ public sealed class EffectsPresenter : IPresenter
     private readonly Camera camera;
     private readonly Node? layer;
     private readonly Node? front;
+    private readonly CoinBurst coins;
+    private readonly FloatingText floating = new();
 
     public EffectsPresenter(Gym gym, SceneServices services, Camera camera, Node? layer, Node? front)
     {
@@ -28,6 +30,7 @@ public sealed class EffectsPresenter : IPresenter
         this.camera = camera;
         this.layer = layer;
         this.front = front;
+        coins = new CoinBurst(services.Scene);
         gym.CustomerPaid += OnCustomerPaid;
         gym.LevelUpTaken += OnLevelUpTaken;
         gym.Wallet.Changed += (_, gem) => { if (gem > 0) ShowAddGemEffect(gem); };
@@ -64,7 +67,7 @@ public sealed class EffectsPresenter : IPresenter
         var size = Scene.ScreenSize;
         float f = size.Y / size.X > 2f ? 0.83f : 0.87f;
         var at = new Vector2(0.2f * size.X, f * size.Y);
-        FloatingText.Show(front, at, at + new Vector2(0f, 0.14f * size.X), 1.2f, "+" + NumberFormat.GetNumberStringByValue((double)count), GemEffectColor);
+        floating.Show(front, at, at + new Vector2(0f, 0.14f * size.X), 1.2f, NumberFormat.GetGainString(count), GemEffectColor);
     }
 
     public void ShowAddGoldEffectAtScreenCenter() => CoinBurst.Reward(Scene, GroundPointUnder(Scene.ScreenSize * 0.5f), this);
@@ -72,14 +75,14 @@ public sealed class EffectsPresenter : IPresenter
     private void ShowAddGoldEffect(Node? on, float x, float y, double amount, float scale)
     {
         float width = Scene.ScreenSize.X;
-        FloatingText.Show(on, new Vector2(x, y + 0.06f * width), new Vector2(x, y + 0.14f * width), scale, "+" + NumberFormat.GetNumberStringByValue(amount));
+        floating.Show(on, new Vector2(x, y + 0.06f * width), new Vector2(x, y + 0.14f * width), scale, NumberFormat.GetGainString(amount));
     }
 
     private void OnCustomerPaid(CustomerController customer, double gold)
     {
         bool doubled = gym.Bonuses.IsDoublingGold;
         var above = customer.Node.Position + new Vector3(0f, 3f, 0f);
-        CoinBurst.Payout(Scene, above, doubled);
+        coins.Payout(above, doubled);
         var screen = Scene.ScreenSize;
         var point = camera.WorldToScreen(above, screen);
         ShowAddGoldEffect(point.X, screen.Y - point.Y, gold, doubled ? 1.5f : 1f);

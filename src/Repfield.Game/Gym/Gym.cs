@@ -20,6 +20,15 @@ public sealed class Gym
     private readonly List<IGymPart> steppedParts = [];
     private int actionDepth;
     private bool commitPending;
+    private bool payoutsUnsaved;
+    private float unsavedSeconds;
+
+    /// <summary>
+    /// Gold from payouts is saved at most this long after it was earned: a payout every second would
+    /// otherwise write the whole save as often. A killed game loses at most this much of payouts and
+    /// never a purchase; every player action, pause and quit still save at once.
+    /// </summary>
+    public const float PayoutSaveSeconds = 5f;
 
     public Gym(SaveData save, RandomSource random, GymPaths paths, Engine.Scene.Services? services = null)
     {
@@ -81,7 +90,7 @@ public sealed class Gym
     /// <summary>Raised after every save.</summary>
     public event Action? Committed;
 
-    /// <summary>Saves the whole state once; the end of every player action and of every payout.</summary>
+    /// <summary>Saves the whole state once (the payouts not yet saved with it); the end of every player action.</summary>
     public void Commit()
     {
         if (actionDepth > 0)
@@ -90,8 +99,27 @@ public sealed class Gym
             return;
         }
         commitPending = false;
+        payoutsUnsaved = false;
+        unsavedSeconds = 0f;
         save.Save();
         Committed?.Invoke();
+    }
+
+    /// <summary>Whether payouts earned gold that is not saved yet.</summary>
+    public bool HasUnsavedPayouts => payoutsUnsaved;
+
+    /// <summary>Saves the payouts' gold once it has waited <see cref="PayoutSaveSeconds"/> of real time.</summary>
+    public void StepSave(float realDeltaSeconds)
+    {
+        if (!payoutsUnsaved) return;
+        unsavedSeconds += realDeltaSeconds;
+        if (unsavedSeconds >= PayoutSaveSeconds) Commit();
+    }
+
+    /// <summary>Saves now if payouts are waiting: the game goes to the background, quits or leaves the scene.</summary>
+    public void SaveUnsaved()
+    {
+        if (payoutsUnsaved) Commit();
     }
 
     /// <summary>
@@ -114,10 +142,27 @@ public sealed class Gym
         return done;
     }
 
-    /// <summary>Frame steps 3 to 8 of the gym: the tap burst, arrivals, speed rates and the bonus timers.</summary>
-    public void StepTimers(float dt)
+    /// <summary>
+    /// Reads the world the save now holds: every customer goes, the building and the bonuses start over.
+    /// The club level, the lines and the wallet read the save as it is.
+    /// </summary>
+    public void ReloadWorld(ICustomerSpawner customers)
+    {
+        Flow.RemoveAll();
+        Building.Reload();
+        Bonuses.Reset();
+        Flow.Reset(customers);
+    }
+
+    /// <summary>
+    /// Frame steps 4 to 8 of the gym, in order: the tap burst (a press on the gym this frame starts or
+    /// extends it), the arrival timer, the speed rates, the bonus entrance timers and the doubling
+    /// countdown; then the feature parts.
+    /// </summary>
+    public void Step(float dt, bool tapped)
     {
         Tap.Step(dt);
+        if (tapped) Tap.Tap();
         Flow.UpdateNewComeCustomer(dt);
         UpdateSpeed();
         Bonuses.UpdateEntrances(dt);
@@ -152,7 +197,7 @@ public sealed class Gym
     public static double Payout(double baseGold, bool doubleGold, int equipmentLevel, float extraGoldRate) =>
         baseGold * (doubleGold ? 2.0 : 1.0) * equipmentLevel * (1.0 + extraGoldRate);
 
-    /// <summary>The payout of one finished customer: gold, club experience, one save.</summary>
+    /// <summary>The payout of one finished customer: gold and club experience, saved within <see cref="PayoutSaveSeconds"/>.</summary>
     public void FinishTrain(CustomerController customer)
     {
         float rate = Building.GoldRate;
@@ -167,7 +212,9 @@ public sealed class Gym
         PayoutCount++;
         Wallet.AddGold(gold);
         CustomerPaid?.Invoke(customer, gold);
-        Commit();
+        // Inside an action (the payouts of a rebuild) the action's own save takes it.
+        if (actionDepth > 0) commitPending = true;
+        else payoutsUnsaved = true;
     }
 
     /// <summary>

@@ -10,5 +10,6 @@ public static class GymFeatures
     {
         var tutorial = director.Gym.Add(new UI.Tutorial(director.Gym.Save, director.Gym.Commit));
         director.AddPresenter(new UI.TutorialPresenter(tutorial, director, UI.TutorialPresenter.BuildMask(director.Scene)));
+        Rewards.RewardsSetup.Install(director);
     }
 }

@@ -117,12 +117,15 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         UpdateFTUE();
         Gym.Flow.UpdateEnterGym();
         Gym.Flow.UpdateWaitingLine();
-        UpdateClickAccelarate();
-        Gym.StepTimers(dt);
+        Gym.Step(dt, TappedOnTheGym());
         UpdateCheat();
         CountBusyStations(dt);
+        Gym.StepSave(Time.UnscaledDeltaTime);
         frameCount++;
     }
+
+    // Gold of payouts not saved yet goes to the store before the game is left.
+    protected override void OnDestroy() => Gym?.SaveUnsaved();
 
     /// <summary>Frame step 1: the tutorial pointer.</summary>
     public void UpdateFTUE() => Gym.TryGet<UI.Tutorial>()?.Update(Time.DeltaTime);
@@ -130,14 +133,40 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
     /// <summary>Frame step 9: the developer keys.</summary>
     public void UpdateCheat() { }
 
-    /// <summary>Frame step 3: a press on the gym, not on the interface, starts or extends the tap burst.</summary>
-    public void UpdateClickAccelarate()
+    /// <summary>A press this frame on the gym, not on the interface, which starts or extends the tap burst.</summary>
+    public bool TappedOnTheGym()
     {
         // The engine reports a touch as the one pointer, so this single test serves mouse and finger alike;
         // testing a touch as well would count every tap twice.
         var input = Scene.Input;
-        bool tapped = input.PointerDown && !Scene.Ui.IsPointerOverUI(input.PointerPosition);
-        if (tapped) Gym.Tap.Tap();
+        return input.PointerDown && !Scene.Ui.IsPointerOverUI(input.PointerPosition);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        foreach (var part in Gym.Parts) (part as IAppLifecycle)?.OnApplicationPause(paused);
+        foreach (var presenter in presenters) (presenter as IAppLifecycle)?.OnApplicationPause(paused);
+        // Payout gold waits for the next timed save; leaving must not wait for it.
+        if (paused) Gym.SaveUnsaved();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        foreach (var part in Gym.Parts) (part as IAppLifecycle)?.OnApplicationQuit();
+        foreach (var presenter in presenters) (presenter as IAppLifecycle)?.OnApplicationQuit();
+        Gym.SaveUnsaved();
+    }
+
+    /// <summary>
+    /// The scene side of a world switch, once the save holds the new world: every customer and the
+    /// building go, the model reads the new world and the gym is built again; every view shows it.
+    /// </summary>
+    public void ReloadWorld()
+    {
+        World.Unload();
+        Gym.ReloadWorld(this);
+        World.LoadScene();
+        foreach (var p in presenters) p.Refresh();
     }
 
     /// <summary>Gold earned outside a payout (a reward), shown and saved at once.</summary>
@@ -164,17 +193,42 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
     /// <summary>The paying end of a customer's training, as the customer reports it.</summary>
     public void FinishTrain(CustomerController customer) => Gym.FinishTrain(customer);
 
+    /// <summary>Customers who walked out, hidden, by type: the next visit of a type takes one of them.</summary>
+    private readonly Dictionary<int, Stack<CustomerController>> idleCustomers = new();
+    /// <summary>More idle customers of one type than this are destroyed rather than kept.</summary>
+    public const int IdleCustomersPerType = 16;
+
     public CustomerController Spawn(int type)
     {
+        if (idleCustomers.TryGetValue(type, out var idle))
+        {
+            while (idle.Count > 0)
+            {
+                var reused = idle.Pop();
+                if (reused.Node.IsDestroyed) continue;
+                reused.Node.SetActive(true);
+                reused.ResetForReuse();
+                return reused;
+            }
+        }
         var node = Scene.Instantiate(CustomerResourcePaths[type], CustomerRootTransform);
         return node.GetComponent<CustomerController>()
             ?? throw new InvalidOperationException($"the asset \"{CustomerResourcePaths[type]}\" has no CustomerController");
     }
 
+    /// <summary>A customer leaves the scene: hidden at once and kept for the next visit of its type.</summary>
     public void Despawn(CustomerController customer, bool immediately)
     {
-        if (immediately) Scene.DestroyImmediate(customer.Node);
-        else Scene.Destroy(customer.Node);
+        int type = customer.CustomerIndex;
+        if (!idleCustomers.TryGetValue(type, out var idle)) idleCustomers[type] = idle = new Stack<CustomerController>();
+        if (idle.Count >= IdleCustomersPerType)
+        {
+            if (immediately) Scene.DestroyImmediate(customer.Node);
+            else Scene.Destroy(customer.Node);
+            return;
+        }
+        customer.Node.SetActive(false);
+        idle.Push(customer);
     }
 
     public static bool IsTallScreen(Vector2 screen) => screen.X > 0 && screen.Y / screen.X > 2f;

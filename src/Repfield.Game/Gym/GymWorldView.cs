@@ -29,6 +29,8 @@ public sealed class GymWorldView : IStationView
     private readonly ICustomerSpawner spawner;
     private readonly List<Node> equipmentObjects = new(ConstDefine.MaxActiveEquipment);
     private readonly Dictionary<int, Node> workHardEffects = new();
+    // Flames hidden at the end of a training wait here for the next one instead of being built again.
+    private readonly Stack<Node> spareWorkHardEffects = new();
 
     public GymWorldView(Gym gym, SceneServices services, Node sceneRoot, Node? managerFigure, ICustomerSpawner spawner, CarTraffic cars)
     {
@@ -43,7 +45,7 @@ public sealed class GymWorldView : IStationView
         gym.Building.PartRebuilt += SwitchToNewPart;
         gym.Upgrades.Bought += OnBought;
         gym.Roster.ManagerChanged += OnManagerChanged;
-        gym.Bonuses.Changed += (kind, on) => { if (kind == Rewards.BonusKind.DoubleSpeed && !on && !gym.Tap.IsActive) ClearWorkHardEffects(); };
+        gym.Bonuses.Changed += OnBonusChanged;
         gym.Tap.Tapped += OnTapped;
         gym.Tap.Ended += () => { if (!gym.Bonuses.IsDoublingSpeed) ClearWorkHardEffects(); };
     }
@@ -60,6 +62,19 @@ public sealed class GymWorldView : IStationView
     public IReadOnlyDictionary<int, Node> WorkHardEffects => workHardEffects;
 
     public static string WorldResourcePath(int world, int part) => WorldResourcePrefix + world + "_part" + part;
+
+    private void OnBonusChanged(Rewards.BonusKind kind, bool on)
+    {
+        if (kind == Rewards.BonusKind.DoubleSpeed && !on && !gym.Tap.IsActive) ClearWorkHardEffects();
+    }
+
+    /// <summary>The work-hard effect over every station where a customer trains (a double-speed bonus starting).</summary>
+    public void ShowWorkHardOnTraining()
+    {
+        foreach (var customer in gym.Flow.AtStations)
+            if (customer.currentCustomerStatus == CustomerStatus.Train && customer.CurrentEquipmentIndex >= 0)
+                ShowWorkHardEffect(customer.CurrentEquipmentIndex);
+    }
 
     /// <summary>Builds the world of the building's world and part, its stations growing in, and restarts the traffic.</summary>
     public void LoadScene()
@@ -100,6 +115,19 @@ public sealed class GymWorldView : IStationView
         Cars.Restart();
     }
 
+    /// <summary>Takes the building away, with its effects and traffic, before another world is built.</summary>
+    public void Unload()
+    {
+        // Only the old gym's animations stop: the interface's (button pops, the club bar) go on.
+        foreach (var station in equipmentObjects) Scene.Tweens.Kill(station);
+        if (WorldObject is not null) Scene.Tweens.Kill(WorldObject);
+        foreach (var effect in workHardEffects.Values) if (!effect.IsDestroyed) Scene.DestroyImmediate(effect);
+        workHardEffects.Clear();
+        if (WorldObject is not null) Scene.DestroyImmediate(WorldObject);
+        WorldObject = null;
+        equipmentObjects.Clear();
+    }
+
     public void ShowStation(int slot) => equipmentObjects[slot].SetActive(true);
 
     public void HideStation(int slot) => equipmentObjects[slot].SetActive(false);
@@ -108,15 +136,22 @@ public sealed class GymWorldView : IStationView
     {
         if (workHardEffects.ContainsKey(slot)) return;
         var local = sceneRoot.InverseTransformPoint(equipmentObjects[slot].Position);
-        var effect = Scene.Instantiate(WorkHardEffectResource, sceneRoot);
+        Node? effect = null;
+        while (spareWorkHardEffects.Count > 0 && effect is null)
+        {
+            var spare = spareWorkHardEffects.Pop();
+            if (!spare.IsDestroyed) effect = spare;
+        }
+        effect ??= Scene.Instantiate(WorkHardEffectResource, sceneRoot);
         effect.LocalPosition = new Vector3(local.X, WorkHardEffectHeight, local.Z);
+        effect.SetActive(true);
         workHardEffects[slot] = effect;
     }
 
     public void HideWorkHardEffect(int slot)
     {
         if (!workHardEffects.Remove(slot, out var effect)) return;
-        Scene.Destroy(effect);
+        Retire(effect);
     }
 
     /// <summary>
@@ -126,14 +161,8 @@ public sealed class GymWorldView : IStationView
     public void SwitchToNewPart(int part)
     {
         services.Sound?.PlaySFX_SwitchToNewPart();
-        // Only the old gym's animations stop: the interface's (button pops, the club bar) go on.
-        foreach (var station in equipmentObjects) Scene.Tweens.Kill(station);
-        if (WorldObject is not null) Scene.Tweens.Kill(WorldObject);
         gym.Flow.ClearStations();
-        foreach (var effect in workHardEffects.Values) if (!effect.IsDestroyed) Scene.DestroyImmediate(effect);
-        workHardEffects.Clear();
-        if (WorldObject is not null) Scene.DestroyImmediate(WorldObject);
-        WorldObject = null;
+        Unload();
         LoadScene();
     }
 
@@ -242,7 +271,13 @@ public sealed class GymWorldView : IStationView
     private void ClearWorkHardEffects()
     {
         if (workHardEffects.Count == 0) return;
-        foreach (var effect in workHardEffects.Values) Scene.Destroy(effect);
+        foreach (var effect in workHardEffects.Values) Retire(effect);
         workHardEffects.Clear();
+    }
+
+    private void Retire(Node effect)
+    {
+        effect.SetActive(false);
+        spareWorkHardEffects.Push(effect);
     }
 }

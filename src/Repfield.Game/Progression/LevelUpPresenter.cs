@@ -47,7 +47,8 @@ public sealed class LevelUpPresenter : IPresenter
 
     public bool IsLevelUpPanelOpen => panel?.LevelUpPanelGameObject.ActiveSelf == true;
 
-    public void Refresh() => hud.RefreshTotalLevelStatus();
+    /// <summary>The panel starts closed; the level-up button's state belongs to the club bar.</summary>
+    public void Refresh() { }
 
     public void ClickLevelUpButton()
     {

@@ -49,8 +49,12 @@ public static class ShopPanelView
         var clubContent = Content(card.Node, "ClubTabContent");
 
         int row = 0;
-        UpgradeButtonRefs Line(string key, string buttonName, string levelText, string costText, string icon, Color tile, bool shine) =>
-            UpgradeRow(clubContent, row++, Term(scene, key), buttonName, levelText, costText, icon, tile, shine);
+        // The widget names come from the line table: "TicketButton", "TicketLevelText", "TicketGoldCostText", ...
+        UpgradeButtonRefs Line(UpgradeKind kind, string icon, Color tile, bool shine)
+        {
+            string key = kind.ToString();
+            return UpgradeRow(clubContent, row++, Term(scene, key), UpgradeLine.Of(kind).ButtonName, key + "LevelText", key + "GoldCostText", icon, tile, shine);
+        }
 
         var refs = new ShopPanelRefs
         {
@@ -69,14 +73,14 @@ public static class ShopPanelView
             ManagerTabContent = managerContent,
             CustomerTabContent = customerContent,
             ClubTabContent = clubContent,
-            Ticket = Line("Ticket", "TicketButton", "TicketLevelText", "TicketGoldCostText", Sprites.Ticket, Color.FromHex(0x2E7D5B), true),
-            Speed = Line("Speed", "SpeedButton", "SpeedLevelText", "SpeedGoldCostText", Sprites.Shoe, Color.FromHex(0x2F6FD0), true),
-            Equipment = Line("Equipment", "EquipmentButton", "EquipmentLevelText", "EquipmentGoldCostText", Sprites.Dumbbell, Color.FromHex(0xC0392B), true),
-            NewComeFrequency = Line("NewComeFrequency", "NewComeFrequencyButton", "NewComeFrequencyLevelText", "NewComeFrequencyGoldCostText", Sprites.Door, Color.FromHex(0x8E44AD), false),
-            WaitLineCapacity = Line("WaitLineCapacity", "WaitLineCapacityButton", "WaitLineCapacityLevelText", "WaitLineCapacityGoldCostText", Sprites.Queue, Color.FromHex(0x16A085), false),
-            EnergyDrink = Line("EnergyDrink", "EnergyDrinkButton", "EnergyDrinkLevelText", "EnergyDrinkGoldCostText", Sprites.Can, Color.FromHex(0xD35400), false),
-            AirCondition = Line("AirCondition", "AirConditionButton", "AirConditionLevelText", "AirConditionGoldCostText", Sprites.Fan, Color.FromHex(0x2980B9), false),
-            BathRoom = Line("BathRoom", "BathRoomButton", "BathRoomLevelText", "BathRoomGoldCostText", Sprites.Shower, Color.FromHex(0x1E88A8), false),
+            Ticket = Line(UpgradeKind.Ticket, Sprites.Ticket, Color.FromHex(0x2E7D5B), true),
+            Speed = Line(UpgradeKind.Speed, Sprites.Shoe, Color.FromHex(0x2F6FD0), true),
+            Equipment = Line(UpgradeKind.Equipment, Sprites.Dumbbell, Color.FromHex(0xC0392B), true),
+            NewComeFrequency = Line(UpgradeKind.NewComeFrequency, Sprites.Door, Color.FromHex(0x8E44AD), false),
+            WaitLineCapacity = Line(UpgradeKind.WaitLineCapacity, Sprites.Queue, Color.FromHex(0x16A085), false),
+            EnergyDrink = Line(UpgradeKind.EnergyDrink, Sprites.Can, Color.FromHex(0xD35400), false),
+            AirCondition = Line(UpgradeKind.AirCondition, Sprites.Fan, Color.FromHex(0x2980B9), false),
+            BathRoom = Line(UpgradeKind.BathRoom, Sprites.Shower, Color.FromHex(0x1E88A8), false),
         };
         panel.Node.SetActive(false);
         return refs;

@@ -5,7 +5,8 @@ using Repfield.Game.Services;
 namespace Repfield.Game.Progression;
 
 /// <summary>
-/// One upgrade line as data: its save field, its balance table (cost of leaving a level, unscaled),
+/// One upgrade line as data: its button's name, its save field (by field name, with the level's
+/// getter and setter), its balance table (cost of leaving a level, unscaled),
 /// the club level that unlocks it, the counter event a purchase reports, its status text and the term
 /// shown at the top level. <see cref="UpgradeLines"/> buys and prices every line the same way.
 /// </summary>

@@ -1,37 +1,66 @@
 using System.Numerics;
 using Repfield.Engine;
 using Repfield.Engine.Scene;
+using Repfield.Engine.Tweening;
 using Repfield.Engine.UI;
 
 namespace Repfield.Game.UI;
 
 /// <summary>
-/// A floating "+amount": a text that rises from a screen point for 0.7 s and removes itself after 1 s.
-/// Points are in pixels from the lower-left corner, the way the effect layers are laid out.
+/// Floating "+amount" texts: each rises from a screen point for 0.7 s and goes away after 1 s. They
+/// come from a small pool per layer, shown and hidden again, so a payout makes no node, tween or
+/// component; when all are in the air the oldest starts over. Points are in pixels from the
+/// lower-left corner, the way the effect layers are laid out.
 /// </summary>
-public static class FloatingText
+public sealed class FloatingText
 {
     public const string Resource = "Prefabs/Effect/AddGoldUIEffect";
     public const float RiseSeconds = 0.7f;
     public const float LifeSeconds = 1f;
+    /// <summary>Texts in the air at once on one layer; more payouts than that in a second reuse the oldest.</summary>
+    public const int PoolSize = 12;
+
+    private readonly List<Rise> pool = new(PoolSize);
 
     /// <summary>Shows <paramref name="value"/> at <paramref name="from"/> rising to <paramref name="to"/>; nothing without a layer.</summary>
-    public static UIElement? Show(Node? layer, Vector2 from, Vector2 to, float scale, string value, Color? color = null)
+    public UIElement? Show(Node? layer, Vector2 from, Vector2 to, float scale, string value, Color? color = null)
     {
         if (layer?.Scene is not { } scene) return null;
-        var node = scene.Instantiate(Resource, layer);
-        var element = node.GetComponent<UIElement>() ?? node.AddComponent(new UIElement());
+        var rise = Take(scene, layer);
+        var element = rise.Element;
         element.AnchorMin = element.AnchorMax = Vector2.Zero;
-        element.AnchoredPosition = ToCanvas(scene, layer, from);
-        node.LocalScale = new Vector3(scale, scale, 1f);
-        if (node.GetComponentInChildren<Text>() is { } text)
+        var start = ToCanvas(scene, layer, from);
+        element.AnchoredPosition = start;
+        rise.Node.LocalScale = new Vector3(scale, scale, 1f);
+        if (rise.Text is { } text)
         {
             text.Value = value;
-            if (color is { } c) text.Color = c;
+            text.Color = color ?? rise.DefaultColor;
         }
-        scene.Destroy(node, LifeSeconds);
-        scene.Tweens.MoveAnchored(element, ToCanvas(scene, layer, to), RiseSeconds);
+        rise.Begin(start, ToCanvas(scene, layer, to));
         return element;
+    }
+
+    private Rise Take(Scene scene, Node layer)
+    {
+        Rise? oldest = null;
+        for (int i = 0; i < pool.Count; i++)
+        {
+            var r = pool[i];
+            if (r.Node.IsDestroyed || r.Node.Parent != layer) continue;
+            if (!r.Node.ActiveSelf) return r;
+            if (oldest is null || r.Age > oldest.Age) oldest = r;
+        }
+        pool.RemoveAll(static r => r.Node.IsDestroyed);
+        if (pool.Count < PoolSize || oldest is null)
+        {
+            var node = scene.Instantiate(Resource, layer);
+            var element = node.GetComponent<UIElement>() ?? node.AddComponent(new UIElement());
+            var rise = node.AddComponent(new Rise(element, node.GetComponentInChildren<Text>()));
+            pool.Add(rise);
+            return rise;
+        }
+        return oldest;
     }
 
     private static Vector2 ToCanvas(Scene scene, Node layer, Vector2 pixelsFromLowerLeft)
@@ -47,5 +76,32 @@ public static class FloatingText
         for (var n = node; n is not null; n = n.Parent)
             if (n.GetComponent<Canvas>() is { } c) return c;
         return null;
+    }
+
+    /// <summary>One pooled text's rise: eased as the tweens ease (out quad), hidden at the end of its life.</summary>
+    private sealed class Rise(UIElement element, Text? text) : Component
+    {
+        private Vector2 from, to;
+
+        public UIElement Element { get; } = element;
+        public Text? Text { get; } = text;
+        public Color DefaultColor { get; } = text?.Color ?? Color.White;
+        public float Age { get; private set; }
+
+        public void Begin(Vector2 start, Vector2 end)
+        {
+            from = start;
+            to = end;
+            Age = 0f;
+            Node.SetActive(true);
+        }
+
+        protected override void Update()
+        {
+            Age += Time.DeltaTime;
+            float t = Math.Clamp(Age / RiseSeconds, 0f, 1f);
+            Element.AnchoredPosition = Vector2.Lerp(from, to, EaseFunctions.Evaluate(Ease.OutQuad, t));
+            if (Age >= LifeSeconds) Node.SetActive(false);
+        }
     }
 }

@@ -18,20 +18,72 @@ public static class NumberFormat
     /// The same for a double, for amounts a float cannot hold exactly: 999999999f is 1000000000, which
     /// shows as "1.0B", while 999999999d shows as "999.9M".
     /// </summary>
-    public static string GetNumberStringByValue(double value)
+    public static string GetNumberStringByValue(double value) => Format(value, sign: false);
+
+    /// <summary>The "+amount" of a gain, as the floating texts show it ("+12.3K").</summary>
+    public static string GetGainString(double value) => Format(value, sign: true);
+
+    // The texts shown repeat (a payout's amount, a counter that moved past a digit shown): each is made
+    // once and then found from its characters, so a payout makes no new string.
+    private const int MaxCached = 4096;
+    [ThreadStatic] private static Dictionary<string, string>? cache;
+
+    private static string Format(double value, bool sign)
     {
-        if (!double.IsFinite(value)) return "N/A";
+        Span<char> buffer = stackalloc char[48];
+        int length = Write(value, sign, buffer);
+        var texts = cache ??= new Dictionary<string, string>(StringComparer.Ordinal);
+        var lookup = texts.GetAlternateLookup<ReadOnlySpan<char>>();
+        var chars = buffer[..length];
+        if (lookup.TryGetValue(chars, out var known)) return known;
+        if (texts.Count >= MaxCached) texts.Clear();
+        var text = new string(chars);
+        texts[text] = text;
+        return text;
+    }
+
+    private static int Write(double value, bool plus, Span<char> into)
+    {
+        int at = 0;
+        if (plus) into[at++] = '+';
+        if (!double.IsFinite(value)) return Put(into, at, "N/A");
         var rounded = Math.Round(value, MidpointRounding.AwayFromZero);
-        if (rounded == 0) return "0";
-        // BigInteger keeps every digit of a huge value; double formatting would switch to an exponent.
-        var digits = BigInteger.Abs(new BigInteger(rounded)).ToString(CultureInfo.InvariantCulture);
-        var sign = rounded < 0 ? "-" : "";
-        var n = digits.Length;
-        if (n < 4) return sign + digits;
+        if (rounded == 0) return Put(into, at, "0");
+        if (rounded < 0) into[at++] = '-';
+        Span<char> digits = stackalloc char[40];
+        int n;
+        double magnitude = Math.Abs(rounded);
+        if (magnitude < 9e18)
+        {
+            ((long)magnitude).TryFormat(digits, out n, default, CultureInfo.InvariantCulture);
+        }
+        else
+        {
+            // BigInteger keeps every digit of a huge value; double formatting would switch to an exponent.
+            var big = new BigInteger(magnitude).ToString(CultureInfo.InvariantCulture);
+            if (big.Length > digits.Length) return Put(into, plus ? 1 : 0, "N/A");
+            big.AsSpan().CopyTo(digits);
+            n = big.Length;
+        }
+        if (n < 4)
+        {
+            digits[..n].CopyTo(into[at..]);
+            return at + n;
+        }
         var group = (n - 1) / 3 - 1;
-        if (group >= NumberSuffixes.Length) return "N/A";
+        if (group >= NumberSuffixes.Length) return Put(into, plus ? 1 : 0, "N/A");
         var kept = n - 3 * (group + 1);
-        return sign + digits[..kept] + "." + digits[kept] + NumberSuffixes[group];
+        digits[..kept].CopyTo(into[at..]);
+        at += kept;
+        into[at++] = '.';
+        into[at++] = digits[kept];
+        return Put(into, at, NumberSuffixes[group]);
+    }
+
+    private static int Put(Span<char> into, int at, string text)
+    {
+        text.AsSpan().CopyTo(into[at..]);
+        return at + text.Length;
     }
 
     /// <summary>Countdown text "m:ss"; a second begun counts as a whole one, and time already run out shows "0:00".</summary>

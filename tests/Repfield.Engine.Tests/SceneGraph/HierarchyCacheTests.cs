@@ -58,6 +58,28 @@ public sealed class HierarchyCacheTests
         Assert.Equal([false], seen);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_component_hidden_before_its_first_frame_starts_once_when_shown(bool hideNode)
+    {
+        var journal = new List<string>();
+        var node = scene.CreateNode("panel");
+        var probe = node.AddComponent(new Probe(journal, "p"));
+        if (hideNode) node.SetActive(false); else probe.Enabled = false;
+        scene.Frames(5);
+        Assert.DoesNotContain("p.Start", journal);
+
+        if (hideNode) node.SetActive(true); else probe.Enabled = true;
+        scene.Frames(3);
+        if (hideNode) node.SetActive(false); else probe.Enabled = false;
+        scene.Frames(2);
+        if (hideNode) node.SetActive(true); else probe.Enabled = true;
+        scene.Frames(2);
+        Assert.Single(journal, e => e == "p.Start");
+        Assert.Equal(5, probe.Updates);
+    }
+
     public static TheoryData<string, Action<Node, MeshRenderer>> Changes => new()
     {
         { "moved", (n, _) => n.LocalPosition += Vector3.UnitX },

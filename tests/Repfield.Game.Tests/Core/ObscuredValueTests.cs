@@ -33,6 +33,21 @@ public sealed class ObscuredValueTests
         Assert.DoesNotContain(BitConverter.SingleToInt32Bits(value), Words(obscured));
     }
 
+    public static TheoryData<double> Doubles => [0d, 1e15 + 50, -26.4, double.Epsilon, double.MaxValue, double.NaN];
+
+    [Theory]
+    [MemberData(nameof(Doubles))]
+    public void A_double_round_trips_bit_for_bit_and_its_bits_are_not_in_memory(double value)
+    {
+        ObscuredDouble obscured = value;
+        double back = obscured;
+        Assert.Equal(BitConverter.DoubleToInt64Bits(value), BitConverter.DoubleToInt64Bits(back));
+        var bytes = MemoryMarshal.AsBytes(new ReadOnlySpan<ObscuredDouble>(in obscured)).ToArray();
+        long bits = BitConverter.DoubleToInt64Bits(value);
+        Assert.NotEqual(bits, BitConverter.ToInt64(bytes, 0));
+        Assert.NotEqual(bits, BitConverter.ToInt64(bytes, 8));
+    }
+
     [Fact]
     public void Every_write_takes_a_fresh_key()
     {

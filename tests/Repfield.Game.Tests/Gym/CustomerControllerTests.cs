@@ -40,7 +40,7 @@ public sealed class CustomerControllerTests
     }
 
     [Fact]
-    public void ACustomerWhoseExitPathEndsIsRemovedAndDestroyedInThatFrame()
+    public void ACustomerWhoseExitPathEndsLeavesTheSceneInThatFrame()
     {
         var (gym, c) = CustomerWalkingOut();
         var m = gym.Manager;
@@ -51,8 +51,36 @@ public sealed class CustomerControllerTests
         gym.Step();
 
         Assert.DoesNotContain(c, m.Gym.Flow.Leaving);
-        Assert.True(c.Node.IsDestroyed);
+        Assert.True(GymTestScene.IsGone(c));
         Assert.Equal(CustomerStatus.None, c.currentCustomerStatus);
+    }
+
+    [Fact]
+    public void A_customer_who_left_comes_back_for_the_next_visit_of_its_type_as_new()
+    {
+        var (gym, c) = CustomerWalkingOut();
+        var m = gym.Manager;
+        var node = c.Node;
+        c.RunToTerminalInstant();
+        gym.Step();
+        Assert.True(GymTestScene.IsGone(c));
+
+        var again = m.Spawn(c.CustomerIndex);
+        Assert.Same(node, again.Node);
+        Assert.True(node.ActiveSelf);
+        Assert.Equal(CustomerStatus.None, again.currentCustomerStatus);
+        Assert.Equal(-1, again.CurrentEquipmentIndex);
+        Assert.Equal(-1, again.currentPathTargetIndex);
+        Assert.Empty(again.currentPathPointList);
+        Assert.Null(again.bellObject);
+        Assert.False(again.HasStoodInLine);
+        Assert.Equal(Vector3.Zero, node.LocalPosition);
+        Assert.False(again.animator.IsTriggerSet(CustomerController.StartWalkOutHash));
+        Assert.Null(again.animator.StateName);
+        var pose = node.GetComponentInChildren<Repfield.Game.Assets.CustomerPose>();
+        if (pose is not null) Assert.Equal(Repfield.Game.Assets.CustomerPose.PoseState.Idle, pose.State);
+        // Hidden customers are no one's: the flow's lists never hold one.
+        Assert.DoesNotContain(m.Gym.Flow.Queue.Concat(m.Gym.Flow.AtStations).Concat(m.Gym.Flow.Leaving), GymTestScene.IsGone);
     }
 
     [Fact]
@@ -63,8 +91,8 @@ public sealed class CustomerControllerTests
         var last = Vector3.Zero;
         FramesUntil(gym, () =>
         {
-            if (!c.Node.IsDestroyed) last = c.Position;
-            return c.Node.IsDestroyed;
+            if (!GymTestScene.IsGone(c)) last = c.Position;
+            return GymTestScene.IsGone(c);
         });
         Assert.True(Vector3.Distance(last, m.Gym.Flow.Paths.ExitPoints[3]) < 0.5f, $"left at {last}");
     }

@@ -1,4 +1,5 @@
 using Repfield.Engine.Animation;
+using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.Core;
 using Repfield.Game.Gym;
@@ -43,7 +44,7 @@ public sealed class EarningsTests
     [Theory]
     [InlineData(false, 66f, 1f)]
     [InlineData(true, 132f, 1.5f)]
-    public void FinishTrainPaysAddsExperienceShowsTheAmountAndSavesAtOnce(bool doubleGold, float expected, float textScale)
+    public void FinishTrainPaysAddsExperienceShowsTheAmountAndSavesSoon(bool doubleGold, float expected, float textScale)
     {
         // Ticket level 1 (fee 50), bathroom level 4 (+20 %), customer type 4 (+10 % gold, no experience bonus).
         var gym = GymTestScene.Create(1, save => { save.bathRoomLevel = 4; save.SetCustomerLevel(4, 1); });
@@ -53,7 +54,6 @@ public sealed class EarningsTests
         var customer = m.Gym.Flow.AtStations[0];
         customer.CustomerIndex = 4;
         double goldBefore = m.Save.gold;
-        int flushes = gym.Store.FlushCount;
 
         m.FinishTrain(customer);
 
@@ -61,8 +61,8 @@ public sealed class EarningsTests
         Assert.Equal(expected, m.Gym.GoldPaidTotal, 3);
         Assert.Equal(1, m.Gym.PayoutCount);
         Assert.Equal(1f, m.Save.currentTicketCount);
-        Assert.Equal(m.Save.gold, gym.Store.GetDouble(SaveKeys.Gold + "1"));
-        Assert.True(gym.Store.FlushCount > flushes);
+        // Written with the next save, within five seconds (see the payout save tests).
+        Assert.True(m.Gym.HasUnsavedPayouts);
         Assert.Equal(NumberFormat.GetNumberStringByValue(m.Save.gold), m.Hud!.GoldText!.Value);
 
         var floating = Assert.Single(m.Hud!.ScreenEffectPanelTransform!.Children);
@@ -71,14 +71,41 @@ public sealed class EarningsTests
         var coins = gym.Scene.Root.Children.Single(n => n.Name == "Money_FX");
         Assert.Equal(customer.Node.Position.Y + 3f, coins.Position.Y, 4);
         var particles = coins.GetComponent<ParticleSystem>()!;
-        Assert.Equal(doubleGold ? 120 : 200, particles.MaxParticles);
         Assert.Equal(doubleGold ? 0.6f : 0.3f, particles.StartSize, 5);
 
         gym.Step(61);
-        Assert.True(floating.IsDestroyed);
-        Assert.False(coins.IsDestroyed);
-        gym.Step(60);
-        Assert.True(coins.IsDestroyed);
+        Assert.False(floating.ActiveSelf);
+        Assert.False(floating.IsDestroyed);
+    }
+
+    [Fact]
+    public void PayoutEffectsComeFromPoolsAndPayoutsOfOneFrameShareABurst()
+    {
+        var gym = GymTestScene.Create(6);
+        gym.Step();
+        var m = gym.Manager;
+        var customer = m.Gym.Flow.AtStations[0];
+        var layer = m.Hud!.ScreenEffectPanelTransform!;
+
+        for (int i = 0; i < 5; i++) m.FinishTrain(customer);
+        Assert.Single(gym.Scene.Root.Children, n => n.Name == "Money_FX");
+        Assert.Equal(5, layer.Children.Count(n => n.ActiveSelf));
+
+        // A payout every frame for three seconds: never more bursts or texts than the pools hold, none destroyed.
+        var seenBursts = new HashSet<Node>();
+        var seenTexts = new HashSet<Node>();
+        for (int frame = 0; frame < 180; frame++)
+        {
+            m.FinishTrain(customer);
+            gym.Step();
+            foreach (var n in gym.Scene.Root.Children.Where(n => n.Name == "Money_FX")) seenBursts.Add(n);
+            foreach (var n in layer.Children) seenTexts.Add(n);
+        }
+        Assert.InRange(seenBursts.Count, 1, CoinBurst.MaxPayoutBursts);
+        Assert.InRange(seenTexts.Count, 1, FloatingText.PoolSize);
+        Assert.DoesNotContain(seenBursts, n => n.IsDestroyed);
+        int coinsInTheAir = gym.Scene.Root.Children.Where(n => n.Name == "Money_FX").Sum(n => n.GetComponent<ParticleSystem>()!.ParticleCount);
+        Assert.InRange(coinsInTheAir, 0, CoinBurst.MaxPayoutBursts * 200);
     }
 
     [Fact]

@@ -79,6 +79,9 @@ public sealed class GymTestScene
         return save;
     }
 
+    /// <summary>Whether a customer has left the scene: hidden for its next visit, or destroyed past the pool's size.</summary>
+    public static bool IsGone(CustomerController c) => c.Node.IsDestroyed || !c.Node.ActiveSelf;
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) Scene.Step(Frame);
@@ -87,12 +90,12 @@ public sealed class GymTestScene
     public IEnumerable<CustomerController> AllCustomers =>
         Manager.Gym.Flow.Queue.Concat(Manager.Gym.Flow.AtStations).Concat(Manager.Gym.Flow.Leaving);
 
-    /// <summary>Customers alive under the customer root, whatever list they are in.</summary>
+    /// <summary>Customers in the scene under the customer root, whatever list they are in (not those kept hidden for reuse).</summary>
     public List<CustomerController> LiveCustomers()
     {
         var found = new List<CustomerController>();
         foreach (var child in Manager.CustomerRootTransform.Children)
-            if (!child.IsDestroyed && child.GetComponent<CustomerController>() is { } c) found.Add(c);
+            if (!child.IsDestroyed && child.ActiveSelf && child.GetComponent<CustomerController>() is { } c) found.Add(c);
         return found;
     }
 

@@ -115,7 +115,8 @@ public sealed class SpeedAndTapTests
         else
         {
             Assert.Empty(m.World.WorkHardEffects);
-            Assert.All(effects, e => Assert.True(e.IsDestroyed));
+            // Hidden and kept for the next training, not built again.
+            Assert.All(effects, e => Assert.False(e.ActiveSelf));
         }
     }
 

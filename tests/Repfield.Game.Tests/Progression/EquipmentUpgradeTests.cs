@@ -30,7 +30,7 @@ public sealed class EquipmentUpgradeTests
         Assert.Equal(part, m.Gym.Building.Part);
         Assert.Equal(level + 1, m.Gym.Building.ActiveCount);
         Assert.Equal(payouts + level, m.Gym.PayoutCount);
-        Assert.All(training, c => Assert.True(c.Node.IsDestroyed, "a customer who was training stays in the gym"));
+        Assert.All(training, c => Assert.True(Repfield.Game.Tests.Gym.GymTestScene.IsGone(c), "a customer who was training stays in the gym"));
         Assert.Empty(m.Gym.Flow.AtStations);
         Assert.Equal(gold - cost + (m.Gym.GoldPaidTotal - paidBefore), gym.Save.gold);
         Assert.True(oldWorld.IsDestroyed);

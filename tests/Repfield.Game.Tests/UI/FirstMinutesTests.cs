@@ -66,6 +66,8 @@ public sealed class FirstMinutesTests
         if (tutorial.Mask.IsShown) return null; // waiting for its target: presses would only be counted against it
         var panel = m.LevelUpPanel!;
         if (m.LevelUp.IsLevelUpPanelOpen) return panel.LevelUpCollectButton;
+        // An offered double bonus the player opened: the first is free, so it is taken.
+        if (m.Scene.Ui.FindButton("RewardPanelWatchADButton") is { Interactable: true } watch && watch.Node.ActiveInHierarchy) return watch;
         if (tutorial.FitnessPanelPointer is not null && m.ShopPanel!.FitnessButton.Interactable) return m.ShopPanel.FitnessButton;
         if (m.Shop.IsOpen) return m.ShopPanel!.CloseShopPanelButton;
         if (panel.LevelUpButton.Interactable) return panel.LevelUpButton;

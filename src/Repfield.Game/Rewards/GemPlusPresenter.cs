@@ -1,0 +1,127 @@
+using Repfield.Engine.Scene;
+using Repfield.Engine.Storage;
+using Repfield.Game.Gym;
+using Repfield.Game.Services;
+using Repfield.Game.UI;
+
+namespace Repfield.Game.Rewards;
+
+/// <summary>
+/// Binds the free gems to the gem-plus button and panel: the recharge counts down on real time, is stored
+/// on pause and quit and brought up to date on every return (the start included) with the trusted time away.
+/// </summary>
+public sealed class GemPlusPresenter : IPresenter, IAppLifecycle, IStateReporter
+{
+    private readonly TimeManager timeManager;
+    private readonly IPreferenceStore plainStore;
+    private readonly GemPlusView view;
+    private readonly IRewardGym gym;
+    private readonly SceneServices services;
+    private readonly VideoButtonGate gate;
+
+    public GemPlusPresenter(FreeGems model, TimeManager timeManager, IPreferenceStore plainStore, GemPlusView view,
+        IRewardGym gym, SceneServices services, TrustedClock? clock)
+    {
+        Model = model;
+        this.timeManager = timeManager;
+        this.plainStore = plainStore;
+        this.view = view;
+        this.gym = gym;
+        this.services = services;
+        gate = new VideoButtonGate(services.Scene, view.GemPlusADButton, view.GemPlusADNotAvailableText, () => gym.VideoReady);
+        view.GemPlusPanelGameObject.AddComponent(new ReportedPanel());
+        model.Changed += UpdateGemPlusRemain;
+        view.GemPlusButton.AddListener(ClickGemPlusButton);
+        view.GemPlusADButton.AddListener(ClickGemPlusADButton);
+        view.GemPlusCloseButton.AddListener(ClickGemPlusCloseButton);
+        if (clock is not null) clock.Jumped += model.Skip;
+    }
+
+    public FreeGems Model { get; }
+    private Scene Scene => services.Scene;
+
+    /// <summary>At start the stored remainder is brought up to date, as on every return.</summary>
+    public void Refresh() => Resume();
+
+    public void OnApplicationPause(bool paused)
+    {
+        if (paused) Leave();
+        else Resume();
+    }
+
+    public void OnApplicationQuit() => Leave();
+
+    private void Leave()
+    {
+        Model.Store(plainStore);
+        plainStore.Flush();
+    }
+
+    private void Resume()
+    {
+        Model.Resume(plainStore, timeManager.GetOfflineSeconds());
+        UpdateGemPlusRemain();
+    }
+
+    public void UpdateGemPlusRemain()
+    {
+        view.GemPlusFreeCountText.Value = Model.CountText;
+        view.GemPlusRevoerTimeText.Value = Model.TimeText;
+        bool ready = Model.gemPlusFreeCount > 0;
+        view.GemPlusRedPointGameObject.SetActive(ready);
+        view.GemPlusNextText.Node.SetActive(!ready);
+        view.GemPlusRevoerTimeText.Node.SetActive(!ready);
+        if (view.GemPlusPanelGameObject.ActiveSelf) CheckGemPlusPopupButton();
+    }
+
+    public void ClickGemPlusButton()
+    {
+        gym.PlayClick();
+        Scene.Tweens.Pop(view.GemPlusButton.Node);
+        RewardWidgets.Spin(Scene, view.GemPlusBackLightGameObject);
+        view.GemPlusPanelGameObject.SetAsLastSibling();
+        view.GemPlusPanelGameObject.SetActive(true);
+        UpdateGemPlusRemain();
+        CheckGemPlusPopupButton();
+    }
+
+    private void CheckGemPlusPopupButton()
+    {
+        bool claimable = Model.gemPlusFreeCount > 0;
+        // A claim that is up already needs nothing more; one that just became ready needs the video check.
+        if (claimable && (view.GemPlusADButton.Interactable || gate.Waiting)) return;
+        gate.Open(allowed: claimable);
+    }
+
+    public void ClickGemPlusADButton()
+    {
+        Scene.Tweens.Pop(view.GemPlusADButton.Node);
+        gym.ShowVideo(GetGemPlusReward);
+    }
+
+    public void GetGemPlusReward()
+    {
+        int gems = Model.Claim(Scene.Random.Range(0, 100));
+        if (gems <= 0) return;
+        gym.PayGems(gems);
+        CounterManager.SendEvent(CounterEventType.GemPlusClick, 1);
+        // Stored at once, so a crash now cannot hand out the same claim again.
+        Leave();
+        UpdateGemPlusRemain();
+    }
+
+    public void ClickGemPlusCloseButton()
+    {
+        gym.PlayClose();
+        gate.Stop();
+        Scene.Tweens.Kill(view.GemPlusBackLightGameObject);
+        view.GemPlusPanelGameObject.SetActive(false);
+    }
+
+    public void Report(IDictionary<string, object> state)
+    {
+        state["gemPlus.count"] = Model.CountText;
+        state["gemPlus.time"] = Model.TimeText;
+        state["gemPlus.remainSeconds"] = Model.gemPlusRemainSeconds;
+    }
+}

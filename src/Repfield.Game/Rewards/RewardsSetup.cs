@@ -1,0 +1,95 @@
+using Repfield.Engine.Scene;
+using Repfield.Engine.Storage;
+using Repfield.Game.Gym;
+using Repfield.Game.Progression;
+using Repfield.Game.Services;
+using Repfield.Game.UI;
+
+namespace Repfield.Game.Rewards;
+
+/// <summary>The model parts and presenters of one gym's rewards and worlds.</summary>
+public sealed record RewardPresenters(
+    IReadOnlyList<IGymPart> Parts,
+    OfflineRewardPresenter Offline,
+    DoubleBonusPresenter DoubleBonus,
+    FloatingBonusPresenter FloatingBonus,
+    GemPlusPresenter GemPlus,
+    WorldSelectionPresenter Worlds)
+{
+    public IEnumerable<IPresenter> All => [Offline, DoubleBonus, FloatingBonus, GemPlus, Worlds];
+}
+
+/// <summary>
+/// Builds the rewards and the world switch into a gym: their models, views and presenters. The
+/// buttons on the heads-up display sit under every panel; the panels and the world mask on top.
+/// </summary>
+public static class RewardsSetup
+{
+    /// <summary>Joins the rewards to a gym's director: the parts to its model, the presenters to its list.</summary>
+    public static RewardPresenters Install(GymSceneManager director)
+    {
+        var hud = director.Hud ?? throw new InvalidOperationException("the rewards need the gym's heads-up display");
+        var services = director.Services;
+        var rewards = Build(services, hud, director.MainCamera.Node, new DirectorRewardGym(director), director.Gym.Bonuses,
+            director.Save.Store, services.PlainStore);
+        // Each part joins under its own type, so a feature can find another by it.
+        director.Gym.Add(rewards.DoubleBonus.Model);
+        director.Gym.Add(rewards.FloatingBonus.Model);
+        director.Gym.Add(rewards.GemPlus.Model);
+        foreach (var presenter in rewards.All) director.AddPresenter(presenter);
+        if (director.Gym.TryGet<Tutorial>() is { } tutorial)
+        {
+            rewards.DoubleBonus.Model.Offered += _ => tutorial.OnDoubleBonusOffered();
+            rewards.DoubleBonus.ConfirmOpened += tutorial.OnDoubleBonusOpened;
+        }
+        return rewards;
+    }
+
+    public static RewardPresenters Build(SceneServices services, GymHud hud, Node camera, IRewardGym gym, Bonuses bonuses,
+        IPreferenceStore progressStore, IPreferenceStore? plainStore)
+    {
+        var scene = services.Scene;
+        var plain = plainStore ?? new InMemoryPreferenceStore();
+        var system = new SystemClocks();
+        var device = scene.Services.TryGet<IDeviceClock>() ?? system;
+        var trusted = scene.Services.TryGet<TrustedClock>()
+            ?? new TrustedClock(device, scene.Services.TryGet<IMonotonicClock>() ?? system, progressStore);
+        var timeManager = new TimeManager(trusted, progressStore);
+        var canvas = hud.Canvas.Node;
+
+        // The buttons over the gym go under the panels that are already on the canvas.
+        int firstPanel = FirstPanelIndex(canvas);
+        var offer = DoubleBonusView.BuildButton(canvas);
+        var floatingView = FloatingBonusView.Build(canvas);
+        offer.Button.Node.SetSiblingIndex(firstPanel);
+        floatingView.ADFloatingButton.Node.SetSiblingIndex(firstPanel + 1);
+        var worldButton = WorldSelectionView.BuildOpenButton(scene, hud.BottomPanelTransform.Node, out var worldNumber);
+
+        var offlineView = OfflineRewardPanelView.Build(scene, canvas);
+        var bonusView = DoubleBonusView.Build(scene, canvas, hud.TopPanelTransform.Node, offer);
+        var gemView = GemPlusView.Build(scene, canvas, hud.GemText);
+        var worldView = WorldSelectionView.Build(scene, canvas, worldButton, worldNumber);
+        var (tint, edges) = BonusEffectsView.BuildFilters(camera, canvas);
+        if (!scene.Resources.Contains(BonusEffectsView.CoinOnUI))
+            scene.Resources.Register(BonusEffectsView.CoinOnUI, BonusEffectsView.BuildCoin);
+
+        var doubleBonus = new DoubleBonus(scene.Random, () => gym.ClubLevel, bonuses);
+        var floating = new FloatingBonus(scene.Random, () => gym.VideoReady, () => gym.GoldEarnRate(0));
+        var gems = new FreeGems(() => scene.Time.UnscaledDeltaTime);
+
+        var offlinePresenter = new OfflineRewardPresenter(new OfflineEarnings(plain, device), timeManager, progressStore, offlineView, gym, services);
+        var bonusPresenter = new DoubleBonusPresenter(doubleBonus, bonusView, gym, services, tint, edges, hud.ScreenEffectPanelTransform);
+        var floatingPresenter = new FloatingBonusPresenter(floating, floatingView, gym, services);
+        var gemPresenter = new GemPlusPresenter(gems, timeManager, plain, gemView, gym, services, trusted);
+        var worlds = new WorldSelectionPresenter(worldView, gym, services, progressStore, plain, offlinePresenter, bonusPresenter, floatingPresenter);
+        return new RewardPresenters([doubleBonus, floating, gems], offlinePresenter, bonusPresenter, floatingPresenter, gemPresenter, worlds);
+    }
+
+    private static int FirstPanelIndex(Node canvas)
+    {
+        var children = canvas.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GetComponent<ReportedPanel>() is not null) return i;
+        return children.Count;
+    }
+}
