@@ -6,6 +6,7 @@ using Repfield.Game.Coaster;
 using Repfield.Game.Core;
 using Repfield.Game.Gym;
 using Repfield.Game.Services;
+using Repfield.Game.UI;
 using Repfield.Game.Tests.Gym;
 using Repfield.Game.Tests.TestSupport;
 
@@ -67,6 +68,18 @@ public sealed class TextLayoutTests
         m.LevelUp.ClickLevelUpButton();
         Look("level-up panel");
         m.LevelUp.ClickLevelUpCollectButton();
+
+        // Every other panel the gym reports, one at a time, as it is built.
+        var seen = new HashSet<string> { "ShopPanelGameObject", "SettingPanelGameObject", "LevelUpPanel" };
+        var panels = new List<ReportedPanel>();
+        scene.Root.GetComponentsInChildren(panels, includeInactive: true);
+        foreach (var panel in panels.Where(p => seen.Add(p.Node.Name)))
+        {
+            panel.Node.SetActive(true);
+            Look(panel.Node.Name);
+            panel.Node.SetActive(false);
+        }
+        Assert.True(seen.Count >= 7, "the gym reports fewer panels than it has: " + string.Join(", ", seen));
 
         var overlay = RewardedVideoOverlay.Show(scene.Root, 5f, _ => { }, _ => { }, _ => { });
         Look("rewarded video");
