@@ -37,7 +37,8 @@ public static class ShopPanelView
 
         var panel = Shade(canvas, "ShopPanelGameObject", 0.45f);
         var card = Card(panel.Node, "ShopCard");
-        card.At(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(516f, CardHeight));
+        // Its top edge meets the heads-up display, which stays on top.
+        card.At(new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(516f, CardHeight));
 
         var (managerTab, managerText) = Tab(card.Node, "ManagerTabButton", 14f, Term(scene, "Manager"));
         var (customerTab, customerText) = Tab(card.Node, "CustomerTabButton", 156f, Term(scene, "Customer"));

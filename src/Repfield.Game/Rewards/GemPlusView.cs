@@ -46,11 +46,11 @@ public sealed class GemPlusView
         var description = RewardWidgets.Line(c, "GemPlusDescription", 26f, -300f);
         description.Value = Term(scene, "GemPlusDescription");
         var count = RewardWidgets.Line(c, "GemPlusFreeCountText", 40f, -350f, 52f);
-        count.Color = GymHud.Navy;
+        count.Color = Color.White;
         var next = RewardWidgets.Line(c, "GemPlusNext", 22f, -410f);
         next.Value = Term(scene, "GemPlusNext");
         var time = RewardWidgets.Line(c, "GemPlusRevoerTimeText", 34f, -446f, 46f);
-        time.Color = GymHud.Navy;
+        time.Color = UiStyle.Gold;
         var noAD = RewardWidgets.NotAvailableText(c, "GemPlusADNotAvailableText", 150f);
         var watch = RewardWidgets.VideoButton(c, "GemPlusADButton", Term(scene, "Watch"), 0f, 40f, 260f);
 

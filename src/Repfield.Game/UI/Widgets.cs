@@ -31,6 +31,9 @@ internal static class Widgets
         return shade;
     }
 
+    /// <summary>How far above the canvas's middle (at 540 x 960) a centred card may reach: below the heads-up display, which stays on top.</summary>
+    public const float CardTopAboveCentre = 480f - 196f;
+
     /// <summary>The one card every panel of the game is drawn on.</summary>
     public static Panel Card(Node parent, string name) => Ui(parent, name, new Panel
     {

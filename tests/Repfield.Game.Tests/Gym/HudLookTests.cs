@@ -53,4 +53,43 @@ public sealed class HudLookTests
         float farEdge = centre + (button.X + button.Width - centre) * 1.05f;
         Assert.True(farEdge <= panel.X + panel.Width, $"the button reaches {farEdge}, past the display's edge at {panel.X + panel.Width}");
     }
+
+    [Fact]
+    public void The_bottom_buttons_and_the_world_button_do_not_overlap()
+    {
+        var gym = GymTestScene.Create(setup: s => s.totalLevel = 20);
+        gym.Scene.Step(GymTestScene.Frame);
+        var names = new[] { "FitnessButton", "ShopButton", "OpenWorldSelectionPanelButton" };
+        var rects = names.Select(n => gym.Scene.Ui.FindButton(n)).Where(b => b is not null).Select(b => (b!.Node.Name, R: b.GetCanvasRect())).ToList();
+        Assert.True(rects.Count >= 2);
+        foreach (var (a, ra) in rects)
+            foreach (var (b, rb) in rects)
+                if (a != b)
+                    Assert.False(ra.X < rb.X + rb.Width && rb.X < ra.X + ra.Width && ra.Y < rb.Y + rb.Height && rb.Y < ra.Y + ra.Height, $"{a} overlaps {b}");
+    }
+
+    [Fact]
+    public void Every_panel_card_keeps_below_the_heads_up_display()
+    {
+        var gym = GymTestScene.Create();
+        gym.Scene.Step(GymTestScene.Frame);
+        var hud = gym.Manager.Hud!.TopPanelTransform.GetCanvasRect();
+        var panels = new List<Repfield.Game.UI.ReportedPanel>();
+        gym.Scene.Root.GetComponentsInChildren(panels, includeInactive: true);
+        int cards = 0;
+        foreach (var panel in panels)
+        {
+            panel.Node.SetActive(true);
+            // The card is the shade's first panel child: what the player reads.
+            foreach (var child in panel.Node.Children)
+            {
+                if (child.GetComponent<Engine.UI.Panel>() is not { } card || !child.Name.EndsWith("Card", StringComparison.Ordinal)) continue;
+                var r = card.GetCanvasRect();
+                Assert.True(r.Y + r.Height <= hud.Y + 0.5f, $"{panel.Node.Name}'s card reaches {r.Y + r.Height}, into the display from {hud.Y}");
+                cards++;
+            }
+            panel.Node.SetActive(false);
+        }
+        Assert.True(cards >= 5, $"only {cards} cards found");
+    }
 }
