@@ -35,11 +35,14 @@ public sealed class WorldSelectionView
     public required Image ChangeWorldMaskImage { get; init; }
     public required Node ChangeWorldIconImage { get; init; }
 
+    /// <summary>Height of the world button's lower edge: one row above the fitness and shop buttons.</summary>
+    public const float OpenButtonY = 22f + 88f + 14f;
+
     public static Button BuildOpenButton(Scene scene, Node bottomPanel, out Text number)
     {
         var open = Ui(bottomPanel, "OpenWorldSelectionPanelButton", new Button { Color = GymHud.Navy.WithAlpha(0.94f), CornerRadius = 30f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
         // Above the bottom row, so the fitness and shop buttons keep their places either side of the middle.
-        open.At(new Vector2(0f, 0f), new Vector2(16f, 22f + 88f + 14f), new Vector2(96f, 88f), new Vector2(0f, 0f));
+        open.At(new Vector2(0f, 0f), new Vector2(16f, OpenButtonY), new Vector2(96f, 88f), new Vector2(0f, 0f));
         var label = Label(open.Node, "Label", 22f, Color.White);
         label.At(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(88f, 28f), new Vector2(0.5f, 1f));
         label.Value = Term(scene, "World");
@@ -49,7 +52,7 @@ public sealed class WorldSelectionView
         // It slides in from the left edge as the gym opens.
         open.Node.AddComponent(new StartUIAnim
         {
-            startValue = new Vector2(-120f, 22f), endValue = new Vector2(16f, 22f), delay = 0.3f, time = 0.5f, ease = Engine.Tweening.Ease.OutBack,
+            startValue = new Vector2(-120f, OpenButtonY), endValue = new Vector2(16f, OpenButtonY), delay = 0.3f, time = 0.5f, ease = Engine.Tweening.Ease.OutBack,
         });
         return open;
     }

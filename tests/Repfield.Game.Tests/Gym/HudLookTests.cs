@@ -58,7 +58,8 @@ public sealed class HudLookTests
     public void The_bottom_buttons_and_the_world_button_do_not_overlap()
     {
         var gym = GymTestScene.Create(setup: s => s.totalLevel = 20);
-        gym.Scene.Step(GymTestScene.Frame);
+        // After the buttons have slid in.
+        for (int i = 0; i < 90; i++) gym.Scene.Step(GymTestScene.Frame);
         var names = new[] { "FitnessButton", "ShopButton", "OpenWorldSelectionPanelButton" };
         var rects = names.Select(n => gym.Scene.Ui.FindButton(n)).Where(b => b is not null).Select(b => (b!.Node.Name, R: b.GetCanvasRect())).ToList();
         Assert.True(rects.Count >= 2);
