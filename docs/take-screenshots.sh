@@ -26,7 +26,8 @@ shot levelup --seed 5 --set currentTicketCount=2 --set ftueCompleteFirstTotalLev
 shot club --seed 5 --set totalLevel=6 --set gold=4000 --set gem=120 --set equipmentLevel=8 --frames 60 --click FitnessButton@10
 shot manager --seed 5 --set totalLevel=6 --set gem=120 --frames 60 --click ShopButton@10
 shot customers --seed 5 --set totalLevel=22 --set gem=45 --set CustomerLevel4=2 --frames 60 --click ShopButton@10 --click CustomerTabButton@20
-shot settings --seed 5 --frames 60 --click OpenSettingPanelButton@10 --click SoundOnOffButton@20
+shot settings --seed 5 --frames 60 --click OpenSettingPanelButton@10 --click SoundOnOffButton@20 --click ExportProgressButton@30
+shot help --seed 5 --set totalLevel=3 --frames 40 --key F1@10
 shot ad --seed 5 --set currentTicketCount=2 --set firstLevelUpADClick=0 --frames 300 --click LevelUpButton@10 --click LevelUpADButton@200
 shot coaster --seed 5 --scene coaster --frames 1500
 # A player past the first tutorial steps, so no pointer covers the picture.

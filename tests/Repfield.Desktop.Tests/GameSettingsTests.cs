@@ -102,6 +102,22 @@ public sealed class AntialiasingSettingTests
 public sealed class AntialiasingChoiceTests
 {
     [Theory]
+    [InlineData(false, null, true)]
+    [InlineData(true, null, false)]
+    [InlineData(null, null, false)]
+    [InlineData(true, "1", true)]
+    [InlineData(true, "0", false)]
+    public void A_display_without_direct_rendering_is_known_to_draw_in_software(bool? direct, string? alwaysSoftware, bool software)
+    {
+        Assert.Equal(software, Repfield.Desktop.Hosting.Antialiasing.KnownSoftware(direct, alwaysSoftware));
+        var (multisample, log) = Repfield.Desktop.Hosting.Antialiasing.Choose(null, null, software);
+        Assert.Equal(!software, multisample);
+        Assert.Equal(software, log.Contains("software", StringComparison.Ordinal));
+        // The setting still forces either.
+        Assert.True(Repfield.Desktop.Hosting.Antialiasing.Choose(true, null, software).Multisample);
+    }
+
+    [Theory]
     [InlineData(null, "llvmpipe (LLVM 15.0.6, 256 bits)", false)]
     [InlineData(null, "softpipe", false)]
     [InlineData(null, "Software Rasterizer", false)]

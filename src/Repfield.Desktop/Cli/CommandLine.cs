@@ -48,12 +48,12 @@ internal static class CommandLine
             }),
         new("--tap", "X,Y@FRAME", "at frame FRAME press and release the pointer at canvas point X,Y (from the top-left, 540 x 960 units), as a player's tap (repeatable)",
             static (o, v) => Tap(v, o.Taps)),
-        new("--key", "KEY@FRAME", "press the key KEY (Space, F2, A, Escape, Digit1, ...) at frame FRAME (repeatable)",
+        new("--key", "KEY@FRAME", "press the key KEY (Space, F2, A, Escape, Digit1, ...) at frame FRAME; Shift+KEY, Control+KEY hold a modifier with it (repeatable)",
             static (o, v) =>
             {
                 var error = Press(v, o.Keys);
-                if (error is null && !Hosting.RaylibInput.KeyNames.Contains(o.Keys[^1].Name))
-                    return $"names no key (known: Space, Escape, Enter, A...Z, Digit0...Digit9, F1...F12, Left, Right, Up, Down, Shift, Control, ...)";
+                if (error is null && o.Keys[^1].Name.Split('+').Any(k => !Hosting.RaylibInput.KeyNames.Contains(k)))
+                    return $"names no key (known: Space, Escape, Enter, A...Z, Digit0...Digit9, F1...F12, Left, Right, Up, Down, Shift, Control, Slash, ...)";
                 return error;
             }),
         new("--dev", null, "developer mode: the developer keys and options such as --away",

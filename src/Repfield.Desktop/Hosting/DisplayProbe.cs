@@ -13,6 +13,9 @@ internal static partial class DisplayProbe
     private const string Gl = "libGL.so.1";
     private const int GlxRendererDeviceIdMesa = 0x8184;
 
+    /// <summary>Whether the display lets OpenGL draw on a graphics card, as <see cref="Problem"/> found; null before it ran.</summary>
+    public static bool? DirectRendering { get; private set; }
+
     /// <summary>Null when a window can be tried; otherwise why not, in one line.</summary>
     public static string? Problem()
     {
@@ -34,6 +37,11 @@ internal static partial class DisplayProbe
         {
             if (XQueryExtension(display, "GLX", out _, out _, out _) == 0)
                 return $"the display {name} has no OpenGL (GLX); use --headless";
+            // Without DRI2 or DRI3 (Xvfb, a remote or virtual display) Mesa can only draw in software;
+            // NVIDIA's own driver offers neither but renders on the card.
+            DirectRendering = XQueryExtension(display, "DRI3", out _, out _, out _) != 0
+                || XQueryExtension(display, "DRI2", out _, out _, out _) != 0
+                || XQueryExtension(display, "NV-GLX", out _, out _, out _) != 0;
             return null;
         }
         finally

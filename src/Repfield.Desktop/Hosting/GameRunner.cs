@@ -51,6 +51,7 @@ internal sealed class GameRunner
         if (frame == 1) Scene.AnnounceStartResume();
         PlayAways(frame);
         if (switchScene) SwitchScene();
+        else if (ctx.Reload.Take()) ReplaceScene(Scene.Name, "Reloaded scene '{0}' from the imported progress.");
     }
 
     /// <summary>Times the game was paused (minimised, or --away).</summary>
@@ -111,7 +112,9 @@ internal sealed class GameRunner
     private void ApplyScript(int frame)
     {
         foreach (var key in options.Keys)
-            if (key.Frame == frame) Scene.Input.PressKey(key.Name);
+            if (key.Frame == frame)
+                // "Shift+Slash": every key of the chord goes down on this frame, so a modifier counts as held.
+                foreach (var part in key.Name.Split('+')) Scene.Input.PressKey(part);
         foreach (var click in options.Clicks)
             if (click.Frame == frame) Press(click.Name, frame);
         foreach (var tap in options.Taps)
@@ -165,13 +168,18 @@ internal sealed class GameRunner
     private void SwitchScene()
     {
         var next = Scene.Name == SceneCatalog.Gym ? SceneCatalog.Coaster : SceneCatalog.Gym;
+        ReplaceScene(next, "Switched to scene '{0}' (" + SwitchSceneKey + ").");
+        SceneSwitches++;
+    }
+
+    private void ReplaceScene(string next, string message)
+    {
         var old = Scene;
         var size = old.ScreenSize;
         old.DestroyImmediate(old.Root);
         ctx.WaitForPendingWrites();
         Scene = SceneCatalog.Create(next, ctx);
         Scene.ScreenSize = size;
-        SceneSwitches++;
-        output.WriteLine($"Switched to scene '{next}' ({SwitchSceneKey}).");
+        output.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture, message, next));
     }
 }

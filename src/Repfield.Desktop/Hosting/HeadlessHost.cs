@@ -13,6 +13,7 @@ internal static class HeadlessHost
     public static int Run(GameContext ctx, LaunchOptions options, TextWriter output)
     {
         ctx.Services.Add<IAudioBackend>(new SilentAudioBackend());
+        ctx.Services.Add<Engine.Input.IClipboard>(new Engine.Input.MemoryClipboard());
         var runner = new GameRunner(ctx, options, output);
         int frames = options.Frames ?? CommandLine.DefaultHeadlessFrames;
         using var stop = new StopSignal();

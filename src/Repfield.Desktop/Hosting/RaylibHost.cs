@@ -41,17 +41,23 @@ internal static class RaylibHost
 
     public static int Run(bool? antialiasing, Func<(GameContext? Context, int ExitCode)> open, LaunchOptions options, TextWriter output)
     {
+        Task<FontSet.Glyphs?>? glyphs = null;
         var opening = Task.Run(() =>
         {
             var (ctx, code) = open();
+            // The font's glyphs are rasterised beside the scene being built; only the upload needs the window.
+            if (ctx is not null) glyphs = Task.Run(() => FontSet.Rasterise(FontSet.DefaultPath, ctx.Localization.AllTexts));
             return (ctx, code, Runner: ctx is null ? null : new GameRunner(ctx, options, output));
         });
         IntPtr probe = IntPtr.Zero;
         try
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
-            // Asking the driver takes a while: only when the setting leaves the choice to the renderer.
-            var (smooth, line) = Antialiasing.Choose(antialiasing, antialiasing is null ? DisplayProbe.RendererName(out probe) : null);
+            // Asking the driver takes a while: only when the setting leaves the choice to the renderer and
+            // the display does not already tell that it draws in software.
+            bool software = Antialiasing.KnownSoftware(DisplayProbe.DirectRendering, Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE"));
+            string? renderer = antialiasing is null && !software ? DisplayProbe.RendererName(out probe) : null;
+            var (smooth, line) = Antialiasing.Choose(antialiasing, renderer, software);
             Log.Info(line);
             supersample = smooth;
             // No multisampled window: the scene drawer supersamples the world, which every driver can do.
@@ -79,7 +85,7 @@ internal static class RaylibHost
         {
             var (ctx, code, runner) = opening.GetAwaiter().GetResult();
             if (ctx is null || runner is null) return code;
-            using (ctx) return Loop(ctx, runner, options, output);
+            using (ctx) return Loop(ctx, runner, glyphs!.GetAwaiter().GetResult(), options, output);
         }
         finally
         {
@@ -102,14 +108,15 @@ internal static class RaylibHost
         opening.GetAwaiter().GetResult().Context?.Dispose();
     }
 
-    private static int Loop(GameContext ctx, GameRunner runner, LaunchOptions options, TextWriter output)
+    private static int Loop(GameContext ctx, GameRunner runner, FontSet.Glyphs? glyphs, LaunchOptions options, TextWriter output)
     {
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
 
-        using var drawer = new SceneDrawer(ctx, supersample);
+        using var drawer = new SceneDrawer(glyphs, supersample);
         using var audio = RaylibAudioBackend.TryOpen();
         ctx.Services.Add<IAudioBackend>(audio is null ? new SilentAudioBackend() : audio);
+        ctx.Services.Add<Engine.Input.IClipboard>(new RaylibClipboard());
 
         bool minimized = false;
         bool screenshotTaken = false;

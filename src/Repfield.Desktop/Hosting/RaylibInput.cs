@@ -33,9 +33,10 @@ internal static class RaylibInput
             (KeyboardKey.Space, "Space"), (KeyboardKey.Escape, "Escape"), (KeyboardKey.Enter, "Enter"),
             (KeyboardKey.Tab, "Tab"), (KeyboardKey.Backspace, "Backspace"), (KeyboardKey.Delete, "Delete"),
             (KeyboardKey.Left, "Left"), (KeyboardKey.Right, "Right"), (KeyboardKey.Up, "Up"), (KeyboardKey.Down, "Down"),
-            (KeyboardKey.LeftShift, "Shift"),
-            (KeyboardKey.LeftControl, "Control"),
-            (KeyboardKey.Minus, "Minus"), (KeyboardKey.Equal, "Equals"),
+            (KeyboardKey.LeftShift, "Shift"), (KeyboardKey.RightShift, "RightShift"),
+            (KeyboardKey.LeftControl, "Control"), (KeyboardKey.RightControl, "RightControl"),
+            (KeyboardKey.Minus, "Minus"), (KeyboardKey.Equal, "Equals"), (KeyboardKey.Slash, "Slash"),
+            (KeyboardKey.KpAdd, "NumpadAdd"), (KeyboardKey.KpSubtract, "NumpadSubtract"), (KeyboardKey.Kp0, "Numpad0"),
         };
         for (int i = 0; i < 26; i++) keys.Add((KeyboardKey.A + i, ((char)('A' + i)).ToString()));
         for (int i = 0; i < 10; i++) keys.Add((KeyboardKey.Zero + i, $"Digit{i}"));

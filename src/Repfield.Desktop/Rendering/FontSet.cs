@@ -15,22 +15,70 @@ internal sealed unsafe class FontSet : IDisposable
     public const int BaseSize = 72;
     public const string FontFile = "DejaVuSans-Bold.ttf";
 
+    private const int GlyphPadding = 4;
+
     private readonly bool owned;
 
-    public FontSet(string fontPath, IEnumerable<string> texts)
+    /// <summary>Loads and rasterises the font here and now (needs the window's OpenGL context).</summary>
+    public FontSet(string fontPath, IEnumerable<string> texts) : this(Rasterise(fontPath, texts)) { }
+
+    /// <summary>Uploads glyphs rasterised earlier, maybe on another thread, as the font's texture.</summary>
+    public FontSet(Glyphs? glyphs)
     {
-        var codepoints = Codepoints(texts);
-        if (File.Exists(fontPath))
+        if (glyphs is { } g)
         {
-            Font = LoadFontEx(fontPath, BaseSize, codepoints, codepoints.Length);
-            owned = Font.GlyphCount > 0 && Font.Texture.Id != 0;
+            var texture = LoadTextureFromImage(g.Atlas);
+            UnloadImage(g.Atlas);
+            Font = new Font
+            {
+                BaseSize = BaseSize, GlyphCount = g.Count, GlyphPadding = GlyphPadding,
+                Texture = texture, Recs = g.Recs, Glyphs = g.Info,
+            };
+            owned = texture.Id != 0;
+            if (!owned) UnloadFontData(g.Info, g.Count);
         }
         if (!owned)
         {
-            Log.Warning($"Fonts: {fontPath} could not be loaded; using raylib's built-in font.");
+            Log.Warning($"Fonts: {DefaultPath} could not be loaded; using raylib's built-in font.");
             Font = GetFontDefault();
         }
         SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>The glyphs of a font rasterised into an atlas image, ready to become a texture.</summary>
+    public readonly struct Glyphs(GlyphInfo* info, Rectangle* recs, Image atlas, int count)
+    {
+        public GlyphInfo* Info { get; } = info;
+        public Rectangle* Recs { get; } = recs;
+        public Image Atlas { get; } = atlas;
+        public int Count { get; } = count;
+    }
+
+    /// <summary>
+    /// Rasterises every codepoint of the texts at the base size into an atlas, as LoadFontEx would, but
+    /// without OpenGL, so it can run while the window opens. Null when the font cannot be read.
+    /// </summary>
+    public static Glyphs? Rasterise(string fontPath, IEnumerable<string> texts)
+    {
+        if (!File.Exists(fontPath)) return null;
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(fontPath);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        var codepoints = Codepoints(texts);
+        GlyphInfo* info;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            info = LoadFontData(bytes, data.Length, BaseSize, points, codepoints.Length, FontType.Default);
+        if (info is null) return null;
+        Rectangle* recs = null;
+        var atlas = GenImageFontAtlas(info, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        return new Glyphs(info, recs, atlas, codepoints.Length);
     }
 
     public Font Font { get; }

@@ -17,13 +17,16 @@ public sealed class SceneDrawer : IDisposable
     private readonly UiRenderer ui;
     private readonly SupersampledWorld? supersampled;
 
+    /// <summary>Loads the font with every text of the game's term tables, the lighting shader and the round meshes.</summary>
+    public SceneDrawer(GameContext ctx, bool supersample = false) : this(FontSet.Rasterise(FontSet.DefaultPath, ctx.Localization.AllTexts), supersample) { }
+
     /// <summary>
-    /// Loads the font with every text of the game's term tables, the lighting shader and the round meshes;
-    /// <paramref name="supersample"/> draws the world at twice the size each way, which smooths its edges.
+    /// With the font's glyphs rasterised earlier (see <see cref="FontSet.Rasterise"/>); <paramref name="supersample"/>
+    /// draws the world at twice the size each way, which smooths its edges.
     /// </summary>
-    public SceneDrawer(GameContext ctx, bool supersample = false)
+    internal SceneDrawer(FontSet.Glyphs? glyphs, bool supersample = false)
     {
-        fonts = new FontSet(FontSet.DefaultPath, ctx.Localization.AllTexts);
+        fonts = new FontSet(glyphs);
         // Raylib's own clip planes (0.01 to 1000) leave too little depth precision for floor markings.
         Raylib_cs.Rlgl.SetClipPlanes(Repfield.Engine.Rendering.Camera.NearPlane, Repfield.Engine.Rendering.Camera.FarPlane);
         world = new WorldRenderer(collector);
@@ -37,6 +40,7 @@ public sealed class SceneDrawer : IDisposable
     public void Draw(Scene scene, Vector2 screen)
     {
         collector.Collect(scene);
+        ui.Prepare(collector.Canvases, screen);
         if (supersampled is null) world.Draw();
         else
         {

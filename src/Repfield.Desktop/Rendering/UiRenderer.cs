@@ -28,10 +28,26 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Labels drawn into their textures since the start (each change of text, size or colour is one).</summary>
     public int LabelRenders { get; private set; }
 
-    public void Draw(List<Canvas> canvases, Vector2 screenSize)
+    /// <summary>
+    /// Brings every shown label's texture up to date; call before anything of the frame is drawn.
+    /// Drawing into a texture between the frame's own draws makes a software renderer finish what it
+    /// has so far first, which costs most with multisampling.
+    /// </summary>
+    public void Prepare(List<Canvas> canvases, Vector2 screenSize)
     {
         frame++;
         if (frame % 60 == 0) FreeUnused();
+        preparing = true;
+        Walk(canvases, screenSize);
+        preparing = false;
+    }
+
+    public void Draw(List<Canvas> canvases, Vector2 screenSize) => Walk(canvases, screenSize);
+
+    private bool preparing;
+
+    private void Walk(List<Canvas> canvases, Vector2 screenSize)
+    {
         screen = screenSize;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -62,7 +78,11 @@ internal sealed class UiRenderer : IDisposable
         {
             var c = components[i];
             if (!c.Enabled) continue;
-            if (c is Image image) DrawRotated(image, alpha, tint);
+            if (preparing)
+            {
+                if (c is Text label) PrepareText(label, ToScreen(label.GetCanvasRect()));
+            }
+            else if (c is Image image) DrawRotated(image, alpha, tint);
             else if (c is Text text) DrawRotated(text, alpha, tint);
         }
         var children = node.Children;

@@ -159,16 +159,24 @@ internal sealed unsafe class WorldRenderer : IDisposable
         UnloadShader(unlitShader);
     }
 
-    /// <summary>A builder for what moves and the GPU meshes it is written into each frame, grown as needed.</summary>
+    /// <summary>
+    /// A builder for what moves and the GPU meshes it is written into each frame, grown as needed. The
+    /// meshes come in three sets used in turn: rewriting the buffers the frame before is still being
+    /// drawn from would make the driver wait for that frame first.
+    /// </summary>
     private sealed class DynamicMeshes : IDisposable
     {
-        private readonly List<GpuMesh> meshes = new();
+        private const int Sets = 3;
+        private readonly List<GpuMesh>[] sets = [new(), new(), new()];
+        private int turn;
 
         public MeshBuilder Builder { get; } = new();
 
         public int Draw(Material material)
         {
             var b = Builder;
+            turn = (turn + 1) % Sets;
+            var meshes = sets[turn];
             for (int i = 0; i < b.ChunkCount; i++)
             {
                 var chunk = b[i];
@@ -186,8 +194,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         public void Dispose()
         {
-            foreach (var m in meshes) m.Dispose();
-            meshes.Clear();
+            foreach (var set in sets)
+            {
+                foreach (var m in set) m.Dispose();
+                set.Clear();
+            }
         }
     }
 }

@@ -21,6 +21,12 @@ public sealed class InputState
     public bool GetKeyDown(string key) => keysPressed.Contains(key);
     public bool GetKey(string key) => keysHeld.Contains(key) || keysPressed.Contains(key);
 
+    /// <summary>Either Shift key is down (or was pressed this frame).</summary>
+    public bool Shift => GetKey("Shift") || GetKey("RightShift");
+
+    /// <summary>Either Control key is down (or was pressed this frame).</summary>
+    public bool Control => GetKey("Control") || GetKey("RightControl");
+
     public void PressKey(string key) => keysPressed.Add(key);
     public void HoldKey(string key, bool held)
     {

@@ -172,7 +172,7 @@ public sealed class Scene
             pendingStart.RemoveRange(kept, pendingStart.Count - kept);
         }
 
-        Ui.ProcessPointer(Input);
+        Ui.ProcessPointer(Input, realDeltaSeconds);
 
         int count = updating.Count;
         for (int i = 0; i < count; i++)

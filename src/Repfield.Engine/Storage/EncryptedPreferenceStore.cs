@@ -4,5 +4,5 @@ namespace Repfield.Engine.Storage;
 /// A preference file encrypted and authenticated with AES-GCM; key names are encrypted along with the
 /// values. The 32-byte key normally comes from <see cref="StoreKey.Resolve"/>.
 /// </summary>
-public sealed class EncryptedPreferenceStore(string filePath, byte[] key)
-    : FilePreferenceStore(filePath, new AesGcmPreferenceCodec(key));
+public sealed class EncryptedPreferenceStore(string filePath, byte[] key, TimeProvider? clock = null)
+    : FilePreferenceStore(filePath, new AesGcmPreferenceCodec(key), clock);

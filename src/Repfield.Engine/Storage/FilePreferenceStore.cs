@@ -19,10 +19,11 @@ public abstract class FilePreferenceStore : IPreferenceStore, IDisposable
     private readonly PreferenceFile file;
     private readonly PreferenceWriter writer;
 
-    private protected FilePreferenceStore(string filePath, IPreferenceCodec codec)
+    /// <param name="clock">Times the backup's refreshes and names set-aside files; the system clock when null.</param>
+    private protected FilePreferenceStore(string filePath, IPreferenceCodec codec, TimeProvider? clock)
     {
-        file = new PreferenceFile(filePath, codec);
-        var result = file.Load(TimeProvider.System.GetUtcNow());
+        file = new PreferenceFile(filePath, codec) { Clock = clock ?? TimeProvider.System };
+        var result = file.Load(file.Clock.GetUtcNow());
         values = result.Values;
         written = new Dictionary<string, PreferenceValue>(values, StringComparer.Ordinal);
         LoadOutcome = result.Outcome;
@@ -71,6 +72,7 @@ public abstract class FilePreferenceStore : IPreferenceStore, IDisposable
     }
 
     internal PreferenceWriter Writer => writer;
+
 
     public bool HasKey(string key)
     {

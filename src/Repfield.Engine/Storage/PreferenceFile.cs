@@ -3,7 +3,10 @@ namespace Repfield.Engine.Storage;
 /// <summary>
 /// The main file, its backup and their temporary siblings. The main file is only ever replaced by a
 /// rename, and the backup is refreshed with the last good copy before that rename, so at every moment
-/// at least one complete good copy exists on disk.
+/// at least one complete good copy exists on disk. The backup is refreshed by the first write of a run
+/// and then at most once every <see cref="BackupInterval"/>, so it is older than the main file by up to
+/// that long (a fault that damages the progress during play has not yet reached it); after a failed
+/// read it is left as it is until a write of this run has made a good main file.
 /// </summary>
 internal sealed class PreferenceFile
 {
@@ -11,6 +14,9 @@ internal sealed class PreferenceFile
     // What the main file holds as far as this process knows: the backup is made from it, never from a
     // re-read of a file something else may have changed. Only the writer thread touches it after load.
     private byte[]? lastGood;
+    // When the backup was last refreshed by this run; null until the first write.
+    private DateTimeOffset? backupRefreshedAt;
+    private bool readFailed;
 
     public PreferenceFile(string path, IPreferenceCodec codec)
     {
@@ -28,6 +34,11 @@ internal sealed class PreferenceFile
     public string TempPath { get; }
     public string BackupPath { get; }
     public string BackupTempPath { get; }
+
+    public static readonly TimeSpan BackupInterval = TimeSpan.FromMinutes(1);
+
+    /// <summary>The writer's clock for the backup's interval; tests move it by hand.</summary>
+    internal TimeProvider Clock { get; init; } = TimeProvider.System;
 
     /// <exception cref="UnusableFileException">A file is not a readable regular file (a folder, a pipe, a device, a broken link, a read error).</exception>
     public LoadResult Load(DateTimeOffset utcNow)
@@ -60,12 +71,14 @@ internal sealed class PreferenceFile
                     $"{name} could not be read ({failure.Message}); it was kept as {Names(aside)} and the store starts empty.", aside, newer?.WrittenBy);
             }
             mainProblem = failure!.Message;
+            readFailed = true;
             aside.Add(DurableFile.SetAside(MainPath, utcNow));
         }
         else
         {
             if (!RegularFile.Exists(BackupPath)) return new(Empty(), LoadOutcome.New, null, aside, null);
             mainProblem = "it was missing";
+            readFailed = true;
         }
 
         var mainPart = aside.Count == 0
@@ -116,10 +129,13 @@ internal sealed class PreferenceFile
     public void Replace(IReadOnlyDictionary<string, PreferenceValue> snapshot)
     {
         var bytes = codec.Encode(snapshot);
+        var now = Clock.GetUtcNow();
+        // lastGood is null after a failed read: the backup may then be the only good copy, and stays.
+        bool refreshBackup = lastGood is not null && (backupRefreshedAt is not { } at || now - at >= BackupInterval);
         try
         {
             DurableFile.WriteNew(TempPath, bytes);
-            if (lastGood is not null)
+            if (refreshBackup)
             {
                 DurableFile.WriteNew(BackupTempPath, lastGood);
                 File.Move(BackupTempPath, BackupPath, overwrite: true);
@@ -133,6 +149,9 @@ internal sealed class PreferenceFile
             throw;
         }
         DurableFile.SyncDirectory(FolderPath);
+        // The first write after a failed read counts as a refresh, so the next one waits its interval.
+        if (refreshBackup || readFailed) backupRefreshedAt = now;
+        readFailed = false;
         lastGood = bytes;
     }
 

@@ -18,6 +18,12 @@ public sealed class Button : Image
 
     public int ClickCount { get; private set; }
 
+    /// <summary>
+    /// Held down under the pointer, the button clicks again after <see cref="UiSystem.RepeatDelay"/> and
+    /// then every <see cref="UiSystem.RepeatInterval"/>; the release after repeats adds no click.
+    /// </summary>
+    public bool RepeatWhileHeld { get; set; }
+
     public void AddListener(Action listener) { listeners.Add(listener); dirty = true; }
     public void RemoveListener(Action listener) { listeners.Remove(listener); dirty = true; }
     public void RemoveAllListeners() { listeners.Clear(); dirty = true; }

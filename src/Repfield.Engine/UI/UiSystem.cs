@@ -14,25 +14,49 @@ public sealed class UiSystem
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> registered = new();
     private Button? pressed;
+    private float heldSeconds;
+    private float nextRepeatAt;
+    private bool repeated;
+
+    /// <summary>How long a press is held before a repeating button clicks again.</summary>
+    public const float RepeatDelay = 0.45f;
+    /// <summary>Time between the clicks of a repeating button held down.</summary>
+    public const float RepeatInterval = 0.12f;
 
     internal UiSystem(Scene.Scene scene) => this.scene = scene;
 
     /// <summary>The button a press of this frame landed on, if any (for the host's feedback).</summary>
     public Button? LastPressed { get; private set; }
 
-    internal void ProcessPointer(InputState input)
+    /// <param name="realDeltaSeconds">Real time of the frame, which times the repeat of a held button (not slowed by a pause of the game's time).</param>
+    internal void ProcessPointer(InputState input, float realDeltaSeconds)
     {
         if (input.PointerDown)
         {
             pressed = HitButton(input.PointerPosition);
             LastPressed = pressed;
+            heldSeconds = 0f;
+            nextRepeatAt = RepeatDelay;
+            repeated = false;
+        }
+        else if (pressed is { RepeatWhileHeld: true } held && input.PointerHeld && !input.PointerUp)
+        {
+            heldSeconds += realDeltaSeconds;
+            if (HitButton(input.PointerPosition) != held) nextRepeatAt = heldSeconds + RepeatDelay;
+            else
+                while (heldSeconds >= nextRepeatAt)
+                {
+                    held.Click();
+                    repeated = true;
+                    nextRepeatAt += RepeatInterval;
+                }
         }
         if (input.PointerUp)
         {
             var over = HitButton(input.PointerPosition);
             var p = pressed;
             pressed = null;
-            if (p is not null && over == p) p.Click();
+            if (p is not null && over == p && !repeated) p.Click();
         }
     }
 

@@ -36,6 +36,7 @@ public sealed class GameContext : IDisposable
         RecoveryNotice = messages.Count == 0 ? null : string.Join("\n", messages);
         Save = new SaveData(encrypted);
         Localization = TermTables.Load(settings.language);
+        Transfer = ProgressTransfer.InDataFolder(Save, dataDir);
         DeviceClock = deviceClock;
         TrustedClock = new TrustedClock(deviceClock, monotonicClock, encrypted);
         Services = new Engine.Scene.Services()
@@ -48,7 +49,9 @@ public sealed class GameContext : IDisposable
             .Add(settings)
             .Add(encrypted)
             .Add(plain)
-            .Add(Save);
+            .Add(Save)
+            .Add(Transfer)
+            .Add(Reload);
         OutsideServices = GameServices.Create(settings, dataDir, seed, TrustedClock);
         OutsideServices.AddTo(Services);
     }
@@ -65,6 +68,10 @@ public sealed class GameContext : IDisposable
     public IDeviceClock DeviceClock { get; }
     /// <summary>The clock the rewards trust; stored with the progress on pause and quit.</summary>
     public TrustedClock TrustedClock { get; }
+    /// <summary>Export, import and the rotating backups of the progress.</summary>
+    public ProgressTransfer Transfer { get; }
+    /// <summary>Asked for by a scene that must be made again from the save (after an import).</summary>
+    public SceneReloadRequest Reload { get; } = new();
     public Localization Localization { get; }
     /// <summary>Handed to every scene; the host adds its own (audio) before the first scene is made.</summary>
     public Engine.Scene.Services Services { get; }

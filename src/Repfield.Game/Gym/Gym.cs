@@ -243,6 +243,14 @@ public sealed class Gym
     /// <summary>Buys one level of a line and saves; false when it is shut, at its top or too dear.</summary>
     public bool Buy(UpgradeKind kind) => RunAction(() => Upgrades.Buy(kind));
 
+    /// <summary>Up to <paramref name="most"/> levels of a line in one action with one save; how many were bought.</summary>
+    public int BuyMany(UpgradeKind kind, int most)
+    {
+        int bought = 0;
+        RunAction(() => (bought = Upgrades.BuyMany(kind, most)) > 0);
+        return bought;
+    }
+
     /// <summary>The attribution milestone of reaching a club level in a world, if it is one.</summary>
     public static string? FinishPurposeEvent(int world, int level) => (world, level) switch
     {

@@ -11,5 +11,12 @@ public static class GymFeatures
         var tutorial = director.Gym.Add(new UI.Tutorial(director.Gym.Save, director.Gym.Commit));
         director.AddPresenter(new UI.TutorialPresenter(tutorial, director, UI.TutorialPresenter.BuildMask(director.Scene)));
         Rewards.RewardsSetup.Install(director);
+        UI.KeyboardShortcuts.Build(director.Scene);
+        if (director.Scene.Services.TryGet<Services.ProgressTransfer>() is { } transfer)
+        {
+            director.Gym.Add(new Services.ProgressBackupTimer(director.Gym.Save, transfer, director.Services.PlainStore));
+            director.AddPresenter(new Services.ProgressTransferPresenter(director.Services, transfer, director.Settings, director.SettingPanel,
+                director.Scene.Services.TryGet<SceneReloadRequest>()));
+        }
     }
 }

@@ -76,6 +76,9 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
     }
 
     /// <summary>Adds a presenter that joins later: it is refreshed at the start with the others.</summary>
+    /// <summary>Every presenter, in the order they were added.</summary>
+    public IReadOnlyList<IPresenter> Presenters => presenters;
+
     public T AddPresenter<T>(T presenter) where T : IPresenter
     {
         presenters.Add(presenter);

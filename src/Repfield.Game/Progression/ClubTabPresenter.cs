@@ -33,6 +33,7 @@ public sealed class ClubTabPresenter : IPresenter
             feedback?.Register(rows[i].Button, () => gym.Upgrades.IsUnlocked(kind)
                 ? null
                 : services.Term(ShopPresenter.LockedTipTerm, UpgradeLine.Of(kind).UnlockLevel));
+            rows[i].Button.RepeatWhileHeld = true;
         }
         gym.Wallet.Changed += (_, _) => RefreshButtonStatus();
         gym.Upgrades.Bought += (line, _) => RefreshLine(line.Kind);
@@ -47,13 +48,22 @@ public sealed class ClubTabPresenter : IPresenter
         RefreshButtonStatus();
     }
 
-    /// <summary>The press of a line's button: the pop and the click when it can be bought, then the purchase and its one save.</summary>
+    /// <summary>Levels a press buys with Control held.</summary>
+    public const int ControlBuyCount = 10;
+
+    /// <summary>
+    /// The press of a line's button: the pop and the click when it can be bought, then the purchase and
+    /// its one save. With Shift held it buys every level the gold pays for, with Control ten.
+    /// </summary>
     public void Click(UpgradeKind kind)
     {
         if (!gym.Upgrades.CanBuy(kind)) return;
         if (Row(kind) is { } row) services.Scene.Tweens.Pop(row.Button.Node);
         services.Sound?.PlaySFX_Click();
-        gym.Buy(kind);
+        var input = services.Scene.Input;
+        if (input.Shift) gym.BuyMany(kind, int.MaxValue);
+        else if (input.Control) gym.BuyMany(kind, ControlBuyCount);
+        else gym.Buy(kind);
     }
 
     public void RefreshLine(UpgradeKind kind)

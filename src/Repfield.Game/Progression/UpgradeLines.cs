@@ -52,4 +52,16 @@ public sealed class UpgradeLines
         CounterManager.SendEvent(line.Counter, old + 1);
         return true;
     }
+
+    /// <summary>
+    /// Buys up to <paramref name="most"/> levels one after another, each paid at its own price, and stops
+    /// at the first the gold does not pay for, at the line's top level or while the line is shut. Returns
+    /// how many were bought.
+    /// </summary>
+    public int BuyMany(UpgradeKind kind, int most)
+    {
+        int bought = 0;
+        while (bought < most && Buy(kind)) bought++;
+        return bought;
+    }
 }

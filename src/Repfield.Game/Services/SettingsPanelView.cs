@@ -4,6 +4,7 @@ using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.Gym;
 using Repfield.Game.UI;
+using Repfield.Game.Progression;
 using static Repfield.Game.Progression.PanelWidgets;
 using static Repfield.Game.UI.Widgets;
 
@@ -21,7 +22,7 @@ public static class SettingsPanelView
 
         var panel = Shade(canvas, "SettingPanelGameObject", 0.55f);
         var card = Card(panel.Node, "SettingCard");
-        card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(440f, 400f));
+        card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(440f, 600f));
         var title = Label(card.Node, "Title", UiStyle.TitleSize, Color.White, TextAlign.Center);
         title.At(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(300f, 56f));
         title.Value = Term(scene, "Settings");
@@ -29,11 +30,28 @@ public static class SettingsPanelView
 
         var sound = Toggle(card.Node, "SoundRow", -110f, Term(scene, "Sound"), "SoundOnOffButton", Sprites.SoundOn);
         var shake = Toggle(card.Node, "ShakeRow", -240f, Term(scene, "Shake"), "ShakeOnOffButton", Sprites.ShakeOn);
+        var transferRow = Ui(card.Node, "TransferRow", new Panel { Color = GymHud.NavyLight, CornerRadius = 24f });
+        transferRow.At(new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(380f, 110f));
+        var export = TextButton(transferRow.Node, "ExportProgressButton", Term(scene, "Export"), new Vector2(0f, 0.5f), new Vector2(16f, 0f));
+        var import = TextButton(transferRow.Node, "ImportProgressButton", Term(scene, "Import"), new Vector2(1f, 0.5f), new Vector2(-16f, 0f));
+        var status = Label(card.Node, "TransferStatusText", 22f, Color.White, TextAlign.Center);
+        status.At(new Vector2(0.5f, 1f), new Vector2(0f, -492f), new Vector2(400f, 64f));
+        status.ShrinkToFit = true;
         var version = Label(card.Node, "VersionLabel", 24f, Color.White.WithAlpha(0.6f), TextAlign.Center);
         version.At(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(300f, 32f));
         version.Value = "v" + AppVersion.Current;
         panel.Node.SetActive(false);
-        return new SettingsPanelRefs(panel, open, close, sound, shake);
+        return new SettingsPanelRefs(panel, open, close, sound, shake, export, import, status);
+    }
+
+    private static Button TextButton(Node row, string name, string label, Vector2 anchor, Vector2 position)
+    {
+        var button = Ui(row, name, new Button { Color = PanelWidgets.Orange, CornerRadius = 22f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.35f) });
+        button.At(anchor, position, new Vector2(166f, 78f));
+        var text = Label(button.Node, "Label", 30f, Color.White, TextAlign.Center);
+        text.Stretch(6f);
+        text.Value = label;
+        return button;
     }
 
     private static Button Toggle(Node card, string rowName, float y, string label, string buttonName, string sprite)

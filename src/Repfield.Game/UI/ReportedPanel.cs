@@ -10,19 +10,22 @@ namespace Repfield.Game.UI;
 public sealed class ReportedPanel : Component
 {
     /// <summary>The names of the shown panels' nodes, top first: by their canvas's sort order, then by drawing order.</summary>
-    public static List<string> OpenPanels(Scene scene)
+    public static List<string> OpenPanels(Scene scene) => OpenPanelNodes(scene).ConvertAll(n => n.Name);
+
+    /// <summary>The shown panels' nodes, top first, as <see cref="OpenPanels"/> orders them.</summary>
+    public static List<Node> OpenPanelNodes(Scene scene)
     {
-        var found = new List<(int Sort, int Order, string Name)>();
+        var found = new List<(int Sort, int Order, Node Node)>();
         Walk(scene.Root, 0, found);
         found.Sort((a, b) => a.Sort != b.Sort ? b.Sort.CompareTo(a.Sort) : b.Order.CompareTo(a.Order));
-        return found.ConvertAll(p => p.Name);
+        return found.ConvertAll(p => p.Node);
     }
 
-    private static void Walk(Node node, int sort, List<(int, int, string)> found)
+    private static void Walk(Node node, int sort, List<(int, int, Node)> found)
     {
         if (!node.ActiveSelf) return;
         if (node.GetComponent<Canvas>() is { } canvas) sort = canvas.SortOrder;
-        if (node.GetComponent<ReportedPanel>() is not null) found.Add((sort, found.Count, node.Name));
+        if (node.GetComponent<ReportedPanel>() is not null) found.Add((sort, found.Count, node));
         foreach (var child in node.Children) Walk(child, sort, found);
     }
 }

@@ -16,9 +16,9 @@ internal sealed class StoreFolder : IDisposable
 
     public string FileOf(StoreKind kind) => System.IO.Path.Combine(Path, kind == StoreKind.Plain ? "prefs.json" : "prefs.dat");
 
-    public FilePreferenceStore Open(StoreKind kind, byte[]? key = null) => kind == StoreKind.Plain
-        ? new PlainPreferenceStore(FileOf(kind))
-        : new EncryptedPreferenceStore(FileOf(kind), key ?? Key);
+    public FilePreferenceStore Open(StoreKind kind, byte[]? key = null, TimeProvider? clock = null) => kind == StoreKind.Plain
+        ? new PlainPreferenceStore(FileOf(kind), clock)
+        : new EncryptedPreferenceStore(FileOf(kind), key ?? Key, clock);
 
     /// <summary>Files set aside as damaged, by name.</summary>
     public string[] DamagedFiles() => Directory.GetFiles(Path, "*.damaged-*").Select(System.IO.Path.GetFileName).OrderBy(n => n, StringComparer.Ordinal).ToArray()!;

@@ -50,13 +50,13 @@ public sealed class GymTestScene
     /// <paramref name="beforeGym"/> has added what a test needs to the scene (service nodes, more assets).
     /// </summary>
     public static GymTestScene Open(MemoryPreferenceStore store, int seed = 1, Vector2? screen = null, Engine.Scene.Services? services = null,
-        Action<Scene>? beforeGym = null)
+        Action<Scene>? beforeGym = null, SaveData? save = null)
     {
         var scene = new Scene("gym", seed, services);
         if (screen is { } size) scene.ScreenSize = size;
         RegisterStandIns(scene.Resources);
         beforeGym?.Invoke(scene);
-        var manager = GymScene.Build(scene, LoadedSave(store), View, PathPoints.Build);
+        var manager = GymScene.Build(scene, save ?? LoadedSave(store), View, PathPoints.Build);
         return new GymTestScene(store, scene, manager);
     }
 

@@ -37,16 +37,19 @@ public sealed class UpgradeGym
         Open(GymTestScene.SavedStore(setup), seed);
 
     /// <summary>A gym on an existing store, started.</summary>
-    public static UpgradeGym Open(MemoryPreferenceStore store, int seed = 1)
+    /// <summary>A gym on an existing store, started; <paramref name="addServices"/> adds scene services made with the gym's save.</summary>
+    public static UpgradeGym Open(MemoryPreferenceStore store, int seed = 1, Action<Engine.Scene.Services, SaveData>? addServices = null)
     {
         var audio = new RecordingAudioBackend();
         var services = new Engine.Scene.Services().Add<IAudioBackend>(audio).Add(TermTables.Load("en"));
+        var save = GymTestScene.LoadedSave(store);
+        addServices?.Invoke(services, save);
         SoundManager? sound = null;
         var gym = GymTestScene.Open(store, seed, services: services, beforeGym: scene =>
         {
             RegisterGradedModels(scene);
             sound = scene.CreateNode(ServiceNodes.SoundManagerNodeName).AddComponent(new SoundManager());
-        });
+        }, save: save);
         gym.Step();
         return new UpgradeGym(store, gym.Scene, gym.Manager, audio, sound!);
     }

@@ -1,0 +1,66 @@
+using System.Globalization;
+using System.Text;
+
+namespace Repfield.Engine.Storage;
+
+/// <summary>
+/// A folder of dated text copies, of which the newest <see cref="Keep"/> stay: writing one more removes
+/// the oldest. Only files this class names are ever counted or removed. Thread-safe.
+/// </summary>
+public sealed class RotatingBackups(string folder, string prefix, int keep = 10)
+{
+    public const string Extension = ".txt";
+    private const string StampFormat = "yyyyMMdd'T'HHmmss'Z'";
+    private readonly object gate = new();
+
+    public string Folder { get; } = Path.GetFullPath(folder);
+    public int Keep { get; } = keep > 0 ? keep : throw new ArgumentOutOfRangeException(nameof(keep));
+
+    /// <summary>
+    /// Writes <paramref name="text"/> as a new owner-only file named after <paramref name="utcNow"/>
+    /// (a second copy in the same second gets a counter), then removes the oldest beyond <see cref="Keep"/>.
+    /// Returns the new file's full path.
+    /// </summary>
+    /// <exception cref="IOException">The folder or the file cannot be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder or the file cannot be written.</exception>
+    public string Write(string text, DateTimeOffset utcNow)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        lock (gate)
+        {
+            DurableFile.CreateFolder(Folder);
+            var stamp = utcNow.UtcDateTime.ToString(StampFormat, CultureInfo.InvariantCulture);
+            var path = Path.Combine(Folder, prefix + stamp + Extension);
+            for (int n = 1; RegularFile.Exists(path); n++)
+                path = Path.Combine(Folder, $"{prefix}{stamp}-{n.ToString("D2", CultureInfo.InvariantCulture)}{Extension}");
+            var temp = path + ".tmp";
+            DurableFile.WriteNew(temp, Encoding.UTF8.GetBytes(text));
+            File.Move(temp, path);
+            DurableFile.SyncDirectory(Folder);
+            var files = Files();
+            for (int i = 0; i < files.Count - Keep; i++) File.Delete(files[i]);
+            return path;
+        }
+    }
+
+    /// <summary>The backups on disk, oldest first.</summary>
+    public IReadOnlyList<string> Files()
+    {
+        if (!Directory.Exists(Folder)) return [];
+        var found = new List<(string Stamp, int Counter, string Path)>();
+        foreach (var path in Directory.EnumerateFiles(Folder, prefix + "*" + Extension))
+            if (TryParse(Path.GetFileName(path), out var stamp, out var counter)) found.Add((stamp, counter, path));
+        return found.OrderBy(f => f.Stamp, StringComparer.Ordinal).ThenBy(f => f.Counter).Select(f => f.Path).ToList();
+    }
+
+    private bool TryParse(string name, out string stamp, out int counter)
+    {
+        stamp = "";
+        counter = 0;
+        var core = name[prefix.Length..^Extension.Length];
+        var dash = core.IndexOf('-', StringComparison.Ordinal);
+        stamp = dash < 0 ? core : core[..dash];
+        if (!DateTime.TryParseExact(stamp, StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out _)) return false;
+        return dash < 0 || int.TryParse(core.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out counter);
+    }
+}

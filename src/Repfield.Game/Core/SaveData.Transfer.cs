@@ -1,0 +1,152 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Repfield.Game.Core;
+
+// The whole progress as one line of text the player can copy away and bring back: every field of every
+// world from the field table, and the customer levels, sealed with a checksum.
+public sealed partial class SaveData
+{
+    public const int TransferFormatVersion = 1;
+    public const string TransferMagic = "REPFIELD";
+    private const int ChecksumChars = 16;
+
+    /// <summary>Saves the progress, then returns it as an export text: REPFIELD.version.payload.checksum.</summary>
+    public string ExportText()
+    {
+        Save();
+        var payload = new StringBuilder();
+        foreach (var (key, kind, _, _) in TransferKeys())
+        {
+            payload.Append(key).Append('=');
+            payload.Append(kind switch
+            {
+                SaveFieldKind.Float or SaveFieldKind.Gold => store.GetDouble(key).ToString("R", CultureInfo.InvariantCulture),
+                _ => store.GetInt(key).ToString(CultureInfo.InvariantCulture),
+            });
+            payload.Append('\n');
+        }
+        return Seal(TransferFormatVersion, Encoding.UTF8.GetBytes(payload.ToString()));
+    }
+
+    /// <summary>
+    /// Reads an export text completely (magic, version, checksum, every field present once and in its
+    /// range) without changing anything. Whitespace anywhere in the text is ignored (a pasted text may be wrapped).
+    /// </summary>
+    public static ProgressImport ReadExportText(string? text)
+    {
+        var compact = new string((text ?? "").Where(c => !char.IsWhiteSpace(c)).ToArray());
+        if (compact.Length == 0) return ProgressImport.Fail(ImportProblem.Empty);
+        var parts = compact.Split('.');
+        if (!parts[0].Equals(TransferMagic, StringComparison.Ordinal) || parts.Length < 2)
+            return ProgressImport.Fail(ImportProblem.NotProgress);
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var version))
+            return ProgressImport.Fail(ImportProblem.NotProgress);
+        if (version != TransferFormatVersion)
+            return ProgressImport.Fail(ImportProblem.OtherVersion, version.ToString(CultureInfo.InvariantCulture));
+        if (parts.Length != 4 || parts[3].Length != ChecksumChars) return ProgressImport.Fail(ImportProblem.Incomplete);
+        if (!CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(Checksum(parts[0], parts[1], parts[2])), Encoding.ASCII.GetBytes(parts[3])))
+            return ProgressImport.Fail(ImportProblem.Damaged);
+
+        string payload;
+        try
+        {
+            payload = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(FromBase64Url(parts[2]));
+        }
+        catch (Exception e) when (e is FormatException or DecoderFallbackException)
+        {
+            return ProgressImport.Fail(ImportProblem.Damaged);
+        }
+
+        var expected = TransferKeys().ToDictionary(k => k.Key, k => k, StringComparer.Ordinal);
+        var seen = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var line in payload.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var split = line.IndexOf('=');
+            var key = split < 0 ? line : line[..split];
+            if (split <= 0 || !expected.TryGetValue(key, out var entry)) return ProgressImport.Fail(ImportProblem.BadField, $"unknown field \"{Shorten(key)}\"");
+            if (seen.ContainsKey(key)) return ProgressImport.Fail(ImportProblem.BadField, $"{key} appears twice");
+            var value = line[(split + 1)..];
+            if (!InRange(entry, value)) return ProgressImport.Fail(ImportProblem.BadField, $"{key} = {Shorten(value)} is outside {RangeText(entry)}");
+            seen[key] = value;
+        }
+        foreach (var key in expected.Keys)
+            if (!seen.ContainsKey(key)) return ProgressImport.Fail(ImportProblem.BadField, $"{key} is missing");
+        return new ProgressImport(ImportProblem.None, "", expected.Keys.Select(k => new KeyValuePair<string, string>(k, seen[k])).ToList());
+    }
+
+    /// <summary>Replaces the whole progress with the values of a valid import, reloads it and saves.</summary>
+    public void ImportValues(ProgressImport import)
+    {
+        ArgumentNullException.ThrowIfNull(import);
+        if (!import.IsValid) throw new ArgumentException("only a valid import can be taken", nameof(import));
+        var kinds = TransferKeys().ToDictionary(k => k.Key, k => k.Kind, StringComparer.Ordinal);
+        foreach (var (key, value) in import.Values)
+        {
+            switch (kinds[key])
+            {
+                case SaveFieldKind.Gold: store.SetDouble(key, double.Parse(value, CultureInfo.InvariantCulture)); break;
+                case SaveFieldKind.Float: store.SetFloat(key, (float)double.Parse(value, CultureInfo.InvariantCulture)); break;
+                default: store.SetInt(key, int.Parse(value, CultureInfo.InvariantCulture)); break;
+            }
+        }
+        store.SetInt(SaveKeys.NewSave, 1);
+        Load();
+        Save();
+    }
+
+    /// <summary>Seals a payload as an export text; tests use it to build texts that pass the checksum.</summary>
+    internal static string Seal(int version, byte[] payload)
+    {
+        var v = version.ToString(CultureInfo.InvariantCulture);
+        var body = ToBase64Url(payload);
+        return $"{TransferMagic}.{v}.{body}.{Checksum(TransferMagic, v, body)}";
+    }
+
+    private readonly record struct TransferKey(string Key, SaveFieldKind Kind, double Min, double Max);
+
+    private static IEnumerable<TransferKey> TransferKeys()
+    {
+        foreach (var field in Fields)
+        {
+            if (!field.PerWorld) yield return new(field.Key, field.Kind, field.Min, field.Max);
+            else
+                for (int w = 1; w <= ConstDefine.WorldCount; w++) yield return new(field.KeyOf(w), field.Kind, field.Min, field.Max);
+        }
+        for (int i = 1; i <= ConstDefine.CustomerTypeCount; i++) yield return new(CustomerLevelKey(i), SaveFieldKind.Int, 0, int.MaxValue);
+    }
+
+    private static bool InRange(TransferKey entry, string value)
+    {
+        switch (entry.Kind)
+        {
+            case SaveFieldKind.Float or SaveFieldKind.Gold:
+                return double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d)
+                    && (entry.Kind == SaveFieldKind.Gold || float.IsFinite((float)d)) && d >= entry.Min && d <= entry.Max;
+            default:
+                return int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i) && i >= entry.Min && i <= entry.Max;
+        }
+    }
+
+    private static string RangeText(TransferKey entry) => entry.Max >= int.MaxValue && entry.Kind is SaveFieldKind.Int
+        ? $"{entry.Min.ToString(CultureInfo.InvariantCulture)} or more"
+        : $"{entry.Min.ToString(CultureInfo.InvariantCulture)}..{entry.Max.ToString(CultureInfo.InvariantCulture)}";
+
+    private static string Shorten(string text) => text.Length <= 24 ? text : text[..24] + "...";
+
+    private static string Checksum(string magic, string version, string body)
+    {
+        var hash = SHA256.HashData(Encoding.ASCII.GetBytes($"{magic}.{version}.{body}"));
+        return Convert.ToHexStringLower(hash)[..ChecksumChars];
+    }
+
+    private static string ToBase64Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+
+    private static byte[] FromBase64Url(string text)
+    {
+        var s = text.Replace('-', '+').Replace('_', '/');
+        s += (s.Length % 4) switch { 2 => "==", 3 => "=", 0 => "", _ => throw new FormatException("bad length") };
+        return Convert.FromBase64String(s);
+    }
+}

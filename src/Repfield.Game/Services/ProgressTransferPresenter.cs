@@ -1,0 +1,90 @@
+using Repfield.Engine.Input;
+using Repfield.Game.UI;
+
+namespace Repfield.Game.Services;
+
+/// <summary>
+/// The settings panel's export and import buttons: export puts the progress text on the clipboard,
+/// import reads one from it; the outcome is said in words under the buttons. After a good import the
+/// scene is made again from the new progress, and the new scene's panel opens with the outcome.
+/// </summary>
+public sealed class ProgressTransferPresenter : IPresenter, IStateReporter
+{
+    private readonly SceneServices services;
+    private readonly ProgressTransfer transfer;
+    private readonly SettingsPresenter settings;
+    private readonly SettingsPanelRefs? panel;
+    private readonly SceneReloadRequest? reload;
+
+    public ProgressTransferPresenter(SceneServices services, ProgressTransfer transfer, SettingsPresenter settings, SettingsPanelRefs? panel, SceneReloadRequest? reload)
+    {
+        this.services = services;
+        this.transfer = transfer;
+        this.settings = settings;
+        this.panel = panel;
+        this.reload = reload;
+        if (panel is null) return;
+        panel.TransferStatusText.Value = "";
+        panel.ExportProgressButton.AddListener(ClickExportProgressButton);
+        panel.ImportProgressButton.AddListener(ClickImportProgressButton);
+    }
+
+    /// <summary>The last outcome shown, or null.</summary>
+    public TransferOutcome? Last { get; private set; }
+
+    public void Refresh()
+    {
+        if (transfer.Pending is not { } pending) return;
+        transfer.Pending = null;
+        settings.ClickOpenSettingPanelButton();
+        Show(pending);
+    }
+
+    public void ClickExportProgressButton()
+    {
+        Pop(panel?.ExportProgressButton);
+        Show(transfer.Export(Clipboard));
+    }
+
+    public void ClickImportProgressButton()
+    {
+        Pop(panel?.ImportProgressButton);
+        var clipboard = Clipboard;
+        if (clipboard is null)
+        {
+            Show(new TransferOutcome(false, "ImportNoClipboard"));
+            return;
+        }
+        var outcome = transfer.Import(clipboard.GetText());
+        Show(outcome);
+        if (outcome.Succeeded && reload is not null)
+        {
+            transfer.Pending = outcome;
+            reload.Request();
+        }
+    }
+
+    public void Report(IDictionary<string, object> state)
+    {
+        state["transfer.status"] = panel?.TransferStatusText.Value ?? "";
+        state["transfer.outcome"] = Last?.TermKey ?? "";
+        state["backups.count"] = transfer.Backups.Files().Count;
+    }
+
+    private IClipboard? Clipboard => services.Scene.Services.TryGet<IClipboard>();
+
+    private void Pop(Engine.UI.Button? button)
+    {
+        services.Sound?.PlaySFX_Click();
+        if (button is not null) services.Scene.Tweens.Pop(button.Node);
+    }
+
+    private void Show(TransferOutcome outcome)
+    {
+        Last = outcome;
+        if (panel is null) return;
+        var words = outcome.Args.Length == 0 ? services.Term(outcome.TermKey) : services.Term(outcome.TermKey, outcome.Args);
+        panel.TransferStatusText.Value = TextWrap.Wrap(words, 40);
+        panel.TransferStatusText.Color = outcome.Succeeded ? Engine.Color.FromHex(0xB8F5A0) : Engine.Color.FromHex(0xFFB4A8);
+    }
+}

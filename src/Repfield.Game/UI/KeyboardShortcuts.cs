@@ -1,0 +1,127 @@
+using System.Numerics;
+using Repfield.Engine;
+using Repfield.Engine.Input;
+using Repfield.Engine.Scene;
+using Repfield.Engine.UI;
+using static Repfield.Game.UI.Widgets;
+
+namespace Repfield.Game.UI;
+
+/// <summary>
+/// The gym's keyboard: the panel keys, Esc to close the top panel (through its own close button, as a
+/// press would) and the help overlay (F1 or "?") that lists every key and the buying modifiers.
+/// </summary>
+public sealed class KeyboardShortcuts : Component, IStateReporter
+{
+    public const string NodeName = "KeyboardShortcuts";
+    public const string HelpPanelName = "HelpOverlay";
+    public const string CloseHelpButtonName = "CloseHelpButton";
+
+    private Panel help = null!;
+
+    public bool HelpVisible => help.Node.ActiveSelf;
+
+    /// <summary>The help's lines: a key and the term of what it does.</summary>
+    public static IReadOnlyList<(string Keys, string TermKey)> HelpLines { get; } =
+    [
+        .. KeyboardShortcut.Panels.Select(s => (s.KeyLabel, s.TermKey)),
+        ("Esc", "KeyClose"),
+        ("F1 / ?", "KeyHelp"),
+        ("Shift + click", "KeyBuyAll"),
+        ("Ctrl + click", "KeyBuyTen"),
+        ("Hold click", "KeyHold"),
+    ];
+
+    public static KeyboardShortcuts Build(Scene scene)
+    {
+        var root = scene.CreateNode(NodeName);
+        // Above the gym's panels and the store notices, below the rewarded video.
+        root.AddComponent(new Canvas { SortOrder = 1500 });
+        var view = root.AddComponent(new KeyboardShortcuts());
+        view.help = BuildHelp(scene, root);
+        return view;
+    }
+
+    protected override void Update()
+    {
+        var input = Scene.Input;
+        if (input.GetKeyDown(KeyboardShortcut.HelpKey) || (input.Shift && input.GetKeyDown(KeyboardShortcut.HelpSlashKey)))
+        {
+            help.Node.SetActive(!help.Node.ActiveSelf);
+            return;
+        }
+        if (input.GetKeyDown(KeyboardShortcut.CloseKey))
+        {
+            CloseTop();
+            return;
+        }
+        // Typed with Control, a letter is something else (Ctrl + O is no panel key).
+        if (input.Control) return;
+        foreach (var shortcut in KeyboardShortcut.Panels)
+            if (input.GetKeyDown(shortcut.Key)) Use(shortcut);
+    }
+
+    public void Report(IDictionary<string, object> state) => state["help.visible"] = HelpVisible;
+
+    /// <summary>Closes the top shown panel by its close button; false when none is shown or it has none that can be pressed.</summary>
+    public bool CloseTop()
+    {
+        var top = ReportedPanel.OpenPanelNodes(Scene).FirstOrDefault();
+        if (top is null) return false;
+        var close = FindClose(top);
+        if (close is null) return false;
+        close.Click();
+        return true;
+    }
+
+    private void Use(KeyboardShortcut shortcut)
+    {
+        var open = ReportedPanel.OpenPanelNodes(Scene);
+        if (open.Count > 0)
+        {
+            // Its own key closes a panel; another panel on top keeps the key from reaching the gym behind.
+            if (open[0].Name == shortcut.PanelName) CloseTop();
+            return;
+        }
+        Scene.Ui.FindButton(shortcut.ButtonName)?.Click();
+    }
+
+    private static Button? FindClose(Node node)
+    {
+        if (!node.ActiveSelf) return null;
+        if (node.GetComponent<Button>() is { Interactable: true } b && node.Name.Contains("Close", StringComparison.Ordinal)) return b;
+        foreach (var child in node.Children)
+            if (FindClose(child) is { } found) return found;
+        return null;
+    }
+
+    private static Panel BuildHelp(Scene scene, Node root)
+    {
+        var shade = Shade(root, HelpPanelName, 0.6f);
+        shade.Node.AddComponent(new ReportedPanel());
+        var card = Ui(shade.Node, "HelpCard", new Panel { Color = Gym.GymHud.Navy.WithAlpha(0.98f), CornerRadius = 30f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.45f) });
+        float rowHeight = 50f;
+        float height = 130f + HelpLines.Count * rowHeight;
+        card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(480f, height), new Vector2(0.5f, 0.5f));
+        var title = Label(card.Node, "Title", 36f, Color.White, TextAlign.Center);
+        title.At(new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(360f, 50f));
+        title.Value = Term(scene, "KeysTitle");
+        var close = Ui(card.Node, CloseHelpButtonName, new Button { Color = Progression.PanelWidgets.CloseRed, CornerRadius = 30f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
+        close.At(new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(60f, 60f));
+        Progression.PanelWidgets.Icon(close.Node, "Icon", Sprites.Close).Stretch(10f);
+        close.AddListener(() => shade.Node.SetActive(false));
+        for (int i = 0; i < HelpLines.Count; i++)
+        {
+            var (keys, term) = HelpLines[i];
+            float y = -100f - i * rowHeight;
+            var keyLabel = Label(card.Node, "Key" + i, 24f, Progression.PanelWidgets.Highlight, TextAlign.Right);
+            keyLabel.At(new Vector2(0f, 1f), new Vector2(24f, y), new Vector2(160f, 40f));
+            keyLabel.Value = keys;
+            var what = Label(card.Node, "What" + i, 24f, Color.White, TextAlign.Left);
+            what.At(new Vector2(0f, 1f), new Vector2(204f, y), new Vector2(256f, 40f));
+            what.Value = Term(scene, term);
+        }
+        shade.Node.SetActive(false);
+        return shade;
+    }
+}
