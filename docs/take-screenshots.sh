@@ -22,13 +22,15 @@ for n in 6 12 18 24; do
   shot "equipment-$n" --seed 3 --set equipmentLevel=$n --set waitLineCapacityLevel=20 --frames 240
 done
 shot start --seed 3 --frames 30
-shot levelup --seed 5 --set currentTicketCount=2 --set ftueCompleteFirstTotalLevelUp=1 --set ftueCompleteFirstMulti3Bonus=1 --frames 60 --click LevelUpButton@10
+# Past the tutorial's level-up steps, so its mask does not cover the panels shown here.
+past_levelup_steps=(--set ftueCompleteFirstTotalLevelUp=1 --set ftueCompleteFirstMulti3Bonus=1)
+shot levelup --seed 5 --set currentTicketCount=2 "${past_levelup_steps[@]}" --frames 60 --click LevelUpButton@10
 shot club --seed 5 --set totalLevel=6 --set gold=4000 --set gem=120 --set equipmentLevel=8 --frames 60 --click FitnessButton@10
 shot manager --seed 5 --set totalLevel=6 --set gem=120 --frames 60 --click ShopButton@10
 shot customers --seed 5 --set totalLevel=22 --set gem=45 --set CustomerLevel4=2 --frames 60 --click ShopButton@10 --click CustomerTabButton@20
 shot settings --seed 5 --frames 60 --click OpenSettingPanelButton@10 --click SoundOnOffButton@20 --click ExportProgressButton@30
 shot help --seed 5 --set totalLevel=3 --frames 40 --key F1@10
-shot ad --seed 5 --set currentTicketCount=2 --set firstLevelUpADClick=0 --frames 300 --click LevelUpButton@10 --click LevelUpADButton@200
+shot ad --seed 5 --set currentTicketCount=2 --set firstLevelUpADClick=0 "${past_levelup_steps[@]}" --frames 300 --click LevelUpButton@10 --click LevelUpADButton@200
 shot coaster --seed 5 --scene coaster --frames 1500
 # A player past the first tutorial steps, so no pointer covers the picture.
 played=(--set ftueCompleteUpgradeIn15Second=1 --set ftueCompleteFirstTotalLevelUp=1 --set ftueCompleteFirstMulti3Bonus=1 --set ftueCompleteClickFitnessPanel=1)
@@ -38,14 +40,21 @@ shot double-bonus --seed 5 "${played[@]}" --set totalLevel=2 --frames 900 --clic
 shot floating --seed 1 "${played[@]}" --frames 5700
 shot gemplus --seed 5 "${played[@]}" --frames 200 --click GemPlusButton@150
 shot worlds --seed 5 "${played[@]}" --set totalLevel=20 --set gold=123456 --frames 100 --click OpenWorldSelectionPanelButton@40
+# The tutorial's mask over its first hole: a new player's first full club bar.
+shot tutorial --seed 3 --set currentTicketCount=2 --frames 90
+# The cheat panel, unlocked by its seven presses in developer mode.
+mkdir -p "$work/cheats"
+echo '{"developerMode": true, "cheatCode": "1234123"}' > "$work/cheats/settings.json"
+code=(); f=10; for c in 1 2 3 4 1 2 3; do code+=(--click "PasswordButton$c@$f"); f=$((f + 3)); done
+shot cheats --seed 3 --click OpenSettingPanelButton@5 "${code[@]}" --frames 60
 
 # German: the club tab, the level-up panel and the rewarded video.
 with_settings club-de '{ "language": "de" }'
 shot club-de --seed 5 --set totalLevel=6 --set gold=4000 --set gem=120 --set equipmentLevel=8 --frames 60 --click FitnessButton@10
 with_settings levelup-de '{ "language": "de" }'
-shot levelup-de --seed 5 --set currentTicketCount=2 --set ftueCompleteFirstTotalLevelUp=1 --set ftueCompleteFirstMulti3Bonus=1 --frames 60 --click LevelUpButton@10
+shot levelup-de --seed 5 --set currentTicketCount=2 "${past_levelup_steps[@]}" --frames 60 --click LevelUpButton@10
 with_settings ad-de '{ "language": "de" }'
-shot ad-de --seed 5 --set currentTicketCount=2 --set firstLevelUpADClick=0 --frames 300 --click LevelUpButton@10 --click LevelUpADButton@200
+shot ad-de --seed 5 --set currentTicketCount=2 --set firstLevelUpADClick=0 "${past_levelup_steps[@]}" --frames 300 --click LevelUpButton@10 --click LevelUpADButton@200
 
 # A burst of taps on the gym (--tap X,Y@FRAME), pictured while it runs.
 taps=()

@@ -109,7 +109,8 @@ internal static class Program
             Console.Error.WriteLine($"repfield: cannot start: {e.Message}");
             return (null, ExitStartFailed);
         }
-        if (options.Dev) ctx.Services.Add(new DeveloperMode(true));
+        // The setting turns it on as --dev does, so every developer tool sees one answer.
+        if (options.Dev || ctx.Settings.developerMode) ctx.Services.Add(new DeveloperMode(true));
         if (ApplySets(ctx, options.Sets)) return (ctx, 0);
         ctx.Dispose();
         return (null, ExitUsage);

@@ -73,6 +73,16 @@ internal sealed class TempDataDir : IDisposable
     public string Path { get; }
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
+    /// <summary>Writes the data folder's settings file.</summary>
+    public TempDataDir WithSettings(string json)
+    {
+        System.IO.File.WriteAllText(File("settings.json"), json);
+        return this;
+    }
+
+    /// <summary>Developer mode through its setting, for the developer keys.</summary>
+    public TempDataDir WithDeveloperMode() => WithSettings("{\"developerMode\": true}");
+
     public void Dispose()
     {
         try { Directory.Delete(Path, recursive: true); } catch (IOException) { }

@@ -115,11 +115,11 @@ public sealed class HeadlessRunTests
     {
         using var dir = new TempDataDir();
         var statePath = dir.File("state.json");
-        var once = GameProcess.Run(["--headless", "--frames", "3", "--data-dir", dir.Path, "--key", "F2@2", "--state-out", statePath]);
+        var once = GameProcess.Run(["--dev", "--headless", "--frames", "3", "--data-dir", dir.Path, "--key", "F2@2", "--state-out", statePath]);
         Assert.True(once.ExitCode == 0, once.Stderr);
         Assert.Equal("coaster", GameProcess.ReadState(statePath)["scene"].GetString());
 
-        var twice = GameProcess.Run(["--headless", "--frames", "4", "--data-dir", dir.Path, "--key", "F2@2", "--key", "F2@3", "--state-out", statePath]);
+        var twice = GameProcess.Run(["--dev", "--headless", "--frames", "4", "--data-dir", dir.Path, "--key", "F2@2", "--key", "F2@3", "--state-out", statePath]);
         Assert.True(twice.ExitCode == 0, twice.Stderr);
         var state = GameProcess.ReadState(statePath);
         Assert.Equal("gym", state["scene"].GetString());

@@ -54,7 +54,7 @@ public sealed class StoreDamageTests
     [Fact]
     public void TheNoticeIsShownOncePerRunEvenWhenScenesAreSwitched()
     {
-        using var dir = new TempDataDir();
+        using var dir = new TempDataDir().WithDeveloperMode();
         HeadlessRunTests.WriteSave(dir.Path, save => save.gold = 10f);
         File.WriteAllText(dir.File(GameContext.EncryptedStoreFileName), "damaged");
         var statePath = dir.File("state.json");

@@ -4,7 +4,7 @@ namespace Repfield.Desktop.Tests;
 [Trait("Category", "Window")]
 public sealed class WindowTests
 {
-    private static void SkipWithoutDisplay() =>
+    internal static void SkipWithoutDisplay() =>
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
                 string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")), "no display");
 

@@ -3,6 +3,7 @@ using Repfield.Desktop.Cli;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game;
+using Repfield.Game.DevTools;
 
 namespace Repfield.Desktop.Hosting;
 
@@ -17,6 +18,8 @@ internal sealed class GameRunner
     private readonly GameContext ctx;
     private readonly LaunchOptions options;
     private readonly TextWriter output;
+    // The developer buttons ask for the other scene through this; the runner switches after the frame.
+    private readonly SceneSwitchRequest switchRequest = new();
 
     private readonly SystemClocks? clocks;
 
@@ -26,6 +29,7 @@ internal sealed class GameRunner
         clocks = ctx.DeviceClock as SystemClocks;
         this.options = options;
         this.output = output;
+        ctx.Services.Add(switchRequest);
         Scene = SceneCatalog.Create(options.Scene, ctx);
     }
 
@@ -44,13 +48,15 @@ internal sealed class GameRunner
     {
         int frame = Frame + 1;
         ApplyScript(frame);
-        bool switchScene = Scene.Input.GetKeyDown(SwitchSceneKey);
+        // A developer key: a player's F2 does nothing.
+        bool switchKey = Scene.Input.GetKeyDown(SwitchSceneKey) && DevMode.IsOn(ctx.Services);
         Scene.Step(deltaSeconds);
         Frame = frame;
         // The start counts as a resume: what a return brings up to date is brought up to date at a cold start too.
         if (frame == 1) Scene.AnnounceStartResume();
         PlayAways(frame);
-        if (switchScene) SwitchScene();
+        bool switchButton = switchRequest.Take();
+        if (switchKey || switchButton) SwitchScene(switchKey ? SwitchSceneKey : "developer button");
         else if (ctx.Reload.Take()) ReplaceScene(Scene.Name, "Reloaded scene '{0}' from the imported progress.");
     }
 
@@ -165,10 +171,10 @@ internal sealed class GameRunner
         return false;
     }
 
-    private void SwitchScene()
+    private void SwitchScene(string by)
     {
         var next = Scene.Name == SceneCatalog.Gym ? SceneCatalog.Coaster : SceneCatalog.Gym;
-        ReplaceScene(next, "Switched to scene '{0}' (" + SwitchSceneKey + ").");
+        ReplaceScene(next, "Switched to scene '{0}' (" + by + ").");
         SceneSwitches++;
     }
 

@@ -25,7 +25,10 @@ internal sealed unsafe class GpuMesh : IDisposable
         // The shaders read no texture coordinates, but raylib gives every mesh that buffer: zeros, not garbage.
         mesh.AllocTexCoords();
         Copy(source);
+        // The upload sizes the index buffer by the triangle count: the whole capacity, so that a later
+        // Update with more triangles fits; the draw then uses only the chunk's part.
         UploadMesh(ref mesh, dynamic);
+        mesh.TriangleCount = source.IndexCount / 3;
     }
 
     /// <summary>Geometry that stays: exactly the chunk's size.</summary>
@@ -60,7 +63,6 @@ internal sealed unsafe class GpuMesh : IDisposable
         new ReadOnlySpan<float>(c.Normals, 0, c.VertexCount * 3).CopyTo(new Span<float>(mesh.Normals, vertexCapacity * 3));
         new ReadOnlySpan<byte>(c.Colors, 0, c.VertexCount * 4).CopyTo(new Span<byte>(mesh.Colors, vertexCapacity * 4));
         new ReadOnlySpan<ushort>(c.Indices, 0, c.IndexCount).CopyTo(new Span<ushort>(mesh.Indices, indexCapacity));
-        mesh.TriangleCount = c.IndexCount / 3;
     }
 
     public void Dispose()

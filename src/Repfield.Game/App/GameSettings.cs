@@ -56,6 +56,8 @@ public sealed partial class GameSettings
         ["adDisplayFailureRate"] = static (s, v) => s.ReadAdDisplayFailureRate(v),
         ["analyticsEnabled"] = static (s, v) => s.ReadAnalyticsEnabled(v),
         ["antialiasing"] = static (s, v) => v.ValueKind == JsonValueKind.Null ? null : ReadBool(v, b => s.antialiasing = b),
+        ["developerMode"] = static (s, v) => ReadBool(v, b => s.developerMode = b),
+        ["cheatCode"] = static (s, v) => s.ReadCheatCode(v),
     };
 
     private static string? ReadBool(JsonElement v, Action<bool> set)

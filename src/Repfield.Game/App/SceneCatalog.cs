@@ -24,6 +24,7 @@ public static class SceneCatalog
                 break;
             case Coaster:
                 Repfield.Game.Coaster.CoasterScene.Populate(scene);
+                DevTools.SceneSwitchButton.AddTo(scene, "Back to the gym", Repfield.Game.Coaster.CoasterScene.TopBarHeight);
                 break;
             default:
                 throw new ArgumentException($"unknown scene \"{name}\" (known: {string.Join(", ", Names)})", nameof(name));

@@ -15,26 +15,24 @@ public sealed class CheatingController : Component
     public const string PauseReason = "cheat";
     public const string ResumeButtonName = "CheatResumeButton";
 
-    private IPauseReasons? reasons;
-
-    /// <summary>Given by the builder; else the scene's own are used (made when it has none).</summary>
-    public IPauseReasons? PauseReasons { get; init; }
-
     public bool IsShown => Node.ActiveInHierarchy;
 
     /// <summary>A full-screen shade over <paramref name="canvasNode"/> saying the game is paused, with a button to go on; hidden.</summary>
-    public static CheatingController Build(Node canvasNode, IPauseReasons? reasons = null)
+    public static CheatingController Build(Node canvasNode)
     {
-        var shade = Widgets.Shade(canvasNode, "CheatingController", 0.55f);
-        var title = Widgets.Label(shade.Node, "Title", 48f, Color.White);
-        title.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 70f), new Vector2(460f, 70f));
+        var shade = Widgets.Shade(canvasNode, "CheatingController", 0.7f);
+        // A card of its own, so the words read over whatever panel is under the shade.
+        var card = Widgets.Ui(shade.Node, "Card", new Panel { Color = Color.FromHex(0x1E2A44), CornerRadius = 30f });
+        card.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380f, 260f));
+        var title = Widgets.Label(card.Node, "Title", 48f, Color.White);
+        title.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(340f, 70f));
         title.Value = "Paused";
-        var resume = Widgets.Ui(shade.Node, ResumeButtonName, new Button { Color = Color.FromHex(0x35B36B), CornerRadius = 37f });
-        resume.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(240f, 74f));
+        var resume = Widgets.Ui(card.Node, ResumeButtonName, new Button { Color = Color.FromHex(0x35B36B), CornerRadius = 37f });
+        resume.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(240f, 74f));
         var label = Widgets.Label(resume.Node, "Label", 34f, Color.White);
         label.Stretch();
         label.Value = "Resume";
-        var controller = shade.Node.AddComponent(new CheatingController { PauseReasons = reasons });
+        var controller = shade.Node.AddComponent(new CheatingController());
         resume.AddListener(controller.Hide);
         shade.Node.SetActive(false);
         return controller;
@@ -44,19 +42,10 @@ public sealed class CheatingController : Component
 
     public void Hide() => Node.SetActive(false);
 
-    protected override void OnEnable()
-    {
-        reasons ??= PauseReasons ?? Scene.Services.TryGet<IPauseReasons>() ?? Shared(Scene);
-        reasons.Add(PauseReason);
-    }
+    protected override void OnEnable() => Time.PauseReasons.Add(PauseReason);
 
-    protected override void OnDisable() => reasons?.Remove(PauseReason);
-
-    /// <summary>The scene's pause reasons, made on first use so every pause after this one shares them.</summary>
-    private static IPauseReasons Shared(Scene scene)
+    protected override void OnDisable()
     {
-        var made = new PauseReasons(scene.Time);
-        scene.Services.Add<IPauseReasons>(made);
-        return made;
+        if (Node.Scene is not null) Time.PauseReasons.Remove(PauseReason);
     }
 }

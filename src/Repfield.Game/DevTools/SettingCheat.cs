@@ -18,6 +18,8 @@ public sealed class SettingCheat : Component
     public const string NoCodeText = "No unlock code is set (cheatCode in settings.json).";
 
     public required Node CheatButtonPanel { get; init; }
+    /// <summary>The row of code buttons with its hint (it may hang from another node than this component's).</summary>
+    public required Node CodeButtons { get; init; }
     public required Button PasswordButton1 { get; init; }
     public required Button PasswordButton2 { get; init; }
     public required Button PasswordButton3 { get; init; }
@@ -41,14 +43,21 @@ public sealed class SettingCheat : Component
     /// <summary>The button to the other scene was pressed.</summary>
     public event Action? SceneSwitchRequested;
 
-    /// <summary>Builds the code buttons under <paramref name="parent"/> and the cheat card over <paramref name="cardParent"/> (hidden).</summary>
-    public static SettingCheat Build(Node parent, Node cardParent, CheatCode? code, ICheatGym? gym = null)
+    /// <summary>
+    /// Builds the code buttons under <paramref name="parent"/> (the panel they open and close with), hung
+    /// beneath <paramref name="under"/> (the panel's card) when given, and the cheat card over
+    /// <paramref name="cardParent"/> (hidden).
+    /// </summary>
+    public static SettingCheat Build(Node parent, Node cardParent, CheatCode? code, ICheatGym? gym = null, UIElement? under = null)
     {
         var scene = parent.Scene!;
         var root = scene.CreateNode("SettingCheat", parent);
         root.AddComponent(new UIElement()).Stretch();
-        var codeRow = Widgets.Ui(root, "CodeButtons", new UIElement());
-        codeRow.At(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(4 * 58f, 50f), new Vector2(0.5f, 0f));
+        // Below the card whatever its height, on a dark strip of its own so it reads over the gym.
+        var strip = Widgets.Ui(under?.Node ?? root, "CodeButtons", new Panel { Color = Color.FromHex(0x1E2A44), CornerRadius = 20f });
+        strip.At(new Vector2(0.5f, 0f), new Vector2(0f, under is null ? 80f : -10f), new Vector2(code is null ? 480f : 260f, code is null ? 92f : 62f), new Vector2(0.5f, 1f));
+        var codeRow = Widgets.Ui(strip.Node, "Row", new UIElement());
+        codeRow.At(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(4 * 58f, 50f), new Vector2(0.5f, 1f));
         var codeButtons = new Button[CheatCode.ButtonCount];
         for (int i = 0; i < codeButtons.Length; i++)
         {
@@ -60,8 +69,11 @@ public sealed class SettingCheat : Component
             codeButtons[i] = b;
         }
 
+        const int columns = 3;
+        var cell = new Vector2(158f, 60f);
+        int rows = (Cheats.All.Count + 2 + columns - 1) / columns;
         var card = Widgets.Ui(cardParent, "CheatButtonPanel", new Panel { Color = Widgets.Cream, CornerRadius = 26f });
-        card.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(510f, 660f));
+        card.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(510f, 100f + rows * (cell.Y + 8f)));
         var title = Widgets.Label(card.Node, "Title", 34f, Color.FromHex(0x1E2A44), outline: false);
         title.At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(400f, 50f));
         title.Value = "Developer cheats";
@@ -73,8 +85,6 @@ public sealed class SettingCheat : Component
         buttons.Add((PauseButtonName, "Pause"));
         buttons.Add((SceneButtonName, "Coaster / gym"));
         var made = new Dictionary<string, Button>(StringComparer.Ordinal);
-        const int columns = 3;
-        var cell = new Vector2(158f, 60f);
         for (int i = 0; i < buttons.Count; i++)
         {
             int row = i / columns, col = i % columns;
@@ -86,13 +96,14 @@ public sealed class SettingCheat : Component
             made[buttons[i].Name] = b;
         }
 
-        var hint = Widgets.Label(root, "CheatHint", 16f, Color.FromHex(0x6B7489), outline: false);
-        hint.At(new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(440f, 24f), new Vector2(0.5f, 0f));
+        var hint = Widgets.Label(strip.Node, "CheatHint", 18f, Color.White);
+        hint.At(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(460f, 26f), new Vector2(0.5f, 0f));
         hint.Value = code is null ? NoCodeText : "";
 
         var controller = root.AddComponent(new SettingCheat
         {
             CheatButtonPanel = card.Node,
+            CodeButtons = strip.Node,
             PasswordButton1 = codeButtons[0],
             PasswordButton2 = codeButtons[1],
             PasswordButton3 = codeButtons[2],
@@ -107,6 +118,13 @@ public sealed class SettingCheat : Component
         });
         card.Node.SetActive(false);
         return controller;
+    }
+
+    /// <summary>Shows the code buttons, or takes the whole panel away (outside developer mode).</summary>
+    public void SetAvailable(bool available)
+    {
+        CodeButtons.SetActive(available);
+        Node.SetActive(available);
     }
 
     /// <summary>"Digit1" reads as "1" on a button.</summary>

@@ -18,5 +18,6 @@ public static class GymFeatures
             director.AddPresenter(new Services.ProgressTransferPresenter(director.Services, transfer, director.Settings, director.SettingPanel,
                 director.Scene.Services.TryGet<SceneReloadRequest>()));
         }
+        director.AddPresenter(DevTools.CheatPresenter.Install(director));
     }
 }

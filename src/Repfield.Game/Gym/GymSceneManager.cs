@@ -134,7 +134,7 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
     public void UpdateFTUE() => Gym.TryGet<UI.Tutorial>()?.Update(Time.DeltaTime);
 
     /// <summary>Frame step 9: the developer keys.</summary>
-    public void UpdateCheat() { }
+    public void UpdateCheat() => TryGetPresenter<DevTools.CheatPresenter>()?.UpdateCheat(Scene.Input);
 
     /// <summary>A press this frame on the gym, not on the interface, which starts or extends the tap burst.</summary>
     public bool TappedOnTheGym()

@@ -44,6 +44,16 @@ public sealed class ClubLevel
         if (!wasFull && IsFull) LevelReady?.Invoke();
     }
 
+    /// <summary>The next level at once, the experience kept (the developer cheats); false at the top level.</summary>
+    public bool Raise()
+    {
+        if (IsMax) return false;
+        save.totalLevel++;
+        Changed?.Invoke();
+        LeveledUp?.Invoke(save.totalLevel);
+        return true;
+    }
+
     /// <summary>The next level with empty experience; false at the top level or before the experience is complete.</summary>
     public bool LevelUp()
     {

@@ -48,6 +48,15 @@ public sealed class Roster
         return true;
     }
 
+    /// <summary>One manager level more without gems (the developer cheats); false at the top.</summary>
+    public bool GrantManager()
+    {
+        if (IsManagerMax) return false;
+        save.managerLevel++;
+        ManagerChanged?.Invoke(save.managerLevel);
+        return true;
+    }
+
     public bool BuyCustomer(int type)
     {
         if (!IsCustomerOpen(type)) return false;

@@ -42,15 +42,27 @@ public sealed class UpgradeLines
     /// <summary>Raises the line by one level when it is open and paid for; false and nothing changed otherwise.</summary>
     public bool Buy(UpgradeKind kind)
     {
-        if (!CanBuy(kind)) return false;
+        if (!CanBuy(kind) || !wallet.TrySpendGold(Cost(kind))) return false;
+        Raise(kind);
+        return true;
+    }
+
+    /// <summary>One level more without a price (the developer cheats), with every effect of a purchase; false at the top.</summary>
+    public bool Grant(UpgradeKind kind)
+    {
+        if (IsMax(kind)) return false;
+        Raise(kind);
+        return true;
+    }
+
+    private void Raise(UpgradeKind kind)
+    {
         var line = UpgradeLine.Of(kind);
         int old = line.GetLevel(save);
-        if (!wallet.TrySpendGold(Cost(kind))) return false;
         if (line.CompletesFirstUpgrade) save.ftueCompleteUpgradeIn15Second = true;
         line.SetLevel(save, old + 1);
         Bought?.Invoke(line, old);
         CounterManager.SendEvent(line.Counter, old + 1);
-        return true;
     }
 
     /// <summary>

@@ -18,6 +18,8 @@ public sealed class FTUEMaskPanelController : Component
     public const int TapsToHide = 5;
     public const float FingerBob = 10f;
     public const float FingerHalfPeriod = 0.3f;
+    /// <summary>Canvas units the hole reaches beyond the target, so its pulse never slips under the mask.</summary>
+    public const float HolePadding = 8f;
     public static readonly Color MaskColor = new(0.02f, 0.03f, 0.06f, 0.72f);
     public static readonly Vector2 FingerSize = new(76f, 96f);
     /// <summary>Drawn pointing up, at the widget from below; turned over it points down from above.</summary>
@@ -54,6 +56,9 @@ public sealed class FTUEMaskPanelController : Component
     /// level); the mask waits at such a widget as at a disabled one.
     /// </summary>
     public Func<UIElement, bool>? IsLocked { get; set; }
+
+    /// <summary>Raised when the hole is cut over a widget that was not under it the frame before.</summary>
+    public event Action<UIElement>? Pointed;
 
     /// <summary>Raised when five presses outside the hole have hidden the mask.</summary>
     public event Action? Dismissed;
@@ -101,6 +106,7 @@ public sealed class FTUEMaskPanelController : Component
         if (wayToTarget.Count == 0) throw new ArgumentException("the way to the target is empty", nameof(wayToTarget));
         way.Clear();
         way.AddRange(wayToTarget);
+        ShownTarget = null;
         Node.SetActive(true);
         tapCount = 0;
         shownFrame = Node.Scene?.Time.FrameCount ?? -1;
@@ -154,10 +160,12 @@ public sealed class FTUEMaskPanelController : Component
         canvas ??= Node.GetComponent<UIElement>()?.FindCanvas()
             ?? throw new InvalidOperationException($"{Node.Name} is not under a canvas");
         var target = PressableStep();
+        bool moved = target is not null && target != ShownTarget;
         ShownTarget = target;
         SetParts(target is not null);
         if (target is null) return;
         LayOut(RectOnCanvas(target));
+        if (moved) Pointed?.Invoke(target);
     }
 
     private UIElement? PressableStep()
@@ -195,18 +203,14 @@ public sealed class FTUEMaskPanelController : Component
         return r.Width < 1f || r.Height < 1f;
     }
 
-    /// <summary>The target's rectangle in this mask's canvas units, without its own scale (a pulsing button keeps one hole).</summary>
+    /// <summary>
+    /// The target's resting rectangle in this mask's canvas units: without the scale of the target or its
+    /// panels, so a pulsing button (or one in a pulsing bar) keeps one still hole, a margin wider.
+    /// </summary>
     private UiRect RectOnCanvas(UIElement target)
     {
-        var r = target.GetCanvasRect();
-        var s = target.Node.LocalScale;
-        if (MathF.Abs(s.X) > 1e-3f && MathF.Abs(s.Y) > 1e-3f)
-        {
-            var pivot = new Vector2(r.X, r.Y) + new Vector2(r.Width, r.Height) * target.Pivot;
-            var size = new Vector2(r.Width / MathF.Abs(s.X), r.Height / MathF.Abs(s.Y));
-            var min = pivot - size * target.Pivot;
-            r = new UiRect(min.X, min.Y, size.X, size.Y);
-        }
+        var r = target.GetLayoutRect();
+        r = new UiRect(r.X - HolePadding, r.Y - HolePadding, r.Width + 2 * HolePadding, r.Height + 2 * HolePadding);
         var targetCanvas = target.FindCanvas();
         if (targetCanvas is null || targetCanvas == canvas) return r;
         var screen = Scene.ScreenSize;
@@ -219,8 +223,9 @@ public sealed class FTUEMaskPanelController : Component
     {
         var size = canvas!.Size();
         float w = size.X, h = size.Y;
-        holeMin = new Vector2(hole.X, hole.Y);
-        holeMax = new Vector2(hole.X + hole.Width, hole.Y + hole.Height);
+        // A widget at the edge (or its margin) never makes a panel of negative size.
+        holeMin = Vector2.Clamp(new Vector2(hole.X, hole.Y), Vector2.Zero, size);
+        holeMax = Vector2.Clamp(new Vector2(hole.X + hole.Width, hole.Y + hole.Height), holeMin, size);
         float holeHeight = holeMax.Y - holeMin.Y;
         Place(UpMaskPanel, new Vector2(w, h - holeMax.Y), new Vector2(w / 2, h - (h - holeMax.Y) / 2));
         Place(DownMaskPanel, new Vector2(w, holeMin.Y), new Vector2(w / 2, holeMin.Y / 2));
@@ -234,7 +239,7 @@ public sealed class FTUEMaskPanelController : Component
 
     private static void Place(UIElement panel, Vector2 size, Vector2 centre)
     {
-        panel.SizeDelta = Vector2.Max(size, Vector2.Zero);
+        panel.SizeDelta = size;
         panel.AnchoredPosition = centre;
     }
 

@@ -39,6 +39,7 @@ public sealed class Tutorial
 
     /// <summary>Seconds played since the scene started, while the equipment step has not shown.</summary>
     public float ftueTimer;
+    private bool equipmentStepShown;
 
     /// <summary>The step the mask leads to; <see cref="TutorialStep.None"/> while it is hidden.</summary>
     public TutorialStep MaskStep => waiting.Count == 0 ? TutorialStep.None : waiting[^1];
@@ -53,12 +54,21 @@ public sealed class Tutorial
     /// <summary>Every frame: counts the first seconds towards the equipment step.</summary>
     public void Update(float deltaTime)
     {
-        if (save.ftueCompleteUpgradeIn15Second) return;
+        if (save.ftueCompleteUpgradeIn15Second || equipmentStepShown) return;
         ftueTimer += deltaTime;
         if (ftueTimer < EquipmentStepDelay) return;
-        // Set when shown; it reaches storage with the next save, as every flag of a step does.
-        save.ftueCompleteUpgradeIn15Second = true;
+        equipmentStepShown = true;
         Show(TutorialStep.EquipmentUpgrade);
+    }
+
+    /// <summary>
+    /// The mask's hole is over a widget of <paramref name="step"/>'s way. The equipment step counts as
+    /// shown only now: at 15 s a new player's fitness panel is still locked, and a player who leaves
+    /// before it opens must see the step next time. The flag reaches storage with the next save.
+    /// </summary>
+    public void OnPointedAt(TutorialStep step)
+    {
+        if (step == TutorialStep.EquipmentUpgrade) save.ftueCompleteUpgradeIn15Second = true;
     }
 
     /// <summary>The equipment was upgraded; the upgrade saves.</summary>

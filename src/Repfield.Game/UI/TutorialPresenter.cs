@@ -35,6 +35,7 @@ public sealed class TutorialPresenter : IPresenter, IStateReporter
         tutorial.MaskChanged += ShowStep;
         tutorial.PointerChanged += shown => { if (shown) ShowFitnessPanelPointer(); else HideFitnessPanelPointer(); };
         mask.Dismissed += tutorial.Dismiss;
+        mask.Pointed += _ => tutorial.OnPointedAt(tutorial.MaskStep);
         mask.IsLocked = IsLocked;
         gym.Upgrades.Bought += (line, _) => { if (line.Kind == Progression.UpgradeKind.Equipment) tutorial.OnEquipmentUpgraded(); };
         gym.Club.LevelReady += OnLevelReady;

@@ -85,8 +85,6 @@ public sealed class CheatPanelTests
     [Fact]
     public void The_pause_overlay_stops_game_time_while_shown_and_hands_back_only_its_own_pause()
     {
-        var reasons = new PauseReasons(scene.Time);
-        scene.Services.Add<IPauseReasons>(reasons);
         var overlay = CheatingController.Build(canvas);
         scene.Step(Frame);
 
@@ -94,27 +92,17 @@ public sealed class CheatPanelTests
         double before = scene.Time.TotalTime;
         for (int i = 0; i < 30; i++) scene.Step(Frame);
         Assert.Equal(before, scene.Time.TotalTime);
-        Assert.Equal(0f, scene.Time.TimeScale);
+        Assert.True(scene.Time.PauseReasons.Contains(CheatingController.PauseReason));
 
-        reasons.Add("network");
+        scene.Time.PauseReasons.Add("network");
         Press(overlay.Node.FindDeep(CheatingController.ResumeButtonName)!.GetComponent<Button>()!);
         Assert.False(overlay.IsShown);
-        Assert.Equal(0f, scene.Time.TimeScale); // the other reason still holds
-        reasons.Remove("network");
-        Assert.Equal(1f, scene.Time.TimeScale);
+        scene.Step(Frame);
+        Assert.Equal(before, scene.Time.TotalTime); // the other reason still holds
+        scene.Time.PauseReasons.Remove("network");
         scene.Step(Frame);
         Assert.True(scene.Time.TotalTime > before);
-    }
-
-    [Fact]
-    public void The_pause_overlay_makes_the_scene_s_pause_reasons_when_there_are_none()
-    {
-        var overlay = CheatingController.Build(canvas);
-        overlay.Show();
-        Assert.Equal(0f, scene.Time.TimeScale);
-        Assert.True(scene.Services.Get<IPauseReasons>().IsPaused);
-        overlay.Hide();
-        Assert.Equal(1f, scene.Time.TimeScale);
+        Assert.False(scene.Time.PauseReasons.Any);
     }
 
     [Fact]

@@ -20,7 +20,12 @@ public sealed class FTUEMaskPanelTests
         s.Mask.SetMaskTarget(target);
         s.Frames(1);
 
-        var r = Rect(target);
+        const float pad = FTUEMaskPanelController.HolePadding;
+        var t = Rect(target);
+        // The margin round the target, within the canvas.
+        float x0 = MathF.Max(0, t.X - pad), y0 = MathF.Max(0, t.Y - pad);
+        float x1 = MathF.Min(540, t.X + t.Width + pad), y1 = MathF.Min(960, t.Y + t.Height + pad);
+        var r = new UiRect(x0, y0, x1 - x0, y1 - y0);
         Assert.Same(target, s.Mask.ShownTarget);
         Assert.Equal(new Vector2(r.X, r.Y), s.Mask.holeMin);
         Assert.Equal(new Vector2(r.X + r.Width, r.Y + r.Height), s.Mask.holeMax);
@@ -35,7 +40,7 @@ public sealed class FTUEMaskPanelTests
         Assert.Equal(new UiRect(0, r.Y, r.X, r.Height), left);
         Assert.Equal(new UiRect(r.X + r.Width, r.Y, 540 - r.X - r.Width, r.Height), right);
         float covered = Area(up) + Area(down) + Area(left) + Area(right);
-        Assert.Equal(540f * 960f - w * h, covered, 1f);
+        Assert.Equal(540f * 960f - r.Width * r.Height, covered, 1f);
     }
 
     private static float Area(UiRect r) => r.Width * r.Height;
@@ -175,8 +180,19 @@ public sealed class FTUEMaskPanelTests
         target.AnchoredPosition = new Vector2(300, 300);
         target.Node.LocalScale = new Vector3(1.2f, 1.2f, 1f);
         s.Frames(1);
-        Assert.Equal(new Vector2(220, 260), s.Mask.holeMin);
-        Assert.Equal(new Vector2(380, 340), s.Mask.holeMax);
+        const float pad = FTUEMaskPanelController.HolePadding;
+        Assert.Equal(new Vector2(220 - pad, 260 - pad), s.Mask.holeMin);
+        Assert.Equal(new Vector2(380 + pad, 340 + pad), s.Mask.holeMax);
+
+        var bar = s.Canvas.AddChild("Bar").AddComponent(new UIElement());
+        bar.At(Vector2.Zero, new Vector2(270, 700), new Vector2(400, 60), new Vector2(0.5f, 0.5f));
+        var end = s.Button("End", new Vector2(380, 30), new Vector2(60, 60), bar.Node);
+        s.Mask.SetMaskTarget(end);
+        s.Frames(1);
+        var still = (s.Mask.holeMin, s.Mask.holeMax);
+        bar.Node.LocalScale = new Vector3(1.05f, 1.05f, 1f);
+        s.Frames(1);
+        Assert.Equal(still, (s.Mask.holeMin, s.Mask.holeMax));
     }
 
     [Fact]
@@ -195,6 +211,8 @@ public sealed class FTUEMaskPanelTests
         open.AddListener(() => panel.Node.SetActive(true));
         tab.AddListener(() => content.SetActive(true));
 
+        var pointed = new List<string>();
+        s.Mask.Pointed += e => pointed.Add(e.Node.Name);
         s.Mask.SetMaskTarget([open, tab, line]);
         s.Frames(1);
         Assert.Same(open, s.Mask.ShownTarget);
@@ -209,6 +227,7 @@ public sealed class FTUEMaskPanelTests
         s.Frames(1);
         Assert.Null(s.Mask.ShownTarget);
         Assert.Equal(0, s.Mask.tapCount);
+        Assert.Equal(["FitnessButton", "ClubTabButton", "EquipmentButton"], pointed);
     }
 
     [Fact]

@@ -45,10 +45,11 @@ public sealed class FirstMinutesTests
         }
 
         Assert.True(AllFlags(m), $"flags after the run: {string.Join(", ", Flags(m))}");
-        Assert.Equal(["LevelUpButton", "LevelUpADButton", "FitnessButton", "EquipmentButton"], pressedInHole.Take(4));
+        Assert.Equal(["LevelUpButton", "LevelUpADButton", "FitnessButton", "EquipmentButton", "ADDoubleBonusButton"], pressedInHole);
         Assert.Equal(
-            [TutorialStep.None, TutorialStep.EquipmentUpgrade, TutorialStep.FirstLevelUp, TutorialStep.LevelUpMulti3, TutorialStep.EquipmentUpgrade, TutorialStep.None],
-            steps.Take(6));
+            [TutorialStep.None, TutorialStep.EquipmentUpgrade, TutorialStep.FirstLevelUp, TutorialStep.LevelUpMulti3, TutorialStep.EquipmentUpgrade,
+                TutorialStep.None, TutorialStep.FirstDoubleBonus, TutorialStep.None],
+            steps);
         Assert.True(pointerSeen);
         Assert.Null(tutorial.FitnessPanelPointer); // pressed, so gone
         Assert.Equal(2, m.Save.equipmentLevel);
@@ -74,11 +75,10 @@ public sealed class FirstMinutesTests
         return null;
     }
 
-    // The double bonus's step joins with the double bonus itself.
     private static bool[] Flags(GymSceneManager m) =>
     [
         m.Save.ftueCompleteUpgradeIn15Second, m.Save.ftueCompleteFirstTotalLevelUp, m.Save.ftueCompleteFirstMulti3Bonus,
-        m.Save.ftueCompleteClickFitnessPanel,
+        m.Save.ftueCompleteFirstDoubleBonus, m.Save.ftueCompleteClickFitnessPanel,
     ];
 
     private static bool AllFlags(GymSceneManager m) => Flags(m).All(f => f) && m.TryGetPresenter<TutorialPresenter>()!.FitnessPanelPointer is null;

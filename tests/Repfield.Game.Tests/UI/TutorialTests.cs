@@ -42,8 +42,28 @@ public sealed class TutorialTests
 
         Assert.Equal(stepShown, shown.Contains(TutorialStep.EquipmentUpgrade));
         Assert.Equal(stepShown ? TutorialStep.EquipmentUpgrade : TutorialStep.None, tutorial.MaskStep);
-        // Shown or done, the flag is set; before either it is not.
-        Assert.Equal(stepShown || upgradeAt is not null, save.ftueCompleteUpgradeIn15Second);
+        // Done, the flag is set; offered but not yet pointed at (the panel still locked), it is not.
+        Assert.Equal(upgradeAt is not null, save.ftueCompleteUpgradeIn15Second);
+        if (!stepShown) return;
+        tutorial.OnPointedAt(TutorialStep.EquipmentUpgrade);
+        Assert.True(save.ftueCompleteUpgradeIn15Second);
+    }
+
+    [Fact]
+    public void An_equipment_step_never_pointed_at_comes_again_in_the_next_session()
+    {
+        Play(20f);
+        Assert.Equal(TutorialStep.EquipmentUpgrade, tutorial.MaskStep);
+        var next = new Tutorial(save, () => saves++);
+        var again = new List<TutorialStep>();
+        next.MaskChanged += again.Add;
+        for (int i = 0; i < 16 * 60; i++) next.Update(1f / 60f);
+        Assert.Equal([TutorialStep.EquipmentUpgrade], again);
+
+        next.OnPointedAt(TutorialStep.EquipmentUpgrade);
+        var third = new Tutorial(save, () => saves++);
+        for (int i = 0; i < 16 * 60; i++) third.Update(1f / 60f);
+        Assert.Equal(TutorialStep.None, third.MaskStep);
     }
 
     [Fact]
