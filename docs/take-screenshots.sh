@@ -47,6 +47,15 @@ mkdir -p "$work/cheats"
 echo '{"developerMode": true, "cheatCode": "1234123"}' > "$work/cheats/settings.json"
 code=(); f=10; for c in 1 2 3 4 1 2 3; do code+=(--click "PasswordButton$c@$f"); f=$((f + 3)); done
 shot cheats --seed 3 --click OpenSettingPanelButton@5 "${code[@]}" --frames 60
+shot checkin --seed 5 --frames 200 --click OpenCheckInButton@160
+shot wheel --seed 4 --frames 75 --click OpenTurnTableButton@20 --click TurnTableFreeButton@30
+mkdir -p "$work/rating" "$work/nonetwork"
+echo '{"storePageUrl": "https://store.example/repfield"}' > "$work/rating/settings.json"
+shot rating --seed 5 --set totalLevel=5 --set currentTicketCount=100000 "${played[@]}" --set ftueCompleteFirstDoubleBonus=1 --frames 60 --click LevelUpButton@10 --click LevelUpCollectButton@20
+# A network namespace with only loopback in it: the game meets a machine without a network.
+echo '{"connectivityWatch": true}' > "$work/nonetwork/settings.json"
+unshare -rn xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --data-dir "$work/nonetwork" --seed 5 --frames 90 --screenshot docs/screenshot-nonetwork.png >/dev/null
+echo docs/screenshot-nonetwork.png
 
 # German: the club tab, the level-up panel and the rewarded video.
 with_settings club-de '{ "language": "de" }'

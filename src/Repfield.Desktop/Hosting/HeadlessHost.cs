@@ -1,7 +1,9 @@
 using Repfield.Desktop.Audio;
 using Repfield.Desktop.Cli;
 using Repfield.Engine.Audio;
+using Repfield.Desktop.Os;
 using Repfield.Game;
+using Repfield.Game.Services;
 
 namespace Repfield.Desktop.Hosting;
 
@@ -13,7 +15,7 @@ internal static class HeadlessHost
     public static int Run(GameContext ctx, LaunchOptions options, TextWriter output)
     {
         ctx.Services.Add<IAudioBackend>(new SilentAudioBackend());
-        ctx.Services.Add<Engine.Input.IClipboard>(new Engine.Input.MemoryClipboard());
+        ctx.Services.Add<ILinkOpener>(new HeadlessBrowser()).Add<Engine.Input.IClipboard>(new Engine.Input.MemoryClipboard());
         var runner = new GameRunner(ctx, options, output);
         int frames = options.Frames ?? CommandLine.DefaultHeadlessFrames;
         using var stop = new StopSignal();

@@ -7,6 +7,7 @@ using Repfield.Desktop.Rendering;
 using Repfield.Engine;
 using Repfield.Engine.Audio;
 using Repfield.Game;
+using Repfield.Game.Services;
 using static Raylib_cs.Raylib;
 
 namespace Repfield.Desktop.Hosting;
@@ -116,7 +117,7 @@ internal static class RaylibHost
         using var drawer = new SceneDrawer(glyphs, supersample);
         using var audio = RaylibAudioBackend.TryOpen();
         ctx.Services.Add<IAudioBackend>(audio is null ? new SilentAudioBackend() : audio);
-        ctx.Services.Add<Engine.Input.IClipboard>(new RaylibClipboard());
+        ctx.Services.Add<ILinkOpener>(new Os.SystemBrowser()).Add<Engine.Input.IClipboard>(new RaylibClipboard());
 
         bool minimized = false;
         bool screenshotTaken = false;

@@ -56,6 +56,10 @@ public sealed partial class GameSettings
         ["adDisplayFailureRate"] = static (s, v) => s.ReadAdDisplayFailureRate(v),
         ["analyticsEnabled"] = static (s, v) => s.ReadAnalyticsEnabled(v),
         ["antialiasing"] = static (s, v) => v.ValueKind == JsonValueKind.Null ? null : ReadBool(v, b => s.antialiasing = b),
+        ["timeServiceUrl"] = static (s, v) => s.ReadTimeServiceUrl(v),
+        ["storePageUrl"] = static (s, v) => s.ReadStorePageUrl(v),
+        ["moreGamesUrl"] = static (s, v) => s.ReadMoreGamesUrl(v),
+        ["connectivityWatch"] = static (s, v) => v.ValueKind == JsonValueKind.Null ? null : ReadBool(v, b => s.connectivityWatch = b),
         ["developerMode"] = static (s, v) => ReadBool(v, b => s.developerMode = b),
         ["cheatCode"] = static (s, v) => s.ReadCheatCode(v),
     };

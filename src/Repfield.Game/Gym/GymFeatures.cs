@@ -8,6 +8,7 @@ public static class GymFeatures
 {
     public static void Install(GymSceneManager director)
     {
+        Rewards.DailyRewards.Install(director);
         var tutorial = director.Gym.Add(new UI.Tutorial(director.Gym.Save, director.Gym.Commit));
         director.AddPresenter(new UI.TutorialPresenter(tutorial, director, UI.TutorialPresenter.BuildMask(director.Scene)));
         Rewards.RewardsSetup.Install(director);

@@ -62,7 +62,7 @@ public sealed class WorldSelectionView
         var (shade, card) = RewardWidgets.Card(canvas, PanelName, new Vector2(500f, 760f), 0f);
         var c = card.Node;
         RewardWidgets.Title(c, Term(scene, "WorldSelectionTitle"));
-        var close = RewardWidgets.CloseButton(c, "CloseWorldSelectionPanelButton");
+        var close = Widgets.CloseButton(c, "CloseWorldSelectionPanelButton");
 
         var buttons = new List<Button>();
         var markers = new List<Node>();

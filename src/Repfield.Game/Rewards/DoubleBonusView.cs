@@ -103,7 +103,7 @@ public sealed class DoubleBonusView
         var c = card.Node;
         var title = RewardWidgets.Title(c, "");
         title.Node.Name = "RewardPanelTitleText";
-        var close = RewardWidgets.CloseButton(c, "CloseRewardConfirmPanelButton");
+        var close = Widgets.CloseButton(c, "CloseRewardConfirmPanelButton");
         var light = RewardWidgets.BackLight(c, "RewardConfirmBackLight", -215f);
         Node Centre(string name, string sprite)
         {

@@ -39,7 +39,7 @@ public sealed class GemPlusView
         var (shade, card) = RewardWidgets.Card(canvas, PanelName, new Vector2(480f, 620f));
         var c = card.Node;
         RewardWidgets.Title(c, Term(scene, "GemPlusTitle"));
-        var close = RewardWidgets.CloseButton(c, "GemPlusCloseButton");
+        var close = Widgets.CloseButton(c, "GemPlusCloseButton");
         var light = RewardWidgets.BackLight(c, "GemPlusBackLight", -205f);
         Ui(c, "Gem", new Image { Sprite = Sprites.Gem, RaycastTarget = false })
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -205f), new Vector2(120f, 120f), new Vector2(0.5f, 0.5f));

@@ -2,26 +2,33 @@ namespace Repfield.Game.Services;
 
 /// <summary>
 /// The outside services of one run, made from the settings: trusted clock, rewarded video, analytics and
-/// attribution (discarding both when analytics is off). One set per process, shared by every scene.
+/// attribution (discarding both when analytics is off), the time service and the network's reachability.
+/// One set per process, shared by every scene.
 /// </summary>
 public sealed class GameServices : IDisposable
 {
     private readonly List<JsonLinesFile> files = new();
 
-    private GameServices(ITrustedClock clock, IRewardedVideoSdk rewardedVideo)
+    private GameServices(ITrustedClock clock, IRewardedVideoSdk rewardedVideo, ITimeService timeService)
     {
         Clock = clock;
         RewardedVideo = rewardedVideo;
+        TimeService = timeService;
     }
 
     public ITrustedClock Clock { get; }
     public IRewardedVideoSdk RewardedVideo { get; }
+    /// <summary>Tells the day: the configured time service, else the trusted clock.</summary>
+    public ITimeService TimeService { get; }
+    public INetworkReachability Reachability { get; } = new OsNetworkReachability();
     public IAnalytics Analytics { get; private set; } = NullAnalytics.Instance;
     public IAttribution Attribution { get; private set; } = NullAnalytics.Instance;
 
     public static GameServices Create(GameSettings settings, string dataDir, int seed, ITrustedClock? clock = null)
     {
-        var services = new GameServices(clock ?? new MonotonicTrustedClock(), new LocalRewardedVideo(settings, seed));
+        var trusted = clock ?? new MonotonicTrustedClock();
+        ITimeService time = settings.timeServiceUrl is { } url ? new HttpTimeService(url) : new TrustedClockTimeService(trusted);
+        var services = new GameServices(trusted, new LocalRewardedVideo(settings, seed), time);
         if (settings.analyticsEnabled)
         {
             var analyticsFile = services.Track(new JsonLinesFile(Path.Combine(dataDir, FileAnalytics.FileName)));
@@ -36,7 +43,9 @@ public sealed class GameServices : IDisposable
         .Add(Clock)
         .Add(RewardedVideo)
         .Add(Analytics)
-        .Add(Attribution);
+        .Add(Attribution)
+        .Add(TimeService)
+        .Add(Reachability);
 
     /// <summary>Blocks until every queued analytics and attribution line is written (pause, quit, tests).</summary>
     public void Flush()
@@ -47,6 +56,7 @@ public sealed class GameServices : IDisposable
     public void Dispose()
     {
         foreach (var f in files) f.Dispose();
+        (TimeService as IDisposable)?.Dispose();
     }
 
     private JsonLinesFile Track(JsonLinesFile file)

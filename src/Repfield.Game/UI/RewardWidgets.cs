@@ -64,7 +64,6 @@ internal static class RewardWidgets
         scene.Tweens.RotateZ(light, -360f, BackLightTurnSeconds, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
     }
 
-    public static Button CloseButton(Node card, string name) => Widgets.CloseButton(card, name);
 
     /// <summary>A green button with one label, its bottom edge <paramref name="y"/> above the card's bottom.</summary>
     public static Button PlainButton(Node card, string name, string label, float x, float y, float width = 200f)
@@ -83,8 +82,9 @@ internal static class RewardWidgets
         var button = Ui(card, name, new Button { Color = Orange, CornerRadius = 40f });
         button.At(new Vector2(0.5f, 0f), new Vector2(x, y), new Vector2(width, 92f), new Vector2(0.5f, 0f));
         VideoMark(button.Node, Orange);
-        var text = Label(button.Node, "Label", 38f, Color.White);
-        text.At(new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(width - 100f, 64f), new Vector2(1f, 0.5f));
+        // Right of the video mark, wide enough for a word ("Drehen") at its size.
+        var text = Label(button.Node, "Label", 32f, Color.White);
+        text.At(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(width - 90f, 64f), new Vector2(1f, 0.5f));
         text.Value = label;
         return button;
     }

@@ -22,6 +22,7 @@ public sealed class VideoButtonGate
     private ScheduledCall check;
     private ScheduledCall dots;
     private int cut;
+    private bool quiet;
 
     public VideoButtonGate(Scene scene, Button button, Text notAvailable, Func<bool> videoReady)
     {
@@ -36,9 +37,10 @@ public sealed class VideoButtonGate
 
     /// <summary>
     /// Sets the button up as its panel opens. <paramref name="allowed"/> false (nothing to claim) disables it
-    /// without the text; a free reward (<paramref name="free"/>) needs no video.
+    /// without the text; a free reward (<paramref name="free"/>) needs no video. <paramref name="quiet"/>
+    /// waits for a video without the text (while the panel offers something free instead).
     /// </summary>
-    public void Open(bool allowed = true, bool free = false)
+    public void Open(bool allowed = true, bool free = false, bool quiet = false)
     {
         Stop();
         if (!allowed)
@@ -55,6 +57,7 @@ public sealed class VideoButtonGate
         }
         button.Interactable = false;
         cut = Dots.Length;
+        this.quiet = quiet;
         ShowText();
         check = scene.Scheduler.Repeat(CheckInterval, CheckInterval, Check, this);
         dots = scene.Scheduler.Repeat(DotsInterval, DotsInterval, Animate, this);
@@ -85,6 +88,6 @@ public sealed class VideoButtonGate
     {
         var full = Widgets.Term(scene, NoADTerm) + Dots;
         notAvailable.Value = full[..(full.Length - cut)];
-        notAvailable.Node.SetActive(true);
+        notAvailable.Node.SetActive(!quiet);
     }
 }

@@ -53,3 +53,58 @@ public sealed class ServiceSettingsTests
             (s.adSdkKey, s.adUnitId, s.adVideoSeconds, s.adFillRate, s.adLoadDelaySeconds, s.adDisplayFailureRate, s.analyticsEnabled));
     }
 }
+
+public sealed class AddressSettingsTests
+{
+    [Fact]
+    public void ByDefaultNoAddressIsSetAndTheWatchIsOff()
+    {
+        var s = GameSettings.Defaults();
+        Assert.Null(s.timeServiceUrl);
+        Assert.Null(s.storePageUrl);
+        Assert.Null(s.moreGamesUrl);
+        Assert.False(s.connectivityWatch);
+        Assert.False(s.ConnectivityWatchActive);
+    }
+
+    [Theory]
+    [InlineData("""{"timeServiceUrl": "http://time.example/cgi-bin/gts/time5a.pr?a=2"}""", true)]
+    [InlineData("""{"timeServiceUrl": "https://time.example/now"}""", true)]
+    [InlineData("""{"connectivityWatch": true}""", true)]
+    [InlineData("""{"storePageUrl": "https://store.example/app", "moreGamesUrl": "https://store.example/dev"}""", false)]
+    public void TheWatchRunsWithATimeServiceOrWhenTurnedOn(string json, bool watch)
+    {
+        var s = GameSettings.Parse(json);
+        Assert.Empty(s.Problems);
+        Assert.Equal(watch, s.ConnectivityWatchActive);
+    }
+
+    [Theory]
+    [InlineData("storePageUrl", "\"http://store.example/app\"")]
+    [InlineData("storePageUrl", "\"javascript:alert(1)\"")]
+    [InlineData("storePageUrl", "\"file:///etc/passwd\"")]
+    [InlineData("storePageUrl", "\"store.example/app\"")]
+    [InlineData("storePageUrl", "\"https://user:secret@store.example/app\"")]
+    [InlineData("moreGamesUrl", "\"ftp://store.example/dev\"")]
+    [InlineData("moreGamesUrl", "7")]
+    [InlineData("timeServiceUrl", "\"ftp://time.example/\"")]
+    [InlineData("timeServiceUrl", "\"/relative/path\"")]
+    [InlineData("connectivityWatch", "\"yes\"")]
+    public void AnAddressOfTheWrongKindKeepsTheDefault(string field, string json)
+    {
+        var s = GameSettings.Parse($"{{\"{field}\": {json}}}");
+        Assert.Contains($"\"{field}\"", Assert.Single(s.Problems));
+        Assert.Null(s.storePageUrl);
+        Assert.Null(s.moreGamesUrl);
+        Assert.Null(s.timeServiceUrl);
+        Assert.False(s.connectivityWatch);
+    }
+
+    [Fact]
+    public void NullOrEmptyClearsAnAddress()
+    {
+        var s = GameSettings.Parse("""{"storePageUrl": null, "moreGamesUrl": "", "timeServiceUrl": "  "}""");
+        Assert.Empty(s.Problems);
+        Assert.Null(s.storePageUrl);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Repfield.Game.Services;
+
+/// <summary>Where the day comes from: a network time service, or the trusted clock when none is configured.</summary>
+public interface ITimeService
+{
+    /// <summary>Names the source in log lines.</summary>
+    string Source { get; }
+
+    /// <summary>Asks for the current time; never throws, a failure is a failed check.</summary>
+    Task<TimeCheck> CheckAsync(CancellationToken cancel = default);
+}

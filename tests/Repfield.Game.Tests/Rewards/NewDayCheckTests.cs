@@ -1,0 +1,161 @@
+using Repfield.Game.Rewards;
+using Repfield.Game.Services;
+using Repfield.Game.Tests.TestSupport;
+
+namespace Repfield.Game.Tests.Rewards;
+
+public sealed class NewDayCheckTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromMilliseconds(250);
+    /// <summary>For a server that answers: long enough never to be reached on a busy machine.</summary>
+    private static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(30);
+
+    public static TheoryData<string, DateTimeOffset, bool> Days => new()
+    {
+        { "2026-06-01", new DateTimeOffset(2026, 6, 2, 0, 0, 1, TimeSpan.Zero), true },
+        { "2026-12-31", new DateTimeOffset(2027, 1, 1, 8, 0, 0, TimeSpan.Zero), true },
+        { "2026-06-01", new DateTimeOffset(2027, 6, 1, 12, 0, 0, TimeSpan.Zero), true },
+        { "2026-06-02", new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero), true },
+        { "2026-06-01", new DateTimeOffset(2026, 6, 1, 23, 59, 59, TimeSpan.Zero), false },
+        { "2026-06-01", new DateTimeOffset(2026, 6, 1, 0, 0, 0, TimeSpan.Zero), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Days))]
+    public void TheServedDateWithItsYearDecidesWhetherTheClaimOpens(string lastSeen, DateTimeOffset served, bool newDay)
+    {
+        using var server = new LocalTimeServer { Now = served };
+        using var service = new HttpTimeService(server.Address, AnswerTimeout);
+        var f = new CheckInFixture(service);
+        f.SeenAndClaimed(DateOnly.Parse(lastSeen, System.Globalization.CultureInfo.InvariantCulture));
+
+        f.Run(0.5f);
+
+        Assert.Equal(1, server.Requests);
+        Assert.Equal(newDay, f.CheckIn.IsClaimOpen);
+        Assert.Equal(newDay ? 1 : 0, f.Store.GetInt(DayKeys.NewDayForTurnTable));
+        Assert.Equal(DateOnly.FromDateTime(served.UtcDateTime), f.CheckIn.LastDay);
+        Assert.Equal(newDay ? 20 : 0, f.CheckIn.Claim(doubled: false));
+    }
+
+    public static TheoryData<string, Func<LocalTimeServer, Uri>, Func<ServerReply>?> Failures => new()
+    {
+        { "refused connection", _ => LocalTimeServer.RefusingAddress(), null },
+        { "timeout", s => s.Address, ServerReply.Silence },
+        { "no equals sign", s => s.Address, () => ServerReply.Body("1767225600123") },
+        { "too few digits", s => s.Address, () => ServerReply.Body("NOW=12345") },
+        { "letters", s => s.Address, () => ServerReply.Body("NOW=12345abcde678") },
+        { "portal page", s => s.Address, () => ServerReply.Body("<html>Please log in</html>") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void AFailedCheckGrantsNoDayAndIsAskedAgainAfterFiveRealSeconds(string what, Func<LocalTimeServer, Uri> address, Func<ServerReply>? reply)
+    {
+        using var server = new LocalTimeServer { Reply = reply, Now = new DateTimeOffset(2026, 6, 9, 12, 0, 0, TimeSpan.Zero) };
+        using var service = new HttpTimeService(address(server), reply == ServerReply.Silence ? Timeout : AnswerTimeout);
+        var f = new CheckInFixture(service);
+        var seen = new DateOnly(2026, 6, 1);
+        f.SeenAndClaimed(seen);
+        // Game time stands still (a pause or the offline screen); the retry runs on real time.
+        f.Scene.Time.TimeScale = 0f;
+
+        f.Run(0.3f);
+        Assert.Equal(1, f.Check.Attempts);
+        Assert.Equal(1, f.Check.Failures);
+        f.Run(4.5f);
+        Assert.Equal(1, f.Check.Attempts);
+        f.Run(0.5f);
+        Assert.Equal(2, f.Check.Attempts);
+        f.Run(5f);
+        Assert.Equal(3, f.Check.Attempts);
+
+        Assert.False(f.CheckIn.IsClaimOpen, what);
+        Assert.Equal(0, f.Store.GetInt(DayKeys.NewDayForTurnTable));
+        Assert.Equal(seen, f.CheckIn.LastDay);
+        Assert.Equal(0, f.CheckIn.Claim(doubled: false));
+        Assert.Equal(0, f.Wallet.Gems);
+    }
+
+    [Fact]
+    public void AServiceThatRecoversGrantsTheDayAtTheNextRetry()
+    {
+        using var server = new LocalTimeServer { Reply = () => ServerReply.Body("<html>error</html>", 503, "Unavailable") };
+        using var service = new HttpTimeService(server.Address, AnswerTimeout);
+        var f = new CheckInFixture(service);
+        f.SeenAndClaimed(new DateOnly(2026, 5, 31));
+
+        f.Run(1f);
+        Assert.False(f.CheckIn.IsClaimOpen);
+        server.Reply = null;
+        f.Run(4.5f);
+
+        Assert.True(f.CheckIn.IsClaimOpen);
+        Assert.Equal(0, f.Check.Failures);
+        Assert.Equal(2, server.Requests);
+    }
+
+    [Fact]
+    public void AnAnswerOfTheTimeServiceBecomesTheTrustedClocksAnchor()
+    {
+        using var server = new LocalTimeServer { Now = new DateTimeOffset(2031, 3, 1, 12, 0, 0, TimeSpan.Zero) };
+        using var service = new HttpTimeService(server.Address, AnswerTimeout);
+        var store = new MemoryPreferenceStore();
+        var clocks = new Engine.Scene.ManualClocks(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
+        var trusted = new TrustedClock(clocks, clocks, store);
+        var scene = new Engine.Scene.Scene("Anchor", 1, new Engine.Scene.Services().Add(trusted).Add<ITrustedClock>(trusted)
+            .Add<ITimeService>(service).Add<Engine.Storage.IPreferenceStore>(store).Add(GameSettings.Defaults()));
+        var canvas = scene.CreateNode("Canvas");
+        canvas.AddComponent(new Engine.UI.Canvas());
+        var wallet = new FakeWallet(store);
+        var hooks = new DailyRewardsHooks(wallet, () => 1f, v => v.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            new RewardsFixture.FakeAds(), () => false, scene.Time.PauseReasons);
+        var rewards = DailyRewards.Build(new SceneServices(scene), canvas, hooks, new DailyCheckIn(store, wallet), new LuckyWheel(store, wallet));
+        StepWithAnswers(scene, rewards.NewDayCheck, 5);
+        Assert.True(trusted.HasNetworkTime);
+        Assert.Equal(server.Now.UtcDateTime, trusted.UtcNow, TimeSpan.FromSeconds(5));
+        Assert.Equal(new DateOnly(2031, 3, 1), rewards.CheckInModel.LastDay);
+    }
+
+    /// <summary>Frames of 0.1 s, each after the check in flight (if any) has its answer.</summary>
+    private static void StepWithAnswers(Engine.Scene.Scene scene, NewDayCheck check, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            if (check.InFlight is { } t) Assert.True(t.Wait(TimeSpan.FromSeconds(20)), "the time service never answered");
+            scene.Step(0.1f);
+        }
+    }
+
+    [Fact]
+    public void WithoutATimeServiceTheTrustedClockTellsTheDayAtStartAndOnResume()
+    {
+        var clock = new ManualTrustedClock(new DateTime(2026, 12, 31, 22, 0, 0, DateTimeKind.Utc));
+        var f = new CheckInFixture(new TrustedClockTimeService(clock));
+        f.SeenAndClaimed(new DateOnly(2026, 12, 31));
+        f.Run(0.3f);
+        Assert.False(f.CheckIn.IsClaimOpen);
+
+        clock.Advance(TimeSpan.FromHours(3));
+        f.Scene.SetPaused(true);
+        f.Scene.SetPaused(false);
+        f.Run(0.3f);
+
+        Assert.True(f.CheckIn.IsClaimOpen);
+        Assert.Equal(new DateOnly(2027, 1, 1), f.CheckIn.LastDay);
+    }
+
+    [Fact]
+    public void PlayingPastMidnightBringsTheNewDayAtTheNextRecheck()
+    {
+        var clock = new ManualTrustedClock(new DateTime(2026, 6, 1, 23, 58, 0, DateTimeKind.Utc));
+        var f = new CheckInFixture(new TrustedClockTimeService(clock));
+        f.SeenAndClaimed(new DateOnly(2026, 6, 1));
+        f.Run(1f);
+        clock.Advance(TimeSpan.FromMinutes(5));
+        f.Run(NewDayCheck.DefaultRecheckSeconds - 10f);
+        Assert.False(f.CheckIn.IsClaimOpen);
+        f.Run(10f);
+        Assert.True(f.CheckIn.IsClaimOpen);
+    }
+}
