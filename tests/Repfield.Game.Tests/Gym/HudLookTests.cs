@@ -93,4 +93,18 @@ public sealed class HudLookTests
         }
         Assert.True(cards >= 5, $"only {cards} cards found");
     }
+
+    [Fact]
+    public void An_open_panel_covers_the_side_buttons_of_the_gym()
+    {
+        var gym = GymTestScene.Create(setup: s => s.totalLevel = 3);
+        for (int i = 0; i < 90; i++) gym.Scene.Step(GymTestScene.Frame);
+        var side = gym.Scene.Ui.FindButton("OpenCheckInButton");
+        Assert.NotNull(side);
+        gym.Manager.Shop.ClickOpenFitnessPanelButton();
+        gym.Scene.Step(GymTestScene.Frame);
+        var top = gym.Scene.Ui.HitGraphic(gym.Scene.Ui.ScreenCenterOf(side!));
+        for (var n = top?.Node; n is not null; n = n.Parent)
+            Assert.NotSame(side!.Node, n);
+    }
 }
