@@ -9,7 +9,7 @@ trap 'rm -rf "$work"' EXIT
 
 shot() { # NAME ARGS...
   local name="$1"; shift
-  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --data-dir "$work/$name" "$@" --screenshot "docs/screenshot-$name.png" >/dev/null
+  xvfb-run -a -s "-screen 0 1920x1080x24" dotnet "$game" --data-dir "$work/$name" --window 540x960 "$@" --screenshot "docs/screenshot-$name.png" >/dev/null
   echo "docs/screenshot-$name.png"
 }
 
@@ -30,7 +30,17 @@ shot manager --seed 5 --set totalLevel=6 --set gem=120 --frames 60 --click ShopB
 shot customers --seed 5 --set totalLevel=22 --set gem=45 --set CustomerLevel4=2 --frames 60 --click ShopButton@10 --click CustomerTabButton@20
 shot settings --seed 5 --frames 60 --click OpenSettingPanelButton@10 --click SoundOnOffButton@20 --click ExportProgressButton@30
 shot help --seed 5 --set totalLevel=3 --frames 40 --key F1@10
+# An hour of play without a window first (ticket and speed Shift-bought every 500 s), then the panel on the same folder.
+past=(--set ftueCompleteUpgradeIn15Second=1 --set ftueCompleteFirstTotalLevelUp=1 --set ftueCompleteFirstMulti3Bonus=1
+  --set ftueCompleteFirstDoubleBonus=1 --set ftueCompleteClickFitnessPanel=1)
+buys=(--click FitnessButton@5)
+for k in 1 2 3 4 5 6; do buys+=(--key Shift@$((k * 30000)) --click TicketButton@$((k * 30000)) --key Shift@$((k * 30000 + 1)) --click SpeedButton@$((k * 30000 + 1))); done
+dotnet "$game" --headless --data-dir "$work/statistics" --seed 3 --set totalLevel=8 --set equipmentLevel=12 --set waitLineCapacityLevel=10 \
+  "${past[@]}" "${buys[@]}" --frames 216000 >/dev/null
+shot statistics --seed 3 --frames 40 --key I@20
 shot ad --seed 5 --set currentTicketCount=2 --set firstLevelUpADClick=0 "${past_levelup_steps[@]}" --frames 300 --click LevelUpButton@10 --click LevelUpADButton@200
+# A later --window wins: a wide window shows more of the street and the gym, the interface at its size.
+shot wide --seed 3 --set totalLevel=3 --set equipmentLevel=18 --set waitLineCapacityLevel=12 "${past[@]}" --frames 240 --window 1280x720
 shot coaster --seed 5 --scene coaster --frames 1500
 # A player past the first tutorial steps, so no pointer covers the picture.
 played=(--set ftueCompleteUpgradeIn15Second=1 --set ftueCompleteFirstTotalLevelUp=1 --set ftueCompleteFirstMulti3Bonus=1 --set ftueCompleteClickFitnessPanel=1)

@@ -49,6 +49,12 @@ internal sealed class FullGym : IDisposable
         save.airConditionLevel = DBManager.MaxLevel(DBManager.airConditionDict);
         save.bathRoomLevel = DBManager.MaxLevel(DBManager.bathRoomDict);
         for (int type = 1; type <= ConstDefine.CustomerTypeCount; type++) save.SetCustomerLevel(type, 1);
+        // A player with every line at its top has long finished the first-time tutorial: no mask over the gym.
+        save.ftueCompleteUpgradeIn15Second = true;
+        save.ftueCompleteFirstTotalLevelUp = true;
+        save.ftueCompleteFirstMulti3Bonus = true;
+        save.ftueCompleteFirstDoubleBonus = true;
+        save.ftueCompleteClickFitnessPanel = true;
         save.Save();
         ctx.WaitForPendingWrites();
 

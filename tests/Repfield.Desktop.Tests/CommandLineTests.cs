@@ -89,6 +89,12 @@ public sealed class CommandLineTests
     [InlineData("--tap a,480@3", "--tap: 'a,480@3'")]
     [InlineData("--tap 270,NaN@3", "--tap: '270,NaN@3'")]
     [InlineData("--tap ,480@3", "--tap: ',480@3'")]
+    [InlineData("--window 1280", "--window: '1280'")]
+    [InlineData("--window 1280x", "--window: '1280x'")]
+    [InlineData("--window -5x720", "--window: '-5x720'")]
+    [InlineData("--window 100x720", "--window: '100x720'")]
+    [InlineData("--window 99999x720", "--window: '99999x720'")]
+    [InlineData("--key Shift+Nothing@3", "--key: 'Shift+Nothing@3'")]
     public void BadCommandLinesNameTheCulprit(string line, string expected)
     {
         var (o, error) = CommandLine.Parse(line.Split(' '));
@@ -112,5 +118,24 @@ public sealed class CommandLineTests
     {
         foreach (var name in new[] { "--help", "--version", "--data-dir", "--seed", "--scene", "--frames", "--screenshot", "--headless", "--state-out", "--click", "--key", "--set" })
             Assert.Contains(name, CommandLine.Usage);
+    }
+
+    [Theory]
+    [InlineData("--window 1280x720", 1280, 720)]
+    [InlineData("--window=540X960", 540, 960)]
+    [InlineData("--window 200x16384", 200, 16384)]
+    public void TheWindowSizeIsRead(string line, int width, int height)
+    {
+        var (o, error) = CommandLine.Parse(line.Split(' '));
+        Assert.Null(error);
+        Assert.Equal((width, height), o!.WindowSize);
+    }
+
+    [Fact]
+    public void KeysJoinedByAPlusAreOneChord()
+    {
+        var (o, error) = CommandLine.Parse(["--key", "Control+Minus@4", "--key", "Shift+Slash@9"]);
+        Assert.Null(error);
+        Assert.Equal(["Control+Minus", "Shift+Slash"], o!.Keys.Select(k => k.Name));
     }
 }

@@ -22,7 +22,9 @@ public sealed class HeadlessRunTests
         foreach (var name in SaveData.FieldNames)
         {
             Assert.True(state.ContainsKey(name), $"state lacks the save field {name}");
-            Assert.Equal(JsonSerializer.Serialize(expected[name]), state[name].GetRawText().Replace("\n", "").Replace(" ", ""));
+            // The time played is the one field the run itself moves: its four frames.
+            if (name == nameof(SaveData.playSeconds)) Assert.Equal(4 / 60.0, state[name].GetDouble(), 4);
+            else Assert.Equal(JsonSerializer.Serialize(expected[name]), state[name].GetRawText().Replace("\n", "").Replace(" ", ""));
         }
         Assert.Equal(4, state["frames"].GetInt32());
         Assert.Equal("gym", state["scene"].GetString());
@@ -210,5 +212,38 @@ public sealed class HeadlessRunTests
         Assert.Contains("store key", run.Stderr);
         Assert.Equal(before, File.ReadAllBytes(dir.File(Game.GameContext.EncryptedStoreFileName)));
         Assert.DoesNotContain(Directory.GetFiles(dir.Path), f => f.Contains("damaged", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void ControlMinusAndPlusZoomTheInterfaceByTenthsAndTheZoomIsKept()
+    {
+        using var dir = new TempDataDir();
+        var statePath = dir.File("state.json");
+        var run = GameProcess.Run(["--headless", "--frames", "12", "--data-dir", dir.Path, "--state-out", statePath,
+            "--key", "Control+Minus@2", "--key", "Control+Minus@3", "--key", "Control+Equals@4", "--key", "Minus@5"]);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Equal(0.9, GameProcess.ReadState(statePath)["ui.zoom"].GetDouble(), 3);
+
+        run = GameProcess.Run(["--headless", "--frames", "3", "--data-dir", dir.Path, "--state-out", statePath]);
+        Assert.Equal(0.9, GameProcess.ReadState(statePath)["ui.zoom"].GetDouble(), 3);
+        run = GameProcess.Run(["--headless", "--frames", "3", "--data-dir", dir.Path, "--state-out", statePath, "--key", "Control+Digit0@2"]);
+        Assert.Equal(1.0, GameProcess.ReadState(statePath)["ui.zoom"].GetDouble(), 3);
+    }
+
+    [Fact]
+    public void AnImportMakesTheGymAgainFromTheSaveKeepsABackupAndSaysSoInTheNewScene()
+    {
+        using var dir = new TempDataDir();
+        var statePath = dir.File("state.json");
+        var run = GameProcess.Run(["--headless", "--frames", "40", "--data-dir", dir.Path, "--state-out", statePath, "--set", "gold=5000",
+            "--click", "OpenSettingPanelButton@5", "--click", "ExportProgressButton@10", "--click", "ImportProgressButton@20"]);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Contains("Made scene 'gym' again from the save", run.Stdout, StringComparison.Ordinal);
+        var state = GameProcess.ReadState(statePath);
+        Assert.Equal("ImportDone", state["transfer.outcome"].GetString());
+        Assert.Equal(["SettingPanelGameObject"], state["panels.open"].EnumerateArray().Select(e => e.GetString()));
+        Assert.Equal(5000, state["gold"].GetDouble(), 3);
+        var backup = Assert.Single(Directory.GetFiles(Path.Combine(dir.Path, "backups")));
+        Assert.StartsWith("REPFIELD.1.", File.ReadAllText(backup), StringComparison.Ordinal);
     }
 }

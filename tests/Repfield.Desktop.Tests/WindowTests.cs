@@ -9,20 +9,21 @@ public sealed class WindowTests
                 string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")), "no display");
 
     [SkippableTheory]
-    [InlineData("gym")]
-    [InlineData("coaster")]
-    public void AScreenshotOfTheWindowIsWindowSizedAndNotBlank(string scene)
+    [InlineData("gym", 540, 960)]
+    [InlineData("coaster", 540, 960)]
+    [InlineData("gym", 1280, 720)]
+    public void AScreenshotOfTheWindowIsWindowSizedAndNotBlank(string scene, int width, int height)
     {
         SkipWithoutDisplay();
         using var dir = new TempDataDir();
         var png = dir.File("shot/frame.png");
         var statePath = dir.File("state.json");
-        var run = GameProcess.Run(["--scene", scene, "--frames", "12", "--data-dir", dir.Path, "--screenshot", png, "--state-out", statePath]);
+        var run = GameProcess.Run(["--scene", scene, "--window", $"{width}x{height}", "--frames", "12", "--data-dir", dir.Path, "--screenshot", png, "--state-out", statePath]);
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         var picture = PngReader.Read(png);
-        Assert.Equal(540, picture.Width);
-        Assert.Equal(960, picture.Height);
+        Assert.Equal(width, picture.Width);
+        Assert.Equal(height, picture.Height);
         Assert.True(picture.Pixels.Distinct().Count() > 64, "the screenshot has almost no distinct colours");
         // Not one colour over most of the frame (a cleared screen with a few specks).
         var commonest = picture.Pixels.GroupBy(p => p).Max(g => g.Count());
@@ -39,13 +40,40 @@ public sealed class WindowTests
         File.WriteAllText(dir.File(Game.GameContext.EncryptedStoreFileName), "not a save");
         var png = dir.File("notice.png");
         var statePath = dir.File("state.json");
-        var run = GameProcess.Run(["--frames", "6", "--data-dir", dir.Path, "--screenshot", png, "--state-out", statePath]);
+        var run = GameProcess.Run(["--window", "540x960", "--frames", "6", "--data-dir", dir.Path, "--screenshot", png, "--state-out", statePath]);
 
         Assert.True(run.ExitCode == 0, run.Stderr);
         Assert.True(GameProcess.ReadState(statePath)["notice.visible"].GetBoolean());
         var picture = PngReader.Read(png);
         // The notice card is near-white in the middle of the window.
         Assert.Equal(0xFDFBF6u, picture.Pixels[(picture.Height / 2 + 200) * picture.Width + 60]);
+    }
+
+    [SkippableFact]
+    public void TheWindowOpensPortraitToFitTheMonitorThenAtTheSizeItHadLast()
+    {
+        SkipWithoutDisplay();
+        using var dir = new TempDataDir();
+        var png = dir.File("first.png");
+        var run = GameProcess.Run(["--frames", "4", "--data-dir", dir.Path, "--screenshot", png]);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var first = PngReader.Read(png);
+        Assert.True(first.Height > first.Width);
+        Assert.InRange(first.Width * 16 - first.Height * 9, -16, 16);
+
+        // As the player left it: a smaller window near the monitor's corner.
+        using (var plain = new Engine.Storage.PlainPreferenceStore(dir.File(Game.GameContext.PlainStoreFileName)))
+        {
+            plain.SetInt("WindowX", 10);
+            plain.SetInt("WindowY", 10);
+            plain.SetInt("WindowWidth", 400);
+            plain.SetInt("WindowHeight", 500);
+            plain.Flush();
+        }
+        run = GameProcess.Run(["--frames", "4", "--data-dir", dir.Path, "--screenshot", png]);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var again = PngReader.Read(png);
+        Assert.Equal((400, 500), (again.Width, again.Height));
     }
 
     [SkippableFact]

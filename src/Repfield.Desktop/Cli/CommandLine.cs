@@ -11,6 +11,8 @@ internal static class CommandLine
 {
     /// <summary>Frames a headless run takes when --frames is not given (one second at 60 fps).</summary>
     public const int DefaultHeadlessFrames = 60;
+    public const int MinWindowSide = 200;
+    public const int MaxWindowSide = 16384;
 
     private sealed record Spec(string Name, string? ValueName, string Help, Func<LaunchOptions, string, string?> Apply);
 
@@ -32,6 +34,18 @@ internal static class CommandLine
             static (o, v) => Int(v, 1, n => o.Frames = n)),
         new("--screenshot", "PATH", "write a PNG of the last frame (needs a window)",
             static (o, v) => { o.ScreenshotPath = v; return v.Length == 0 ? "must not be empty" : null; }),
+        new("--window", "WIDTHxHEIGHT", "open the window at this size in pixels (default: fits the monitor, 9:16, or the size it had last)",
+            static (o, v) =>
+            {
+                var parts = v.Split('x', 'X');
+                if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                    || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+                    return "must look like WIDTHxHEIGHT, such as 1280x720";
+                if (w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide)
+                    return $"must be {MinWindowSide} to {MaxWindowSide} pixels on each side";
+                o.WindowSize = (w, h);
+                return null;
+            }),
         new("--headless", null, "run the same scene and frame loop without a window, frames of 1/60 s",
             static (o, _) => { o.Headless = true; return null; }),
         new("--state-out", "PATH", "at exit, write a JSON object of every save field and the scene's figures",

@@ -11,6 +11,8 @@ internal sealed class LaunchOptions
     public int? Frames { get; set; }
     public string? ScreenshotPath { get; set; }
     public bool Headless { get; set; }
+    /// <summary>The window's size in pixels (--window); null fits the monitor or takes the size remembered.</summary>
+    public (int Width, int Height)? WindowSize { get; set; }
     public string? StateOutPath { get; set; }
     public List<ScriptedPress> Clicks { get; } = new();
     public List<ScriptedPress> Keys { get; } = new();

@@ -31,6 +31,25 @@ internal sealed class GameRunner
         this.output = output;
         ctx.Services.Add(switchRequest);
         Scene = SceneCatalog.Create(options.Scene, ctx);
+        Zoom = Math.Clamp(ctx.PlainStore.GetFloat(ZoomKey, 1f), Engine.UI.UiSystem.MinZoom, Engine.UI.UiSystem.MaxZoom);
+    }
+
+    public const string ZoomKey = "UiZoom";
+    public const string FullscreenKey = "F11";
+    public const float ZoomStep = 0.1f;
+
+    /// <summary>The player's interface zoom (Ctrl + and Ctrl -, Ctrl 0 for 100 %), kept in the plain store.</summary>
+    public float Zoom { get; private set; }
+
+    /// <summary>F11 presses not yet taken by the window.</summary>
+    public int FullscreenRequests { get; private set; }
+
+    /// <summary>True once for each F11 press.</summary>
+    public bool TakeFullscreenRequest()
+    {
+        if (FullscreenRequests == 0) return false;
+        FullscreenRequests--;
+        return true;
     }
 
     public Scene Scene { get; private set; }
@@ -48,6 +67,8 @@ internal sealed class GameRunner
     {
         int frame = Frame + 1;
         ApplyScript(frame);
+        WindowKeys(Scene.Input);
+        Scene.Ui.Zoom = Zoom;
         // A developer key: a player's F2 does nothing.
         bool switchKey = Scene.Input.GetKeyDown(SwitchSceneKey) && DevMode.IsOn(ctx.Services);
         Scene.Step(deltaSeconds);
@@ -57,7 +78,7 @@ internal sealed class GameRunner
         PlayAways(frame);
         bool switchButton = switchRequest.Take();
         if (switchKey || switchButton) SwitchScene(switchKey ? SwitchSceneKey : "developer button");
-        else if (ctx.Reload.Take()) ReplaceScene(Scene.Name, "Reloaded scene '{0}' from the imported progress.");
+        else if (ctx.Reload.Take()) ReplaceScene(Scene.Name, "Made scene '{0}' again from the save (after an import or a language change).");
     }
 
     /// <summary>Times the game was paused (minimised, or --away).</summary>
@@ -113,6 +134,23 @@ internal sealed class GameRunner
             exitCode = Program.ExitStartFailed;
         }
         return exitCode;
+    }
+
+    private void WindowKeys(Engine.Input.InputState input)
+    {
+        if (input.GetKeyDown(FullscreenKey)) FullscreenRequests++;
+        if (!input.Control) return;
+        float zoom = Zoom;
+        if (input.GetKeyDown("Equals") || input.GetKeyDown("NumpadAdd")) zoom += ZoomStep;
+        if (input.GetKeyDown("Minus") || input.GetKeyDown("NumpadSubtract")) zoom -= ZoomStep;
+        if (input.GetKeyDown("Digit0") || input.GetKeyDown("Numpad0")) zoom = 1f;
+        // Whole tenths, so steps up and down meet again at 100 %.
+        zoom = Math.Clamp(MathF.Round(zoom * 10f) / 10f, Engine.UI.UiSystem.MinZoom, Engine.UI.UiSystem.MaxZoom);
+        if (zoom == Zoom) return;
+        Zoom = zoom;
+        ctx.PlainStore.SetFloat(ZoomKey, zoom);
+        ctx.PlainStore.Flush();
+        output.WriteLine($"Interface zoom {zoom * 100:F0} %.");
     }
 
     private void ApplyScript(int frame)

@@ -63,7 +63,8 @@ internal static class RaylibHost
             supersample = smooth;
             // No multisampled window: the scene drawer supersamples the world, which every driver can do.
             SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-            InitWindow(DefaultWidth, DefaultHeight, Title);
+            var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+            InitWindow(width, height, Title);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -86,12 +87,33 @@ internal static class RaylibHost
         {
             var (ctx, code, runner) = opening.GetAwaiter().GetResult();
             if (ctx is null || runner is null) return code;
+            if (options.WindowSize is null) Place(ctx);
             using (ctx) return Loop(ctx, runner, glyphs!.GetAwaiter().GetResult(), options, output);
         }
         finally
         {
             CloseWindow();
         }
+    }
+
+    /// <summary>The size and place the window had last, or 9:16 at 90 % of its monitor's height.</summary>
+    private static void Place(GameContext ctx)
+    {
+        int monitor = GetCurrentMonitor();
+        var origin = GetMonitorPosition(monitor);
+        int mx = (int)origin.X, my = (int)origin.Y, mw = GetMonitorWidth(monitor), mh = GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        var place = WindowPlacement.Remembered(ctx.PlainStore, mx, my, mw, mh) ?? WindowPlacement.Fit(mx, my, mw, mh);
+        SetWindowSize(place.Width, place.Height);
+        SetWindowPosition(place.X, place.Y);
+    }
+
+    /// <summary>Kept at quit for the next start; not a fullscreen or scripted (--window) size.</summary>
+    private static void KeepPlacement(GameContext ctx, LaunchOptions options)
+    {
+        if (options.WindowSize is not null || IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowFullscreen() || IsWindowMinimized()) return;
+        var at = GetWindowPosition();
+        new WindowPlacement((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight()).Keep(ctx.PlainStore);
     }
 
     /// <summary>The game's icon on the window (the desktop copies the pixels).</summary>
@@ -137,6 +159,8 @@ internal static class RaylibHost
             runner.Scene.ScreenSize = screen;
             RaylibInput.Read(runner.Scene.Input);
             runner.Step(GetFrameTime());
+            // Borderless fullscreen on the window's monitor: no mode change, so leaving it is instant.
+            while (runner.TakeFullscreenRequest()) ToggleBorderlessWindowed();
             audio?.Update();
 
             bool last = runner.ReachedFrameLimit(options.Frames);
@@ -161,6 +185,7 @@ internal static class RaylibHost
             EndDrawing();
         }
 
+        KeepPlacement(ctx, options);
         runner.Quit();
         return runner.Finish(headless: false, exitCode);
     }

@@ -117,9 +117,37 @@ internal sealed class StaticBaker : IDisposable
 
         public void Replace(MeshBuilder lit, MeshBuilder unlit)
         {
-            Dispose();
-            for (int i = 0; i < lit.ChunkCount; i++) Lit.Add(GpuMesh.Static(lit[i]));
-            for (int i = 0; i < unlit.ChunkCount; i++) Unlit.Add(GpuMesh.Static(unlit[i]));
+            Refill(Lit, lit);
+            Refill(Unlit, unlit);
+        }
+
+        /// <summary>
+        /// A group baked again (a station shown or hidden, many times a minute) is written into the
+        /// meshes it has when it still fits them, rather than into new ones made and freed each time.
+        /// </summary>
+        private static void Refill(List<GpuMesh> meshes, MeshBuilder from)
+        {
+            for (int i = 0; i < from.ChunkCount; i++)
+            {
+                var chunk = from[i];
+                if (i < meshes.Count && meshes[i].Fits(chunk))
+                {
+                    meshes[i].Update(chunk);
+                    continue;
+                }
+                var made = meshes.Count == 0 && i == 0 ? GpuMesh.Static(chunk) : GpuMesh.Dynamic(chunk);
+                if (i < meshes.Count)
+                {
+                    meshes[i].Dispose();
+                    meshes[i] = made;
+                }
+                else meshes.Add(made);
+            }
+            for (int i = meshes.Count - 1; i >= from.ChunkCount; i--)
+            {
+                meshes[i].Dispose();
+                meshes.RemoveAt(i);
+            }
         }
 
         public void Dispose()

@@ -15,8 +15,9 @@ public sealed class Canvas : Component
     /// <summary>Higher orders draw on top and take the pointer first.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>Canvas units to screen pixels.</summary>
-    public float ScaleFactor(Vector2 screen) => MathF.Min(screen.X / ReferenceWidth, screen.Y / ReferenceHeight);
+    /// <summary>Canvas units to screen pixels, times the player's interface zoom (<see cref="UiSystem.Zoom"/>).</summary>
+    public float ScaleFactor(Vector2 screen) =>
+        MathF.Min(screen.X / ReferenceWidth, screen.Y / ReferenceHeight) * (Node?.Scene?.Ui.Zoom ?? 1f);
 
     public Vector2 Size(Vector2 screen)
     {

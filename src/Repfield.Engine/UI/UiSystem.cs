@@ -18,6 +18,20 @@ public sealed class UiSystem
     private float nextRepeatAt;
     private bool repeated;
 
+    public const float MinZoom = 0.6f;
+    public const float MaxZoom = 1.2f;
+    private float zoom = 1f;
+
+    /// <summary>
+    /// The player's interface zoom: every canvas draws this much larger (its layout grows or shrinks in
+    /// canvas units to match), clamped to <see cref="MinZoom"/>..<see cref="MaxZoom"/>.
+    /// </summary>
+    public float Zoom
+    {
+        get => zoom;
+        set => zoom = float.IsFinite(value) ? Math.Clamp(value, MinZoom, MaxZoom) : 1f;
+    }
+
     /// <summary>How long a press is held before a repeating button clicks again.</summary>
     public const float RepeatDelay = 0.45f;
     /// <summary>Time between the clicks of a repeating button held down.</summary>

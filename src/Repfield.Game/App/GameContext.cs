@@ -37,6 +37,8 @@ public sealed class GameContext : IDisposable
         Save = new SaveData(encrypted);
         Localization = TermTables.Load(settings.language);
         Transfer = ProgressTransfer.InDataFolder(Save, dataDir);
+        // The language picked in the game wins over settings.json and the system's.
+        if (plain.GetString(LanguagePresenter.StoreKey) is { Length: > 0 } picked) Localization.LanguageOverride = picked;
         DeviceClock = deviceClock;
         TrustedClock = new TrustedClock(deviceClock, monotonicClock, encrypted);
         Services = new Engine.Scene.Services()
@@ -51,7 +53,8 @@ public sealed class GameContext : IDisposable
             .Add(plain)
             .Add(Save)
             .Add(Transfer)
-            .Add(Reload);
+            .Add(Reload)
+            .Add(new LanguagePick());
         OutsideServices = GameServices.Create(settings, dataDir, seed, TrustedClock);
         OutsideServices.AddTo(Services);
     }

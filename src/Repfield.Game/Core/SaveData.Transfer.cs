@@ -11,6 +11,8 @@ public sealed partial class SaveData
     public const int TransferFormatVersion = 1;
     public const string TransferMagic = "REPFIELD";
     private const int ChecksumChars = 16;
+    /// <summary>An export is a few kilobytes; a clipboard far larger than this holds something else.</summary>
+    public const int MaxTransferChars = 1 << 20;
 
     /// <summary>Saves the progress, then returns it as an export text: REPFIELD.version.payload.checksum.</summary>
     public string ExportText()
@@ -36,6 +38,7 @@ public sealed partial class SaveData
     /// </summary>
     public static ProgressImport ReadExportText(string? text)
     {
+        if (text is { Length: > MaxTransferChars }) return ProgressImport.Fail(ImportProblem.NotProgress);
         var compact = new string((text ?? "").Where(c => !char.IsWhiteSpace(c)).ToArray());
         if (compact.Length == 0) return ProgressImport.Fail(ImportProblem.Empty);
         var parts = compact.Split('.');

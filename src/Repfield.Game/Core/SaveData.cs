@@ -14,6 +14,8 @@ public sealed partial class SaveData
     public const int ManagerMaxLevel = 12;
     /// <summary>The most gold a save holds: the largest amount the short number format can show.</summary>
     public const double MaxGold = 1e26;
+    /// <summary>The most play time a save counts: a thousand years.</summary>
+    public const double MaxPlaySeconds = 3.2e10;
 
     private readonly IPreferenceStore store;
 
@@ -64,6 +66,16 @@ public sealed partial class SaveData
     public bool ftueCompleteFirstDoubleBonus { get; set; }
     public bool ftueCompleteClickFitnessPanel { get; set; }
     public int gem { get => gemValue; set => gemValue = value; }
+    /// <summary>Customers who finished their training and paid, in all worlds.</summary>
+    public int customersServed { get; set; }
+    /// <summary>Gold earned in all worlds, every gain counted (payouts and rewards).</summary>
+    public double goldEarnedTotal { get; set; }
+    /// <summary>Gold earned in the world being played.</summary>
+    public double goldEarned { get; set; }
+    /// <summary>Seconds the game has run, in all worlds.</summary>
+    public double playSeconds { get; set; }
+    /// <summary>The best minute of play so far, as gold per second.</summary>
+    public double bestGoldPerSecond { get; set; }
 
     /// <summary>Level of customer type i at entry i − 1; 0 means not owned. Holds 11 entries after <see cref="Load"/>.</summary>
     public readonly List<int> customerLevelList = [];

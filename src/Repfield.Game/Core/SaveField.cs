@@ -107,6 +107,10 @@ internal sealed class SaveField
     public static SaveField Count(string name, string key, Func<SaveData, int> get, Action<SaveData, int> set, int min, int max, int newValue) =>
         new(name, key, SaveFieldKind.Int, perWorld: false, s => get(s), (s, v) => set(s, (int)v), min, max, _ => newValue);
 
+    /// <summary>A running total shared by all worlds (gold earned, seconds played), kept with every digit.</summary>
+    public static SaveField Total(string name, string key, Func<SaveData, double> get, Action<SaveData, double> set, double max) =>
+        new(name, key, SaveFieldKind.Gold, perWorld: false, get, set, 0d, max, _ => 0d);
+
     /// <summary>An amount kept per world: a float (club experience) or, for gold, a double.</summary>
     public static SaveField Amount(string name, string key, SaveFieldKind kind, Func<SaveData, double> get, Action<SaveData, double> set,
         double min, double max, Func<int, double> newValue) =>

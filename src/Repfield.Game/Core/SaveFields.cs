@@ -39,6 +39,11 @@ internal static class SaveFields
         SaveField.Flag(nameof(SaveData.ftueCompleteFirstDoubleBonus), SaveKeys.FtueCompleteFirstDoubleBonus, s => s.ftueCompleteFirstDoubleBonus, (s, v) => s.ftueCompleteFirstDoubleBonus = v, false),
         SaveField.Flag(nameof(SaveData.ftueCompleteClickFitnessPanel), SaveKeys.FtueCompleteClickFitnessPanel, s => s.ftueCompleteClickFitnessPanel, (s, v) => s.ftueCompleteClickFitnessPanel = v, false),
         SaveField.Count(nameof(SaveData.gem), SaveKeys.Gem, s => s.gem, (s, v) => s.gem = v, 0, int.MaxValue, 0),
+        SaveField.Count(nameof(SaveData.customersServed), SaveKeys.CustomersServed, s => s.customersServed, (s, v) => s.customersServed = v, 0, int.MaxValue, 0),
+        SaveField.Total(nameof(SaveData.goldEarnedTotal), SaveKeys.GoldEarnedTotal, s => s.goldEarnedTotal, (s, v) => s.goldEarnedTotal = v, SaveData.MaxGold),
+        SaveField.Amount(nameof(SaveData.goldEarned), SaveKeys.GoldEarned, SaveFieldKind.Gold, s => s.goldEarned, (s, v) => s.goldEarned = v, 0d, SaveData.MaxGold, _ => 0d),
+        SaveField.Total(nameof(SaveData.playSeconds), SaveKeys.PlaySeconds, s => s.playSeconds, (s, v) => s.playSeconds = v, SaveData.MaxPlaySeconds),
+        SaveField.Total(nameof(SaveData.bestGoldPerSecond), SaveKeys.BestGoldPerSecond, s => s.bestGoldPerSecond, (s, v) => s.bestGoldPerSecond = v, SaveData.MaxGold),
         ManagerLevel,
     ];
 }

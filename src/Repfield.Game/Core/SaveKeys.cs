@@ -31,6 +31,13 @@ public static class SaveKeys
     public const string CustomerLevel = "CustomerLevel";
     public const string ManagerLevel = "ManagerLevel";
 
+    public const string CustomersServed = "CustomersServed";
+    public const string GoldEarnedTotal = "GoldEarnedTotal";
+    /// <summary>Gold earned in one world; the world's number is appended.</summary>
+    public const string GoldEarned = "GoldEarned";
+    public const string PlaySeconds = "PlaySeconds";
+    public const string BestGoldPerSecond = "BestGoldPerSecond";
+
     /// <summary>Int 1 when the store has the current layout (four worlds, current level scales).</summary>
     public const string NewSave = "NewSave";
 }

@@ -31,20 +31,13 @@ public sealed class CustomerController : Component
     public static readonly int StartWalkOutHash = Animator.StringToHash("StartWalkOut");
 
     private static readonly string[] TrainStateNames = ["Train0", "Train1", "Train2", "Train3", "Train4", "Train5", "Train6"];
-    private static readonly string[] BarbellPaths = [BarbellResourcePrefix + 0, BarbellResourcePrefix + 1, BarbellResourcePrefix + 2, BarbellResourcePrefix + 3];
     private static readonly Quaternion FaceMinusZ = YawTowards(new Vector3(0f, 0f, -1f));
     private static readonly Quaternion FaceMinusX = YawTowards(new Vector3(-1f, 0f, 0f));
     private static readonly Quaternion FacePlusX = YawTowards(new Vector3(1f, 0f, 0f));
-    private static readonly Vector3 BellScale = new(0.00382f);
-    private static readonly Vector3 BellPosition1 = new(-0.35f, -0.23f, -0.02f);
-    private static readonly Vector3 BellPosition2 = new(-0.085f, -0.092f, 0.05f);
-    private static readonly Vector3 BellEuler = new(324.134f, 88.492f, 2.357f);
 
     private readonly Action pickUpBell;
     private bool hasStoodInLine;
-    // The bar last held, kept hidden in the hand for the next lift of the same grade.
-    private Node? spareBell;
-    private int spareBellGrade;
+    private CustomerBell? bell;
 
     public CustomerController() => pickUpBell = PickUpBell;
 
@@ -55,7 +48,8 @@ public sealed class CustomerController : Component
     /// <summary>The customer type, set by the flow that creates the customer.</summary>
     public int CustomerIndex { get; internal set; }
     public Node? BellRootTransform { get; init; }
-    public Node? bellObject { get; private set; }
+    /// <summary>The bar in the hand while lifting, else null.</summary>
+    public Node? bellObject => bell?.Held;
     public int trainIndex { get; private set; } = -1;
     public readonly List<Vector3> currentPathPointList = new(16);
     public int currentPathTargetIndex { get; private set; } = -1;
@@ -98,7 +92,7 @@ public sealed class CustomerController : Component
     public void ResetForReuse()
     {
         Scene.Scheduler.CancelOwner(this);
-        if (bellObject is not null) KeepBell();
+        bell?.Keep();
         CurrentEquipmentIndex = -1;
         trainIndex = -1;
         currentPathPointList.Clear();
@@ -123,6 +117,7 @@ public sealed class CustomerController : Component
     protected override void Awake()
     {
         anim ??= Node.GetComponent<Animator>() ?? Node.AddComponent(new Animator());
+        bell = new CustomerBell(Scene, BellRootTransform ?? Node);
     }
 
     protected override void Start() => lastPosition = Node.LocalPosition;
@@ -204,7 +199,7 @@ public sealed class CustomerController : Component
             // Training can end before the delayed pick-up; the bar must then stay on its rack.
             Scene.Scheduler.CancelOwner(this);
             Flow.Stations?.ShowStation(CurrentEquipmentIndex);
-            if (bellObject is not null) KeepBell();
+            bell?.Keep();
         }
         else if (trainIndex == 3)
         {
@@ -245,18 +240,7 @@ public sealed class CustomerController : Component
     }
 
     /// <summary>Swaps the barbell in the hand for one of another grade, keeping where it is held.</summary>
-    public void ReplaceBellWithLevel(int level)
-    {
-        if (bellObject is null) return;
-        var old = bellObject;
-        var fresh = Scene.Instantiate(BarbellPath(level), old.Parent);
-        fresh.LocalScale = old.LocalScale;
-        fresh.LocalPosition = old.LocalPosition;
-        fresh.LocalRotation = old.LocalRotation;
-        Scene.DestroyImmediate(old);
-        bellObject = fresh;
-        spareBellGrade = Math.Clamp(level, 1, 3);
-    }
+    public void ReplaceBellWithLevel(int level) => bell?.Replace(level);
 
     public void ShowWorkHardEffect()
     {
@@ -413,36 +397,7 @@ public sealed class CustomerController : Component
     {
         if (currentCustomerStatus != CustomerStatus.Train || !IsBarbell) return;
         Flow.Stations?.HideStation(CurrentEquipmentIndex);
-        int grade = Math.Clamp(Flow.EquipmentLevelOf(CurrentEquipmentIndex), 1, 3);
-        Node bell;
-        if (spareBell is { IsDestroyed: false } spare && spareBellGrade == grade)
-        {
-            bell = spare;
-            bell.SetActive(true);
-        }
-        else
-        {
-            if (spareBell is { IsDestroyed: false } other) Scene.Destroy(other);
-            bell = Scene.Instantiate(BarbellPath(grade), BellRootTransform ?? Node);
-            spareBellGrade = grade;
-        }
-        spareBell = null;
-        bell.LocalScale = BellScale;
-        bell.LocalPosition = trainIndex == 1 ? BellPosition1 : BellPosition2;
-        bell.LocalEulerAngles = BellEuler;
-        bellObject = bell;
-    }
-
-    private static string BarbellPath(int level) => BarbellPaths[Math.Clamp(level, 1, 3)];
-
-    /// <summary>Puts the bar in the hand away, hidden, for the next lift.</summary>
-    private void KeepBell()
-    {
-        var bell = bellObject!;
-        bellObject = null;
-        if (spareBell is { IsDestroyed: false } older && older != bell) Scene.Destroy(older);
-        bell.SetActive(false);
-        spareBell = bell;
+        bell?.PickUp(Flow.EquipmentLevelOf(CurrentEquipmentIndex), trainIndex);
     }
 
     /// <summary>The turn about the vertical axis that faces along <paramref name="direction"/> (forward is +z).</summary>

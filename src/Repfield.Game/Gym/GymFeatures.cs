@@ -12,7 +12,12 @@ public static class GymFeatures
         var tutorial = director.Gym.Add(new UI.Tutorial(director.Gym.Save, director.Gym.Commit));
         director.AddPresenter(new UI.TutorialPresenter(tutorial, director, UI.TutorialPresenter.BuildMask(director.Scene)));
         Rewards.RewardsSetup.Install(director);
+        var stats = director.Gym.Add(new Progression.Statistics(director.Gym, director.Services.PlainStore));
+        if (director.Hud is { } hud)
+            director.AddPresenter(new Progression.StatisticsPresenter(stats, director.Services, Progression.StatisticsPanelView.Build(director.Scene, hud)));
         UI.KeyboardShortcuts.Build(director.Scene);
+        director.AddPresenter(new Services.LanguagePresenter(director.Services, director.Settings, director.SettingPanel,
+            director.Scene.Services.TryGet<SceneReloadRequest>()));
         if (director.Scene.Services.TryGet<Services.ProgressTransfer>() is { } transfer)
         {
             director.Gym.Add(new Services.ProgressBackupTimer(director.Gym.Save, transfer, director.Services.PlainStore));

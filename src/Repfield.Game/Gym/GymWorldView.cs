@@ -255,7 +255,8 @@ public sealed class GymWorldView : IStationView
 
     private void OnTapped()
     {
-        foreach (var c in gym.Flow.AtStations) c.ShowWorkHardEffect();
+        var atStations = gym.Flow.AtStations;
+        for (int i = 0; i < atStations.Count; i++) atStations[i].ShowWorkHardEffect();
     }
 
     private void Grow(Node node, bool killRunning)

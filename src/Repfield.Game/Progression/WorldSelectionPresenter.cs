@@ -70,7 +70,8 @@ public sealed class WorldSelectionPresenter : IPresenter, IStateReporter
         mask.Color = Color.Black;
         // The curtain only looks: presses at the start reach what lies under it.
         mask.RaycastTarget = false;
-        Scene.Tweens.Fade(mask, 0f, CurtainSeconds).SetEase(Ease.Linear).OnComplete(() => mask.Node.SetActive(false));
+        // On real time: a game started paused (no network, a cheat overlay) must not stay behind black.
+        Scene.Tweens.Fade(mask, 0f, CurtainSeconds).SetEase(Ease.Linear).SetUpdate(realTime: true).OnComplete(() => mask.Node.SetActive(false));
     }
 
     public void ClickOpenWorldSelectionPanelButton()

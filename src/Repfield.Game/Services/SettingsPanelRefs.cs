@@ -11,4 +11,5 @@ public sealed record SettingsPanelRefs(
     Button ShakeOnOffButton,
     Button ExportProgressButton,
     Button ImportProgressButton,
-    Text TransferStatusText);
+    Text TransferStatusText,
+    IReadOnlyList<Button> LanguageButtons);

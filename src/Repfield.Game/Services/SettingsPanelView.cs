@@ -22,7 +22,8 @@ public static class SettingsPanelView
 
         var panel = Shade(canvas, "SettingPanelGameObject", 0.55f);
         var card = Card(panel.Node, "SettingCard");
-        card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(440f, 600f));
+        // Below the heads-up display, which stays on top.
+        card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(440f, 700f));
         var title = Label(card.Node, "Title", UiStyle.TitleSize, Color.White, TextAlign.Center);
         title.At(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(300f, 56f));
         title.Value = Term(scene, "Settings");
@@ -35,14 +36,31 @@ public static class SettingsPanelView
         var export = TextButton(transferRow.Node, "ExportProgressButton", Term(scene, "Export"), new Vector2(0f, 0.5f), new Vector2(16f, 0f));
         var import = TextButton(transferRow.Node, "ImportProgressButton", Term(scene, "Import"), new Vector2(1f, 0.5f), new Vector2(-16f, 0f));
         var status = Label(card.Node, "TransferStatusText", 22f, Color.White, TextAlign.Center);
-        status.At(new Vector2(0.5f, 1f), new Vector2(0f, -492f), new Vector2(400f, 64f));
+        status.At(new Vector2(0.5f, 1f), new Vector2(0f, -488f), new Vector2(400f, 64f));
+        var languageRow = Ui(card.Node, "LanguageRow", new Panel { Color = GymHud.NavyLight, CornerRadius = 24f });
+        languageRow.At(new Vector2(0.5f, 1f), new Vector2(0f, -562f), new Vector2(380f, 92f));
+        var languages = new List<Button>(LanguageNames.Count);
+        float x = 12f;
+        foreach (var (code, name) in LanguageNames)
+        {
+            var b = Ui(languageRow.Node, "LanguageButton_" + code, new Button { Color = GymHud.Navy, CornerRadius = 18f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.35f) });
+            b.At(new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(112f, 64f));
+            var text = Label(b.Node, "Label", 24f, Color.White, TextAlign.Center);
+            text.Stretch(4f);
+            text.Value = name;
+            languages.Add(b);
+            x += 122f;
+        }
         status.ShrinkToFit = true;
         var version = Label(card.Node, "VersionLabel", 24f, Color.White.WithAlpha(0.6f), TextAlign.Center);
         version.At(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(300f, 32f));
         version.Value = "v" + AppVersion.Current;
         panel.Node.SetActive(false);
-        return new SettingsPanelRefs(panel, open, close, sound, shake, export, import, status);
+        return new SettingsPanelRefs(panel, open, close, sound, shake, export, import, status, languages);
     }
+
+    /// <summary>The languages of the picker, each in its own words, in the order shown.</summary>
+    public static IReadOnlyList<(string Code, string Name)> LanguageNames { get; } = [("en", "English"), ("de", "Deutsch"), ("fr", "Français")];
 
     private static Button TextButton(Node row, string name, string label, Vector2 anchor, Vector2 position)
     {

@@ -15,6 +15,7 @@ public sealed record KeyboardShortcut(string Key, string KeyLabel, string TermKe
         new("U", "U", "KeyFitness", "FitnessButton", "ShopPanelGameObject"),
         new("G", "G", "KeyShop", "ShopButton", "ShopPanelGameObject"),
         new("O", "O", "KeySettings", "OpenSettingPanelButton", "SettingPanelGameObject"),
+        new("I", "I", "KeyStatistics", "StatisticsButton", "StatisticsPanel"),
         new("L", "L", "KeyLevelUp", "LevelUpButton", "LevelUpPanel"),
     ];
 

@@ -21,15 +21,15 @@ public sealed class KeyboardShortcuts : Component, IStateReporter
 
     public bool HelpVisible => help.Node.ActiveSelf;
 
-    /// <summary>The help's lines: a key and the term of what it does.</summary>
-    public static IReadOnlyList<(string Keys, string TermKey)> HelpLines { get; } =
+    /// <summary>The help's lines: the keys (a term when they are words, such as "Shift + click") and the term of what they do.</summary>
+    public static IReadOnlyList<(string Keys, bool KeysAreTerm, string TermKey)> HelpLines { get; } =
     [
-        .. KeyboardShortcut.Panels.Select(s => (s.KeyLabel, s.TermKey)),
-        ("Esc", "KeyClose"),
-        ("F1 / ?", "KeyHelp"),
-        ("Shift + click", "KeyBuyAll"),
-        ("Ctrl + click", "KeyBuyTen"),
-        ("Hold click", "KeyHold"),
+        .. KeyboardShortcut.Panels.Select(s => (s.KeyLabel, false, s.TermKey)),
+        ("Esc", false, "KeyClose"),
+        ("F1 / ?", false, "KeyHelp"),
+        ("KeyShiftClick", true, "KeyBuyAll"),
+        ("KeyCtrlClick", true, "KeyBuyTen"),
+        ("KeyHoldClick", true, "KeyHold"),
     ];
 
     public static KeyboardShortcuts Build(Scene scene)
@@ -57,8 +57,10 @@ public sealed class KeyboardShortcuts : Component, IStateReporter
         }
         // Typed with Control, a letter is something else (Ctrl + O is no panel key).
         if (input.Control) return;
-        foreach (var shortcut in KeyboardShortcut.Panels)
-            if (input.GetKeyDown(shortcut.Key)) Use(shortcut);
+        // An index loop: a foreach over the read-only list makes an enumerator every frame.
+        var panels = KeyboardShortcut.Panels;
+        for (int i = 0; i < panels.Count; i++)
+            if (input.GetKeyDown(panels[i].Key)) Use(panels[i]);
     }
 
     public void Report(IDictionary<string, object> state) => state["help.visible"] = HelpVisible;
@@ -102,7 +104,8 @@ public sealed class KeyboardShortcuts : Component, IStateReporter
         var card = Ui(shade.Node, "HelpCard", new Panel { Color = Gym.GymHud.Navy.WithAlpha(0.98f), CornerRadius = 30f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.45f) });
         float rowHeight = 50f;
         float height = 130f + HelpLines.Count * rowHeight;
-        card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(480f, height), new Vector2(0.5f, 0.5f));
+        // Below the heads-up display, which stays on top.
+        card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, MathF.Min(0f, Widgets.CardTopAboveCentre - height / 2f)), new Vector2(480f, height), new Vector2(0.5f, 0.5f));
         var title = Label(card.Node, "Title", 36f, Color.White, TextAlign.Center);
         title.At(new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(360f, 50f));
         title.Value = Term(scene, "KeysTitle");
@@ -112,11 +115,11 @@ public sealed class KeyboardShortcuts : Component, IStateReporter
         close.AddListener(() => shade.Node.SetActive(false));
         for (int i = 0; i < HelpLines.Count; i++)
         {
-            var (keys, term) = HelpLines[i];
+            var (keys, keysAreTerm, term) = HelpLines[i];
             float y = -100f - i * rowHeight;
             var keyLabel = Label(card.Node, "Key" + i, 24f, Progression.PanelWidgets.Highlight, TextAlign.Right);
             keyLabel.At(new Vector2(0f, 1f), new Vector2(24f, y), new Vector2(160f, 40f));
-            keyLabel.Value = keys;
+            keyLabel.Value = keysAreTerm ? Term(scene, keys) : keys;
             var what = Label(card.Node, "What" + i, 24f, Color.White, TextAlign.Left);
             what.At(new Vector2(0f, 1f), new Vector2(204f, y), new Vector2(256f, 40f));
             what.Value = Term(scene, term);

@@ -23,7 +23,8 @@ public sealed class SaveDataFieldsTests
             "energyDrinkLevel", "airConditionLevel", "bathRoomLevel", "gold", "currentTicketCount", "currentWorldIndex",
             "isSoundActive", "isShakeActive", "firstLevelUpADClick", "firstDoubleBonusADClick", "ftueCompleteUpgradeIn15Second",
             "ftueCompleteFirstTotalLevelUp", "ftueCompleteFirstMulti3Bonus", "ftueCompleteFirstDoubleBonus",
-            "ftueCompleteClickFitnessPanel", "gem", "customerLevelList", "managerLevel",
+            "ftueCompleteClickFitnessPanel", "gem", "customersServed", "goldEarnedTotal", "goldEarned", "playSeconds", "bestGoldPerSecond",
+            "customerLevelList", "managerLevel",
         ], SaveData.FieldNames);
     }
 

@@ -60,7 +60,7 @@ public sealed class HudLookTests
         var gym = GymTestScene.Create(setup: s => s.totalLevel = 20);
         // After the buttons have slid in.
         for (int i = 0; i < 90; i++) gym.Scene.Step(GymTestScene.Frame);
-        var names = new[] { "FitnessButton", "ShopButton", "OpenWorldSelectionPanelButton" };
+        var names = new[] { "FitnessButton", "ShopButton", "OpenWorldSelectionPanelButton", "StatisticsButton" };
         var rects = names.Select(n => gym.Scene.Ui.FindButton(n)).Where(b => b is not null).Select(b => (b!.Node.Name, R: b.GetCanvasRect())).ToList();
         Assert.True(rects.Count >= 2);
         foreach (var (a, ra) in rects)

@@ -27,7 +27,7 @@ public sealed class TextLayoutTests
     public static TheoryData<string, int, int> LanguagesAndScreens()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var language in new[] { "en", "de" })
+        foreach (var language in new[] { "en", "de", "fr" })
             foreach (var (w, h) in new[] { (540, 960), (540, 1200) }) data.Add(language, w, h);
         return data;
     }

@@ -1,3 +1,4 @@
+using Repfield.Game.Tests.Gym;
 using Repfield.Game.Core;
 using Repfield.Game.Rewards;
 
@@ -34,6 +35,16 @@ public sealed class WorldSwitchGymTests
         Assert.Equal(1, m.Gym.Building.Part);
         // World 1 was left before: its starting customers are back at once.
         Assert.NotEmpty(m.Gym.Flow.AtStations);
+    }
+
+    [Fact]
+    public void A_gym_started_paused_still_fades_in_from_the_curtain()
+    {
+        var gym = GymTestScene.Open(GymTestScene.SavedStore(null), beforeGym: scene => scene.Time.PauseReasons.Add("test"));
+        for (int f = 0; f < 60; f++) gym.Scene.Step(GymTestScene.Frame);
+        Assert.True(gym.Scene.Time.PauseReasons.Any);
+        var curtain = gym.Scene.Root.FindDeep("ChangeWorldMask")!;
+        Assert.False(curtain.ActiveSelf, "the start curtain still covers a paused gym after a second");
     }
 
     [Fact]

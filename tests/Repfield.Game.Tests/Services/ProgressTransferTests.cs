@@ -37,6 +37,7 @@ public sealed class ProgressTransferTests : IDisposable
         save.managerLevel = 4;
         save.SetCustomerLevel(5, 3);
         save.isSoundActive = false;
+        save.playSeconds = 98765.4321;
         save.SwitchWorld(2);
         save.gold = 9.5e20;
         save.equipmentLevel = 7;
@@ -46,6 +47,14 @@ public sealed class ProgressTransferTests : IDisposable
 
     private UpgradeGym Gym(MemoryPreferenceStore store, MemoryClipboard clipboard) =>
         UpgradeGym.Open(store, addServices: (services, save) => services.Add(new ProgressTransfer(save, Backups(), clock)).Add<IClipboard>(clipboard));
+
+    /// <summary>The progress a text holds, but the time played, which every frame of a running gym moves on.</summary>
+    private static List<KeyValuePair<string, string>> Held(string text)
+    {
+        var import = SaveData.ReadExportText(text);
+        Assert.True(import.IsValid, import.Problem + " " + import.Detail);
+        return import.Values.Where(v => v.Key != SaveKeys.PlaySeconds).ToList();
+    }
 
     private static string Status(UpgradeGym gym) => gym.Scene.Root.FindDeep("TransferStatusText")!.GetComponent<Text>()!.Value;
 
@@ -65,12 +74,13 @@ public sealed class ProgressTransferTests : IDisposable
         to.Press("OpenSettingPanelButton");
         to.Press("ImportProgressButton");
 
-        Assert.Equal(text, to.Save.ExportText());
+        Assert.Equal(Held(text), Held(to.Save.ExportText()));
         Assert.Equal(2, to.Save.currentWorldIndex);
         Assert.Equal(9.5e20, to.Save.gold);
         Assert.Equal(7, to.Save.equipmentLevel);
         Assert.Equal(3, to.Save.GetCustomerLevel(5));
         Assert.False(to.Save.isSoundActive);
+        Assert.InRange(to.Save.playSeconds, 98765.4321, 98765.5);
         // World 1, not being played, came across too.
         Assert.Equal(123456.789012345, fresh.GetDouble(SaveKeys.Gold + "1"));
         Assert.Equal(3.14159f, fresh.GetFloat(SaveKeys.CurrentTicketCount + "1"));
@@ -89,12 +99,12 @@ public sealed class ProgressTransferTests : IDisposable
         gym.Press("ImportProgressButton");
 
         var kept = Assert.Single(Backups().Files());
-        Assert.Equal(before, File.ReadAllText(kept));
+        Assert.Equal(Held(before), Held(File.ReadAllText(kept)));
         Assert.Contains(Path.GetFileName(kept), Status(gym), StringComparison.Ordinal);
         Assert.True(SaveData.ReadExportText(File.ReadAllText(kept)).IsValid, "a backup is itself an importable text");
     }
 
-    public enum Harm { ChangedCharacter, CutEnd, CutMiddle, FieldOutOfRange, UnknownField, MissingField, OtherVersion, NotProgress, Empty }
+    public enum Harm { ChangedCharacter, CutEnd, CutMiddle, FieldOutOfRange, UnknownField, MissingField, OtherVersion, NotProgress, Empty, Huge }
 
     public static TheoryData<Harm, string> Harms() => new()
     {
@@ -107,6 +117,7 @@ public sealed class ProgressTransferTests : IDisposable
         { Harm.OtherVersion, "ImportOtherVersion" },
         { Harm.NotProgress, "ImportNotProgress" },
         { Harm.Empty, "ImportEmpty" },
+        { Harm.Huge, "ImportNotProgress" },
     };
 
     private static string Damage(Harm harm, string good)
@@ -124,6 +135,7 @@ public sealed class ProgressTransferTests : IDisposable
             Harm.OtherVersion => SaveData.Seal(2, Encoding.UTF8.GetBytes(payload)),
             Harm.NotProgress => "my gym is great",
             Harm.Empty => "  \n",
+            Harm.Huge => good + new string('A', SaveData.MaxTransferChars),
             _ => throw new ArgumentOutOfRangeException(nameof(harm)),
         };
     }
@@ -144,7 +156,7 @@ public sealed class ProgressTransferTests : IDisposable
         gym.Press("OpenSettingPanelButton");
         gym.Press("ImportProgressButton");
 
-        Assert.Equal(before, gym.Save.ExportText());
+        Assert.Equal(Held(before), Held(gym.Save.ExportText()));
         Assert.Equal(4242, gym.Save.gold);
         Assert.Empty(Backups().Files());
         var presenter = gym.Manager.Presenters.OfType<ProgressTransferPresenter>().Single();

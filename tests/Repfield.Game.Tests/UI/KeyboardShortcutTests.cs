@@ -77,7 +77,11 @@ public sealed class KeyboardShortcutTests
         Assert.False(shortcuts.HelpVisible);
 
         var terms = TermTables.Load("en");
-        foreach (var (_, term) in KeyboardShortcuts.HelpLines) Assert.NotEqual(term, terms.Get(term));
+        foreach (var (keys, keysAreTerm, term) in KeyboardShortcuts.HelpLines)
+        {
+            Assert.NotEqual(term, terms.Get(term));
+            if (keysAreTerm) Assert.NotEqual(keys, terms.Get(keys));
+        }
     }
 
     [Fact]
