@@ -91,7 +91,9 @@ public sealed class KeyboardShortcuts : Component, IStateReporter
     private static Button? FindClose(Node node)
     {
         if (!node.ActiveSelf) return null;
-        if (node.GetComponent<Button>() is { Interactable: true } b && node.Name.Contains("Close", StringComparison.Ordinal)) return b;
+        // A panel's way out is its close button, or the back button of one that is left like a page.
+        if (node.GetComponent<Button>() is { Interactable: true } b
+            && (node.Name.Contains("Close", StringComparison.Ordinal) || node.Name.Contains("Back", StringComparison.Ordinal))) return b;
         foreach (var child in node.Children)
             if (FindClose(child) is { } found) return found;
         return null;

@@ -34,6 +34,16 @@ public sealed class KeyboardShortcutTests
     }
 
     [Fact]
+    public void Escape_leaves_a_panel_whose_way_out_is_a_back_button()
+    {
+        var gym = Gym();
+        gym.Press("OpenTurnTableButton");
+        Assert.Single(Open(gym));
+        Key(gym, "Escape");
+        Assert.Empty(Open(gym));
+    }
+
+    [Fact]
     public void The_shop_keys_open_their_own_tabs()
     {
         var gym = Gym();
