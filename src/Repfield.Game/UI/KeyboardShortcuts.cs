@@ -30,6 +30,8 @@ public sealed class KeyboardShortcuts : Component, IStateReporter
         ("KeyShiftClick", true, "KeyBuyAll"),
         ("KeyCtrlClick", true, "KeyBuyTen"),
         ("KeyHoldClick", true, "KeyHold"),
+        ("Ctrl + / - / 0", false, "KeyZoom"),
+        ("F11", false, "KeyFullscreen"),
     ];
 
     public static KeyboardShortcuts Build(Scene scene)

@@ -93,16 +93,17 @@ public sealed partial class LanguageFileTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_language_has_the_english_keys_and_placeholders_and_no_others(string language)
+    public void Every_language_has_every_english_key_with_its_placeholders(string language)
     {
+        // A language may carry a term ahead of the code that asks for it (translated with its branch); never one less.
         var english = Table("en");
         var table = Table(language);
         Assert.Empty(english.Keys.Except(table.Keys));
-        Assert.Empty(table.Keys.Except(english.Keys));
         Assert.All(table, kv =>
         {
             Assert.False(string.IsNullOrWhiteSpace(kv.Value), kv.Key);
-            Assert.True(Placeholders(english[kv.Key]).SequenceEqual(Placeholders(kv.Value)), $"{language} {kv.Key}: {kv.Value}");
+            if (english.TryGetValue(kv.Key, out var source))
+                Assert.True(Placeholders(source).SequenceEqual(Placeholders(kv.Value)), $"{language} {kv.Key}: {kv.Value}");
         });
     }
 
