@@ -13,6 +13,11 @@ shot() { # NAME ARGS...
   echo "docs/screenshot-$name.png"
 }
 
+with_settings() { # NAME JSON: a data folder whose settings.json holds JSON, for the next shot of NAME
+  mkdir -p "$work/$1"
+  printf '%s\n' "$2" > "$work/$1/settings.json"
+}
+
 for n in 6 12 18 24; do
   shot "equipment-$n" --seed 3 --set equipmentLevel=$n --set waitLineCapacityLevel=20 --frames 240
 done
@@ -61,3 +66,24 @@ shot rating --seed 5 --set totalLevel=5 --set currentTicketCount=100000 "${playe
 echo '{"connectivityWatch": true}' > "$work/nonetwork/settings.json"
 unshare -rn xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --data-dir "$work/nonetwork" --seed 5 --frames 90 --screenshot docs/screenshot-nonetwork.png >/dev/null
 echo docs/screenshot-nonetwork.png
+
+# German: the club tab, the level-up panel and the rewarded video.
+with_settings club-de '{ "language": "de" }'
+shot club-de --seed 5 --set totalLevel=6 --set gold=4000 --set gem=120 --set equipmentLevel=8 --frames 60 --click FitnessButton@10
+with_settings levelup-de '{ "language": "de" }'
+shot levelup-de --seed 5 --set currentTicketCount=2 "${past_levelup_steps[@]}" --frames 60 --click LevelUpButton@10
+with_settings ad-de '{ "language": "de" }'
+shot ad-de --seed 5 --set currentTicketCount=2 --set firstLevelUpADClick=0 "${past_levelup_steps[@]}" --frames 300 --click LevelUpButton@10 --click LevelUpADButton@200
+
+# A burst of taps on the gym (--tap X,Y@FRAME), pictured while it runs.
+taps=()
+for i in $(seq 0 24); do taps+=(--tap "$((170 + (i % 5) * 50)),$((430 + (i / 5) * 25))@$((186 + i * 2))"); done
+shot tap --seed 3 --set equipmentLevel=12 --frames 235 "${taps[@]}"
+
+# The same edge with antialiasing on (left) and off (right), enlarged.
+with_settings aa-on '{ "antialiasing": true }'
+shot aa-on --seed 3 --frames 30
+with_settings aa-off '{ "antialiasing": false }'
+shot aa-off --seed 3 --frames 30
+dotnet run docs/SideBySide.cs -- docs/screenshot-aa-on.png docs/screenshot-aa-off.png 300 430 160 100 3 docs/screenshot-antialiasing.png
+rm docs/screenshot-aa-on.png docs/screenshot-aa-off.png

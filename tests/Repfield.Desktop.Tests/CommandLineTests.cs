@@ -25,6 +25,7 @@ public sealed class CommandLineTests
             "--data-dir", "/tmp/d", "--seed", "-42", "--scene", "coaster", "--frames", "30",
             "--screenshot", "a.png", "--state-out", "s.json",
             "--click", "TicketButton@3", "--click", "Level@Up@7", "--key", "F2@5", "--key=Space@9",
+            "--tap", "270,480@40", "--tap=12.5,900@41",
         ]);
         Assert.Null(error);
         Assert.NotNull(o);
@@ -37,6 +38,7 @@ public sealed class CommandLineTests
         // The frame follows the last '@', so a name may itself hold one.
         Assert.Equal([new ScriptedPress("TicketButton", 3), new ScriptedPress("Level@Up", 7)], o.Clicks);
         Assert.Equal([new ScriptedPress("F2", 5), new ScriptedPress("Space", 9)], o.Keys);
+        Assert.Equal([new ScriptedTap(new System.Numerics.Vector2(270, 480), 40), new ScriptedTap(new System.Numerics.Vector2(12.5f, 900), 41)], o.Taps);
     }
 
     [Theory]
@@ -81,6 +83,12 @@ public sealed class CommandLineTests
     [InlineData("--data-dir --headless", "--data-dir needs a value")]
     [InlineData("--state-out=", "--state-out: ''")]
     [InlineData("--set =3", "--set: '=3'")]
+    [InlineData("--tap 270@3", "--tap: '270@3'")]
+    [InlineData("--tap 270,480", "--tap: '270,480'")]
+    [InlineData("--tap 270,480@0", "--tap: '270,480@0'")]
+    [InlineData("--tap a,480@3", "--tap: 'a,480@3'")]
+    [InlineData("--tap 270,NaN@3", "--tap: '270,NaN@3'")]
+    [InlineData("--tap ,480@3", "--tap: ',480@3'")]
     [InlineData("--window 1280", "--window: '1280'")]
     [InlineData("--window 1280x", "--window: '1280x'")]
     [InlineData("--window -5x720", "--window: '-5x720'")]

@@ -133,7 +133,7 @@ public sealed class AntialiasingChoiceTests
         var (multisample, log) = Repfield.Desktop.Hosting.Antialiasing.Choose(setting, renderer);
         Assert.Equal(expected, multisample);
         Assert.StartsWith("Antialiasing: ", log);
-        Assert.Contains(expected ? "4x multisampling" : "off", log);
+        Assert.Contains(expected ? "4x supersampling" : "off", log);
         if (renderer is not null && setting is null) Assert.Contains(renderer, log);
     }
 }

@@ -102,6 +102,17 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
+    public void ScriptedTapsPressACanvasPointAndSayWhatTookIt()
+    {
+        using var dir = new TempDataDir();
+        var run = GameProcess.Run(["--headless", "--frames", "5", "--data-dir", dir.Path, "--tap", "270,450@3", "--tap", "392,894@4"]);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var lines = run.Stdout.Split('\n');
+        Assert.Single(lines, l => l.StartsWith("--tap 270,450@3: lands on the scene 'gym'", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.StartsWith("--tap 392,894@4: lands on 'ShopButton'", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheDeveloperKeySwitchesToTheCoasterAndBack()
     {
         using var dir = new TempDataDir();

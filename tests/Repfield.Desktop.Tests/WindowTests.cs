@@ -107,7 +107,10 @@ public sealed class WindowTests
         Assert.Equal(["OffLineRewardPanel"], state["panels.open"].EnumerateArray().Select(e => e.GetString()));
         Assert.True(state["offline.reward"].GetDouble() > 0);
         var picture = PngReader.Read(png);
-        // The panel's cream card fills the middle of the window, left of the light behind the coin.
-        Assert.Equal(0xFDFBF6u, picture.Pixels[(picture.Height / 2) * picture.Width + 50]);
+        // The panel's card (the game's one navy card) fills the middle of the window, left of the light behind the coin.
+        uint pixel = picture.Pixels[(picture.Height / 2) * picture.Width + 50];
+        int[] navy = [0x1E, 0x2A, 0x44];
+        for (int c = 0; c < 3; c++)
+            Assert.InRange((int)((pixel >> (16 - 8 * c)) & 0xFF), navy[c] - 8, navy[c] + 8);
     }
 }

@@ -60,6 +60,8 @@ internal static class CommandLine
                 o.Sets.Add(v);
                 return null;
             }),
+        new("--tap", "X,Y@FRAME", "at frame FRAME press and release the pointer at canvas point X,Y (from the top-left, 540 x 960 units), as a player's tap (repeatable)",
+            static (o, v) => Tap(v, o.Taps)),
         new("--key", "KEY@FRAME", "press the key KEY (Space, F2, A, Escape, Digit1, ...) at frame FRAME; Shift+KEY, Control+KEY hold a modifier with it (repeatable)",
             static (o, v) =>
             {
@@ -140,6 +142,21 @@ internal static class CommandLine
         if (!int.TryParse(frameText, NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
             return "needs a frame number of 1 or more after '@'";
         into.Add(new ScriptedPress(v[..at], frame));
+        return null;
+    }
+
+    private static string? Tap(string v, List<ScriptedTap> into)
+    {
+        int at = v.LastIndexOf('@');
+        int comma = v.IndexOf(',');
+        if (at <= 0 || at == v.Length - 1 || comma <= 0 || comma > at) return "must look like X,Y@FRAME";
+        if (!float.TryParse(v[..comma], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) ||
+            !float.TryParse(v[(comma + 1)..at], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) ||
+            !float.IsFinite(x) || !float.IsFinite(y))
+            return "needs two numbers X,Y before '@'";
+        if (!int.TryParse(v[(at + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+            return "needs a frame number of 1 or more after '@'";
+        into.Add(new ScriptedTap(new System.Numerics.Vector2(x, y), frame));
         return null;
     }
 

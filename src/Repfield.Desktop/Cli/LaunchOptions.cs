@@ -16,6 +16,7 @@ internal sealed class LaunchOptions
     public string? StateOutPath { get; set; }
     public List<ScriptedPress> Clicks { get; } = new();
     public List<ScriptedPress> Keys { get; } = new();
+    public List<ScriptedTap> Taps { get; } = new();
     /// <summary>"field=value" assignments applied to the loaded save before the scene starts.</summary>
     public List<string> Sets { get; } = new();
     /// <summary>Developer mode (--dev): developer keys and options.</summary>

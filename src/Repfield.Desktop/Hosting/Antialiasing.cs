@@ -1,8 +1,8 @@
 namespace Repfield.Desktop.Hosting;
 
 /// <summary>
-/// Whether the window asks for 4x multisampling. Unset, it follows the renderer: on with a graphics card,
-/// where it is nearly free, off under a software renderer (Mesa's llvmpipe, softpipe, swrast), where it
+/// Whether the world is drawn with 4x supersampling (four samples a pixel). Unset, it follows the renderer: on with a graphics card,
+/// where it is cheap, off under a software renderer (Mesa's llvmpipe, softpipe, swrast), where it
 /// costs a third of every frame. The setting forces either.
 /// </summary>
 internal static class Antialiasing
@@ -23,12 +23,12 @@ internal static class Antialiasing
     public static (bool Multisample, string Log) Choose(bool? setting, string? renderer, bool knownSoftware = false)
     {
         if (setting is bool forced)
-            return (forced, $"Antialiasing: {(forced ? "4x multisampling" : "off")}, as the antialiasing setting asks.");
+            return (forced, $"Antialiasing: {(forced ? "4x supersampling" : "off")}, as the antialiasing setting asks.");
         if (knownSoftware)
-            return (false, "Antialiasing: off, as OpenGL draws in software here (no direct rendering on this display, or LIBGL_ALWAYS_SOFTWARE); set antialiasing to true to force 4x multisampling.");
+            return (false, "Antialiasing: off, as OpenGL draws in software here (no direct rendering on this display, or LIBGL_ALWAYS_SOFTWARE); set antialiasing to true to force 4x supersampling.");
         string shown = renderer is null ? "not reported" : $"\"{renderer}\"";
         if (IsSoftware(renderer))
-            return (false, $"Antialiasing: off, as the renderer {shown} draws in software; set antialiasing to true to force 4x multisampling.");
-        return (true, $"Antialiasing: 4x multisampling (renderer {shown}); set antialiasing to false to turn it off.");
+            return (false, $"Antialiasing: off, as the renderer {shown} draws in software; set antialiasing to true to force 4x supersampling.");
+        return (true, $"Antialiasing: 4x supersampling (renderer {shown}); set antialiasing to false to turn it off.");
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Repfield.Desktop.Cli;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
@@ -160,6 +161,20 @@ internal sealed class GameRunner
                 foreach (var part in key.Name.Split('+')) Scene.Input.PressKey(part);
         foreach (var click in options.Clicks)
             if (click.Frame == frame) Press(click.Name, frame);
+        foreach (var tap in options.Taps)
+            if (tap.Frame == frame) Tap(tap.Point, frame);
+    }
+
+    /// <summary>A press and release at a canvas point; the interface takes it where a widget is, else the scene does.</summary>
+    private void Tap(Vector2 canvasPoint, int frame)
+    {
+        var canvases = Scene.Ui.CollectCanvases();
+        float scale = canvases.Count > 0 ? canvases[0].ScaleFactor(Scene.ScreenSize) : 1f;
+        var screenPoint = canvasPoint * scale;
+        var top = Scene.Ui.HitGraphic(screenPoint);
+        Scene.Input.Tap(screenPoint);
+        string where = top is null ? $"the scene '{Scene.Name}'" : $"'{top.Node.Name}'";
+        output.WriteLine(FormattableString.Invariant($"--tap {canvasPoint.X},{canvasPoint.Y}@{frame}: lands on {where}"));
     }
 
     private void Press(string name, int frame)

@@ -37,6 +37,9 @@ internal static class RaylibHost
     /// Opens the window while <paramref name="open"/> runs on another thread (the stores, the save and the
     /// scene), then runs the frame loop. A window that cannot open waits for that work and discards it.
     /// </summary>
+    /// <summary>Whether the world is drawn supersampled, as the antialiasing choice made when the window opened.</summary>
+    private static bool supersample;
+
     public static int Run(bool? antialiasing, Func<(GameContext? Context, int ExitCode)> open, LaunchOptions options, TextWriter output)
     {
         Task<FontSet.Glyphs?>? glyphs = null;
@@ -51,15 +54,15 @@ internal static class RaylibHost
         try
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
             // Asking the driver takes a while: only when the setting leaves the choice to the renderer and
             // the display does not already tell that it draws in software.
             bool software = Antialiasing.KnownSoftware(DisplayProbe.DirectRendering, Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE"));
             string? renderer = antialiasing is null && !software ? DisplayProbe.RendererName(out probe) : null;
-            var (multisample, line) = Antialiasing.Choose(antialiasing, renderer, software);
+            var (smooth, line) = Antialiasing.Choose(antialiasing, renderer, software);
             Log.Info(line);
-            if (multisample) flags |= ConfigFlags.Msaa4xHint;
-            SetConfigFlags(flags);
+            supersample = smooth;
+            // No multisampled window: the scene drawer supersamples the world, which every driver can do.
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
             InitWindow(width, height, Title);
         }
@@ -133,7 +136,7 @@ internal static class RaylibHost
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
 
-        using var drawer = new SceneDrawer(glyphs);
+        using var drawer = new SceneDrawer(glyphs, supersample);
         using var audio = RaylibAudioBackend.TryOpen();
         ctx.Services.Add<IAudioBackend>(audio is null ? new SilentAudioBackend() : audio);
         ctx.Services.Add<ILinkOpener>(new Os.SystemBrowser()).Add<Engine.Input.IClipboard>(new RaylibClipboard());

@@ -15,16 +15,23 @@ public sealed class SceneDrawer : IDisposable
     private readonly SceneCollector collector = new();
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
+    private readonly SupersampledWorld? supersampled;
 
     /// <summary>Loads the font with every text of the game's term tables, the lighting shader and the round meshes.</summary>
-    public SceneDrawer(GameContext ctx) : this(FontSet.Rasterise(FontSet.DefaultPath, ctx.Localization.AllTexts)) { }
+    public SceneDrawer(GameContext ctx, bool supersample = false) : this(FontSet.Rasterise(FontSet.DefaultPath, ctx.Localization.AllTexts), supersample) { }
 
-    /// <summary>With the font's glyphs rasterised earlier (see <see cref="FontSet.Rasterise"/>).</summary>
-    internal SceneDrawer(FontSet.Glyphs? glyphs)
+    /// <summary>
+    /// With the font's glyphs rasterised earlier (see <see cref="FontSet.Rasterise"/>); <paramref name="supersample"/>
+    /// draws the world at twice the size each way, which smooths its edges.
+    /// </summary>
+    internal SceneDrawer(FontSet.Glyphs? glyphs, bool supersample = false)
     {
         fonts = new FontSet(glyphs);
+        // Raylib's own clip planes (0.01 to 1000) leave too little depth precision for floor markings.
+        Raylib_cs.Rlgl.SetClipPlanes(Repfield.Engine.Rendering.Camera.NearPlane, Repfield.Engine.Rendering.Camera.FarPlane);
         world = new WorldRenderer(collector);
         ui = new UiRenderer(fonts);
+        if (supersample) supersampled = new SupersampledWorld();
     }
 
     /// <summary>What the last <see cref="Draw"/> put into the 3D world.</summary>
@@ -34,12 +41,19 @@ public sealed class SceneDrawer : IDisposable
     {
         collector.Collect(scene);
         ui.Prepare(collector.Canvases, screen);
-        world.Draw();
+        if (supersampled is null) world.Draw();
+        else
+        {
+            supersampled.Begin(screen);
+            world.Draw();
+            supersampled.End(screen);
+        }
         ui.Draw(collector.Canvases, screen);
     }
 
     public void Dispose()
     {
+        supersampled?.Dispose();
         world.Dispose();
         ui.Dispose();
         fonts.Dispose();

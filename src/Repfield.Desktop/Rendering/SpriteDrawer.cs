@@ -11,7 +11,7 @@ namespace Repfield.Desktop.Rendering;
 /// Draws the icons named in <see cref="Sprites"/> with shapes, inside the largest square of a rectangle.
 /// Each icon has its own colours; the image's colour multiplies them.
 /// </summary>
-internal static class SpriteDrawer
+internal static partial class SpriteDrawer
 {
     private static readonly HashSet<string> ReportedUnknown = new(StringComparer.Ordinal);
 
@@ -59,6 +59,7 @@ internal static class SpriteDrawer
             case Sprites.Circle: DrawCircleV(box.P(0.5f, 0.5f), box.S * 0.5f, box.C(White)); return true;
             case Sprites.Finger: Finger(box); return true;
         }
+        if (DrawItem(name, box)) return true;
         if (ReportedUnknown.Add(name)) Log.Warning($"Sprites: no drawing for sprite \"{name}\"; a plain shape is shown.");
         return false;
     }

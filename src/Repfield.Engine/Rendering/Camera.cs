@@ -9,8 +9,9 @@ namespace Repfield.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    public const float NearPlane = 0.01f;
-    public const float FarPlane = 1000f;
+    /// <summary>Near and far clip planes: far enough apart for the scene, near enough together that surfaces a few hundredths apart never fight in the depth buffer.</summary>
+    public const float NearPlane = 1f;
+    public const float FarPlane = 500f;
 
     public Vector3 Target { get; set; }
     public Vector3 Up { get; set; } = Vector3.UnitY;

@@ -37,6 +37,7 @@ public static class CarAssets
             _ => (4.3f, 1.8f, 0.75f),
         };
         float clearance = 0.3f;
+        Blocks.Shadow(root, 0f, 0f, 0f, wid + 0.3f, len + 0.3f);
         Blocks.Box(root, "Body", new Vector3(0, clearance + bodyH / 2f, 0), new Vector3(wid, bodyH, len), paint);
         // Wheels: four dark blocks under the corners.
         for (int i = 0; i < 4; i++)

@@ -70,6 +70,8 @@ public static class CustomerAssets
         var root = new Node("Customer" + Math.Clamp(type, 1, TypeCount));
         root.AddComponent(new Animator());
         root.AddChild(BuildFigure(scene, type));
+        // On the root, not the figure: it stays on the ground while the figure jumps, lies or turns.
+        Blocks.Shadow(root, 0f, 0f, 0f, 0.75f, 0.75f);
         return root;
     }
 

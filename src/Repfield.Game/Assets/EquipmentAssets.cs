@@ -86,6 +86,8 @@ public static class EquipmentAssets
             Blocks.Box(stand, side < 0 ? "UprightL" : "UprightR", new Vector3(side, -h / 2f - 0.03f, 0) * U, new Vector3(0.07f, h - 0.06f, 0.07f) * U, standColor);
         if (grade >= 2)
             Blocks.Box(stand, "Base", new Vector3(0, -h + 0.03f, 0) * U, new Vector3(1.1f, 0.06f, 0.3f) * U, grade == 3 ? Gold : standColor);
+        // Under the stand, so a bar in a hand casts none of its own.
+        Blocks.Shadow(stand, 0f, 0f, -h * U, 1.5f * U, 0.55f * U, U);
         return root;
     }
 
@@ -99,6 +101,7 @@ public static class EquipmentAssets
             _ => (Color.FromHex(0x1D1D24), Gold, Color.FromHex(0x7DFFB0)),
         };
         // Belt from behind the runner (z = −0.8) to the console (z = 1.0); its top is the deck height.
+        Blocks.Shadow(root, 0f, 0.1f, 0f, 1.1f, 2.1f);
         Blocks.Box(root, "Base", new Vector3(0, 0.1f, 0.1f), new Vector3(0.85f, 0.2f, 1.8f), frame);
         Blocks.Box(root, "Belt", new Vector3(0, 0.225f, 0.0f), new Vector3(0.66f, 0.05f, 1.55f), Rubber);
         Blocks.Box(root, "Post", new Vector3(0, 0.75f, 0.9f), new Vector3(0.7f, 1.0f, 0.09f), accent);
@@ -124,6 +127,7 @@ public static class EquipmentAssets
             _ => (Color.FromHex(0x3A2A24), Color.FromHex(0xF06A9A)),
         };
         // A low deck under the mat: a training customer stands raised by the deck height.
+        Blocks.Shadow(root, 0f, 0f, 0f, 1.15f, 2.15f);
         Blocks.Box(root, "Deck", new Vector3(0, 0.11f, 0), new Vector3(0.9f, 0.22f, 1.9f), deck);
         Blocks.Box(root, "Mat", new Vector3(0, 0.235f, 0), new Vector3(0.72f, 0.03f, 1.7f), mat);
         if (grade >= 2)
@@ -134,6 +138,17 @@ public static class EquipmentAssets
             Blocks.Box(root, "TrimR", new Vector3(0.44f, 0.23f, 0), new Vector3(0.03f, 0.03f, 1.9f), Gold, unlit: true);
         }
         return root;
+    }
+
+    /// <summary>Flat quads (the blob shadows) under a node, active ones only: four corners each, so they are counted apart from the cubes.</summary>
+    public static int CountQuads(Node node)
+    {
+        if (!node.ActiveSelf) return 0;
+        int quads = 0;
+        foreach (var c in node.Components)
+            if (c is MeshRenderer { Enabled: true, Mesh: PrimitiveMesh.Plane }) quads++;
+        foreach (var child in node.Children) quads += CountQuads(child);
+        return quads;
     }
 
     /// <summary>Counts the cube and round meshes under a node (active ones only), as the renderer sees them.</summary>
@@ -150,8 +165,8 @@ public static class EquipmentAssets
         foreach (var c in node.Components)
             if (c is MeshRenderer { Enabled: true } m)
             {
-                if (m.Mesh is PrimitiveMesh.Cube or PrimitiveMesh.Plane) cubes++;
-                else rounds++;
+                if (m.Mesh == PrimitiveMesh.Cube) cubes++;
+                else if (m.Mesh != PrimitiveMesh.Plane) rounds++;
             }
         foreach (var child in node.Children) Count(child, ref cubes, ref rounds);
     }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Repfield.Engine.Rendering;
+using Repfield.Engine.Scene;
 
 namespace Repfield.Game.Assets;
 
@@ -6,23 +8,26 @@ namespace Repfield.Game.Assets;
 /// The fixed isometric-style view of the gym, in the space of the gym's roots (floor at y = 0; add
 /// the roots' position). The camera stands in front of the building and off to the west, high up,
 /// so it sees into the rooms over the low front and west walls, the waiting line along the west
-/// side and the street at the bottom. A screen more than twice as tall as wide keeps the target
-/// and field of view and moves back along the same line of sight.
+/// side and the street at the bottom. <see cref="Frame"/> places it for each part of the building
+/// and each screen shape, always looking along the same direction.
 /// </summary>
 public static class GymCamera
 {
-    public static readonly Vector3 Target = new(7f, 0f, -7f);
     public const float FovY = 40f;
     public const float YawDegrees = 10f;
     public const float PitchDegrees = 45f;
-    public const float Distance = 58f;
-    public const float TallDistance = 72f;
 
-    /// <summary>Eye position on a usual screen (height up to twice the width).</summary>
-    public static Vector3 Position => Target + Direction * Distance;
+    /// <summary>Share of the screen's width the building takes.</summary>
+    public const float WidthShare = 0.6f;
 
-    /// <summary>Eye position on a screen more than twice as tall as wide.</summary>
-    public static Vector3 TallPosition => Target + Direction * TallDistance;
+    /// <summary>Most of the screen's height the building may take (the deepest part, or a wide window).</summary>
+    public const float MaxHeightShare = 0.4f;
+
+    /// <summary>Height, as a share of the screen, of the building's front: the street runs under it, the HUD stays above it.</summary>
+    public const float FrontHeightShare = 0.62f;
+
+    /// <summary>The framing of the first part on the default window, for tests and tools that want one fixed view.</summary>
+    public static (Vector3 Eye, Vector3 Target) Default => Frame(0, new Vector2(540, 960));
 
     /// <summary>Unit vector from the target towards the eye.</summary>
     public static Vector3 Direction
@@ -32,5 +37,117 @@ public static class GymCamera
             float yaw = YawDegrees * MathF.PI / 180f, pitch = PitchDegrees * MathF.PI / 180f;
             return new Vector3(-MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch));
         }
+    }
+
+    /// <summary>The corners of a part's building, walls included.</summary>
+    public static Vector3[] BuildingCorners(int part)
+    {
+        float w = GymLayout.RoomWidth, th = GymLayout.WallThickness, d = GymLayout.RoomDepth[Math.Clamp(part, 0, GymLayout.RoomDepth.Length - 1)];
+        var corners = new Vector3[8];
+        int i = 0;
+        foreach (float x in new[] { -th, w + th })
+            foreach (float y in new[] { 0f, WorldAssets.WallHeight })
+                foreach (float z in new[] { th, -d - th })
+                    corners[i++] = new Vector3(x, y, z);
+        return corners;
+    }
+
+    /// <summary>
+    /// Eye and target (in the roots' space) that show the part's building across <see cref="WidthShare"/>
+    /// of the screen's width, centred, its front at <see cref="FrontHeightShare"/> of the height.
+    /// </summary>
+    public static (Vector3 Eye, Vector3 Target) Frame(int part, Vector2 screen)
+    {
+        if (screen.X <= 0 || screen.Y <= 0) screen = new Vector2(540, 960);
+        var corners = BuildingCorners(part);
+        float depth = GymLayout.RoomDepth[Math.Clamp(part, 0, GymLayout.RoomDepth.Length - 1)];
+        var target = new Vector3(GymLayout.RoomWidth / 2f, 0f, -depth / 2f);
+        float distance = 60f;
+        var dir = Direction;
+        var scene = new Scene("framing", 1);
+        var camera = scene.CreateNode("camera").AddComponent(new Camera { FovY = FovY });
+        // A few rounds of: fit the size by the distance, then slide the view over the ground to centre it.
+        for (int round = 0; round < 12; round++)
+        {
+            camera.Target = target;
+            camera.Node.LocalPosition = target + dir * distance;
+            var (min, max) = ScreenBounds(camera, corners, screen);
+            float scale = MathF.Max((max.X - min.X) / (WidthShare * screen.X), (max.Y - min.Y) / (MaxHeightShare * screen.Y));
+            distance *= scale;
+            camera.Node.LocalPosition = target + dir * distance;
+            (min, max) = ScreenBounds(camera, corners, screen);
+            var centre = (min + max) / 2f;
+            var wanted = new Vector2(0.5f * screen.X, FrontHeightShare * screen.Y - (max.Y - min.Y) / 2f);
+            if (Ground(camera, centre, screen) is { } seen && Ground(camera, wanted, screen) is { } goal)
+                target += seen - goal;
+        }
+        return (target + dir * distance, target);
+    }
+
+    private static (Vector2 Min, Vector2 Max) ScreenBounds(Camera camera, Vector3[] points, Vector2 screen)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in points)
+        {
+            var s = camera.WorldToScreen(p, screen);
+            min = Vector2.Min(min, s);
+            max = Vector2.Max(max, s);
+        }
+        return (min, max);
+    }
+
+    private static Vector3? Ground(Camera camera, Vector2 at, Vector2 screen) =>
+        Camera.RayPlane(camera.ScreenPointToRay(at, screen), Vector3.UnitY, 0f, out var hit) ? hit : null;
+}
+
+/// <summary>
+/// Keeps the gym's camera framed on the part of the building in use: placed at once when the scene
+/// starts or the window changes shape, and eased over a short move when the building grows.
+/// </summary>
+public sealed class GymFraming : Component
+{
+    private const float MoveSeconds = 0.6f;
+
+    /// <summary>The roots' position: the framing is worked out in their space.</summary>
+    public Vector3 Origin { get; init; }
+
+    /// <summary>The part of the building in use.</summary>
+    public Func<int> Part { get; set; } = static () => 0;
+
+    private Camera? camera;
+    private int framedPart = -1;
+    private Vector2 framedScreen;
+    private Vector3 fromEye, fromTarget, toEye, toTarget;
+    private float moveLeft;
+
+    protected override void Awake() => camera = Node.GetComponent<Camera>();
+
+    protected override void Update() => Apply(Time.UnscaledDeltaTime);
+
+    /// <summary>Works out the view again when the part or the screen changed, then moves the camera along.</summary>
+    public void Apply(float deltaTime)
+    {
+        if (camera is null) return;
+        int part = Part();
+        var screen = Scene.ScreenSize;
+        if (part != framedPart || screen != framedScreen)
+        {
+            var (eye, target) = GymCamera.Frame(part, screen);
+            toEye = Origin + eye;
+            toTarget = Origin + target;
+            // Only a bigger building is worth watching the camera move; a first frame or a resized window jumps there.
+            bool ease = framedPart >= 0 && part != framedPart && screen == framedScreen;
+            fromEye = camera.Node.Position;
+            fromTarget = camera.Target;
+            moveLeft = ease ? MoveSeconds : 0f;
+            framedPart = part;
+            framedScreen = screen;
+        }
+        if (moveLeft > 0f) moveLeft = MathF.Max(0f, moveLeft - deltaTime);
+        float t = moveLeft <= 0f ? 1f : 1f - moveLeft / MoveSeconds;
+        t = t * t * (3f - 2f * t);
+        camera.Node.Position = Vector3.Lerp(fromEye, toEye, t);
+        camera.Target = Vector3.Lerp(fromTarget, toTarget, t);
     }
 }

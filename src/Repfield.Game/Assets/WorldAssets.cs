@@ -62,7 +62,8 @@ public static class WorldAssets
     private static void BuildStreet(Node root, WorldTheme t)
     {
         var street = root.AddChild("Street");
-        Blocks.Box(street, "Ground", new Vector3(10f, -0.06f, -16f), new Vector3(110f, 0.1f, 64f), t.Ground);
+        // Far enough every way that no window shape sees past it.
+        Blocks.Box(street, "Ground", new Vector3(10f, -0.06f, -10f), new Vector3(160f, 0.1f, 110f), t.Ground);
         float mid = (GymLayout.StreetNear + GymLayout.StreetFar) / 2f;
         Blocks.Box(street, "Road", new Vector3(5f, -0.02f, mid), new Vector3(130f, 0.06f, GymLayout.StreetFar - GymLayout.StreetNear), Color.FromHex(0x3B3D42));
         Blocks.Box(street, "Pavement", new Vector3(5f, 0.0f, (GymLayout.WallThickness + GymLayout.StreetNear) / 2f), new Vector3(130f, 0.08f, GymLayout.StreetNear - GymLayout.WallThickness), t.Pavement);
@@ -71,7 +72,8 @@ public static class WorldAssets
             Blocks.Box(street, "Dash" + i, new Vector3(-22f + i * 8f, 0.02f, mid), new Vector3(3f, 0.02f, 0.18f), Color.FromHex(0xF2F2F2));
         // The waiting line's walk along the west side of the building.
         var c = GymLayout.WaitLineCorner;
-        Blocks.Box(street, "LineWalk", new Vector3(c.X, 0.0f, (c.Z - 36f) / 2f + 0.2f), new Vector3(1.8f, 0.08f, 36f), t.Pavement);
+        // It ends where the pavement begins: two tops at one height over each other would fight.
+        Blocks.Box(street, "LineWalk", new Vector3(c.X, 0.0f, (GymLayout.WallThickness - 36f) / 2f), new Vector3(1.8f, 0.08f, 36f - GymLayout.WallThickness), t.Pavement);
     }
 
     private static void BuildBuilding(Node root, WorldTheme t, float depth)
@@ -98,9 +100,8 @@ public static class WorldAssets
             Blocks.Box(walls, name, new Vector3(x, 1.1f, z), new Vector3(0.18f, 2.2f, 0.3f), t.WallTrim);
         Blocks.Box(walls, "EntranceHeader", new Vector3((e0 + e1) / 2f, 2.3f, z), new Vector3(e1 - e0 + 0.2f, 0.25f, 0.32f), t.Sign, t.NeonTrim);
         Blocks.Box(walls, "ExitHeader", new Vector3((x0 + x1) / 2f, 2.3f, z), new Vector3(x1 - x0 + 0.2f, 0.25f, 0.32f), Color.FromHex(0x2FAE5B), true);
-        Blocks.Box(walls, "Sign", new Vector3((e1 + x0) / 2f, 1.5f, z + 0.05f), new Vector3(4.5f, 0.9f, 0.12f), t.Sign, t.NeonTrim);
-        Blocks.Box(walls, "SignPostA", new Vector3((e1 + x0) / 2f - 1.8f, 0.75f, z + 0.05f), new Vector3(0.12f, 1.5f, 0.12f), t.WallTrim);
-        Blocks.Box(walls, "SignPostB", new Vector3((e1 + x0) / 2f + 1.8f, 0.75f, z + 0.05f), new Vector3(0.12f, 1.5f, 0.12f), t.WallTrim);
+        // The club's name board sits on the street face of the low wall, not on posts in front of the room.
+        Blocks.Box(walls, "Sign", new Vector3((e1 + x0) / 2f, LowWallHeight / 2f + 0.02f, z + GymLayout.WallThickness / 2f + 0.04f), new Vector3(4.5f, LowWallHeight - 0.1f, 0.06f), t.Sign, t.NeonTrim);
     }
 
     private static void FrontSegment(Node walls, string name, float from, float to, float z, WorldTheme t) =>
@@ -108,6 +109,7 @@ public static class WorldAssets
 
     private static void BuildFloorPattern(Node b, WorldTheme t, float depth)
     {
+        // Flat quads just over the floor's top (0.02): a hundredth apart, which the clip planes resolve.
         var pattern = b.AddChild("FloorPattern");
         float w = GymLayout.RoomWidth;
         bool glow = t.NeonTrim;
@@ -116,23 +118,23 @@ public static class WorldAssets
             case "Neighbourhood":
                 // Boards: darker planks between the columns of stations.
                 for (int i = 0; i < 4; i++)
-                    Blocks.Box(pattern, "Board" + i, new Vector3(0.9f + i * 4.3f, 0.025f, -depth / 2f), new Vector3(1.2f, 0.01f, depth - 0.2f), t.FloorPattern);
+                    Blocks.Flat(pattern, "Board" + i, new Vector3(0.9f + i * 4.3f, 0.03f, -depth / 2f), 1.2f, depth - 0.2f, t.FloorPattern);
                 break;
             case "Warehouse":
                 // Hazard lines along the three aisles and a painted cross aisle.
                 foreach (float x in new[] { GymLayout.AisleWest, GymLayout.AisleMiddle, GymLayout.AisleEast })
-                    Blocks.Box(pattern, "Line" + x, new Vector3(x, 0.025f, -depth / 2f - 0.8f), new Vector3(0.08f, 0.01f, depth - 1.8f), t.FloorPattern);
-                Blocks.Box(pattern, "Cross", new Vector3(w / 2f, 0.025f, GymLayout.CrossAisleZ - 0.9f), new Vector3(w - 0.6f, 0.01f, 0.08f), t.FloorPattern);
+                    Blocks.Flat(pattern, "Line" + x, new Vector3(x, 0.03f, -depth / 2f - 0.8f), 0.08f, depth - 1.8f, t.FloorPattern);
+                Blocks.Flat(pattern, "Cross", new Vector3(w / 2f, 0.03f, GymLayout.CrossAisleZ - 0.9f), w - 0.6f, 0.08f, t.FloorPattern);
                 break;
             case "GlassClub":
                 // Large pale tiles in bands across the room.
                 for (int i = 0; (i + 1) * 4f < depth; i++)
-                    Blocks.Box(pattern, "Band" + i, new Vector3(w / 2f, 0.025f, -2f - i * 4f), new Vector3(w, 0.01f, 2f), t.FloorPattern);
+                    Blocks.Flat(pattern, "Band" + i, new Vector3(w / 2f, 0.03f, -2f - i * 4f), w, 2f, t.FloorPattern);
                 break;
             default:
                 foreach (float x in new[] { GymLayout.AisleWest, GymLayout.AisleMiddle, GymLayout.AisleEast })
-                    Blocks.Box(pattern, "Neon" + x, new Vector3(x, 0.025f, -depth / 2f - 0.8f), new Vector3(0.1f, 0.01f, depth - 1.8f), x == GymLayout.AisleMiddle ? t.WallTrim : t.FloorPattern, glow);
-                Blocks.Box(pattern, "Rug", new Vector3(w / 2f, 0.02f, GymLayout.CrossAisleZ), new Vector3(w - 0.4f, 0.01f, 1.4f), Color.FromHex(0x3B2A55));
+                    Blocks.Flat(pattern, "Neon" + x, new Vector3(x, 0.03f, -depth / 2f - 0.8f), 0.1f, depth - 1.8f, x == GymLayout.AisleMiddle ? t.WallTrim : t.FloorPattern, glow);
+                Blocks.Flat(pattern, "Rug", new Vector3(w / 2f, 0.03f, GymLayout.CrossAisleZ), w - 0.4f, 1.4f, Color.FromHex(0x3B2A55));
                 break;
         }
     }
@@ -145,6 +147,8 @@ public static class WorldAssets
         Blocks.Box(stop, "Pole", new Vector3(0, 1.2f, 0), new Vector3(0.1f, 2.4f, 0.1f), Color.FromHex(0x555B66));
         Blocks.Box(stop, "Plate", new Vector3(0, 2.25f, 0), new Vector3(0.08f, 0.5f, 0.6f), t.Sign, t.NeonTrim);
         Blocks.Box(stop, "Bench", new Vector3(-0.3f, 0.3f, -1.2f), new Vector3(0.5f, 0.12f, 1.6f), t.WallTrim);
+        Blocks.Box(stop, "BenchLegs", new Vector3(-0.3f, 0.12f, -1.2f), new Vector3(0.4f, 0.24f, 1.3f), Blocks.Shade(t.WallTrim, -0.4f));
+        Blocks.Shadow(stop, -0.3f, -0.9f, 0f, 0.8f, 2.4f);
 
         // Street lamps along the pavement.
         for (int i = 0; i < 3; i++)
@@ -152,7 +156,9 @@ public static class WorldAssets
             var lamp = Blocks.Group(outside, "Lamp" + i, new Vector3(-6f + i * 12f, 0, GymLayout.StreetNear - 0.5f));
             Blocks.Box(lamp, "Post", new Vector3(0, 1.6f, 0), new Vector3(0.12f, 3.2f, 0.12f), Color.FromHex(0x3A3F4B));
             Blocks.Box(lamp, "Light", new Vector3(0, 3.25f, 0.2f), new Vector3(0.3f, 0.15f, 0.5f), Color.FromHex(0xFFE9A8), unlit: true);
+            Blocks.Shadow(lamp, 0f, 0f, 0f, 0.45f, 0.45f);
         }
+        StreetDressing.Build(outside, t, world);
 
         switch (world)
         {
@@ -192,6 +198,7 @@ public static class WorldAssets
     private static void Tree(Node parent, string name, Vector3 at, Color leaves, bool round)
     {
         var tree = Blocks.Group(parent, name, at);
+        Blocks.Shadow(tree, -0.3f, -0.3f, 0f, 2.1f, 2.1f);
         Blocks.Box(tree, "Trunk", new Vector3(0, 0.8f, 0), new Vector3(0.3f, 1.6f, 0.3f), Color.FromHex(0x7A5233));
         if (round) Blocks.Round(tree, "Crown", PrimitiveMesh.Sphere, new Vector3(0, 2.3f, 0), new Vector3(2f, 2f, 2f), leaves);
         else
@@ -204,6 +211,7 @@ public static class WorldAssets
     private static void Palm(Node parent, string name, Vector3 at, WorldTheme t)
     {
         var palm = Blocks.Group(parent, name, at);
+        Blocks.Shadow(palm, -0.3f, -0.3f, 0f, 1.8f, 1.8f);
         Blocks.Box(palm, "Trunk", new Vector3(0, 1.4f, 0), new Vector3(0.25f, 2.8f, 0.25f), Color.FromHex(0x8A6A45));
         Blocks.Box(palm, "LeavesA", new Vector3(0, 2.9f, 0), new Vector3(2.4f, 0.12f, 0.5f), Color.FromHex(0x2E9E6A));
         Blocks.Box(palm, "LeavesB", new Vector3(0, 2.95f, 0), new Vector3(0.5f, 0.12f, 2.4f), Color.FromHex(0x35B27A));
@@ -214,21 +222,24 @@ public static class WorldAssets
     private static void BuildInsideDecor(Node inside, WorldTheme t, int world, int part, float depth)
     {
         float w = GymLayout.RoomWidth;
-        // Wall dressing: a mirror and posters on the back wall, lamps above.
-        Blocks.Box(inside, "Mirror", new Vector3(w / 2f - 3.5f, 1.5f, -depth + 0.04f), new Vector3(5f, 1.4f, 0.05f), Color.FromHex(0xDCEBF5));
+        // Wall dressing: a mirror and posters on the back wall, lamps above, held out past the steel columns.
+        // In front of the trim that runs along the wall, with room between the two faces.
+        Blocks.Box(inside, "Mirror", new Vector3(w / 2f - 3.5f, 1.5f, -depth + 0.1f), new Vector3(5f, 1.4f, 0.05f), Color.FromHex(0xDCEBF5));
         Color[] posters = [t.Accent, t.Sign, Blocks.Shade(t.WallTrim, 0.2f)];
         for (int i = 0; i < posters.Length; i++)
             Blocks.Box(inside, "PosterEast" + i, new Vector3(w - 0.04f, 1.6f, -3f - i * (depth - 5f) / 2f), new Vector3(0.05f, 0.9f, 0.7f), posters[i], t.NeonTrim);
         for (int i = 0; i < 3; i++)
-            Blocks.Box(inside, "WallLamp" + i, new Vector3(2.5f + i * 5.3f, 2.45f, -depth + 0.08f), new Vector3(0.6f, 0.12f, 0.12f), Color.FromHex(0xFFF2C4), unlit: true);
+            Blocks.Box(inside, "WallLamp" + i, new Vector3(2.5f + i * 5.3f, 2.45f, -depth + 0.34f), new Vector3(0.6f, 0.12f, 0.12f), Color.FromHex(0xFFF2C4), unlit: true);
 
         // A bench against the west wall, clear of the west column's stations.
         float benchZ = part == 3 ? -5.2f : -depth / 2f;
         Blocks.Box(inside, "Bench", new Vector3(0.55f, 0.35f, benchZ), new Vector3(0.5f, 0.12f, 1.6f), t.Accent);
         Blocks.Box(inside, "BenchLegs", new Vector3(0.55f, 0.15f, benchZ), new Vector3(0.4f, 0.3f, 1.3f), Blocks.Shade(t.Accent, -0.4f));
+        Blocks.Shadow(Blocks.Group(inside, "BenchShade", new Vector3(0.55f, 0f, benchZ)), 0f, 0f, 0f, 0.6f, 1.8f);
 
         // A plant in the back corner of the east side.
         var plant = Blocks.Group(inside, "Plant", new Vector3(w - 0.45f, 0, -depth + 0.45f));
+        Blocks.Shadow(plant, 0f, 0f, 0f, 0.7f, 0.7f);
         Blocks.Box(plant, "Pot", new Vector3(0, 0.25f, 0), new Vector3(0.45f, 0.5f, 0.45f), world == 3 ? Color.FromHex(0xF4F6F8) : Color.FromHex(0xB8643A));
         if (world == 4) Blocks.Box(plant, "Leaves", new Vector3(0, 0.9f, 0), new Vector3(0.6f, 0.8f, 0.6f), Color.FromHex(0x2E9E6A));
         else Blocks.Round(plant, "Leaves", PrimitiveMesh.Sphere, new Vector3(0, 0.95f, 0), new Vector3(0.8f, 0.9f, 0.8f), Color.FromHex(0x3E9E58));
@@ -236,16 +247,18 @@ public static class WorldAssets
         switch (world)
         {
             case 2:
-                // Steel columns against the back wall.
-                for (int i = 0; i < 3; i++)
-                    Blocks.Box(inside, "Beam" + i, new Vector3(1.5f + i * 6.3f, WallHeight / 2f, -depth + 0.12f), new Vector3(0.25f, WallHeight, 0.2f), Color.FromHex(0x4A4F5A));
+                // Steel columns in front of the back wall's trim, clear of the mirror and the air conditioner.
+                float[] beams = [1.4f, 7.2f, 14.7f];
+                for (int i = 0; i < beams.Length; i++)
+                    Blocks.Box(inside, "Beam" + i, new Vector3(beams[i], WallHeight / 2f, -depth + 0.15f), new Vector3(0.25f, WallHeight, 0.18f), Color.FromHex(0x4A4F5A));
                 break;
             case 3:
-                Blocks.Box(inside, "GlassBand", new Vector3(w - 0.03f, 2.2f, -depth / 2f), new Vector3(0.04f, 0.5f, depth - 0.4f), Color.FromHex(0xE8F7FB), unlit: true);
+                Blocks.Box(inside, "GlassBand", new Vector3(w - 0.03f, 2.35f, -depth / 2f), new Vector3(0.04f, 0.4f, depth - 0.4f), Color.FromHex(0xE8F7FB), unlit: true);
                 break;
             case 4:
-                Blocks.Box(inside, "NeonBack", new Vector3(w / 2f, 2.35f, -depth + 0.05f), new Vector3(w - 0.4f, 0.06f, 0.05f), t.FloorPattern, unlit: true);
-                Blocks.Box(inside, "GoldBar", new Vector3(w / 2f + 3.5f, 1.5f, -depth + 0.05f), new Vector3(3f, 1.2f, 0.05f), t.Accent, unlit: true);
+                // Above the air conditioner and the wall lamps.
+                Blocks.Box(inside, "NeonBack", new Vector3(w / 2f, 2.55f, -depth + 0.05f), new Vector3(w - 0.4f, 0.06f, 0.05f), t.FloorPattern, unlit: true);
+                Blocks.Box(inside, "GoldBar", new Vector3(w / 2f + 3.5f, 1.5f, -depth + 0.1f), new Vector3(3f, 1.2f, 0.05f), t.Accent, unlit: true);
                 break;
         }
     }
@@ -259,12 +272,14 @@ public static class WorldAssets
         ac.SetActive(false);
 
         var bath = Blocks.Group(others, "BathRoom", new Vector3(1.2f, 0, -depth + 1.0f));
+        Blocks.Shadow(bath, 0f, 0f, 0f, 2.1f, 1.7f);
         Blocks.Box(bath, "Cabin", new Vector3(0, 1.1f, 0), new Vector3(1.9f, 2.2f, 1.5f), Blocks.Shade(t.Wall, -0.15f));
         Blocks.Box(bath, "Door", new Vector3(0.96f, 0.95f, 0), new Vector3(0.04f, 1.8f, 0.8f), t.WallTrim);
         Blocks.Box(bath, "SignWC", new Vector3(0.99f, 2.0f, 0), new Vector3(0.03f, 0.25f, 0.4f), Color.FromHex(0x2F7BE0), unlit: true);
         bath.SetActive(false);
 
         var drink = Blocks.Group(others, "EnergyDrink", new Vector3(0.8f, 0, -0.85f));
+        Blocks.Shadow(drink, 0f, 0f, 0f, 1.0f, 0.95f);
         Blocks.Box(drink, "Machine", new Vector3(0, 0.95f, 0), new Vector3(0.9f, 1.9f, 0.8f), Color.FromHex(0xD62828));
         Blocks.Box(drink, "Glass", new Vector3(0.46f, 1.15f, 0), new Vector3(0.03f, 1.1f, 0.55f), Color.FromHex(0x9FF0FF), unlit: true);
         Blocks.Box(drink, "Can", new Vector3(0.1f, 2.05f, 0), new Vector3(0.25f, 0.4f, 0.25f), Color.FromHex(0xF2C230));

@@ -74,6 +74,7 @@ public sealed partial class BattleSceneManager
         QueueStatusText.Value = Ratio(queueCustomerList.Count, queueCapacity);
         GoldText.Value = NumberFormat.GetNumberStringByValue((double)gold);
         LevelUpProcessImage.FillAmount = levelProgress;
+        LevelUpButtonFill.FillAmount = levelProgress;
         StationLevelText.Value = LevelLabel(stationLevel);
         TicketLevelText.Value = LevelLabel(ticketLevel);
         SpeedLevelText.Value = LevelLabel(speedLevel);

@@ -68,6 +68,8 @@ public sealed partial class BattleSceneManager : Component
     public Text QueueStatusText { get; internal set; } = null!;
     public Text GoldText { get; internal set; } = null!;
     public Image LevelUpProcessImage { get; internal set; } = null!;
+    /// <summary>The level-up button's own fill, the same progress as the bar.</summary>
+    public Image LevelUpButtonFill { get; internal set; } = null!;
     public Text StationLevelText { get; internal set; } = null!;
     public Text TicketLevelText { get; internal set; } = null!;
     public Text SpeedLevelText { get; internal set; } = null!;

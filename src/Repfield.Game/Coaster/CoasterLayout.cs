@@ -21,11 +21,13 @@ public static class CoasterLayout
     public const float PlatformMaxX = 11.5f;
     public const float PlatformMinZ = -2.2f;
     public const int StationColumns = 3;
-    public const float StationSpacing = 1.2f;
+    /// <summary>Wide enough apart that two waiting figures never stand in each other.</summary>
+    public const float StationSpacing = 1.35f;
 
     public const int QueueRowLength = 6;
-    public const float QueueSpacing = 1.0f;
-    public const float QueueRowSpacing = 1.2f;
+    public const float QueueSpacing = 1.25f;
+    /// <summary>The rails run between the rows, well clear of the figures in them.</summary>
+    public const float QueueRowSpacing = 1.6f;
     public const float QueueStartX = 12.6f;
     public const float QueueStartZ = -1.4f;
 

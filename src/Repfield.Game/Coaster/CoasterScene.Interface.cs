@@ -2,6 +2,7 @@ using System.Numerics;
 using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
+using Repfield.Game.UI;
 using static Repfield.Game.UI.Widgets;
 
 namespace Repfield.Game.Coaster;
@@ -11,65 +12,101 @@ public static partial class CoasterScene
     public const float ButtonPanelHeight = 338f;
     public const float TopBarHeight = 150f;
 
-    private static readonly Color Ink = Color.FromHex(0x263238);
     private static readonly Color TextOutline = Color.Black.WithAlpha(0.45f);
+
+    /// <summary>Term keys of the coaster's own words.</summary>
+    public static readonly string[] TermKeys =
+        ["CoasterTicket", "CoasterSpeed", "CoasterCars", "CoasterStation", "CoasterQueue", "CoasterVisitors", "LevelUp", "Free"];
 
     private static void BuildInterface(Scene scene, BattleSceneManager m)
     {
         var canvasNode = scene.CreateNode("Canvas");
         canvasNode.AddComponent(new Canvas { ReferenceWidth = 540f, ReferenceHeight = 960f });
 
-        var top = Ui(canvasNode, "TopBar", new Panel { Color = Color.White.WithAlpha(0.88f) });
+        // The heads-up card, as the gym's: gold and level pills, the level bar, the station and queue counts.
+        var top = Ui(canvasNode, "TopBar", Card());
         top.At(new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(516f, TopBarHeight));
-        Ui(top.Node, "Coin", new Image { Color = Color.FromHex(0xFFC107), CornerRadius = 20f, OutlineWidth = 3f, OutlineColor = Color.FromHex(0xE09200) })
-            .At(new Vector2(0f, 1f), new Vector2(18f, -16f), new Vector2(40f, 40f));
-        m.GoldText = Label(top.Node, "GoldText", "0", 38f, Ink, TextAlign.Left);
-        m.GoldText.At(new Vector2(0f, 1f), new Vector2(68f, -10f), new Vector2(260f, 52f));
-        m.StationLevelText = Label(top.Node, "StationLevelText", "LV 1", 34f, Ink, TextAlign.Right);
-        m.StationLevelText.At(new Vector2(1f, 1f), new Vector2(-18f, -10f), new Vector2(170f, 52f));
+        var goldPill = Ui(top.Node, "GoldPill", new Panel { Color = UiStyle.NavyLight, CornerRadius = 24f, RaycastTarget = false });
+        goldPill.At(new Vector2(0f, 1f), new Vector2(12f, -10f), new Vector2(300f, 48f));
+        Ui(goldPill.Node, "Coin", new Image { Sprite = Sprites.Coin, RaycastTarget = false }).At(new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(40f, 40f));
+        m.GoldText = Label(goldPill.Node, "GoldText", "0", UiStyle.FigureSize, UiStyle.Gold, TextAlign.Left);
+        m.GoldText.At(new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(236f, 44f));
+        var levelPill = Ui(top.Node, "LevelPill", new Panel { Color = UiStyle.NavyLight, CornerRadius = 24f, RaycastTarget = false });
+        levelPill.At(new Vector2(1f, 1f), new Vector2(-12f, -10f), new Vector2(180f, 48f));
+        Ui(levelPill.Node, "Star", new Image { Sprite = Sprites.Star, RaycastTarget = false }).At(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(36f, 36f));
+        m.StationLevelText = Label(levelPill.Node, "StationLevelText", "LV 1", UiStyle.FigureSize, Color.White, TextAlign.Right);
+        m.StationLevelText.At(new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(120f, 44f));
 
-        var bar = Ui(top.Node, "LevelUpProcessBar", new Image { Color = Color.FromHex(0x455A64), CornerRadius = 13f });
-        bar.At(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(480f, 26f));
-        m.LevelUpProcessImage = Ui(bar.Node, "LevelUpProcessImage", new Image { Color = Color.FromHex(0x66BB6A), CornerRadius = 10f, FillAmount = 0f, RaycastTarget = false });
+        var bar = Ui(top.Node, "LevelUpProcessBar", new Image { Color = UiStyle.NavyLight, CornerRadius = 13f, OutlineWidth = 2f, OutlineColor = UiStyle.Edge });
+        bar.At(new Vector2(0.5f, 1f), new Vector2(0f, -68f), new Vector2(492f, 26f));
+        m.LevelUpProcessImage = Ui(bar.Node, "LevelUpProcessImage", new Image { Color = UiStyle.Green, CornerRadius = 10f, FillAmount = 0f, RaycastTarget = false });
         m.LevelUpProcessImage.Stretch(3f);
 
-        Label(top.Node, "StationLabel", "Station", 26f, Ink, TextAlign.Left).At(new Vector2(0f, 0f), new Vector2(20f, 12f), new Vector2(110f, 36f));
-        m.StationStatusText = Label(top.Node, "StationStatusText", "0/5", 26f, Ink, TextAlign.Left);
-        m.StationStatusText.At(new Vector2(0f, 0f), new Vector2(134f, 12f), new Vector2(110f, 36f));
-        Label(top.Node, "QueueLabel", "Queue", 26f, Ink, TextAlign.Left).At(new Vector2(0.5f, 0f), new Vector2(20f, 12f), new Vector2(100f, 36f), new Vector2(0f, 0f));
-        m.QueueStatusText = Label(top.Node, "QueueStatusText", "0/5", 26f, Ink, TextAlign.Left);
-        m.QueueStatusText.At(new Vector2(0.5f, 0f), new Vector2(122f, 12f), new Vector2(110f, 36f), new Vector2(0f, 0f));
+        m.StationStatusText = StatusChip(top.Node, "Station", Sprites.Station, Term(scene, "CoasterStation"), new Vector2(12f, 10f));
+        m.QueueStatusText = StatusChip(top.Node, "Queue", Sprites.Queue, Term(scene, "CoasterQueue"), new Vector2(264f, 10f));
 
-        var panel = Ui(canvasNode, "ButtonPanel", new Panel { Color = Color.White.WithAlpha(0.82f) });
+        var panel = Ui(canvasNode, "ButtonPanel", Card());
         panel.At(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(532f, ButtonPanelHeight));
 
         const float w = 164f, h = 104f, gap = 10f;
         float Col(int c) => gap + c * (w + gap);
         float rowTop = gap + 90f + gap + h + gap, rowMid = gap + 90f + gap;
+        string free = Term(scene, "Free");
 
-        (m.TicketButton, m.TicketLevelText) = Upgrade(panel.Node, "TicketButton", "Ticket", "TicketLevelText", 0xF59E0B, Col(0), rowTop, w, h);
-        (m.SpeedButton, m.SpeedLevelText) = Upgrade(panel.Node, "SpeedButton", "Speed", "SpeedLevelText", 0xEF5350, Col(1), rowTop, w, h);
-        (m.CarsButton, m.CarsLevelText) = Upgrade(panel.Node, "CarsButton", "Cars", "CarsLevelText", 0x8E67D8, Col(2), rowTop, w, h);
-        (m.AddStationCapacity, m.StationCapacityLevelText) = Upgrade(panel.Node, "AddStationCapacity", "Station", "StationCapacityLevelText", 0x14A89A, Col(0), rowMid, w, h);
-        (m.AddQueueCapacity, m.QueueCapacityLevelText) = Upgrade(panel.Node, "AddQueueCapacity", "Queue", "QueueCapacityLevelText", 0x3B82F6, Col(1), rowMid, w, h);
-        (m.AddNewComeSpeed, m.NewComeSpeedLevelText) = Upgrade(panel.Node, "AddNewComeSpeed", "Visitors", "NewComeSpeedLevelText", 0x43A047, Col(2), rowMid, w, h);
+        (m.TicketButton, m.TicketLevelText) = Upgrade(panel.Node, "TicketButton", Term(scene, "CoasterTicket"), "TicketLevelText", Sprites.Ticket, 0xF59E0B, free, Col(0), rowTop, w, h);
+        (m.SpeedButton, m.SpeedLevelText) = Upgrade(panel.Node, "SpeedButton", Term(scene, "CoasterSpeed"), "SpeedLevelText", Sprites.Clock, 0xEF5350, free, Col(1), rowTop, w, h);
+        (m.CarsButton, m.CarsLevelText) = Upgrade(panel.Node, "CarsButton", Term(scene, "CoasterCars"), "CarsLevelText", Sprites.Cart, 0x8E67D8, free, Col(2), rowTop, w, h);
+        (m.AddStationCapacity, m.StationCapacityLevelText) = Upgrade(panel.Node, "AddStationCapacity", Term(scene, "CoasterStation"), "StationCapacityLevelText", Sprites.Station, 0x14A89A, free, Col(0), rowMid, w, h);
+        (m.AddQueueCapacity, m.QueueCapacityLevelText) = Upgrade(panel.Node, "AddQueueCapacity", Term(scene, "CoasterQueue"), "QueueCapacityLevelText", Sprites.Queue, 0x3B82F6, free, Col(1), rowMid, w, h);
+        (m.AddNewComeSpeed, m.NewComeSpeedLevelText) = Upgrade(panel.Node, "AddNewComeSpeed", Term(scene, "CoasterVisitors"), "NewComeSpeedLevelText", Sprites.Person, 0x43A047, free, Col(2), rowMid, w, h);
 
-        m.LevelUpButton = Ui(panel.Node, "LevelUpButton", new Button { Color = Color.FromHex(0xEC407A), OutlineWidth = 3f, OutlineColor = Color.FromHex(0xAD1457) });
+        // The level-up button fills as the level bar does; it is not greyed while it fills, it is filling.
+        m.LevelUpButton = Ui(panel.Node, "LevelUpButton", new Button { Color = UiStyle.NavyLight, CornerRadius = 24f, OutlineWidth = 2f, OutlineColor = UiStyle.Edge, DisabledTint = Color.White });
         m.LevelUpButton.At(Vector2.Zero, new Vector2(gap, gap), new Vector2(532f - 2f * gap, 90f));
-        Label(m.LevelUpButton.Node, "Label", "Level Up", 32f, Color.White, TextAlign.Left)
-            .At(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(240f, 44f));
-        m.LevelUpRewardText = Label(m.LevelUpButton.Node, "LevelUpRewardText", "+10.0K", 30f, Color.White, TextAlign.Right);
-        m.LevelUpRewardText.At(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(220f, 44f));
+        m.LevelUpButtonFill = Ui(m.LevelUpButton.Node, "Fill", new Image { Color = UiStyle.Green, CornerRadius = 20f, FillAmount = 0f, RaycastTarget = false });
+        m.LevelUpButtonFill.Stretch(4f);
+        Ui(m.LevelUpButton.Node, "Icon", new Image { Sprite = Sprites.ArrowUp, RaycastTarget = false }).At(new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(48f, 48f));
+        Label(m.LevelUpButton.Node, "Label", Term(scene, "LevelUp"), UiStyle.TitleSize, Color.White, TextAlign.Left)
+            .At(new Vector2(0f, 0.5f), new Vector2(76f, 0f), new Vector2(230f, 48f));
+        Ui(m.LevelUpButton.Node, "RewardCoin", new Image { Sprite = Sprites.Coin, RaycastTarget = false }).At(new Vector2(1f, 0.5f), new Vector2(-196f, 0f), new Vector2(40f, 40f));
+        m.LevelUpRewardText = Label(m.LevelUpButton.Node, "LevelUpRewardText", "+10.0K", UiStyle.FigureSize, UiStyle.Gold, TextAlign.Right);
+        m.LevelUpRewardText.At(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(170f, 48f));
     }
 
-    private static (Button, Text) Upgrade(Node parent, string name, string label, string levelName, uint colour, float x, float y, float w, float h)
+    private static Panel Card() => new()
     {
-        var button = Ui(parent, name, new Button { Color = Color.FromHex(colour), OutlineWidth = 3f, OutlineColor = Color.Black.WithAlpha(0.25f) });
+        Color = UiStyle.Navy.WithAlpha(UiStyle.CardAlpha),
+        CornerRadius = UiStyle.CardRadius,
+        OutlineWidth = 2f,
+        OutlineColor = UiStyle.Edge,
+    };
+
+    private static Text StatusChip(Node parent, string name, string sprite, string label, Vector2 at)
+    {
+        var chip = Ui(parent, name + "Chip", new Panel { Color = UiStyle.NavyLight, CornerRadius = 18f, RaycastTarget = false });
+        chip.At(Vector2.Zero, at, new Vector2(240f, 40f));
+        Ui(chip.Node, "Icon", new Image { Sprite = sprite, RaycastTarget = false }).At(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(30f, 30f));
+        Label(chip.Node, name + "Label", label, UiStyle.LabelSize, UiStyle.Muted, TextAlign.Left).At(new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(124f, 36f));
+        var value = Label(chip.Node, name + "StatusText", "0/5", UiStyle.LabelSize, Color.White, TextAlign.Right);
+        value.At(new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(64f, 36f));
+        return value;
+    }
+
+    private static (Button, Text) Upgrade(Node parent, string name, string label, string levelName, string sprite, uint colour, string cost, float x, float y, float w, float h)
+    {
+        var button = Ui(parent, name, new Button { Color = UiStyle.NavyLight, CornerRadius = UiStyle.RowRadius, OutlineWidth = 2f, OutlineColor = UiStyle.Edge });
         button.At(Vector2.Zero, new Vector2(x, y), new Vector2(w, h));
-        Label(button.Node, "Label", label, 28f, Color.White, TextAlign.Center)
-            .At(new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(w - 16f, 40f));
-        var level = Label(button.Node, levelName, "LV 1", 24f, Color.White, TextAlign.Center);
-        level.At(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(w - 16f, 34f));
+        var badge = Ui(button.Node, "IconBack", new Image { Color = Color.FromHex(colour), CornerRadius = 10f, RaycastTarget = false });
+        badge.At(new Vector2(0f, 1f), new Vector2(8f, -10f), new Vector2(34f, 34f));
+        Ui(badge.Node, "Icon", new Image { Sprite = sprite, RaycastTarget = false }).Stretch(4f);
+        Label(button.Node, "Label", label, UiStyle.LabelSize, Color.White, TextAlign.Left)
+            .At(new Vector2(0f, 1f), new Vector2(48f, -9f), new Vector2(w - 52f, 36f));
+        var level = Label(button.Node, levelName, "LV 1", UiStyle.DetailSize, UiStyle.Muted, TextAlign.Left);
+        level.At(new Vector2(0f, 0f), new Vector2(10f, 12f), new Vector2(64f, 32f));
+        // What the next level costs: nothing here, said on the button like every price in the game.
+        var price = Ui(button.Node, "Cost", new Image { Color = UiStyle.Green, CornerRadius = 14f, RaycastTarget = false });
+        price.At(new Vector2(1f, 0f), new Vector2(-8f, 10f), new Vector2(84f, 36f));
+        Label(price.Node, "CostText", cost, UiStyle.DetailSize, Color.White, TextAlign.Center).Stretch(4f);
         return (button, level);
     }
 
@@ -80,6 +117,6 @@ public static partial class CoasterScene
             FontSize = size,
             Color = colour,
             Align = align,
-            OutlineColor = colour == Color.White ? TextOutline : Color.Clear,
+            OutlineColor = TextOutline,
         });
 }

@@ -47,8 +47,9 @@ public sealed class GymHud
 
         // Everything in the top panel hangs from its lower edge, so a taller panel on a tall screen
         // leaves the room at the top free.
-        var gold = Pill(top.Node, "GoldPill", new Vector2(0f, 0f), new Vector2(14f, 90f), new Vector2(300f, 70f), Sprites.Coin, GoldColor, "GoldText");
-        var gem = Pill(top.Node, "GemPill", new Vector2(1f, 0f), new Vector2(-14f, 90f), new Vector2(180f, 70f), Sprites.Gem, GemColor, "GemText");
+        // The gem pill holds the free-gems button too: wide enough that a count of three figures keeps its size.
+        var gold = Pill(top.Node, "GoldPill", new Vector2(0f, 0f), new Vector2(14f, 90f), new Vector2(258f, 70f), Sprites.Coin, GoldColor, "GoldText");
+        var gem = Pill(top.Node, "GemPill", new Vector2(1f, 0f), new Vector2(-14f, 90f), new Vector2(222f, 70f), Sprites.Gem, GemColor, "GemText");
 
         var barRoot = Ui(top.Node, "LevelUpBar", new UIElement());
         barRoot.AnchorMin = barRoot.AnchorMax = new Vector2(0.5f, 0f);

@@ -22,13 +22,11 @@ public static class GymScene
     {
         GymAssets.RegisterAll(scene.Resources);
         RegisterCustomers(scene.Resources);
-        var view = new GymCameraSetup(
-            RootPosition + GymCamera.Position,
-            RootPosition + GymCamera.Target,
-            GymCamera.FovY,
-            Orthographic: false,
-            RootPosition + GymCamera.TallPosition);
+        var (eye, target) = GymCamera.Default;
+        var view = new GymCameraSetup(RootPosition + eye, RootPosition + target, GymCamera.FovY, Orthographic: false, RootPosition + eye);
         var manager = Build(scene, ctx.Save, view, PathPoints.Build);
+        // The view follows the part of the building in use and the window's shape.
+        manager.MainCamera.Node.AddComponent(new GymFraming { Origin = RootPosition, Part = () => manager.Gym is { } gym ? gym.Building.Part : 0 });
         Services.ServiceNodes.AddTo(scene);
         return manager;
     }
@@ -93,6 +91,10 @@ public static class GymScene
         var settings = Services.SettingsPanelView.Build(scene, hud);
         var shop = Progression.ShopPanelView.Build(scene, hud);
         var levelUp = Progression.LevelUpPanel.Build(scene, hud);
+        // The heads-up display stays bright over an open panel's dim: it is drawn on a canvas of its own, above the panels.
+        var hudCanvas = scene.CreateNode(HudCanvasName);
+        hudCanvas.AddComponent(new Engine.UI.Canvas { ReferenceWidth = hud.Canvas.ReferenceWidth, ReferenceHeight = hud.Canvas.ReferenceHeight, SortOrder = 1 });
+        hud.TopPanelTransform.Node.SetParent(hudCanvas);
 
         var managerNode = scene.CreateNode("GymSceneManager");
         return managerNode.AddComponent(new GymSceneManager
@@ -114,6 +116,8 @@ public static class GymScene
             LevelUpPanel = levelUp,
         });
     }
+
+    public const string HudCanvasName = "HudCanvas";
 
     public const string TapMarkerResource = EffectAssets.TapMarker;
 

@@ -25,10 +25,14 @@ public sealed class ClubTabPresenter : IPresenter
             shop.Ticket, shop.Speed, shop.Equipment, shop.NewComeFrequency,
             shop.WaitLineCapacity, shop.EnergyDrink, shop.AirCondition, shop.BathRoom,
         ];
+        var feedback = rows.Length == 0 ? null : LockedPressFeedback.For(services.Scene);
         for (int i = 0; i < rows.Length; i++)
         {
             var kind = (UpgradeKind)i;
             rows[i].Button.AddListener(() => Click(kind));
+            feedback?.Register(rows[i].Button, () => gym.Upgrades.IsUnlocked(kind)
+                ? null
+                : services.Term(ShopPresenter.LockedTipTerm, UpgradeLine.Of(kind).UnlockLevel));
             rows[i].Button.RepeatWhileHeld = true;
         }
         gym.Wallet.Changed += (_, _) => RefreshButtonStatus();
@@ -76,9 +80,13 @@ public sealed class ClubTabPresenter : IPresenter
         var upgrades = gym.Upgrades;
         int level = upgrades.Level(kind);
         row.LevelText.Value = line.Status(level, gym.Building.GoldRate, services.Term);
-        if (!upgrades.IsUnlocked(kind)) SetCost(row, UpgradeLine.LevelStatus(line.UnlockLevel, 1f, services.Term), showCoin: false);
+        bool shut = !upgrades.IsUnlocked(kind);
+        // A line still shut says so: a padlock and the club level that opens it, on a button of its own colour.
+        if (shut) SetCost(row, services.Term(LockedTerm, line.UnlockLevel), showCoin: false, locked: true);
         else if (upgrades.IsMax(kind)) SetCost(row, services.Term(line.MaxTerm), showCoin: false);
         else SetCost(row, NumberFormat.GetNumberStringByValue(upgrades.Cost(kind)), showCoin: true);
+        row.Button.Color = shut ? LockedColor : UiStyle.Green;
+        row.Button.DisabledTint = shut ? Engine.Color.White : DimTint;
     }
 
     /// <summary>Every line's button state, and the shine of ticket, speed and equipment.</summary>
@@ -92,12 +100,24 @@ public sealed class ClubTabPresenter : IPresenter
         }
     }
 
-    private static void SetCost(UpgradeButtonRefs line, string text, bool showCoin)
+    /// <summary>The term of a shut line's button: the club level that opens it.</summary>
+    public const string LockedTerm = "UnlockAtClubLevel";
+
+    public const float PriceSize = 28f;
+
+    public static readonly Engine.Color LockedColor = Engine.Color.FromHex(0x56607A);
+    private static readonly Engine.Color DimTint = new(0.62f, 0.62f, 0.62f, 1f);
+
+    private static void SetCost(UpgradeButtonRefs line, string text, bool showCoin, bool locked = false)
     {
         line.CostText.Value = text;
         if (line.GoldIcon.Node.ActiveSelf != showCoin) line.GoldIcon.Node.SetActive(showCoin);
-        // Without the coin the text takes the whole button.
-        line.CostText.AnchoredPosition = new Vector2(showCoin ? 50f : 8f, 0f);
-        line.CostText.SizeDelta = new Vector2(showCoin ? 122f : 164f, line.CostText.SizeDelta.Y);
+        if (line.LockIcon is { } padlock && padlock.Node.ActiveSelf != locked) padlock.Node.SetActive(locked);
+        // Without the coin or the lock the text takes the whole button.
+        bool icon = showCoin || locked;
+        line.CostText.AnchoredPosition = new Vector2(icon ? 46f : 8f, 0f);
+        line.CostText.SizeDelta = new Vector2(icon ? 128f : 164f, line.CostText.SizeDelta.Y);
+        // The club level that opens a line is a caption beside its lock, smaller than a price.
+        line.CostText.FontSize = locked ? UiStyle.DetailSize : PriceSize;
     }
 }

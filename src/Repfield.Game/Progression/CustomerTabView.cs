@@ -1,3 +1,4 @@
+using System.Numerics;
 using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
@@ -78,21 +79,24 @@ public static class CustomerTabView
         var level = ShopWidgets.Label(levelBack.Node, "LevelText", 20f, GymHud.GoldColor);
         level.Span(0f, 0f, 1f, 1f, 2f);
 
-        var name = ShopWidgets.Label(node, "NameText", 24f, ShopWidgets.Ink, TextAlign.Left);
-        name.Span(0.41f, 0.74f, 0.97f, 0.95f);
+        var name = ShopWidgets.Label(node, "NameText", 20f, ShopWidgets.Ink, TextAlign.Left);
+        name.Span(0.40f, 0.74f, 0.99f, 0.95f);
         var property = ShopWidgets.Label(node, "PropertyText", 18f, ShopWidgets.InkSoft, TextAlign.Left);
         property.Span(0.41f, 0.4f, 0.97f, 0.72f);
 
         var bar = Widgets.Ui(node, "PriceBar", new Image { Color = ShopWidgets.Affordable, CornerRadius = 16f, RaycastTarget = false });
         bar.Span(0.05f, 0.05f, 0.95f, 0.32f);
-        var unlock = ShopWidgets.Label(bar.Node, "UnlockOrUpgradeText", 22f, Color.White, TextAlign.Left, outline: true);
-        unlock.Span(0.05f, 0.05f, 0.55f, 0.95f);
-        var price = ShopWidgets.Label(bar.Node, "GemPriceText", 24f, Color.White, TextAlign.Right, outline: true);
-        price.Span(0.55f, 0.05f, 0.8f, 0.95f);
+        var unlock = ShopWidgets.Label(bar.Node, "UnlockOrUpgradeText", 20f, Color.White, TextAlign.Left, outline: true);
+        unlock.Span(0.04f, 0.05f, 0.62f, 0.95f);
+        var price = ShopWidgets.Label(bar.Node, "GemPriceText", 22f, Color.White, TextAlign.Right, outline: true);
+        price.Span(0.62f, 0.05f, 0.8f, 0.95f);
         var gem = Widgets.Ui(bar.Node, "GemIcon", new Image { Sprite = Sprites.Gem, RaycastTarget = false });
         gem.Span(0.81f, 0.15f, 0.97f, 0.85f);
-        var lockText = ShopWidgets.Label(bar.Node, "LockText", 16f, Color.White, TextAlign.Center, outline: true);
-        lockText.Span(0.03f, 0.05f, 0.97f, 0.95f);
+        // A locked card says so with a lock and its condition in two lines, large enough to read.
+        var lockText = ShopWidgets.Label(bar.Node, "LockText", 17f, Color.White, TextAlign.Center, outline: true);
+        lockText.Span(0.13f, 0.02f, 0.99f, 0.98f);
+        Widgets.Ui(lockText.Node, "LockIcon", new Image { Sprite = Sprites.Lock, RaycastTarget = false })
+            .At(new Vector2(0f, 0.5f), new Vector2(-4f, 0f), new Vector2(24f, 24f), new Vector2(1f, 0.5f));
         lockText.Node.SetActive(false);
 
         return new CustomerEntryRefs(type, button, name, property, frame, portrait, lockedPortrait, bar, unlock, price, gem, levelBack.Node, level, lockText);

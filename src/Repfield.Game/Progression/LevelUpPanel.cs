@@ -37,6 +37,8 @@ public sealed class LevelUpPanel
     public required Node LevelUpWithoutADContent { get; init; }
 
     /// <summary>Puts the level-up button at the right end of the club bar and the hidden panel over the whole canvas.</summary>
+    public const float LevelUpTitleWidth = 320f;
+
     public static LevelUpPanel Build(Scene scene, GymHud hud)
     {
         string Term(string key) => Widgets.Term(scene, key);
@@ -51,34 +53,35 @@ public sealed class LevelUpPanel
             OutlineColor = Color.White,
             Interactable = false,
         });
-        levelUp.At(new Vector2(1f, 0.5f), new Vector2(8f, 0f), new Vector2(74f, 74f), new Vector2(1f, 0.5f));
+        // Inside the bar's end, so the bar's pulse (up to 105 %) never pushes it past the display's frame.
+        levelUp.At(new Vector2(1f, 0.5f), new Vector2(-2f, 0f), new Vector2(74f, 74f), new Vector2(1f, 0.5f));
         Ui(levelUp.Node, "Icon", new Image { Sprite = Sprites.ArrowUp, RaycastTarget = false }).Stretch(14f);
 
         var canvas = hud.Canvas.Node;
         // The panel is a full-screen shade, so no press reaches the gym or the HUD while it is open.
         var shade = Shade(canvas, "LevelUpPanel", 0.62f);
-        var card = Ui(shade.Node, "Card", new Panel { Color = Cream, CornerRadius = 30f });
-        card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(480f, 600f));
+        var card = Card(shade.Node, "Card");
+        // Below the heads-up display, which stays on top, and above the bottom buttons.
+        card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(480f, 580f));
 
         var light = Ui(card.Node, "LevelUpBackLight", new UIElement());
         light.At(new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(320f, 320f), new Vector2(0.5f, 0.5f));
         for (int i = 0; i < RayBars; i++)
         {
-            var ray = Ui(light.Node, "Ray" + i, new Image { Color = Light.WithAlpha(0.55f), CornerRadius = 18f, RaycastTarget = false });
+            var ray = Ui(light.Node, "Ray" + i, new Image { Color = UiStyle.Gold.WithAlpha(0.3f), CornerRadius = 18f, RaycastTarget = false });
             ray.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(38f, 320f));
             ray.Node.LocalRotationZ = i * (180f / RayBars);
         }
         Ui(light.Node, "Glow", new Image { Sprite = Sprites.Circle, Color = Light, RaycastTarget = false })
             .At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 180f));
 
-        var title = Label(card.Node, "Title", 44f, GymHud.Navy);
-        title.At(new Vector2(0.5f, 1f), new Vector2(0f, -38f), new Vector2(370f, 60f));
+        // Clear of the close button on either side, so a long title never runs under it.
+        var title = Label(card.Node, "Title", UiStyle.TitleSize, Color.White);
+        title.At(new Vector2(0.5f, 1f), new Vector2(0f, -38f), new Vector2(LevelUpTitleWidth, 60f));
         title.Value = Term("LevelUpTitle");
-        title.OutlineColor = Cream;
+        title.OutlineColor = Color.Clear;
 
-        var close = Ui(card.Node, "CloseLevelUpPanelButton", new Button { Color = GymHud.NavyLight, CornerRadius = 30f });
-        close.At(new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(60f, 60f), new Vector2(1f, 1f));
-        Ui(close.Node, "Icon", new Image { Sprite = Sprites.Close, RaycastTarget = false }).Stretch(14f);
+        var close = CloseButton(card.Node, "CloseLevelUpPanelButton");
 
         Ui(card.Node, "Coin", new Image { Sprite = Sprites.Coin, RaycastTarget = false })
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(130f, 130f), new Vector2(0.5f, 0.5f));

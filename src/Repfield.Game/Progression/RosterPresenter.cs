@@ -8,6 +8,9 @@ namespace Repfield.Game.Progression;
 /// <summary>The manager and customers tabs: prices, levels and what the gems allow, following the wallet and the roster.</summary>
 public sealed class RosterPresenter : IPresenter
 {
+    /// <summary>Characters a line of a locked card's condition holds, so it reads in two lines beside the lock.</summary>
+    public const int LockLineChars = 21;
+
     /// <summary>The property line of a customer card is narrow; longer texts take two lines rather than a tiny font.</summary>
     private const int PropertyLineChars = 16;
 
@@ -112,7 +115,7 @@ public sealed class RosterPresenter : IPresenter
             string world = customer.unlockWorld.ToString(CultureInfo.InvariantCulture);
             e.NameText.Value = services.Term("QuestionMark");
             e.PropertyText.Value = TextWrap.Wrap(services.Term("World" + world + "Name") + " " + services.Term("Unlock"), PropertyLineChars);
-            e.LockText.Value = services.Term("UnlockByWorld" + (customer.unlockWorld - 1).ToString(CultureInfo.InvariantCulture));
+            e.LockText.Value = TextWrap.Wrap(services.Term("UnlockByWorld" + (customer.unlockWorld - 1).ToString(CultureInfo.InvariantCulture)), LockLineChars);
             e.LevelBackground.SetActive(false);
             e.PriceBar.Color = ShopWidgets.Locked;
             e.CustomerButton.Interactable = false;

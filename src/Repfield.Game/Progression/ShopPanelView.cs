@@ -23,17 +23,22 @@ public static class ShopPanelView
     public static readonly Color TabUnselected = GymHud.NavyLight;
     public static readonly Color TabSelectedText = PanelWidgets.Highlight;
 
+    public const float BottomButtonOffset = 122f;
+    public static readonly Vector2 BottomButtonSize = new(216f, 88f);
+
     public static ShopPanelRefs Build(Scene scene, GymHud hud)
     {
         var canvas = hud.Canvas.Node;
-        var (fitness, fitnessLock) = OpenButton(hud.BottomPanelTransform.Node, "FitnessButton", new Vector2(0.5f, 0f), new Vector2(-50f, 22f), new Vector2(210f, 88f),
+        // The two buttons mirror each other about the middle of the screen.
+        var (fitness, fitnessLock) = OpenButton(hud.BottomPanelTransform.Node, "FitnessButton", new Vector2(0.5f, 0f), new Vector2(-BottomButtonOffset, 22f), BottomButtonSize,
             PanelWidgets.Orange, Sprites.ArrowUp, Term(scene, "Fitness"));
-        var (shop, shopLock) = OpenButton(hud.BottomPanelTransform.Node, "ShopButton", new Vector2(1f, 0f), new Vector2(-16f, 22f), new Vector2(150f, 88f),
+        var (shop, shopLock) = OpenButton(hud.BottomPanelTransform.Node, "ShopButton", new Vector2(0.5f, 0f), new Vector2(BottomButtonOffset, 22f), BottomButtonSize,
             Color.FromHex(0x7B5CFF), Sprites.Gem, Term(scene, "Shop"));
 
         var panel = Shade(canvas, "ShopPanelGameObject", 0.45f);
-        var card = Ui(panel.Node, "ShopCard", new Panel { Color = GymHud.Navy.WithAlpha(0.97f), CornerRadius = 28f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.45f) });
-        card.At(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(516f, CardHeight));
+        var card = Card(panel.Node, "ShopCard");
+        // Its top edge meets the heads-up display, which stays on top.
+        card.At(new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(516f, CardHeight));
 
         var (managerTab, managerText) = Tab(card.Node, "ManagerTabButton", 14f, Term(scene, "Manager"));
         var (customerTab, customerText) = Tab(card.Node, "CustomerTabButton", 156f, Term(scene, "Customer"));
@@ -69,14 +74,14 @@ public static class ShopPanelView
             ManagerTabContent = managerContent,
             CustomerTabContent = customerContent,
             ClubTabContent = clubContent,
-            Ticket = Line(UpgradeKind.Ticket, Sprites.Coin, Color.FromHex(0x2E7D5B), true),
-            Speed = Line(UpgradeKind.Speed, Sprites.Clock, Color.FromHex(0x2F6FD0), true),
-            Equipment = Line(UpgradeKind.Equipment, Sprites.Plus, Color.FromHex(0xC0392B), true),
-            NewComeFrequency = Line(UpgradeKind.NewComeFrequency, Sprites.ArrowRight, Color.FromHex(0x8E44AD), false),
-            WaitLineCapacity = Line(UpgradeKind.WaitLineCapacity, Sprites.ArrowUp, Color.FromHex(0x16A085), false),
-            EnergyDrink = Line(UpgradeKind.EnergyDrink, Sprites.Star, Color.FromHex(0xD35400), false),
-            AirCondition = Line(UpgradeKind.AirCondition, Sprites.Gear, Color.FromHex(0x2980B9), false),
-            BathRoom = Line(UpgradeKind.BathRoom, Sprites.Check, Color.FromHex(0x5D6D7E), false),
+            Ticket = Line(UpgradeKind.Ticket, Sprites.Ticket, Color.FromHex(0x2E7D5B), true),
+            Speed = Line(UpgradeKind.Speed, Sprites.Shoe, Color.FromHex(0x2F6FD0), true),
+            Equipment = Line(UpgradeKind.Equipment, Sprites.Dumbbell, Color.FromHex(0xC0392B), true),
+            NewComeFrequency = Line(UpgradeKind.NewComeFrequency, Sprites.Door, Color.FromHex(0x8E44AD), false),
+            WaitLineCapacity = Line(UpgradeKind.WaitLineCapacity, Sprites.Queue, Color.FromHex(0x16A085), false),
+            EnergyDrink = Line(UpgradeKind.EnergyDrink, Sprites.Can, Color.FromHex(0xD35400), false),
+            AirCondition = Line(UpgradeKind.AirCondition, Sprites.Fan, Color.FromHex(0x2980B9), false),
+            BathRoom = Line(UpgradeKind.BathRoom, Sprites.Shower, Color.FromHex(0x1E88A8), false),
         };
         panel.Node.SetActive(false);
         return refs;
@@ -142,8 +147,11 @@ public static class ShopPanelView
         }
         var coin = Icon(button.Node, "GoldIcon", Sprites.Coin);
         coin.At(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(36f, 36f));
+        var padlock = Icon(button.Node, "LockIcon", Sprites.Lock);
+        padlock.At(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(34f, 34f));
+        padlock.Node.SetActive(false);
         var cost = Label(button.Node, costName, 28f, Color.White, TextAlign.Center);
         cost.At(new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(122f, 44f));
-        return new UpgradeButtonRefs(button, level, cost, coin, icon, shineComponent);
+        return new UpgradeButtonRefs(button, level, cost, coin, icon, shineComponent) { LockIcon = padlock };
     }
 }

@@ -40,7 +40,14 @@ public sealed class ShopPresenter : IPresenter
         Popped(shop.ManagerTabButton, () => ClickTab(ManagerTabIndex));
         Popped(shop.CustomerTabButton, () => ClickTab(CustomerTabIndex));
         Popped(shop.ClubTabButton, () => ClickTab(ClubTabIndex));
+        var feedback = LockedPressFeedback.For(services.Scene);
+        string? Shut() => Unlocked ? null : services.Term(LockedTipTerm, ShopPanelClubLevel + 1);
+        feedback.Register(shop.FitnessButton, Shut);
+        feedback.Register(shop.ShopButton, Shut);
     }
+
+    /// <summary>The tip a press on a shut button shows: the club level that opens it.</summary>
+    public const string LockedTipTerm = "OpensAtClubLevel";
 
     /// <summary>The tab the shop panel shows: 1 manager, 2 customers, 3 club; 0 before it first opens.</summary>
     public int CurrentTab { get; private set; }

@@ -20,7 +20,8 @@ public static class StatisticsPanelView
         var canvas = hud.Canvas.Node;
         var open = Ui(canvas, "StatisticsButton", new Button { Color = GymHud.Navy.WithAlpha(0.94f), CornerRadius = 34f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
         // Bottom left, over the world button: the right edge holds the gear and the daily buttons, the left the bonus offers.
-        open.At(new Vector2(0f, 0f), new Vector2(30f, 124f), new Vector2(68f, 68f), new Vector2(0f, 0f));
+        // Above the world button, which sits one row above the fitness and shop buttons.
+        open.At(new Vector2(0f, 0f), new Vector2(30f, WorldSelectionView.OpenButtonY + 88f + 14f), new Vector2(68f, 68f), new Vector2(0f, 0f));
         // Beside the gear in drawing order, so the panels built before this one still cover it.
         if (canvas.Find("OpenSettingPanelButton") is { } gear)
         {

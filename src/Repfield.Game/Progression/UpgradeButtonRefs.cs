@@ -3,4 +3,8 @@ using Repfield.Engine.UI;
 namespace Repfield.Game.Progression;
 
 /// <summary>One upgrade line of the club tab: its button, status and cost texts, the coin beside the cost and, for ticket, speed and equipment, the shine.</summary>
-public sealed record UpgradeButtonRefs(Button Button, Text LevelText, Text CostText, Image GoldIcon, Image Icon, ButtonShine? Shine);
+public sealed record UpgradeButtonRefs(Button Button, Text LevelText, Text CostText, Image GoldIcon, Image Icon, ButtonShine? Shine)
+{
+    /// <summary>The padlock a line still shut shows where the coin would be.</summary>
+    public Image? LockIcon { get; init; }
+}

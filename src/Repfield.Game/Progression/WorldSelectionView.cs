@@ -18,6 +18,8 @@ public sealed class WorldSelectionView
     public const string PanelName = "WorldSelectionPanel";
     public static readonly Color CurrentRow = Color.FromHex(0xFFE9B8);
     public static readonly Color OtherRow = Color.FromHex(0xE7ECF5);
+    /// <summary>The dark text of a world's light row.</summary>
+    private static readonly Color RowInk = Color.FromHex(0x3A4257);
 
     public required Button OpenWorldSelectionPanelButton { get; init; }
     public required Text OpenWorldNumberText { get; init; }
@@ -33,10 +35,14 @@ public sealed class WorldSelectionView
     public required Image ChangeWorldMaskImage { get; init; }
     public required Node ChangeWorldIconImage { get; init; }
 
+    /// <summary>Height of the world button's lower edge: one row above the fitness and shop buttons.</summary>
+    public const float OpenButtonY = 22f + 88f + 14f;
+
     public static Button BuildOpenButton(Scene scene, Node bottomPanel, out Text number)
     {
         var open = Ui(bottomPanel, "OpenWorldSelectionPanelButton", new Button { Color = GymHud.Navy.WithAlpha(0.94f), CornerRadius = 30f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
-        open.At(new Vector2(0f, 0f), new Vector2(16f, 22f), new Vector2(96f, 88f), new Vector2(0f, 0f));
+        // Above the bottom row, so the fitness and shop buttons keep their places either side of the middle.
+        open.At(new Vector2(0f, 0f), new Vector2(16f, OpenButtonY), new Vector2(96f, 88f), new Vector2(0f, 0f));
         var label = Label(open.Node, "Label", 22f, Color.White);
         label.At(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(88f, 28f), new Vector2(0.5f, 1f));
         label.Value = Term(scene, "World");
@@ -46,7 +52,7 @@ public sealed class WorldSelectionView
         // It slides in from the left edge as the gym opens.
         open.Node.AddComponent(new StartUIAnim
         {
-            startValue = new Vector2(-120f, 22f), endValue = new Vector2(16f, 22f), delay = 0.3f, time = 0.5f, ease = Engine.Tweening.Ease.OutBack,
+            startValue = new Vector2(-120f, OpenButtonY), endValue = new Vector2(16f, OpenButtonY), delay = 0.3f, time = 0.5f, ease = Engine.Tweening.Ease.OutBack,
         });
         return open;
     }
@@ -56,7 +62,7 @@ public sealed class WorldSelectionView
         var (shade, card) = RewardWidgets.Card(canvas, PanelName, new Vector2(500f, 760f), 0f);
         var c = card.Node;
         RewardWidgets.Title(c, Term(scene, "WorldSelectionTitle"));
-        var close = RewardWidgets.CloseButton(c, "CloseWorldSelectionPanelButton");
+        var close = Widgets.CloseButton(c, "CloseWorldSelectionPanelButton");
 
         var buttons = new List<Button>();
         var markers = new List<Node>();
@@ -75,7 +81,7 @@ public sealed class WorldSelectionView
             name.Value = n + ". " + Term(scene, "World" + n + "Name");
             var marker = Ui(r, "WorldClickGo", new Image { Sprite = Sprites.Check, RaycastTarget = false });
             marker.At(new Vector2(1f, 1f), new Vector2(-16f, -12f), new Vector2(46f, 46f), new Vector2(1f, 1f));
-            var description = Label(r, "Description", 23f, RewardWidgets.Ink, TextAlign.Left, outline: false);
+            var description = Label(r, "Description", 23f, RowInk, TextAlign.Left, outline: false);
             description.At(new Vector2(0f, 0f), new Vector2(20f, 16f), new Vector2(416f, 56f), new Vector2(0f, 0f));
             var level = Label(r, "Level", 28f, GymHud.Navy, TextAlign.Left, outline: false);
             level.At(new Vector2(0f, 0f), new Vector2(20f, 20f), new Vector2(140f, 44f), new Vector2(0f, 0f));

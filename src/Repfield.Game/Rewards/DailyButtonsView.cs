@@ -30,12 +30,15 @@ public sealed class DailyButtonsView
     /// <summary>Builds the buttons on <paramref name="canvas"/>, the first <paramref name="top"/> units below its top edge.</summary>
     public static DailyButtonsView Build(Scene scene, Node canvas, float top, bool moreGames)
     {
-        // Under every panel: right after the top panel when there is one, so an open panel covers them.
+        // Under every panel: right after the top panel when there is one, else (the heads-up display drawn
+        // on a canvas of its own) right after the floating texts, so an open panel covers them.
         var layer = Ui(canvas, "DailyButtons", new UIElement());
         layer.Stretch();
         var children = canvas.Children;
+        int after = -1;
         for (int i = 0; i < children.Count; i++)
-            if (children[i].Name == "TopPanel") layer.Node.SetSiblingIndex(i + 1);
+            if (children[i].Name == "TopPanel" || (after < 0 && children[i].Name == "ScreenEffectPanel")) after = i;
+        if (after >= 0) layer.Node.SetSiblingIndex(after + 1);
         canvas = layer.Node;
         var checkIn = Round(scene, canvas, "OpenCheckInButton", top, ButtonSize, "DailyCheckInShort");
         Ui(checkIn.Node, "Icon", new Image { Sprite = Sprites.Gift, RaycastTarget = false }).Stretch(14f);

@@ -103,7 +103,7 @@ public sealed class DoubleBonusView
         var c = card.Node;
         var title = RewardWidgets.Title(c, "");
         title.Node.Name = "RewardPanelTitleText";
-        var close = RewardWidgets.CloseButton(c, "CloseRewardConfirmPanelButton");
+        var close = Widgets.CloseButton(c, "CloseRewardConfirmPanelButton");
         var light = RewardWidgets.BackLight(c, "RewardConfirmBackLight", -215f);
         Node Centre(string name, string sprite)
         {
@@ -129,7 +129,7 @@ public sealed class DoubleBonusView
         var withAD = Ui(watch.Node, "RewardPanelIncludeAD", new UIElement());
         withAD.Stretch();
         RewardWidgets.VideoMark(withAD.Node, RewardWidgets.Orange);
-        var watchText = Label(withAD.Node, "Label", 32f, Color.White);
+        var watchText = Label(withAD.Node, "Label", 28f, Color.White);
         watchText.At(new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(112f, 60f), new Vector2(1f, 0.5f));
         watchText.Value = Term(scene, "Watch");
         var withoutAD = Ui(watch.Node, "RewardPanelExcludeAD", new UIElement());

@@ -39,18 +39,18 @@ public sealed class GemPlusView
         var (shade, card) = RewardWidgets.Card(canvas, PanelName, new Vector2(480f, 620f));
         var c = card.Node;
         RewardWidgets.Title(c, Term(scene, "GemPlusTitle"));
-        var close = RewardWidgets.CloseButton(c, "GemPlusCloseButton");
+        var close = Widgets.CloseButton(c, "GemPlusCloseButton");
         var light = RewardWidgets.BackLight(c, "GemPlusBackLight", -205f);
         Ui(c, "Gem", new Image { Sprite = Sprites.Gem, RaycastTarget = false })
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -205f), new Vector2(120f, 120f), new Vector2(0.5f, 0.5f));
         var description = RewardWidgets.Line(c, "GemPlusDescription", 26f, -300f);
         description.Value = Term(scene, "GemPlusDescription");
         var count = RewardWidgets.Line(c, "GemPlusFreeCountText", 40f, -350f, 52f);
-        count.Color = GymHud.Navy;
+        count.Color = Color.White;
         var next = RewardWidgets.Line(c, "GemPlusNext", 22f, -410f);
         next.Value = Term(scene, "GemPlusNext");
         var time = RewardWidgets.Line(c, "GemPlusRevoerTimeText", 34f, -446f, 46f);
-        time.Color = GymHud.Navy;
+        time.Color = UiStyle.Gold;
         var noAD = RewardWidgets.NotAvailableText(c, "GemPlusADNotAvailableText", 150f);
         var watch = RewardWidgets.VideoButton(c, "GemPlusADButton", Term(scene, "Watch"), 0f, 40f, 260f);
 

@@ -28,7 +28,7 @@ public sealed class OfflineRewardPanelView
         var (shade, card) = RewardWidgets.Card(canvas, PanelName, new Vector2(480f, 640f));
         var c = card.Node;
         RewardWidgets.Title(c, Term(scene, "OfflineRewardTitle"));
-        var close = RewardWidgets.CloseButton(c, "OffLineRewardCloseButton");
+        var close = Widgets.CloseButton(c, "OffLineRewardCloseButton");
         var light = RewardWidgets.BackLight(c, "OffLineBackLight", -205f);
         Ui(c, "Coin", new Image { Sprite = Sprites.Coin, RaycastTarget = false })
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -205f), new Vector2(120f, 120f), new Vector2(0.5f, 0.5f));

@@ -17,6 +17,11 @@ public sealed class RewardedVideoOverlay : Component
     public const string CloseButtonName = "AdCloseButton";
     public const string LearnMoreButtonName = "AdLearnMoreButton";
     public const string EarnedText = "Reward earned";
+    public const string RewardInText = "Reward in";
+
+    /// <summary>Every word the overlay shows: each is its own term key, the English text, translated by the tables.</summary>
+    public static readonly string[] TermKeys =
+        ["Ad", RewardInText, EarnedText, "Repfield Pro Protein", "Coming soon", "Fuel every rep of your gym", "Learn more", "PRO"];
 
     private static readonly Color Ink = Color.FromHex(0x1E2A44);
     private static readonly Color Cream = Color.FromHex(0xFFF8EC);
@@ -33,6 +38,8 @@ public sealed class RewardedVideoOverlay : Component
     private const float Tolerance = 1e-4f;
 
     private float remaining;
+    private string rewardIn = RewardInText;
+    private string earned = EarnedText;
     // The label changes once a second, so the text is built only then, not every frame.
     private int shownSeconds;
 
@@ -78,29 +85,33 @@ public sealed class RewardedVideoOverlay : Component
             int seconds = WholeSecondsLeft(remaining);
             if (seconds == shownSeconds) return;
             shownSeconds = seconds;
-            CountdownText.Value = CountdownLabel(remaining);
+            CountdownText.Value = CountdownLabel(rewardIn, remaining);
             return;
         }
         IsEarned = true;
-        CountdownText.Value = EarnedText;
+        CountdownText.Value = earned;
         onEarned(this);
     }
 
     /// <summary>Whole seconds left, rounded up, so the label shows the full length first and never 0.</summary>
-    public static string CountdownLabel(float secondsLeft) =>
-        "Reward in " + WholeSecondsLeft(secondsLeft).ToString(CultureInfo.InvariantCulture);
+    public static string CountdownLabel(float secondsLeft) => CountdownLabel(RewardInText, secondsLeft);
+
+    private static string CountdownLabel(string rewardIn, float secondsLeft) =>
+        rewardIn + " " + WholeSecondsLeft(secondsLeft).ToString(CultureInfo.InvariantCulture);
 
     private static int WholeSecondsLeft(float secondsLeft) => (int)MathF.Ceiling(MathF.Max(secondsLeft, 0f) - Tolerance);
 
     private void Build(Scene scene, Node root)
     {
+        rewardIn = Widgets.Term(scene, RewardInText);
+        earned = Widgets.Term(scene, EarnedText);
         Blocker = Ui<Panel>(scene, root, "AdBlocker");
         Blocker.Stretch();
         Blocker.CornerRadius = 0;
         Blocker.Color = new Color(0.06f, 0.08f, 0.14f, 0.94f);
 
         var tag = Ui<Panel>(scene, Blocker.Node, "AdTag");
-        tag.At(new Vector2(0, 1), new Vector2(22, -26), new Vector2(64, 40));
+        tag.At(new Vector2(0, 1), new Vector2(22, -26), new Vector2(120, 40));
         tag.Color = Sun;
         tag.CornerRadius = 12;
         tag.RaycastTarget = false;
@@ -111,13 +122,16 @@ public sealed class RewardedVideoOverlay : Component
         pill.Color = Color.White.WithAlpha(0.16f);
         pill.CornerRadius = 27;
         pill.RaycastTarget = false;
-        CountdownText = Label(scene, pill.Node, "Value", CountdownLabel(remaining), 28, Color.White);
+        CountdownText = Label(scene, pill.Node, "Value", CountdownLabel(rewardIn, remaining), 28, Color.White, translate: false);
         shownSeconds = WholeSecondsLeft(remaining);
         CountdownText.Stretch(6);
 
         CloseButton = Ui<Button>(scene, Blocker.Node, CloseButtonName);
         CloseButton.At(new Vector2(1, 1), new Vector2(-18, -16), new Vector2(64, 64));
-        CloseButton.Color = Color.White.WithAlpha(0.2f);
+        // The game's one close button: round, red, a white cross.
+        CloseButton.Color = UiStyle.CloseRed;
+        CloseButton.OutlineWidth = 2f;
+        CloseButton.OutlineColor = Color.Black.WithAlpha(0.4f);
         CloseButton.CornerRadius = 32;
         var cross = Ui<Image>(scene, CloseButton.Node, "Icon");
         cross.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34));
@@ -212,10 +226,10 @@ public sealed class RewardedVideoOverlay : Component
         block.RaycastTarget = false;
     }
 
-    private static Text Label(Scene scene, Node parent, string name, string value, float size, Color color)
+    private static Text Label(Scene scene, Node parent, string name, string value, float size, Color color, bool translate = true)
     {
         var text = Ui<Text>(scene, parent, name);
-        text.Value = value;
+        text.Value = translate ? Widgets.Term(scene, value) : value;
         text.FontSize = size;
         text.Color = color;
         return text;

@@ -21,9 +21,10 @@ public static class SettingsPanelView
         Icon(open.Node, "Icon", Sprites.Gear).Stretch(10f);
 
         var panel = Shade(canvas, "SettingPanelGameObject", 0.55f);
-        var card = Ui(panel.Node, "SettingCard", new Panel { Color = GymHud.Navy.WithAlpha(0.98f), CornerRadius = 30f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.45f) });
-        card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(440f, 700f));
-        var title = Label(card.Node, "Title", 40f, Color.White, TextAlign.Center);
+        var card = Card(panel.Node, "SettingCard");
+        // Below the heads-up display, which stays on top.
+        card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(440f, 700f));
+        var title = Label(card.Node, "Title", UiStyle.TitleSize, Color.White, TextAlign.Center);
         title.At(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(300f, 56f));
         title.Value = Term(scene, "Settings");
         var close = CloseButton(card.Node, "CloseSettingPanelButton");

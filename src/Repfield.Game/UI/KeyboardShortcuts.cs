@@ -108,7 +108,8 @@ public sealed class KeyboardShortcuts : Component, IStateReporter
         var card = Ui(shade.Node, "HelpCard", new Panel { Color = Gym.GymHud.Navy.WithAlpha(0.98f), CornerRadius = 30f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.45f) });
         float rowHeight = 50f;
         float height = 130f + HelpLines.Count * rowHeight;
-        card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(480f, height), new Vector2(0.5f, 0.5f));
+        // Below the heads-up display, which stays on top.
+        card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, MathF.Min(0f, Widgets.CardTopAboveCentre - height / 2f)), new Vector2(480f, height), new Vector2(0.5f, 0.5f));
         var title = Label(card.Node, "Title", 36f, Color.White, TextAlign.Center);
         title.At(new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(360f, 50f));
         title.Value = Term(scene, "KeysTitle");

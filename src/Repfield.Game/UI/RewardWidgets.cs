@@ -17,13 +17,14 @@ internal static class RewardWidgets
     public static readonly Color Orange = Color.FromHex(0xFF9F1C);
     public static readonly Color Warning = Color.FromHex(0xC0392B);
     public static readonly Color Light = Color.FromHex(0xFFE58A);
-    public static readonly Color Ink = Color.FromHex(0x3A4257);
 
-    /// <summary>A full-screen shade named <paramref name="name"/> with a cream card in its middle; the shade starts hidden.</summary>
+    /// <summary>A full-screen shade named <paramref name="name"/> with the game's card in its middle; the shade starts hidden.</summary>
     public static (Panel Shade, Panel Card) Card(Node canvas, string name, Vector2 size, float y = 10f)
     {
         var shade = Shade(canvas, name, 0.62f);
-        var card = Ui(shade.Node, "Card", new Panel { Color = Cream, CornerRadius = 30f });
+        var card = Widgets.Card(shade.Node, "Card");
+        // The heads-up display stays on top: a card keeps its top edge below it.
+        y = MathF.Min(y, Widgets.CardTopAboveCentre - size.Y / 2f);
         card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, y), size);
         shade.Node.SetActive(false);
         return (shade, card);
@@ -31,10 +32,11 @@ internal static class RewardWidgets
 
     public static Text Title(Node card, string text, float y = -38f)
     {
-        var title = Label(card, "Title", 42f, GymHud.Navy);
-        title.At(new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(380f, 58f));
+        // Clear of the close button on either side.
+        var title = Label(card, "Title", UiStyle.TitleSize, Color.White);
+        title.At(new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(320f, 58f));
         title.Value = text;
-        title.OutlineColor = Cream;
+        title.OutlineColor = Color.Clear;
         return title;
     }
 
@@ -45,7 +47,7 @@ internal static class RewardWidgets
         light.At(new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(size, size), new Vector2(0.5f, 0.5f));
         for (int i = 0; i < RayBars; i++)
         {
-            var ray = Ui(light.Node, "Ray" + i, new Image { Color = Light.WithAlpha(0.55f), CornerRadius = 18f, RaycastTarget = false });
+            var ray = Ui(light.Node, "Ray" + i, new Image { Color = UiStyle.Gold.WithAlpha(0.3f), CornerRadius = 18f, RaycastTarget = false });
             ray.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.12f, size));
             ray.Node.LocalRotationZ = i * (180f / RayBars);
         }
@@ -62,13 +64,6 @@ internal static class RewardWidgets
         scene.Tweens.RotateZ(light, -360f, BackLightTurnSeconds, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
     }
 
-    public static Button CloseButton(Node card, string name)
-    {
-        var close = Ui(card, name, new Button { Color = GymHud.NavyLight, CornerRadius = 30f });
-        close.At(new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(60f, 60f), new Vector2(1f, 1f));
-        Ui(close.Node, "Icon", new Image { Sprite = Sprites.Close, RaycastTarget = false }).Stretch(14f);
-        return close;
-    }
 
     /// <summary>A green button with one label, its bottom edge <paramref name="y"/> above the card's bottom.</summary>
     public static Button PlainButton(Node card, string name, string label, float x, float y, float width = 200f)
@@ -87,8 +82,9 @@ internal static class RewardWidgets
         var button = Ui(card, name, new Button { Color = Orange, CornerRadius = 40f });
         button.At(new Vector2(0.5f, 0f), new Vector2(x, y), new Vector2(width, 92f), new Vector2(0.5f, 0f));
         VideoMark(button.Node, Orange);
-        var text = Label(button.Node, "Label", 38f, Color.White);
-        text.At(new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(width - 100f, 64f), new Vector2(1f, 0.5f));
+        // Right of the video mark, wide enough for a word ("Drehen") at its size.
+        var text = Label(button.Node, "Label", 32f, Color.White);
+        text.At(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(width - 90f, 64f), new Vector2(1f, 0.5f));
         text.Value = label;
         return button;
     }
@@ -112,10 +108,10 @@ internal static class RewardWidgets
         return text;
     }
 
-    /// <summary>A line of plain dark text on the card.</summary>
+    /// <summary>A line of plain light text on the card.</summary>
     public static Text Line(Node card, string name, float size, float y, float height = 40f)
     {
-        var text = Label(card, name, size, Ink);
+        var text = Label(card, name, size, UiStyle.Muted);
         text.At(new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(430f, height));
         text.OutlineColor = Color.Clear;
         return text;

@@ -29,9 +29,23 @@ public static class Sprites
     /// <summary>A hand pointing up with its index finger; the tip is at the top.</summary>
     public const string Finger = "finger";
 
+    // Items of the upgrade lines, each drawn for what it is.
+    public const string Ticket = "ticket";
+    public const string Dumbbell = "dumbbell";
+    public const string Shoe = "shoe";
+    public const string Door = "door";
+    public const string Queue = "queue";
+    public const string Can = "can";
+    public const string Fan = "fan";
+    public const string Shower = "shower";
+    public const string Cart = "cart";
+    public const string Station = "station";
+    public const string Person = "person";
+
     public static IReadOnlyList<string> All { get; } =
     [
         Coin, Gem, Star, Lock, ArrowUp, ArrowDown, ArrowLeft, ArrowRight, SoundOn, SoundOff,
         ShakeOn, ShakeOff, Close, Check, Plus, Gear, Clock, Gift, Warning, Circle, Finger,
+        Ticket, Dumbbell, Shoe, Door, Queue, Can, Fan, Shower, Cart, Station, Person,
     ];
 }

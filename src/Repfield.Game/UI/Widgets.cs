@@ -31,6 +31,27 @@ internal static class Widgets
         return shade;
     }
 
+    /// <summary>How far above the canvas's middle (at 540 x 960) a centred card may reach: below the heads-up display, which stays on top.</summary>
+    public const float CardTopAboveCentre = 480f - 196f;
+
+    /// <summary>The one card every panel of the game is drawn on.</summary>
+    public static Panel Card(Node parent, string name) => Ui(parent, name, new Panel
+    {
+        Color = UiStyle.Navy.WithAlpha(0.97f),
+        CornerRadius = UiStyle.CardRadius,
+        OutlineWidth = 3f,
+        OutlineColor = UiStyle.CardEdge,
+    });
+
+    /// <summary>The one close button: a round red button with a white cross at the top-right corner of a card.</summary>
+    public static Button CloseButton(Node card, string name)
+    {
+        var button = Ui(card, name, new Button { Color = UiStyle.CloseRed, CornerRadius = 30f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
+        button.At(new System.Numerics.Vector2(1f, 1f), new System.Numerics.Vector2(-12f, -12f), new System.Numerics.Vector2(60f, 60f));
+        Ui(button.Node, "Icon", new Image { Sprite = Sprites.Close, RaycastTarget = false }).Stretch(10f);
+        return button;
+    }
+
     /// <summary>A term as the scene's table has it; the key itself while none is loaded.</summary>
     public static string Term(Scene scene, string key) => scene.Services.TryGet<Localization>()?.Get(key) ?? key;
 }

@@ -35,7 +35,7 @@ public sealed class TermTableTests
 
     [Theory]
     [InlineData("en", "Offline earnings for up to 1 h 10 min")]
-    [InlineData("de", "Offline-Einnahmen für bis zu 1 Std. 10 Min.")]
+    [InlineData("de", "Offline-Einnahmen bis 1 Std. 10 Min.")]
     public void Format_terms_take_their_arguments(string language, string expected)
     {
         var l = TermTables.Load(language);
@@ -48,8 +48,8 @@ public sealed class TermTableTests
         var english = Table("en");
         string[] used = ["Lv", "Max", "MaxLevel", "Unlock", "Upgrade", "AD is not available", "NewComeIncreased", "CurrentWaiting",
             "ExtraPrice", "ExtraSpeedRate", "ExtraPriceRate", "ManagerDescription", "UnlockForManager", "UpgradeForManager",
-            "CustomerPropertyExtraGold", "CustomerPropertyExtraExp", "QuestionMark", "UnlockByWorld1", "UnlockByWorld2", "UnlockByWorld3"];
-        foreach (var t in used) Assert.True(english.ContainsKey(t), t);
+            "CustomerPropertyExtraGold", "CustomerPropertyExtraExp", "QuestionMark", "UnlockByWorld1", "UnlockByWorld2", "UnlockByWorld3", Repfield.Game.Progression.ClubTabPresenter.LockedTerm, Repfield.Game.Progression.ShopPresenter.LockedTipTerm];
+        foreach (var t in used.Concat(Repfield.Game.Coaster.CoasterScene.TermKeys).Concat(Repfield.Game.Services.RewardedVideoOverlay.TermKeys)) Assert.True(english.ContainsKey(t), t);
         for (int t = 1; t <= 11; t++) Assert.Contains($"Customer{t}Name", english.Keys);
         for (int w = 1; w <= 4; w++) Assert.Contains($"World{w}Name", english.Keys);
     }

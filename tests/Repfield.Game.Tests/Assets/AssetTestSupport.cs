@@ -25,6 +25,9 @@ internal static class AssetTestSupport
         return (new Footprint(minX, maxX, minZ, maxZ), minY, maxY);
     }
 
+    /// <summary>A quad of a blob shadow: flat on the ground, nothing walks into it.</summary>
+    public static bool IsShadow(MeshRenderer m) => m.Node.Parent?.Name == "Shadow";
+
     public static List<MeshRenderer> Meshes(Node node)
     {
         var list = new List<MeshRenderer>();

@@ -10,6 +10,9 @@ public sealed class RenderBudgetTests
     private const int CubeBudget = 600;
     private const int RoundBudget = 24;
 
+    /// <summary>Blob shadows: four corners each, and small on the screen.</summary>
+    private const int QuadBudget = 400;
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -23,20 +26,27 @@ public sealed class RenderBudgetTests
         foreach (var station in gym.Find("EquipmentList")!.Children) station.SetActive(true);
         foreach (var other in gym.Find("Others")!.Children) other.SetActive(true);
         var (cubes, rounds) = EquipmentAssets.CountMeshes(gym);
+        int quads = EquipmentAssets.CountQuads(gym);
         for (int i = 0; i < 48; i++)
         {
-            var (c, r) = EquipmentAssets.CountMeshes(CustomerAssets.BuildFigure(scene, 1 + i % 11));
+            var customer = CustomerAssets.BuildCustomer(scene, 1 + i % 11);
+            quads += EquipmentAssets.CountQuads(customer);
+            var (c, r) = EquipmentAssets.CountMeshes(customer);
             cubes += c;
             rounds += r;
         }
         foreach (int k in new[] { 6, 9 })
         {
-            var (c, r) = EquipmentAssets.CountMeshes(CarAssets.Build(k));
+            var car = CarAssets.Build(k);
+            quads += EquipmentAssets.CountQuads(car);
+            var (c, r) = EquipmentAssets.CountMeshes(car);
             cubes += c;
             rounds += r;
         }
         Assert.InRange(cubes, 300, CubeBudget);
         Assert.InRange(rounds, 0, RoundBudget);
+        // Every customer, station and car lies on a shadow.
+        Assert.InRange(quads, 2 * (48 + 24 + 2), QuadBudget);
     }
 
     [Theory]

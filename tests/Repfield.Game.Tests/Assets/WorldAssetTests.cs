@@ -63,9 +63,11 @@ public sealed class WorldAssetTests
             var footprint = GymLayout.FootprintOf(kind, at).Grow(0.03f);
             foreach (var mesh in Meshes(station))
             {
+                // A shadow lies flat on the floor and may spread a little past the machine.
+                var allowed = IsShadow(mesh) ? footprint.Grow(0.15f) : footprint;
                 var (area, _, _) = Bounds(mesh, root.WorldMatrix);
-                Assert.True(area.MinX >= footprint.MinX && area.MaxX <= footprint.MaxX && area.MinZ >= footprint.MinZ && area.MaxZ <= footprint.MaxZ,
-                    $"world {world} part {part} slot {slot}: {mesh.Node.Name} {area} leaves its footprint {footprint}");
+                Assert.True(area.MinX >= allowed.MinX && area.MaxX <= allowed.MaxX && area.MinZ >= allowed.MinZ && area.MaxZ <= allowed.MaxZ,
+                    $"world {world} part {part} slot {slot}: {mesh.Node.Name} {area} leaves its footprint {allowed}");
             }
         }
         foreach (var name in new[] { "Others/AirConditioner", "Others/BathRoom", "Others/EnergyDrink" })
@@ -151,27 +153,75 @@ public sealed class WorldAssetTests
         Assert.Single(root.Children, c => c.Name == "EnterGym");
     }
 
+    public static TheoryData<int, int, int> PartsAndScreens()
+    {
+        var data = new TheoryData<int, int, int>();
+        for (int p = 0; p < 4; p++)
+            foreach (var (w, h) in new[] { (540, 960), (540, 1200), (1280, 720) }) data.Add(p, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PartsAndScreens))]
+    public void The_camera_frames_each_part_centred_across_most_of_the_width_with_the_street_as_a_strip(int part, int width, int height)
+    {
+        var screen = new Vector2(width, height);
+        var scene = new Scene("camera", 1);
+        var node = scene.CreateNode("Main Camera");
+        var (eye, target) = GymCamera.Frame(part, screen);
+        node.LocalPosition = eye;
+        var camera = node.AddComponent(new Camera { Target = target, FovY = GymCamera.FovY });
+        // Always the same direction: only the distance and the spot looked at change.
+        Assert.True(Vector3.Distance(Vector3.Normalize(eye - target), GymCamera.Direction) < 1e-4f);
+
+        var building = GymCamera.BuildingCorners(part).Select(c => camera.WorldToScreen(c, screen)).ToArray();
+        float left = building.Min(s => s.X), right = building.Max(s => s.X), top = building.Min(s => s.Y), bottom = building.Max(s => s.Y);
+        bool wide = width > height;
+        if (!wide) Assert.InRange((right - left) / width, 0.57f, 0.63f);
+        Assert.InRange(bottom - top, 0f, GymCamera.MaxHeightShare * height + 1f);
+        Assert.InRange((left + right) / 2f, 0.48f * width, 0.52f * width);
+        // Below the heads-up display's bars and above the bottom buttons.
+        Assert.InRange(top, 0.2f * height, height);
+        Assert.InRange(bottom, 0f, 0.7f * height);
+
+        if (wide) return;
+        // The road is a strip of the screen, not a third of it, and it is seen whole above the bottom buttons.
+        float roadNear = camera.WorldToScreen(new Vector3(GymLayout.RoomWidth / 2f, 0f, GymLayout.StreetNear), screen).Y;
+        float roadFar = camera.WorldToScreen(new Vector3(GymLayout.RoomWidth / 2f, 0f, GymLayout.StreetFar), screen).Y;
+        Assert.InRange(roadFar - roadNear, 0.04f * height, 0.16f * height);
+        Assert.InRange(roadFar, 0f, 0.88f * height);
+
+        // The door of the waiting line and its first places are in view.
+        foreach (var p in new[] { GymLayout.EnterGym, GymLayout.WaitLineCorner, GymLayout.WaitingPlace(8), GymLayout.ExitPoints[1] })
+        {
+            var s = camera.WorldToScreen(p + new Vector3(0, CustomerAssets.Height, 0), screen);
+            Assert.InRange(s.X, 0f, width);
+            Assert.InRange(s.Y, 0.2f * height, 0.88f * height);
+        }
+    }
+
     [Fact]
-    public void The_camera_frames_the_whole_deepest_gym_and_a_full_line_on_both_screen_shapes()
+    public void The_framing_follows_the_building_when_it_grows_and_jumps_when_the_window_changes()
     {
         var scene = new Scene("camera", 1);
         var node = scene.CreateNode("Main Camera");
-        var camera = node.AddComponent(new Camera { Target = GymCamera.Target, FovY = GymCamera.FovY });
-        Vector3[] corners =
-        [
-            new(-0.25f, 0f, 0.25f), new(GymLayout.RoomWidth + 0.25f, 0f, 0.25f),
-            new(-0.25f, WorldAssets.WallHeight, -GymLayout.RoomDepth[3] - 0.25f), new(GymLayout.RoomWidth + 0.25f, WorldAssets.WallHeight, -GymLayout.RoomDepth[3] - 0.25f),
-            GymLayout.WaitingPlace(23) + new Vector3(0, CustomerAssets.Height, 0), GymLayout.WaitLineCorner, GymLayout.ExitPoints[1],
-        ];
-        foreach (var (eye, screen) in new[] { (GymCamera.Position, new Vector2(540, 960)), (GymCamera.TallPosition, new Vector2(540, 1200)) })
-        {
-            node.LocalPosition = eye;
-            foreach (var c in corners)
-            {
-                var s = camera.WorldToScreen(c, screen);
-                Assert.InRange(s.X, 0f, screen.X);
-                Assert.InRange(s.Y, 0.1f * screen.Y, screen.Y);
-            }
-        }
+        node.AddComponent(new Camera { FovY = GymCamera.FovY });
+        int part = 0;
+        var origin = new Vector3(0, 10, 0);
+        var framing = node.AddComponent(new GymFraming { Origin = origin, Part = () => part });
+        var camera = node.GetComponent<Camera>()!;
+        framing.Apply(1f / 60f);
+        Assert.Equal(origin + GymCamera.Frame(0, scene.ScreenSize).Target, camera.Target);
+
+        part = 3;
+        framing.Apply(1f / 60f);
+        var goal = origin + GymCamera.Frame(3, scene.ScreenSize).Target;
+        Assert.NotEqual(goal, camera.Target);
+        for (int i = 0; i < 60; i++) framing.Apply(1f / 60f);
+        Assert.True(Vector3.Distance(goal, camera.Target) < 1e-3f, "the move ends on the new framing");
+
+        scene.ScreenSize = new Vector2(540, 1200);
+        framing.Apply(1f / 60f);
+        Assert.True(Vector3.Distance(origin + GymCamera.Frame(3, scene.ScreenSize).Eye, camera.EyePosition) < 1e-3f, "a new window shape is framed at once");
     }
 }

@@ -44,7 +44,7 @@ public sealed class PresenterTests
             s.currentTicketCount = DBManager.totalLevelDict[4].ticketCountNeeded;
         });
         var m = gym.Manager;
-        Assert.Equal("Lv. 5", m.ShopPanel!.EnergyDrink.CostText.Value);
+        Assert.Equal("Club level 5", m.ShopPanel!.EnergyDrink.CostText.Value);
 
         Assert.True(m.Gym.TakeLevelUp(1f));
 

@@ -40,7 +40,7 @@ public sealed class ShopCustomerTests
         Assert.Equal(m.Services.Term("World" + world + "Name") + " Unlock", OneLine(e.PropertyText));
         Assert.False(e.CustomerButton.Interactable);
         Assert.True(e.LockText.Node.ActiveSelf);
-        Assert.Equal(m.Services.Term("UnlockByWorld" + (world - 1)), e.LockText.Value);
+        Assert.Equal(Repfield.Game.UI.TextWrap.Wrap(m.Services.Term("UnlockByWorld" + (world - 1)), RosterPresenter.LockLineChars), e.LockText.Value);
         Assert.False(e.GemPriceText.Node.ActiveSelf);
         Assert.False(e.GemIcon.Node.ActiveSelf);
         Assert.False(e.UnlockOrUpgradeText.Node.ActiveSelf);

@@ -17,15 +17,15 @@ public sealed class StatusTextTests
         { UpgradeLine.NewComeFrequency, 20, 1, "Arrivals +650%", "MAX" },
         { UpgradeLine.WaitLineCapacity, 1, 1, "Waiting places: 5", "1.5K" },
         { UpgradeLine.WaitLineCapacity, 20, 1, "Waiting places: 24", "MAX" },
-        { UpgradeLine.EnergyDrink, 0, 4, "Extra fee +0", "Lv. 5" },
+        { UpgradeLine.EnergyDrink, 0, 4, "Extra fee +0", "Club level 5" },
         { UpgradeLine.EnergyDrink, 0, 5, "Extra fee +0", "2.0K" },
         { UpgradeLine.EnergyDrink, 3, 5, "Extra fee +60", "14.2K" },
         { UpgradeLine.EnergyDrink, 20, 5, "Extra fee +400", "MAX" },
-        { UpgradeLine.AirCondition, 0, 9, "Training speed +0%", "Lv. 10" },
+        { UpgradeLine.AirCondition, 0, 9, "Training speed +0%", "Club level 10" },
         { UpgradeLine.AirCondition, 1, 10, "Training speed +0%", "12.0K" },
         { UpgradeLine.AirCondition, 3, 10, "Training speed +1%", "35.5K" },
         { UpgradeLine.AirCondition, 20, 10, "Training speed +10%", "MAX" },
-        { UpgradeLine.BathRoom, 0, 14, "Price +0%", "Lv. 15" },
+        { UpgradeLine.BathRoom, 0, 14, "Price +0%", "Club level 15" },
         { UpgradeLine.BathRoom, 7, 15, "Price +35%", "343.9K" },
         { UpgradeLine.BathRoom, 20, 15, "Price +100%", "MAX" },
     };
@@ -64,9 +64,11 @@ public sealed class StatusTextTests
     public void AClubLevelUpUnlocksTheEnergyDrinkLine()
     {
         var gym = UpgradeGym.Start(s => { s.totalLevel = 4; s.gold = 1e6f; s.currentTicketCount = 1000f; });
-        Assert.Equal("Lv. 5", gym.Manager.ShopPanel!.EnergyDrink.CostText!.Value);
+        Assert.Equal("Club level 5", gym.Manager.ShopPanel!.EnergyDrink.CostText!.Value);
+        Assert.True(gym.Manager.ShopPanel!.EnergyDrink.LockIcon!.Node.ActiveSelf, "a shut line shows its padlock");
         Assert.True(gym.Manager.Gym.TakeLevelUp(1f));
         Assert.Equal("2.0K", gym.Manager.ShopPanel!.EnergyDrink.CostText.Value);
+        Assert.False(gym.Manager.ShopPanel!.EnergyDrink.LockIcon!.Node.ActiveSelf);
         Assert.True(gym.Manager.ShopPanel!.EnergyDrink.Button!.Interactable);
     }
 }

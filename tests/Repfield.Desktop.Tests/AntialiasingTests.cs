@@ -1,0 +1,34 @@
+namespace Repfield.Desktop.Tests;
+
+/// <summary>With antialiasing on, the window's picture of the gym has its edges blended: many more in-between colours.</summary>
+[Trait("Category", "Window")]
+public sealed class AntialiasingTests
+{
+    private static void SkipWithoutDisplay() =>
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+                string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")), "no display");
+
+    private static int SceneColours(bool antialiasing)
+    {
+        using var dir = new TempDataDir();
+        File.WriteAllText(dir.File("settings.json"), antialiasing ? """{ "antialiasing": true }""" : """{ "antialiasing": false }""");
+        var png = dir.File("shot.png");
+        var run = GameProcess.Run(["--frames", "5", "--seed", "3", "--data-dir", dir.Path, "--screenshot", png]);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var picture = PngReader.Read(png);
+        // The 3D scene between the heads-up display and the bottom buttons.
+        var colours = new HashSet<uint>();
+        for (int y = 300; y < 800; y++)
+            for (int x = 0; x < picture.Width; x++) colours.Add(picture.Pixels[y * picture.Width + x]);
+        return colours.Count;
+    }
+
+    [SkippableFact]
+    public void Antialiasing_blends_the_edges_of_the_scene()
+    {
+        SkipWithoutDisplay();
+        int off = SceneColours(antialiasing: false);
+        int on = SceneColours(antialiasing: true);
+        Assert.True(on > off * 2, $"{on} colours with antialiasing against {off} without: the edges are not blended");
+    }
+}

@@ -1,0 +1,60 @@
+using Repfield.Engine.Audio;
+using Repfield.Game.Tests.Gym;
+using Repfield.Game.Tests.TestSupport;
+using Repfield.Game.UI;
+
+namespace Repfield.Game.Tests.Progression;
+
+public sealed class LockedPressTests
+{
+    private static GymTestScene Start(int clubLevel)
+    {
+        var services = new Engine.Scene.Services().Add<IAudioBackend>(new RecordingAudioBackend()).Add(TermTables.Load("en"));
+        var gym = GymTestScene.Create(8, s => { s.totalLevel = clubLevel; s.gold = 1e6f; }, services: services);
+        gym.Scene.Step(GymTestScene.Frame);
+        return gym;
+    }
+
+    private static void Tap(GymTestScene gym, string button)
+    {
+        gym.Scene.Input.Tap(gym.Scene.Ui.ScreenCenterOf(gym.Scene.Ui.FindButton(button)!));
+        gym.Scene.Step(GymTestScene.Frame);
+    }
+
+    [Fact]
+    public void A_press_on_a_shut_bottom_button_shakes_it_and_says_what_opens_it()
+    {
+        var gym = Start(clubLevel: 1);
+        var feedback = LockedPressFeedback.For(gym.Scene);
+        var fitness = gym.Scene.Ui.FindButton("FitnessButton")!;
+        var home = fitness.AnchoredPosition;
+        Tap(gym, "FitnessButton");
+        Assert.Equal("Opens at club level 2", feedback.ShownTip);
+        Assert.False(gym.Manager.Shop.IsOpen);
+        gym.Scene.Step(GymTestScene.Frame);
+        Assert.NotEqual(home, fitness.AnchoredPosition);
+        // The shake ends where the button was; the tip goes after a moment.
+        for (int i = 0; i < 30; i++) gym.Scene.Step(GymTestScene.Frame);
+        Assert.Equal(home, fitness.AnchoredPosition);
+        for (int i = 0; i < 90; i++) gym.Scene.Step(GymTestScene.Frame);
+        Assert.Null(feedback.ShownTip);
+    }
+
+    [Fact]
+    public void A_press_on_a_shut_club_line_says_its_club_level_and_an_open_line_says_nothing()
+    {
+        var gym = Start(clubLevel: 6);
+        var feedback = LockedPressFeedback.For(gym.Scene);
+        Tap(gym, "FitnessButton");
+        Assert.True(gym.Manager.Shop.IsOpen);
+        Assert.Null(feedback.ShownTip);
+        Tap(gym, "AirConditionButton");
+        Assert.Equal("Opens at club level 10", feedback.ShownTip);
+        Assert.Equal(0, gym.Manager.Save.airConditionLevel);
+        for (int i = 0; i < 120; i++) gym.Scene.Step(GymTestScene.Frame);
+        int ticket = gym.Manager.Save.ticketLevel;
+        Tap(gym, "TicketButton");
+        Assert.Null(feedback.ShownTip);
+        Assert.Equal(ticket + 1, gym.Manager.Save.ticketLevel);
+    }
+}
