@@ -229,7 +229,7 @@ public sealed partial class SaveData
         return clamped;
     }
 
-    private static string CustomerLevelKey(int type) => SaveKeys.CustomerLevel + Number(type);
+    internal static string CustomerLevelKey(int type) => SaveKeys.CustomerLevel + Number(type);
 
     private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -29,7 +29,7 @@ public sealed class ProgressBackupTimer(SaveData save, ProgressTransfer transfer
         sinceStored += dt;
         if (sinceBackup >= IntervalSeconds)
         {
-            var text = save.ExportText();
+            var text = ProgressText.Export(save);
             run(() => transfer.TryBackup(text));
             BackupsTaken++;
             sinceBackup = 0f;

@@ -29,7 +29,7 @@ public sealed class ProgressTransfer(SaveData save, RotatingBackups backups, Tim
 
     public TransferOutcome Export(IClipboard? clipboard)
     {
-        var text = save.ExportText();
+        var text = ProgressText.Export(save);
         if (clipboard is null || !clipboard.SetText(text)) return new(false, "ExportNoClipboard");
         Log.Info($"Progress: exported {text.Length} characters to the clipboard.");
         return new(true, "ExportCopied");
@@ -38,13 +38,13 @@ public sealed class ProgressTransfer(SaveData save, RotatingBackups backups, Tim
     /// <summary>Takes a progress text; on success the caller makes the scene again from the save.</summary>
     public TransferOutcome Import(string? text)
     {
-        var import = SaveData.ReadExportText(text);
+        var import = ProgressText.Read(text);
         if (!import.IsValid)
         {
             Log.Warning($"Progress: import refused ({import.Problem}{(import.Detail.Length > 0 ? ": " + import.Detail : "")}); nothing changed.");
             return import.Problem switch
             {
-                ImportProblem.OtherVersion => new(false, "ImportOtherVersion", import.Detail, SaveData.TransferFormatVersion.ToString(CultureInfo.InvariantCulture)),
+                ImportProblem.OtherVersion => new(false, "ImportOtherVersion", import.Detail, ProgressText.TransferFormatVersion.ToString(CultureInfo.InvariantCulture)),
                 ImportProblem.BadField => new(false, "ImportBadField", import.Detail),
                 _ => new(false, "Import" + import.Problem),
             };
@@ -52,14 +52,14 @@ public sealed class ProgressTransfer(SaveData save, RotatingBackups backups, Tim
         string kept;
         try
         {
-            kept = Backups.Write(save.ExportText(), clock.GetUtcNow());
+            kept = Backups.Write(ProgressText.Export(save), clock.GetUtcNow());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Progress: import stopped, the current progress could not be backed up: {e.Message}");
             return new(false, "ImportBackupFailed", e.Message);
         }
-        save.ImportValues(import);
+        ProgressText.Import(save, import);
         var name = BackupFolderName + "/" + Path.GetFileName(kept);
         Log.Info($"Progress: imported; the replaced progress was kept as {name}.");
         return new(true, "ImportDone", name);

@@ -33,7 +33,7 @@ public sealed class ProgressBackupTimerTests : IDisposable
         Assert.Empty(backups.Files());
         Play(timer, 0.5f);
         var first = Assert.Single(backups.Files());
-        Assert.Equal(save.ExportText(), File.ReadAllText(first));
+        Assert.Equal(ProgressText.Export(save), File.ReadAllText(first));
 
         Play(timer, 599.5f);
         Assert.Single(backups.Files());

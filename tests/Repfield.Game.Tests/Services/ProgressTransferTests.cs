@@ -51,7 +51,7 @@ public sealed class ProgressTransferTests : IDisposable
     /// <summary>The progress a text holds, but the time played, which every frame of a running gym moves on.</summary>
     private static List<KeyValuePair<string, string>> Held(string text)
     {
-        var import = SaveData.ReadExportText(text);
+        var import = ProgressText.Read(text);
         Assert.True(import.IsValid, import.Problem + " " + import.Detail);
         return import.Values.Where(v => v.Key != SaveKeys.PlaySeconds).ToList();
     }
@@ -74,7 +74,7 @@ public sealed class ProgressTransferTests : IDisposable
         to.Press("OpenSettingPanelButton");
         to.Press("ImportProgressButton");
 
-        Assert.Equal(Held(text), Held(to.Save.ExportText()));
+        Assert.Equal(Held(text), Held(ProgressText.Export(to.Save)));
         Assert.Equal(2, to.Save.currentWorldIndex);
         Assert.Equal(9.5e20, to.Save.gold);
         Assert.Equal(7, to.Save.equipmentLevel);
@@ -90,10 +90,10 @@ public sealed class ProgressTransferTests : IDisposable
     [Fact]
     public void A_good_import_keeps_the_progress_it_replaces_as_a_backup_first()
     {
-        var clipboard = new MemoryClipboard { Text = new SaveData(GymTestScene.SavedStore(Played)).Also(s => s.Load()).ExportText() };
+        var clipboard = new MemoryClipboard { Text = ProgressText.Export(new SaveData(GymTestScene.SavedStore(Played)).Also(s => s.Load())) };
         var store = GymTestScene.SavedStore(s => { TutorialDone.Mark(s); s.gold = 4242; });
         var gym = Gym(store, clipboard);
-        var before = gym.Save.ExportText();
+        var before = ProgressText.Export(gym.Save);
 
         gym.Press("OpenSettingPanelButton");
         gym.Press("ImportProgressButton");
@@ -101,7 +101,7 @@ public sealed class ProgressTransferTests : IDisposable
         var kept = Assert.Single(Backups().Files());
         Assert.Equal(Held(before), Held(File.ReadAllText(kept)));
         Assert.Contains(Path.GetFileName(kept), Status(gym), StringComparison.Ordinal);
-        Assert.True(SaveData.ReadExportText(File.ReadAllText(kept)).IsValid, "a backup is itself an importable text");
+        Assert.True(ProgressText.Read(File.ReadAllText(kept)).IsValid, "a backup is itself an importable text");
     }
 
     public enum Harm { ChangedCharacter, CutEnd, CutMiddle, FieldOutOfRange, UnknownField, MissingField, OtherVersion, NotProgress, Empty, Huge }
@@ -129,13 +129,13 @@ public sealed class ProgressTransferTests : IDisposable
             Harm.ChangedCharacter => good[..40] + (good[40] == 'A' ? 'B' : 'A') + good[41..],
             Harm.CutEnd => good[..(good.Length - 30)],
             Harm.CutMiddle => good[..60] + good[70..],
-            Harm.FieldOutOfRange => SaveData.Seal(1, Encoding.UTF8.GetBytes(payload.Replace($"{SaveKeys.TicketLevel}1=12", $"{SaveKeys.TicketLevel}1=99999", StringComparison.Ordinal))),
-            Harm.UnknownField => SaveData.Seal(1, Encoding.UTF8.GetBytes(payload + "Cheat=1\n")),
-            Harm.MissingField => SaveData.Seal(1, Encoding.UTF8.GetBytes(string.Join('\n', payload.Split('\n').Where(l => !l.StartsWith(SaveKeys.Gem + "=", StringComparison.Ordinal))))),
-            Harm.OtherVersion => SaveData.Seal(2, Encoding.UTF8.GetBytes(payload)),
+            Harm.FieldOutOfRange => ProgressText.Seal(1, Encoding.UTF8.GetBytes(payload.Replace($"{SaveKeys.TicketLevel}1=12", $"{SaveKeys.TicketLevel}1=99999", StringComparison.Ordinal))),
+            Harm.UnknownField => ProgressText.Seal(1, Encoding.UTF8.GetBytes(payload + "Cheat=1\n")),
+            Harm.MissingField => ProgressText.Seal(1, Encoding.UTF8.GetBytes(string.Join('\n', payload.Split('\n').Where(l => !l.StartsWith(SaveKeys.Gem + "=", StringComparison.Ordinal))))),
+            Harm.OtherVersion => ProgressText.Seal(2, Encoding.UTF8.GetBytes(payload)),
             Harm.NotProgress => "my gym is great",
             Harm.Empty => "  \n",
-            Harm.Huge => good + new string('A', SaveData.MaxTransferChars),
+            Harm.Huge => good + new string('A', ProgressText.MaxTransferChars),
             _ => throw new ArgumentOutOfRangeException(nameof(harm)),
         };
     }
@@ -146,17 +146,17 @@ public sealed class ProgressTransferTests : IDisposable
     [MemberData(nameof(Harms))]
     public void A_damaged_or_foreign_text_changes_nothing_and_says_why(Harm harm, string termKey)
     {
-        var good = new SaveData(GymTestScene.SavedStore(Played)).Also(s => s.Load()).ExportText();
-        Assert.True(SaveData.ReadExportText(good).IsValid);
+        var good = ProgressText.Export(new SaveData(GymTestScene.SavedStore(Played)).Also(s => s.Load()));
+        Assert.True(ProgressText.Read(good).IsValid);
         var clipboard = new MemoryClipboard { Text = Damage(harm, good) };
         var store = GymTestScene.SavedStore(s => { TutorialDone.Mark(s); s.gold = 4242; s.ticketLevel = 3; });
         var gym = Gym(store, clipboard);
-        var before = gym.Save.ExportText();
+        var before = ProgressText.Export(gym.Save);
 
         gym.Press("OpenSettingPanelButton");
         gym.Press("ImportProgressButton");
 
-        Assert.Equal(Held(before), Held(gym.Save.ExportText()));
+        Assert.Equal(Held(before), Held(ProgressText.Export(gym.Save)));
         Assert.Equal(4242, gym.Save.gold);
         Assert.Empty(Backups().Files());
         var presenter = gym.Manager.Presenters.OfType<ProgressTransferPresenter>().Single();
@@ -171,9 +171,9 @@ public sealed class ProgressTransferTests : IDisposable
     [Fact]
     public void Whitespace_of_a_wrapped_paste_is_ignored()
     {
-        var good = new SaveData(GymTestScene.SavedStore(Played)).Also(s => s.Load()).ExportText();
+        var good = ProgressText.Export(new SaveData(GymTestScene.SavedStore(Played)).Also(s => s.Load()));
         var wrapped = string.Join("\r\n", good.Chunk(50).Select(c => new string(c))) + "\n";
-        Assert.True(SaveData.ReadExportText(wrapped).IsValid);
+        Assert.True(ProgressText.Read(wrapped).IsValid);
     }
 }
 

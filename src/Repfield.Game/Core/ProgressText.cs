@@ -4,9 +4,11 @@ using System.Text;
 
 namespace Repfield.Game.Core;
 
-// The whole progress as one line of text the player can copy away and bring back: every field of every
-// world from the field table, and the customer levels, sealed with a checksum.
-public sealed partial class SaveData
+/// <summary>
+/// The whole progress as one line of text the player can copy away and bring back: every field of every
+/// world from the field table, and the customer levels, sealed with a checksum.
+/// </summary>
+public static class ProgressText
 {
     public const int TransferFormatVersion = 1;
     public const string TransferMagic = "REPFIELD";
@@ -15,9 +17,10 @@ public sealed partial class SaveData
     public const int MaxTransferChars = 1 << 20;
 
     /// <summary>Saves the progress, then returns it as an export text: REPFIELD.version.payload.checksum.</summary>
-    public string ExportText()
+    public static string Export(SaveData save)
     {
-        Save();
+        save.Save();
+        var store = save.Store;
         var payload = new StringBuilder();
         foreach (var (key, kind, _, _) in TransferKeys())
         {
@@ -36,7 +39,7 @@ public sealed partial class SaveData
     /// Reads an export text completely (magic, version, checksum, every field present once and in its
     /// range) without changing anything. Whitespace anywhere in the text is ignored (a pasted text may be wrapped).
     /// </summary>
-    public static ProgressImport ReadExportText(string? text)
+    public static ProgressImport Read(string? text)
     {
         if (text is { Length: > MaxTransferChars }) return ProgressImport.Fail(ImportProblem.NotProgress);
         var compact = new string((text ?? "").Where(c => !char.IsWhiteSpace(c)).ToArray());
@@ -80,9 +83,10 @@ public sealed partial class SaveData
     }
 
     /// <summary>Replaces the whole progress with the values of a valid import, reloads it and saves.</summary>
-    public void ImportValues(ProgressImport import)
+    public static void Import(SaveData save, ProgressImport import)
     {
         ArgumentNullException.ThrowIfNull(import);
+        var store = save.Store;
         if (!import.IsValid) throw new ArgumentException("only a valid import can be taken", nameof(import));
         var kinds = TransferKeys().ToDictionary(k => k.Key, k => k.Kind, StringComparer.Ordinal);
         foreach (var (key, value) in import.Values)
@@ -95,8 +99,8 @@ public sealed partial class SaveData
             }
         }
         store.SetInt(SaveKeys.NewSave, 1);
-        Load();
-        Save();
+        save.Load();
+        save.Save();
     }
 
     /// <summary>Seals a payload as an export text; tests use it to build texts that pass the checksum.</summary>
@@ -111,13 +115,13 @@ public sealed partial class SaveData
 
     private static IEnumerable<TransferKey> TransferKeys()
     {
-        foreach (var field in Fields)
+        foreach (var field in SaveFields.All)
         {
             if (!field.PerWorld) yield return new(field.Key, field.Kind, field.Min, field.Max);
             else
                 for (int w = 1; w <= ConstDefine.WorldCount; w++) yield return new(field.KeyOf(w), field.Kind, field.Min, field.Max);
         }
-        for (int i = 1; i <= ConstDefine.CustomerTypeCount; i++) yield return new(CustomerLevelKey(i), SaveFieldKind.Int, 0, int.MaxValue);
+        for (int i = 1; i <= ConstDefine.CustomerTypeCount; i++) yield return new(SaveData.CustomerLevelKey(i), SaveFieldKind.Int, 0, int.MaxValue);
     }
 
     private static bool InRange(TransferKey entry, string value)
