@@ -107,7 +107,7 @@ internal sealed class PreferenceFile
     private static void RemoveLeftover(string path)
     {
         if (!RegularFile.Exists(path)) return;
-        if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+        if (DurableFile.IsFolder(path))
             throw new UnusableFileException($"{Path.GetFileName(path)} is a folder in the way of the game's temporary file");
         File.Delete(path);
     }
