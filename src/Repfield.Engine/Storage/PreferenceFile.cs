@@ -25,9 +25,12 @@ internal sealed class PreferenceFile
         MainPath = Path.GetFullPath(path);
         FolderPath = Path.GetDirectoryName(MainPath)!;
         TempPath = MainPath + ".tmp";
-        BackupPath = MainPath + ".bak";
+        BackupPath = BackupPathOf(MainPath);
         BackupTempPath = BackupPath + ".tmp";
     }
+
+    /// <summary>The backup beside a main file: its name with ".bak" added.</summary>
+    public static string BackupPathOf(string mainPath) => mainPath + ".bak";
 
     public string MainPath { get; }
     public string FolderPath { get; }

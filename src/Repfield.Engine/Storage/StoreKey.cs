@@ -63,7 +63,7 @@ public static class StoreKey
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataDir);
         var store = Path.Combine(dataDir, storeFileName);
-        string[] saves = [store, store + ".bak"];
+        string[] saves = [store, PreferenceFile.BackupPathOf(store)];
         string? source = !string.IsNullOrWhiteSpace(settingBase64) ? "the storeKey setting"
             : !string.IsNullOrWhiteSpace(environmentBase64) ? EnvironmentVariable : null;
         if (source is not null)
