@@ -17,6 +17,9 @@ internal static class DurableFile
         else Directory.CreateDirectory(path, FolderMode);
     }
 
+    /// <summary>Whether the name is a folder itself, not a link (to a folder or not).</summary>
+    public static bool IsFolder(string path) => Directory.Exists(path) && new FileInfo(path).LinkTarget is null;
+
     /// <summary>
     /// Writes a new file that did not exist before. Whatever already has the name (a leftover, or a link
     /// planted there) is removed, never opened, so a write never lands in another file through a link.
@@ -80,7 +83,7 @@ internal static class DurableFile
             if (RegularFile.Exists(target)) continue;
             try
             {
-                if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null) Directory.Move(path, target);
+                if (IsFolder(path)) Directory.Move(path, target);
                 else File.Move(path, target, overwrite: false);
                 return target;
             }

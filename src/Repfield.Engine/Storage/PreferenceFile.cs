@@ -25,9 +25,12 @@ internal sealed class PreferenceFile
         MainPath = Path.GetFullPath(path);
         FolderPath = Path.GetDirectoryName(MainPath)!;
         TempPath = MainPath + ".tmp";
-        BackupPath = MainPath + ".bak";
+        BackupPath = BackupPathOf(MainPath);
         BackupTempPath = BackupPath + ".tmp";
     }
+
+    /// <summary>The backup beside a main file: its name with ".bak" added.</summary>
+    public static string BackupPathOf(string mainPath) => mainPath + ".bak";
 
     public string MainPath { get; }
     public string FolderPath { get; }
@@ -107,7 +110,7 @@ internal sealed class PreferenceFile
     private static void RemoveLeftover(string path)
     {
         if (!RegularFile.Exists(path)) return;
-        if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+        if (DurableFile.IsFolder(path))
             throw new UnusableFileException($"{Path.GetFileName(path)} is a folder in the way of the game's temporary file");
         File.Delete(path);
     }

@@ -40,10 +40,8 @@ public static class StoreKey
         if (!string.IsNullOrWhiteSpace(settingBase64)) return Decode(settingBase64, "the store key setting");
         if (!string.IsNullOrWhiteSpace(environmentBase64)) return Decode(environmentBase64, EnvironmentVariable);
         var path = Path.Combine(dataDir, KeyFileName);
-        var key = ReadKeyFile(path) ?? CreateKeyFile(path);
         // Never replace a bad key file: the store it opened may still be readable with the right key.
-        if (key.Length != Size) throw new InvalidDataException($"The key file {path} holds {key.Length} bytes instead of {Size}.");
-        return key;
+        return RequireSize(ReadKeyFile(path) ?? CreateKeyFile(path), path);
     }
 
     /// <summary>
@@ -63,7 +61,7 @@ public static class StoreKey
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataDir);
         var store = Path.Combine(dataDir, storeFileName);
-        string[] saves = [store, store + ".bak"];
+        string[] saves = [store, PreferenceFile.BackupPathOf(store)];
         string? source = !string.IsNullOrWhiteSpace(settingBase64) ? "the storeKey setting"
             : !string.IsNullOrWhiteSpace(environmentBase64) ? EnvironmentVariable : null;
         if (source is not null)
@@ -102,9 +100,7 @@ public static class StoreKey
             Log.Warning($"Preferences: the key file {path} is {problem switch { KeyProblem.Missing => "missing", KeyProblem.Damaged => "damaged", _ => "not the key of the save" }}; " +
                 $"kept {(aside.Count == 0 ? "nothing" : string.Join(", ", aside.Select(Path.GetFileName)))} aside and started a new save with a new key.");
         }
-        var created = CreateKeyFile(path);
-        if (created.Length != Size) throw new InvalidDataException($"The key file {path} holds {created.Length} bytes instead of {Size}.");
-        return new(created, problem, aside);
+        return new(RequireSize(CreateKeyFile(path), path), problem, aside);
     }
 
     /// <summary>True unless a save records the fingerprint of another key (a save of the first format records none).</summary>
@@ -143,6 +139,10 @@ public static class StoreKey
         if (key.Length != Size) throw new FormatException($"{source} must decode to {Size} bytes, not {key.Length}.");
         return key;
     }
+
+    /// <exception cref="InvalidDataException">The key read from <paramref name="path"/> is not <see cref="Size"/> bytes.</exception>
+    private static byte[] RequireSize(byte[] key, string path) =>
+        key.Length == Size ? key : throw new InvalidDataException($"The key file {path} holds {key.Length} bytes instead of {Size}.");
 
     private static byte[]? ReadKeyFile(string path) => RegularFile.ReadAllBytes(path, maxBytes: 4096);
 
