@@ -180,13 +180,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
             for (int i = 0; i < b.ChunkCount; i++)
             {
                 var chunk = b[i];
+                // A mesh made for the chunk already holds it; only one kept from an earlier frame is rewritten.
                 if (i == meshes.Count) meshes.Add(GpuMesh.Dynamic(chunk));
-                else if (!meshes[i].Fits(chunk))
+                else if (meshes[i].Fits(chunk)) meshes[i].Update(chunk);
+                else
                 {
                     meshes[i].Dispose();
                     meshes[i] = GpuMesh.Dynamic(chunk);
                 }
-                meshes[i].Update(chunk);
                 meshes[i].Draw(material);
             }
             return b.ChunkCount;
