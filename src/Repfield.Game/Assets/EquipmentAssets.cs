@@ -26,9 +26,6 @@ public static class EquipmentAssets
     /// <summary>The scale a held barbell is given; the barbell model carries it from the start.</summary>
     public const float HeldBarbellScale = 0.00382f;
 
-    /// <summary>Height of the running belt and of the yoga deck: the customer is raised by this while training.</summary>
-    public const float TrainingDeckHeight = 0.25f;
-
     private const float U = 1f / HeldBarbellScale;
 
     public static string ResourcePath(int kind, int grade) => kind switch

@@ -129,9 +129,6 @@ public static class GymLayout
         _ => 90f,
     };
 
-    /// <summary>Height of the equipment object's origin: a barbell's bar sits on its stand.</summary>
-    public static float HeightOf(int kind) => kind == EquipmentAssets.Barbell ? EquipmentAssets.BarbellObjectHeight : 0f;
-
     /// <summary>Ground area a station takes, around its training position, in the path-point space.</summary>
     public static Footprint FootprintOf(int kind, Vector3 at) => kind switch
     {

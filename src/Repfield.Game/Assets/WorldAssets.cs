@@ -2,7 +2,6 @@ using System.Numerics;
 using Repfield.Engine;
 using Repfield.Engine.Rendering;
 using Repfield.Engine.Scene;
-using Repfield.Game.Core;
 
 namespace Repfield.Game.Assets;
 
@@ -285,7 +284,4 @@ public static class WorldAssets
         Blocks.Box(drink, "Can", new Vector3(0.1f, 2.05f, 0), new Vector3(0.25f, 0.4f, 0.25f), Color.FromHex(0xF2C230));
         drink.SetActive(false);
     }
-
-    /// <summary>Slots of a part with their kinds, as the layout tables give them.</summary>
-    public static int SlotCount(int part) => ConstDefine.partEquipmentCountList[part];
 }

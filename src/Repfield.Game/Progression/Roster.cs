@@ -38,8 +38,6 @@ public sealed class Roster
 
     public int CustomerLevel(int type) => save.GetCustomerLevel(type);
 
-    public bool CanBuyCustomer(int type) => IsCustomerOpen(type) && wallet.Gem >= CustomerPrice(type, save.GetCustomerLevel(type));
-
     public bool BuyManager()
     {
         if (!CanBuyManager || !wallet.TrySpendGem(ManagerPrice(save.managerLevel))) return false;
