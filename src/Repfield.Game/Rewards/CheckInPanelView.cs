@@ -50,7 +50,6 @@ public sealed class CheckInPanelView
         }
 
         var noAD = NotAvailableText(card, "ADNotAvailableText", 128f);
-        noAD.Value = Term(scene, VideoButtonGate.NoADTerm);
         var claim = PlainButton(card, "CheckInClaimButton", Term(scene, "Claim"), -112f, 30f);
         var ad = VideoButton(card, "CheckInADButton", "x2", 112f, 30f);
 

@@ -91,7 +91,6 @@ public sealed class LuckyWheelView
         won.Node.SetActive(false);
 
         var noAD = NotAvailableText(card, "ADNotAvailableText", 128f);
-        noAD.Value = Term(scene, VideoButtonGate.NoADTerm);
         var free = PlainButton(card, "TurnTableFreeButton", Term(scene, "FreeSpin"), -112f, 30f);
         var ad = VideoButton(card, "TurnTableADButton", Term(scene, "Spin"), 112f, 30f);
 

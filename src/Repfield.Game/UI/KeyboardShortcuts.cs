@@ -113,9 +113,7 @@ public sealed class KeyboardShortcuts : Component, IStateReporter
         var title = Label(card.Node, "Title", 36f, Color.White, TextAlign.Center);
         title.At(new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(360f, 50f));
         title.Value = Term(scene, "KeysTitle");
-        var close = Ui(card.Node, CloseHelpButtonName, new Button { Color = Progression.PanelWidgets.CloseRed, CornerRadius = 30f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
-        close.At(new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(60f, 60f));
-        Progression.PanelWidgets.Icon(close.Node, "Icon", Sprites.Close).Stretch(10f);
+        var close = CloseButton(card.Node, CloseHelpButtonName);
         close.AddListener(() => shade.Node.SetActive(false));
         for (int i = 0; i < HelpLines.Count; i++)
         {

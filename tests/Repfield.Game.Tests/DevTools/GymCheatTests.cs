@@ -59,17 +59,8 @@ public sealed class GymCheatTests
         Assert.Equal(gym.Manager.Save.gold, stored.gold);
     }
 
-    public static TheoryData<string, CheatLine> Lines => new()
-    {
-        { "CheatTotalLevelButton", CheatLine.TotalLevel }, { "CheatPriceButton", CheatLine.Ticket },
-        { "CheatSpeedButton", CheatLine.Speed }, { "CheatEquipmentButton", CheatLine.Equipment },
-        { "CheatWaitLineButton", CheatLine.WaitLineCapacity }, { "CheatNewComeFrequencyButton", CheatLine.NewComeFrequency },
-        { "CheatEnergyDrinkButton", CheatLine.EnergyDrink }, { "CheatAirConditionerButton", CheatLine.AirCondition },
-        { "CheatBathRoomButton", CheatLine.BathRoom }, { "CheatManagerButton", CheatLine.Manager },
-    };
-
     [Theory]
-    [MemberData(nameof(Lines))]
+    [MemberData(nameof(CheatTests.LineCheats), MemberType = typeof(CheatTests))]
     public void A_line_button_raises_its_line_free_and_saves_and_at_the_maximum_changes_nothing_and_saves_nothing(string button, CheatLine line)
     {
         var gym = Gym(developerMode: true);
