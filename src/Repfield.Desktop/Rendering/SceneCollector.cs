@@ -36,7 +36,7 @@ internal sealed class SceneCollector
         Camera = null;
         Light = null;
         Walk(scene.Root);
-        SortCanvases();
+        Canvas.SortByOrder(canvases);
     }
 
     private void Walk(Node node)
@@ -64,21 +64,5 @@ internal sealed class SceneCollector
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) Walk(children[i]);
-    }
-
-    private void SortCanvases()
-    {
-        // Insertion sort: stable (equal orders keep tree order) and allocation-free for a handful of canvases.
-        for (int i = 1; i < canvases.Count; i++)
-        {
-            var c = canvases[i];
-            int j = i - 1;
-            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
-            {
-                canvases[j + 1] = canvases[j];
-                j--;
-            }
-            canvases[j + 1] = c;
-        }
     }
 }

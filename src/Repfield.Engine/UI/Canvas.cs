@@ -42,4 +42,21 @@ public sealed class Canvas : Component
         float s = ScaleFactor(screen);
         return new Vector2(canvasPoint.X * s, screen.Y - canvasPoint.Y * s);
     }
+
+    /// <summary>Lowest sort order first, equal orders kept in the order they came in (the order canvases are drawn in).</summary>
+    public static void SortByOrder(List<Canvas> canvases)
+    {
+        // Insertion sort: stable and allocation-free for a handful of canvases.
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
+    }
 }

@@ -133,18 +133,7 @@ public sealed class UiSystem
             var c = registered[i];
             if (!IsNested(c)) canvases.Add(c);
         }
-        // Insertion sort: stable (equal orders keep the order they came in) and allocation-free for a handful.
-        for (int i = 1; i < canvases.Count; i++)
-        {
-            var c = canvases[i];
-            int j = i - 1;
-            while (j >= 0 && canvases[j].SortOrder > c.SortOrder)
-            {
-                canvases[j + 1] = canvases[j];
-                j--;
-            }
-            canvases[j + 1] = c;
-        }
+        Canvas.SortByOrder(canvases);
         return canvases;
     }
 
