@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Repfield.Engine.Storage;
@@ -70,13 +71,17 @@ internal static class DurableFile
         }
     }
 
+    /// <summary>The UTC time in the names of kept files, such as "20261230T012345Z".</summary>
+    internal const string UtcStampFormat = "yyyyMMdd'T'HHmmss'Z'";
+
     /// <summary>
     /// Moves a file to a fresh "name.&lt;reason&gt;-&lt;UTC time&gt;" beside it ("save.dat.damaged-20261230T012345Z");
     /// never replaces an existing file.
     /// </summary>
     public static string SetAside(string path, DateTimeOffset utcNow, string reason = "damaged")
     {
-        var stem = $"{path}.{reason}-{utcNow.UtcDateTime:yyyyMMdd'T'HHmmss'Z'}";
+        // Invariant: under a culture with another calendar the stamp would not be the UTC date the name promises.
+        var stem = $"{path}.{reason}-{utcNow.UtcDateTime.ToString(UtcStampFormat, CultureInfo.InvariantCulture)}";
         for (var attempt = 0; ; attempt++)
         {
             var target = attempt == 0 ? stem : $"{stem}-{attempt}";

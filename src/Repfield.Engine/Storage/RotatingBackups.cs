@@ -10,7 +10,7 @@ namespace Repfield.Engine.Storage;
 public sealed class RotatingBackups(string folder, string prefix, int keep = 10)
 {
     public const string Extension = ".txt";
-    private const string StampFormat = "yyyyMMdd'T'HHmmss'Z'";
+    private const string StampFormat = DurableFile.UtcStampFormat;
     private readonly object gate = new();
 
     public string Folder { get; } = Path.GetFullPath(folder);

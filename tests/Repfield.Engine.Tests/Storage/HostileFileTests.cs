@@ -144,6 +144,25 @@ public sealed class HostileFileTests : IDisposable
     }
 
     [Fact]
+    public void A_file_set_aside_is_named_by_its_utc_date_whatever_the_culture()
+    {
+        var path = Path.Combine(folder.Path, "kept.dat");
+        File.WriteAllText(path, "x");
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            // The Thai culture counts years in the Buddhist era: 2026 is 2569 there.
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("th-TH");
+            var aside = DurableFile.SetAside(path, new DateTimeOffset(2026, 12, 30, 1, 23, 45, TimeSpan.Zero));
+            Assert.Equal("kept.dat.damaged-20261230T012345Z", Path.GetFileName(aside));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Fact]
     public void A_plain_file_of_a_newer_game_is_told_from_damage()
     {
         var path = folder.FileOf(StoreKind.Plain);
