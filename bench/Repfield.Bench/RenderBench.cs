@@ -110,7 +110,9 @@ internal static class RenderBench
         try
         {
             using var gym = FullGym.Open(new Vector2(Width, Height));
-            return mode == "bare" ? Bare(gym, frames, warmup) : Game(gym, frames, warmup);
+            int t = Array.IndexOf(args, "--trace");
+            using var trace = t >= 0 && t + 1 < args.Length ? new StreamWriter(args[t + 1]) : null;
+            return mode == "bare" ? Bare(gym, frames, warmup, trace) : Game(gym, frames, warmup, trace);
         }
         finally
         {
@@ -118,8 +120,14 @@ internal static class RenderBench
         }
     }
 
-    private static int Game(FullGym gym, int frames, int warmup)
+    private static int Game(FullGym gym, int frames, int warmup, StreamWriter? trace)
     {
+        trace?.WriteLine("frame\tstep\tsubmit\tpresent\tgc0\tgc1\tgc2\tbakes\tlabels\tcubes\tmodels\tcalls\ttweens\tcomponents\tgold\tjit_methods\tjit_ms");
+        int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.CollectionCount(2);
+        int bakes = 0, labels = 0;
+        double gold = gym.Context.Save.gold;
+        long jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         using var drawer = new SceneDrawer(gym.Context);
         var times = new double[frames];
         var step = new double[frames];
@@ -145,6 +153,18 @@ internal static class RenderBench
             submit[k] = Ms(t2 - t1);
             present[k] = Ms(t3 - t2);
             counts = drawer.LastFrame;
+            if (trace is not null)
+            {
+                int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
+                double goldNow = gym.Context.Save.gold;
+                long jitNow = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+                var jitTimeNow = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+                trace.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{k}\t{step[k]:F3}\t{submit[k]:F3}\t{present[k]:F3}\t{g0 - gc0}\t{g1 - gc1}\t{g2 - gc2}\t{drawer.Bakes - bakes}\t{drawer.LabelRenders - labels}\t{counts.Cubes}\t{counts.Models}\t{counts.DrawCalls}\t{gym.Scene.Tweens.Count}\t{gym.Scene.ComponentCount}\t{goldNow - gold:F0}\t{jitNow - jitMethods}\t{(jitTimeNow - jitTime).TotalMilliseconds:F3}"));
+                (gc0, gc1, gc2, gold, jitMethods, jitTime) = (g0, g1, g2, goldNow, jitNow, jitTimeNow);
+            }
+            bakes = drawer.Bakes;
+            labels = drawer.LabelRenders;
         }
         Print("frame_ms", times);
         Console.WriteLine($"step_ms: {Median(step):F3}");
@@ -163,8 +183,9 @@ internal static class RenderBench
     /// parts, the customers, the cars, the coins in the air), each sent on its own through raylib's
     /// immediate mode (cubes) or as a cylinder model (round meshes), then 40 rounded rectangles and one text.
     /// </summary>
-    private static unsafe int Bare(FullGym gym, int frames, int warmup)
+    private static unsafe int Bare(FullGym gym, int frames, int warmup, StreamWriter? trace)
     {
+        trace?.WriteLine("frame\tframe_ms");
         // The same seed and frames as the game's case: the moment taken is the middle of its measured frames.
         for (int i = 0; i < warmup + frames / 2; i++) gym.Step();
         var cubes = new List<(Matrix4x4 World, Color Color)>();
@@ -201,7 +222,9 @@ internal static class RenderBench
                 DrawText("Repfield", 200, 900, 30, Color.DarkGray);
                 EndDrawing();
                 long t1 = Stopwatch.GetTimestamp();
-                if (i >= warmup) times[i - warmup] = Ms(t1 - t0);
+                if (i < warmup) continue;
+                times[i - warmup] = Ms(t1 - t0);
+                trace?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i - warmup}\t{times[i - warmup]:F3}"));
             }
         }
         finally

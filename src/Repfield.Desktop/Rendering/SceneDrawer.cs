@@ -37,6 +37,12 @@ public sealed class SceneDrawer : IDisposable
     /// <summary>What the last <see cref="Draw"/> put into the 3D world.</summary>
     public FrameCounts LastFrame => world.LastFrame;
 
+    /// <summary>Bakes of static groups since the start (a group touched since its last bake is baked again).</summary>
+    public int Bakes => world.Bakes;
+
+    /// <summary>Labels drawn into their textures since the start.</summary>
+    public int LabelRenders => ui.LabelRenders;
+
     public void Draw(Scene scene, Vector2 screen)
     {
         collector.Collect(scene);
