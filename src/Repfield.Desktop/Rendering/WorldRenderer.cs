@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Repfield.Engine.Animation;
 using Repfield.Engine.Rendering;
@@ -83,6 +84,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>Puts this frame's moving pieces into the two builders: the meshes outside static groups, then the particles.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FillMoving(out int cubes, out int models)
     {
         cubes = models = 0;
@@ -101,6 +103,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>Particles as small unlit cubes, axis-aligned as before.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int AddParticles(List<ParticleSystem> systems, MeshBuilder into)
     {
         int drawn = 0;
