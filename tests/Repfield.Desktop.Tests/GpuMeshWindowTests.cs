@@ -11,6 +11,7 @@ namespace Repfield.Desktop.Tests;
 /// made in (a customer picking up a bar, a coin rain starting).
 /// </summary>
 [Trait("Category", "Window")]
+[Collection(InProcessWindow.Name)]
 public sealed class GpuMeshWindowTests
 {
     private const int Size = 64;

@@ -10,8 +10,9 @@ namespace Repfield.Desktop.Rendering;
 /// <summary>
 /// One label laid out once: its lines as null-terminated UTF-8 and their widths at the font's own size
 /// (measured when the text changes), and the label drawn with its outline into a texture of its own
-/// when its text, size or colours change. A frame then draws it as one textured quad instead of nine
-/// passes over every glyph.
+/// once it stays the same for a while. A frame then draws it as one textured quad instead of nine
+/// passes over every glyph; a label that keeps changing (the gold counter, a floating "+gold") is
+/// drawn straight, as a texture drawn anew at every change would cost more than it saves.
 /// </summary>
 internal sealed unsafe class TextCache : IDisposable
 {
@@ -26,7 +27,9 @@ internal sealed unsafe class TextCache : IDisposable
     private float[] baseWidths = [];
     private int version = -1;
     private RenderTexture2D target;
-    private (int Version, float Size, uint Fill, uint Outline, int Align) drawn;
+    private (int Version, float Size, uint Fill, uint Outline, int Align) drawn, shown = (-1, 0f, 0u, 0u, 0);
+    private RlColor shownFill, shownOutline;
+    private int changedFrame;
 
     public int LineCount { get; private set; }
     /// <summary>The frame this label was last drawn in, so a label that is gone frees its texture.</summary>
@@ -34,8 +37,6 @@ internal sealed unsafe class TextCache : IDisposable
     public bool HoldsTexture => target.Id != 0;
     /// <summary>Whether the renderer's list of labels holds this cache (and will free its texture).</summary>
     public bool Tracked { get; set; }
-    /// <summary>Times the label was drawn into its texture, for tests and the bench.</summary>
-    public int Renders { get; private set; }
 
     /// <summary>Takes the text's lines and measures them at the font's size, once per change of the text.</summary>
     public void Update(string value, int textVersion, Font font)
@@ -74,16 +75,34 @@ internal sealed unsafe class TextCache : IDisposable
     public static float OutlineOffset(float size) => MathF.Max(1f, size / 18f);
 
     /// <summary>
-    /// Draws the label into its texture when anything it shows has changed since the last time. Call
-    /// outside any transform or scissor of the frame: it switches to the texture and back.
+    /// Takes what the label is to show this frame: its size, colours and alignment, with the frame they
+    /// were first seen in. Call before <see cref="Render"/> or <see cref="Draw"/>.
     /// </summary>
-    public void Prepare(Font font, float size, RlColor fill, RlColor outline, int align)
+    public void Show(float size, RlColor fill, RlColor outline, int align, int frame)
     {
         var key = (version, size, Pack(fill), Pack(outline), align);
-        if (HoldsTexture && drawn == key) return;
-        drawn = key;
-        bool outlined = outline.A > 0;
-        float o = outlined ? OutlineOffset(size) : 0f;
+        if (key == shown) return;
+        shown = key;
+        (shownFill, shownOutline) = (fill, outline);
+        changedFrame = frame;
+    }
+
+    /// <summary>Whether the texture holds what the label shows now.</summary>
+    public bool TextureIsCurrent => HoldsTexture && drawn == shown;
+
+    /// <summary>Whether the label has shown the same for <paramref name="frames"/> frames up to <paramref name="frame"/>.</summary>
+    public bool SteadyFor(int frames, int frame) => frame - changedFrame >= frames;
+
+    /// <summary>
+    /// Draws the label as it is shown now into its texture. Call outside any transform or scissor of
+    /// the frame: it switches to the texture and back.
+    /// </summary>
+    public void Render(Font font)
+    {
+        if (TextureIsCurrent) return;
+        drawn = shown;
+        float size = shown.Size;
+        float o = Outlined ? OutlineOffset(size) : 0f;
         float widest = WidestLine(size, font);
         int w = (int)MathF.Ceiling(widest + 2 * o) + 2 * Padding;
         int h = (int)MathF.Ceiling(Height(LineCount, size) + 2 * o) + 2 * Padding;
@@ -96,23 +115,53 @@ internal sealed unsafe class TextCache : IDisposable
         }
         TextureWidth = w;
         TextureHeight = h;
-        Renders++;
 
         BeginTextureMode(target);
         // Cleared to the edge colour at no opacity, so the soft rim of the glyphs keeps its colour.
-        var edge = outlined ? outline : fill;
+        var edge = Outlined ? shownOutline : shownFill;
         ClearBackground(new RlColor(edge.R, edge.G, edge.B, (byte)0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         BeginBlendMode(BlendMode.CustomSeparate);
+        DrawLines(font, Vector2.Zero, shownFill, shownOutline);
+        EndBlendMode();
+        EndTextureMode();
+    }
+
+    /// <summary>
+    /// Draws the label with its top-left corner (that of its texture) at a pixel, tinted: its texture
+    /// when it holds what is shown, else the glyphs themselves, outline passes first, at the same pixels.
+    /// Drawn straight, the label looks as from its texture only when opaque: overlapping outline passes
+    /// would show through each other at partial opacity.
+    /// </summary>
+    public void Draw(Vector2 topLeft, RlColor tint, Font font)
+    {
+        var at = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+        if (!TextureIsCurrent)
+        {
+            DrawLines(font, at, ColorTint(shownFill, tint), ColorTint(shownOutline, tint));
+            return;
+        }
+        // Render textures are stored bottom-up: the label is in the top rows, read flipped.
+        var source = new Rectangle(0, target.Texture.Height - TextureHeight, TextureWidth, -TextureHeight);
+        var dest = new Rectangle(at.X, at.Y, TextureWidth, TextureHeight);
+        DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>The label's lines, each outline pass then the fill, with the texture's top-left corner at <paramref name="origin"/>.</summary>
+    private void DrawLines(Font font, Vector2 origin, RlColor fill, RlColor outline)
+    {
+        float size = shown.Size;
+        float o = Outlined ? OutlineOffset(size) : 0f;
+        float widest = WidestLine(size, font);
         float y = Padding + o;
         for (int i = 0; i < LineCount; i++)
         {
             float lw = Width(i, size, font);
-            float x = Padding + o + align switch { 0 => 0f, 2 => widest - lw, _ => (widest - lw) / 2 };
-            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            float x = Padding + o + shown.Align switch { 0 => 0f, 2 => widest - lw, _ => (widest - lw) / 2 };
+            var at = origin + new Vector2(MathF.Round(x), MathF.Round(y));
             fixed (sbyte* line = lines[i])
             {
-                if (outlined)
+                if (Outlined)
                 {
                     for (int k = 0; k < 8; k++)
                     {
@@ -124,9 +173,9 @@ internal sealed unsafe class TextCache : IDisposable
             }
             y += size * LineHeight;
         }
-        EndBlendMode();
-        EndTextureMode();
     }
+
+    private bool Outlined => shown.Outline >> 24 > 0;
 
     private static uint Pack(RlColor c) => (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
 
@@ -134,16 +183,7 @@ internal sealed unsafe class TextCache : IDisposable
     public int TextureHeight { get; private set; }
 
     /// <summary>Where the label's text starts inside its texture (the outline and a margin around it).</summary>
-    public float Inset => Padding + (drawn.Outline >> 24 > 0 ? OutlineOffset(drawn.Size) : 0f);
-
-    /// <summary>Draws the prepared texture with its top-left corner at a pixel, tinted (straight alpha).</summary>
-    public void Draw(Vector2 topLeft, RlColor tint)
-    {
-        // Render textures are stored bottom-up: the label is in the top rows, read flipped.
-        var source = new Rectangle(0, target.Texture.Height - TextureHeight, TextureWidth, -TextureHeight);
-        var dest = new Rectangle(MathF.Round(topLeft.X), MathF.Round(topLeft.Y), TextureWidth, TextureHeight);
-        DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, tint);
-    }
+    public float Inset => Padding + (Outlined ? OutlineOffset(shown.Size) : 0f);
 
     public void Dispose()
     {

@@ -16,6 +16,16 @@ internal sealed class UiRenderer : IDisposable
 {
     /// <summary>A label not drawn for this many frames gives its texture back.</summary>
     private const int UnusedFrames = 120;
+    /// <summary>
+    /// A label that changed is drawn into its texture again once it has shown the same for this many
+    /// frames. Drawing into a texture makes a software renderer finish that texture before the frame can
+    /// use it, a spike in the frame it happens in; a label that changes more often than this (the gold
+    /// counter, a floating "+gold") is cheaper drawn straight. A label seen for the first time is drawn
+    /// into its texture at once, as a panel's labels mostly stay as they open.
+    /// </summary>
+    public const int SteadyFrames = 90;
+    /// <summary>Steady labels drawn into their textures in one frame at most, so labels that settle together spread over frames.</summary>
+    public const int RendersPerFrame = 1;
 
     private readonly FontSet fonts;
     private readonly List<TextCache> labels = new();
@@ -25,17 +35,18 @@ internal sealed class UiRenderer : IDisposable
 
     public UiRenderer(FontSet fonts) => this.fonts = fonts;
 
-    /// <summary>Labels drawn into their textures since the start (each change of text, size or colour is one).</summary>
+    /// <summary>Labels drawn into their textures since the start.</summary>
     public int LabelRenders { get; private set; }
 
     /// <summary>
-    /// Brings every shown label's texture up to date; call before anything of the frame is drawn.
+    /// Brings shown labels' textures up to date (see <see cref="SteadyFrames"/>); call before anything of the frame is drawn.
     /// Drawing into a texture between the frame's own draws makes a software renderer finish what it
     /// has so far first, which costs most with multisampling.
     /// </summary>
     public void Prepare(List<Canvas> canvases, Vector2 screenSize)
     {
         frame++;
+        rendersThisFrame = 0;
         if (frame % 60 == 0) FreeUnused();
         preparing = true;
         Walk(canvases, screenSize);
@@ -45,6 +56,7 @@ internal sealed class UiRenderer : IDisposable
     public void Draw(List<Canvas> canvases, Vector2 screenSize) => Walk(canvases, screenSize);
 
     private bool preparing;
+    private int rendersThisFrame;
 
     private void Walk(List<Canvas> canvases, Vector2 screenSize)
     {
@@ -80,7 +92,7 @@ internal sealed class UiRenderer : IDisposable
             if (!c.Enabled) continue;
             if (preparing)
             {
-                if (c is Text label) PrepareText(label, ToScreen(label.GetCanvasRect()));
+                if (c is Text label) PrepareText(label, ToScreen(label.GetCanvasRect()), alpha * tint.A);
             }
             else if (c is Image image) DrawRotated(image, alpha, tint);
             else if (c is Text text) DrawRotated(text, alpha, tint);
@@ -96,8 +108,7 @@ internal sealed class UiRenderer : IDisposable
     {
         var canvasRect = element.GetCanvasRect();
         var rect = ToScreen(canvasRect);
-        // A label's texture is brought up to date before any transform: drawing into it resets the matrices.
-        var label = element is Text t ? PrepareText(t, rect) : default;
+        var label = element is Text t ? PrepareText(t, rect, alpha * tint.A) : default;
         if (element is Text && label.Cache is null) return;
         float rotation = element.GetCanvasRotation();
         bool rotated = MathF.Abs(rotation) > 0.01f;
@@ -110,7 +121,7 @@ internal sealed class UiRenderer : IDisposable
             Rlgl.Rotatef(-rotation, 0, 0, 1);
             Rlgl.Translatef(-pivot.X, -pivot.Y, 0);
         }
-        if (label.Cache is not null) label.Cache.Draw(label.TopLeft, tint.ToRaylib(alpha));
+        if (label.Cache is not null) label.Cache.Draw(label.TopLeft, tint.ToRaylib(alpha), fonts.Font);
         else DrawImage((Image)element, rect, alpha, tint, allowScissor: !rotated);
         if (rotated) Rlgl.PopMatrix();
     }
@@ -173,8 +184,12 @@ internal sealed class UiRenderer : IDisposable
         else DrawRectangleRec(r, color);
     }
 
-    /// <summary>Lays the label out in the rectangle and brings its texture up to date; no cache when there is nothing to draw.</summary>
-    private (TextCache? Cache, Vector2 TopLeft) PrepareText(Text text, Rectangle rect)
+    /// <summary>
+    /// Lays the label out in the rectangle and, in the pass before the frame's drawing, brings its
+    /// texture up to date when it has none yet, is steady, or is seen through partial opacity (drawn
+    /// straight it would not look the same); no cache when there is nothing to draw.
+    /// </summary>
+    private (TextCache? Cache, Vector2 TopLeft) PrepareText(Text text, Rectangle rect, float alpha)
     {
         if (text.Value.Length == 0) return default;
         var font = fonts.Font;
@@ -201,9 +216,14 @@ internal sealed class UiRenderer : IDisposable
             if (rect.Height > 0 && height * factor > rect.Height) factor = rect.Height / height;
             if (factor < 1f) size *= factor;
         }
-        int before = cache.Renders;
-        cache.Prepare(font, size, text.Color.ToRaylib(), text.OutlineColor.ToRaylib(), (int)text.Align);
-        LabelRenders += cache.Renders - before;
+        cache.Show(size, text.Color.ToRaylib(), text.OutlineColor.ToRaylib(), (int)text.Align, frame);
+        // Drawing into a texture between the frame's own draws would reset the matrices and stall the renderer.
+        if (preparing && !cache.TextureIsCurrent && (alpha < 0.999f || !cache.HoldsTexture || (cache.SteadyFor(SteadyFrames, frame) && rendersThisFrame < RendersPerFrame)))
+        {
+            cache.Render(font);
+            rendersThisFrame++;
+            LabelRenders++;
+        }
 
         float w = cache.WidestLine(size, font);
         float x = text.Align switch
