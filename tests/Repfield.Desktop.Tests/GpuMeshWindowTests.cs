@@ -73,5 +73,77 @@ public sealed class GpuMeshWindowTests
         }
     }
 
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Cubes_without_the_faces_turned_away_look_the_same(bool orthographic)
+    {
+        WindowTests.SkipWithoutDisplay();
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.HiddenWindow);
+        const int size = 128;
+        InitWindow(size, size, "culling test");
+        try
+        {
+            var target = LoadRenderTexture(size, size);
+            var material = LoadMaterialDefault();
+            var camera = new Camera3D
+            {
+                Position = new Vector3(6, 9, 12),
+                Target = Vector3.Zero,
+                Up = Vector3.UnitY,
+                FovY = orthographic ? 14f : 45f,
+                Projection = orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+            };
+            // Turned, stretched and mirrored cubes all over the view, some close to the eye, overlapping.
+            var random = new Random(7);
+            var cubes = new List<(Matrix4x4 World, Color Color)>();
+            for (int i = 0; i < 60; i++)
+            {
+                var scale = new Vector3(0.3f + random.NextSingle() * 2f, 0.3f + random.NextSingle() * 2f, 0.3f + random.NextSingle() * 2f);
+                if (i % 7 == 0) scale.X = -scale.X;
+                var world = Matrix4x4.CreateScale(scale)
+                    * Matrix4x4.CreateFromYawPitchRoll(random.NextSingle() * 6.3f, random.NextSingle() * 6.3f, random.NextSingle() * 6.3f)
+                    * Matrix4x4.CreateTranslation(random.NextSingle() * 12f - 6f, random.NextSingle() * 8f - 4f, random.NextSingle() * 12f - 6f);
+                cubes.Add((world, new Color((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), (byte)255)));
+            }
+
+            Color[] Draw(bool culled)
+            {
+                var builder = new MeshBuilder();
+                if (culled) builder.SeenFrom(camera.Position, Vector3.Normalize(camera.Target - camera.Position), orthographic);
+                foreach (var (world, color) in cubes) builder.AddCube(world, color);
+                if (culled) Assert.True(builder[0].VertexCount < cubes.Count * 24 * 2 / 3, "no face was left out");
+                using var mesh = GpuMesh.Dynamic(builder[0]);
+                BeginTextureMode(target);
+                ClearBackground(new Color(0, 0, 0, 255));
+                BeginMode3D(camera);
+                mesh.Draw(material);
+                EndMode3D();
+                EndTextureMode();
+                var image = LoadImageFromTexture(target.Texture);
+                var pixels = new Color[size * size];
+                for (int y = 0; y < size; y++)
+                    for (int x = 0; x < size; x++)
+                        pixels[y * size + x] = GetImageColor(image, x, y);
+                UnloadImage(image);
+                return pixels;
+            }
+
+            var all = Draw(culled: false);
+            var seen = Draw(culled: true);
+            UnloadMaterial(material);
+            UnloadRenderTexture(target);
+
+            Assert.True(all.Count(c => c.R + c.G + c.B > 0) > size * size / 4, "the cubes cover too little of the view to tell");
+            int differing = Enumerable.Range(0, all.Length).Count(i => (all[i].R, all[i].G, all[i].B) != (seen[i].R, seen[i].G, seen[i].B));
+            Assert.Equal(0, differing);
+        }
+        finally
+        {
+            CloseWindow();
+        }
+    }
+
     private static Matrix4x4 Cube(float x) => Matrix4x4.CreateTranslation(x, 0, 0);
 }

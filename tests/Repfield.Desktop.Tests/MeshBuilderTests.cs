@@ -71,6 +71,36 @@ public sealed class MeshBuilderTests
         Assert.Equal(24, b[0].VertexCount);
     }
 
+    public static TheoryData<string, Vector3, Vector3, bool, Vector3[]> Viewpoints => new()
+    {
+        { "in front, in perspective", new Vector3(10, 0, 0), -Vector3.UnitX, false, [Vector3.UnitX] },
+        { "above a corner, in perspective", new Vector3(10, 12, 9), Vector3.Normalize(new Vector3(-10, -12, -9)), false, [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ] },
+        // Close to a big cube, the eye sees the side it is beside and not the far corner's faces.
+        { "beside the top face, in perspective", new Vector3(0.2f, 3, -0.1f), -Vector3.UnitY, false, [Vector3.UnitY] },
+        { "orthographic from below and behind", new Vector3(0, -50, -50), Vector3.Normalize(new Vector3(0, 1, 1)), true, [-Vector3.UnitY, -Vector3.UnitZ] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Viewpoints))]
+    public void A_cube_seen_from_a_camera_keeps_only_the_faces_turned_to_it(string name, Vector3 eye, Vector3 view, bool orthographic, Vector3[] expected)
+    {
+        var b = new MeshBuilder();
+        b.SeenFrom(eye, view, orthographic);
+        b.AddCube(Matrix4x4.CreateScale(2f), Red);
+        var chunk = b[0];
+        Assert.Equal(expected.Length * 4, chunk.VertexCount);
+        Assert.Equal(expected.Length * 6, chunk.IndexCount);
+        var normals = Enumerable.Range(0, chunk.VertexCount / 4).Select(f => N(chunk, f * 4)).ToList();
+        foreach (var n in expected) Assert.True(normals.Exists(k => Vector3.Distance(k, n) < 1e-4f), $"{name}: no face with normal {n}");
+        Assert.Equal(1, b.Primitives);
+
+        // Seen from anywhere again (a bake), every face is kept.
+        b.Clear();
+        b.SeenFromAnywhere();
+        b.AddCube(Matrix4x4.CreateScale(2f), Red);
+        Assert.Equal(24, b[0].VertexCount);
+    }
+
     [Fact]
     public unsafe void A_mirrored_triangle_list_keeps_its_front_outside()
     {

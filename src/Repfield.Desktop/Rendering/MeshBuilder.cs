@@ -15,12 +15,32 @@ internal sealed class MeshBuilder
 
     private readonly List<Chunk> chunks = new();
     private int used;
+    private bool culling;
+    private bool orthographic;
+    private Vector3 eye;
+    private Vector3 forward;
 
     /// <summary>Chunks holding vertices, in the order they were filled.</summary>
     public int ChunkCount => used;
     public Chunk this[int i] => chunks[i];
     public int Primitives { get; private set; }
     public bool IsEmpty => used == 0;
+
+    /// <summary>
+    /// Cubes added from now on keep only the faces turned towards a camera at <paramref name="eyePosition"/>
+    /// looking along <paramref name="viewDirection"/>: the faces the GPU would cull as back faces anyway,
+    /// left out before they cost vertices, uploads and triangle setup.
+    /// </summary>
+    public void SeenFrom(Vector3 eyePosition, Vector3 viewDirection, bool isOrthographic)
+    {
+        culling = true;
+        eye = eyePosition;
+        forward = viewDirection;
+        orthographic = isOrthographic;
+    }
+
+    /// <summary>Cubes added from now on keep all their faces (geometry baked once, seen from wherever the camera goes).</summary>
+    public void SeenFromAnywhere() => culling = false;
 
     public void Clear()
     {
@@ -39,12 +59,12 @@ internal sealed class MeshBuilder
         if (ax.LengthSquared() < 1e-14f || ay.LengthSquared() < 1e-14f || az.LengthSquared() < 1e-14f) return;
         var c = world.Translation;
         var chunk = Reserve(24, 36);
-        Face(chunk, c, ax, ay, az, color);
-        Face(chunk, c, -ax, az, ay, color);
-        Face(chunk, c, ay, az, ax, color);
-        Face(chunk, c, -ay, ax, az, color);
-        Face(chunk, c, az, ax, ay, color);
-        Face(chunk, c, -az, ay, ax, color);
+        if (Seen(c, ax)) Face(chunk, c, ax, ay, az, color);
+        if (Seen(c, -ax)) Face(chunk, c, -ax, az, ay, color);
+        if (Seen(c, ay)) Face(chunk, c, ay, az, ax, color);
+        if (Seen(c, -ay)) Face(chunk, c, -ay, ax, az, color);
+        if (Seen(c, az)) Face(chunk, c, az, ax, ay, color);
+        if (Seen(c, -az)) Face(chunk, c, -az, ay, ax, color);
         Primitives++;
     }
 
@@ -92,6 +112,14 @@ internal sealed class MeshBuilder
         }
         Primitives++;
     }
+
+    /// <summary>
+    /// Whether the face of a cube at <paramref name="centre"/> whose outward half axis is <paramref name="offset"/>
+    /// is turned towards the camera: the eye on its outer side (seen in perspective), or the view
+    /// running into it (orthographic). A face seen edge-on covers no pixel either way.
+    /// </summary>
+    private bool Seen(Vector3 centre, Vector3 offset) =>
+        !culling || Vector3.Dot(offset, orthographic ? -forward : eye - (centre + offset)) > 0f;
 
     /// <summary>One face of a cube: centre plus its offset, spanned by the two half axes.</summary>
     private static void Face(Chunk chunk, Vector3 centre, Vector3 offset, Vector3 u, Vector3 v, RlColor color) =>

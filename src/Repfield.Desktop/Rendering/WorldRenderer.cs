@@ -92,6 +92,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var unlit = movingUnlit.Builder;
         lit.Clear();
         unlit.Clear();
+        var camera = collected.Camera!;
+        var view = camera.Target - camera.EyePosition;
+        // Faces turned away are left out as the GPU would cull them; a camera with no direction culls nothing here.
+        if (view.LengthSquared() > 1e-12f)
+        {
+            lit.SeenFrom(camera.EyePosition, Vector3.Normalize(view), camera.Orthographic);
+            unlit.SeenFrom(camera.EyePosition, Vector3.Normalize(view), camera.Orthographic);
+        }
+        else
+        {
+            lit.SeenFromAnywhere();
+            unlit.SeenFromAnywhere();
+        }
         var meshes = collected.Meshes;
         for (int i = 0; i < meshes.Count; i++)
         {
