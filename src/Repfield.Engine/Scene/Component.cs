@@ -17,6 +17,12 @@ public abstract class Component
     internal bool Destroyed { get; set; }
     /// <summary>Set by the base Update: the type has no Update of its own, so the scene stops visiting it.</summary>
     internal bool ReachedBaseUpdate { get; private set; }
+    /// <summary>Known to have no Update of its own: never on the scene's list of components to visit.</summary>
+    internal bool SkipsUpdate { get; set; }
+    /// <summary>Place in the scene's registration order, which is the order the frame visits components in.</summary>
+    internal long Order { get; set; }
+    /// <summary>On the scene's list of components the frame visits.</summary>
+    internal bool Visited { get; set; }
 
     public bool Enabled
     {
@@ -27,6 +33,7 @@ public abstract class Component
             enabled = value;
             if (Node?.ActiveInHierarchy == true && Awoken && !Destroyed)
             {
+                Node.Scene?.RefreshVisit(this);
                 if (value)
                 {
                     OnEnable();

@@ -18,11 +18,15 @@ public sealed class Scene
     private static readonly ConcurrentDictionary<Type, byte> TypesWithoutUpdate = new();
 
     private readonly List<Component> components = new();
-    // The components whose type has an Update of its own (or is not known yet not to), in the order
-    // of the full list: most components (meshes, figures, texts) only hold data, and the frame need
-    // not visit them.
-    private readonly List<Component> updating = new();
-    private bool anyWithoutUpdate;
+    // The components the frame visits: active, enabled, and of a type with an Update of its own (or not
+    // known yet not to have one), in registration order. Most components only hold data (meshes,
+    // figures, texts) or sit on hidden panels and pooled customers, and the frame need not look at them.
+    // Kept up to date on every enable, disable, activation and destruction.
+    private readonly List<Component> visited = new();
+    // Index in visited of the component whose Update runs now, or -1 between frames; moved when an
+    // Update adds or removes a component before it, so that none is skipped or run twice.
+    private int visiting = -1;
+    private long registered;
     private bool anyDestroyed;
     private readonly List<Component> pendingStart = new();
     private readonly List<(Node Node, double At)> pendingDestroy = new();
@@ -72,11 +76,47 @@ public sealed class Scene
         if (component.Awoken || component.Destroyed) return;
         if (!component.Node.ActiveInHierarchy) return;
         component.Awoken = true;
+        component.Order = ++registered;
+        component.SkipsUpdate = TypesWithoutUpdate.ContainsKey(component.GetType());
         components.Add(component);
-        if (!TypesWithoutUpdate.ContainsKey(component.GetType())) updating.Add(component);
         component.Awake();
+        RefreshVisit(component);
         if (component.Enabled && !component.Destroyed) component.OnEnable();
         QueueStart(component);
+    }
+
+    /// <summary>Puts a component on the frame's visits, or takes it off, after its state changed.</summary>
+    internal void RefreshVisit(Component component)
+    {
+        bool wanted = component.Awoken && !component.SkipsUpdate && component.IsActiveAndEnabled && component.Node.Scene == this;
+        if (wanted == component.Visited) return;
+        component.Visited = wanted;
+        int at = FindVisit(component.Order);
+        if (wanted)
+        {
+            at = ~at;
+            visited.Insert(at, component);
+            if (at <= visiting) visiting++;
+        }
+        else
+        {
+            visited.RemoveAt(at);
+            if (at <= visiting) visiting--;
+        }
+    }
+
+    private int FindVisit(long order)
+    {
+        int lo = 0, hi = visited.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            long o = visited[mid].Order;
+            if (o == order) return mid;
+            if (o < order) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        return ~lo;
     }
 
     /// <summary>Puts a component that has not started yet on the list that starts it on its first active frame.</summary>
@@ -136,6 +176,7 @@ public sealed class Scene
     {
         if (component.Awoken && component.IsActiveAndEnabled) component.OnDisable();
         component.Destroyed = true;
+        RefreshVisit(component);
         anyDestroyed = true;
         Tweens.Kill(component);
         Scheduler.CancelOwner(component);
@@ -174,15 +215,16 @@ public sealed class Scene
 
         Ui.ProcessPointer(Input, realDeltaSeconds);
 
-        int count = updating.Count;
-        for (int i = 0; i < count; i++)
+        // A component that an Update enables, or whose node it shows, is visited this frame if it comes
+        // later in the order, as it would be on a list of every component.
+        for (visiting = 0; visiting < visited.Count; visiting++)
         {
-            var c = updating[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            var c = visited[visiting];
+            if (!c.Started) continue;
             c.Update();
-            anyWithoutUpdate |= c.ReachedBaseUpdate;
+            if (c.ReachedBaseUpdate) DropWithoutUpdate(c);
         }
-        if (anyWithoutUpdate) DropComponentsWithoutUpdate();
+        visiting = -1;
 
         Routines.Update(Time);
         Scheduler.Update(Time);
@@ -206,21 +248,19 @@ public sealed class Scene
         {
             anyDestroyed = false;
             components.RemoveAll(static c => c.Destroyed);
-            updating.RemoveAll(static c => c.Destroyed);
         }
 
         Input.EndFrame();
     }
 
     /// <summary>Number of components the frame visits for their Update.</summary>
-    internal int UpdatingCount => updating.Count;
+    internal int UpdatingCount => visited.Count;
 
-    private void DropComponentsWithoutUpdate()
+    private void DropWithoutUpdate(Component component)
     {
-        anyWithoutUpdate = false;
-        foreach (var c in updating)
-            if (c.ReachedBaseUpdate) TypesWithoutUpdate.TryAdd(c.GetType(), 0);
-        updating.RemoveAll(static c => c.ReachedBaseUpdate);
+        TypesWithoutUpdate.TryAdd(component.GetType(), 0);
+        component.SkipsUpdate = true;
+        RefreshVisit(component);
     }
 
     /// <summary>The application went to the background (true) or came back (false).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Repfield.Engine.Animation;
 using Repfield.Engine.Scene;
 
 namespace Repfield.Game.Assets;
@@ -6,7 +7,9 @@ namespace Repfield.Game.Assets;
 /// <summary>Bobs and turns a node, for effects that float over a station.</summary>
 public sealed class BobbingEffect : Component
 {
-    private float t;
+    // Cycles and turns played, each kept within one period so the sines stay on short arguments.
+    private float bob;
+    private float turnDegrees;
     private Vector3 rest;
 
     public Node? Target { get; set; }
@@ -19,11 +22,13 @@ public sealed class BobbingEffect : Component
     protected override void Update()
     {
         if (Target is null) return;
-        t += Time.DeltaTime;
-        float y = MathF.Sin(t * CyclesPerSecond * 2f * MathF.PI) * Height;
-        Target.LocalPosition = rest + new Vector3(0, y, 0);
-        Target.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t * TurnDegreesPerSecond * MathF.PI / 180f);
-        float pulse = 1f + 0.15f * MathF.Sin(t * CyclesPerSecond * 4f * MathF.PI);
-        Target.LocalScale = new Vector3(1f, pulse, 1f);
+        float dt = Time.DeltaTime;
+        bob = (bob + dt * CyclesPerSecond) % 1f;
+        turnDegrees = (turnDegrees + dt * TurnDegreesPerSecond) % 360f;
+        var (s, c) = Rotations.SinCos(bob * 2f * MathF.PI);
+        Target.LocalPosition = rest + new Vector3(0, s * Height, 0);
+        Target.LocalRotation = Rotations.AboutAxis(Vector3.UnitY, turnDegrees * MathF.PI / 180f);
+        // Twice the bob's frequency: sin 2a = 2 sin a cos a.
+        Target.LocalScale = new Vector3(1f, 1f + 0.15f * 2f * s * c, 1f);
     }
 }

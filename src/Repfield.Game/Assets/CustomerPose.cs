@@ -150,7 +150,7 @@ public sealed class CustomerPose : Component
     /// <summary>Sets every part from the state and its phase.</summary>
     private void Apply()
     {
-        var (s, c) = MathF.SinCos(phase * 2f * MathF.PI);
+        var (s, c) = Rotations.SinCos(phase * 2f * MathF.PI);
         float up01 = 0.5f - 0.5f * c;
         // Defaults: standing straight, arms down, the figure at its origin.
         float legL = 0, legR = 0, armL = 0, armR = 0, armSideL = 0, armSideR = 0, bend = 0, headYaw = 0, headPitch = 0;
@@ -246,11 +246,10 @@ public sealed class CustomerPose : Component
         : Turn(Vector3.UnitZ, side * Deg) * Turn(Vector3.UnitX, -forward * Deg);
 
     private static Quaternion Euler(float pitch, float yaw, float roll) =>
-        pitch == 0f && yaw == 0f && roll == 0f ? Quaternion.Identity : Quaternion.CreateFromYawPitchRoll(yaw * Deg, pitch * Deg, roll * Deg);
+        pitch == 0f && yaw == 0f && roll == 0f ? Quaternion.Identity : Rotations.YawPitchRoll(yaw * Deg, pitch * Deg, roll * Deg);
 
     // Most joints of most poses rest at zero: no sine and cosine for those.
-    private static Quaternion Turn(Vector3 axis, float radians) =>
-        radians == 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(axis, radians);
+    private static Quaternion Turn(Vector3 axis, float radians) => Rotations.AboutAxis(axis, radians);
 
     private static void Place(Node part, Vector3 rest, Vector3 pivot, Quaternion around, Quaternion own)
     {

@@ -323,7 +323,8 @@ public sealed class CustomerController : Component
         if (squared < 1e-10f) return;
         var flat = new Vector3(moved.X, 0f, moved.Z);
         if (flat.LengthSquared() > 1e-12f)
-            Node.LocalRotation = Quaternion.Slerp(Node.LocalRotation, YawTowards(flat), MathF.Min(1f, dt * TurnRate));
+            // A small turn each frame: the normalised blend is as smooth as a spherical one, without its arc cosine.
+            Node.LocalRotation = Quaternion.Lerp(Node.LocalRotation, YawTowards(flat), MathF.Min(1f, dt * TurnRate));
         segmentWalked += MathF.Sqrt(squared);
         lastPosition = position;
     }
@@ -401,6 +402,14 @@ public sealed class CustomerController : Component
     }
 
     /// <summary>The turn about the vertical axis that faces along <paramref name="direction"/> (forward is +z).</summary>
-    public static Quaternion YawTowards(Vector3 direction) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z));
+    public static Quaternion YawTowards(Vector3 direction)
+    {
+        // The half-angle turn straight from the direction's cosine: a walker asks for it every frame,
+        // and this needs no arc tangent, sine or cosine.
+        float length = MathF.Sqrt(direction.X * direction.X + direction.Z * direction.Z);
+        if (length == 0f) return Quaternion.Identity;
+        float cos = direction.Z / length;
+        float halfSin = MathF.Sqrt(MathF.Max(0f, (1f - cos) * 0.5f));
+        return new Quaternion(0f, direction.X < 0f ? -halfSin : halfSin, 0f, MathF.Sqrt(MathF.Max(0f, (1f + cos) * 0.5f)));
+    }
 }
