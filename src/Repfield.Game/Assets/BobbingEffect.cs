@@ -1,5 +1,4 @@
 using System.Numerics;
-using Repfield.Engine.Animation;
 using Repfield.Engine.Scene;
 
 namespace Repfield.Game.Assets;
@@ -25,9 +24,9 @@ public sealed class BobbingEffect : Component
         float dt = Time.DeltaTime;
         bob = (bob + dt * CyclesPerSecond) % 1f;
         turnDegrees = (turnDegrees + dt * TurnDegreesPerSecond) % 360f;
-        var (s, c) = Rotations.SinCos(bob * 2f * MathF.PI);
+        var (s, c) = MathF.SinCos(bob * 2f * MathF.PI);
         Target.LocalPosition = rest + new Vector3(0, s * Height, 0);
-        Target.LocalRotation = Rotations.AboutAxis(Vector3.UnitY, turnDegrees * MathF.PI / 180f);
+        Target.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turnDegrees * MathF.PI / 180f);
         // Twice the bob's frequency: sin 2a = 2 sin a cos a.
         Target.LocalScale = new Vector3(1f, 1f + 0.15f * 2f * s * c, 1f);
     }

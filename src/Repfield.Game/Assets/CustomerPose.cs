@@ -150,92 +150,163 @@ public sealed class CustomerPose : Component
     /// <summary>Sets every part from the state and its phase.</summary>
     private void Apply()
     {
-        var (s, c) = Rotations.SinCos(phase * 2f * MathF.PI);
-        float up01 = 0.5f - 0.5f * c;
-        // Defaults: standing straight, arms down, the figure at its origin.
-        float legL = 0, legR = 0, armL = 0, armR = 0, armSideL = 0, armSideR = 0, bend = 0, headYaw = 0, headPitch = 0;
-        float lift = 0, lie = 0, roll = 0;
-        var hand = figure.HandRest;
-        switch (State)
-        {
-            case PoseState.Idle:
-                switch (Variant)
-                {
-                    case 2: headYaw = 35f * s; break;
-                    case 3: armR = 75f; headPitch = 18f; break;
-                    case 4: armL = armR = 170f * MathF.Max(0f, s); break;
-                    case 5: legR = 12f * MathF.Max(0f, s); roll = 3f * s; break;
-                    default: lift = 0.01f * s; armSideL = 4f; armSideR = -4f; break;
-                }
-                break;
-            case PoseState.Walk:
-            case PoseState.WalkOut:
-                float amp = Variant == 3 ? 38f : 28f;
-                legL = amp * s; legR = -amp * s; armL = -0.8f * amp * s; armR = 0.8f * amp * s;
-                lift = 0.03f * MathF.Abs(s);
-                if (Variant == 2) roll = 6f * s;
-                break;
-            case PoseState.Run:
-                legL = 45f * s; legR = -45f * s; armL = 30f - 40f * s; armR = 30f + 40f * s;
-                bend = 12f; lift = 0.08f * MathF.Abs(s);
-                break;
-            case PoseState.Train:
-                switch (Variant)
-                {
-                    case 1:
-                        armL = armR = 10f + 85f * up01;
-                        hand = BarHand(CurlBarOffset);
-                        break;
-                    case 2:
-                        armL = armR = 110f + 65f * up01;
-                        hand = BarHand(PressBarOffset);
-                        break;
-                    case 3:
-                        legL = 40f * s; legR = -40f * s; armL = 35f - 35f * s; armR = 35f + 35f * s; bend = 8f;
-                        lift = 0.05f * MathF.Abs(s);
-                        break;
-                    case 4:
-                        // Tree pose: arms sweep up over the head, one knee out.
-                        armSideL = 80f + 80f * up01; armSideR = -armSideL; legL = 25f;
-                        roll = 2f * s;
-                        break;
-                    case 5:
-                        // Sit-ups on the deck: lying back, the upper body curls up and down.
-                        lie = 1f; bend = 65f * up01; armL = armR = 150f; legL = legR = 0f;
-                        break;
-                    default:
-                        // Standing stretch: fold down towards the toes and back up.
-                        bend = 80f * up01; armL = armR = 20f + 60f * up01;
-                        break;
-                }
-                break;
-            case PoseState.Complete:
-                switch (Variant)
-                {
-                    case 1: armSideL = 160f + 15f * s; armSideR = -armSideL; lift = 0.12f * MathF.Abs(s); break;
-                    case 2: armSideL = 90f; armSideR = -90f; armL = armR = 40f + 20f * up01; bend = -5f; break;
-                    default: armR = 150f; armSideR = -20f + 25f * s; headPitch = -8f; headYaw = 10f * s; break;
-                }
-                break;
-        }
-
-        // The whole figure: lying back for sit-ups, else upright with a small bob and sway.
-        var figureRot = lie > 0f
-            ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f)
-            : Turn(Vector3.UnitZ, roll * Deg);
-        Node.LocalRotation = figureRot;
-        Node.LocalPosition = lie > 0f ? new Vector3(0, 0.14f, figure.HipHeight - 0.1f) : new Vector3(0, lift, 0);
+        var (joints, lie) = Motions.Sample(State, Variant, phase);
+        Node.LocalRotation = joints.Figure;
+        Node.LocalPosition = lie ? new Vector3(0, 0.14f, figure.HipHeight - 0.1f) : new Vector3(0, joints.Lift, 0);
 
         // The upper body bends forwards about the hip; head and arms go with it.
         var hip = new Vector3(0, figure.HipHeight, 0);
-        var upper = Turn(Vector3.UnitX, bend * Deg);
+        var upper = joints.Upper;
         Place(figure.Body, figure.BodyRest, hip, upper, Quaternion.Identity);
-        Place(figure.Head, figure.HeadRest, hip, upper, Euler(-headPitch, headYaw, 0));
-        Place(figure.ArmL, figure.ArmLRest, hip, upper, Arm(armL, armSideL));
-        Place(figure.ArmR, figure.ArmRRest, hip, upper, Arm(armR, armSideR));
-        figure.LegL.LocalRotation = Arm(legL, 0);
-        figure.LegR.LocalRotation = Arm(legR, 0);
-        figure.Hand.LocalPosition = hand;
+        Place(figure.Head, figure.HeadRest, hip, upper, joints.Head);
+        Place(figure.ArmL, figure.ArmLRest, hip, upper, joints.ArmL);
+        Place(figure.ArmR, figure.ArmRRest, hip, upper, joints.ArmR);
+        figure.LegL.LocalRotation = joints.LegL;
+        figure.LegR.LocalRotation = joints.LegR;
+        figure.Hand.LocalPosition = State == PoseState.Train && Variant is 1 or 2
+            ? BarHand(Variant == 1 ? CurlBarOffset : PressBarOffset)
+            : figure.HandRest;
+    }
+
+    /// <summary>The turns of a figure's joints at one point of a motion; the same for every build of figure.</summary>
+    internal struct Joints
+    {
+        public Quaternion Figure, Upper, Head, ArmL, ArmR, LegL, LegR;
+        public float Lift;
+
+        public static Joints Blend(in Joints a, in Joints b, float t) => new()
+        {
+            Figure = Quaternion.Lerp(a.Figure, b.Figure, t),
+            Upper = Quaternion.Lerp(a.Upper, b.Upper, t),
+            Head = Quaternion.Lerp(a.Head, b.Head, t),
+            ArmL = Quaternion.Lerp(a.ArmL, b.ArmL, t),
+            ArmR = Quaternion.Lerp(a.ArmR, b.ArmR, t),
+            LegL = Quaternion.Lerp(a.LegL, b.LegL, t),
+            LegR = Quaternion.Lerp(a.LegR, b.LegR, t),
+            Lift = a.Lift + (b.Lift - a.Lift) * t,
+        };
+    }
+
+    /// <summary>
+    /// Every motion is a function of where it is in its cycle, so each is sampled once at
+    /// <see cref="SamplesPerCycle"/> points and a frame blends the two samples around its phase: a
+    /// posed customer costs a few blends instead of a dozen sines and cosines a frame.
+    /// </summary>
+    internal static class Motions
+    {
+        public const int SamplesPerCycle = 64;
+        // Idle 1–5, walk 1–3, run, training 1–6, completion 1–3, walk out: at most six variants a state.
+        private const int VariantSlots = 6;
+        private static readonly Joints[][] Tables = Build();
+
+        private static int Slot(PoseState state, int variant) => (int)state * VariantSlots + Math.Clamp(variant, 1, VariantSlots) - 1;
+
+        private static Joints[][] Build()
+        {
+            var tables = new Joints[(Enum.GetValues<PoseState>().Length) * VariantSlots][];
+            foreach (var state in Enum.GetValues<PoseState>())
+                for (int v = 1; v <= VariantSlots; v++)
+                {
+                    var table = new Joints[SamplesPerCycle];
+                    for (int i = 0; i < SamplesPerCycle; i++) table[i] = Evaluate(state, v, i / (float)SamplesPerCycle).Joints;
+                    tables[Slot(state, v)] = table;
+                }
+            return tables;
+        }
+
+        /// <summary>The pose at a phase, blended from the two nearest samples; whether the figure lies on its back.</summary>
+        public static (Joints Joints, bool Lie) Sample(PoseState state, int variant, float phase)
+        {
+            var table = Tables[Slot(state, variant)];
+            float u = (phase - MathF.Floor(phase)) * SamplesPerCycle;
+            int i = Math.Min((int)u, SamplesPerCycle - 1);
+            var joints = Joints.Blend(table[i], table[(i + 1) % SamplesPerCycle], u - i);
+            return (joints, state == PoseState.Train && variant == 5);
+        }
+
+        /// <summary>The pose computed from the motion's own curves, which the samples are taken from.</summary>
+        public static (Joints Joints, bool Lie) Evaluate(PoseState state, int variant, float phase)
+        {
+            var (s, c) = MathF.SinCos(phase * 2f * MathF.PI);
+            float up01 = 0.5f - 0.5f * c;
+            // Defaults: standing straight, arms down, the figure at its origin.
+            float legL = 0, legR = 0, armL = 0, armR = 0, armSideL = 0, armSideR = 0, bend = 0, headYaw = 0, headPitch = 0;
+            float lift = 0, lie = 0, roll = 0;
+            switch (state)
+            {
+                case PoseState.Idle:
+                    switch (variant)
+                    {
+                        case 2: headYaw = 35f * s; break;
+                        case 3: armR = 75f; headPitch = 18f; break;
+                        case 4: armL = armR = 170f * MathF.Max(0f, s); break;
+                        case 5: legR = 12f * MathF.Max(0f, s); roll = 3f * s; break;
+                        default: lift = 0.01f * s; armSideL = 4f; armSideR = -4f; break;
+                    }
+                    break;
+                case PoseState.Walk:
+                case PoseState.WalkOut:
+                    float amp = variant == 3 ? 38f : 28f;
+                    legL = amp * s; legR = -amp * s; armL = -0.8f * amp * s; armR = 0.8f * amp * s;
+                    lift = 0.03f * MathF.Abs(s);
+                    if (variant == 2) roll = 6f * s;
+                    break;
+                case PoseState.Run:
+                    legL = 45f * s; legR = -45f * s; armL = 30f - 40f * s; armR = 30f + 40f * s;
+                    bend = 12f; lift = 0.08f * MathF.Abs(s);
+                    break;
+                case PoseState.Train:
+                    switch (variant)
+                    {
+                        case 1:
+                            armL = armR = 10f + 85f * up01;
+                            break;
+                        case 2:
+                            armL = armR = 110f + 65f * up01;
+                            break;
+                        case 3:
+                            legL = 40f * s; legR = -40f * s; armL = 35f - 35f * s; armR = 35f + 35f * s; bend = 8f;
+                            lift = 0.05f * MathF.Abs(s);
+                            break;
+                        case 4:
+                            // Tree pose: arms sweep up over the head, one knee out.
+                            armSideL = 80f + 80f * up01; armSideR = -armSideL; legL = 25f;
+                            roll = 2f * s;
+                            break;
+                        case 5:
+                            // Sit-ups on the deck: lying back, the upper body curls up and down.
+                            lie = 1f; bend = 65f * up01; armL = armR = 150f; legL = legR = 0f;
+                            break;
+                        default:
+                            // Standing stretch: fold down towards the toes and back up.
+                            bend = 80f * up01; armL = armR = 20f + 60f * up01;
+                            break;
+                    }
+                    break;
+                case PoseState.Complete:
+                    switch (variant)
+                    {
+                        case 1: armSideL = 160f + 15f * s; armSideR = -armSideL; lift = 0.12f * MathF.Abs(s); break;
+                        case 2: armSideL = 90f; armSideR = -90f; armL = armR = 40f + 20f * up01; bend = -5f; break;
+                        default: armR = 150f; armSideR = -20f + 25f * s; headPitch = -8f; headYaw = 10f * s; break;
+                    }
+                    break;
+            }
+
+            var joints = new Joints
+            {
+                // The whole figure: lying back for sit-ups, else upright with a small bob and sway.
+                Figure = lie > 0f ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f) : Turn(Vector3.UnitZ, roll * Deg),
+                Lift = lift,
+                Upper = Turn(Vector3.UnitX, bend * Deg),
+                Head = Euler(-headPitch, headYaw, 0),
+                ArmL = Arm(armL, armSideL),
+                ArmR = Arm(armR, armSideR),
+                LegL = Arm(legL, 0),
+                LegR = Arm(legR, 0),
+            };
+            return (joints, lie > 0f);
+        }
     }
 
     private const float Deg = MathF.PI / 180f;
@@ -246,10 +317,11 @@ public sealed class CustomerPose : Component
         : Turn(Vector3.UnitZ, side * Deg) * Turn(Vector3.UnitX, -forward * Deg);
 
     private static Quaternion Euler(float pitch, float yaw, float roll) =>
-        pitch == 0f && yaw == 0f && roll == 0f ? Quaternion.Identity : Rotations.YawPitchRoll(yaw * Deg, pitch * Deg, roll * Deg);
+        pitch == 0f && yaw == 0f && roll == 0f ? Quaternion.Identity : Quaternion.CreateFromYawPitchRoll(yaw * Deg, pitch * Deg, roll * Deg);
 
     // Most joints of most poses rest at zero: no sine and cosine for those.
-    private static Quaternion Turn(Vector3 axis, float radians) => Rotations.AboutAxis(axis, radians);
+    private static Quaternion Turn(Vector3 axis, float radians) =>
+        radians == 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(axis, radians);
 
     private static void Place(Node part, Vector3 rest, Vector3 pivot, Quaternion around, Quaternion own)
     {
