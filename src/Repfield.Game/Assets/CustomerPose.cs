@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Repfield.Engine.Animation;
 using Repfield.Engine.Scene;
 
@@ -147,25 +148,61 @@ public sealed class CustomerPose : Component
         _ => 1.2f,
     };
 
-    /// <summary>Sets every part from the state and its phase.</summary>
+    /// <summary>
+    /// Sets the parts from the state and its phase: every part on the first frame of a motion, then
+    /// only those the motion moves (a curl moves the arms alone, a run never bends the body).
+    /// </summary>
     private void Apply()
     {
-        var (joints, lie) = Motions.Sample(State, Variant, phase);
-        Node.LocalRotation = joints.Figure;
-        Node.LocalPosition = lie ? new Vector3(0, 0.14f, figure.HipHeight - 0.1f) : new Vector3(0, joints.Lift, 0);
+        var motion = Motions.Of(State, Variant);
+        var parts = posed ? motion.Moves : Parts.All;
+        var (a, b, t) = motion.Around(phase);
+        if ((parts & Parts.Figure) != 0) Node.LocalRotation = Blend(a.Figure, b.Figure, t);
+        if ((parts & Parts.Lift) != 0)
+            Node.LocalPosition = motion.Lie ? new Vector3(0, 0.14f, figure.HipHeight - 0.1f) : new Vector3(0, a.Lift + (b.Lift - a.Lift) * t, 0);
 
         // The upper body bends forwards about the hip; head and arms go with it.
-        var hip = new Vector3(0, figure.HipHeight, 0);
-        var upper = joints.Upper;
-        Place(figure.Body, figure.BodyRest, hip, upper, Quaternion.Identity);
-        Place(figure.Head, figure.HeadRest, hip, upper, joints.Head);
-        Place(figure.ArmL, figure.ArmLRest, hip, upper, joints.ArmL);
-        Place(figure.ArmR, figure.ArmRRest, hip, upper, joints.ArmR);
-        figure.LegL.LocalRotation = joints.LegL;
-        figure.LegR.LocalRotation = joints.LegR;
-        figure.Hand.LocalPosition = State == PoseState.Train && Variant is 1 or 2
-            ? BarHand(Variant == 1 ? CurlBarOffset : PressBarOffset)
-            : figure.HandRest;
+        if ((parts & (Parts.Upper | Parts.Head | Parts.ArmL | Parts.ArmR)) != 0)
+        {
+            var hip = new Vector3(0, figure.HipHeight, 0);
+            var upper = Blend(a.Upper, b.Upper, t);
+            bool bends = (parts & Parts.Upper) != 0;
+            if (bends) Place(figure.Body, figure.BodyRest, hip, upper, Quaternion.Identity);
+            if (bends || (parts & Parts.Head) != 0) Place(figure.Head, figure.HeadRest, hip, upper, Blend(a.Head, b.Head, t));
+            if (bends || (parts & Parts.ArmL) != 0) Place(figure.ArmL, figure.ArmLRest, hip, upper, Blend(a.ArmL, b.ArmL, t));
+            if (bends || (parts & Parts.ArmR) != 0) Place(figure.ArmR, figure.ArmRRest, hip, upper, Blend(a.ArmR, b.ArmR, t));
+        }
+        if ((parts & Parts.LegL) != 0) figure.LegL.LocalRotation = Blend(a.LegL, b.LegL, t);
+        if ((parts & Parts.LegR) != 0) figure.LegR.LocalRotation = Blend(a.LegR, b.LegR, t);
+        if (!posed)
+            figure.Hand.LocalPosition = State == PoseState.Train && Variant is 1 or 2
+                ? BarHand(Variant == 1 ? CurlBarOffset : PressBarOffset)
+                : figure.HandRest;
+    }
+
+    // Neighbouring samples are a few degrees apart, so their straight blend is within a few parts in
+    // ten thousand of unit length, and one step of Newton's method from 1 (1/√x ≈ (3 - x)/2 near x = 1)
+    // brings it back to within 1e-7, without the library's square root and division.
+    private static Quaternion Blend(Quaternion a, Quaternion b, float t)
+    {
+        var q = Vector4.Lerp(Unsafe.BitCast<Quaternion, Vector4>(a), Unsafe.BitCast<Quaternion, Vector4>(b), t);
+        return Unsafe.BitCast<Vector4, Quaternion>(q * ((3f - Vector4.Dot(q, q)) * 0.5f));
+    }
+
+    /// <summary>The parts of a figure a motion turns or moves.</summary>
+    [Flags]
+    internal enum Parts
+    {
+        None = 0,
+        Figure = 1,
+        Lift = 2,
+        Upper = 4,
+        Head = 8,
+        ArmL = 16,
+        ArmR = 32,
+        LegL = 64,
+        LegR = 128,
+        All = 255,
     }
 
     /// <summary>The turns of a figure's joints at one point of a motion; the same for every build of figure.</summary>
@@ -174,17 +211,27 @@ public sealed class CustomerPose : Component
         public Quaternion Figure, Upper, Head, ArmL, ArmR, LegL, LegR;
         public float Lift;
 
-        public static Joints Blend(in Joints a, in Joints b, float t) => new()
+        /// <summary>The parts that differ between two poses.</summary>
+        public static Parts Differ(in Joints a, in Joints b) =>
+            (a.Figure != b.Figure ? Parts.Figure : 0) | (a.Lift != b.Lift ? Parts.Lift : 0) | (a.Upper != b.Upper ? Parts.Upper : 0)
+            | (a.Head != b.Head ? Parts.Head : 0) | (a.ArmL != b.ArmL ? Parts.ArmL : 0) | (a.ArmR != b.ArmR ? Parts.ArmR : 0)
+            | (a.LegL != b.LegL ? Parts.LegL : 0) | (a.LegR != b.LegR ? Parts.LegR : 0);
+    }
+
+    /// <summary>One motion sampled over its cycle, with the parts it moves at all.</summary>
+    internal sealed class Motion(Joints[] samples, Parts moves, bool lie)
+    {
+        public Parts Moves { get; } = moves;
+        /// <summary>Lying on the back (sit-ups): the figure is turned over and raised to the deck.</summary>
+        public bool Lie { get; } = lie;
+
+        /// <summary>The two samples around a phase and how far it is from the first to the second.</summary>
+        public (Joints A, Joints B, float T) Around(float phase)
         {
-            Figure = Quaternion.Lerp(a.Figure, b.Figure, t),
-            Upper = Quaternion.Lerp(a.Upper, b.Upper, t),
-            Head = Quaternion.Lerp(a.Head, b.Head, t),
-            ArmL = Quaternion.Lerp(a.ArmL, b.ArmL, t),
-            ArmR = Quaternion.Lerp(a.ArmR, b.ArmR, t),
-            LegL = Quaternion.Lerp(a.LegL, b.LegL, t),
-            LegR = Quaternion.Lerp(a.LegR, b.LegR, t),
-            Lift = a.Lift + (b.Lift - a.Lift) * t,
-        };
+            float u = (phase - MathF.Floor(phase)) * samples.Length;
+            int i = Math.Min((int)u, samples.Length - 1);
+            return (samples[i], samples[(i + 1) % samples.Length], u - i);
+        }
     }
 
     /// <summary>
@@ -197,31 +244,45 @@ public sealed class CustomerPose : Component
         public const int SamplesPerCycle = 64;
         // Idle 1–5, walk 1–3, run, training 1–6, completion 1–3, walk out: at most six variants a state.
         private const int VariantSlots = 6;
-        private static readonly Joints[][] Tables = Build();
+        private static readonly Motion[] All = Build();
 
-        private static int Slot(PoseState state, int variant) => (int)state * VariantSlots + Math.Clamp(variant, 1, VariantSlots) - 1;
+        public static Motion Of(PoseState state, int variant) => All[(int)state * VariantSlots + Math.Clamp(variant, 1, VariantSlots) - 1];
 
-        private static Joints[][] Build()
+        private static Motion[] Build()
         {
-            var tables = new Joints[(Enum.GetValues<PoseState>().Length) * VariantSlots][];
-            foreach (var state in Enum.GetValues<PoseState>())
+            var states = Enum.GetValues<PoseState>();
+            var motions = new Motion[states.Length * VariantSlots];
+            foreach (var state in states)
                 for (int v = 1; v <= VariantSlots; v++)
                 {
-                    var table = new Joints[SamplesPerCycle];
-                    for (int i = 0; i < SamplesPerCycle; i++) table[i] = Evaluate(state, v, i / (float)SamplesPerCycle).Joints;
-                    tables[Slot(state, v)] = table;
+                    var samples = new Joints[SamplesPerCycle];
+                    var moves = Parts.None;
+                    bool lie = false;
+                    for (int i = 0; i < SamplesPerCycle; i++)
+                    {
+                        (samples[i], lie) = Evaluate(state, v, i / (float)SamplesPerCycle);
+                        moves |= Joints.Differ(samples[0], samples[i]);
+                    }
+                    motions[(int)state * VariantSlots + v - 1] = new Motion(samples, moves, lie);
                 }
-            return tables;
+            return motions;
         }
 
-        /// <summary>The pose at a phase, blended from the two nearest samples; whether the figure lies on its back.</summary>
-        public static (Joints Joints, bool Lie) Sample(PoseState state, int variant, float phase)
+        /// <summary>The pose at a phase, blended from the two nearest samples.</summary>
+        public static Joints Sample(PoseState state, int variant, float phase)
         {
-            var table = Tables[Slot(state, variant)];
-            float u = (phase - MathF.Floor(phase)) * SamplesPerCycle;
-            int i = Math.Min((int)u, SamplesPerCycle - 1);
-            var joints = Joints.Blend(table[i], table[(i + 1) % SamplesPerCycle], u - i);
-            return (joints, state == PoseState.Train && variant == 5);
+            var (a, b, t) = Of(state, variant).Around(phase);
+            return new Joints
+            {
+                Figure = Blend(a.Figure, b.Figure, t),
+                Upper = Blend(a.Upper, b.Upper, t),
+                Head = Blend(a.Head, b.Head, t),
+                ArmL = Blend(a.ArmL, b.ArmL, t),
+                ArmR = Blend(a.ArmR, b.ArmR, t),
+                LegL = Blend(a.LegL, b.LegL, t),
+                LegR = Blend(a.LegR, b.LegR, t),
+                Lift = a.Lift + (b.Lift - a.Lift) * t,
+            };
         }
 
         /// <summary>The pose computed from the motion's own curves, which the samples are taken from.</summary>
