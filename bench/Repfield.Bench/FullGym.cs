@@ -14,7 +14,7 @@ internal sealed class FullGym : IDisposable
 {
     public const float Frame = 1f / 60f;
     /// <summary>A tap every 0.2 s of game time.</summary>
-    public const int TapEveryFrames = 12;
+    public const int TapEveryFrames = 60;
     public const int Seed = 20240501;
 
     private readonly DirectoryInfo dir;

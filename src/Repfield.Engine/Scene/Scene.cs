@@ -27,7 +27,9 @@ public sealed class Scene
     // Update adds or removes a component before it, so that none is skipped or run twice.
     private int visiting = -1;
     private long registered;
-    private bool anyDestroyed;
+    // Destroyed components still on the full list: it is only walked for pause and quit, which skip
+    // them, so it is compacted once they are a quarter of it rather than on every frame with a destroy.
+    private int destroyedListed;
     private readonly List<Component> pendingStart = new();
     private readonly List<(Node Node, double At)> pendingDestroy = new();
     private readonly List<Node> destroyNow = new();
@@ -69,7 +71,7 @@ public sealed class Scene
 
     public bool IsPaused => paused;
     public bool HasQuit => quit;
-    public int ComponentCount => components.Count;
+    public int ComponentCount => components.Count - destroyedListed;
 
     internal void Register(Component component)
     {
@@ -177,7 +179,7 @@ public sealed class Scene
         if (component.Awoken && component.IsActiveAndEnabled) component.OnDisable();
         component.Destroyed = true;
         RefreshVisit(component);
-        anyDestroyed = true;
+        if (component.Awoken) destroyedListed++;
         Tweens.Kill(component);
         Scheduler.CancelOwner(component);
         Routines.StopAll(component);
@@ -244,9 +246,9 @@ public sealed class Scene
             for (int i = 0; i < destroyNow.Count; i++) DestroyImmediate(destroyNow[i]);
             destroyNow.Clear();
         }
-        if (anyDestroyed)
+        if (destroyedListed > 16 && destroyedListed * 4 > components.Count)
         {
-            anyDestroyed = false;
+            destroyedListed = 0;
             components.RemoveAll(static c => c.Destroyed);
         }
 

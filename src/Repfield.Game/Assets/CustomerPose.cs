@@ -156,7 +156,10 @@ public sealed class CustomerPose : Component
     {
         var motion = Motions.Of(State, Variant);
         var parts = posed ? motion.Moves : Parts.All;
-        var (a, b, t) = motion.Around(phase);
+        float t = motion.Around(phase, out int i, out int j);
+        // By reference: a sample is over a hundred bytes, and a frame reads one or two of its turns.
+        ref readonly var a = ref motion.Samples[i];
+        ref readonly var b = ref motion.Samples[j];
         if ((parts & Parts.Figure) != 0) Node.LocalRotation = Blend(a.Figure, b.Figure, t);
         if ((parts & Parts.Lift) != 0)
             Node.LocalPosition = motion.Lie ? new Vector3(0, 0.14f, figure.HipHeight - 0.1f) : new Vector3(0, a.Lift + (b.Lift - a.Lift) * t, 0);
@@ -221,16 +224,18 @@ public sealed class CustomerPose : Component
     /// <summary>One motion sampled over its cycle, with the parts it moves at all.</summary>
     internal sealed class Motion(Joints[] samples, Parts moves, bool lie)
     {
+        public Joints[] Samples { get; } = samples;
         public Parts Moves { get; } = moves;
         /// <summary>Lying on the back (sit-ups): the figure is turned over and raised to the deck.</summary>
         public bool Lie { get; } = lie;
 
-        /// <summary>The two samples around a phase and how far it is from the first to the second.</summary>
-        public (Joints A, Joints B, float T) Around(float phase)
+        /// <summary>The two samples around a phase, and how far the phase is from the first to the second.</summary>
+        public float Around(float phase, out int first, out int second)
         {
-            float u = (phase - MathF.Floor(phase)) * samples.Length;
-            int i = Math.Min((int)u, samples.Length - 1);
-            return (samples[i], samples[(i + 1) % samples.Length], u - i);
+            float u = (phase - MathF.Floor(phase)) * Samples.Length;
+            first = Math.Min((int)u, Samples.Length - 1);
+            second = first + 1 == Samples.Length ? 0 : first + 1;
+            return u - first;
         }
     }
 
@@ -271,7 +276,9 @@ public sealed class CustomerPose : Component
         /// <summary>The pose at a phase, blended from the two nearest samples.</summary>
         public static Joints Sample(PoseState state, int variant, float phase)
         {
-            var (a, b, t) = Of(state, variant).Around(phase);
+            var motion = Of(state, variant);
+            float t = motion.Around(phase, out int i, out int j);
+            var (a, b) = (motion.Samples[i], motion.Samples[j]);
             return new Joints
             {
                 Figure = Blend(a.Figure, b.Figure, t),

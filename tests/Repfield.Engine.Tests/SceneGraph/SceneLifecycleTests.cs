@@ -280,6 +280,28 @@ public sealed class SceneLifecycleTests
         Assert.Equal(0, scene.ComponentCount);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(30)]
+    public void Destroyed_components_leave_the_count_and_hear_no_pause_however_many_go(int destroyed)
+    {
+        var scene = TestScenes.New();
+        var log = new List<string>();
+        var nodes = Enumerable.Range(0, 40).Select(i => scene.CreateNode("n" + i)).ToArray();
+        foreach (var n in nodes) n.AddComponent(new Probe(log, n.Name));
+        scene.Step(TestScenes.Frame);
+        for (int i = 0; i < destroyed; i++)
+        {
+            scene.Destroy(nodes[i]);
+            if (i % 7 == 0) scene.Step(TestScenes.Frame);
+        }
+        scene.Step(TestScenes.Frame);
+        Assert.Equal(40 - destroyed, scene.ComponentCount);
+        log.Clear();
+        scene.SetPaused(true);
+        Assert.Equal(nodes.Skip(destroyed).Select(n => n.Name + ".Pause(True)"), log);
+    }
+
     [Fact]
     public void An_Awake_that_adds_a_component_to_its_node_while_the_node_joins_the_scene_wakes_both_once()
     {
