@@ -164,16 +164,22 @@ public sealed class CustomerPose : Component
         if ((parts & Parts.Lift) != 0)
             Node.LocalPosition = motion.Lie ? new Vector3(0, 0.14f, figure.HipHeight - 0.1f) : new Vector3(0, a.Lift + (b.Lift - a.Lift) * t, 0);
 
-        // The upper body bends forwards about the hip; head and arms go with it.
-        if ((parts & (Parts.Upper | Parts.Head | Parts.ArmL | Parts.ArmR)) != 0)
+        // The upper body bends forwards about the hip; head and arms go with it. While the bend holds
+        // still, where the head and arms sit holds still too, and only their turns are set.
+        if ((parts & Parts.Upper) != 0)
         {
             var hip = new Vector3(0, figure.HipHeight, 0);
             var upper = Blend(a.Upper, b.Upper, t);
-            bool bends = (parts & Parts.Upper) != 0;
-            if (bends) Place(figure.Body, figure.BodyRest, hip, upper, Quaternion.Identity);
-            if (bends || (parts & Parts.Head) != 0) Place(figure.Head, figure.HeadRest, hip, upper, Blend(a.Head, b.Head, t));
-            if (bends || (parts & Parts.ArmL) != 0) Place(figure.ArmL, figure.ArmLRest, hip, upper, Blend(a.ArmL, b.ArmL, t));
-            if (bends || (parts & Parts.ArmR) != 0) Place(figure.ArmR, figure.ArmRRest, hip, upper, Blend(a.ArmR, b.ArmR, t));
+            Place(figure.Body, figure.BodyRest, hip, upper, Quaternion.Identity);
+            Place(figure.Head, figure.HeadRest, hip, upper, Blend(a.Head, b.Head, t));
+            Place(figure.ArmL, figure.ArmLRest, hip, upper, Blend(a.ArmL, b.ArmL, t));
+            Place(figure.ArmR, figure.ArmRRest, hip, upper, Blend(a.ArmR, b.ArmR, t));
+        }
+        else
+        {
+            if ((parts & Parts.Head) != 0) figure.Head.LocalRotation = a.Upper * Blend(a.Head, b.Head, t);
+            if ((parts & Parts.ArmL) != 0) figure.ArmL.LocalRotation = a.Upper * Blend(a.ArmL, b.ArmL, t);
+            if ((parts & Parts.ArmR) != 0) figure.ArmR.LocalRotation = a.Upper * Blend(a.ArmR, b.ArmR, t);
         }
         if ((parts & Parts.LegL) != 0) figure.LegL.LocalRotation = Blend(a.LegL, b.LegL, t);
         if ((parts & Parts.LegR) != 0) figure.LegR.LocalRotation = Blend(a.LegR, b.LegR, t);
