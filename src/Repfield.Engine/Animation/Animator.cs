@@ -11,6 +11,9 @@ public sealed class Animator : Component
 {
     private readonly Dictionary<int, Parameter> parameters = new();
     private readonly HashSet<int> warned = new();
+    // Triggers raised and not yet consumed: a reader that asks for several each frame finds none raised
+    // most frames, and then needs no lookup.
+    private int raisedTriggers;
 
     /// <summary>Multiplies how fast <see cref="StateTime"/> runs.</summary>
     public float Speed { get; set; } = 1f;
@@ -61,6 +64,7 @@ public sealed class Animator : Component
         StateTime = 0f;
         StateStartNormalizedTime = 0f;
         Speed = 1f;
+        raisedTriggers = 0;
         Version++;
         // The parameters stay known (no dictionary to rebuild); their values go back to defaults.
         foreach (var p in parameters.Values)
@@ -88,9 +92,15 @@ public sealed class Animator : Component
 
     /// <summary>Raises a trigger; it stays raised until consumed or reset.</summary>
     public void SetTrigger(string name) => SetTrigger(StringToHash(name));
-    public void SetTrigger(int hash) { if (Slot(hash, AnimatorParameterType.Trigger) is { } p) { p.Bool = true; Version++; } }
+    public void SetTrigger(int hash)
+    {
+        if (Slot(hash, AnimatorParameterType.Trigger) is not { } p) return;
+        if (!p.Bool) raisedTriggers++;
+        p.Bool = true;
+        Version++;
+    }
     public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
-    public void ResetTrigger(int hash) { if (Find(hash, AnimatorParameterType.Trigger) is { Bool: true } p) { p.Bool = false; Version++; } }
+    public void ResetTrigger(int hash) => ConsumeTrigger(hash);
     public bool IsTriggerSet(string name) => IsTriggerSet(StringToHash(name));
     public bool IsTriggerSet(int hash) => Find(hash, AnimatorParameterType.Trigger)?.Bool ?? false;
 
@@ -98,10 +108,19 @@ public sealed class Animator : Component
     public bool ConsumeTrigger(string name) => ConsumeTrigger(StringToHash(name));
     public bool ConsumeTrigger(int hash)
     {
-        if (Find(hash, AnimatorParameterType.Trigger) is not { Bool: true } p) return false;
+        if (raisedTriggers == 0 || Find(hash, AnimatorParameterType.Trigger) is not { Bool: true } p) return false;
         p.Bool = false;
+        raisedTriggers--;
         Version++;
         return true;
+    }
+
+    /// <summary>The value of a float parameter in one lookup; false when there is none of that name and type.</summary>
+    public bool TryGetFloat(int hash, out float value)
+    {
+        bool found = parameters.TryGetValue(hash, out var p) && p.Type == AnimatorParameterType.Float;
+        value = found ? p!.Float : 0f;
+        return found;
     }
 
     public bool HasParameter(int hash, out AnimatorParameterType type)

@@ -127,8 +127,7 @@ public sealed class CustomerPose : Component
         seenVersion = animator.Version;
     }
 
-    private float Param(int hash) =>
-        animator is not null && animator.HasParameter(hash, out var type) && type == AnimatorParameterType.Float ? animator.GetFloat(hash) : 1f;
+    private float Param(int hash) => animator is not null && animator.TryGetFloat(hash, out float value) ? value : 1f;
 
     private void Enter(PoseState state, int variant, float normalizedTime)
     {

@@ -20,6 +20,30 @@ public sealed class AnimatorTests
         Assert.False(animator.ConsumeTrigger("Complete"));
     }
 
+    // Several triggers raised, raised twice, reset and consumed in turn: each is consumed exactly once
+    // per raise, also after a reset of the whole animator, which lowers them all.
+    [Fact]
+    public void Triggers_are_consumed_once_each_however_they_were_raised_and_lowered()
+    {
+        var animator = new Animator();
+        int a = Animator.StringToHash("A"), b = Animator.StringToHash("B");
+        animator.SetTrigger(a);
+        animator.SetTrigger(a);
+        animator.SetTrigger(b);
+        Assert.True(animator.ConsumeTrigger(a));
+        Assert.False(animator.ConsumeTrigger(a));
+        animator.ResetTrigger(b);
+        Assert.False(animator.ConsumeTrigger(b));
+        animator.SetTrigger(b);
+        animator.ResetState();
+        Assert.False(animator.ConsumeTrigger(b));
+        animator.SetTrigger(a);
+        Assert.True(animator.ConsumeTrigger(a));
+        animator.SetFloat("Speed", 2f);
+        Assert.True(animator.TryGetFloat(Animator.StringToHash("Speed"), out float speed) && speed == 2f);
+        Assert.False(animator.TryGetFloat(a, out _));
+    }
+
     [Fact]
     public void Parameters_read_back_by_name_or_hash_and_default_when_unknown()
     {
