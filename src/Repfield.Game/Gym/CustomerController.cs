@@ -143,6 +143,14 @@ public sealed class CustomerController : Component
         currentCustomerStatus = CustomerStatus.WaitInLineWalk;
     }
 
+    /// <summary>Walks on behind a gap in the line, from where it stands now (which counts as its place in the line).</summary>
+    public void CloseUpInWaitingLine()
+    {
+        currWaitPos = Node.LocalPosition;
+        hasStoodInLine = true;
+        WalkInWaitingLine();
+    }
+
     public void StandInWaitingLine()
     {
         if (currentCustomerStatus != CustomerStatus.WaitInLineStand)
