@@ -61,8 +61,9 @@ public sealed class AnimatorTests
     [Fact]
     public void A_parameter_keeps_its_type_and_a_mismatch_is_logged_not_applied()
     {
+        // The log is the process's: tests running beside this one write to the same sink.
         var lines = new List<string>();
-        Action<LogLevel, string> sink = (_, m) => lines.Add(m);
+        Action<LogLevel, string> sink = (_, m) => { lock (lines) lines.Add(m); };
         Log.Subscribe(sink);
         try
         {
@@ -71,7 +72,7 @@ public sealed class AnimatorTests
             animator.SetFloat("Run", 2f);
             Assert.True(animator.GetBool("Run"));
             Assert.Equal(0f, animator.GetFloat("Run"));
-            Assert.Contains(lines, l => l.Contains("Bool") && l.Contains("Float"));
+            lock (lines) Assert.Contains(lines, l => l.Contains("Bool") && l.Contains("Float"));
         }
         finally
         {
