@@ -15,13 +15,42 @@ public sealed class Animator : Component
     // most frames, and then needs no lookup.
     private int raisedTriggers;
 
+    private float speed = 1f;
+    // The state's time is worked out from the scene's game time when it is read, not added up every
+    // frame: a gym has dozens of animators and hardly ever reads one. It is anchored on every change.
+    private float stateTimeAtAnchor;
+    private double anchoredAt = double.NaN;
+
     /// <summary>Multiplies how fast <see cref="StateTime"/> runs.</summary>
-    public float Speed { get; set; } = 1f;
+    public float Speed
+    {
+        get => speed;
+        set
+        {
+            if (speed == value) return;
+            Anchor(StateTime);
+            speed = value;
+        }
+    }
     public string? StateName { get; private set; }
     public int StateHash { get; private set; }
     public int StateLayer { get; private set; }
     /// <summary>Seconds of game time (times <see cref="Speed"/>) since the state was entered.</summary>
-    public float StateTime { get; private set; }
+    public float StateTime => double.IsNaN(anchoredAt) || Node?.Scene is not { } scene
+        ? stateTimeAtAnchor
+        : stateTimeAtAnchor + (float)(scene.Time.TotalTime - anchoredAt) * speed;
+
+    // A state entered before the animator joined a scene starts its time when it joins.
+    protected internal override void Awake()
+    {
+        if (double.IsNaN(anchoredAt)) Anchor(stateTimeAtAnchor);
+    }
+
+    private void Anchor(float stateTime)
+    {
+        stateTimeAtAnchor = stateTime;
+        anchoredAt = Node?.Scene?.Time.TotalTime ?? double.NaN;
+    }
     /// <summary>The normalised time the state was entered at, such as a random phase of a training loop.</summary>
     public float StateStartNormalizedTime { get; private set; }
 
@@ -49,7 +78,7 @@ public sealed class Animator : Component
         StateHash = StringToHash(stateName);
         StateLayer = layer;
         StateStartNormalizedTime = float.IsFinite(normalizedTime) ? normalizedTime : 0f;
-        StateTime = 0f;
+        Anchor(0f);
         Version++;
     }
 
@@ -61,9 +90,9 @@ public sealed class Animator : Component
         StateName = null;
         StateHash = 0;
         StateLayer = 0;
-        StateTime = 0f;
         StateStartNormalizedTime = 0f;
-        Speed = 1f;
+        speed = 1f;
+        Anchor(0f);
         raisedTriggers = 0;
         Version++;
         // The parameters stay known (no dictionary to rebuild); their values go back to defaults.
@@ -130,7 +159,6 @@ public sealed class Animator : Component
         return found;
     }
 
-    protected internal override void Update() => StateTime += Time.DeltaTime * Speed;
 
     private Parameter? Slot(int hash, AnimatorParameterType type)
     {

@@ -176,9 +176,11 @@ public sealed class CustomerPose : Component
         }
         else
         {
-            if ((parts & Parts.Head) != 0) figure.Head.LocalRotation = a.Upper * Blend(a.Head, b.Head, t);
-            if ((parts & Parts.ArmL) != 0) figure.ArmL.LocalRotation = a.Upper * Blend(a.ArmL, b.ArmL, t);
-            if ((parts & Parts.ArmR) != 0) figure.ArmR.LocalRotation = a.Upper * Blend(a.ArmR, b.ArmR, t);
+            // Standing straight (walks, curls) the body's turn is none, and nothing need be turned by it.
+            bool straight = a.Upper.IsIdentity;
+            if ((parts & Parts.Head) != 0) figure.Head.LocalRotation = Upright(straight, a.Upper, Blend(a.Head, b.Head, t));
+            if ((parts & Parts.ArmL) != 0) figure.ArmL.LocalRotation = Upright(straight, a.Upper, Blend(a.ArmL, b.ArmL, t));
+            if ((parts & Parts.ArmR) != 0) figure.ArmR.LocalRotation = Upright(straight, a.Upper, Blend(a.ArmR, b.ArmR, t));
         }
         if ((parts & Parts.LegL) != 0) figure.LegL.LocalRotation = Blend(a.LegL, b.LegL, t);
         if ((parts & Parts.LegR) != 0) figure.LegR.LocalRotation = Blend(a.LegR, b.LegR, t);
@@ -187,6 +189,8 @@ public sealed class CustomerPose : Component
                 ? BarHand(Variant == 1 ? CurlBarOffset : PressBarOffset)
                 : figure.HandRest;
     }
+
+    private static Quaternion Upright(bool straight, Quaternion upper, Quaternion own) => straight ? own : upper * own;
 
     // Neighbouring samples are a few degrees apart, so their straight blend is within a few parts in
     // ten thousand of unit length, and one step of Newton's method from 1 (1/√x ≈ (3 - x)/2 near x = 1)

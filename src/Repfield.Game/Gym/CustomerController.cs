@@ -359,8 +359,9 @@ public sealed class CustomerController : Component
         }
         // The one ahead is followed where it is now, also while it walks, so the whole line closes up at once.
         var ahead = Flow.Queue[place - 1].Position;
-        if (Vector3.Distance(position, ahead) <= CustomerFlow.WaitLineSpacing) return;
-        if (Vector3.Distance(stepped, ahead) < CustomerFlow.WaitLineSpacing)
+        // Squared distances against the squared spacing: the same test without two square roots a walker a frame.
+        if (Vector3.DistanceSquared(position, ahead) <= CustomerFlow.WaitLineSpacingSquared) return;
+        if (Vector3.DistanceSquared(stepped, ahead) < CustomerFlow.WaitLineSpacingSquared)
             stepped = BackToSpacing(position, stepped, ahead, CustomerFlow.WaitLineSpacing);
         Node.LocalPosition = stepped;
     }

@@ -13,6 +13,7 @@ public sealed class CustomerFlow
 {
     /// <summary>Customers in the line keep this far apart.</summary>
     public const float WaitLineSpacing = 1.7f;
+    public const float WaitLineSpacingSquared = WaitLineSpacing * WaitLineSpacing;
 
     private readonly List<CustomerController> queue = new(32);
     // Customers only join at the back and leave at the front: a place in line is a ticket less those gone in.
@@ -186,7 +187,7 @@ public sealed class CustomerFlow
         int firstWalker = line.Count;
         for (int i = 0; i + 1 < line.Count; i++)
         {
-            if (Vector3.Distance(line[i].Position, line[i + 1].Position) <= WaitLineSpacing) continue;
+            if (Vector3.DistanceSquared(line[i].Position, line[i + 1].Position) <= WaitLineSpacingSquared) continue;
             firstWalker = i + 1;
             break;
         }

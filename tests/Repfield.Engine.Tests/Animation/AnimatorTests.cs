@@ -102,5 +102,17 @@ public sealed class AnimatorTests
         scene.Time.TimeScale = 0f;
         scene.Run(1f);
         Assert.Equal(0.5f, animator.StateTime, 3);
+        scene.Time.TimeScale = 1f;
+        animator.Speed = 2f;
+        scene.Run(0.25f);
+        Assert.Equal(1f, animator.StateTime, 3);
+
+        // Entered before it joins a scene, a state's time starts when it joins.
+        var early = new Animator();
+        early.Play("Train1");
+        scene.Run(0.5f);
+        scene.CreateNode("late").AddComponent(early);
+        scene.Run(0.25f);
+        Assert.Equal(0.25f, early.StateTime, 3);
     }
 }
