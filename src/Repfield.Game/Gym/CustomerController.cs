@@ -331,8 +331,14 @@ public sealed class CustomerController : Component
         if (squared < 1e-10f) return;
         var flat = new Vector3(moved.X, 0f, moved.Z);
         if (flat.LengthSquared() > 1e-12f)
-            // A small turn each frame: the normalised blend is as smooth as a spherical one, without its arc cosine.
-            Node.LocalRotation = Quaternion.Lerp(Node.LocalRotation, YawTowards(flat), MathF.Min(1f, dt * TurnRate));
+        {
+            var heading = YawTowards(flat);
+            var facing = Node.LocalRotation;
+            // Facing the way it walks to within a twentieth of a degree: nothing left to turn.
+            if (MathF.Abs(Quaternion.Dot(facing, heading)) < 0.9999999f)
+                // A small turn each frame: the normalised blend is as smooth as a spherical one, without its arc cosine.
+                Node.LocalRotation = Quaternion.Lerp(facing, heading, MathF.Min(1f, dt * TurnRate));
+        }
         segmentWalked += MathF.Sqrt(squared);
         lastPosition = position;
     }
