@@ -109,7 +109,7 @@ internal static class RenderBench
         }
         try
         {
-            using var gym = FullGym.Open(new Vector2(Width, Height));
+            using var gym = FullGym.Open(new Vector2(Width, Height), FullGym.TapBurstEveryFrames);
             return mode == "bare" ? Bare(gym, frames, warmup) : Game(gym, frames, warmup);
         }
         finally
