@@ -219,34 +219,54 @@ public sealed class Node
 
     private void ActiveChanged(bool nowActive)
     {
+        var scene = Scene!;
         if (components.Count > 0)
         {
             // A component added by a callback of this walk is woken and enabled by AddComponent itself.
-            var comps = Snapshot(components, out int count);
-            for (int i = 0; i < count; i++)
+            // The walk goes through a copy on the scene's scratch stack (nested walks stack above it).
+            var copy = scene.ScratchComponents;
+            int from = copy.Count;
+            copy.AddRange(components);
+            int to = copy.Count;
+            try
             {
-                var comp = comps[i];
-                if (!comp.Enabled || comp.Destroyed) continue;
-                if (!comp.Awoken) { Scene!.Register(comp); continue; }
-                Scene?.RefreshVisit(comp);
-                if (nowActive)
+                for (int i = from; i < to; i++)
                 {
-                    comp.OnEnable();
-                    Scene?.QueueStart(comp);
+                    var comp = copy[i];
+                    if (!comp.Enabled || comp.Destroyed) continue;
+                    if (!comp.Awoken) { scene.Register(comp); continue; }
+                    scene.RefreshVisit(comp);
+                    if (nowActive)
+                    {
+                        comp.OnEnable();
+                        scene.QueueStart(comp);
+                    }
+                    else comp.OnDisable();
                 }
-                else comp.OnDisable();
             }
-            Release(comps, count);
+            finally
+            {
+                copy.RemoveRange(from, copy.Count - from);
+            }
         }
         if (children.Count > 0)
         {
-            var kids = Snapshot(children, out int n);
-            for (int i = 0; i < n; i++)
+            var copy = scene.ScratchNodes;
+            int from = copy.Count;
+            copy.AddRange(children);
+            int to = copy.Count;
+            try
             {
-                var c = kids[i];
-                if (c.parent == this && c.activeSelf) c.ActiveChanged(nowActive);
+                for (int i = from; i < to; i++)
+                {
+                    var c = copy[i];
+                    if (c.parent == this && c.activeSelf) c.ActiveChanged(nowActive);
+                }
             }
-            Release(kids, n);
+            finally
+            {
+                copy.RemoveRange(from, copy.Count - from);
+            }
         }
     }
 

@@ -73,6 +73,11 @@ public sealed class Scene
     public bool HasQuit => quit;
     public int ComponentCount => components.Count - destroyedListed;
 
+    // Stacks of copies for the walks that call into components while those may change the tree
+    // (activation); reused, so a customer taken from the pool allocates and rents nothing.
+    internal List<Component> ScratchComponents { get; } = new();
+    internal List<Node> ScratchNodes { get; } = new();
+
     internal void Register(Component component)
     {
         if (component.Awoken || component.Destroyed) return;
