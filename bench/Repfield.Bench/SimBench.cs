@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime;
 using System.Runtime.InteropServices;
 
 namespace Repfield.Bench;
@@ -50,17 +51,26 @@ internal static partial class SimBench
         return 0;
     }
 
-    /// <summary>Batches of frames until three in a row run within 5 % of each other; the frames it took.</summary>
+    /// <summary>
+    /// Batches of frames until three in a row run within 5 % of each other while the runtime compiled
+    /// no method, and at least a second has gone; the frames it took. Timings alone settle while the
+    /// hot methods still run their first, unoptimised code (the optimising compiler takes them up on a
+    /// background thread after a delay), which measured half the speed.
+    /// </summary>
     private static int WarmUntilSteady(FullGym gym)
     {
-        var recent = new Queue<double>();
+        var recent = new Queue<(double Seconds, long Compiled)>();
+        long start = Stopwatch.GetTimestamp();
         for (int b = 1; b <= MaxWarmupBatches; b++)
         {
             long t0 = Stopwatch.GetTimestamp();
             for (int i = 0; i < Batch; i++) gym.Step();
-            recent.Enqueue(Stopwatch.GetElapsedTime(t0).TotalSeconds);
+            recent.Enqueue((Stopwatch.GetElapsedTime(t0).TotalSeconds, JitInfo.GetCompiledMethodCount()));
             if (recent.Count > 3) recent.Dequeue();
-            if (recent.Count == 3 && b >= 4 && recent.Max() <= recent.Min() * 1.05) return b * Batch;
+            if (recent.Count < 3 || Stopwatch.GetElapsedTime(start).TotalSeconds < 1.0) continue;
+            bool steady = recent.Max(r => r.Seconds) <= recent.Min(r => r.Seconds) * 1.05;
+            bool compiled = recent.First().Compiled != recent.Last().Compiled;
+            if (steady && !compiled) return b * Batch;
         }
         Console.Error.WriteLine($"sim: timings still moving after {MaxWarmupBatches * Batch} frames (a busy machine); measuring anyway");
         return MaxWarmupBatches * Batch;
