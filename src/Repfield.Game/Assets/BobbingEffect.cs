@@ -22,8 +22,10 @@ public sealed class BobbingEffect : Component
     {
         if (Target is null) return;
         float dt = Time.DeltaTime;
-        bob = (bob + dt * CyclesPerSecond) % 1f;
-        turnDegrees = (turnDegrees + dt * TurnDegreesPerSecond) % 360f;
+        bob += dt * CyclesPerSecond;
+        bob -= MathF.Floor(bob);
+        turnDegrees += dt * TurnDegreesPerSecond;
+        turnDegrees -= 360f * MathF.Floor(turnDegrees / 360f);
         var (s, c) = MathF.SinCos(bob * 2f * MathF.PI);
         Target.LocalPosition = rest + new Vector3(0, s * Height, 0);
         Target.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turnDegrees * MathF.PI / 180f);
