@@ -10,7 +10,11 @@ public abstract class Component
     private bool enabled = true;
 
     public Node Node { get; internal set; } = null!;
-    public Scene Scene => Node.Scene ?? throw new InvalidOperationException($"{GetType().Name} on '{Node.Name}' is not in a scene");
+    // The failure is built out of line, so that this getter, read by every Update for the time, inlines.
+    public Scene Scene => Node.Scene ?? NotInScene();
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private Scene NotInScene() => throw new InvalidOperationException($"{GetType().Name} on '{Node.Name}' is not in a scene");
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool AwaitingStart { get; set; }
