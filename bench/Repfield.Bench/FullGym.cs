@@ -13,14 +13,23 @@ namespace Repfield.Bench;
 internal sealed class FullGym : IDisposable
 {
     public const float Frame = 1f / 60f;
-    /// <summary>A tap every 0.2 s of game time.</summary>
-    public const int TapEveryFrames = 12;
+    /// <summary>
+    /// A tap a second: the pointer's hit tests and a tap burst now and then, while arrivals keep every
+    /// station busy (23.9 of 24 on average). Taps every 0.2 s hold the burst on for good, training runs
+    /// four times as fast with the double speed, and only 19 of 24 stay busy.
+    /// </summary>
+    public const int TapEveryFrames = 60;
+    /// <summary>A tap every 0.2 s: the burst never ends, the frame the renderer draws is at its busiest.</summary>
+    public const int TapBurstEveryFrames = 12;
     public const int Seed = 20240501;
 
     private readonly DirectoryInfo dir;
 
-    private FullGym(DirectoryInfo dir, GameContext ctx, Scene scene, GymSceneManager manager, Vector2 tapPoint)
+    private readonly int tapEveryFrames;
+
+    private FullGym(DirectoryInfo dir, GameContext ctx, Scene scene, GymSceneManager manager, Vector2 tapPoint, int tapEveryFrames)
     {
+        this.tapEveryFrames = tapEveryFrames;
         this.dir = dir;
         Context = ctx;
         Scene = scene;
@@ -35,7 +44,7 @@ internal sealed class FullGym : IDisposable
     public Vector2 TapPoint { get; }
     public long FramesStepped { get; private set; }
 
-    public static FullGym Open(Vector2 screen)
+    public static FullGym Open(Vector2 screen, int tapEveryFrames = TapEveryFrames)
     {
         var dir = Directory.CreateTempSubdirectory("repfield-bench-gym-");
         var ctx = GameContext.Open(dir.FullName, Seed);
@@ -62,17 +71,17 @@ internal sealed class FullGym : IDisposable
         scene.ScreenSize = screen;
         var manager = scene.Root.Find("GymSceneManager")?.GetComponent<GymSceneManager>()
             ?? throw new InvalidOperationException("the gym scene has no GymSceneManager");
-        var gym = new FullGym(dir, ctx, scene, manager, FindTapPoint(scene, screen));
+        var gym = new FullGym(dir, ctx, scene, manager, FindTapPoint(scene, screen), tapEveryFrames);
         gym.Step();
         // Bonuses are reset when a world loads; the double speed is switched on once the scene runs.
         manager.Gym.Bonuses.Start(Repfield.Game.Rewards.BonusKind.DoubleSpeed);
         return gym;
     }
 
-    /// <summary>One frame of 1/60 s, with a tap through the pointer input every <see cref="TapEveryFrames"/> frames.</summary>
+    /// <summary>One frame of 1/60 s, with a tap through the pointer input every so many frames.</summary>
     public void Step()
     {
-        if (FramesStepped % TapEveryFrames == 0)
+        if (FramesStepped % tapEveryFrames == 0)
         {
             Scene.Input.PointerPosition = TapPoint;
             Scene.Input.PointerDown = true;

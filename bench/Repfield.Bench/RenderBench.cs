@@ -109,7 +109,7 @@ internal static class RenderBench
         }
         try
         {
-            using var gym = FullGym.Open(new Vector2(Width, Height));
+            using var gym = FullGym.Open(new Vector2(Width, Height), FullGym.TapBurstEveryFrames);
             int t = Array.IndexOf(args, "--trace");
             using var trace = t >= 0 && t + 1 < args.Length ? new StreamWriter(args[t + 1]) : null;
             return mode == "bare" ? Bare(gym, frames, warmup, trace) : Game(gym, frames, warmup, trace);

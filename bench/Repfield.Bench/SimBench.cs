@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime;
 using System.Runtime.InteropServices;
 
 namespace Repfield.Bench;
@@ -25,16 +26,18 @@ internal static partial class SimBench
 
         using var gym = FullGym.Open(new Vector2(540, 960));
         int warm = WarmUntilSteady(gym);
-        var (fps, bytes, present) = Measure(gym, frames, sampler);
+        var (fps, cpuFps, bytes, present) = Measure(gym, frames, sampler);
         Console.WriteLine($"sim.frames_per_second: {fps:F0}");
+        Console.WriteLine($"sim.frames_per_cpu_second: {cpuFps:F0}");
         Console.WriteLine($"sim.bytes_allocated_per_frame: {bytes:F1}");
         Console.WriteLine($"sim.warmup_frames: {warm}");
         if (pin)
         {
             int cpu = PinToOneCore();
             int warmPinned = WarmUntilSteady(gym);
-            var (pinnedFps, pinnedBytes, _) = Measure(gym, frames, null);
+            var (pinnedFps, pinnedCpuFps, pinnedBytes, _) = Measure(gym, frames, null);
             Console.WriteLine($"sim.frames_per_second_pinned: {pinnedFps:F0}");
+            Console.WriteLine($"sim.frames_per_cpu_second_pinned: {pinnedCpuFps:F0}");
             Console.WriteLine($"sim.bytes_allocated_per_frame_pinned: {pinnedBytes:F1}");
             Console.WriteLine($"sim.pinned_cpu: {cpu}");
             Console.WriteLine($"sim.warmup_frames_pinned: {warmPinned}");
@@ -48,23 +51,36 @@ internal static partial class SimBench
         return 0;
     }
 
-    /// <summary>Batches of frames until three in a row run within 5 % of each other; the frames it took.</summary>
+    /// <summary>
+    /// Batches of frames until three in a row run within 5 % of each other while the runtime compiled
+    /// no method, and at least a second has gone; the frames it took. Timings alone settle while the
+    /// hot methods still run their first, unoptimised code (the optimising compiler takes them up on a
+    /// background thread after a delay), which measured half the speed.
+    /// </summary>
     private static int WarmUntilSteady(FullGym gym)
     {
-        var recent = new Queue<double>();
+        var recent = new Queue<(double Seconds, long Compiled)>();
+        long start = Stopwatch.GetTimestamp();
         for (int b = 1; b <= MaxWarmupBatches; b++)
         {
             long t0 = Stopwatch.GetTimestamp();
             for (int i = 0; i < Batch; i++) gym.Step();
-            recent.Enqueue(Stopwatch.GetElapsedTime(t0).TotalSeconds);
+            recent.Enqueue((Stopwatch.GetElapsedTime(t0).TotalSeconds, JitInfo.GetCompiledMethodCount()));
             if (recent.Count > 3) recent.Dequeue();
-            if (recent.Count == 3 && b >= 4 && recent.Max() <= recent.Min() * 1.05) return b * Batch;
+            if (recent.Count < 3 || Stopwatch.GetElapsedTime(start).TotalSeconds < 1.0) continue;
+            bool steady = recent.Max(r => r.Seconds) <= recent.Min(r => r.Seconds) * 1.05;
+            bool compiled = recent.First().Compiled != recent.Last().Compiled;
+            if (steady && !compiled) return b * Batch;
         }
         Console.Error.WriteLine($"sim: timings still moving after {MaxWarmupBatches * Batch} frames (a busy machine); measuring anyway");
         return MaxWarmupBatches * Batch;
     }
 
-    private static (double Fps, double BytesPerFrame, double CustomersMean) Measure(FullGym gym, int frames, AllocationSampler? sampler)
+    /// <summary>
+    /// Frames per second of wall time, and per second the main thread spent on a core: the second
+    /// leaves out the time a shared machine's other work took the core away, so runs compare better.
+    /// </summary>
+    private static (double Fps, double CpuFps, double BytesPerFrame, double CustomersMean) Measure(FullGym gym, int frames, AllocationSampler? sampler)
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -73,6 +89,7 @@ internal static partial class SimBench
         sampler?.Start();
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
+        double cpu0 = ThreadCpuSeconds();
         long present = 0;
         var flow = gym.Manager.Gym.Flow;
         for (int i = 0; i < frames; i++)
@@ -81,9 +98,10 @@ internal static partial class SimBench
             present += flow.Queue.Count + flow.AtStations.Count + flow.Leaving.Count;
         }
         double seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        double cpuSeconds = ThreadCpuSeconds() - cpu0;
         long bytes1 = GC.GetAllocatedBytesForCurrentThread();
         sampler?.Stop();
-        return (frames / seconds, (bytes1 - bytes0) / (double)frames, present / (double)frames);
+        return (frames / seconds, frames / cpuSeconds, (bytes1 - bytes0) / (double)frames, present / (double)frames);
     }
 
     /// <summary>Every thread of the process onto the core the main thread runs on now; threads made later inherit it.</summary>
@@ -100,6 +118,24 @@ internal static partial class SimBench
         }
         return cpu;
     }
+
+    private const int ClockThreadCpuTime = 3;
+
+    private static double ThreadCpuSeconds()
+    {
+        if (!OperatingSystem.IsLinux() || clock_gettime(ClockThreadCpuTime, out var t) != 0) return double.NaN;
+        return t.Seconds + t.Nanoseconds * 1e-9;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [LibraryImport("libc")]
+    private static partial int clock_gettime(int clock, out TimeSpec time);
 
     [LibraryImport("libc", SetLastError = true)]
     private static partial int sched_setaffinity(int pid, nuint size, ulong[] mask);

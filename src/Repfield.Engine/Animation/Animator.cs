@@ -11,14 +11,46 @@ public sealed class Animator : Component
 {
     private readonly Dictionary<int, Parameter> parameters = new();
     private readonly HashSet<int> warned = new();
+    // Triggers raised and not yet consumed: a reader that asks for several each frame finds none raised
+    // most frames, and then needs no lookup.
+    private int raisedTriggers;
+
+    private float speed = 1f;
+    // The state's time is worked out from the scene's game time when it is read, not added up every
+    // frame: a gym has dozens of animators and hardly ever reads one. It is anchored on every change.
+    private float stateTimeAtAnchor;
+    private double anchoredAt = double.NaN;
 
     /// <summary>Multiplies how fast <see cref="StateTime"/> runs.</summary>
-    public float Speed { get; set; } = 1f;
+    public float Speed
+    {
+        get => speed;
+        set
+        {
+            if (speed == value) return;
+            Anchor(StateTime);
+            speed = value;
+        }
+    }
     public string? StateName { get; private set; }
     public int StateHash { get; private set; }
     public int StateLayer { get; private set; }
     /// <summary>Seconds of game time (times <see cref="Speed"/>) since the state was entered.</summary>
-    public float StateTime { get; private set; }
+    public float StateTime => double.IsNaN(anchoredAt) || Node?.Scene is not { } scene
+        ? stateTimeAtAnchor
+        : stateTimeAtAnchor + (float)(scene.Time.TotalTime - anchoredAt) * speed;
+
+    // A state entered before the animator joined a scene starts its time when it joins.
+    protected internal override void Awake()
+    {
+        if (double.IsNaN(anchoredAt)) Anchor(stateTimeAtAnchor);
+    }
+
+    private void Anchor(float stateTime)
+    {
+        stateTimeAtAnchor = stateTime;
+        anchoredAt = Node?.Scene?.Time.TotalTime ?? double.NaN;
+    }
     /// <summary>The normalised time the state was entered at, such as a random phase of a training loop.</summary>
     public float StateStartNormalizedTime { get; private set; }
 
@@ -46,7 +78,7 @@ public sealed class Animator : Component
         StateHash = StringToHash(stateName);
         StateLayer = layer;
         StateStartNormalizedTime = float.IsFinite(normalizedTime) ? normalizedTime : 0f;
-        StateTime = 0f;
+        Anchor(0f);
         Version++;
     }
 
@@ -58,9 +90,10 @@ public sealed class Animator : Component
         StateName = null;
         StateHash = 0;
         StateLayer = 0;
-        StateTime = 0f;
         StateStartNormalizedTime = 0f;
-        Speed = 1f;
+        speed = 1f;
+        Anchor(0f);
+        raisedTriggers = 0;
         Version++;
         // The parameters stay known (no dictionary to rebuild); their values go back to defaults.
         foreach (var p in parameters.Values)
@@ -88,9 +121,15 @@ public sealed class Animator : Component
 
     /// <summary>Raises a trigger; it stays raised until consumed or reset.</summary>
     public void SetTrigger(string name) => SetTrigger(StringToHash(name));
-    public void SetTrigger(int hash) { if (Slot(hash, AnimatorParameterType.Trigger) is { } p) { p.Bool = true; Version++; } }
+    public void SetTrigger(int hash)
+    {
+        if (Slot(hash, AnimatorParameterType.Trigger) is not { } p) return;
+        if (!p.Bool) raisedTriggers++;
+        p.Bool = true;
+        Version++;
+    }
     public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
-    public void ResetTrigger(int hash) { if (Find(hash, AnimatorParameterType.Trigger) is { Bool: true } p) { p.Bool = false; Version++; } }
+    public void ResetTrigger(int hash) => ConsumeTrigger(hash);
     public bool IsTriggerSet(string name) => IsTriggerSet(StringToHash(name));
     public bool IsTriggerSet(int hash) => Find(hash, AnimatorParameterType.Trigger)?.Bool ?? false;
 
@@ -98,10 +137,19 @@ public sealed class Animator : Component
     public bool ConsumeTrigger(string name) => ConsumeTrigger(StringToHash(name));
     public bool ConsumeTrigger(int hash)
     {
-        if (Find(hash, AnimatorParameterType.Trigger) is not { Bool: true } p) return false;
+        if (raisedTriggers == 0 || Find(hash, AnimatorParameterType.Trigger) is not { Bool: true } p) return false;
         p.Bool = false;
+        raisedTriggers--;
         Version++;
         return true;
+    }
+
+    /// <summary>The value of a float parameter in one lookup; false when there is none of that name and type.</summary>
+    public bool TryGetFloat(int hash, out float value)
+    {
+        bool found = parameters.TryGetValue(hash, out var p) && p.Type == AnimatorParameterType.Float;
+        value = found ? p!.Float : 0f;
+        return found;
     }
 
     public bool HasParameter(int hash, out AnimatorParameterType type)
@@ -111,7 +159,6 @@ public sealed class Animator : Component
         return found;
     }
 
-    protected internal override void Update() => StateTime += Time.DeltaTime * Speed;
 
     private Parameter? Slot(int hash, AnimatorParameterType type)
     {

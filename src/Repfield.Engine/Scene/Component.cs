@@ -10,13 +10,23 @@ public abstract class Component
     private bool enabled = true;
 
     public Node Node { get; internal set; } = null!;
-    public Scene Scene => Node.Scene ?? throw new InvalidOperationException($"{GetType().Name} on '{Node.Name}' is not in a scene");
+    // The failure is built out of line, so that this getter, read by every Update for the time, inlines.
+    public Scene Scene => Node.Scene ?? NotInScene();
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private Scene NotInScene() => throw new InvalidOperationException($"{GetType().Name} on '{Node.Name}' is not in a scene");
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool AwaitingStart { get; set; }
     internal bool Destroyed { get; set; }
     /// <summary>Set by the base Update: the type has no Update of its own, so the scene stops visiting it.</summary>
     internal bool ReachedBaseUpdate { get; private set; }
+    /// <summary>Known to have no Update of its own: never on the scene's list of components to visit.</summary>
+    internal bool SkipsUpdate { get; set; }
+    /// <summary>Place in the scene's registration order, which is the order the frame visits components in.</summary>
+    internal long Order { get; set; }
+    /// <summary>On the scene's list of components the frame visits.</summary>
+    internal bool Visited { get; set; }
 
     public bool Enabled
     {
@@ -27,6 +37,7 @@ public abstract class Component
             enabled = value;
             if (Node?.ActiveInHierarchy == true && Awoken && !Destroyed)
             {
+                Node.Scene?.RefreshVisit(this);
                 if (value)
                 {
                     OnEnable();

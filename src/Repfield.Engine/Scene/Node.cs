@@ -40,9 +40,10 @@ public sealed class Node
     /// <summary>The nearest <see cref="StaticGeometry"/> on this node or above it, whose meshes a host may bake.</summary>
     public StaticGeometry? StaticGroup => staticGroup;
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = value; MarkDirty(); } }
-    public Vector3 LocalScale { get => localScale; set { localScale = value; MarkDirty(); } }
+    // Poses set many transforms a frame whose nodes are dirty already: that case costs no call.
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; if (!worldDirty) MarkDirty(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = value; if (!worldDirty) MarkDirty(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; if (!worldDirty) MarkDirty(); } }
 
     /// <summary>Rotation about the Z axis in degrees, the one a 2D interface node uses.</summary>
     public float LocalRotationZ
@@ -183,6 +184,7 @@ public sealed class Node
 
     internal void AttachToScene(Scene? scene)
     {
+        var left = Scene;
         Scene = scene;
         if (children.Count > 0)
         {
@@ -192,9 +194,14 @@ public sealed class Node
                 if (kids[i].parent == this) kids[i].AttachToScene(scene);
             Release(kids, n);
         }
-        if (scene is null || components.Count == 0) return;
+        if (components.Count == 0) return;
         var comps = Snapshot(components, out int count);
-        for (int i = 0; i < count; i++) scene.Register(comps[i]);
+        for (int i = 0; i < count; i++)
+        {
+            // A component woken in the scene it leaves is no longer visited there.
+            if (comps[i].Awoken) left?.RefreshVisit(comps[i]);
+            else scene?.Register(comps[i]);
+        }
         Release(comps, count);
     }
 
@@ -212,33 +219,54 @@ public sealed class Node
 
     private void ActiveChanged(bool nowActive)
     {
+        var scene = Scene!;
         if (components.Count > 0)
         {
             // A component added by a callback of this walk is woken and enabled by AddComponent itself.
-            var comps = Snapshot(components, out int count);
-            for (int i = 0; i < count; i++)
+            // The walk goes through a copy on the scene's scratch stack (nested walks stack above it).
+            var copy = scene.ScratchComponents;
+            int from = copy.Count;
+            copy.AddRange(components);
+            int to = copy.Count;
+            try
             {
-                var comp = comps[i];
-                if (!comp.Enabled || comp.Destroyed) continue;
-                if (!comp.Awoken) { Scene!.Register(comp); continue; }
-                if (nowActive)
+                for (int i = from; i < to; i++)
                 {
-                    comp.OnEnable();
-                    Scene?.QueueStart(comp);
+                    var comp = copy[i];
+                    if (!comp.Enabled || comp.Destroyed) continue;
+                    if (!comp.Awoken) { scene.Register(comp); continue; }
+                    scene.RefreshVisit(comp);
+                    if (nowActive)
+                    {
+                        comp.OnEnable();
+                        scene.QueueStart(comp);
+                    }
+                    else comp.OnDisable();
                 }
-                else comp.OnDisable();
             }
-            Release(comps, count);
+            finally
+            {
+                copy.RemoveRange(from, copy.Count - from);
+            }
         }
         if (children.Count > 0)
         {
-            var kids = Snapshot(children, out int n);
-            for (int i = 0; i < n; i++)
+            var copy = scene.ScratchNodes;
+            int from = copy.Count;
+            copy.AddRange(children);
+            int to = copy.Count;
+            try
             {
-                var c = kids[i];
-                if (c.parent == this && c.activeSelf) c.ActiveChanged(nowActive);
+                for (int i = from; i < to; i++)
+                {
+                    var c = copy[i];
+                    if (c.parent == this && c.activeSelf) c.ActiveChanged(nowActive);
+                }
             }
-            Release(kids, n);
+            finally
+            {
+                copy.RemoveRange(from, copy.Count - from);
+            }
         }
     }
 

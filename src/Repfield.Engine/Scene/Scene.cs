@@ -18,12 +18,18 @@ public sealed class Scene
     private static readonly ConcurrentDictionary<Type, byte> TypesWithoutUpdate = new();
 
     private readonly List<Component> components = new();
-    // The components whose type has an Update of its own (or is not known yet not to), in the order
-    // of the full list: most components (meshes, figures, texts) only hold data, and the frame need
-    // not visit them.
-    private readonly List<Component> updating = new();
-    private bool anyWithoutUpdate;
-    private bool anyDestroyed;
+    // The components the frame visits: active, enabled, and of a type with an Update of its own (or not
+    // known yet not to have one), in registration order. Most components only hold data (meshes,
+    // figures, texts) or sit on hidden panels and pooled customers, and the frame need not look at them.
+    // Kept up to date on every enable, disable, activation and destruction.
+    private readonly List<Component> visited = new();
+    // Index in visited of the component whose Update runs now, or -1 between frames; moved when an
+    // Update adds or removes a component before it, so that none is skipped or run twice.
+    private int visiting = -1;
+    private long registered;
+    // Destroyed components still on the full list: it is only walked for pause and quit, which skip
+    // them, so it is compacted once they are a quarter of it rather than on every frame with a destroy.
+    private int destroyedListed;
     private readonly List<Component> pendingStart = new();
     private readonly List<(Node Node, double At)> pendingDestroy = new();
     private readonly List<Node> destroyNow = new();
@@ -65,18 +71,59 @@ public sealed class Scene
 
     public bool IsPaused => paused;
     public bool HasQuit => quit;
-    public int ComponentCount => components.Count;
+    public int ComponentCount => components.Count - destroyedListed;
+
+    // Stacks of copies for the walks that call into components while those may change the tree
+    // (activation); reused, so a customer taken from the pool allocates and rents nothing.
+    internal List<Component> ScratchComponents { get; } = new();
+    internal List<Node> ScratchNodes { get; } = new();
 
     internal void Register(Component component)
     {
         if (component.Awoken || component.Destroyed) return;
         if (!component.Node.ActiveInHierarchy) return;
         component.Awoken = true;
+        component.Order = ++registered;
+        component.SkipsUpdate = TypesWithoutUpdate.ContainsKey(component.GetType());
         components.Add(component);
-        if (!TypesWithoutUpdate.ContainsKey(component.GetType())) updating.Add(component);
         component.Awake();
+        RefreshVisit(component);
         if (component.Enabled && !component.Destroyed) component.OnEnable();
         QueueStart(component);
+    }
+
+    /// <summary>Puts a component on the frame's visits, or takes it off, after its state changed.</summary>
+    internal void RefreshVisit(Component component)
+    {
+        bool wanted = component.Awoken && !component.SkipsUpdate && component.IsActiveAndEnabled && component.Node.Scene == this;
+        if (wanted == component.Visited) return;
+        component.Visited = wanted;
+        int at = FindVisit(component.Order);
+        if (wanted)
+        {
+            at = ~at;
+            visited.Insert(at, component);
+            if (at <= visiting) visiting++;
+        }
+        else
+        {
+            visited.RemoveAt(at);
+            if (at <= visiting) visiting--;
+        }
+    }
+
+    private int FindVisit(long order)
+    {
+        int lo = 0, hi = visited.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            long o = visited[mid].Order;
+            if (o == order) return mid;
+            if (o < order) lo = mid + 1;
+            else hi = mid - 1;
+        }
+        return ~lo;
     }
 
     /// <summary>Puts a component that has not started yet on the list that starts it on its first active frame.</summary>
@@ -136,7 +183,8 @@ public sealed class Scene
     {
         if (component.Awoken && component.IsActiveAndEnabled) component.OnDisable();
         component.Destroyed = true;
-        anyDestroyed = true;
+        RefreshVisit(component);
+        if (component.Awoken) destroyedListed++;
         Tweens.Kill(component);
         Scheduler.CancelOwner(component);
         Routines.StopAll(component);
@@ -174,15 +222,16 @@ public sealed class Scene
 
         Ui.ProcessPointer(Input, realDeltaSeconds);
 
-        int count = updating.Count;
-        for (int i = 0; i < count; i++)
+        // A component that an Update enables, or whose node it shows, is visited this frame if it comes
+        // later in the order, as it would be on a list of every component.
+        for (visiting = 0; visiting < visited.Count; visiting++)
         {
-            var c = updating[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            var c = visited[visiting];
+            if (!c.Started) continue;
             c.Update();
-            anyWithoutUpdate |= c.ReachedBaseUpdate;
+            if (c.ReachedBaseUpdate) DropWithoutUpdate(c);
         }
-        if (anyWithoutUpdate) DropComponentsWithoutUpdate();
+        visiting = -1;
 
         Routines.Update(Time);
         Scheduler.Update(Time);
@@ -202,25 +251,23 @@ public sealed class Scene
             for (int i = 0; i < destroyNow.Count; i++) DestroyImmediate(destroyNow[i]);
             destroyNow.Clear();
         }
-        if (anyDestroyed)
+        if (destroyedListed > 16 && destroyedListed * 4 > components.Count)
         {
-            anyDestroyed = false;
+            destroyedListed = 0;
             components.RemoveAll(static c => c.Destroyed);
-            updating.RemoveAll(static c => c.Destroyed);
         }
 
         Input.EndFrame();
     }
 
     /// <summary>Number of components the frame visits for their Update.</summary>
-    internal int UpdatingCount => updating.Count;
+    internal int UpdatingCount => visited.Count;
 
-    private void DropComponentsWithoutUpdate()
+    private void DropWithoutUpdate(Component component)
     {
-        anyWithoutUpdate = false;
-        foreach (var c in updating)
-            if (c.ReachedBaseUpdate) TypesWithoutUpdate.TryAdd(c.GetType(), 0);
-        updating.RemoveAll(static c => c.ReachedBaseUpdate);
+        TypesWithoutUpdate.TryAdd(component.GetType(), 0);
+        component.SkipsUpdate = true;
+        RefreshVisit(component);
     }
 
     /// <summary>The application went to the background (true) or came back (false).</summary>

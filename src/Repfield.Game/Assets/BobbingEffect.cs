@@ -6,7 +6,9 @@ namespace Repfield.Game.Assets;
 /// <summary>Bobs and turns a node, for effects that float over a station.</summary>
 public sealed class BobbingEffect : Component
 {
-    private float t;
+    // Cycles and turns played, each kept within one period so the sines stay on short arguments.
+    private float bob;
+    private float turnDegrees;
     private Vector3 rest;
 
     public Node? Target { get; set; }
@@ -19,11 +21,15 @@ public sealed class BobbingEffect : Component
     protected override void Update()
     {
         if (Target is null) return;
-        t += Time.DeltaTime;
-        float y = MathF.Sin(t * CyclesPerSecond * 2f * MathF.PI) * Height;
-        Target.LocalPosition = rest + new Vector3(0, y, 0);
-        Target.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, t * TurnDegreesPerSecond * MathF.PI / 180f);
-        float pulse = 1f + 0.15f * MathF.Sin(t * CyclesPerSecond * 4f * MathF.PI);
-        Target.LocalScale = new Vector3(1f, pulse, 1f);
+        float dt = Time.DeltaTime;
+        bob += dt * CyclesPerSecond;
+        bob -= MathF.Floor(bob);
+        turnDegrees += dt * TurnDegreesPerSecond;
+        turnDegrees -= 360f * MathF.Floor(turnDegrees / 360f);
+        var (s, c) = MathF.SinCos(bob * 2f * MathF.PI);
+        Target.LocalPosition = rest + new Vector3(0, s * Height, 0);
+        Target.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turnDegrees * MathF.PI / 180f);
+        // Twice the bob's frequency: sin 2a = 2 sin a cos a.
+        Target.LocalScale = new Vector3(1f, 1f + 0.15f * 2f * s * c, 1f);
     }
 }

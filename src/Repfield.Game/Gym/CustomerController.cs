@@ -143,6 +143,14 @@ public sealed class CustomerController : Component
         currentCustomerStatus = CustomerStatus.WaitInLineWalk;
     }
 
+    /// <summary>Walks on behind a gap in the line, from where it stands now (which counts as its place in the line).</summary>
+    public void CloseUpInWaitingLine()
+    {
+        currWaitPos = Node.LocalPosition;
+        hasStoodInLine = true;
+        WalkInWaitingLine();
+    }
+
     public void StandInWaitingLine()
     {
         if (currentCustomerStatus != CustomerStatus.WaitInLineStand)
@@ -323,7 +331,14 @@ public sealed class CustomerController : Component
         if (squared < 1e-10f) return;
         var flat = new Vector3(moved.X, 0f, moved.Z);
         if (flat.LengthSquared() > 1e-12f)
-            Node.LocalRotation = Quaternion.Slerp(Node.LocalRotation, YawTowards(flat), MathF.Min(1f, dt * TurnRate));
+        {
+            var heading = YawTowards(flat);
+            var facing = Node.LocalRotation;
+            // Facing the way it walks to within a twentieth of a degree: nothing left to turn.
+            if (MathF.Abs(Quaternion.Dot(facing, heading)) < 0.9999999f)
+                // A small turn each frame: the normalised blend is as smooth as a spherical one, without its arc cosine.
+                Node.LocalRotation = Quaternion.Lerp(facing, heading, MathF.Min(1f, dt * TurnRate));
+        }
         segmentWalked += MathF.Sqrt(squared);
         lastPosition = position;
     }
@@ -350,8 +365,9 @@ public sealed class CustomerController : Component
         }
         // The one ahead is followed where it is now, also while it walks, so the whole line closes up at once.
         var ahead = Flow.Queue[place - 1].Position;
-        if (Vector3.Distance(position, ahead) <= CustomerFlow.WaitLineSpacing) return;
-        if (Vector3.Distance(stepped, ahead) < CustomerFlow.WaitLineSpacing)
+        // Squared distances against the squared spacing: the same test without two square roots a walker a frame.
+        if (Vector3.DistanceSquared(position, ahead) <= CustomerFlow.WaitLineSpacingSquared) return;
+        if (Vector3.DistanceSquared(stepped, ahead) < CustomerFlow.WaitLineSpacingSquared)
             stepped = BackToSpacing(position, stepped, ahead, CustomerFlow.WaitLineSpacing);
         Node.LocalPosition = stepped;
     }
@@ -401,6 +417,14 @@ public sealed class CustomerController : Component
     }
 
     /// <summary>The turn about the vertical axis that faces along <paramref name="direction"/> (forward is +z).</summary>
-    public static Quaternion YawTowards(Vector3 direction) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z));
+    public static Quaternion YawTowards(Vector3 direction)
+    {
+        // The half-angle turn straight from the direction's cosine: a walker asks for it every frame,
+        // and this needs no arc tangent, sine or cosine.
+        float length = MathF.Sqrt(direction.X * direction.X + direction.Z * direction.Z);
+        if (length == 0f) return Quaternion.Identity;
+        float cos = direction.Z / length;
+        float halfSin = MathF.Sqrt(MathF.Max(0f, (1f - cos) * 0.5f));
+        return new Quaternion(0f, direction.X < 0f ? -halfSin : halfSin, 0f, MathF.Sqrt(MathF.Max(0f, (1f + cos) * 0.5f)));
+    }
 }

@@ -13,6 +13,7 @@ public sealed class CustomerFlow
 {
     /// <summary>Customers in the line keep this far apart.</summary>
     public const float WaitLineSpacing = 1.7f;
+    public const float WaitLineSpacingSquared = WaitLineSpacing * WaitLineSpacing;
 
     private readonly List<CustomerController> queue = new(32);
     // Customers only join at the back and leave at the front: a place in line is a ticket less those gone in.
@@ -180,12 +181,20 @@ public sealed class CustomerFlow
             for (int i = 0; i < line.Count; i++) line[i].WalkInWaitingLine();
             return;
         }
-        for (int i = 0; i < line.Count; i++) line[i].StandInWaitingLine();
+        // Those up to the first gap stand; everyone behind it closes up. A customer who walked on the
+        // last frame and still walks keeps its gait, rather than being stopped and set walking again
+        // (with a new walk drawn) on every frame the line closes up.
+        int firstWalker = line.Count;
         for (int i = 0; i + 1 < line.Count; i++)
         {
-            if (Vector3.Distance(line[i].Position, line[i + 1].Position) <= WaitLineSpacing) continue;
-            for (int j = i + 1; j < line.Count; j++) line[j].WalkInWaitingLine();
+            if (Vector3.DistanceSquared(line[i].Position, line[i + 1].Position) <= WaitLineSpacingSquared) continue;
+            firstWalker = i + 1;
             break;
+        }
+        for (int i = 0; i < line.Count; i++)
+        {
+            if (i < firstWalker) line[i].StandInWaitingLine();
+            else line[i].CloseUpInWaitingLine();
         }
     }
 

@@ -20,6 +20,30 @@ public sealed class AnimatorTests
         Assert.False(animator.ConsumeTrigger("Complete"));
     }
 
+    // Several triggers raised, raised twice, reset and consumed in turn: each is consumed exactly once
+    // per raise, also after a reset of the whole animator, which lowers them all.
+    [Fact]
+    public void Triggers_are_consumed_once_each_however_they_were_raised_and_lowered()
+    {
+        var animator = new Animator();
+        int a = Animator.StringToHash("A"), b = Animator.StringToHash("B");
+        animator.SetTrigger(a);
+        animator.SetTrigger(a);
+        animator.SetTrigger(b);
+        Assert.True(animator.ConsumeTrigger(a));
+        Assert.False(animator.ConsumeTrigger(a));
+        animator.ResetTrigger(b);
+        Assert.False(animator.ConsumeTrigger(b));
+        animator.SetTrigger(b);
+        animator.ResetState();
+        Assert.False(animator.ConsumeTrigger(b));
+        animator.SetTrigger(a);
+        Assert.True(animator.ConsumeTrigger(a));
+        animator.SetFloat("Speed", 2f);
+        Assert.True(animator.TryGetFloat(Animator.StringToHash("Speed"), out float speed) && speed == 2f);
+        Assert.False(animator.TryGetFloat(a, out _));
+    }
+
     [Fact]
     public void Parameters_read_back_by_name_or_hash_and_default_when_unknown()
     {
@@ -37,8 +61,9 @@ public sealed class AnimatorTests
     [Fact]
     public void A_parameter_keeps_its_type_and_a_mismatch_is_logged_not_applied()
     {
+        // The log is the process's: tests running beside this one write to the same sink.
         var lines = new List<string>();
-        Action<LogLevel, string> sink = (_, m) => lines.Add(m);
+        Action<LogLevel, string> sink = (_, m) => { lock (lines) lines.Add(m); };
         Log.Subscribe(sink);
         try
         {
@@ -47,7 +72,7 @@ public sealed class AnimatorTests
             animator.SetFloat("Run", 2f);
             Assert.True(animator.GetBool("Run"));
             Assert.Equal(0f, animator.GetFloat("Run"));
-            Assert.Contains(lines, l => l.Contains("Bool") && l.Contains("Float"));
+            lock (lines) Assert.Contains(lines, l => l.Contains("Bool") && l.Contains("Float"));
         }
         finally
         {
@@ -77,5 +102,17 @@ public sealed class AnimatorTests
         scene.Time.TimeScale = 0f;
         scene.Run(1f);
         Assert.Equal(0.5f, animator.StateTime, 3);
+        scene.Time.TimeScale = 1f;
+        animator.Speed = 2f;
+        scene.Run(0.25f);
+        Assert.Equal(1f, animator.StateTime, 3);
+
+        // Entered before it joins a scene, a state's time starts when it joins.
+        var early = new Animator();
+        early.Play("Train1");
+        scene.Run(0.5f);
+        scene.CreateNode("late").AddComponent(early);
+        scene.Run(0.25f);
+        Assert.Equal(0.25f, early.StateTime, 3);
     }
 }

@@ -154,6 +154,69 @@ public sealed class SceneLifecycleTests
         Assert.Equal(new[] { "a.OnDestroy", "b.Update", "c.Update", "b.Update", "c.Update" }, log.Where(e => e != "a.OnDisable"));
     }
 
+    // c's Update changes another component mid-frame: one later in the order is visited this frame if
+    // it is active then, one earlier waits for the next frame, and none is skipped or visited twice.
+    [Theory]
+    [InlineData("disable a", "abcde", "bcde")]
+    [InlineData("disable e", "abcd", "abcd")]
+    [InlineData("disable c", "abcde", "abde")]
+    [InlineData("hide d", "abce", "abce")]
+    [InlineData("enable a", "bcde", "abcde")]
+    [InlineData("enable e", "abcde", "abcde")]
+    [InlineData("show a", "bcde", "abcde")]
+    [InlineData("destroy b", "abcde", "acde")]
+    [InlineData("destroy d", "abce", "abce")]
+    [InlineData("hide and show b", "abcde", "abcde")]
+    public void An_update_that_changes_another_component_keeps_the_visits_in_order(string change, string thisFrame, string nextFrame)
+    {
+        var scene = TestScenes.New();
+        var log = new List<string>();
+        var probes = "abcde".Select(n => scene.CreateNode(n.ToString()).AddComponent(new Probe(log, n.ToString()))).ToArray();
+        var (verb, target) = (change[..change.LastIndexOf(' ')], probes[change[^1] - 'a']);
+        scene.Step(TestScenes.Frame);
+        // Started, then switched off before the frame that switches it on again.
+        if (verb == "enable") target.Enabled = false;
+        if (verb == "show") target.Node.SetActive(false);
+        probes[2].OnUpdateDo = _ =>
+        {
+            probes[2].OnUpdateDo = null;
+            switch (verb)
+            {
+                case "disable": target.Enabled = false; break;
+                case "enable": target.Enabled = true; break;
+                case "hide": target.Node.SetActive(false); break;
+                case "show": target.Node.SetActive(true); break;
+                case "destroy": scene.DestroyImmediate(target.Node); break;
+                case "hide and show": target.Node.SetActive(false); target.Node.SetActive(true); break;
+            }
+        };
+
+        string Updates()
+        {
+            log.Clear();
+            scene.Step(TestScenes.Frame);
+            return string.Concat(log.Where(e => e.EndsWith(".Update", StringComparison.Ordinal)).Select(e => e[0]));
+        }
+        Assert.Equal(thisFrame, Updates());
+        Assert.Equal(nextFrame, Updates());
+    }
+
+    [Fact]
+    public void A_pooled_node_shown_again_is_visited_in_its_first_place()
+    {
+        var scene = TestScenes.New();
+        var log = new List<string>();
+        var nodes = "abc".Select(n => scene.CreateNode(n.ToString())).ToArray();
+        foreach (var n in nodes) n.AddComponent(new Probe(log, n.Name));
+        scene.Step(TestScenes.Frame);
+        nodes[0].SetActive(false);
+        scene.Step(TestScenes.Frame);
+        nodes[0].SetActive(true);
+        log.Clear();
+        scene.Step(TestScenes.Frame);
+        Assert.Equal(new[] { "a.Update", "b.Update", "c.Update" }, log);
+    }
+
     [Fact]
     public void The_frame_stops_visiting_components_without_an_Update_and_keeps_those_with_one()
     {
@@ -164,11 +227,12 @@ public sealed class SceneLifecycleTests
         var late = scene.CreateNode("late").AddComponent(new LateDataOnly());
         late.Enabled = false;
         scene.CreateNode("b").AddComponent(new InheritsUpdate(log, "b"));
-        Assert.Equal(3, scene.UpdatingCount);
+        Assert.Equal(2, scene.UpdatingCount); // a disabled component is not visited at all
 
         scene.Step(TestScenes.Frame);
-        Assert.Equal(2, scene.UpdatingCount); // the disabled one is not known yet
+        Assert.Equal(1, scene.UpdatingCount);
         late.Enabled = true;
+        Assert.Equal(2, scene.UpdatingCount); // its type is not known yet
         scene.Step(TestScenes.Frame);
         Assert.Equal(1, scene.UpdatingCount);
 
@@ -214,6 +278,28 @@ public sealed class SceneLifecycleTests
         Assert.Null(scene.Root.Find("p"));
         scene.Step(TestScenes.Frame);
         Assert.Equal(0, scene.ComponentCount);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(30)]
+    public void Destroyed_components_leave_the_count_and_hear_no_pause_however_many_go(int destroyed)
+    {
+        var scene = TestScenes.New();
+        var log = new List<string>();
+        var nodes = Enumerable.Range(0, 40).Select(i => scene.CreateNode("n" + i)).ToArray();
+        foreach (var n in nodes) n.AddComponent(new Probe(log, n.Name));
+        scene.Step(TestScenes.Frame);
+        for (int i = 0; i < destroyed; i++)
+        {
+            scene.Destroy(nodes[i]);
+            if (i % 7 == 0) scene.Step(TestScenes.Frame);
+        }
+        scene.Step(TestScenes.Frame);
+        Assert.Equal(40 - destroyed, scene.ComponentCount);
+        log.Clear();
+        scene.SetPaused(true);
+        Assert.Equal(nodes.Skip(destroyed).Select(n => n.Name + ".Pause(True)"), log);
     }
 
     [Fact]

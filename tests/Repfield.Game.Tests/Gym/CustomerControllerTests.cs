@@ -250,4 +250,21 @@ public sealed class CustomerControllerTests
         var along = Vector3.Cross(to - from, back - from);
         Assert.True(along.Length() < 1e-5f);
     }
+
+    // Facing a direction: every quadrant, the axes, straight back, and a step with height in it.
+    [Theory]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(0f, 0f, -1f)]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(-1f, 0f, 0f)]
+    [InlineData(0.3f, 0f, -2f)]
+    [InlineData(-0.3f, 5f, -2f)]
+    [InlineData(-4f, 0f, 0.01f)]
+    public void FacingADirectionTurnsAboutTheUprightByItsBearing(float x, float y, float z)
+    {
+        var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(x, z));
+        var turn = CustomerController.YawTowards(new Vector3(x, y, z));
+        Assert.True(MathF.Abs(MathF.Abs(Quaternion.Dot(expected, turn)) - 1f) < 1e-5f, $"{turn} against {expected}");
+        Assert.Equal(Quaternion.Identity, CustomerController.YawTowards(new Vector3(0f, 3f, 0f)));
+    }
 }
