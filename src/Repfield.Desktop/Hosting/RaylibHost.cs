@@ -80,18 +80,19 @@ internal static class RaylibHost
 
     /// <summary>What the start prepared beside the window opening.</summary>
     private sealed record Started(GameContext? Context, int ExitCode, GameRunner? Runner, TextWriter Output,
-        Task<FontSet.Glyphs?>? Glyphs, Task<byte[]> Icon);
+        Task<FontSet.Glyphs?>? Glyphs, Task<byte[]> Icon, Task<short[][]>? Clips);
 
     private static Started Open(Func<(GameContext? Context, int ExitCode)> open, LaunchOptions options)
     {
         // The first use of the console costs some milliseconds: here, not on the window's thread.
         var output = Console.Out;
         var icon = Task.Run(() => GameIcon.Rgba(IconSize));
+        var clips = RaylibAudioBackend.MakeClips();
         var (ctx, code) = open();
-        if (ctx is null) return new Started(null, code, null, output, null, icon);
+        if (ctx is null) return new Started(null, code, null, output, null, icon, clips);
         // The font's glyphs are rasterised beside the scene being built; only the upload needs the window.
         var glyphs = Task.Run(() => FontSet.Rasterise(FontSet.DefaultPath, ctx.Localization.AllTexts));
-        return new Started(ctx, code, new GameRunner(ctx, options, output), output, glyphs, icon);
+        return new Started(ctx, code, new GameRunner(ctx, options, output), output, glyphs, icon, clips);
     }
 
     /// <summary>
@@ -149,7 +150,7 @@ internal static class RaylibHost
         SetTargetFPS(60);
 
         using var drawer = new SceneDrawer(started.Glyphs?.GetAwaiter().GetResult(), ChooseAntialiasing(ctx.Settings.antialiasing));
-        using var audio = RaylibAudioBackend.TryOpen();
+        using var audio = RaylibAudioBackend.TryOpen(started.Clips);
         ctx.Services.Add<IAudioBackend>(audio is null ? new SilentAudioBackend() : audio);
         ctx.Services.Add<ILinkOpener>(new Os.SystemBrowser()).Add<Engine.Input.IClipboard>(new RaylibClipboard());
 
