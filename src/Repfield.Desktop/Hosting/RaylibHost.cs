@@ -35,8 +35,8 @@ internal static class RaylibHost
 
     /// <summary>
     /// Opens the window while everything else of the start runs on another thread (the console, the
-    /// stores, the save and the scene, the font's glyphs, the icon), then runs the frame loop. A window
-    /// that cannot open waits for that work and discards it.
+    /// stores, the save and the scene, the font's glyphs, the sound clips), then runs the frame loop. A
+    /// window that cannot open waits for that work and discards it.
     /// </summary>
     public static int Run(Func<(GameContext? Context, int ExitCode)> open, LaunchOptions options)
     {
@@ -80,19 +80,18 @@ internal static class RaylibHost
 
     /// <summary>What the start prepared beside the window opening.</summary>
     private sealed record Started(GameContext? Context, int ExitCode, GameRunner? Runner, TextWriter Output,
-        Task<FontSet.Glyphs?>? Glyphs, Task<byte[]> Icon, Task<short[][]>? Clips);
+        Task<FontSet.Glyphs?>? Glyphs, Task<short[][]>? Clips);
 
     private static Started Open(Func<(GameContext? Context, int ExitCode)> open, LaunchOptions options)
     {
         // The first use of the console costs some milliseconds: here, not on the window's thread.
         var output = Console.Out;
-        var icon = Task.Run(() => GameIcon.Rgba(IconSize));
         var clips = RaylibAudioBackend.MakeClips();
         var (ctx, code) = open();
-        if (ctx is null) return new Started(null, code, null, output, null, icon, clips);
+        if (ctx is null) return new Started(null, code, null, output, null, clips);
         // The font's glyphs are rasterised beside the scene being built; only the upload needs the window.
         var glyphs = Task.Run(() => FontSet.Rasterise(FontSet.DefaultPath, ctx.Localization.AllTexts));
-        return new Started(ctx, code, new GameRunner(ctx, options, output), output, glyphs, icon, clips);
+        return new Started(ctx, code, new GameRunner(ctx, options, output), output, glyphs, clips);
     }
 
     /// <summary>
@@ -155,6 +154,7 @@ internal static class RaylibHost
         ctx.Services.Add<ILinkOpener>(new Os.SystemBrowser()).Add<Engine.Input.IClipboard>(new RaylibClipboard());
 
         bool minimized = false;
+        Task<byte[]>? icon = null;
         bool screenshotTaken = false;
         int exitCode = 0;
 
@@ -188,8 +188,14 @@ internal static class RaylibHost
             if (runner.Frame == 1)
             {
                 Log.Info($"Window: first frame drawn {Stopwatch.GetElapsedTime(Program.StartedAt).TotalMilliseconds:F0} ms after the start.");
-                // The desktop shows the icon in its task bar, not in the frame: it waits until the frame is up.
-                SetIcon(started.Icon.GetAwaiter().GetResult());
+                // The desktop shows the icon in its task bar, not in the frame: it is drawn once the frame
+                // is up, on another thread, and set when it is ready.
+                icon = Task.Run(() => GameIcon.Rgba(IconSize));
+            }
+            else if (icon is { IsCompleted: true })
+            {
+                SetIcon(icon.Result);
+                icon = null;
             }
         }
 
