@@ -56,10 +56,6 @@ internal static class Program
             Console.Error.WriteLine($"repfield: option --state-out: '{options.StateOutPath}' is one of the game's own files in the data folder; choose another path");
             return ExitUsage;
         }
-        int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
-        // The window needs the antialiasing setting before it opens; read here unheard, the settings'
-        // own lines are logged once, when the game opens them with the stores.
-        bool? antialiasing = options.Headless ? null : GameSettings.Load(Path.Combine(dataDir, GameSettings.FileName)).antialiasing;
 
         Log.Subscribe(PrintLog);
         try
@@ -67,9 +63,9 @@ internal static class Program
             if (!options.Headless)
             {
                 // The save loads and the scene is built while the window opens: both take about as long.
-                return RaylibHost.Run(antialiasing, () => Open(dataDir, seed, options), options, Console.Out);
+                return RaylibHost.Run(() => Open(dataDir, options), options);
             }
-            var (ctx, code) = Open(dataDir, seed, options);
+            var (ctx, code) = Open(dataDir, options);
             if (ctx is null) return code;
             using (ctx) return HeadlessHost.Run(ctx, options, Console.Out);
         }
@@ -97,12 +93,12 @@ internal static class Program
     }
 
     /// <summary>Opens the data folder and applies the --set assignments; no context and the exit code after a line saying why.</summary>
-    private static (GameContext? Context, int ExitCode) Open(string dataDir, int seed, LaunchOptions options)
+    private static (GameContext? Context, int ExitCode) Open(string dataDir, LaunchOptions options)
     {
         GameContext ctx;
         try
         {
-            ctx = GameContext.Open(dataDir, seed);
+            ctx = GameContext.Open(dataDir, options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue));
         }
         catch (GameStartException e)
         {

@@ -24,7 +24,7 @@ public sealed class SmallPartsTests
         var points = FontSet.Codepoints(["Grüße", "Привет", "健身房", "😀"]);
         foreach (var c in "AZaz09 ~!üßП健身房") Assert.Contains((int)c, points);
         Assert.Contains(0x1F600, points);
-        Assert.Equal(points.Distinct().Count(), points.Length);
+        Assert.Equal(points.Distinct().Order(), points);
         Assert.DoesNotContain('\n', points);
     }
 

@@ -32,6 +32,30 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
+    public void TheFirstFrameIsTheBlackCurtainUnderTheBarAndTheGymShowsAsItFades()
+    {
+        SkipWithoutDisplay();
+        using var dir = new TempDataDir();
+        var first = dir.File("first.png");
+        var run = GameProcess.Run(["--window", "540x960", "--frames", "1", "--data-dir", dir.Path, "--screenshot", first]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}{run.Stdout[Math.Max(0, run.Stdout.Length - 400)..]}");
+        Assert.Contains("Window: first frame drawn", run.Stdout);
+        var curtain = PngReader.Read(first);
+        // The world under the curtain is not drawn, and not one of its pixels shows; the bar above it does.
+        Assert.All(Band(curtain, 300, 900), p => Assert.Equal(0u, p));
+        Assert.Contains(Band(curtain, 20, 160), p => p != 0u);
+
+        var later = dir.File("later.png");
+        run = GameProcess.Run(["--window", "540x960", "--frames", "30", "--data-dir", dir.Path, "--screenshot", later]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}{run.Stdout[Math.Max(0, run.Stdout.Length - 400)..]}");
+        Assert.True(Band(PngReader.Read(later), 300, 900).Distinct().Count() > 64, "the gym does not show through the fading curtain");
+    }
+
+    /// <summary>The pixels of the rows from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
+    private static IEnumerable<uint> Band(PngReader.Picture picture, int top, int bottom) =>
+        picture.Pixels.Skip(top * picture.Width).Take((bottom - top) * picture.Width);
+
+    [SkippableFact]
     public void TheWindowShowsTheRecoveryNotice()
     {
         SkipWithoutDisplay();

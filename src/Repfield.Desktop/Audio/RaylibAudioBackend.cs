@@ -25,13 +25,14 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         public bool Active;
     }
 
-    private RaylibAudioBackend()
+    private RaylibAudioBackend(short[][] clips)
     {
         voices = new Voice[ClipSynth.ClipNames.Count * VoicesPerClip];
         int v = 0;
-        foreach (var name in ClipSynth.ClipNames)
+        for (int c = 0; c < clips.Length; c++)
         {
-            var sound = Load(ClipSynth.Make(name));
+            var name = ClipSynth.ClipNames[c];
+            var sound = Load(clips[c]);
             baseSounds.Add(sound);
             firstVoice[name] = v;
             voices[v++].Sound = sound;
@@ -39,10 +40,17 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    /// <summary>Opens the audio device; null when there is none (the caller stays silent).</summary>
-    public static RaylibAudioBackend? TryOpen()
+    /// <summary>
+    /// Starts making the clips (in <see cref="ClipSynth.ClipNames"/> order) on another thread, where a
+    /// device may be found; null where none can be. They take longer to make than the window to open.
+    /// </summary>
+    public static Task<short[][]>? MakeClips() =>
+        MayHaveAudioDevice() ? Task.Run(() => ClipSynth.ClipNames.Select(ClipSynth.Make).ToArray()) : null;
+
+    /// <summary>Opens the audio device with the clips of <see cref="MakeClips"/>; null when there is none (the caller stays silent).</summary>
+    public static RaylibAudioBackend? TryOpen(Task<short[][]>? clips)
     {
-        if (!MayHaveAudioDevice())
+        if (clips is null)
         {
             Log.Info("Audio: no sound card or sound server; the game runs silent.");
             return null;
@@ -53,7 +61,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             Log.Info("Audio: no audio device; the game runs silent.");
             return null;
         }
-        return new RaylibAudioBackend();
+        return new RaylibAudioBackend(clips.GetAwaiter().GetResult());
     }
 
     /// <summary>

@@ -78,7 +78,8 @@ internal static class CommandLine
 
     public const string AwayOption = "--away";
 
-    public static string Usage { get; } = BuildUsage();
+    /// <summary>The help text, made when asked for: most starts never show it.</summary>
+    public static string Usage => BuildUsage();
 
     /// <summary>Reads the arguments; on failure the error is one line naming the option or value.</summary>
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)

@@ -13,8 +13,8 @@ internal static class Antialiasing
         renderer is not null && SoftwareRenderers.Any(s => renderer.Contains(s, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>
-    /// Whether OpenGL is known to draw in software without asking the driver (which takes a good part of
-    /// the start): a display with no direct rendering, or Mesa told to.
+    /// Whether OpenGL is known to draw in software without asking the driver: a display with no direct
+    /// rendering, or Mesa told to.
     /// </summary>
     public static bool KnownSoftware(bool? directRendering, string? alwaysSoftware) =>
         directRendering == false || alwaysSoftware is "1" or "true" or "yes";

@@ -11,12 +11,20 @@ internal static partial class DisplayProbe
 {
     private const string X11 = "libX11.so.6";
     private const string Gl = "libGL.so.1";
-    private const int GlxRendererDeviceIdMesa = 0x8184;
+    private const int GlRenderer = 0x1F01;
 
     /// <summary>Whether the display lets OpenGL draw on a graphics card, as <see cref="Problem"/> found; null before it ran.</summary>
     public static bool? DirectRendering { get; private set; }
 
+    // The probe's own connection to the display, kept open while the window opens (see Problem).
+    private static IntPtr held;
+
     /// <summary>Null when a window can be tried; otherwise why not, in one line.</summary>
+    /// <remarks>
+    /// The connection stays open until <see cref="Release"/>, after the window is up: an X server with no
+    /// other client (Xvfb as xvfb-run starts it) resets itself when its last connection closes, and the
+    /// window's own connection would wait for that reset, about 50 ms.
+    /// </remarks>
     public static string? Problem()
     {
         if (!OperatingSystem.IsLinux()) return null;
@@ -33,61 +41,31 @@ internal static partial class DisplayProbe
             return $"the X11 library ({X11}) is not installed; use --headless";
         }
         if (display == IntPtr.Zero) return $"cannot open the display {name}; run under a desktop session or xvfb-run, or use --headless";
-        try
-        {
-            if (XQueryExtension(display, "GLX", out _, out _, out _) == 0)
-                return $"the display {name} has no OpenGL (GLX); use --headless";
-            // Without DRI2 or DRI3 (Xvfb, a remote or virtual display) Mesa can only draw in software;
-            // NVIDIA's own driver offers neither but renders on the card.
-            DirectRendering = XQueryExtension(display, "DRI3", out _, out _, out _) != 0
-                || XQueryExtension(display, "DRI2", out _, out _, out _) != 0
-                || XQueryExtension(display, "NV-GLX", out _, out _, out _) != 0;
-            return null;
-        }
-        finally
+        if (XQueryExtension(display, "GLX", out _, out _, out _) == 0)
         {
             _ = XCloseDisplay(display);
+            return $"the display {name} has no OpenGL (GLX); use --headless";
         }
+        // Without DRI2 or DRI3 (Xvfb, a remote or virtual display) Mesa can only draw in software;
+        // NVIDIA's own driver offers neither but renders on the card.
+        DirectRendering = XQueryExtension(display, "DRI3", out _, out _, out _) != 0
+            || XQueryExtension(display, "DRI2", out _, out _, out _) != 0
+            || XQueryExtension(display, "NV-GLX", out _, out _, out _) != 0;
+        Release();
+        held = display;
+        return null;
     }
 
     /// <summary>
-    /// The name of the OpenGL renderer a window will get (such as "llvmpipe (LLVM 15.0.6, 256 bits)"): Mesa
-    /// tells it through GLX_MESA_query_renderer before any context exists; other drivers give null.
+    /// The name of the OpenGL renderer the window got (such as "llvmpipe (LLVM 15.0.6, 256 bits)"), from
+    /// its current context; null before the window is up, or where the library does not say.
     /// </summary>
-    /// <remarks>
-    /// Mesa tears the driver down when the connection closes, and a window opened meanwhile could fail:
-    /// the connection stays open in <paramref name="connection"/> until <see cref="Close"/>, after the window is up.
-    /// </remarks>
-    public static string? RendererName(out IntPtr connection)
+    public static string? RendererName()
     {
-        connection = IntPtr.Zero;
         if (!OperatingSystem.IsLinux()) return null;
         try
         {
-            connection = XOpenDisplay(IntPtr.Zero);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
-        return connection == IntPtr.Zero ? null : RendererName(connection);
-    }
-
-    public static void Close(IntPtr connection)
-    {
-        if (connection != IntPtr.Zero) _ = XCloseDisplay(connection);
-    }
-
-    private static unsafe string? RendererName(IntPtr display)
-    {
-        try
-        {
-            int screen = XDefaultScreen(display);
-            var extensions = Marshal.PtrToStringUTF8(glXQueryExtensionsString(display, screen));
-            if (extensions is null || !extensions.Split(' ').Contains("GLX_MESA_query_renderer")) return null;
-            var query = (delegate* unmanaged<IntPtr, int, int, int, IntPtr>)glXGetProcAddressARB("glXQueryRendererStringMESA");
-            if (query is null) return null;
-            return Marshal.PtrToStringUTF8(query(display, screen, 0, GlxRendererDeviceIdMesa));
+            return Marshal.PtrToStringUTF8(glGetString(GlRenderer));
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -95,14 +73,16 @@ internal static partial class DisplayProbe
         }
     }
 
-    [LibraryImport(X11)]
-    private static partial int XDefaultScreen(IntPtr display);
+    /// <summary>Closes the connection the probe keeps open; call once the window is up (or could not open).</summary>
+    public static void Release()
+    {
+        if (held == IntPtr.Zero) return;
+        _ = XCloseDisplay(held);
+        held = IntPtr.Zero;
+    }
 
     [LibraryImport(Gl)]
-    private static partial IntPtr glXQueryExtensionsString(IntPtr display, int screen);
-
-    [LibraryImport(Gl, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr glXGetProcAddressARB(string name);
+    private static partial IntPtr glGetString(int name);
 
     [LibraryImport(X11)]
     private static partial IntPtr XOpenDisplay(IntPtr name);

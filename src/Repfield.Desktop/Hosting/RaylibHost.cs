@@ -34,33 +34,16 @@ internal static class RaylibHost
     }
 
     /// <summary>
-    /// Opens the window while <paramref name="open"/> runs on another thread (the stores, the save and the
-    /// scene), then runs the frame loop. A window that cannot open waits for that work and discards it.
+    /// Opens the window while everything else of the start runs on another thread (the console, the
+    /// stores, the save and the scene, the font's glyphs, the sound clips), then runs the frame loop. A
+    /// window that cannot open waits for that work and discards it.
     /// </summary>
-    /// <summary>Whether the world is drawn supersampled, as the antialiasing choice made when the window opened.</summary>
-    private static bool supersample;
-
-    public static int Run(bool? antialiasing, Func<(GameContext? Context, int ExitCode)> open, LaunchOptions options, TextWriter output)
+    public static int Run(Func<(GameContext? Context, int ExitCode)> open, LaunchOptions options)
     {
-        Task<FontSet.Glyphs?>? glyphs = null;
-        var opening = Task.Run(() =>
-        {
-            var (ctx, code) = open();
-            // The font's glyphs are rasterised beside the scene being built; only the upload needs the window.
-            if (ctx is not null) glyphs = Task.Run(() => FontSet.Rasterise(FontSet.DefaultPath, ctx.Localization.AllTexts));
-            return (ctx, code, Runner: ctx is null ? null : new GameRunner(ctx, options, output));
-        });
-        IntPtr probe = IntPtr.Zero;
+        var opening = Task.Factory.StartNew(() => Open(open, options), TaskCreationOptions.LongRunning);
         try
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
-            // Asking the driver takes a while: only when the setting leaves the choice to the renderer and
-            // the display does not already tell that it draws in software.
-            bool software = Antialiasing.KnownSoftware(DisplayProbe.DirectRendering, Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE"));
-            string? renderer = antialiasing is null && !software ? DisplayProbe.RendererName(out probe) : null;
-            var (smooth, line) = Antialiasing.Choose(antialiasing, renderer, software);
-            Log.Info(line);
-            supersample = smooth;
             // No multisampled window: the scene drawer supersamples the world, which every driver can do.
             SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
@@ -74,7 +57,7 @@ internal static class RaylibHost
         }
         finally
         {
-            DisplayProbe.Close(probe);
+            DisplayProbe.Release();
         }
         if (!IsWindowReady())
         {
@@ -82,18 +65,46 @@ internal static class RaylibHost
             Discard(opening);
             return Program.ExitUsage;
         }
-        SetIcon();
         try
         {
-            var (ctx, code, runner) = opening.GetAwaiter().GetResult();
-            if (ctx is null || runner is null) return code;
+            var started = opening.GetAwaiter().GetResult();
+            if (started.Context is not { } ctx || started.Runner is not { } runner) return started.ExitCode;
             if (options.WindowSize is null) Place(ctx);
-            using (ctx) return Loop(ctx, runner, glyphs!.GetAwaiter().GetResult(), options, output);
+            using (ctx) return Loop(ctx, runner, started, options);
         }
         finally
         {
             CloseWindow();
         }
+    }
+
+    /// <summary>What the start prepared beside the window opening.</summary>
+    private sealed record Started(GameContext? Context, int ExitCode, GameRunner? Runner, TextWriter Output,
+        Task<FontSet.Glyphs?>? Glyphs, Task<short[][]>? Clips);
+
+    private static Started Open(Func<(GameContext? Context, int ExitCode)> open, LaunchOptions options)
+    {
+        // The first use of the console costs some milliseconds: here, not on the window's thread.
+        var output = Console.Out;
+        var clips = RaylibAudioBackend.MakeClips();
+        var (ctx, code) = open();
+        if (ctx is null) return new Started(null, code, null, output, null, clips);
+        // The font's glyphs are rasterised beside the scene being built; only the upload needs the window.
+        var glyphs = Task.Run(() => FontSet.Rasterise(FontSet.DefaultPath, ctx.Localization.AllTexts));
+        return new Started(ctx, code, new GameRunner(ctx, options, output), output, glyphs, clips);
+    }
+
+    /// <summary>
+    /// Whether the world is drawn supersampled, and the log line saying so: the setting, else the
+    /// renderer the window got (asked only when the display does not already tell that it draws in software).
+    /// </summary>
+    private static bool ChooseAntialiasing(bool? setting)
+    {
+        bool software = Antialiasing.KnownSoftware(DisplayProbe.DirectRendering, Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE"));
+        string? renderer = setting is null && !software ? DisplayProbe.RendererName() : null;
+        var (smooth, line) = Antialiasing.Choose(setting, renderer, software);
+        Log.Info(line);
+        return smooth;
     }
 
     /// <summary>The size and place the window had last, or 9:16 at 90 % of its monitor's height.</summary>
@@ -116,32 +127,34 @@ internal static class RaylibHost
         new WindowPlacement((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight()).Keep(ctx.PlainStore);
     }
 
+    private const int IconSize = 64;
+
     /// <summary>The game's icon on the window (the desktop copies the pixels).</summary>
-    private static unsafe void SetIcon()
+    private static unsafe void SetIcon(byte[] pixels)
     {
-        const int size = 64;
-        var pixels = GameIcon.Rgba(size);
         fixed (byte* data = pixels)
-            SetWindowIcon(new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            SetWindowIcon(new Image { Data = data, Width = IconSize, Height = IconSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 
-    private static void Discard(Task<(GameContext? Context, int Code, GameRunner? Runner)> opening)
+    private static void Discard(Task<Started> opening)
     {
         // Nothing was played: the scene is dropped unsaved, the stores closed.
         opening.GetAwaiter().GetResult().Context?.Dispose();
     }
 
-    private static int Loop(GameContext ctx, GameRunner runner, FontSet.Glyphs? glyphs, LaunchOptions options, TextWriter output)
+    private static int Loop(GameContext ctx, GameRunner runner, Started started, LaunchOptions options)
     {
+        var output = started.Output;
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
 
-        using var drawer = new SceneDrawer(glyphs, supersample);
-        using var audio = RaylibAudioBackend.TryOpen();
+        using var drawer = new SceneDrawer(started.Glyphs?.GetAwaiter().GetResult(), ChooseAntialiasing(ctx.Settings.antialiasing));
+        using var audio = RaylibAudioBackend.TryOpen(started.Clips);
         ctx.Services.Add<IAudioBackend>(audio is null ? new SilentAudioBackend() : audio);
         ctx.Services.Add<ILinkOpener>(new Os.SystemBrowser()).Add<Engine.Input.IClipboard>(new RaylibClipboard());
 
         bool minimized = false;
+        Task<byte[]>? icon = null;
         bool screenshotTaken = false;
         int exitCode = 0;
 
@@ -172,7 +185,18 @@ internal static class RaylibHost
                 screenshotTaken = true;
             }
             EndDrawing();
-            if (runner.Frame == 1) Log.Info($"Window: first frame drawn {Stopwatch.GetElapsedTime(Program.StartedAt).TotalMilliseconds:F0} ms after the start.");
+            if (runner.Frame == 1)
+            {
+                Log.Info($"Window: first frame drawn {Stopwatch.GetElapsedTime(Program.StartedAt).TotalMilliseconds:F0} ms after the start.");
+                // The desktop shows the icon in its task bar, not in the frame: it is drawn once the frame
+                // is up, on another thread, and set when it is ready.
+                icon = Task.Run(() => GameIcon.Rgba(IconSize));
+            }
+            else if (icon is { IsCompleted: true })
+            {
+                SetIcon(icon.Result);
+                icon = null;
+            }
         }
 
         if (options.ScreenshotPath is not null && !screenshotTaken)

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Text;
 using Raylib_cs;
 using Repfield.Engine;
@@ -87,14 +88,25 @@ internal sealed unsafe class FontSet : IDisposable
 
     internal static int[] Codepoints(IEnumerable<string> texts)
     {
-        var set = new SortedSet<int>();
-        for (int c = 32; c < 127; c++) set.Add(c);
-        for (int c = 160; c < 384; c++) set.Add(c);
-        foreach (var extra in "…·•×÷–—‘’“”€←→↑↓✓") set.Add(extra);
+        // Each codepoint once, in order. A bit set and a list of ints rather than a sorted set: their
+        // code is compiled ahead of time, so the start's glyphs wait for no JIT.
+        var seen = new BitArray(0x110000);
+        var found = new List<int>(512);
+        for (int c = 32; c < 127; c++) Add(c);
+        for (int c = 160; c < 384; c++) Add(c);
+        foreach (var extra in "…·•×÷–—‘’“”€←→↑↓✓") Add(extra);
         foreach (var text in texts)
             foreach (var rune in text.EnumerateRunes())
-                if (!Rune.IsControl(rune)) set.Add(rune.Value);
-        return set.ToArray();
+                if (!Rune.IsControl(rune)) Add(rune.Value);
+        found.Sort();
+        return found.ToArray();
+
+        void Add(int codepoint)
+        {
+            if (seen[codepoint]) return;
+            seen[codepoint] = true;
+            found.Add(codepoint);
+        }
     }
 
     public void Dispose()

@@ -13,11 +13,12 @@ public sealed class SceneDrawer : IDisposable
 {
     private readonly FontSet fonts;
     private readonly SceneCollector collector = new();
-    private readonly WorldRenderer world;
+    // Made when the world is first seen: its shaders and meshes are not needed under the start's curtain.
+    private WorldRenderer? world;
     private readonly UiRenderer ui;
     private readonly SupersampledWorld? supersampled;
 
-    /// <summary>Loads the font with every text of the game's term tables, the lighting shader and the round meshes.</summary>
+    /// <summary>Loads the font with every text of the game's term tables; the lighting shader and the round meshes follow with the first view of the world.</summary>
     public SceneDrawer(GameContext ctx, bool supersample = false) : this(FontSet.Rasterise(FontSet.DefaultPath, ctx.Localization.AllTexts), supersample) { }
 
     /// <summary>
@@ -29,16 +30,15 @@ public sealed class SceneDrawer : IDisposable
         fonts = new FontSet(glyphs);
         // Raylib's own clip planes (0.01 to 1000) leave too little depth precision for floor markings.
         Raylib_cs.Rlgl.SetClipPlanes(Repfield.Engine.Rendering.Camera.NearPlane, Repfield.Engine.Rendering.Camera.FarPlane);
-        world = new WorldRenderer(collector);
         ui = new UiRenderer(fonts);
         if (supersample) supersampled = new SupersampledWorld();
     }
 
     /// <summary>What the last <see cref="Draw"/> put into the 3D world.</summary>
-    public FrameCounts LastFrame => world.LastFrame;
+    public FrameCounts LastFrame => ui.Covered || world is null ? default : world.LastFrame;
 
     /// <summary>Bakes of static groups since the start (a group touched since its last bake is baked again).</summary>
-    public int Bakes => world.Bakes;
+    public int Bakes => world?.Bakes ?? 0;
 
     /// <summary>Labels drawn into their textures since the start.</summary>
     public int LabelRenders => ui.LabelRenders;
@@ -47,12 +47,18 @@ public sealed class SceneDrawer : IDisposable
     {
         collector.Collect(scene);
         ui.Prepare(collector.Canvases, screen);
-        if (supersampled is null) world.Draw();
+        // Under a curtain over the whole screen (the start's first frames) the world would not show.
+        if (ui.Covered) Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         else
         {
-            supersampled.Begin(screen);
-            world.Draw();
-            supersampled.End(screen);
+            world ??= new WorldRenderer(collector);
+            if (supersampled is null) world.Draw();
+            else
+            {
+                supersampled.Begin(screen);
+                world.Draw();
+                supersampled.End(screen);
+            }
         }
         ui.Draw(collector.Canvases, screen);
     }
@@ -60,7 +66,7 @@ public sealed class SceneDrawer : IDisposable
     public void Dispose()
     {
         supersampled?.Dispose();
-        world.Dispose();
+        world?.Dispose();
         ui.Dispose();
         fonts.Dispose();
     }

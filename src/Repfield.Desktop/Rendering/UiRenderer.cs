@@ -48,6 +48,7 @@ internal sealed class UiRenderer : IDisposable
         frame++;
         rendersThisFrame = 0;
         if (frame % 60 == 0) FreeUnused();
+        (coverCanvas, coverChild) = ScreenCover.Find(canvases, screenSize) ?? (-1, 0);
         preparing = true;
         Walk(canvases, screenSize);
         preparing = false;
@@ -58,51 +59,57 @@ internal sealed class UiRenderer : IDisposable
     private bool preparing;
     private int rendersThisFrame;
 
+    // This frame's cover (see ScreenCover) as a canvas and a child of its root; -1 for none.
+    private int coverCanvas = -1;
+    private int coverChild;
+
+    /// <summary>
+    /// Whether <see cref="Prepare"/> found an opaque image over the whole screen: what would be drawn
+    /// before it, the 3D world included, is painted over, so it is not drawn at all and the frame's
+    /// pixels are the same.
+    /// </summary>
+    public bool Covered => coverCanvas >= 0;
+
     private void Walk(List<Canvas> canvases, Vector2 screenSize)
     {
         screen = screenSize;
-        for (int i = 0; i < canvases.Count; i++)
+        for (int i = Math.Max(coverCanvas, 0); i < canvases.Count; i++)
         {
             var canvas = canvases[i];
             scale = canvas.ScaleFactor(screen);
             if (scale <= 0) continue;
-            DrawNode(canvas.Node, 1f, Engine.Color.White);
+            DrawNode(canvas.Node, 1f, Engine.Color.White, i == coverCanvas ? coverChild : -1);
         }
     }
 
     /// <summary>
     /// <paramref name="tint"/> carries a disabled button's dimming down to its icon and labels, so the
-    /// whole button reads as unusable, not only its background.
+    /// whole button reads as unusable, not only its background. <paramref name="firstChild"/> of 0 or
+    /// more leaves out the node's own drawing and its children before that one (they lie under a cover).
     /// </summary>
-    private void DrawNode(Node node, float alpha, Engine.Color tint)
+    private void DrawNode(Node node, float alpha, Engine.Color tint, int firstChild = -1)
     {
-        if (!node.ActiveSelf) return;
-        var group = node.GetComponent<CanvasGroup>();
-        if (group is not null && group.Enabled) alpha *= Math.Clamp(group.Alpha, 0f, 1f);
-        if (alpha <= 0.002f) return;
-
-        var components = node.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Button { Interactable: false, Enabled: true } button) tint *= button.DisabledTint;
-        }
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.Enabled) continue;
-            if (preparing)
-            {
-                if (c is Text label) PrepareText(label, ToScreen(label.GetCanvasRect()), alpha * tint.A);
-            }
-            else if (c is Image image) DrawRotated(image, alpha, tint);
-            else if (c is Text text) DrawRotated(text, alpha, tint);
-        }
+        if (!ScreenCover.Visible(node, ref alpha, ref tint)) return;
         var children = node.Children;
-        for (int i = 0; i < children.Count; i++) DrawNode(children[i], alpha, tint);
+        if (firstChild < 0)
+        {
+            var components = node.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (!c.Enabled) continue;
+                if (preparing)
+                {
+                    if (c is Text label) PrepareText(label, ToScreen(label.GetCanvasRect()), alpha * tint.A);
+                }
+                else if (c is Image image) DrawRotated(image, alpha, tint);
+                else if (c is Text text) DrawRotated(text, alpha, tint);
+            }
+        }
+        for (int i = Math.Max(firstChild, 0); i < children.Count; i++) DrawNode(children[i], alpha, tint);
     }
 
-    private Rectangle ToScreen(UiRect r) =>
-        new(r.X * scale, screen.Y - (r.Y + r.Height) * scale, r.Width * scale, r.Height * scale);
+    private Rectangle ToScreen(UiRect r) => ScreenCover.ToScreen(r, scale, screen);
 
     private void DrawRotated(UIElement element, float alpha, Engine.Color tint)
     {

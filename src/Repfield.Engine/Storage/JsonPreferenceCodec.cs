@@ -47,9 +47,16 @@ internal sealed class JsonPreferenceCodec(bool indented, string? writtenBy = nul
     private static void WriteSection(Utf8JsonWriter writer, IReadOnlyDictionary<string, PreferenceValue> values, PreferenceKind kind, string name)
     {
         writer.WriteStartObject(name);
-        // Sorted so that a file only changes where a value changed, which keeps hand-diffing sane.
-        foreach (var (key, value) in values.Where(e => e.Value.Kind == kind).OrderBy(e => e.Key, StringComparer.Ordinal))
+        // Sorted so that a file only changes where a value changed, which keeps hand-diffing sane. A list
+        // of names rather than a query over the entries: the start's first save then needs no code made
+        // by the JIT for the entries' type.
+        var keys = new List<string>(values.Count);
+        foreach (var (key, value) in values)
+            if (value.Kind == kind) keys.Add(key);
+        keys.Sort(StringComparer.Ordinal);
+        foreach (var key in keys)
         {
+            var value = values[key];
             switch (kind)
             {
                 case PreferenceKind.Int: writer.WriteNumber(key, value.IntValue); break;

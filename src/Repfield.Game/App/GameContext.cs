@@ -20,7 +20,7 @@ public sealed class GameContext : IDisposable
     private readonly DataFolderLock folderLock;
 
     private GameContext(string dataDir, int seed, GameSettings settings, DataFolderLock folderLock, StoreKeyResult key,
-        EncryptedPreferenceStore encrypted, PlainPreferenceStore plain, IDeviceClock deviceClock, IMonotonicClock monotonicClock)
+        EncryptedPreferenceStore encrypted, PlainPreferenceStore plain, Localization localization, IDeviceClock deviceClock, IMonotonicClock monotonicClock)
     {
         DataDir = dataDir;
         Seed = seed;
@@ -35,7 +35,7 @@ public sealed class GameContext : IDisposable
         if (plain.RecoveryMessage is not null) messages.Add(plain.RecoveryMessage);
         RecoveryNotice = messages.Count == 0 ? null : string.Join("\n", messages);
         Save = new SaveData(encrypted);
-        Localization = TermTables.Load(settings.language);
+        Localization = localization;
         Transfer = ProgressTransfer.InDataFolder(Save, dataDir);
         // The language picked in the game wins over settings.json and the system's.
         if (plain.GetString(LanguagePresenter.StoreKey) is { Length: > 0 } picked) Localization.LanguageOverride = picked;
@@ -153,6 +153,8 @@ public sealed class GameContext : IDisposable
             var settings = GameSettings.Load(Path.Combine(dataDir, GameSettings.FileName));
             if (settings.ReadProblem is { } unreadable) throw new GameStartException($"the settings file cannot be used: {unreadable}");
             if (settings.StoreKeyProblem is { } keyProblem) throw new GameStartException($"the store key cannot be used: {keyProblem}");
+            // The term tables need only the language: read beside the key and the stores.
+            var terms = Task.Run(() => TermTables.Load(settings.language));
 
             StoreKeyResult key;
             try
@@ -168,7 +170,7 @@ public sealed class GameContext : IDisposable
             encrypted = new EncryptedPreferenceStore(Path.Combine(dataDir, EncryptedStoreFileName), key.Key);
             plain = new PlainPreferenceStore(Path.Combine(dataDir, PlainStoreFileName));
             var system = deviceClock is null || monotonicClock is null ? new SystemClocks() : null;
-            var context = new GameContext(dataDir, seed, settings, folderLock, key, encrypted, plain,
+            var context = new GameContext(dataDir, seed, settings, folderLock, key, encrypted, plain, terms.GetAwaiter().GetResult(),
                 deviceClock ?? system!, monotonicClock ?? system!);
             context.Save.Load();
             Log.Info($"Game: data folder {dataDir}, save {encrypted.LoadOutcome}, preferences {plain.LoadOutcome}.");

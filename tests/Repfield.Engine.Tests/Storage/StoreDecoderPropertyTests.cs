@@ -106,4 +106,20 @@ public sealed class StoreDecoderPropertyTests
         token.Array[0, 40].Sample(parts =>
             DecodeOrRefuse(codec, System.Text.Encoding.UTF8.GetBytes(string.Concat(parts))), iter: Cases);
     }
+
+    [Fact]
+    public void The_plain_file_lists_each_section_in_the_ordinal_order_of_its_names()
+    {
+        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal)
+        {
+            ["b"] = PreferenceValue.OfInt(2), ["B"] = PreferenceValue.OfInt(1), ["a"] = PreferenceValue.OfString("x"),
+            ["c"] = PreferenceValue.OfInt(3), ["Z"] = PreferenceValue.OfFloat(1.5f), ["é"] = PreferenceValue.OfInt(4),
+        };
+        var text = System.Text.Encoding.UTF8.GetString(new JsonPreferenceCodec(indented: true).Encode(values));
+        using var json = System.Text.Json.JsonDocument.Parse(text);
+        string[] Names(string section) => json.RootElement.GetProperty(section).EnumerateObject().Select(p => p.Name).ToArray();
+        Assert.Equal(["B", "b", "c", "é"], Names("int"));
+        Assert.Equal(["Z"], Names("float"));
+        Assert.Equal(["a"], Names("string"));
+    }
 }
