@@ -152,14 +152,6 @@ public sealed class Animator : Component
         return found;
     }
 
-    public bool HasParameter(int hash, out AnimatorParameterType type)
-    {
-        bool found = parameters.TryGetValue(hash, out var p);
-        type = found ? p!.Type : default;
-        return found;
-    }
-
-
     private Parameter? Slot(int hash, AnimatorParameterType type)
     {
         if (!parameters.TryGetValue(hash, out var p))
