@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using Repfield.Engine.Rendering;
 
@@ -186,23 +185,23 @@ public sealed class Node
     {
         var left = Scene;
         Scene = scene;
+        // Called only on a change of scene, so one of the two is a scene whose scratch stacks hold the copies.
+        var scratch = (scene ?? left)!;
         if (children.Count > 0)
         {
-            var kids = Snapshot(children, out int n);
+            using var kids = new WalkCopy<Node>(scratch.ScratchNodes, children);
             // A child that a callback moved elsewhere meanwhile was attached by that move.
-            for (int i = 0; i < n; i++)
+            for (int i = kids.From; i < kids.To; i++)
                 if (kids[i].parent == this) kids[i].AttachToScene(scene);
-            Release(kids, n);
         }
         if (components.Count == 0) return;
-        var comps = Snapshot(components, out int count);
-        for (int i = 0; i < count; i++)
+        using var comps = new WalkCopy<Component>(scratch.ScratchComponents, components);
+        for (int i = comps.From; i < comps.To; i++)
         {
             // A component woken in the scene it leaves is no longer visited there.
             if (comps[i].Awoken) left?.RefreshVisit(comps[i]);
             else scene?.Register(comps[i]);
         }
-        Release(comps, count);
     }
 
     public void SetActive(bool value)
@@ -223,68 +222,54 @@ public sealed class Node
         if (components.Count > 0)
         {
             // A component added by a callback of this walk is woken and enabled by AddComponent itself.
-            // The walk goes through a copy on the scene's scratch stack (nested walks stack above it).
-            var copy = scene.ScratchComponents;
-            int from = copy.Count;
-            copy.AddRange(components);
-            int to = copy.Count;
-            try
+            using var comps = new WalkCopy<Component>(scene.ScratchComponents, components);
+            for (int i = comps.From; i < comps.To; i++)
             {
-                for (int i = from; i < to; i++)
+                var comp = comps[i];
+                if (!comp.Enabled || comp.Destroyed) continue;
+                if (!comp.Awoken) { scene.Register(comp); continue; }
+                scene.RefreshVisit(comp);
+                if (nowActive)
                 {
-                    var comp = copy[i];
-                    if (!comp.Enabled || comp.Destroyed) continue;
-                    if (!comp.Awoken) { scene.Register(comp); continue; }
-                    scene.RefreshVisit(comp);
-                    if (nowActive)
-                    {
-                        comp.OnEnable();
-                        scene.QueueStart(comp);
-                    }
-                    else comp.OnDisable();
+                    comp.OnEnable();
+                    scene.QueueStart(comp);
                 }
-            }
-            finally
-            {
-                copy.RemoveRange(from, copy.Count - from);
+                else comp.OnDisable();
             }
         }
         if (children.Count > 0)
         {
-            var copy = scene.ScratchNodes;
-            int from = copy.Count;
-            copy.AddRange(children);
-            int to = copy.Count;
-            try
+            using var kids = new WalkCopy<Node>(scene.ScratchNodes, children);
+            for (int i = kids.From; i < kids.To; i++)
             {
-                for (int i = from; i < to; i++)
-                {
-                    var c = copy[i];
-                    if (c.parent == this && c.activeSelf) c.ActiveChanged(nowActive);
-                }
-            }
-            finally
-            {
-                copy.RemoveRange(from, copy.Count - from);
+                var c = kids[i];
+                if (c.parent == this && c.activeSelf) c.ActiveChanged(nowActive);
             }
         }
     }
 
-    // Awake, OnEnable, OnDisable and OnDestroy may add, remove or move components and children while a
-    // walk calls them; the walks that call them go through a copy taken first, in a pooled array so
-    // that they allocate nothing.
-    private static T[] Snapshot<T>(List<T> list, out int count)
+    /// <summary>
+    /// Awake, OnEnable, OnDisable and OnDestroy may add, remove or move components and children while a
+    /// walk calls them, so the walks go through a copy taken first: on top of one of the scene's scratch
+    /// stacks, where a nested walk stacks its own above it, so that a walk allocates and rents nothing.
+    /// </summary>
+    private readonly ref struct WalkCopy<T>
     {
-        count = list.Count;
-        var copy = ArrayPool<T>.Shared.Rent(count);
-        list.CopyTo(copy);
-        return copy;
-    }
+        private readonly List<T> stack;
 
-    private static void Release<T>(T[] copy, int count)
-    {
-        Array.Clear(copy, 0, count);
-        ArrayPool<T>.Shared.Return(copy);
+        public WalkCopy(List<T> stack, List<T> items)
+        {
+            this.stack = stack;
+            From = stack.Count;
+            stack.AddRange(items);
+            To = stack.Count;
+        }
+
+        public int From { get; }
+        public int To { get; }
+        public T this[int i] => stack[i];
+
+        public void Dispose() => stack.RemoveRange(From, stack.Count - From);
     }
 
     public T AddComponent<T>(T component) where T : Component

@@ -74,7 +74,7 @@ public sealed class Scene
     public int ComponentCount => components.Count - destroyedListed;
 
     // Stacks of copies for the walks that call into components while those may change the tree
-    // (activation); reused, so a customer taken from the pool allocates and rents nothing.
+    // (activation, joining a scene); reused, so a customer taken from the pool allocates and rents nothing.
     internal List<Component> ScratchComponents { get; } = new();
     internal List<Node> ScratchNodes { get; } = new();
 
