@@ -97,8 +97,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // Faces turned away are left out as the GPU would cull them; a camera with no direction culls nothing here.
         if (view.LengthSquared() > 1e-12f)
         {
-            lit.SeenFrom(camera.EyePosition, Vector3.Normalize(view), camera.Orthographic);
-            unlit.SeenFrom(camera.EyePosition, Vector3.Normalize(view), camera.Orthographic);
+            var forward = Vector3.Normalize(view);
+            lit.SeenFrom(camera.EyePosition, forward, camera.Orthographic);
+            unlit.SeenFrom(camera.EyePosition, forward, camera.Orthographic);
         }
         else
         {
