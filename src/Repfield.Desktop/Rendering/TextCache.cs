@@ -13,6 +13,9 @@ namespace Repfield.Desktop.Rendering;
 /// once it stays the same for a while. A frame then draws it as one textured quad instead of nine
 /// passes over every glyph; a label that keeps changing (the gold counter, a floating "+gold") is
 /// drawn straight, as a texture drawn anew at every change would cost more than it saves.
+/// The label is drawn in a shared <see cref="LabelCanvas"/> and copied out into a plain texture: under a
+/// software renderer, sampling a texture that was once drawn into can make the renderer finish all
+/// it has queued first, every frame the label shows.
 /// </summary>
 internal sealed unsafe class TextCache : IDisposable
 {
@@ -26,7 +29,7 @@ internal sealed unsafe class TextCache : IDisposable
     private sbyte[][] lines = [];
     private float[] baseWidths = [];
     private int version = -1;
-    private RenderTexture2D target;
+    private Texture2D texture;
     private (int Version, float Size, uint Fill, uint Outline, int Align) drawn, shown = (-1, 0f, 0u, 0u, 0);
     private RlColor shownFill, shownOutline;
     private int changedFrame;
@@ -34,7 +37,7 @@ internal sealed unsafe class TextCache : IDisposable
     public int LineCount { get; private set; }
     /// <summary>The frame this label was last drawn in, so a label that is gone frees its texture.</summary>
     public int LastUsedFrame { get; set; }
-    public bool HoldsTexture => target.Id != 0;
+    public bool HoldsTexture => texture.Id != 0;
     /// <summary>Whether the renderer's list of labels holds this cache (and will free its texture).</summary>
     public bool Tracked { get; set; }
 
@@ -95,9 +98,9 @@ internal sealed unsafe class TextCache : IDisposable
 
     /// <summary>
     /// Draws the label as it is shown now into its texture. Call outside any transform or scissor of
-    /// the frame: it switches to the texture and back.
+    /// the frame: it switches to the canvas and back.
     /// </summary>
-    public void Render(Font font)
+    public void Render(Font font, LabelCanvas canvas)
     {
         if (TextureIsCurrent) return;
         drawn = shown;
@@ -106,17 +109,10 @@ internal sealed unsafe class TextCache : IDisposable
         float widest = WidestLine(size, font);
         int w = (int)MathF.Ceiling(widest + 2 * o) + 2 * Padding;
         int h = (int)MathF.Ceiling(Height(LineCount, size) + 2 * o) + 2 * Padding;
-        if (!HoldsTexture || target.Texture.Width < w || target.Texture.Height < h)
-        {
-            if (HoldsTexture) UnloadRenderTexture(target);
-            // Some room to grow, so a counter that gains a digit keeps its texture.
-            target = LoadRenderTexture(w + 32, h + 8);
-            SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        }
         TextureWidth = w;
         TextureHeight = h;
 
-        BeginTextureMode(target);
+        canvas.Begin(w, h);
         // Cleared to the edge colour at no opacity, so the soft rim of the glyphs keeps its colour.
         var edge = Outlined ? shownOutline : shownFill;
         ClearBackground(new RlColor(edge.R, edge.G, edge.B, (byte)0));
@@ -124,7 +120,9 @@ internal sealed unsafe class TextCache : IDisposable
         BeginBlendMode(BlendMode.CustomSeparate);
         DrawLines(font, Vector2.Zero, shownFill, shownOutline);
         EndBlendMode();
-        EndTextureMode();
+        var copy = canvas.End(w, h);
+        if (HoldsTexture) UnloadTexture(texture);
+        texture = copy;
     }
 
     /// <summary>
@@ -141,10 +139,10 @@ internal sealed unsafe class TextCache : IDisposable
             DrawLines(font, at, ColorTint(shownFill, tint), ColorTint(shownOutline, tint));
             return;
         }
-        // Render textures are stored bottom-up: the label is in the top rows, read flipped.
-        var source = new Rectangle(0, target.Texture.Height - TextureHeight, TextureWidth, -TextureHeight);
+        // Copied from a render texture, the rows are bottom-up: read flipped.
+        var source = new Rectangle(0, 0, TextureWidth, -TextureHeight);
         var dest = new Rectangle(at.X, at.Y, TextureWidth, TextureHeight);
-        DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, tint);
+        DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
     }
 
     /// <summary>The label's lines, each outline pass then the fill, with the texture's top-left corner at <paramref name="origin"/>.</summary>
@@ -187,7 +185,7 @@ internal sealed unsafe class TextCache : IDisposable
 
     public void Dispose()
     {
-        if (HoldsTexture) UnloadRenderTexture(target);
-        target = default;
+        if (HoldsTexture) UnloadTexture(texture);
+        texture = default;
     }
 }

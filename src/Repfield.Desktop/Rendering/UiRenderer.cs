@@ -29,6 +29,7 @@ internal sealed class UiRenderer : IDisposable
 
     private readonly FontSet fonts;
     private readonly List<TextCache> labels = new();
+    private readonly LabelCanvas labelCanvas = new();
     private Vector2 screen;
     private float scale;
     private int frame;
@@ -227,7 +228,7 @@ internal sealed class UiRenderer : IDisposable
         // Drawing into a texture between the frame's own draws would reset the matrices and stall the renderer.
         if (preparing && !cache.TextureIsCurrent && (alpha < 0.999f || !cache.HoldsTexture || (cache.SteadyFor(SteadyFrames, frame) && rendersThisFrame < RendersPerFrame)))
         {
-            cache.Render(font);
+            cache.Render(font, labelCanvas);
             rendersThisFrame++;
             LabelRenders++;
         }
@@ -259,5 +260,6 @@ internal sealed class UiRenderer : IDisposable
     {
         foreach (var label in labels) label.Dispose();
         labels.Clear();
+        labelCanvas.Dispose();
     }
 }
