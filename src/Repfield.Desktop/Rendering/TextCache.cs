@@ -13,9 +13,10 @@ namespace Repfield.Desktop.Rendering;
 /// once it stays the same for a while. A frame then draws it as one textured quad instead of nine
 /// passes over every glyph; a label that keeps changing (the gold counter, a floating "+gold") is
 /// drawn straight, as a texture drawn anew at every change would cost more than it saves.
-/// The label is drawn in a shared <see cref="LabelCanvas"/> and copied out into a plain texture: under a
-/// software renderer, sampling a texture that was once drawn into can make the renderer finish all
-/// it has queued first, every frame the label shows.
+/// The frame after a label is drawn into its render texture, it is copied out into a plain texture,
+/// which is what later frames sample: a software renderer (llvmpipe) keeps a record of the last
+/// texture each of its frame buffers drew into and, while that record stays, finishes all its queued
+/// work before any draw that samples that texture, every frame the label shows.
 /// </summary>
 internal sealed unsafe class TextCache : IDisposable
 {
@@ -29,7 +30,9 @@ internal sealed unsafe class TextCache : IDisposable
     private sbyte[][] lines = [];
     private float[] baseWidths = [];
     private int version = -1;
-    private Texture2D texture;
+    private RenderTexture2D target;
+    private Texture2D copy;
+    private bool copyPending;
     private (int Version, float Size, uint Fill, uint Outline, int Align) drawn, shown = (-1, 0f, 0u, 0u, 0);
     private RlColor shownFill, shownOutline;
     private int changedFrame;
@@ -37,7 +40,9 @@ internal sealed unsafe class TextCache : IDisposable
     public int LineCount { get; private set; }
     /// <summary>The frame this label was last drawn in, so a label that is gone frees its texture.</summary>
     public int LastUsedFrame { get; set; }
-    public bool HoldsTexture => texture.Id != 0;
+    public bool HoldsTexture => target.Id != 0;
+    /// <summary>Whether the render texture holds a drawing not yet copied out (see <see cref="CopyOut"/>).</summary>
+    public bool CopyPending => copyPending;
     /// <summary>Whether the renderer's list of labels holds this cache (and will free its texture).</summary>
     public bool Tracked { get; set; }
 
@@ -98,9 +103,9 @@ internal sealed unsafe class TextCache : IDisposable
 
     /// <summary>
     /// Draws the label as it is shown now into its texture. Call outside any transform or scissor of
-    /// the frame: it switches to the canvas and back.
+    /// the frame: it switches to the texture and back.
     /// </summary>
-    public void Render(Font font, LabelCanvas canvas)
+    public void Render(Font font)
     {
         if (TextureIsCurrent) return;
         drawn = shown;
@@ -109,10 +114,17 @@ internal sealed unsafe class TextCache : IDisposable
         float widest = WidestLine(size, font);
         int w = (int)MathF.Ceiling(widest + 2 * o) + 2 * Padding;
         int h = (int)MathF.Ceiling(Height(LineCount, size) + 2 * o) + 2 * Padding;
+        if (!HoldsTexture || target.Texture.Width < w || target.Texture.Height < h)
+        {
+            if (HoldsTexture) UnloadRenderTexture(target);
+            // Some room to grow, so a counter that gains a digit keeps its texture.
+            target = LoadRenderTexture(w + 32, h + 8);
+            SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        }
         TextureWidth = w;
         TextureHeight = h;
 
-        canvas.Begin(w, h);
+        BeginTextureMode(target);
         // Cleared to the edge colour at no opacity, so the soft rim of the glyphs keeps its colour.
         var edge = Outlined ? shownOutline : shownFill;
         ClearBackground(new RlColor(edge.R, edge.G, edge.B, (byte)0));
@@ -120,9 +132,25 @@ internal sealed unsafe class TextCache : IDisposable
         BeginBlendMode(BlendMode.CustomSeparate);
         DrawLines(font, Vector2.Zero, shownFill, shownOutline);
         EndBlendMode();
-        var copy = canvas.End(w, h);
-        if (HoldsTexture) UnloadTexture(texture);
-        texture = copy;
+        EndTextureMode();
+        copyPending = true;
+    }
+
+    /// <summary>
+    /// Copies the label's drawing out of its render texture into the plain texture later frames draw.
+    /// Call at the start of a frame after the one it was drawn in: reading the texture back then waits
+    /// for nothing, as the last frame is done.
+    /// </summary>
+    public void CopyOut()
+    {
+        if (!copyPending) return;
+        copyPending = false;
+        var image = LoadImageFromTexture(target.Texture);
+        var fresh = LoadTextureFromImage(image);
+        UnloadImage(image);
+        SetTextureFilter(fresh, TextureFilter.Bilinear);
+        if (copy.Id != 0) UnloadTexture(copy);
+        copy = fresh;
     }
 
     /// <summary>
@@ -139,10 +167,10 @@ internal sealed unsafe class TextCache : IDisposable
             DrawLines(font, at, ColorTint(shownFill, tint), ColorTint(shownOutline, tint));
             return;
         }
-        // Copied from a render texture, the rows are bottom-up: read flipped.
-        var source = new Rectangle(0, 0, TextureWidth, -TextureHeight);
+        // Render textures are stored bottom-up, and so is the copy: the label is in the top rows, read flipped.
+        var source = new Rectangle(0, target.Texture.Height - TextureHeight, TextureWidth, -TextureHeight);
         var dest = new Rectangle(at.X, at.Y, TextureWidth, TextureHeight);
-        DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+        DrawTexturePro(copyPending ? target.Texture : copy, source, dest, Vector2.Zero, 0f, tint);
     }
 
     /// <summary>The label's lines, each outline pass then the fill, with the texture's top-left corner at <paramref name="origin"/>.</summary>
@@ -185,7 +213,10 @@ internal sealed unsafe class TextCache : IDisposable
 
     public void Dispose()
     {
-        if (HoldsTexture) UnloadTexture(texture);
-        texture = default;
+        if (HoldsTexture) UnloadRenderTexture(target);
+        if (copy.Id != 0) UnloadTexture(copy);
+        target = default;
+        copy = default;
+        copyPending = false;
     }
 }

@@ -29,7 +29,6 @@ internal sealed class UiRenderer : IDisposable
 
     private readonly FontSet fonts;
     private readonly List<TextCache> labels = new();
-    private readonly LabelCanvas labelCanvas = new();
     private Vector2 screen;
     private float scale;
     private int frame;
@@ -49,6 +48,7 @@ internal sealed class UiRenderer : IDisposable
         frame++;
         rendersThisFrame = 0;
         if (frame % 60 == 0) FreeUnused();
+        for (int i = 0; i < labels.Count; i++) labels[i].CopyOut();
         (coverCanvas, coverChild) = ScreenCover.Find(canvases, screenSize) ?? (-1, 0);
         preparing = true;
         Walk(canvases, screenSize);
@@ -228,7 +228,7 @@ internal sealed class UiRenderer : IDisposable
         // Drawing into a texture between the frame's own draws would reset the matrices and stall the renderer.
         if (preparing && !cache.TextureIsCurrent && (alpha < 0.999f || !cache.HoldsTexture || (cache.SteadyFor(SteadyFrames, frame) && rendersThisFrame < RendersPerFrame)))
         {
-            cache.Render(font, labelCanvas);
+            cache.Render(font);
             rendersThisFrame++;
             LabelRenders++;
         }
@@ -260,6 +260,5 @@ internal sealed class UiRenderer : IDisposable
     {
         foreach (var label in labels) label.Dispose();
         labels.Clear();
-        labelCanvas.Dispose();
     }
 }
