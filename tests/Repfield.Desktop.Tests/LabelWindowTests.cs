@@ -77,6 +77,31 @@ public sealed class LabelWindowTests
         Assert.True(maxDifference <= 12, $"pixels differ by up to {maxDifference} levels");
     }
 
+    [SkippableTheory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void A_label_drawn_into_its_texture_is_shown_from_a_copy_from_the_next_frame_on_and_looks_the_same(float groupAlpha)
+    {
+        using var window = new HiddenWindow();
+        using var fonts = new FontSet(FontSet.DefaultPath, ["0123456789+"]);
+        using var ui = new UiRenderer(fonts);
+        var (canvas, label) = Counter(groupAlpha);
+        var canvases = new List<Canvas> { canvas };
+
+        label.Value = "+1000";
+        Frame(ui, canvases, window.Target);
+        var cache = Assert.IsType<TextCache>(label.Node.HostData);
+        Assert.True(cache.CopyPending);
+        var fromRenderTexture = Pixels(window.Target);
+        Frame(ui, canvases, window.Target);
+        Assert.False(cache.CopyPending);
+        var fromCopy = Pixels(window.Target);
+
+        Assert.Equal(1, ui.LabelRenders);
+        Assert.Contains(fromCopy, p => Difference(p, fromCopy[0]) > 0);
+        Assert.Equal(fromRenderTexture, fromCopy);
+    }
+
     private static (Canvas Canvas, Text Label) Counter(float groupAlpha)
     {
         var scene = new Scene("labels", 1) { ScreenSize = Screen };

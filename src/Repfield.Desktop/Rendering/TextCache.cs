@@ -13,6 +13,10 @@ namespace Repfield.Desktop.Rendering;
 /// once it stays the same for a while. A frame then draws it as one textured quad instead of nine
 /// passes over every glyph; a label that keeps changing (the gold counter, a floating "+gold") is
 /// drawn straight, as a texture drawn anew at every change would cost more than it saves.
+/// The frame after a label is drawn into its render texture, it is copied out into a plain texture,
+/// which is what later frames sample: a software renderer (llvmpipe) keeps a record of the last
+/// texture each of its frame buffers drew into and, while that record stays, finishes all its queued
+/// work before any draw that samples that texture, every frame the label shows.
 /// </summary>
 internal sealed unsafe class TextCache : IDisposable
 {
@@ -27,6 +31,8 @@ internal sealed unsafe class TextCache : IDisposable
     private float[] baseWidths = [];
     private int version = -1;
     private RenderTexture2D target;
+    private Texture2D copy;
+    private bool copyPending;
     private (int Version, float Size, uint Fill, uint Outline, int Align) drawn, shown = (-1, 0f, 0u, 0u, 0);
     private RlColor shownFill, shownOutline;
     private int changedFrame;
@@ -35,6 +41,8 @@ internal sealed unsafe class TextCache : IDisposable
     /// <summary>The frame this label was last drawn in, so a label that is gone frees its texture.</summary>
     public int LastUsedFrame { get; set; }
     public bool HoldsTexture => target.Id != 0;
+    /// <summary>Whether the render texture holds a drawing not yet copied out (see <see cref="CopyOut"/>).</summary>
+    public bool CopyPending => copyPending;
     /// <summary>Whether the renderer's list of labels holds this cache (and will free its texture).</summary>
     public bool Tracked { get; set; }
 
@@ -125,6 +133,24 @@ internal sealed unsafe class TextCache : IDisposable
         DrawLines(font, Vector2.Zero, shownFill, shownOutline);
         EndBlendMode();
         EndTextureMode();
+        copyPending = true;
+    }
+
+    /// <summary>
+    /// Copies the label's drawing out of its render texture into the plain texture later frames draw.
+    /// Call at the start of a frame after the one it was drawn in: reading the texture back then waits
+    /// for nothing, as the last frame is done.
+    /// </summary>
+    public void CopyOut()
+    {
+        if (!copyPending) return;
+        copyPending = false;
+        var image = LoadImageFromTexture(target.Texture);
+        var fresh = LoadTextureFromImage(image);
+        UnloadImage(image);
+        SetTextureFilter(fresh, TextureFilter.Bilinear);
+        if (copy.Id != 0) UnloadTexture(copy);
+        copy = fresh;
     }
 
     /// <summary>
@@ -141,10 +167,10 @@ internal sealed unsafe class TextCache : IDisposable
             DrawLines(font, at, ColorTint(shownFill, tint), ColorTint(shownOutline, tint));
             return;
         }
-        // Render textures are stored bottom-up: the label is in the top rows, read flipped.
+        // Render textures are stored bottom-up, and so is the copy: the label is in the top rows, read flipped.
         var source = new Rectangle(0, target.Texture.Height - TextureHeight, TextureWidth, -TextureHeight);
         var dest = new Rectangle(at.X, at.Y, TextureWidth, TextureHeight);
-        DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, tint);
+        DrawTexturePro(copyPending ? target.Texture : copy, source, dest, Vector2.Zero, 0f, tint);
     }
 
     /// <summary>The label's lines, each outline pass then the fill, with the texture's top-left corner at <paramref name="origin"/>.</summary>
@@ -188,6 +214,9 @@ internal sealed unsafe class TextCache : IDisposable
     public void Dispose()
     {
         if (HoldsTexture) UnloadRenderTexture(target);
+        if (copy.Id != 0) UnloadTexture(copy);
         target = default;
+        copy = default;
+        copyPending = false;
     }
 }

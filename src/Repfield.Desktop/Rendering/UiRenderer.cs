@@ -48,6 +48,7 @@ internal sealed class UiRenderer : IDisposable
         frame++;
         rendersThisFrame = 0;
         if (frame % 60 == 0) FreeUnused();
+        for (int i = 0; i < labels.Count; i++) labels[i].CopyOut();
         (coverCanvas, coverChild) = ScreenCover.Find(canvases, screenSize) ?? (-1, 0);
         preparing = true;
         Walk(canvases, screenSize);
