@@ -14,11 +14,15 @@ internal sealed class MeshBuilder
     public const int MaxChunkVertices = 65_535;
 
     private readonly List<Chunk> chunks = new();
+    private readonly int initialVertices;
     private int used;
     private bool culling;
     private bool orthographic;
     private Vector3 eye;
     private Vector3 forward;
+
+    /// <param name="initialVertices">Room a chunk starts with; it grows as needed.</param>
+    public MeshBuilder(int initialVertices = 1024) => this.initialVertices = initialVertices;
 
     /// <summary>Chunks holding vertices, in the order they were filled.</summary>
     public int ChunkCount => used;
@@ -149,7 +153,7 @@ internal sealed class MeshBuilder
     {
         if (used == 0 || chunks[used - 1].VertexCount + vertices > MaxChunkVertices)
         {
-            if (used == chunks.Count) chunks.Add(new Chunk());
+            if (used == chunks.Count) chunks.Add(new Chunk(initialVertices));
             used++;
         }
         var chunk = chunks[used - 1];
@@ -157,12 +161,31 @@ internal sealed class MeshBuilder
         return chunk;
     }
 
-    internal sealed class Chunk
+    /// <summary>Copies the vertices of another builder after this one's, as if its primitives had been added here.</summary>
+    public void Append(MeshBuilder other)
     {
-        public float[] Positions = new float[3 * 1024];
-        public float[] Normals = new float[3 * 1024];
-        public byte[] Colors = new byte[4 * 1024];
-        public ushort[] Indices = new ushort[1536];
+        for (int c = 0; c < other.used; c++)
+        {
+            var from = other.chunks[c];
+            if (from.VertexCount == 0) continue;
+            var into = Reserve(from.VertexCount, from.IndexCount);
+            int baseVertex = into.VertexCount;
+            Array.Copy(from.Positions, 0, into.Positions, baseVertex * 3, from.VertexCount * 3);
+            Array.Copy(from.Normals, 0, into.Normals, baseVertex * 3, from.VertexCount * 3);
+            Array.Copy(from.Colors, 0, into.Colors, baseVertex * 4, from.VertexCount * 4);
+            for (int i = 0; i < from.IndexCount; i++) into.Indices[into.IndexCount + i] = (ushort)(from.Indices[i] + baseVertex);
+            into.VertexCount += from.VertexCount;
+            into.IndexCount += from.IndexCount;
+        }
+        Primitives += other.Primitives;
+    }
+
+    internal sealed class Chunk(int initialVertices = 1024)
+    {
+        public float[] Positions = new float[3 * initialVertices];
+        public float[] Normals = new float[3 * initialVertices];
+        public byte[] Colors = new byte[4 * initialVertices];
+        public ushort[] Indices = new ushort[initialVertices * 3 / 2];
         public int VertexCount;
         public int IndexCount;
 

@@ -1,13 +1,13 @@
 using Raylib_cs;
 using Repfield.Engine.Rendering;
-using Repfield.Engine.Scene;
 
 namespace Repfield.Desktop.Rendering;
 
 /// <summary>
 /// The meshes of each <see cref="StaticGeometry"/> group baked into world space, lit and unlit apart,
 /// and drawn with one call per chunk (one each for any group of the gym). A group is baked again when
-/// its version moves (a station shown or upgraded, a part rebuilt); a group that is gone (a world
+/// its version moves (a station shown or upgraded, a part rebuilt), writing again only the parts that
+/// changed (see <see cref="GroupParts"/>); a group that is gone (a world
 /// switched, a part replaced) has its meshes freed at the end of the frame that no longer drew it.
 /// </summary>
 internal sealed class StaticBaker : IDisposable
@@ -63,29 +63,13 @@ internal sealed class StaticBaker : IDisposable
 
     private void Bake(StaticGeometry group, Baked b)
     {
-        lit.Clear();
-        unlit.Clear();
-        Collect(group.Node, group);
+        b.Parts ??= new GroupParts(rounds.Emit);
+        b.Parts.Fill(group, lit, unlit);
         b.Replace(lit, unlit);
         b.Pieces = lit.Primitives + unlit.Primitives;
         b.Version = group.Version;
         b.Ready = true;
         Bakes++;
-    }
-
-    private void Collect(Node node, StaticGeometry group)
-    {
-        if (!node.ActiveSelf) return;
-        var components = node.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not MeshRenderer { Enabled: true } m) continue;
-            // A nested group bakes its own meshes.
-            if (m.Node.StaticGroup != group) continue;
-            rounds.Emit(m.Unlit ? unlit : lit, m);
-        }
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i], group);
     }
 
     private void DropUnseen()
@@ -110,6 +94,7 @@ internal sealed class StaticBaker : IDisposable
     {
         public readonly List<GpuMesh> Lit = new();
         public readonly List<GpuMesh> Unlit = new();
+        public GroupParts? Parts;
         public int Version;
         public bool Ready;
         public int SeenFrame;

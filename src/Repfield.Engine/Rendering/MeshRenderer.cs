@@ -20,7 +20,10 @@ public sealed class MeshRenderer : Component
     /// <summary>Unlit meshes (glows, markers) ignore the light.</summary>
     public bool Unlit { get => unlit; set { if (unlit == value) return; unlit = value; Changed(); } }
 
-    private void Changed() => Node?.StaticGroup?.Touch();
+    private void Changed()
+    {
+        if (Node is { } node) node.StaticGroup?.Touch(node);
+    }
 
     protected internal override void OnEnable() => Changed();
     protected internal override void OnDisable() => Changed();

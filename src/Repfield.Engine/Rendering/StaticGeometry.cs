@@ -13,5 +13,21 @@ public sealed class StaticGeometry : Component
     /// <summary>Goes up on every change that the baked meshes of the subtree would show.</summary>
     public int Version { get; private set; }
 
-    internal void Touch() => Version++;
+    /// <summary>
+    /// Goes up on a change that reaches every part of the group at once (its own node moved or
+    /// changed, a node that left it): a host baking part by part bakes all of them again.
+    /// <see cref="Node.BakeVersion"/> tells which direct child changed otherwise.
+    /// </summary>
+    public int LayoutVersion { get; private set; }
+
+    /// <summary>Records a change at <paramref name="source"/>: on the direct child of the group's node it lies under, or on the whole group.</summary>
+    internal void Touch(Node source)
+    {
+        Version++;
+        var group = Node;
+        var n = source;
+        while (n != group && n.Parent is { } parent && parent != group) n = parent;
+        if (n != group && n.Parent == group) n.BakeVersion++;
+        else LayoutVersion++;
+    }
 }

@@ -25,6 +25,12 @@ public sealed class Node
 
     public string Name { get; set; }
     public Node? Parent => parent;
+
+    /// <summary>
+    /// On a direct child of a <see cref="StaticGeometry"/> node: goes up on every change in this
+    /// subtree that the group's baked meshes would show, so a host bakes only the parts that changed.
+    /// </summary>
+    public int BakeVersion { get; internal set; }
     public IReadOnlyList<Node> Children => children;
     public IReadOnlyList<Component> Components => components;
     public Scene? Scene { get; private set; }
@@ -104,7 +110,7 @@ public sealed class Node
         // node that joins a parent is marked. So the walk can stop at the first node already dirty.
         if (worldDirty) return;
         worldDirty = true;
-        staticGroup?.Touch();
+        staticGroup?.Touch(this);
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
@@ -127,9 +133,9 @@ public sealed class Node
             if (components[i] is StaticGeometry g && !g.Destroyed) { own = g; break; }
         var group = own ?? parent?.staticGroup;
         if (group == staticGroup) return;
-        staticGroup?.Touch();
+        staticGroup?.Touch(this);
         staticGroup = group;
-        staticGroup?.Touch();
+        staticGroup?.Touch(this);
         for (int i = 0; i < children.Count; i++) children[i].RefreshStaticGroup();
     }
 
@@ -148,13 +154,13 @@ public sealed class Node
         for (var p = newParent; p is not null; p = p.parent)
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant");
         bool wasActive = ActiveInHierarchy;
-        staticGroup?.Touch();
+        staticGroup?.Touch(this);
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
         RefreshActiveInHierarchy();
         RefreshStaticGroup();
-        staticGroup?.Touch();
+        staticGroup?.Touch(this);
         MarkDirty();
         var newScene = newParent?.Scene;
         if (newScene != Scene) AttachToScene(newScene);
@@ -176,7 +182,7 @@ public sealed class Node
         if (parent is null) return;
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
-        staticGroup?.Touch();
+        staticGroup?.Touch(this);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -212,7 +218,7 @@ public sealed class Node
         RefreshActiveInHierarchy();
         bool now = ActiveInHierarchy;
         if (was == now) return;
-        staticGroup?.Touch();
+        staticGroup?.Touch(this);
         if (Scene is not null) ActiveChanged(now);
     }
 
@@ -278,7 +284,7 @@ public sealed class Node
         component.Node = this;
         components.Add(component);
         if (component is StaticGeometry) RefreshStaticGroup();
-        staticGroup?.Touch();
+        staticGroup?.Touch(this);
         Scene?.Register(component);
         return component;
     }
@@ -316,7 +322,7 @@ public sealed class Node
     internal void RemoveComponent(Component component)
     {
         components.Remove(component);
-        staticGroup?.Touch();
+        staticGroup?.Touch(this);
         if (component is StaticGeometry) RefreshStaticGroup();
     }
 
@@ -349,7 +355,7 @@ public sealed class Node
 
     internal void DetachForDestroy()
     {
-        staticGroup?.Touch();
+        staticGroup?.Touch(this);
         parent?.children.Remove(this);
         parent = null;
         RefreshActiveInHierarchy();

@@ -104,6 +104,33 @@ public sealed class HierarchyCacheTests
         Assert.True(group.Version > before, change);
     }
 
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_under_a_static_group_marks_only_the_part_it_lies_in(string change, Action<Node, MeshRenderer> apply)
+    {
+        var (group, piece, mesh) = StaticPiece();
+        var part = piece.Parent!;
+        var sibling = group.Node.AddChild("sibling");
+        sibling.AddComponent(new MeshRenderer());
+        scene.Step(TestScenes.Frame);
+        _ = sibling.WorldMatrix;
+        int partBefore = part.BakeVersion, siblingBefore = sibling.BakeVersion, layoutBefore = group.LayoutVersion;
+        apply(piece, mesh);
+        // Leaving the group reaches the group as a whole; everything else stays in its part.
+        Assert.True(part.BakeVersion > partBefore || group.LayoutVersion > layoutBefore, change);
+        Assert.Equal(siblingBefore, sibling.BakeVersion);
+        if (change != "moved out") Assert.Equal(layoutBefore, group.LayoutVersion);
+    }
+
+    [Fact]
+    public void Moving_the_group_itself_changes_its_whole_layout()
+    {
+        var (group, _, _) = StaticPiece();
+        int before = group.LayoutVersion;
+        group.Node.LocalPosition += Vector3.UnitZ;
+        Assert.True(group.LayoutVersion > before);
+    }
+
     [Fact]
     public void Reading_and_changes_elsewhere_leave_a_static_group_alone()
     {
