@@ -29,6 +29,8 @@ internal static class RenderBench
         int frames = StartBench.ArgInt(args, "--frames", 400);
         var cases = new List<(string Mode, int Msaa)> { ("game", 4), ("bare", 4), ("game", 0), ("bare", 0) };
         var samples = cases.ToDictionary(c => c, _ => new List<double>());
+        // Each process's own p95 over its own median: the pooled figure also holds how far the processes' medians lie apart.
+        var roundRatios = cases.ToDictionary(c => c, _ => new List<double>());
         var figures = new Dictionary<string, List<double>>();
         for (int r = 0; r < rounds; r++)
         {
@@ -50,7 +52,11 @@ internal static class RenderBench
                     var key = line[..colon];
                     var values = line[(colon + 2)..].Split(' ', StringSplitOptions.RemoveEmptyEntries)
                         .Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToList();
-                    if (key == "frame_ms") samples[c].AddRange(values);
+                    if (key == "frame_ms")
+                    {
+                        samples[c].AddRange(values);
+                        roundRatios[c].Add(ChildProcess.Percentile(values, 95) / ChildProcess.Median(values));
+                    }
                     else
                     {
                         var name = $"{c.Mode}.msaa{c.Msaa}.{key}";
@@ -73,6 +79,7 @@ internal static class RenderBench
             Console.WriteLine($"render.msaa{msaa}.bare_frame_ms_p95: {ChildProcess.Percentile(bare, 95):F2}");
             Console.WriteLine($"render.msaa{msaa}.ratio: {gameMedian / bareMedian:F2}");
             Console.WriteLine($"render.msaa{msaa}.p95_over_median: {gameP95 / gameMedian:F2}");
+            Console.WriteLine($"render.msaa{msaa}.p95_over_median_per_process: {string.Join(' ', roundRatios[("game", msaa)].Select(r => r.ToString("F2", CultureInfo.InvariantCulture)))}");
             foreach (var part in new[] { "step_ms", "submit_ms", "present_ms" })
                 if (figures.TryGetValue($"game.msaa{msaa}.{part}", out var list))
                     Console.WriteLine($"render.msaa{msaa}.{part}_median: {ChildProcess.Median(list):F2}");
