@@ -78,9 +78,11 @@ public sealed class LabelWindowTests
     }
 
     [SkippableTheory]
-    [InlineData(1f)]
-    [InlineData(0.5f)]
-    public void A_label_drawn_into_its_texture_is_shown_from_a_copy_from_the_next_frame_on_and_looks_the_same(float groupAlpha)
+    // Opaque, the label is drawn straight in the frame it goes into its texture, which looks the same to within rounding.
+    [InlineData(1f, 12)]
+    // Seen through a fading group it is drawn from its render texture: the copy is the very same.
+    [InlineData(0.5f, 0)]
+    public void A_label_drawn_into_its_texture_is_shown_from_a_copy_from_the_next_frame_on(float groupAlpha, int allowedDifference)
     {
         using var window = new HiddenWindow();
         using var fonts = new FontSet(FontSet.DefaultPath, ["0123456789+"]);
@@ -92,14 +94,40 @@ public sealed class LabelWindowTests
         Frame(ui, canvases, window.Target);
         var cache = Assert.IsType<TextCache>(label.Node.HostData);
         Assert.True(cache.CopyPending);
-        var fromRenderTexture = Pixels(window.Target);
+        var first = Pixels(window.Target);
         Frame(ui, canvases, window.Target);
         Assert.False(cache.CopyPending);
         var fromCopy = Pixels(window.Target);
 
         Assert.Equal(1, ui.LabelRenders);
         Assert.Contains(fromCopy, p => Difference(p, fromCopy[0]) > 0);
-        Assert.Equal(fromRenderTexture, fromCopy);
+        int maxDifference = 0;
+        for (int i = 0; i < first.Length; i++) maxDifference = Math.Max(maxDifference, Difference(first[i], fromCopy[i]));
+        Assert.True(maxDifference <= allowedDifference, $"pixels differ by up to {maxDifference} levels");
+    }
+
+    [SkippableFact]
+    public void A_label_changed_once_after_standing_still_goes_into_its_texture_at_once_and_a_counter_does_not()
+    {
+        using var window = new HiddenWindow();
+        using var fonts = new FontSet(FontSet.DefaultPath, ["0123456789+"]);
+        using var ui = new UiRenderer(fonts);
+        var (canvas, label) = Counter(1f);
+        var canvases = new List<Canvas> { canvas };
+
+        label.Value = "+1000";
+        for (int f = 0; f <= UiRenderer.SteadyFrames; f++) Frame(ui, canvases, window.Target);
+        Assert.Equal(1, ui.LabelRenders);
+
+        // A pooled "+gold" shown again with a new figure: into its texture in the frame it changes.
+        label.Value = "+2500";
+        Frame(ui, canvases, window.Target);
+        Assert.Equal(2, ui.LabelRenders);
+
+        // Changed again soon after, it moves like a counter: drawn straight until it settles.
+        label.Value = "+2600";
+        for (int f = 0; f < 10; f++) Frame(ui, canvases, window.Target);
+        Assert.Equal(2, ui.LabelRenders);
     }
 
     private static (Canvas Canvas, Text Label) Counter(float groupAlpha)

@@ -36,6 +36,7 @@ internal sealed unsafe class TextCache : IDisposable
     private (int Version, float Size, uint Fill, uint Outline, int Align) drawn, shown = (-1, 0f, 0u, 0u, 0);
     private RlColor shownFill, shownOutline;
     private int changedFrame;
+    private int changedBefore = int.MinValue / 2;
 
     public int LineCount { get; private set; }
     /// <summary>The frame this label was last drawn in, so a label that is gone frees its texture.</summary>
@@ -92,8 +93,16 @@ internal sealed unsafe class TextCache : IDisposable
         if (key == shown) return;
         shown = key;
         (shownFill, shownOutline) = (fill, outline);
+        changedBefore = changedFrame;
         changedFrame = frame;
     }
+
+    /// <summary>
+    /// Whether the label's last change came after it had shown the same for <paramref name="frames"/>
+    /// frames: a one-off change (a pooled "+gold" reused with a new figure) rather than a counter that
+    /// keeps moving.
+    /// </summary>
+    public bool ChangedAfterSteady(int frames) => changedFrame - changedBefore >= frames;
 
     /// <summary>Whether the texture holds what the label shows now.</summary>
     public bool TextureIsCurrent => HoldsTexture && drawn == shown;
@@ -162,7 +171,9 @@ internal sealed unsafe class TextCache : IDisposable
     public void Draw(Vector2 topLeft, RlColor tint, Font font)
     {
         var at = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
-        if (!TextureIsCurrent)
+        // Sampling the render texture in the frame it was drawn makes a software renderer finish all it
+        // has queued first; opaque, the label looks the same drawn straight until its copy is made.
+        if (!TextureIsCurrent || (copyPending && tint.A == 255))
         {
             DrawLines(font, at, ColorTint(shownFill, tint), ColorTint(shownOutline, tint));
             return;

@@ -20,12 +20,15 @@ internal sealed class UiRenderer : IDisposable
     /// A label that changed is drawn into its texture again once it has shown the same for this many
     /// frames. Drawing into a texture makes a software renderer finish that texture before the frame can
     /// use it, a spike in the frame it happens in; a label that changes more often than this (the gold
-    /// counter, a floating "+gold") is cheaper drawn straight. A label seen for the first time is drawn
-    /// into its texture at once, as a panel's labels mostly stay as they open.
+    /// counter) is cheaper drawn straight. A label seen for the first time, or changed once after being
+    /// steady (a pooled floating "+gold" shown with a new figure), is drawn into its texture at once, as
+    /// it mostly stays as it is from then on.
     /// </summary>
     public const int SteadyFrames = 90;
     /// <summary>Steady labels drawn into their textures in one frame at most, so labels that settle together spread over frames.</summary>
     public const int RendersPerFrame = 1;
+    /// <summary>Labels changed once after being steady drawn into their textures in one frame at most; the others wait a frame, drawn straight.</summary>
+    public const int LoneChangesPerFrame = 4;
 
     private readonly FontSet fonts;
     private readonly List<TextCache> labels = new();
@@ -47,6 +50,7 @@ internal sealed class UiRenderer : IDisposable
     {
         frame++;
         rendersThisFrame = 0;
+        loneChangesThisFrame = 0;
         if (frame % 60 == 0) FreeUnused();
         for (int i = 0; i < labels.Count; i++) labels[i].CopyOut();
         (coverCanvas, coverChild) = ScreenCover.Find(canvases, screenSize) ?? (-1, 0);
@@ -59,6 +63,7 @@ internal sealed class UiRenderer : IDisposable
 
     private bool preparing;
     private int rendersThisFrame;
+    private int loneChangesThisFrame;
 
     // This frame's cover (see ScreenCover) as a canvas and a child of its root; -1 for none.
     private int coverCanvas = -1;
@@ -226,11 +231,24 @@ internal sealed class UiRenderer : IDisposable
         }
         cache.Show(size, text.Color.ToRaylib(), text.OutlineColor.ToRaylib(), (int)text.Align, frame);
         // Drawing into a texture between the frame's own draws would reset the matrices and stall the renderer.
-        if (preparing && !cache.TextureIsCurrent && (alpha < 0.999f || !cache.HoldsTexture || (cache.SteadyFor(SteadyFrames, frame) && rendersThisFrame < RendersPerFrame)))
+        if (preparing && !cache.TextureIsCurrent)
         {
-            cache.Render(font);
-            rendersThisFrame++;
-            LabelRenders++;
+            bool render = alpha < 0.999f || !cache.HoldsTexture;
+            if (!render && cache.SteadyFor(SteadyFrames, frame) && rendersThisFrame < RendersPerFrame)
+            {
+                render = true;
+                rendersThisFrame++;
+            }
+            if (!render && cache.ChangedAfterSteady(SteadyFrames) && loneChangesThisFrame < LoneChangesPerFrame)
+            {
+                render = true;
+                loneChangesThisFrame++;
+            }
+            if (render)
+            {
+                cache.Render(font);
+                LabelRenders++;
+            }
         }
 
         float w = cache.WidestLine(size, font);
