@@ -11,8 +11,8 @@ namespace Repfield.Desktop.Rendering;
 /// One label laid out once: its lines as null-terminated UTF-8 and their widths at the font's own size
 /// (measured when the text changes), and the label drawn with its outline into a texture of its own
 /// once it stays the same for a while. A frame then draws it as one textured quad instead of nine
-/// passes over every glyph; a label that keeps changing (the gold counter, a floating "+gold") is
-/// drawn straight, as a texture drawn anew at every change would cost more than it saves.
+/// passes over every glyph; a label that keeps changing (the gold counter) is drawn straight, as a
+/// texture drawn anew at every change would cost more than it saves.
 /// The frame after a label is drawn into its render texture, it is copied out into a plain texture,
 /// which is what later frames sample: a software renderer (llvmpipe) keeps a record of the last
 /// texture each of its frame buffers drew into and, while that record stays, finishes all its queued

@@ -18,9 +18,9 @@ internal sealed class UiRenderer : IDisposable
     private const int UnusedFrames = 120;
     /// <summary>
     /// A label that changed is drawn into its texture again once it has shown the same for this many
-    /// frames. Drawing into a texture makes a software renderer finish that texture before the frame can
-    /// use it, a spike in the frame it happens in; a label that changes more often than this (the gold
-    /// counter) is cheaper drawn straight. A label seen for the first time, or changed once after being
+    /// frames. Drawing into a texture costs the nine passes over its glyphs once more, a frame of its own
+    /// for a software renderer and a copy the next frame; a label that changes more often than this (the
+    /// gold counter) is cheaper drawn straight. A label seen for the first time, or changed once after being
     /// steady (a pooled floating "+gold" shown with a new figure), is drawn into its texture at once, as
     /// it mostly stays as it is from then on.
     /// </summary>
