@@ -24,10 +24,12 @@ public sealed class StaticGeometry : Component
     internal void Touch(Node source)
     {
         Version++;
-        var group = Node;
-        var n = source;
-        while (n != group && n.Parent is { } parent && parent != group) n = parent;
-        if (n != group && n.Parent == group) n.BakeVersion++;
-        else LayoutVersion++;
+        for (var n = source; n.Parent is { } parent; n = parent)
+        {
+            if (parent != Node) continue;
+            n.BakeVersion++;
+            return;
+        }
+        LayoutVersion++;
     }
 }
