@@ -46,13 +46,12 @@ internal sealed class GroupParts
                     part = new Part();
                     parts.Add(child, part);
                 }
-                if (!part.Written || part.Version != child.BakeVersion)
+                if (part.Version != child.BakeVersion)
                 {
                     part.Lit.Clear();
                     part.Unlit.Clear();
                     Collect(child, group, part.Lit, part.Unlit);
                     part.Version = child.BakeVersion;
-                    part.Written = true;
                     PartsWritten++;
                 }
                 part.Bake = bake;
@@ -90,8 +89,8 @@ internal sealed class GroupParts
     {
         public readonly MeshBuilder Lit = new(initialVertices: 64);
         public readonly MeshBuilder Unlit = new(initialVertices: 64);
-        public int Version;
-        public bool Written;
+        // Versions count up from 0: a new part is written at its first bake.
+        public int Version = -1;
         public int Bake;
     }
 }
