@@ -32,7 +32,6 @@ internal sealed unsafe class TextCache : IDisposable
     private int version = -1;
     private RenderTexture2D target;
     private Texture2D copy;
-    private bool copyPending;
     private (int Version, float Size, uint Fill, uint Outline, int Align) drawn, shown = (-1, 0f, 0u, 0u, 0);
     private RlColor shownFill, shownOutline;
     private int changedFrame;
@@ -43,7 +42,7 @@ internal sealed unsafe class TextCache : IDisposable
     public int LastUsedFrame { get; set; }
     public bool HoldsTexture => target.Id != 0;
     /// <summary>Whether the render texture holds a drawing not yet copied out (see <see cref="CopyOut"/>).</summary>
-    public bool CopyPending => copyPending;
+    public bool CopyPending { get; private set; }
     /// <summary>Whether the renderer's list of labels holds this cache (and will free its texture).</summary>
     public bool Tracked { get; set; }
 
@@ -142,7 +141,7 @@ internal sealed unsafe class TextCache : IDisposable
         DrawLines(font, Vector2.Zero, shownFill, shownOutline);
         EndBlendMode();
         EndTextureMode();
-        copyPending = true;
+        CopyPending = true;
     }
 
     /// <summary>
@@ -152,8 +151,8 @@ internal sealed unsafe class TextCache : IDisposable
     /// </summary>
     public void CopyOut()
     {
-        if (!copyPending) return;
-        copyPending = false;
+        if (!CopyPending) return;
+        CopyPending = false;
         var image = LoadImageFromTexture(target.Texture);
         var fresh = LoadTextureFromImage(image);
         UnloadImage(image);
@@ -173,7 +172,7 @@ internal sealed unsafe class TextCache : IDisposable
         var at = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
         // Sampling the render texture in the frame it was drawn makes a software renderer finish all it
         // has queued first; opaque, the label looks the same drawn straight until its copy is made.
-        if (!TextureIsCurrent || (copyPending && tint.A == 255))
+        if (!TextureIsCurrent || (CopyPending && tint.A == 255))
         {
             DrawLines(font, at, ColorTint(shownFill, tint), ColorTint(shownOutline, tint));
             return;
@@ -181,7 +180,7 @@ internal sealed unsafe class TextCache : IDisposable
         // Render textures are stored bottom-up, and so is the copy: the label is in the top rows, read flipped.
         var source = new Rectangle(0, target.Texture.Height - TextureHeight, TextureWidth, -TextureHeight);
         var dest = new Rectangle(at.X, at.Y, TextureWidth, TextureHeight);
-        DrawTexturePro(copyPending ? target.Texture : copy, source, dest, Vector2.Zero, 0f, tint);
+        DrawTexturePro(CopyPending ? target.Texture : copy, source, dest, Vector2.Zero, 0f, tint);
     }
 
     /// <summary>The label's lines, each outline pass then the fill, with the texture's top-left corner at <paramref name="origin"/>.</summary>
@@ -228,6 +227,6 @@ internal sealed unsafe class TextCache : IDisposable
         if (copy.Id != 0) UnloadTexture(copy);
         target = default;
         copy = default;
-        copyPending = false;
+        CopyPending = false;
     }
 }
