@@ -115,6 +115,43 @@ public sealed class LabelWindowTests
         Assert.Equal(2, ui.LabelRenders);
     }
 
+    [SkippableFact]
+    public void Labels_showing_the_same_are_drawn_from_one_copy_which_outlives_the_label_it_was_drawn_for()
+    {
+        using var rig = new Rig(1f, twoLabels: true);
+        var (ui, first, second) = (rig.Ui, rig.Label, rig.Second!);
+
+        first.Value = "+4178";
+        second.Value = "+99";
+        for (int f = 0; f <= UiRenderer.SteadyFrames; f++) rig.Frame();
+        Assert.Equal(2, ui.LabelRenders);
+        var (firstBefore, secondBefore) = rig.Halves();
+        Assert.NotEqual(firstBefore, secondBefore);
+
+        // A pooled "+gold" shown with a figure another one already shows: nothing new is drawn into a texture.
+        second.Value = "+4178";
+        rig.Frame();
+        rig.Frame();
+        Assert.Equal(2, ui.LabelRenders);
+        var (shownFirst, shownSecond) = rig.Halves();
+        Assert.Contains(shownFirst, p => Difference(p, shownFirst[0]) > 0);
+        Assert.Equal(shownFirst, shownSecond);
+
+        // The first moves on: the copy of its old figure outlives it, so the second keeps showing it as it was,
+        // and the first coming back to it needs nothing new either.
+        first.Value = "+5000";
+        rig.Frame();
+        rig.Frame();
+        Assert.Equal(3, ui.LabelRenders);
+        var (firstAfter, secondAfter) = rig.Halves();
+        Assert.NotEqual(shownFirst, firstAfter);
+        Assert.Equal(shownSecond, secondAfter);
+        first.Value = "+4178";
+        rig.Frame();
+        Assert.Equal(3, ui.LabelRenders);
+        Assert.Equal(shownFirst, rig.Halves().First);
+    }
+
     /// <summary>The largest difference of the colour channels; the target's own alpha is not what a window shows.</summary>
     private static int Difference(Color a, Color b) =>
         Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
@@ -136,7 +173,8 @@ public sealed class LabelWindowTests
         private readonly FontSet fonts;
         private readonly List<Canvas> canvases;
 
-        public Rig(float groupAlpha)
+        /// <param name="twoLabels">A second label like the first, the first then in the top half of the screen and the second in the bottom half.</param>
+        public Rig(float groupAlpha, bool twoLabels = false)
         {
             WindowTests.SkipWithoutDisplay();
             SetTraceLogLevel(TraceLogLevel.Warning);
@@ -150,20 +188,36 @@ public sealed class LabelWindowTests
             var root = scene.CreateNode("Canvas");
             var canvas = root.AddComponent(new Canvas { ReferenceWidth = Width, ReferenceHeight = Height });
             root.AddComponent(new CanvasGroup { Alpha = groupAlpha });
-            var node = scene.CreateNode("Gold", root);
-            Label = node.AddComponent(new Text
+            Label = AddLabel(scene, root, "Gold", twoLabels ? 0.75f : 0.5f);
+            if (twoLabels) Second = AddLabel(scene, root, "Gold2", 0.25f);
+            canvases = [canvas];
+        }
+
+        private static Text AddLabel(Scene scene, Node root, string name, float anchorY)
+        {
+            var label = scene.CreateNode(name, root).AddComponent(new Text
             {
                 FontSize = 40f,
                 Color = EngineColor.FromHex(0xFFD54A),
                 OutlineColor = EngineColor.FromHex(0x5A3200),
                 ShrinkToFit = false,
             });
-            Label.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 60f));
-            canvases = [canvas];
+            label.At(new Vector2(0.5f, anchorY), Vector2.Zero, new Vector2(220f, 60f), new Vector2(0.5f, 0.5f));
+            return label;
         }
 
         public UiRenderer Ui { get; }
         public Text Label { get; }
+        public Text? Second { get; }
+
+        /// <summary>The pixels of the first label's half of the screen (the top) and of the second's.</summary>
+        public (Color[] First, Color[] Second) Halves()
+        {
+            // A render texture is read bottom row first.
+            var pixels = Pixels();
+            int half = Width * Height / 2;
+            return (pixels[half..], pixels[..half]);
+        }
 
         /// <summary>One frame as the window draws it: labels brought up to date first, then the interface into the target.</summary>
         public void Frame()

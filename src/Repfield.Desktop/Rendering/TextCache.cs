@@ -16,7 +16,8 @@ namespace Repfield.Desktop.Rendering;
 /// The frame after a label is drawn into its render texture, it is copied out into a plain texture,
 /// which is what later frames sample: a software renderer (llvmpipe) keeps a record of the last
 /// texture each of its frame buffers drew into and, while that record stays, finishes all its queued
-/// work before any draw that samples that texture, every frame the label shows.
+/// work before any draw that samples that texture, every frame the label shows. The copies belong to
+/// <see cref="LabelCopies"/>, by look, so a label showing what another has shown is drawn from its copy.
 /// </summary>
 internal sealed unsafe class TextCache : IDisposable
 {
@@ -31,13 +32,17 @@ internal sealed unsafe class TextCache : IDisposable
     private float[] baseWidths = [];
     private int version = -1;
     private RenderTexture2D target;
-    private Texture2D copy;
+    private LabelLook drawnLook;
     private (int Version, float Size, uint Fill, uint Outline, int Align) drawn, shown = (-1, 0f, 0u, 0u, 0);
     private RlColor shownFill, shownOutline;
     private int changedFrame;
     private int changedBefore = int.MinValue / 2;
 
     public int LineCount { get; private set; }
+    /// <summary>The text as last taken by <see cref="Update"/>.</summary>
+    public string Text { get; private set; } = "";
+    /// <summary>What the label shows now, by content: labels with the same look draw the same pixels.</summary>
+    public LabelLook Look => new(Text, shown.Size, shown.Fill, shown.Outline, shown.Align);
     /// <summary>The frame this label was last drawn in, so a label that is gone frees its texture.</summary>
     public int LastUsedFrame { get; set; }
     public bool HoldsTexture => target.Id != 0;
@@ -51,6 +56,7 @@ internal sealed unsafe class TextCache : IDisposable
     {
         if (textVersion == version) return;
         version = textVersion;
+        Text = value;
         var parts = value.Split('\n');
         if (lines.Length < parts.Length)
         {
@@ -115,8 +121,8 @@ internal sealed unsafe class TextCache : IDisposable
     /// </summary>
     public void Render(Font font)
     {
-        if (TextureIsCurrent) return;
         drawn = shown;
+        drawnLook = Look;
         float size = shown.Size;
         float o = Outlined ? OutlineOffset(size) : 0f;
         float widest = WidestLine(size, font);
@@ -145,11 +151,11 @@ internal sealed unsafe class TextCache : IDisposable
     }
 
     /// <summary>
-    /// Copies the label's drawing out of its render texture into the plain texture later frames draw.
-    /// Call at the start of a frame after the one it was drawn in: reading the texture back then waits
-    /// for nothing, as the last frame is done.
+    /// Copies the label's drawing out of its render texture into the plain texture later frames draw,
+    /// kept in <paramref name="copies"/> under its look. Call at the start of a frame after the one it
+    /// was drawn in: reading the texture back then waits for nothing, as the last frame is done.
     /// </summary>
-    public void CopyOut()
+    public void CopyOut(LabelCopies copies, int frame)
     {
         if (!CopyPending) return;
         CopyPending = false;
@@ -157,30 +163,31 @@ internal sealed unsafe class TextCache : IDisposable
         var fresh = LoadTextureFromImage(image);
         UnloadImage(image);
         SetTextureFilter(fresh, TextureFilter.Bilinear);
-        if (copy.Id != 0) UnloadTexture(copy);
-        copy = fresh;
+        copies.Add(drawnLook, fresh, TextureWidth, TextureHeight, frame);
     }
 
     /// <summary>
-    /// Draws the label with its top-left corner (that of its texture) at a pixel, tinted: its texture
-    /// when it holds what is shown, else the glyphs themselves, outline passes first, at the same pixels.
-    /// Drawn straight, the label looks as from its texture only when opaque: overlapping outline passes
-    /// would show through each other at partial opacity.
+    /// Draws the label with its top-left corner (that of its texture) at a pixel, tinted: from
+    /// <paramref name="copy"/> (of what it shows now), else from its render texture when that was drawn
+    /// this frame and the label is seen through partial opacity, else the glyphs themselves, outline
+    /// passes first, at the same pixels. Drawn straight, the label looks as from its texture only when
+    /// opaque: overlapping outline passes would show through each other at partial opacity.
     /// </summary>
-    public void Draw(Vector2 topLeft, RlColor tint, Font font)
+    public void Draw(Vector2 topLeft, RlColor tint, Font font, LabelCopies.Copy? copy)
     {
         var at = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+        if (copy is not null) DrawTexture(copy.Texture, copy.Width, copy.Height, at, tint);
         // Sampling the render texture in the frame it was drawn makes a software renderer finish all it
         // has queued first; opaque, the label looks the same drawn straight until its copy is made.
-        if (!TextureIsCurrent || (CopyPending && tint.A == 255))
-        {
-            DrawLines(font, at, ColorTint(shownFill, tint), ColorTint(shownOutline, tint));
-            return;
-        }
-        // Render textures are stored bottom-up, and so is the copy: the label is in the top rows, read flipped.
-        var source = new Rectangle(0, target.Texture.Height - TextureHeight, TextureWidth, -TextureHeight);
-        var dest = new Rectangle(at.X, at.Y, TextureWidth, TextureHeight);
-        DrawTexturePro(CopyPending ? target.Texture : copy, source, dest, Vector2.Zero, 0f, tint);
+        else if (TextureIsCurrent && CopyPending && tint.A < 255) DrawTexture(target.Texture, TextureWidth, TextureHeight, at, tint);
+        else DrawLines(font, at, ColorTint(shownFill, tint), ColorTint(shownOutline, tint));
+    }
+
+    private static void DrawTexture(Texture2D texture, int width, int height, Vector2 at, RlColor tint)
+    {
+        // Render textures are stored bottom-up, and so are their copies: the label is in the top rows, read flipped.
+        var source = new Rectangle(0, texture.Height - height, width, -height);
+        DrawTexturePro(texture, source, new Rectangle(at.X, at.Y, width, height), Vector2.Zero, 0f, tint);
     }
 
     /// <summary>The label's lines, each outline pass then the fill, with the texture's top-left corner at <paramref name="origin"/>.</summary>
@@ -224,9 +231,7 @@ internal sealed unsafe class TextCache : IDisposable
     public void Dispose()
     {
         if (HoldsTexture) UnloadRenderTexture(target);
-        if (copy.Id != 0) UnloadTexture(copy);
         target = default;
-        copy = default;
         CopyPending = false;
     }
 }

@@ -32,6 +32,7 @@ internal sealed class UiRenderer : IDisposable
 
     private readonly FontSet fonts;
     private readonly List<TextCache> labels = new();
+    private readonly LabelCopies copies = new();
     private Vector2 screen;
     private float scale;
     private int frame;
@@ -52,7 +53,7 @@ internal sealed class UiRenderer : IDisposable
         rendersThisFrame = 0;
         loneChangesThisFrame = 0;
         if (frame % 60 == 0) FreeUnused();
-        for (int i = 0; i < labels.Count; i++) labels[i].CopyOut();
+        for (int i = 0; i < labels.Count; i++) labels[i].CopyOut(copies, frame);
         (coverCanvas, coverChild) = ScreenCover.Find(canvases, screenSize) ?? (-1, 0);
         preparing = true;
         Walk(canvases, screenSize);
@@ -134,7 +135,7 @@ internal sealed class UiRenderer : IDisposable
             Rlgl.Rotatef(-rotation, 0, 0, 1);
             Rlgl.Translatef(-pivot.X, -pivot.Y, 0);
         }
-        if (label.Cache is not null) label.Cache.Draw(label.TopLeft, tint.ToRaylib(alpha), fonts.Font);
+        if (label.Cache is not null) label.Cache.Draw(label.TopLeft, tint.ToRaylib(alpha), fonts.Font, label.Copy);
         else DrawImage((Image)element, rect, alpha, tint, allowScissor: !rotated);
         if (rotated) Rlgl.PopMatrix();
     }
@@ -198,11 +199,12 @@ internal sealed class UiRenderer : IDisposable
     }
 
     /// <summary>
-    /// Lays the label out in the rectangle and, in the pass before the frame's drawing, brings its
-    /// texture up to date when it has none yet, is steady, or is seen through partial opacity (drawn
-    /// straight it would not look the same); no cache when there is nothing to draw.
+    /// Lays the label out in the rectangle and finds the copy of what it shows. With none, in the pass
+    /// before the frame's drawing, it brings its texture up to date when it has none yet, is steady, or
+    /// is seen through partial opacity (drawn straight it would not look the same); no cache when there
+    /// is nothing to draw.
     /// </summary>
-    private (TextCache? Cache, Vector2 TopLeft) PrepareText(Text text, Rectangle rect, float alpha)
+    private (TextCache? Cache, Vector2 TopLeft, LabelCopies.Copy? Copy) PrepareText(Text text, Rectangle rect, float alpha)
     {
         if (text.Value.Length == 0) return default;
         var font = fonts.Font;
@@ -230,8 +232,9 @@ internal sealed class UiRenderer : IDisposable
             if (factor < 1f) size *= factor;
         }
         cache.Show(size, text.Color.ToRaylib(), text.OutlineColor.ToRaylib(), (int)text.Align, frame);
+        var copy = copies.Find(cache.Look, frame);
         // Drawing into a texture between the frame's own draws would reset the matrices and stall the renderer.
-        if (preparing && !cache.TextureIsCurrent)
+        if (preparing && copy is null && !(cache.TextureIsCurrent && cache.CopyPending))
         {
             bool render = alpha < 0.999f || !cache.HoldsTexture;
             if (!render && cache.SteadyFor(SteadyFrames, frame) && rendersThisFrame < RendersPerFrame)
@@ -259,11 +262,12 @@ internal sealed class UiRenderer : IDisposable
             _ => rect.X + (rect.Width - w) / 2,
         };
         float y = rect.Y + (rect.Height - TextCache.Height(cache.LineCount, size)) / 2;
-        return (cache, new Vector2(x - cache.Inset, y - cache.Inset));
+        return (cache, new Vector2(x - cache.Inset, y - cache.Inset), copy);
     }
 
     private void FreeUnused()
     {
+        copies.FreeUnused(frame, UnusedFrames);
         for (int i = labels.Count - 1; i >= 0; i--)
         {
             if (frame - labels[i].LastUsedFrame < UnusedFrames) continue;
@@ -278,5 +282,6 @@ internal sealed class UiRenderer : IDisposable
     {
         foreach (var label in labels) label.Dispose();
         labels.Clear();
+        copies.Dispose();
     }
 }
