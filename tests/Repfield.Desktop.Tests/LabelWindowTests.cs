@@ -23,8 +23,8 @@ public sealed class LabelWindowTests
     private static readonly Vector2 Screen = new(Width, Height);
 
     [SkippableTheory]
-    // Opaque: drawn into its texture when first seen, then straight while it changes, then again once steady.
-    [InlineData(1f, 1, 2)]
+    // Opaque: drawn into its texture when first seen and at its second look, then straight while it changes, then again once steady.
+    [InlineData(1f, 2, 3)]
     // Seen through a fading group, drawn straight it would not look the same: every change is drawn into the texture.
     [InlineData(0.5f, 10, 10)]
     public void A_label_changing_every_few_frames_is_drawn_into_its_texture_only_when_steady(float groupAlpha, int rendersWhileChanging, int rendersOnceSteady)
@@ -49,7 +49,10 @@ public sealed class LabelWindowTests
         using var rig = new Rig(1f);
         var (ui, label) = (rig.Ui, rig.Label);
 
+        // Its first two looks go into its texture at once; changed again soon after, it is drawn straight.
         label.Value = "+1000";
+        rig.Frame();
+        label.Value = "+2000";
         rig.Frame();
         label.Value = "+4821";
         rig.Frame();
@@ -100,19 +103,22 @@ public sealed class LabelWindowTests
         using var rig = new Rig(1f);
         var (ui, label) = (rig.Ui, rig.Label);
 
+        // Its first two looks, each into its texture at once.
         label.Value = "+1000";
+        rig.Frame();
+        label.Value = "+1500";
         for (int f = 0; f <= UiRenderer.SteadyFrames; f++) rig.Frame();
-        Assert.Equal(1, ui.LabelRenders);
+        Assert.Equal(2, ui.LabelRenders);
 
         // A pooled "+gold" shown again with a new figure: into its texture in the frame it changes.
         label.Value = "+2500";
         rig.Frame();
-        Assert.Equal(2, ui.LabelRenders);
+        Assert.Equal(3, ui.LabelRenders);
 
         // Changed again soon after, it moves like a counter: drawn straight until it settles.
         label.Value = "+2600";
         for (int f = 0; f < 10; f++) rig.Frame();
-        Assert.Equal(2, ui.LabelRenders);
+        Assert.Equal(3, ui.LabelRenders);
     }
 
     [SkippableFact]

@@ -37,6 +37,7 @@ internal sealed unsafe class TextCache : IDisposable
     private RlColor shownFill, shownOutline;
     private int changedFrame;
     private int changedBefore = int.MinValue / 2;
+    private int looks;
 
     public int LineCount { get; private set; }
     /// <summary>The text as last taken by <see cref="Update"/>.</summary>
@@ -98,14 +99,15 @@ internal sealed unsafe class TextCache : IDisposable
         if (key == shown) return;
         shown = key;
         (shownFill, shownOutline) = (fill, outline);
-        changedBefore = changedFrame;
+        // A label's second look counts as one-off too: many get their real text a frame after they first show.
+        changedBefore = looks++ < 2 ? int.MinValue / 2 : changedFrame;
         changedFrame = frame;
     }
 
     /// <summary>
     /// Whether the label's last change came after it had shown the same for <paramref name="frames"/>
-    /// frames: a one-off change (a pooled "+gold" reused with a new figure) rather than a counter that
-    /// keeps moving.
+    /// frames, or came first or second: a one-off change (a pooled "+gold" reused with a new figure)
+    /// rather than a counter that keeps moving.
     /// </summary>
     public bool ChangedAfterSteady(int frames) => changedFrame - changedBefore >= frames;
 

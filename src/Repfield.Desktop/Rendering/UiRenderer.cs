@@ -14,15 +14,16 @@ namespace Repfield.Desktop.Rendering;
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    /// <summary>A label not drawn for this many frames gives its texture back.</summary>
+    /// <summary>A label not drawn for this many frames gives its texture back, as does a look no label has shown for as long.</summary>
     private const int UnusedFrames = 120;
     /// <summary>
     /// A label that changed is drawn into its texture again once it has shown the same for this many
     /// frames. Drawing into a texture costs the nine passes over its glyphs once more, a frame of its own
     /// for a software renderer and a copy the next frame; a label that changes more often than this (the
-    /// gold counter) is cheaper drawn straight. A label seen for the first time, or changed once after being
-    /// steady (a pooled floating "+gold" shown with a new figure), is drawn into its texture at once, as
-    /// it mostly stays as it is from then on.
+    /// gold counter) is cheaper drawn straight. A label seen for the first time, at its second look (most
+    /// get their real text a frame after they first show), or changed once after being steady (a pooled
+    /// floating "+gold" shown with a new figure), is drawn into its texture at once, as it mostly stays as
+    /// it is from then on. A look drawn before needs no drawing at all: its copy is kept (see <see cref="LabelCopies"/>).
     /// </summary>
     public const int SteadyFrames = 90;
     /// <summary>Steady labels drawn into their textures in one frame at most, so labels that settle together spread over frames.</summary>
