@@ -235,7 +235,7 @@ internal sealed class UiRenderer : IDisposable
         cache.Show(size, text.Color.ToRaylib(), text.OutlineColor.ToRaylib(), (int)text.Align, frame);
         var copy = copies.Find(cache.Look, frame);
         // Drawing into a texture between the frame's own draws would reset the matrices and stall the renderer.
-        if (preparing && copy is null && !(cache.TextureIsCurrent && cache.CopyPending))
+        if (preparing && copy is null)
         {
             bool render = alpha < 0.999f || !cache.HoldsTexture;
             if (!render && cache.SteadyFor(SteadyFrames, frame) && rendersThisFrame < RendersPerFrame)
