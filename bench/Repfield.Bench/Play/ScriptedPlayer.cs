@@ -1,0 +1,219 @@
+using Repfield.Game.Core;
+using Repfield.Game.Progression;
+using Repfield.Game.Rewards;
+using Repfield.Game.UI;
+
+namespace Repfield.Bench.Play;
+
+/// <summary>
+/// A player who looks at the screen now and then and makes at most one press a look: closes what asks
+/// for it, levels up as soon as the club can, moves on to a world as soon as it opens, buys the cheapest
+/// thing the gold or the gems pay for, and takes the day's claims. The active profile also watches every
+/// video the game offers (and spins the wheel once a day by video) and taps the gym once a second; the
+/// plain one takes only what needs no video. Presses go through the real widgets.
+/// </summary>
+internal sealed class ScriptedPlayer
+{
+    public const float LookSeconds = 0.25f;
+    public const float TapSeconds = 1f;
+
+    private readonly PlaySession session;
+    private readonly PlayProfile profile;
+    private readonly PlayRecord record;
+    private double nextLook;
+    private double nextTap;
+    private int videoSpinDay = -1;
+
+    public ScriptedPlayer(PlaySession session, PlayProfile profile, PlayRecord record)
+    {
+        this.session = session;
+        this.profile = profile;
+        this.record = record;
+    }
+
+    private bool Active => profile == PlayProfile.Active;
+    private Repfield.Game.Gym.GymSceneManager Director => session.Director;
+    private Repfield.Game.Gym.Gym Gym => Director.Gym;
+    private SaveData Save => Gym.Save;
+    private double Now => session.Seconds;
+
+    /// <summary>Called before every frame: a look when its time has come, and the active player's taps.</summary>
+    public void BeforeFrame()
+    {
+        if (Now >= nextLook)
+        {
+            nextLook = Now + LookSeconds;
+            Look();
+        }
+        if (Active && Now >= nextTap && session.Video is null)
+        {
+            nextTap = Now + TapSeconds;
+            session.TapGym();
+        }
+    }
+
+    private void Look()
+    {
+        if (session.Video is { } video)
+        {
+            if (video.IsEarned) session.Press(Repfield.Game.Services.RewardedVideoOverlay.CloseButtonName);
+            return;
+        }
+        if (FollowTutorial() || AnswerPanels()) return;
+        if (Claim("LevelUpButton")) return;
+        if (NextWorld() is not null && OpenWorlds()) return;
+        if (BuyWithGems() || BuyLine() || TakeDailies() || TakeOffers()) return;
+        // Nothing to do: the panel goes, so the gym can be seen (and tapped).
+        if (Director.Shop.IsOpen) session.Press("CloseShopPanelButton");
+    }
+
+    /// <summary>The tutorial's mask takes every press but the one under its hole: the player presses that.</summary>
+    private bool FollowTutorial()
+    {
+        var target = Director.TryGetPresenter<TutorialPresenter>()?.Mask.ShownTarget;
+        return target is not null && session.Press(target.Node.Name);
+    }
+
+    /// <summary>A panel on screen asks for an answer; the top one is answered first.</summary>
+    private bool AnswerPanels()
+    {
+        foreach (var panel in ReportedPanel.OpenPanels(session.Scene))
+        {
+            switch (panel)
+            {
+                case "OffLineRewardPanel":
+                    return (Active && Claim("OffLineMulti3Button")) || Claim("OffLineCollectButton");
+                case "LevelUpPanel":
+                    return ((Active || Save.firstLevelUpADClick) && Claim("LevelUpADButton")) || Claim("LevelUpCollectButton");
+                case "RewardConfirmPanel":
+                    return ((Active || Save.firstDoubleBonusADClick) && Claim("RewardPanelWatchADButton")) || session.Press("RewardPanelCancelButton");
+                case "GemPlusPanel":
+                    return (Active && Claim("GemPlusADButton")) || session.Press("GemPlusCloseButton");
+                case "CheckInPanel":
+                    return (Active && Claim("CheckInADButton")) || Claim("CheckInClaimButton") || session.Press("CheckInCloseButton");
+                case "TurnTablePanel":
+                    return Wheel();
+                case "RatingPanel":
+                    return session.Press("RatingPanelNoButton");
+                case WorldSelectionView.PanelName:
+                    return NextWorld() is { } world ? Claim("ChooseWorldButton" + world) : session.Press("CloseWorldSelectionPanelButton");
+            }
+        }
+        return false;
+    }
+
+    private bool Wheel()
+    {
+        if (Director.TryGetPresenter<TurnTable>() is { IsSpinning: true }) return true;
+        if (Claim("TurnTableFreeButton")) return true;
+        int day = (int)(Now / 86400);
+        if (Active && videoSpinDay != day && Claim("TurnTableADButton"))
+        {
+            videoSpinDay = day;
+            return true;
+        }
+        return session.Press("TurnTableBackButton");
+    }
+
+    /// <summary>The next world, once it is open and not yet played.</summary>
+    private int? NextWorld()
+    {
+        int next = Save.currentWorldIndex + 1;
+        return next <= ConstDefine.WorldCount && Save.CheckUnlockWorld(next) ? next : null;
+    }
+
+    private bool OpenWorlds()
+    {
+        if (Director.Shop.IsOpen) return session.Press("CloseShopPanelButton");
+        return session.Press("OpenWorldSelectionPanelButton");
+    }
+
+    /// <summary>The cheapest of the manager's next level and the customer types that gems pay for.</summary>
+    private bool BuyWithGems()
+    {
+        var roster = Gym.Roster;
+        int best = int.MaxValue;
+        string? button = null;
+        int tab = 0;
+        if (!roster.IsManagerMax && roster.CanBuyManager)
+        {
+            best = Roster.ManagerPrice(roster.ManagerLevel);
+            button = "ManagerButton";
+            tab = ShopPresenter.ManagerTabIndex;
+        }
+        for (int type = 4; type <= ConstDefine.CustomerTypeCount; type++)
+        {
+            if (!roster.IsCustomerOpen(type)) continue;
+            int price = Roster.CustomerPrice(type, roster.CustomerLevel(type));
+            if (price > Gym.Wallet.Gem || price >= best) continue;
+            best = price;
+            button = "CustomerButton" + type;
+            tab = ShopPresenter.CustomerTabIndex;
+        }
+        return button is not null && InShop(tab, button);
+    }
+
+    private bool BuyLine()
+    {
+        UpgradeLine? cheapest = null;
+        float cost = float.MaxValue;
+        foreach (var line in UpgradeLine.All)
+        {
+            if (!Gym.Upgrades.CanBuy(line.Kind)) continue;
+            float c = Gym.Upgrades.Cost(line.Kind);
+            if (c >= cost) continue;
+            cost = c;
+            cheapest = line;
+        }
+        return cheapest is not null && InShop(ShopPresenter.ClubTabIndex, cheapest.ButtonName);
+    }
+
+    /// <summary>Opens the shop on the tab, then presses the button there.</summary>
+    private bool InShop(int tab, string button)
+    {
+        var shop = Director.Shop;
+        if (!shop.Unlocked) return false;
+        if (!shop.IsOpen) return session.Press(tab == ShopPresenter.ClubTabIndex ? "FitnessButton" : "ShopButton");
+        if (shop.CurrentTab != tab)
+            return session.Press(tab switch
+            {
+                ShopPresenter.ManagerTabIndex => "ManagerTabButton",
+                ShopPresenter.CustomerTabIndex => "CustomerTabButton",
+                _ => "ClubTabButton",
+            });
+        return Claim(button);
+    }
+
+    private bool TakeDailies()
+    {
+        if (session.IsShown("CheckInRedPointGameObject")) return !CloseShopFirst() || session.Press("OpenCheckInButton");
+        bool spinLeft = session.IsShown("TurnTableRedPointGameObject")
+            || (Active && videoSpinDay != (int)(Now / 86400) && Director.Services.IsRewardedVideoAvailable);
+        if (spinLeft) return !CloseShopFirst() || session.Press("OpenTurnTableButton");
+        return false;
+    }
+
+    private bool TakeOffers()
+    {
+        if ((Active || Save.firstDoubleBonusADClick) && session.Press("ADDoubleBonusButton")) return true;
+        if (!Active) return false;
+        if (Claim("ADFloatingButton")) return true;
+        return session.IsShown("GemPlusRedPoint") && Director.Services.IsRewardedVideoAvailable && session.Press("GemPlusButton");
+    }
+
+    /// <summary>True when the shop is out of the way; a press to close it otherwise counts as this look's press.</summary>
+    private bool CloseShopFirst()
+    {
+        if (!Director.Shop.IsOpen) return true;
+        session.Press("CloseShopPanelButton");
+        return false;
+    }
+
+    /// <summary>A press that buys or claims something: the wait ends with it.</summary>
+    private bool Claim(string button)
+    {
+        if (!session.Press(button)) return false;
+        record.Acted(Now);
+        return true;
+    }
+}
