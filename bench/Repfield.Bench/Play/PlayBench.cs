@@ -8,14 +8,15 @@ namespace Repfield.Bench.Play;
 /// <summary>
 /// A scripted player (<see cref="ScriptedPlayer"/>) plays a new game in this process for hundreds of
 /// hours of game time, through the real widgets; the game time of each milestone and the waits with
-/// nothing to buy or claim are printed as name: value lines, per profile. Frames are 0.1 s of game time
-/// (the longest the frame loop takes) unless --frame says otherwise; --check-frames plays the first run
-/// a second time in frames of 1/60 s and prints both.
+/// nothing to buy or claim are printed as name: value lines, per profile. Frames are 1/60 s, as the
+/// game's own; --frame takes longer ones (up to the 0.1 s the frame loop allows), and --check-frames
+/// plays the first run a second time in frames of 0.1 s and prints both, which shows how far long
+/// frames move the figures.
 /// </summary>
 internal static class PlayBench
 {
-    public const float DefaultFrame = 0.1f;
     public const float ExactFrame = 1f / 60f;
+    public const float LongFrame = Repfield.Engine.Scene.GameTime.MaxDeltaTime;
     public const int Seed = 20250301;
 
     public static int Run(string[] args)
@@ -35,9 +36,9 @@ internal static class PlayBench
             if (options.CheckFrames)
             {
                 wall.Restart();
-                var exact = PlayGame.Play(profile, options.Seed, ExactFrame, options.Hours * 3600.0, untilEnd: true);
-                PrintFirstRun(profile, exact.Record, "_at_1_60");
-                Line(profile, "wall_seconds_at_1_60", wall.Elapsed.TotalSeconds.ToString("F0", CultureInfo.InvariantCulture));
+                var coarse = PlayGame.Play(profile, options.Seed, LongFrame, options.Hours * 3600.0, untilEnd: true);
+                PrintFirstRun(profile, coarse.Record, "_at_0_1");
+                Line(profile, "wall_seconds_at_0_1", wall.Elapsed.TotalSeconds.ToString("F0", CultureInfo.InvariantCulture));
             }
         }
         return 0;
@@ -56,7 +57,7 @@ internal static class PlayBench
         Line(profile, "longest_wait_minutes_after_end", r.EndSeconds is null ? "n/a" : Minutes(r.LongestWaitAfterEnd));
         Line(profile, "long_waits_after_end", r.LongWaitsAfterEnd.ToString(CultureInfo.InvariantCulture));
         Line(profile, "gold_at_end", NumberText(outcome.GoldAtEnd));
-        Line(profile, "gold_unspent_at_500h", NumberText(outcome.GoldLast));
+        Line(profile, "gold_unspent_at_last", NumberText(outcome.GoldLast));
         foreach (var (name, value) in outcome.Extra) Line(profile, name, value);
         Line(profile, "frames", outcome.Frames.ToString(CultureInfo.InvariantCulture));
         Line(profile, "wall_seconds", wall.TotalSeconds.ToString("F0", CultureInfo.InvariantCulture));

@@ -11,7 +11,7 @@ internal sealed record PlayOptions(IReadOnlyList<PlayProfile> Profiles, double H
     {
         var profiles = new List<PlayProfile> { PlayProfile.Plain, PlayProfile.Active };
         double hours = DefaultHours;
-        float frame = PlayBench.DefaultFrame;
+        float frame = PlayBench.ExactFrame;
         bool check = false;
         int seed = PlayBench.Seed;
         error = "";

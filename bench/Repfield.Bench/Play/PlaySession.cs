@@ -4,6 +4,7 @@ using Repfield.Engine.UI;
 using Repfield.Game;
 using Repfield.Game.Gym;
 using Repfield.Game.Services;
+using Repfield.Game.UI;
 
 namespace Repfield.Bench.Play;
 
@@ -20,6 +21,8 @@ internal sealed class PlaySession : IDisposable
 
     private readonly DirectoryInfo dir;
     private readonly Dictionary<string, Button> buttons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Node?> nodes = new(StringComparer.Ordinal);
+    private List<ReportedPanel>? panels;
     private bool started;
 
     private PlaySession(DirectoryInfo dir, GameContext context, ManualClocks clocks)
@@ -109,7 +112,27 @@ internal sealed class PlaySession : IDisposable
     }
 
     /// <summary>Whether a node of that name is shown (a red point, a panel).</summary>
-    public bool IsShown(string name) => Scene.Root.FindDeep(name) is { ActiveInHierarchy: true };
+    public bool IsShown(string name)
+    {
+        if (!nodes.TryGetValue(name, out var node) || node is null || node.IsDestroyed) nodes[name] = node = Scene.Root.FindDeep(name);
+        return node is { ActiveInHierarchy: true };
+    }
+
+    /// <summary>
+    /// The panels on screen, top first, as the state report lists them. The panels are found once per
+    /// scene: a walk of every node at every look would cost more than the game's own frames.
+    /// </summary>
+    public IEnumerable<string> OpenPanels()
+    {
+        if (panels is null)
+        {
+            var all = new List<ReportedPanel>();
+            Scene.Root.GetComponentsInChildren(all);
+            panels = all;
+        }
+        for (int i = panels.Count - 1; i >= 0; i--)
+            if (!panels[i].Node.IsDestroyed && panels[i].Node.ActiveInHierarchy) yield return panels[i].Node.Name;
+    }
 
     /// <summary>The local video on screen, if one is.</summary>
     public RewardedVideoOverlay? Video => (Context.Services.TryGet<IRewardedVideoSdk>() as LocalRewardedVideo)?.Overlay;
@@ -145,6 +168,8 @@ internal sealed class PlaySession : IDisposable
         Scene.DestroyImmediate(Scene.Root);
         Context.WaitForPendingWrites();
         buttons.Clear();
+        nodes.Clear();
+        panels = null;
         Scene = MakeScene();
         Rebuilds++;
     }

@@ -74,33 +74,26 @@ internal sealed class ScriptedPlayer
         return target is not null && session.Press(target.Node.Name);
     }
 
-    /// <summary>A panel on screen asks for an answer; the top one is answered first.</summary>
+    /// <summary>A panel on screen asks for an answer; whichever can be pressed (the top one) is answered.</summary>
     private bool AnswerPanels()
     {
-        foreach (var panel in ReportedPanel.OpenPanels(session.Scene))
-        {
-            switch (panel)
-            {
-                case "OffLineRewardPanel":
-                    return (Active && Claim("OffLineMulti3Button")) || Claim("OffLineCollectButton");
-                case "LevelUpPanel":
-                    return ((Active || Save.firstLevelUpADClick) && Claim("LevelUpADButton")) || Claim("LevelUpCollectButton");
-                case "RewardConfirmPanel":
-                    return ((Active || Save.firstDoubleBonusADClick) && Claim("RewardPanelWatchADButton")) || session.Press("RewardPanelCancelButton");
-                case "GemPlusPanel":
-                    return (Active && Claim("GemPlusADButton")) || session.Press("GemPlusCloseButton");
-                case "CheckInPanel":
-                    return (Active && Claim("CheckInADButton")) || Claim("CheckInClaimButton") || session.Press("CheckInCloseButton");
-                case "TurnTablePanel":
-                    return Wheel();
-                case "RatingPanel":
-                    return session.Press("RatingPanelNoButton");
-                case WorldSelectionView.PanelName:
-                    return NextWorld() is { } world ? Claim("ChooseWorldButton" + world) : session.Press("CloseWorldSelectionPanelButton");
-            }
-        }
+        foreach (var panel in session.OpenPanels())
+            if (Answer(panel)) return true;
         return false;
     }
+
+    private bool Answer(string panel) => panel switch
+    {
+        "OffLineRewardPanel" => (Active && Claim("OffLineMulti3Button")) || Claim("OffLineCollectButton"),
+        "LevelUpPanel" => ((Active || Save.firstLevelUpADClick) && Claim("LevelUpADButton")) || Claim("LevelUpCollectButton"),
+        "RewardConfirmPanel" => ((Active || Save.firstDoubleBonusADClick) && Claim("RewardPanelWatchADButton")) || session.Press("RewardPanelCancelButton"),
+        "GemPlusPanel" => (Active && Claim("GemPlusADButton")) || session.Press("GemPlusCloseButton"),
+        "CheckInPanel" => (Active && Claim("CheckInADButton")) || Claim("CheckInClaimButton") || session.Press("CheckInCloseButton"),
+        "TurnTablePanel" => Wheel(),
+        "RatingPanel" => session.Press("RatingPanelNoButton"),
+        WorldSelectionView.PanelName => NextWorld() is { } world ? Claim("ChooseWorldButton" + world) : session.Press("CloseWorldSelectionPanelButton"),
+        _ => false,
+    };
 
     private bool Wheel()
     {

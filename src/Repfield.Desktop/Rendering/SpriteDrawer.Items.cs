@@ -29,6 +29,9 @@ internal static partial class SpriteDrawer
             case Sprites.Cart: Cart(b); return true;
             case Sprites.Station: Station(b); return true;
             case Sprites.Person: Figure(b, 0.5f, 0.5f, 1f, b.C(Blue)); Plus(b with { X = b.X + b.L(0.42f), Y = b.Y - b.L(0.02f), S = b.L(0.5f) }); return true;
+            case Sprites.Trophy: Trophy(b); return true;
+            case Sprites.Plant: Plant(b); return true;
+            case Sprites.Franchise: Franchise(b); return true;
         }
         return false;
     }
@@ -132,5 +135,36 @@ internal static partial class SpriteDrawer
         Tri(b.P(0.5f, 0.08f), b.P(0.06f, 0.36f), b.P(0.94f, 0.36f), b.C(Red));
         foreach (float u in new[] { 0.16f, 0.76f }) DrawRectangleRec(b.R(u, 0.36f, 0.08f, 0.42f), b.C(Steel));
         DrawRectangleRounded(b.R(0.06f, 0.76f, 0.88f, 0.12f), 0.5f, 4, b.C(Wood));
+    }
+
+    private static void Trophy(Box b)
+    {
+        // A cup on a stem and a base, with its two handles.
+        DrawRing(b.P(0.26f, 0.34f), b.L(0.08f), b.L(0.14f), 0, 360, 16, b.C(CoinDark));
+        DrawRing(b.P(0.74f, 0.34f), b.L(0.08f), b.L(0.14f), 0, 360, 16, b.C(CoinDark));
+        DrawRectangleRounded(b.R(0.24f, 0.12f, 0.52f, 0.42f), 0.5f, 8, b.C(StarGold));
+        DrawRectangleRec(b.R(0.24f, 0.12f, 0.52f, 0.16f), b.C(StarGold));
+        DrawRectangleRec(b.R(0.45f, 0.52f, 0.1f, 0.2f), b.C(CoinDark));
+        DrawRectangleRounded(b.R(0.28f, 0.72f, 0.44f, 0.14f), 0.4f, 6, b.C(CoinMid));
+        DrawRectangleRounded(b.R(0.34f, 0.18f, 0.1f, 0.24f), 0.5f, 4, b.C(CoinLight));
+    }
+
+    private static void Plant(Box b)
+    {
+        // Leaves fanning out of a pot.
+        foreach (var (u, v, r) in new[] { (0.36f, 0.36f, 0.17f), (0.62f, 0.32f, 0.18f), (0.5f, 0.2f, 0.16f), (0.5f, 0.42f, 0.16f) })
+            DrawCircleV(b.P(u, v), b.L(r), b.C(Green));
+        DrawCircleV(b.P(0.44f, 0.26f), b.L(0.06f), b.C(new RlColor(140, 226, 170, 255)));
+        DrawRectangleRounded(b.R(0.26f, 0.56f, 0.48f, 0.34f), 0.3f, 6, b.C(Red));
+        DrawRectangleRec(b.R(0.22f, 0.54f, 0.56f, 0.08f), b.C(new RlColor(200, 64, 56, 255)));
+    }
+
+    private static void Franchise(Box b)
+    {
+        // A shop front under a striped awning, and a star over it.
+        DrawRectangleRec(b.R(0.16f, 0.44f, 0.68f, 0.46f), b.C(White));
+        for (int i = 0; i < 4; i++) DrawRectangleRec(b.R(0.12f + i * 0.19f, 0.34f, 0.19f, 0.14f), b.C(i % 2 == 0 ? Red : White));
+        DrawRectangleRec(b.R(0.42f, 0.6f, 0.16f, 0.3f), b.C(Blue));
+        Star(b with { X = b.X + b.L(0.32f), Y = b.Y + b.L(0.0f), S = b.L(0.36f) }, b.C(StarGold));
     }
 }

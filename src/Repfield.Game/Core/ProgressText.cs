@@ -22,7 +22,7 @@ public static class ProgressText
         save.Save();
         var store = save.Store;
         var payload = new StringBuilder();
-        foreach (var (key, kind, _, _) in TransferKeys())
+        foreach (var (key, kind, _, _, _) in TransferKeys())
         {
             payload.Append(key).Append('=');
             payload.Append(kind switch
@@ -77,8 +77,13 @@ public static class ProgressText
             if (!InRange(entry, value)) return ProgressImport.Fail(ImportProblem.BadField, $"{key} = {Shorten(value)} is outside {RangeText(entry)}");
             seen[key] = value;
         }
-        foreach (var key in expected.Keys)
-            if (!seen.ContainsKey(key)) return ProgressImport.Fail(ImportProblem.BadField, $"{key} is missing");
+        foreach (var (key, entry) in expected)
+        {
+            if (seen.ContainsKey(key)) continue;
+            // A field newer than the text's export keeps its new-save value.
+            if (entry.Missing is not { } missing) return ProgressImport.Fail(ImportProblem.BadField, $"{key} is missing");
+            seen[key] = missing.ToString("R", CultureInfo.InvariantCulture);
+        }
         return new ProgressImport(ImportProblem.None, "", expected.Keys.Select(k => new KeyValuePair<string, string>(k, seen[k])).ToList());
     }
 
@@ -111,17 +116,19 @@ public static class ProgressText
         return $"{TransferMagic}.{v}.{body}.{Checksum(TransferMagic, v, body)}";
     }
 
-    private readonly record struct TransferKey(string Key, SaveFieldKind Kind, double Min, double Max);
+    /// <summary>A key of the export; <see cref="Missing"/> is the value an older export without it stands for (null: it must be there).</summary>
+    private readonly record struct TransferKey(string Key, SaveFieldKind Kind, double Min, double Max, double? Missing);
 
     private static IEnumerable<TransferKey> TransferKeys()
     {
         foreach (var field in SaveFields.All)
         {
-            if (!field.PerWorld) yield return new(field.Key, field.Kind, field.Min, field.Max);
+            if (!field.PerWorld) yield return new(field.Key, field.Kind, field.Min, field.Max, field.Optional ? field.NewValue(1) : null);
             else
-                for (int w = 1; w <= ConstDefine.WorldCount; w++) yield return new(field.KeyOf(w), field.Kind, field.Min, field.Max);
+                for (int w = 1; w <= ConstDefine.WorldCount; w++)
+                    yield return new(field.KeyOf(w), field.Kind, field.Min, field.Max, field.Optional ? field.NewValue(w) : null);
         }
-        for (int i = 1; i <= ConstDefine.CustomerTypeCount; i++) yield return new(SaveData.CustomerLevelKey(i), SaveFieldKind.Int, 0, int.MaxValue);
+        for (int i = 1; i <= ConstDefine.CustomerTypeCount; i++) yield return new(SaveData.CustomerLevelKey(i), SaveFieldKind.Int, 0, int.MaxValue, null);
     }
 
     private static bool InRange(TransferKey entry, string value)

@@ -13,9 +13,12 @@ public sealed partial class SaveData
     private static SaveField ManagerLevelField => SaveFields.ManagerLevel;
     private static SaveField[] Fields => SaveFields.All;
 
-    /// <summary>Every field name in declaration order.</summary>
+    /// <summary>Every field name in declaration order: the first format's, ending with the customer levels and the manager, then the later ones.</summary>
     public static IReadOnlyList<string> FieldNames { get; } =
-        [.. Fields.Where(f => f != ManagerLevelField).Select(f => f.Name), CustomerLevelListName, ManagerLevelField.Name];
+        [.. FirstFormat.Where(f => f != ManagerLevelField).Select(f => f.Name), CustomerLevelListName, ManagerLevelField.Name, .. Later.Select(f => f.Name)];
+
+    private static IEnumerable<SaveField> FirstFormat => Fields.Where(f => !f.Optional);
+    private static IEnumerable<SaveField> Later => Fields.Where(f => f.Optional);
 
     /// <summary>The stored key of a field in a world (the world is ignored for a field shared by all worlds); null for an unknown name.</summary>
     public static string? KeyOf(string name, int world) => FindField(name)?.KeyOf(world);
@@ -109,10 +112,11 @@ public sealed partial class SaveData
     public IReadOnlyDictionary<string, object> ToDictionary()
     {
         var result = new Dictionary<string, object>(StringComparer.Ordinal);
-        foreach (var field in Fields)
+        foreach (var field in FirstFormat)
             if (field != ManagerLevelField) result[field.Name] = field.Get(this);
         result[CustomerLevelListName] = customerLevelList.ToArray();
         result[ManagerLevelField.Name] = managerLevel;
+        foreach (var field in Later) result[field.Name] = field.Get(this);
         return result;
     }
 

@@ -77,6 +77,33 @@ public sealed partial class SaveData
     /// <summary>The best minute of play so far, as gold per second.</summary>
     public double bestGoldPerSecond { get; set; }
 
+    /// <summary>Decor bought in the world being played, one bit per item of its catalogue.</summary>
+    public int decorOwned { get; set; }
+    /// <summary>The highest club level the world being played ever reached, in any franchise.</summary>
+    public int bestTotalLevel { get; set; }
+    /// <summary>The lines of the world being played that were ever at their top level, one bit per line.</summary>
+    public int linesTopped { get; set; }
+    /// <summary>Days of the daily check-in claimed, in all.</summary>
+    public int checkInDays { get; set; }
+    /// <summary>Spins of the lucky wheel, free and by video, in all.</summary>
+    public int wheelSpins { get; set; }
+    /// <summary>New franchises started.</summary>
+    public int franchiseCount { get; set; }
+    /// <summary>Stars to spend on perks.</summary>
+    public int franchiseStars { get; set; }
+    /// <summary>Every star ever earned: each raises the earnings for good, whether spent or not.</summary>
+    public int franchiseStarsEarned { get; set; }
+    /// <summary>Gold earned in all (<see cref="goldEarnedTotal"/>) when the running franchise began.</summary>
+    public double franchiseRunGoldStart { get; set; }
+    /// <summary>Trophies won when the running franchise began.</summary>
+    public int franchiseRunTrophies { get; set; }
+    /// <summary>Levels of the franchise's perks (see <c>Progression.Franchising.Perk</c>).</summary>
+    public int perkOfflineCap { get; set; }
+    public int perkOfflineShare { get; set; }
+    public int perkOfflineExp { get; set; }
+    public int perkAutoBuyer { get; set; }
+    public int perkHeadStart { get; set; }
+
     /// <summary>Level of customer type i at entry i − 1; 0 means not owned. Holds 11 entries after <see cref="Load"/>.</summary>
     public readonly List<int> customerLevelList = [];
 
@@ -166,6 +193,29 @@ public sealed partial class SaveData
 
     /// <summary>A per-world level as the store holds it for any world, the one being played or another.</summary>
     public int StoredWorldLevel(string key, int world) => store.GetInt(key + Number(world));
+
+    /// <summary>A per-world whole number of a world: the value in memory for the world being played, else the stored one.</summary>
+    public int WorldValue(string key, int world)
+    {
+        if (world == currentWorldIndex && Array.Find(Fields, f => f.PerWorld && f.Key == key) is { Kind: SaveFieldKind.Int } field) return (int)field.Get(this);
+        return StoredWorldLevel(key, world);
+    }
+
+    /// <summary>
+    /// Every world back to its new-game levels, gold and club experience, or to <paramref name="startLevel"/>'s level for a
+    /// field of a world where it gives one; what a world keeps past that (its decor, records and statistics) and everything
+    /// shared stay. World 1 becomes current, read from the store.
+    /// </summary>
+    public void ResetWorlds(Func<string, int, int?>? startLevel = null)
+    {
+        // The world being played goes to its own keys first, so what it keeps is in the store.
+        Save();
+        for (var world = 1; world <= ConstDefine.WorldCount; world++)
+            foreach (var field in Fields)
+                if (field.WorldProgress) field.WriteValue(store, world, startLevel?.Invoke(field.Name, world) ?? field.NewValue(world));
+        store.SetInt(SaveKeys.CurrentWorldIndex, 1);
+        Load();
+    }
 
     public int GetCustomerLevel(int type) => customerLevelList[type - 1];
 

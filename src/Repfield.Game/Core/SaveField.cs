@@ -20,12 +20,14 @@ internal sealed class SaveField
     private readonly Func<int, double> newValue;
 
     private SaveField(string name, string key, SaveFieldKind kind, bool perWorld, Func<SaveData, double> get, Action<SaveData, double> set,
-        double min, double max, Func<int, double> newValue)
+        double min, double max, Func<int, double> newValue, bool worldProgress = false, bool optional = false)
     {
         Name = name;
         Key = key;
         Kind = kind;
         PerWorld = perWorld;
+        WorldProgress = worldProgress;
+        Optional = optional;
         this.get = get;
         this.set = set;
         Min = min;
@@ -40,6 +42,10 @@ internal sealed class SaveField
     public string Key { get; }
     public SaveFieldKind Kind { get; }
     public bool PerWorld { get; }
+    /// <summary>A world's own progress (its levels, gold and club experience), which a new franchise starts again; records and decor are not.</summary>
+    public bool WorldProgress { get; }
+    /// <summary>A field added after the first export format: an export without it still imports, with its new-save value.</summary>
+    public bool Optional { get; }
     public double Min { get; }
     public double Max { get; }
 
@@ -85,10 +91,16 @@ internal sealed class SaveField
         }
     }
 
-    public void WriteNew(IPreferenceStore store, int world)
+    public void WriteNew(IPreferenceStore store, int world) => WriteValue(store, world, NewValue(world));
+
+    /// <summary>The field's value in a new save, in a world.</summary>
+    public double NewValue(int world) => newValue(world);
+
+    /// <summary>Writes a value of the field's kind under its key in a world, clamped into its range.</summary>
+    public void WriteValue(IPreferenceStore store, int world, double value)
     {
         var key = KeyOf(world);
-        double value = newValue(world);
+        value = Math.Clamp(value, Min, Max);
         switch (Kind)
         {
             case SaveFieldKind.Int: store.SetInt(key, (int)value); break;
@@ -99,22 +111,28 @@ internal sealed class SaveField
     }
 
     public static SaveField Level<T>(string name, string key, Func<SaveData, int> get, Action<SaveData, int> set, IReadOnlyDictionary<int, T> table, int newLevel) =>
-        new(name, key, SaveFieldKind.Int, perWorld: true, s => get(s), (s, v) => set(s, (int)v), DBManager.MinLevel(table), DBManager.MaxLevel(table), _ => newLevel);
+        new(name, key, SaveFieldKind.Int, perWorld: true, s => get(s), (s, v) => set(s, (int)v), DBManager.MinLevel(table), DBManager.MaxLevel(table), _ => newLevel,
+            worldProgress: true);
 
     public static SaveField Flag(string name, string key, Func<SaveData, bool> get, Action<SaveData, bool> set, bool newValue) =>
         new(name, key, SaveFieldKind.Bool, perWorld: false, s => get(s) ? 1 : 0, (s, v) => set(s, v != 0), 0, 1, _ => newValue ? 1 : 0);
 
-    public static SaveField Count(string name, string key, Func<SaveData, int> get, Action<SaveData, int> set, int min, int max, int newValue) =>
-        new(name, key, SaveFieldKind.Int, perWorld: false, s => get(s), (s, v) => set(s, (int)v), min, max, _ => newValue);
+    public static SaveField Count(string name, string key, Func<SaveData, int> get, Action<SaveData, int> set, int min, int max, int newValue,
+        bool optional = false) =>
+        new(name, key, SaveFieldKind.Int, perWorld: false, s => get(s), (s, v) => set(s, (int)v), min, max, _ => newValue, optional: optional);
 
     /// <summary>A running total shared by all worlds (gold earned, seconds played), kept with every digit.</summary>
-    public static SaveField Total(string name, string key, Func<SaveData, double> get, Action<SaveData, double> set, double max) =>
-        new(name, key, SaveFieldKind.Gold, perWorld: false, get, set, 0d, max, _ => 0d);
+    public static SaveField Total(string name, string key, Func<SaveData, double> get, Action<SaveData, double> set, double max, bool optional = false) =>
+        new(name, key, SaveFieldKind.Gold, perWorld: false, get, set, 0d, max, _ => 0d, optional: optional);
 
-    /// <summary>An amount kept per world: a float (club experience) or, for gold, a double.</summary>
+    /// <summary>An amount kept per world: a float (club experience) or, for gold, a double; <paramref name="worldProgress"/> unless it is a record.</summary>
     public static SaveField Amount(string name, string key, SaveFieldKind kind, Func<SaveData, double> get, Action<SaveData, double> set,
-        double min, double max, Func<int, double> newValue) =>
-        new(name, key, kind, perWorld: true, get, set, min, max, newValue);
+        double min, double max, Func<int, double> newValue, bool worldProgress = true) =>
+        new(name, key, kind, perWorld: true, get, set, min, max, newValue, worldProgress);
+
+    /// <summary>A whole number kept per world that a new franchise keeps (a record, the decor bought), added after the first export format.</summary>
+    public static SaveField WorldRecord(string name, string key, Func<SaveData, int> get, Action<SaveData, int> set, int min, int max, int newValue) =>
+        new(name, key, SaveFieldKind.Int, perWorld: true, s => get(s), (s, v) => set(s, (int)v), min, max, _ => newValue, optional: true);
 
     private static double ReadAmount(IPreferenceStore store, string key, double min, double max)
     {

@@ -41,9 +41,29 @@ internal static class SaveFields
         SaveField.Count(nameof(SaveData.gem), SaveKeys.Gem, s => s.gem, (s, v) => s.gem = v, 0, int.MaxValue, 0),
         SaveField.Count(nameof(SaveData.customersServed), SaveKeys.CustomersServed, s => s.customersServed, (s, v) => s.customersServed = v, 0, int.MaxValue, 0),
         SaveField.Total(nameof(SaveData.goldEarnedTotal), SaveKeys.GoldEarnedTotal, s => s.goldEarnedTotal, (s, v) => s.goldEarnedTotal = v, SaveData.MaxGold),
-        SaveField.Amount(nameof(SaveData.goldEarned), SaveKeys.GoldEarned, SaveFieldKind.Gold, s => s.goldEarned, (s, v) => s.goldEarned = v, 0d, SaveData.MaxGold, _ => 0d),
+        SaveField.Amount(nameof(SaveData.goldEarned), SaveKeys.GoldEarned, SaveFieldKind.Gold, s => s.goldEarned, (s, v) => s.goldEarned = v, 0d, SaveData.MaxGold, _ => 0d,
+            worldProgress: false),
         SaveField.Total(nameof(SaveData.playSeconds), SaveKeys.PlaySeconds, s => s.playSeconds, (s, v) => s.playSeconds = v, SaveData.MaxPlaySeconds),
         SaveField.Total(nameof(SaveData.bestGoldPerSecond), SaveKeys.BestGoldPerSecond, s => s.bestGoldPerSecond, (s, v) => s.bestGoldPerSecond = v, SaveData.MaxGold),
         ManagerLevel,
+        // Added after the first export format: an export without them still imports.
+        SaveField.WorldRecord(nameof(SaveData.decorOwned), SaveKeys.DecorOwned, s => s.decorOwned, (s, v) => s.decorOwned = v,
+            0, Progression.Decor.DecorCatalog.AllOwned, 0),
+        SaveField.WorldRecord(nameof(SaveData.bestTotalLevel), SaveKeys.BestTotalLevel, s => s.bestTotalLevel, (s, v) => s.bestTotalLevel = v,
+            0, DBManager.MaxLevel(DBManager.totalLevelDict), 1),
+        SaveField.WorldRecord(nameof(SaveData.linesTopped), SaveKeys.LinesTopped, s => s.linesTopped, (s, v) => s.linesTopped = v,
+            0, (1 << Progression.UpgradeLine.Count) - 1, 0),
+        Later(nameof(SaveData.checkInDays), SaveKeys.CheckInDays, s => s.checkInDays, (s, v) => s.checkInDays = v),
+        Later(nameof(SaveData.wheelSpins), SaveKeys.WheelSpins, s => s.wheelSpins, (s, v) => s.wheelSpins = v),
+        Later(nameof(SaveData.franchiseCount), SaveKeys.FranchiseCount, s => s.franchiseCount, (s, v) => s.franchiseCount = v),
+        Later(nameof(SaveData.franchiseStars), SaveKeys.FranchiseStars, s => s.franchiseStars, (s, v) => s.franchiseStars = v),
+        Later(nameof(SaveData.franchiseStarsEarned), SaveKeys.FranchiseStarsEarned, s => s.franchiseStarsEarned, (s, v) => s.franchiseStarsEarned = v),
+        SaveField.Total(nameof(SaveData.franchiseRunGoldStart), SaveKeys.FranchiseRunGoldStart, s => s.franchiseRunGoldStart,
+            (s, v) => s.franchiseRunGoldStart = v, SaveData.MaxGold, optional: true),
+        Later(nameof(SaveData.franchiseRunTrophies), SaveKeys.FranchiseRunTrophies, s => s.franchiseRunTrophies, (s, v) => s.franchiseRunTrophies = v),
+        .. Progression.Franchising.Perk.All.Select(p => Later(p.FieldName, p.Key, s => p.Level(s), (s, v) => p.SetLevel(s, v), p.MaxLevel)),
     ];
+
+    private static SaveField Later(string name, string key, Func<SaveData, int> get, Action<SaveData, int> set, int max = int.MaxValue) =>
+        SaveField.Count(name, key, get, set, 0, max, 0, optional: true);
 }

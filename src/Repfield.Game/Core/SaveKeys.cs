@@ -38,6 +38,20 @@ public static class SaveKeys
     public const string PlaySeconds = "PlaySeconds";
     public const string BestGoldPerSecond = "BestGoldPerSecond";
 
+    /// <summary>Decor bought in one world, one bit per item; the world's number is appended.</summary>
+    public const string DecorOwned = "DecorOwned";
+    /// <summary>The highest club level a world ever reached, in any franchise; the world's number is appended.</summary>
+    public const string BestTotalLevel = "BestTotalLevel";
+    /// <summary>The upgrade lines of a world that were ever at their top level, one bit per line; the world's number is appended.</summary>
+    public const string LinesTopped = "LinesTopped";
+    public const string CheckInDays = "CheckInDays";
+    public const string WheelSpins = "WheelSpins";
+    public const string FranchiseCount = "FranchiseCount";
+    public const string FranchiseStars = "FranchiseStars";
+    public const string FranchiseStarsEarned = "FranchiseStarsEarned";
+    public const string FranchiseRunGoldStart = "FranchiseRunGoldStart";
+    public const string FranchiseRunTrophies = "FranchiseRunTrophies";
+
     /// <summary>Int 1 when the store has the current layout (four worlds, current level scales).</summary>
     public const string NewSave = "NewSave";
 }

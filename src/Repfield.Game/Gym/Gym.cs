@@ -79,6 +79,24 @@ public sealed class Gym
     /// <summary>The feature parts, in the order they were added (for the state report).</summary>
     public IReadOnlyList<object> Parts => parts;
 
+    /// <summary>
+    /// What every customer's gold and club experience, and the gold-rate estimate, are multiplied by: 1 in a
+    /// first run; the franchise's stars raise it for good.
+    /// </summary>
+    public double EarningsFactor { get; private set; } = 1.0;
+
+    /// <summary>Raised after the earnings factor changed.</summary>
+    public event Action? EarningsFactorChanged;
+
+    /// <summary>Sets the earnings factor; a value that is not finite or below 1 is refused.</summary>
+    public void SetEarningsFactor(double factor)
+    {
+        if (!double.IsFinite(factor) || factor < 1.0) throw new ArgumentOutOfRangeException(nameof(factor), factor, "the earnings factor is at least 1");
+        if (factor == EarningsFactor) return;
+        EarningsFactor = factor;
+        EarningsFactorChanged?.Invoke();
+    }
+
     /// <summary>Every payout summed in the order it was made, as gold is.</summary>
     public double GoldPaidTotal { get; private set; }
     public int PayoutCount { get; private set; }
@@ -206,8 +224,8 @@ public sealed class Gym
             DBManager.energyDrinkDict[save.energyDrinkLevel].baseExtraFee * rate,
             DBManager.bathRoomDict[save.bathRoomLevel].extraGoldRate);
         int type = customer.CustomerIndex;
-        double gold = Payout(baseGold, Bonuses.IsDoublingGold, Building.EquipmentLevelOf(customer.CurrentEquipmentIndex), save.GetExtraGoldRate(type));
-        Club.AddCustomer(Bonuses.IsDoublingExp, save.GetExtraExpRate(type));
+        double gold = Payout(baseGold, Bonuses.IsDoublingGold, Building.EquipmentLevelOf(customer.CurrentEquipmentIndex), save.GetExtraGoldRate(type)) * EarningsFactor;
+        Club.AddCustomer(Bonuses.IsDoublingExp, save.GetExtraExpRate(type), (float)EarningsFactor);
         GoldPaidTotal += gold;
         PayoutCount++;
         Wallet.AddGold(gold);
@@ -288,7 +306,7 @@ public sealed class Gym
             DBManager.bathRoomDict[save.bathRoomLevel].extraGoldRate,
             DBManager.equipmentDict[save.equipmentLevel].equipmentCount,
             DBManager.speedDict[save.speedLevel].trainDuration,
-            DBManager.airConditionDict[save.airConditionLevel].speedRate);
+            DBManager.airConditionDict[save.airConditionLevel].speedRate) * (float)EarningsFactor;
     }
 
     public static float GoldEarnRate(float fee, float extraFee, float bathRoomRate, int equipmentCount, float trainDuration, float airConditionRate) =>

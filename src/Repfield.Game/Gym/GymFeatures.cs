@@ -15,6 +15,9 @@ public static class GymFeatures
         var stats = director.Gym.Add(new Progression.Statistics(director.Gym, director.Services.PlainStore));
         if (director.Hud is { } hud)
             director.AddPresenter(new Progression.StatisticsPresenter(stats, director.Services, Progression.StatisticsPanelView.Build(director.Scene, hud)));
+        var trophies = Rewards.Trophies.TrophiesSetup.Install(director);
+        Progression.Decor.DecorSetup.Install(director);
+        Progression.Franchising.FranchiseSetup.Install(director, () => trophies.WonCount);
         UI.KeyboardShortcuts.Build(director.Scene);
         director.AddPresenter(new Services.LanguagePresenter(director.Services, director.Settings, director.SettingPanel,
             director.Scene.Services.TryGet<SceneReloadRequest>()));

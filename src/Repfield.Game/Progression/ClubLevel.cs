@@ -32,16 +32,30 @@ public sealed class ClubLevel
     /// <summary>Raised after a level-up with the new level.</summary>
     public event Action<int>? LeveledUp;
 
-    /// <summary>Club experience after one customer: nothing once the need is reached; the last step may pass it.</summary>
-    public static float AddExperience(float current, int need, bool doubleExp, float extraExpRate) =>
-        current < need ? current + (doubleExp ? 2f : 1f) * (1f + extraExpRate) : current;
+    /// <summary>
+    /// Club experience after one customer: nothing once the need is reached; the last step may pass it.
+    /// <paramref name="factor"/> is the franchise's earnings factor, 1 in a first run.
+    /// </summary>
+    public static float AddExperience(float current, int need, bool doubleExp, float extraExpRate, float factor = 1f) =>
+        current < need ? current + (doubleExp ? 2f : 1f) * (1f + extraExpRate) * factor : current;
 
-    public void AddCustomer(bool doubleExp, float extraExpRate)
+    public void AddCustomer(bool doubleExp, float extraExpRate, float factor = 1f)
     {
         bool wasFull = IsFull;
-        save.currentTicketCount = AddExperience(save.currentTicketCount, Need, doubleExp, extraExpRate);
+        save.currentTicketCount = AddExperience(save.currentTicketCount, Need, doubleExp, extraExpRate, factor);
         Changed?.Invoke();
         if (!wasFull && IsFull) LevelReady?.Invoke();
+    }
+
+    /// <summary>Experience gained away from the gym: up to this level's need and no further; what it added.</summary>
+    public float AddAwayExperience(float amount)
+    {
+        if (!(amount > 0f) || IsFull || IsMax) return 0f;
+        float before = save.currentTicketCount;
+        save.currentTicketCount = MathF.Min(Need, before + amount);
+        Changed?.Invoke();
+        if (IsFull) LevelReady?.Invoke();
+        return save.currentTicketCount - before;
     }
 
     /// <summary>The next level at once, the experience kept (the developer cheats); false at the top level.</summary>

@@ -64,6 +64,8 @@ public sealed record UpgradeLine(
 
     public static UpgradeLine Of(UpgradeKind kind) => All[(int)kind];
 
+    public static int Count => All.Count;
+
     /// <summary>Gold to leave <paramref name="level"/> in a world of this gold rate.</summary>
     public float Cost(int level, float goldRate) => BaseCost(level) * goldRate;
 

@@ -27,6 +27,8 @@ public sealed class DailyCheckIn
 
     /// <summary>Raised after every change of the claim, the cycle or the day flags.</summary>
     public event Action? Changed;
+    /// <summary>A day's claim is taken, just before its gems are paid, so the wallet's save carries what listeners count.</summary>
+    public event Action? DayClaimed;
 
     /// <summary>Gems of day <paramref name="dayIndex"/> (0 to 6) of the cycle, before doubling.</summary>
     public static int DayGems(int dayIndex) => Gems[dayIndex];
@@ -91,6 +93,7 @@ public sealed class DailyCheckIn
         int gems = Gems[day] * (doubled ? 2 : 1);
         store.SetInt(DayKeys.CheckInDay, day + 1);
         store.SetInt(DayKeys.NewDay, 0);
+        DayClaimed?.Invoke();
         // The claim is written first, so the wallet's save carries the claim and its gems together.
         wallet.AddGems(gems);
         Changed?.Invoke();

@@ -12,6 +12,8 @@ public sealed class DirectorRewardGym(GymSceneManager director) : IRewardGym
     public int CurrentWorld => Model.Save.currentWorldIndex;
     public int ClubLevel => Model.Save.totalLevel;
     public float GoldEarnRate(int world) => Model.CalculateGoldEarnRate(world);
+    public float OfflineCapSeconds => Model.TryGet<IOfflineTerms>()?.CapSeconds(Save.GetMaxOfflineTime()) ?? Save.GetMaxOfflineTime();
+    public float OfflineRateShare => Model.TryGet<IOfflineTerms>()?.RateShare ?? OfflineEarnings.RateShare;
 
     public void PayGold(double amount)
     {

@@ -14,6 +14,11 @@ public interface IRewardGym
     /// <summary>Estimated gold per second of a world; 0 means the world being played.</summary>
     float GoldEarnRate(int world);
 
+    /// <summary>Seconds of time away that pay: the manager's cap, unless a perk raises it.</summary>
+    float OfflineCapSeconds => Save.GetMaxOfflineTime();
+    /// <summary>Share of the open gold rate a second away pays.</summary>
+    float OfflineRateShare => OfflineEarnings.RateShare;
+
     /// <summary>Adds gold with the big "+amount" and the coin burst at the screen centre, and saves.</summary>
     void PayGold(double amount);
     /// <summary>Adds gems with their effect, and saves.</summary>

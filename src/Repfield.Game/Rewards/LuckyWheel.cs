@@ -36,6 +36,8 @@ public sealed class LuckyWheel
 
     /// <summary>Raised after a spin starts, a reward is paid or the free spin changes.</summary>
     public event Action? Changed;
+    /// <summary>A spin started, free or by video (before <see cref="Changed"/>).</summary>
+    public event Action? Spun;
 
     /// <summary>Whether today's free spin is unused (the wheel's red point).</summary>
     public bool IsFreeSpinOpen => store.GetInt(DayKeys.NewDayForTurnTable, 1) == 1;
@@ -87,6 +89,7 @@ public sealed class LuckyWheel
         store.Flush();
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Wheel: {(free ? "free" : "video")} spin lands on segment {segment} ({reward.Amount} {s.Prize.ToString().ToLowerInvariant()})."));
+        Spun?.Invoke();
         Changed?.Invoke();
         return new WheelSpin(stop, reward, free);
     }

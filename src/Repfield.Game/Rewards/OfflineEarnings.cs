@@ -43,7 +43,7 @@ public sealed class OfflineEarnings(IPreferenceStore plainStore, IDeviceClock de
     /// Computes and remembers the reward for a world (0: the key without suffix); true when the panel should
     /// open. <paramref name="goldEarnRate"/> is that world's estimated gold per second.
     /// </summary>
-    public bool CheckNeedShowOffLineRewardByWorld(int worldIndex, float capSeconds, float goldEarnRate)
+    public bool CheckNeedShowOffLineRewardByWorld(int worldIndex, float capSeconds, float goldEarnRate, float share = RateShare)
     {
         var key = KeyOf(worldIndex);
         if (!plainStore.HasKey(key)) return false;
@@ -57,16 +57,16 @@ public sealed class OfflineEarnings(IPreferenceStore plainStore, IDeviceClock de
         if (seconds < MinAwaySeconds) return false;
         AwaySeconds = seconds;
         CapSeconds = capSeconds;
-        offLineReward = CalculateOffLineBaseReward(seconds, capSeconds, goldEarnRate);
+        offLineReward = CalculateOffLineBaseReward(seconds, capSeconds, goldEarnRate, share);
         return true;
     }
 
-    /// <summary>Seconds away, capped, times the world's gold per second, times 0.05.</summary>
-    public static float CalculateOffLineBaseReward(double seconds, float capSeconds, float goldEarnRate)
+    /// <summary>Seconds away, capped, times the world's gold per second, times the share (0.05 unless a perk raises it).</summary>
+    public static float CalculateOffLineBaseReward(double seconds, float capSeconds, float goldEarnRate, float share = RateShare)
     {
         var counted = Math.Min(seconds, capSeconds);
         if (!(counted > 0) || !float.IsFinite(goldEarnRate) || goldEarnRate <= 0) return 0f;
-        return (float)(counted * goldEarnRate * RateShare);
+        return (float)(counted * goldEarnRate * share);
     }
 
     /// <summary>Whole 64-bit tick arithmetic, so every second counts however far the clock has run.</summary>
@@ -108,9 +108,9 @@ public sealed class OfflineEarnings(IPreferenceStore plainStore, IDeviceClock de
     }
 
     /// <summary>The start-up and resume check: opens the panel when it is not up and time away calls for it.</summary>
-    public void CheckAndShow(float capSeconds, float goldEarnRate, int worldIndex = 0)
+    public void CheckAndShow(float capSeconds, float goldEarnRate, int worldIndex = 0, float share = RateShare)
     {
         if (isOffLinePanelShown) return;
-        if (CheckNeedShowOffLineRewardByWorld(worldIndex, capSeconds, goldEarnRate)) ShowOfflineRewardPanel();
+        if (CheckNeedShowOffLineRewardByWorld(worldIndex, capSeconds, goldEarnRate, share)) ShowOfflineRewardPanel();
     }
 }

@@ -52,12 +52,12 @@ public sealed class OfflineRewardPresenter : IPresenter, IAppLifecycle, IStateRe
     public void OnApplicationQuit() => Leave();
 
     /// <summary>The check of the start and of every return; the panel opens at most once between pauses.</summary>
-    public void Check() => model.CheckAndShow(gym.Save.GetMaxOfflineTime(), gym.GoldEarnRate(0));
+    public void Check() => model.CheckAndShow(gym.OfflineCapSeconds, gym.GoldEarnRate(0), share: gym.OfflineRateShare);
 
     /// <summary>After a world switch: the new world's own reward, when it was left before.</summary>
     public void CheckWorld(int world)
     {
-        if (model.CheckNeedShowOffLineRewardByWorld(world, gym.Save.GetMaxOfflineTime(), gym.GoldEarnRate(world)))
+        if (model.CheckNeedShowOffLineRewardByWorld(world, gym.OfflineCapSeconds, gym.GoldEarnRate(world), gym.OfflineRateShare))
             model.ShowOfflineRewardPanel();
     }
 

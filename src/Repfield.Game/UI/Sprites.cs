@@ -41,6 +41,9 @@ public static class Sprites
     public const string Cart = "cart";
     public const string Station = "station";
     public const string Person = "person";
+    public const string Trophy = "trophy";
+    public const string Plant = "plant";
+    public const string Franchise = "franchise";
 
     public static IReadOnlyList<string> All { get; } =
     [

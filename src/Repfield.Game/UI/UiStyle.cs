@@ -18,6 +18,13 @@ public static class UiStyle
     /// <summary>The light rim of a card, so a panel stands out over any world, the night one too.</summary>
     public static readonly Color CardEdge = Color.FromHex(0x7C93C9);
     public static readonly Color CloseRed = Color.FromHex(0xE5484D);
+    /// <summary>A button that cannot be pressed yet: dark enough for white text on it (over 4.5:1).</summary>
+    public static readonly Color Disabled = Color.FromHex(0x5E6675);
+    /// <summary>Trophies by tier (the bronze, silver and gold of a category's steps) and one not yet won.</summary>
+    public static readonly Color Bronze = Color.FromHex(0xCD7F32);
+    public static readonly Color Silver = Color.FromHex(0xC9D1DC);
+    public static readonly Color TrophyGold = Color.FromHex(0xF2C230);
+    public static readonly Color NotWon = Color.FromHex(0x4A5570);
 
     public const float CardRadius = 28f;
     public const float CardAlpha = 0.95f;

@@ -25,6 +25,9 @@ public sealed class SaveDataFieldsTests
             "ftueCompleteFirstTotalLevelUp", "ftueCompleteFirstMulti3Bonus", "ftueCompleteFirstDoubleBonus",
             "ftueCompleteClickFitnessPanel", "gem", "customersServed", "goldEarnedTotal", "goldEarned", "playSeconds", "bestGoldPerSecond",
             "customerLevelList", "managerLevel",
+            "decorOwned", "bestTotalLevel", "linesTopped", "checkInDays", "wheelSpins", "franchiseCount", "franchiseStars",
+            "franchiseStarsEarned", "franchiseRunGoldStart", "franchiseRunTrophies",
+            "perkOfflineCap", "perkOfflineShare", "perkOfflineExp", "perkAutoBuyer", "perkHeadStart",
         ], SaveData.FieldNames);
     }
 

@@ -1,0 +1,49 @@
+using System.Globalization;
+using Repfield.Game.Gym;
+using Repfield.Game.Rewards;
+using Repfield.Game.UI;
+
+namespace Repfield.Game.Progression.Franchising;
+
+/// <summary>
+/// Joins the franchise to a gym: the model and the automatic buyer to its parts, the panel to its interface,
+/// the club experience of time away to the offline reward, and the new franchise's rebuild of the gym.
+/// </summary>
+public static class FranchiseSetup
+{
+    public static Franchise Install(GymSceneManager director, Func<int> trophiesWon)
+    {
+        var gym = director.Gym;
+        var franchise = gym.Add(new Franchise(gym, trophiesWon));
+        gym.Add(new AutoBuyer(gym));
+        if (director.Hud is not { } hud) return franchise;
+        var toast = ToastView.Build(director.Scene, hud.Canvas.Node, "FranchiseToast");
+        director.AddPresenter(new FranchisePresenter(franchise, gym, director.Services, FranchisePanelView.Build(director.Scene, hud),
+            () => Rebuild(director), toast));
+        if (director.TryGetPresenter<OfflineRewardPresenter>() is { } offline)
+        {
+            var model = offline.Model;
+            model.Closed += paid =>
+            {
+                if (!(paid > 0)) return;
+                float added = franchise.GrantAwayExperience(Math.Min(model.AwaySeconds, model.CapSeconds));
+                if (added >= 1f) toast.Show(director.Services.Term("PerkAwayExperience", ((int)added).ToString(CultureInfo.InvariantCulture)));
+            };
+        }
+        return franchise;
+    }
+
+    /// <summary>
+    /// The gym after a new franchise: the worlds left in the old run pay nothing for their time away, the bonuses
+    /// of the old run stop, and the gym is built again for world 1.
+    /// </summary>
+    private static void Rebuild(GymSceneManager director)
+    {
+        var plain = director.Services.PlainStore;
+        for (int w = 1; w <= Core.ConstDefine.WorldCount; w++) plain?.DeleteKey(OfflineEarnings.KeyOf(w));
+        plain?.Flush();
+        director.TryGetPresenter<DoubleBonusPresenter>()?.ResetForWorld();
+        director.TryGetPresenter<FloatingBonusPresenter>()?.ResetForWorld();
+        director.ReloadWorld();
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Repfield.Engine;
+using Repfield.Engine.Scene;
+using Repfield.Engine.UI;
+using Repfield.Game.Gym;
+using static Repfield.Game.UI.Widgets;
+
+namespace Repfield.Game.UI;
+
+/// <summary>
+/// The round buttons of the left edge, in the statistics button's look, one row each above it (row 0 is the
+/// first above), up to the double bonus's offer under the top panel.
+/// </summary>
+internal static class HudSideButton
+{
+    public const float Size = 68f;
+    public const float Gap = 14f;
+    public const string BelowName = "StatisticsButton";
+    /// <summary>The lower edge of the statistics button, which row 0 stands on.</summary>
+    public const float FirstRowY = Progression.WorldSelectionView.OpenButtonY + 88f + 14f + Size + Gap;
+
+    public static Button Build(Node canvas, string name, int row, string sprite)
+    {
+        var button = Ui(canvas, name, new Button { Color = GymHud.Navy.WithAlpha(0.94f), CornerRadius = Size / 2f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
+        button.At(new Vector2(0f, 0f), new Vector2(30f, FirstRowY + row * (Size + Gap)), new Vector2(Size, Size), new Vector2(0f, 0f));
+        Ui(button.Node, "Icon", new Image { Sprite = sprite, RaycastTarget = false }).Stretch(12f);
+        // Under the panels built before it, as the statistics button is.
+        var children = canvas.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].Name != BelowName && children[i].Name != "OpenSettingPanelButton") continue;
+            button.Node.SetSiblingIndex(i + 1);
+        }
+        return button;
+    }
+}
