@@ -1,5 +1,7 @@
 using Repfield.Game.Core;
 using Repfield.Game.Progression;
+using Repfield.Game.Progression.Decor;
+using Repfield.Game.Progression.Franchising;
 using Repfield.Game.Rewards;
 using Repfield.Game.UI;
 
@@ -7,8 +9,10 @@ namespace Repfield.Bench.Play;
 
 /// <summary>
 /// A player who looks at the screen now and then and makes at most one press a look: closes what asks
-/// for it, levels up as soon as the club can, moves on to a world as soon as it opens, buys the cheapest
-/// thing the gold or the gems pay for, and takes the day's claims. The active profile also watches every
+/// for it, levels up as soon as the club can, moves on to a world as soon as it opens, starts a new
+/// franchise as soon as it is offered, buys the cheapest perk the stars pay for, the cheapest thing the
+/// gold or the gems pay for, decor once the world's lines are all at their top or when an item costs less
+/// than ten seconds of the gym's earnings, and takes the day's claims. The active profile also watches every
 /// video the game offers (and spins the wheel once a day by video) and taps the gym once a second; the
 /// plain one takes only what needs no video. Presses go through the real widgets.
 /// </summary>
@@ -16,6 +20,8 @@ internal sealed class ScriptedPlayer
 {
     public const float LookSeconds = 0.25f;
     public const float TapSeconds = 1f;
+    /// <summary>Decor that costs less than this many seconds of the gym's earnings is bought while lines still wait.</summary>
+    public const float CheapDecorSeconds = 10f;
 
     private readonly PlaySession session;
     private readonly PlayProfile profile;
@@ -62,7 +68,7 @@ internal sealed class ScriptedPlayer
         if (FollowTutorial() || AnswerPanels()) return;
         if (Claim("LevelUpButton")) return;
         if (NextWorld() is not null && OpenWorlds()) return;
-        if (BuyWithGems() || BuyLine() || TakeDailies() || TakeOffers()) return;
+        if (Franchising() || BuyWithGems() || BuyLine() || BuyDecor() || TakeDailies() || TakeOffers()) return;
         // Nothing to do: the panel goes, so the gym can be seen (and tapped).
         if (Director.Shop.IsOpen) session.Press("CloseShopPanelButton");
     }
@@ -92,8 +98,54 @@ internal sealed class ScriptedPlayer
         "TurnTablePanel" => Wheel(),
         "RatingPanel" => session.Press("RatingPanelNoButton"),
         WorldSelectionView.PanelName => NextWorld() is { } world ? Claim("ChooseWorldButton" + world) : session.Press("CloseWorldSelectionPanelButton"),
+        FranchisePanelView.PanelName => FranchisePanel(),
+        DecorPanelView.PanelName => WantedDecor() is { } item ? Claim(item.ButtonName) : session.Press("CloseDecorPanelButton"),
+        Repfield.Game.Rewards.Trophies.TrophiesPanelView.PanelName => session.Press("CloseTrophiesPanelButton"),
         _ => false,
     };
+
+    private Franchise? FranchiseModel => Gym.TryGet<Franchise>();
+
+    /// <summary>The franchise's start while it is offered, else the cheapest perk the stars pay for, else the panel goes.</summary>
+    private bool FranchisePanel()
+    {
+        var franchise = FranchiseModel;
+        var presenter = Director.TryGetPresenter<FranchisePresenter>();
+        if (franchise is null || presenter is null) return session.Press("CloseFranchisePanelButton");
+        if (franchise.IsOffered)
+            return presenter.PerksShown ? session.Press("FranchiseTabButton") : Claim("FranchiseStartButton");
+        if (CheapestPerk(franchise) is { } perk)
+            return presenter.PerksShown ? Claim(perk.ButtonName) : session.Press("PerksTabButton");
+        return session.Press("CloseFranchisePanelButton");
+    }
+
+    private static Perk? CheapestPerk(Franchise franchise)
+    {
+        Perk? best = null;
+        foreach (var perk in Perk.All)
+            if (franchise.CanBuyPerk(perk.Kind) && (best is null || perk.Price(franchise.PerkLevel(perk.Kind)) < best.Price(franchise.PerkLevel(best.Kind))))
+                best = perk;
+        return best;
+    }
+
+    private bool Franchising()
+    {
+        if (FranchiseModel is not { } franchise || (!franchise.IsOffered && CheapestPerk(franchise) is null)) return false;
+        return !CloseShopFirst() || session.Press("FranchiseButton");
+    }
+
+    /// <summary>The cheapest decor item to buy now: once every line of the world is at its top, or when it costs less than a few seconds of earnings.</summary>
+    private DecorItem? WantedDecor()
+    {
+        if (Gym.TryGet<DecorShop>() is not { } shop) return null;
+        bool linesDone = UpgradeLine.All.All(l => Gym.Upgrades.IsMax(l.Kind));
+        double cheap = Gym.CalculateGoldEarnRate(0) * CheapDecorSeconds;
+        foreach (var item in DecorCatalog.Items)
+            if (shop.CanBuy(item.Index) && (linesDone || shop.Price(item.Index) <= cheap)) return item;
+        return null;
+    }
+
+    private bool BuyDecor() => WantedDecor() is not null && (!CloseShopFirst() || session.Press("DecorButton"));
 
     private bool Wheel()
     {

@@ -139,14 +139,15 @@ internal static partial class SpriteDrawer
 
     private static void Trophy(Box b)
     {
-        // A cup on a stem and a base, with its two handles.
-        DrawRing(b.P(0.26f, 0.34f), b.L(0.08f), b.L(0.14f), 0, 360, 16, b.C(CoinDark));
-        DrawRing(b.P(0.74f, 0.34f), b.L(0.08f), b.L(0.14f), 0, 360, 16, b.C(CoinDark));
-        DrawRectangleRounded(b.R(0.24f, 0.12f, 0.52f, 0.42f), 0.5f, 8, b.C(StarGold));
-        DrawRectangleRec(b.R(0.24f, 0.12f, 0.52f, 0.16f), b.C(StarGold));
-        DrawRectangleRec(b.R(0.45f, 0.52f, 0.1f, 0.2f), b.C(CoinDark));
-        DrawRectangleRounded(b.R(0.28f, 0.72f, 0.44f, 0.14f), 0.4f, 6, b.C(CoinMid));
-        DrawRectangleRounded(b.R(0.34f, 0.18f, 0.1f, 0.24f), 0.5f, 4, b.C(CoinLight));
+        // A cup on a stem and a base, with its two handles, in light greys: the tint gives it its metal.
+        var shade = new RlColor(196, 200, 208, 255);
+        DrawRing(b.P(0.26f, 0.34f), b.L(0.08f), b.L(0.14f), 0, 360, 16, b.C(shade));
+        DrawRing(b.P(0.74f, 0.34f), b.L(0.08f), b.L(0.14f), 0, 360, 16, b.C(shade));
+        DrawRectangleRounded(b.R(0.24f, 0.12f, 0.52f, 0.42f), 0.5f, 8, b.C(White));
+        DrawRectangleRec(b.R(0.24f, 0.12f, 0.52f, 0.16f), b.C(White));
+        DrawRectangleRec(b.R(0.45f, 0.52f, 0.1f, 0.2f), b.C(shade));
+        DrawRectangleRounded(b.R(0.28f, 0.72f, 0.44f, 0.14f), 0.4f, 6, b.C(shade));
+        DrawRectangleRounded(b.R(0.34f, 0.18f, 0.1f, 0.24f), 0.5f, 4, b.C(new RlColor(236, 238, 242, 255)));
     }
 
     private static void Plant(Box b)

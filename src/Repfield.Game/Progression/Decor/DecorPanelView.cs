@@ -14,8 +14,8 @@ public static class DecorPanelView
     public const string PanelName = "DecorPanel";
     public const int ButtonRow = 1;
     public const float RowHeight = 46f;
-    public const float RowGap = 5f;
-    public static readonly Vector2 CardSize = new(500f, 760f);
+    public const float RowGap = 4f;
+    public static readonly Vector2 CardSize = new(500f, 724f);
 
     public static DecorPanelRefs Build(Scene scene, GymHud hud)
     {
@@ -30,7 +30,7 @@ public static class DecorPanelView
         var rows = new List<DecorRowRefs>();
         foreach (var item in DecorCatalog.Items)
         {
-            float y = -122f - item.Index * (RowHeight + RowGap);
+            float y = -116f - item.Index * (RowHeight + RowGap);
             var row = Ui(card.Node, "DecorRow" + (item.Index + 1), new Panel { Color = UiStyle.NavyLight, CornerRadius = 14f });
             row.At(new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(CardSize.X - 28f, RowHeight), new Vector2(0.5f, 1f));
             var name = Label(row.Node, "Name", UiStyle.DetailSize, Color.White, TextAlign.Left, outline: false);

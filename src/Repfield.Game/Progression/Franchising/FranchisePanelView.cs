@@ -16,7 +16,7 @@ public static class FranchisePanelView
 {
     public const string PanelName = "FranchisePanel";
     public const int ButtonRow = 2;
-    public static readonly Vector2 CardSize = new(500f, 760f);
+    public static readonly Vector2 CardSize = new(500f, 724f);
     public const float LineHeight = 32f;
     public const int GainLineCount = 2;
     public const int KeepLineCount = 4;

@@ -35,7 +35,7 @@ public static class FranchiseSetup
 
     /// <summary>
     /// The gym after a new franchise: the worlds left in the old run pay nothing for their time away, the bonuses
-    /// of the old run stop, and the gym is built again for world 1.
+    /// of the old run stop, and the gym is built again for world 1, open with customers at work as a new game's.
     /// </summary>
     private static void Rebuild(GymSceneManager director)
     {
@@ -45,5 +45,6 @@ public static class FranchiseSetup
         director.TryGetPresenter<DoubleBonusPresenter>()?.ResetForWorld();
         director.TryGetPresenter<FloatingBonusPresenter>()?.ResetForWorld();
         director.ReloadWorld();
+        director.Gym.Flow.SetCheatInitialCustomers();
     }
 }

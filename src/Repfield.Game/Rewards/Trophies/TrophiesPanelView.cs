@@ -13,14 +13,14 @@ public static class TrophiesPanelView
 {
     public const string PanelName = "TrophiesPanel";
     public const int ButtonRow = 0;
-    public const float RowHeight = 48f;
+    public const float RowHeight = 46f;
     public const float RowGap = 4f;
-    public static readonly Vector2 CardSize = new(500f, 740f);
+    public static readonly Vector2 CardSize = new(500f, 724f);
 
     public static TrophiesPanelRefs Build(Scene scene, GymHud hud)
     {
         var canvas = hud.Canvas.Node;
-        var open = HudSideButton.Build(canvas, "TrophiesButton", ButtonRow, Sprites.Trophy);
+        var open = HudSideButton.Build(canvas, "TrophiesButton", ButtonRow, Sprites.Trophy, UiStyle.TrophyGold);
         var (shade, card) = RewardWidgets.Card(canvas, PanelName, CardSize, 0f);
         RewardWidgets.Title(card.Node, Term(scene, "Trophies"));
         var close = CloseButton(card.Node, "CloseTrophiesPanelButton");
@@ -31,7 +31,7 @@ public static class TrophiesPanelView
         for (int i = 0; i < TrophyPages.RowsPerPage; i++)
         {
             var row = Ui(card.Node, "TrophyRow" + (i + 1), new Panel { Color = UiStyle.NavyLight, CornerRadius = 14f });
-            row.At(new Vector2(0.5f, 1f), new Vector2(0f, -120f - i * (RowHeight + RowGap)), new Vector2(width, RowHeight), new Vector2(0.5f, 1f));
+            row.At(new Vector2(0.5f, 1f), new Vector2(0f, -124f - i * (RowHeight + RowGap)), new Vector2(width, RowHeight), new Vector2(0.5f, 1f));
             var cup = Ui(row.Node, "Cup", new Image { Sprite = Sprites.Trophy, RaycastTarget = false });
             cup.At(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(36f, 36f), new Vector2(0f, 0.5f));
             var name = Label(row.Node, "Name", UiStyle.DetailSize - 2f, Color.White, TextAlign.Left, outline: false);

@@ -12,5 +12,5 @@ public sealed record Trophy(int Index, TrophyCategory Category, double Target, i
     public string NameTerm => "Trophy" + Category;
 
     /// <summary>The figure the name shows: the short number format for amounts, plain digits for small counts.</summary>
-    public string TargetText => Target >= 10_000 ? NumberFormat.GetNumberStringByValue(Target) : Target.ToString("0", CultureInfo.InvariantCulture);
+    public string TargetText => Target >= 1_000 ? NumberFormat.GetNumberStringByValue(Target) : Target.ToString("0", CultureInfo.InvariantCulture);
 }

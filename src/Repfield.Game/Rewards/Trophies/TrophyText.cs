@@ -21,5 +21,5 @@ public static class TrophyText
         _ => UiStyle.TrophyGold,
     };
 
-    private static string Figure(double value) => value >= 10_000 ? NumberFormat.GetNumberStringByValue(value) : Math.Floor(value).ToString("0", CultureInfo.InvariantCulture);
+    private static string Figure(double value) => value >= 1_000 ? NumberFormat.GetNumberStringByValue(value) : Math.Floor(value).ToString("0", CultureInfo.InvariantCulture);
 }
