@@ -57,6 +57,8 @@ internal static class PlayGame
         }
         if (!untilEnd)
         {
+            foreach (int h in TrophyHours)
+                if (session.Seconds >= h * 3600.0) trophiesAt.TryAdd(h, Trophies(session)?.WonCount ?? 0);
             foreach (int h in TrophyHours) extra.Add(($"trophies_at_{h}h", trophiesAt.TryGetValue(h, out var n) ? n.ToString(CultureInfo.InvariantCulture) : "n/a"));
             var trophies = Trophies(session);
             extra.Add(("trophies_left_at_last", trophies is null ? "n/a" : trophies.Left.ToString(CultureInfo.InvariantCulture)));
@@ -78,7 +80,11 @@ internal static class PlayGame
         // A run ends in a franchise: the first is the new game's, each later one starts at the franchise before.
         var runs = times.Select((t, i) => t - (i == 0 ? 0 : times[i - 1])).ToList();
         extra.Add(("franchise_run_hours", string.Join(" ", runs.Take(FranchisesShown).Select(r => PlayBench.Hours(r)))));
-        if (runs.Count > FranchisesShown) extra.Add(("franchise_run_hours_later", string.Join(" ", runs.Skip(FranchisesShown).Select(r => PlayBench.Hours(r)))));
+        if (runs.Count > FranchisesShown)
+        {
+            extra.Add(("franchise_run_hours_11_to_20", string.Join(" ", runs.Skip(FranchisesShown).Take(FranchisesShown).Select(r => PlayBench.Hours(r)))));
+            extra.Add(("franchise_run_hours_last", PlayBench.Hours(runs[^1])));
+        }
         if (gym.TryGet<Franchise>() is { } franchise)
         {
             extra.Add(("stars_earned", franchise.StarsEarned.ToString(CultureInfo.InvariantCulture)));
@@ -137,7 +143,7 @@ internal static class PlayGame
         return paid;
     }
 
-    private static string Ratio(double a, double b) => b > 0 ? (a / b).ToString("0.###", CultureInfo.InvariantCulture) : "n/a";
+    private static string Ratio(double a, double b) => b > 0 ? (a / b).ToString("G3", CultureInfo.InvariantCulture) : "n/a";
 
     private static void Watch(PlaySession session, PlayRecord record)
     {

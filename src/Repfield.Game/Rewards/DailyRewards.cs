@@ -60,7 +60,8 @@ public sealed class DailyRewards
         var canvas = director.Hud?.Canvas.Node ?? throw new InvalidOperationException("the gym has no interface to put the daily rewards on");
         var rewards = Build(director.Services, canvas, hooks, gym.Add(new DailyCheckIn(store, wallet)), gym.Add(new LuckyWheel(store, wallet)));
         foreach (var p in rewards.Presenters) director.AddPresenter(p);
-        gym.Club.LeveledUp += level => rewards.Rating.OnClubLevelUp(gym.Building.World, level);
+        // Asked in the first run only: every new franchise passes club level 6 of the first gym again.
+        gym.Club.LeveledUp += level => { if (gym.Save.franchiseCount == 0) rewards.Rating.OnClubLevelUp(gym.Building.World, level); };
         return rewards;
     }
 

@@ -7,14 +7,16 @@ namespace Repfield.Game.Progression.Franchising;
 /// The franchise: once world 4 reaches club level 100, the player may start again with a new franchise.
 /// The four worlds go back to their new-game state; gems, the manager, the customer types, trophies,
 /// decor, statistics, stars and perks stay; the run's gold and trophies earn stars. Every star ever earned
-/// raises the earnings of every customer (gold and club experience) for good, spent or not; stars buy
-/// perks. In a first run nothing here changes a figure of the game: the earnings factor is 1 and no perk is
-/// owned.
+/// raises the earnings of every customer (gold and club experience) for good, spent or not, each a little
+/// less than the one before, so the runs grow shorter for many franchises without ever shrinking to minutes;
+/// stars buy perks. In a first run nothing here changes a figure of the game: the earnings factor is 1 and
+/// no perk is owned.
 /// </summary>
 public sealed class Franchise : IStateReporter, IOfflineTerms
 {
-    /// <summary>What each star earned adds to the earnings factor.</summary>
-    public const double StarBonus = 0.1;
+    /// <summary>The earnings factor is 1 + <see cref="FactorScale"/> × ln(1 + stars / <see cref="StarsScale"/>): about x3.3 at 22 stars, x6.8 at 170, x11.6 at 2,000.</summary>
+    public const double FactorScale = 2.0;
+    public const double StarsScale = 10.0;
     /// <summary>The run's gold earned brings the cube root of itself over this many stars.</summary>
     public const double GoldPerStarScale = 1e13;
     public const int OfferWorld = ConstDefine.WorldCount;
@@ -54,7 +56,7 @@ public sealed class Franchise : IStateReporter, IOfflineTerms
     /// <summary>Trophies won since the running franchise began.</summary>
     public int RunTrophies => Math.Max(0, trophiesWon() - save.franchiseRunTrophies);
 
-    public static double EarningsFactorFor(int starsEarned) => 1.0 + StarBonus * Math.Max(0, starsEarned);
+    public static double EarningsFactorFor(int starsEarned) => 1.0 + FactorScale * Math.Log(1.0 + Math.Max(0, starsEarned) / StarsScale);
 
     public static int StarsForGold(double gold) => gold > 0 && double.IsFinite(gold) ? (int)Math.Min(int.MaxValue / 4, Math.Floor(Math.Cbrt(gold / GoldPerStarScale))) : 0;
 

@@ -96,13 +96,25 @@ public sealed class FranchiseTests
         Assert.Equal(0, franchise.Offer().StarsGained);
     }
 
+    [Fact]
+    public void The_earnings_factor_is_one_in_a_first_run_and_grows_with_every_star_each_by_less()
+    {
+        Assert.Equal(1.0, Franchise.EarningsFactorFor(0));
+        var factors = Enumerable.Range(0, 3000).Select(Franchise.EarningsFactorFor).ToList();
+        var steps = factors.Zip(factors.Skip(1), (a, b) => b - a).ToList();
+        Assert.All(steps, d => Assert.True(d > 0));
+        Assert.All(steps.Zip(steps.Skip(1)), p => Assert.True(p.Second <= p.First));
+        Assert.InRange(Franchise.EarningsFactorFor(22), 3.2, 3.4);
+    }
+
     [Theory]
-    [InlineData(0, 1.0)]
-    [InlineData(20, 3.0)]
-    public void Every_customer_brings_the_earnings_factor_times_its_gold_and_club_experience(int starsEarned, double factor)
+    [InlineData(0)]
+    [InlineData(20)]
+    public void Every_customer_brings_the_earnings_factor_times_its_gold_and_club_experience(int starsEarned)
     {
         var gym = UpgradeGym.Start(s => { TutorialDone.Mark(s); s.totalLevel = 3; s.franchiseStarsEarned = starsEarned; });
         var m = gym.Manager;
+        double factor = Franchise.EarningsFactorFor(starsEarned);
         Assert.Equal(factor, m.Gym.EarningsFactor);
         var customer = m.Gym.Flow.AtStations[0];
         double gold = m.Save.gold;
@@ -272,5 +284,16 @@ public sealed class FranchiseTests
         Assert.Equal(1, gym.Save.perkOfflineCap);
         Assert.Equal(0, gym.Save.franchiseStars);
         Assert.False(gym.Scene.Ui.FindButton(Perk.Of(PerkKind.OfflineCap).ButtonName)!.Interactable);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void The_rating_request_comes_at_club_level_six_of_the_first_gym_in_the_first_run_only(int franchises, bool asked)
+    {
+        var gym = UpgradeGym.Start(s => { TutorialDone.Mark(s); s.totalLevel = 5; s.franchiseCount = franchises; });
+        gym.Manager.Gym.Club.Raise();
+        gym.Step();
+        Assert.Equal(asked, ReportedPanel.OpenPanels(gym.Scene).Contains("RatingPanel"));
     }
 }
