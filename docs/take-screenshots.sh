@@ -87,3 +87,18 @@ with_settings aa-off '{ "antialiasing": false }'
 shot aa-off --seed 3 --frames 30
 dotnet run docs/SideBySide.cs -- docs/screenshot-aa-on.png docs/screenshot-aa-off.png 300 430 160 100 3 docs/screenshot-antialiasing.png
 rm docs/screenshot-aa-on.png docs/screenshot-aa-off.png
+
+# Trophies, decor and the franchise: a long-played save, set field by field (each world's records, then world 4 played).
+records=(--set customersServed=3200000 --set goldEarnedTotal=2e19 --set franchiseCount=12 --set franchiseStarsEarned=300
+  --set franchiseStars=40 --set checkInDays=9 --set wheelSpins=30 --set perkOfflineCap=4 --set perkAutoBuyer=2)
+for w in 1 2 3 4; do records+=(--set currentWorldIndex=$w --set bestTotalLevel=100 --set linesTopped=255 --set decorOwned=4095); done
+shot trophy-world1 --seed 3 "${past[@]}" "${records[@]}" --set currentWorldIndex=1 --set equipmentLevel=24 --set waitLineCapacityLevel=12 --frames 150
+shot trophy-world4 --seed 3 "${past[@]}" "${records[@]}" --set equipmentLevel=24 --set waitLineCapacityLevel=12 --frames 150
+dotnet run docs/SideBySide.cs -- docs/screenshot-trophy-world1.png docs/screenshot-trophy-world4.png 105 240 285 95 2 docs/screenshot-trophy-shelf.png
+rm docs/screenshot-trophy-world1.png docs/screenshot-trophy-world4.png
+shot trophies --seed 3 "${past[@]}" "${records[@]}" --set currentWorldIndex=2 --set bestTotalLevel=62 --frames 80 --click TrophiesButton@30 --click TrophyPageNextButton@40 --click TrophyPageNextButton@50 --click TrophyPageNextButton@60
+for w in 2 4; do shot decor-world$w --seed 3 "${past[@]}" --set currentWorldIndex=$w --set decorOwned=4095 --set equipmentLevel=18 --set waitLineCapacityLevel=14 --set totalLevel=30 --frames 240; done
+dotnet run docs/SideBySide.cs -- docs/screenshot-decor-world2.png docs/screenshot-decor-world4.png 90 330 360 300 2 docs/screenshot-decor.png
+rm docs/screenshot-decor-world2.png docs/screenshot-decor-world4.png
+shot franchise --seed 3 "${past[@]}" --set gem=240 --set managerLevel=5 --set CustomerLevel4=2 --set goldEarnedTotal=1.2e16 --set customersServed=420000 \
+  --set currentWorldIndex=2 --set decorOwned=63 --set currentWorldIndex=4 --set totalLevel=100 --set gold=6e15 --frames 90 --click FranchiseButton@40

@@ -45,11 +45,14 @@ internal static class PlayGame
             if (watched != session.Director.Gym)
             {
                 // The automatic buyer's purchases end a wait as the player's do.
-                watched = session.Director.Gym;
-                watched.Upgrades.Bought += (_, _) => record.Acted(session.Seconds);
+                var gym = watched = session.Director.Gym;
+                gym.Upgrades.Bought += (_, _) => record.Acted(session.Seconds);
+                // The gold held when the first run ends: a new franchise may follow within the second.
+                gym.Club.LeveledUp += level =>
+                {
+                    if (record.EndSeconds is null && gym.Save.currentWorldIndex == ConstDefine.WorldCount && level >= ClubLevel.MaxLevel) goldAtEnd = gym.Wallet.Gold;
+                };
             }
-            // The gold held just before the end: a new franchise may follow within the second.
-            if (record.EndSeconds is null) goldAtEnd = session.Director.Gym.Wallet.Gold;
             Watch(session, record);
             foreach (int h in TrophyHours)
                 if (session.Seconds >= h * 3600.0 && !trophiesAt.ContainsKey(h)) trophiesAt[h] = Trophies(session)?.WonCount ?? 0;
