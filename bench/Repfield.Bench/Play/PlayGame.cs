@@ -58,6 +58,7 @@ internal static class PlayGame
                 if (session.Seconds >= h * 3600.0 && !trophiesAt.ContainsKey(h)) trophiesAt[h] = Trophies(session)?.WonCount ?? 0;
             if (untilEnd && record.EndSeconds is not null) break;
         }
+        record.Finish(session.Seconds);
         if (!untilEnd)
         {
             foreach (int h in TrophyHours)

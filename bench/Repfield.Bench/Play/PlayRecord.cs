@@ -36,6 +36,9 @@ internal sealed class PlayRecord
         EndSeconds = seconds;
     }
 
+    /// <summary>The game stops: the stretch since the last purchase or claim counts as a wait too.</summary>
+    public void Finish(double seconds) => Acted(seconds);
+
     /// <summary>The player bought or claimed something: the wait since the last such action ends here.</summary>
     public void Acted(double seconds)
     {

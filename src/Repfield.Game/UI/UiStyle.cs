@@ -24,7 +24,7 @@ public static class UiStyle
     public static readonly Color Bronze = Color.FromHex(0xCD7F32);
     public static readonly Color Silver = Color.FromHex(0xC9D1DC);
     public static readonly Color TrophyGold = Color.FromHex(0xF2C230);
-    public static readonly Color NotWon = Color.FromHex(0x4A5570);
+    public static readonly Color NotWon = Color.FromHex(0x7A86A3);
 
     public const float CardRadius = 28f;
     public const float CardAlpha = 0.95f;

@@ -25,4 +25,5 @@ public sealed record FranchisePanelRefs(
     IReadOnlyList<Text> ResetLines,
     Button StartButton,
     Text StarsText,
+    Text StarsNoteText,
     IReadOnlyList<PerkRowRefs> Perks);

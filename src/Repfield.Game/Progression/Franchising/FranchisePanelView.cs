@@ -54,15 +54,16 @@ public static class FranchisePanelView
         startLabel.Value = Term(scene, "FranchiseStart");
 
         var perks = Content(card.Node, "PerksContent");
-        float py = -8f;
-        var stars = Line(perks, "PerkStarsText", UiStyle.DetailSize, UiStyle.Gold, ref py, 58f);
-        py -= 8f;
+        float py = -6f;
+        var stars = Line(perks, "PerkStarsText", UiStyle.LabelSize, UiStyle.Gold, ref py, 34f);
+        var note = Line(perks, "PerkStarsNoteText", UiStyle.DetailSize - 2f, UiStyle.Muted, ref py, 74f);
+        py -= 6f;
         var rows = new List<PerkRowRefs>();
         foreach (var perk in Perk.All)
         {
             var row = Ui(perks, "PerkRow" + perk.Kind, new Panel { Color = UiStyle.NavyLight, CornerRadius = 16f });
-            row.At(new Vector2(0.5f, 1f), new Vector2(0f, py), new Vector2(CardSize.X - 28f, 96f), new Vector2(0.5f, 1f));
-            py -= 104f;
+            row.At(new Vector2(0.5f, 1f), new Vector2(0f, py), new Vector2(CardSize.X - 28f, 92f), new Vector2(0.5f, 1f));
+            py -= 98f;
             var name = Label(row.Node, "Name", UiStyle.DetailSize, Color.White, TextAlign.Left, outline: false);
             name.At(new Vector2(0f, 1f), new Vector2(14f, -8f), new Vector2(280f, 30f), new Vector2(0f, 1f));
             name.Value = Term(scene, perk.NameTerm);
@@ -78,7 +79,7 @@ public static class FranchisePanelView
         }
         perks.SetActive(false);
         shade.Node.SetActive(false);
-        return new FranchisePanelRefs(open, red.Node, shade, close, offerTab, perksTab, offer, perks, status, gains, keeps, resets, start, stars, rows);
+        return new FranchisePanelRefs(open, red.Node, shade, close, offerTab, perksTab, offer, perks, status, gains, keeps, resets, start, stars, note, rows);
     }
 
     private static Button Tab(Node card, string name, float x, string label)

@@ -12,6 +12,7 @@ namespace Repfield.Game.Progression.Franchising;
 public sealed class FranchisePresenter : IPresenter, IStateReporter
 {
     public const int StatusWrap = 40;
+    public const int NoteWrap = 46;
 
     private readonly Franchise franchise;
     private readonly Gym.Gym gym;
@@ -118,14 +119,16 @@ public sealed class FranchisePresenter : IPresenter, IStateReporter
         panel.StartButton.Interactable = offer.Open;
         panel.StartButton.Color = offer.Open ? UiStyle.GreenDark : UiStyle.Disabled;
 
-        panel.StarsText.Value = TextWrap.Wrap(services.Term("PerkStars", franchise.Stars, franchise.StarsEarned, Factor(gym.EarningsFactor)), StatusWrap);
+        panel.StarsText.Value = services.Term("PerkStars", franchise.Stars);
+        panel.StarsNoteText.Value = TextWrap.Wrap(services.Term("PerkStarsNote", franchise.StarsEarned, Factor(gym.EarningsFactor)), NoteWrap);
         float cap = gym.Save.GetMaxOfflineTime();
         foreach (var row in panel.Perks)
         {
             var perk = Perk.Of(row.Kind);
             int level = franchise.PerkLevel(row.Kind);
             bool max = level >= perk.MaxLevel;
-            string now = services.Term(perk.EffectTerm, perk.EffectFigure(level, cap));
+            // The automatic buyer buys nothing at level 0; the other perks' level 0 is the game's own terms.
+            string now = level == 0 && row.Kind == PerkKind.AutoBuyer ? services.Term("PerkOff") : services.Term(perk.EffectTerm, perk.EffectFigure(level, cap));
             row.Effect.Value = max ? services.Term("PerkLevelMax", level, now)
                 : services.Term("PerkLevelNext", level, now, services.Term(perk.EffectTerm, perk.EffectFigure(level + 1, cap)));
             bool can = franchise.CanBuyPerk(row.Kind);

@@ -66,7 +66,7 @@ public sealed record Perk(
         PerkKind.OfflineCap => Number(OfflineCap(baseCap, level) / 3600f),
         PerkKind.OfflineShare => Number(MathF.Round(OfflineShare(Rewards.OfflineEarnings.RateShare, level) * 100f)),
         PerkKind.OfflineExperience => Number(MathF.Round(OfflineExperienceShare(level) * 100f)),
-        PerkKind.AutoBuyer => level <= 0 ? "-" : Number(AutoBuyerInterval(level)),
+        PerkKind.AutoBuyer => Number(AutoBuyerInterval(Math.Max(1, level))),
         _ => Number(HeadStartLevel(level)),
     };
 
