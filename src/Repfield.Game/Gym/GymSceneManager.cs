@@ -119,6 +119,7 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
     protected override void Update()
     {
         float dt = Time.DeltaTime;
+        FitIphoneX();
         UpdateFTUE();
         Gym.Flow.UpdateEnterGym();
         Gym.Flow.UpdateWaitingLine();
@@ -148,7 +149,7 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         // The engine reports a touch as the one pointer, so this single test serves mouse and finger alike;
         // testing a touch as well would count every tap twice.
         var input = Scene.Input;
-        return input.PointerDown && !Scene.Ui.IsPointerOverUI(input.PointerPosition);
+        return input.PointerDown && !Scene.Ui.PressTaken;
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -254,14 +255,26 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
 
     public static bool IsTallScreen(Vector2 screen) => screen.X > 0 && screen.Y / screen.X > 2f;
 
+    private bool tallLayout;
+    private Vector3 usualCameraPosition;
+
+    /// <summary>
+    /// The tall-screen layout follows the screen as the host has it, at start and after every resize: on a
+    /// screen more than twice as tall as wide the top panel is twice as high and the camera stands at its tall
+    /// place; back on a usual screen both return.
+    /// </summary>
     public void FitIphoneX()
     {
-        if (!IsTallScreen(Scene.ScreenSize)) return;
-        if (Hud?.TopPanelTransform is { } top) top.SizeDelta = new Vector2(top.SizeDelta.X, top.SizeDelta.Y * 2f);
+        bool tall = IsTallScreen(Scene.ScreenSize);
+        if (tall == tallLayout) return;
+        tallLayout = tall;
+        if (Hud?.TopPanelTransform is { } top) top.SizeDelta = new Vector2(top.SizeDelta.X, tall ? top.SizeDelta.Y * 2f : top.SizeDelta.Y / 2f);
         if (MainCamera is null) return;
+        if (tall) usualCameraPosition = MainCamera.Node.Position;
+        var to = tall ? TallScreenCameraPosition : usualCameraPosition;
         // The camera aims at a point; moving both keeps the direction it looks in.
-        var shift = TallScreenCameraPosition - MainCamera.Node.Position;
-        MainCamera.Node.Position = TallScreenCameraPosition;
+        var shift = to - MainCamera.Node.Position;
+        MainCamera.Node.Position = to;
         MainCamera.Target += shift;
     }
 
