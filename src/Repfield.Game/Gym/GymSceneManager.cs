@@ -260,15 +260,20 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
 
     /// <summary>
     /// The tall-screen layout follows the screen as the host has it, at start and after every resize: on a
-    /// screen more than twice as tall as wide the top panel is twice as high and the camera stands at its tall
-    /// place; back on a usual screen both return.
+    /// screen more than twice as tall as wide the top panel is twice as high (what hangs under it moves down
+    /// with it) and the camera stands at its tall place; back on a usual screen both return.
     /// </summary>
     public void FitIphoneX()
     {
         bool tall = IsTallScreen(Scene.ScreenSize);
         if (tall == tallLayout) return;
         tallLayout = tall;
-        if (Hud?.TopPanelTransform is { } top) top.SizeDelta = new Vector2(top.SizeDelta.X, tall ? top.SizeDelta.Y * 2f : top.SizeDelta.Y / 2f);
+        if (Hud?.TopPanelTransform is { } top)
+        {
+            float usual = tall ? top.SizeDelta.Y : top.SizeDelta.Y / 2f;
+            top.SizeDelta = new Vector2(top.SizeDelta.X, tall ? usual * 2f : usual);
+            MoveUnderTopPanel(Hud.Canvas.Node, tall ? -usual : usual);
+        }
         if (MainCamera is null) return;
         if (tall) usualCameraPosition = MainCamera.Node.Position;
         var to = tall ? TallScreenCameraPosition : usualCameraPosition;
@@ -276,6 +281,19 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         var shift = to - MainCamera.Node.Position;
         MainCamera.Node.Position = to;
         MainCamera.Target += shift;
+    }
+
+    // The buttons that hang from the top edge of the interface (the gear, the daily buttons, the bonus offer)
+    // sit under the top panel: they move with its lower edge, also inside a bare layer that fills the screen.
+    // Panels fill the screen too and keep their place.
+    private static void MoveUnderTopPanel(Node layer, float dy)
+    {
+        foreach (var child in layer.Children)
+        {
+            if (child.GetComponent<UIElement>() is not { } element) continue;
+            if (element is { AnchorMin.Y: 1f, AnchorMax.Y: 1f }) element.AnchoredPosition += new Vector2(0f, dy);
+            else if (element.GetType() == typeof(UIElement) && element.AnchorMin == Vector2.Zero && element.AnchorMax == Vector2.One) MoveUnderTopPanel(child, dy);
+        }
     }
 
     /// <summary>
@@ -295,6 +313,8 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         state["equipment_active"] = Gym.Building.ActiveCount;
         state["part"] = Gym.Building.Part;
         state["stations_busy_mean"] = Math.Round(StationsBusyMean, 3);
+        state["tap.rings"] = tapRings;
+        state["layout.tall"] = tallLayout;
         foreach (var part in Gym.Parts) (part as IStateReporter)?.Report(state);
         foreach (var presenter in presenters) (presenter as IStateReporter)?.Report(state);
         if (Hud is not null)
@@ -305,8 +325,11 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         }
     }
 
+    private int tapRings;
+
     private void ShowTapMarker()
     {
+        tapRings++;
         if (ClickEffectGameObject is null) return;
         ClickEffectGameObject.Position = Effects.GroundPointUnder(Scene.Input.PointerPosition);
         ClickEffectGameObject.GetComponentInChildren<ParticleSystem>()?.Play();

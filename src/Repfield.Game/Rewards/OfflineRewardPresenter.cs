@@ -1,3 +1,5 @@
+using System.Globalization;
+using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
 using Repfield.Game.Gym;
@@ -124,7 +126,9 @@ public sealed class OfflineRewardPresenter : IPresenter, IAppLifecycle, IWorldSw
         gate.Stop();
         Scene.Tweens.Kill(view.OffLineBackLightGameObject);
         view.OffLineRewardPopUpGameObject.SetActive(false);
-        if (paid > 0) gym.PayGold(paid);
+        if (paid <= 0) return;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Offline reward: {paid:0.##} gold paid for {model.AwaySeconds:0} s away (x{multiplier})."));
+        gym.PayGold(paid);
     }
 
     public void Report(IDictionary<string, object> state)
