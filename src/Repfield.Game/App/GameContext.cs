@@ -54,7 +54,8 @@ public sealed class GameContext : IDisposable
             .Add(Save)
             .Add(Transfer)
             .Add(Reload)
-            .Add(new LanguagePick());
+            .Add(new LanguagePick())
+            .Add(new Services.Choices.PlayerChoices(plain, settings));
         OutsideServices = GameServices.Create(settings, dataDir, seed, TrustedClock);
         OutsideServices.AddTo(Services);
     }

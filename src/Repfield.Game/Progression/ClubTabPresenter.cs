@@ -84,7 +84,7 @@ public sealed class ClubTabPresenter : IPresenter
         // A line still shut says so: a padlock and the club level that opens it, on a button of its own colour.
         if (shut) SetCost(row, services.Term(LockedTerm, line.UnlockLevel), showCoin: false, locked: true);
         else if (upgrades.IsMax(kind)) SetCost(row, services.Term(line.MaxTerm), showCoin: false);
-        else SetCost(row, NumberFormat.GetNumberStringByValue(upgrades.Cost(kind)), showCoin: true);
+        else SetCost(row, services.Numbers.Stacked(upgrades.Cost(kind)), showCoin: true);
         row.Button.Color = shut ? LockedColor : UiStyle.Green;
         row.Button.DisabledTint = shut ? Engine.Color.White : DimTint;
     }

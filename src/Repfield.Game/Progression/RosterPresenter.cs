@@ -85,7 +85,7 @@ public sealed class RosterPresenter : IPresenter
         int price = Roster.ManagerPrice(level);
         tab.ManagerButton.Interactable = gym.Wallet.Gem >= price;
         tab.ManagerUnlockOrUpgradeText.Value = services.Term(level == 0 ? "UnlockForManager" : "UpgradeForManager");
-        tab.ManagerMultiText.Value = price.ToString(CultureInfo.InvariantCulture);
+        tab.ManagerMultiText.Value = services.Numbers.Of(price);
     }
 
     public void RefreshCustomerPanel()
@@ -130,7 +130,7 @@ public sealed class RosterPresenter : IPresenter
         int level = save.GetCustomerLevel(t);
         int price = Roster.CustomerPrice(t, level);
         e.UnlockOrUpgradeText.Value = services.Term(level == 0 ? "Unlock" : "Upgrade");
-        e.GemPriceText.Value = price.ToString(CultureInfo.InvariantCulture);
+        e.GemPriceText.Value = services.Numbers.Of(price);
         e.LevelBackground.SetActive(level >= 1);
         if (level >= 1) e.LevelText.Value = services.Term("Lv") + level.ToString(CultureInfo.InvariantCulture);
 

@@ -38,7 +38,7 @@ public sealed class FloatingBonusPresenter : IPresenter, IStateReporter
 
     private void OnShown(float gold)
     {
-        view.ADFloatingBonusText.Value = NumberFormat.GetNumberStringByValue(gold);
+        view.ADFloatingBonusText.Value = services.Numbers.Of(gold);
         view.ADFloatingButton.Node.SetActive(true);
         ShowVideoReady(true);
         view.Drift.Reset();

@@ -36,6 +36,9 @@ public sealed class SceneServices
     /// <summary>Whether a rewarded video can be shown now.</summary>
     public bool IsRewardedVideoAvailable => Ads?.isAdsAvail(0) == true;
 
+    /// <summary>Figures as the player chose to see them (notation and language).</summary>
+    public UI.Numbers.NumberText Numbers => UI.Numbers.NumberText.For(Scene);
+
     /// <summary>The text of a term key in the player's language; the key itself while no table is loaded.</summary>
     public string Term(string key) => Scene.Services.TryGet<Localization>()?.Get(key) ?? key;
 
