@@ -55,7 +55,8 @@ public sealed class GameContext : IDisposable
             .Add(Transfer)
             .Add(Reload)
             .Add(new LanguagePick())
-            .Add(new Services.Choices.PlayerChoices(plain, settings));
+            .Add(new Services.Choices.PlayerChoices(plain, settings))
+            .Add(new FileDrops());
         OutsideServices = GameServices.Create(settings, dataDir, seed, TrustedClock);
         OutsideServices.AddTo(Services);
     }

@@ -21,9 +21,13 @@ public static class GymFeatures
         if (director.Scene.Services.TryGet<Services.ProgressTransfer>() is { } transfer)
         {
             director.Gym.Add(new Services.ProgressBackupTimer(director.Gym.Save, transfer, director.Services.PlainStore));
-            director.AddPresenter(new Services.ProgressTransferPresenter(director.Services, transfer, director.Settings, director.SettingPanel,
-                director.Scene.Services.TryGet<SceneReloadRequest>()));
+            var transferPresenter = director.AddPresenter(new Services.ProgressTransferPresenter(director.Services, transfer, director.Settings,
+                director.SettingPanel, director.Scene.Services.TryGet<SceneReloadRequest>()));
+            if (director.Scene.Services.TryGet<Services.FileDrops>() is { } drops) director.Gym.Add(new Services.FileDropImport(drops, transferPresenter));
         }
+        director.AddPresenter(new Services.Choices.ChoicesPresenter(director.Services, Services.Choices.PlayerChoices.For(director.Scene),
+            director.Settings, director.SettingPanel, director.Scene.Services.TryGet<SceneReloadRequest>(),
+            () => director.TryGetPresenter<Rewards.OfflineRewardPresenter>()?.Model.RestartAwayTime()));
         director.AddPresenter(DevTools.CheatPresenter.Install(director));
     }
 }

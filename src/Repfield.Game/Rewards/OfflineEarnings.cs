@@ -12,6 +12,12 @@ namespace Repfield.Game.Rewards;
 /// </summary>
 public sealed class OfflineEarnings(IPreferenceStore plainStore, IDeviceClock deviceClock)
 {
+    /// <summary>
+    /// Whether time away pays at all (the player's offline-gains switch); while it says no, no reward is
+    /// computed and no panel opens, but the stamps are still written.
+    /// </summary>
+    public Func<bool> Enabled { get; init; } = static () => true;
+
     public const string TickKey = "OffLineTimeTick";
     public const double MinAwaySeconds = 180;
     /// <summary>Share of the gym's estimated gold per second paid for each second away.</summary>
@@ -47,6 +53,11 @@ public sealed class OfflineEarnings(IPreferenceStore plainStore, IDeviceClock de
     {
         var key = KeyOf(worldIndex);
         if (!plainStore.HasKey(key)) return false;
+        if (!Enabled())
+        {
+            Log.Info($"Offline reward: offline gains are off in the settings; time away since \"{key}\" pays nothing.");
+            return false;
+        }
         var text = plainStore.GetString(key);
         if (!TryReadTicks(text, out var ticks))
         {
@@ -98,6 +109,17 @@ public sealed class OfflineEarnings(IPreferenceStore plainStore, IDeviceClock de
     /// <summary>Stamps the device's now under a world's key (0: the game's own key) without flushing.</summary>
     public void Stamp(int worldIndex) =>
         plainStore.SetString(KeyOf(worldIndex), deviceClock.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// Offline gains were turned on again: every stamp that exists is moved to now, so only time away from
+    /// here on pays, never the time they were off.
+    /// </summary>
+    public void RestartAwayTime()
+    {
+        for (int world = 0; world <= Core.ConstDefine.WorldCount; world++)
+            if (plainStore.HasKey(KeyOf(world))) Stamp(world);
+        plainStore.Flush();
+    }
 
     /// <summary>The game is paused or quits: the panel may open again on return, and the leaving time is stored.</summary>
     public void OnLeave()

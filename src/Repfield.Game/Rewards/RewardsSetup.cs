@@ -77,7 +77,7 @@ public static class RewardsSetup
         var floating = new FloatingBonus(scene.Random, () => gym.VideoReady, () => gym.GoldEarnRate(0));
         var gems = new FreeGems(() => scene.Time.UnscaledDeltaTime);
 
-        var offlinePresenter = new OfflineRewardPresenter(new OfflineEarnings(plain, device), timeManager, progressStore, offlineView, gym, services);
+        var offlinePresenter = new OfflineRewardPresenter(new OfflineEarnings(plain, device) { Enabled = () => Services.Choices.PlayerChoices.For(scene).OfflineEarnings }, timeManager, progressStore, offlineView, gym, services);
         var bonusPresenter = new DoubleBonusPresenter(doubleBonus, bonusView, gym, services, tint, edges, hud.ScreenEffectPanelTransform);
         var floatingPresenter = new FloatingBonusPresenter(floating, floatingView, gym, services);
         var gemPresenter = new GemPlusPresenter(gems, timeManager, plain, gemView, gym, services, trusted);
