@@ -56,7 +56,8 @@ public sealed class GameContext : IDisposable
             .Add(Reload)
             .Add(new LanguagePick())
             .Add(new Services.Choices.PlayerChoices(plain, settings))
-            .Add(new FileDrops());
+            .Add(new FileDrops())
+            .Add(new WindowTitle());
         OutsideServices = GameServices.Create(settings, dataDir, seed, TrustedClock);
         OutsideServices.AddTo(Services);
     }

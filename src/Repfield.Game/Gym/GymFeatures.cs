@@ -28,6 +28,7 @@ public static class GymFeatures
         director.AddPresenter(new Services.Choices.ChoicesPresenter(director.Services, Services.Choices.PlayerChoices.For(director.Scene),
             director.Settings, director.SettingPanel, director.Scene.Services.TryGet<SceneReloadRequest>(),
             () => director.TryGetPresenter<Rewards.OfflineRewardPresenter>()?.Model.RestartAwayTime()));
+        director.AddPresenter(new Progression.ReadyBadgesPresenter(director.Gym, director.Services, director.ShopPanel));
         director.AddPresenter(DevTools.CheatPresenter.Install(director));
     }
 }

@@ -269,6 +269,7 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         if (Hud is not null)
         {
             state["hud.gold"] = Hud.GoldText.Value;
+            state["hud.goldText"] = Hud.GoldText.Value;
             state["hud.gem"] = Hud.GemText.Value;
             state["hud.level"] = Hud.LevelUpText.Value;
         }
