@@ -16,6 +16,7 @@ public static class GymFeatures
         if (director.Hud is { } hud)
             director.AddPresenter(new Progression.StatisticsPresenter(stats, director.Services, Progression.StatisticsPanelView.Build(director.Scene, hud)));
         UI.KeyboardShortcuts.Build(director.Scene);
+        UI.Focus.KeyboardFocus.Build(director.Scene);
         director.AddPresenter(new Services.LanguagePresenter(director.Services, director.Settings, director.SettingPanel,
             director.Scene.Services.TryGet<SceneReloadRequest>()));
         if (director.Scene.Services.TryGet<Services.ProgressTransfer>() is { } transfer)

@@ -132,6 +132,7 @@ public static class ShopPanelView
         hint.Value = Term(scene, "BuyAmountHint");
         var button = Ui(content, "BuyAmountButton", new Button { Color = UiStyle.Orange, CornerRadius = 18f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
         button.At(new Vector2(1f, 1f), new Vector2(0f, -4f), new Vector2(168f, 44f));
+        button.Node.AddComponent(new UI.Focus.FocusStart());
         var text = Label(button.Node, "Label", UiStyle.DetailSize, UiStyle.Navy, TextAlign.Center, outline: false);
         text.Stretch(5f);
         return (button, text);

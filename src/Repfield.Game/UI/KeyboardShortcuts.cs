@@ -93,13 +93,15 @@ public sealed class KeyboardShortcuts : Component, IStateReporter
     private static Button? FindClose(Node node)
     {
         if (!node.ActiveSelf) return null;
-        // A panel's way out is its close button, or the back button of one that is left like a page.
-        if (node.GetComponent<Button>() is { Interactable: true } b
-            && (node.Name.Contains("Close", StringComparison.Ordinal) || node.Name.Contains("Back", StringComparison.Ordinal))) return b;
+        if (node.GetComponent<Button>() is { Interactable: true } b && IsWayOut(node)) return b;
         foreach (var child in node.Children)
             if (FindClose(child) is { } found) return found;
         return null;
     }
+
+    /// <summary>A panel's way out is its close button, or the back button of one that is left like a page.</summary>
+    public static bool IsWayOut(Node button) =>
+        button.Name.Contains("Close", StringComparison.Ordinal) || button.Name.Contains("Back", StringComparison.Ordinal);
 
     private static Panel BuildHelp(Scene scene, Node root)
     {
