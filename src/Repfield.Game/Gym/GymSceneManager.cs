@@ -279,7 +279,9 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
     {
         if (ClickEffectGameObject is null) return;
         ClickEffectGameObject.Position = Effects.GroundPointUnder(Scene.Input.PointerPosition);
-        ClickEffectGameObject.GetComponentInChildren<ParticleSystem>()?.Play();
+        if (ClickEffectGameObject.GetComponentInChildren<ParticleSystem>() is not { } sparks) return;
+        sparks.EmissionShare = UI.Motion.ReducedMotion.ParticleEmission(Scene);
+        sparks.Play();
     }
 
     // A station is busy while a customer holds it (on the way to it, training or finishing); the mean

@@ -66,9 +66,10 @@ public sealed class LevelUpPresenter : IPresenter
         var light = panel.LevelUpBackLightTransform;
         Scene.Tweens.Kill(light);
         light.LocalRotationZ = 0f;
-        Scene.Tweens.RotateZ(light, -360f, LevelUpBackLightTurnSeconds, RotateMode.FastBeyond360)
-            .SetEase(Ease.Linear)
-            .SetLoops(-1);
+        if (!UI.Motion.ReducedMotion.IsOn(Scene))
+            Scene.Tweens.RotateZ(light, -360f, LevelUpBackLightTurnSeconds, RotateMode.FastBeyond360)
+                .SetEase(Ease.Linear)
+                .SetLoops(-1);
 
         StopLevelUpADChecks();
         if (services.IsRewardedVideoAvailable || gym.Save.firstLevelUpADClick)
