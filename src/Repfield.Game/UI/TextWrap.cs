@@ -5,7 +5,7 @@ namespace Repfield.Game.UI;
 /// <summary>Breaks a message into lines for a Text, which draws lines as given.</summary>
 public static class TextWrap
 {
-    /// <summary>Word-wraps at <paramref name="maxChars"/> characters a line; longer words are cut.</summary>
+    /// <summary>Word-wraps at <paramref name="maxChars"/> characters a line; longer words (a path) are cut after their last "/" or "-" that fits, else at the limit.</summary>
     public static string Wrap(string text, int maxChars)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(maxChars, 1);
@@ -20,8 +20,10 @@ public static class TextWrap
                 while (word.Length > maxChars)
                 {
                     if (lineLength > 0) { result.Append('\n'); lineLength = 0; }
-                    result.Append(word, 0, maxChars).Append('\n');
-                    word = word[maxChars..];
+                    int cut = word.AsSpan(0, maxChars).LastIndexOfAny('/', '-') + 1;
+                    if (cut <= 0) cut = maxChars;
+                    result.Append(word, 0, cut).Append('\n');
+                    word = word[cut..];
                 }
                 if (lineLength > 0 && lineLength + 1 + word.Length > maxChars) { result.Append('\n'); lineLength = 0; }
                 else if (lineLength > 0) { result.Append(' '); lineLength++; }
