@@ -103,7 +103,8 @@ public sealed class ProgressTransferPresenter : IPresenter, IStateReporter
         Last = outcome;
         if (panel is null) return;
         var words = outcome.Args.Length == 0 ? services.Term(outcome.TermKey) : services.Term(outcome.TermKey, outcome.Args);
-        panel.TransferStatusText.Value = TextWrap.Wrap(words, SettingsPanelView.StatusLineChars);
+        // A path in the words (a file written, a backup kept) breaks after one of its slashes.
+        panel.TransferStatusText.Value = TextWrap.Wrap(words, SettingsPanelView.StatusLineChars, "/\\");
         panel.TransferStatusText.Color = outcome.Succeeded ? Engine.Color.FromHex(0xB8F5A0) : Engine.Color.FromHex(0xFFB4A8);
     }
 }

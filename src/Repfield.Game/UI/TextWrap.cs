@@ -5,8 +5,14 @@ namespace Repfield.Game.UI;
 /// <summary>Breaks a message into lines for a Text, which draws lines as given.</summary>
 public static class TextWrap
 {
-    /// <summary>Word-wraps at <paramref name="maxChars"/> characters a line; longer words (a path) are cut after their last "/" or "-" that fits, else at the limit.</summary>
-    public static string Wrap(string text, int maxChars)
+    /// <summary>Word-wraps at <paramref name="maxChars"/> characters a line; longer words are cut.</summary>
+    public static string Wrap(string text, int maxChars) => Wrap(text, maxChars, "");
+
+    /// <summary>
+    /// The same, but a word too long for a line (a path) is cut after the last of <paramref name="cutAfter"/>'s
+    /// characters that fits ("/" for a path), and at the limit only where none does.
+    /// </summary>
+    public static string Wrap(string text, int maxChars, string cutAfter)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(maxChars, 1);
         var result = new StringBuilder();
@@ -20,8 +26,8 @@ public static class TextWrap
                 while (word.Length > maxChars)
                 {
                     if (lineLength > 0) { result.Append('\n'); lineLength = 0; }
-                    int cut = word.AsSpan(0, maxChars).LastIndexOfAny('/', '-') + 1;
-                    if (cut <= 0) cut = maxChars;
+                    int cut = cutAfter.Length == 0 ? 0 : word.AsSpan(0, maxChars).LastIndexOfAny(cutAfter) + 1;
+                    if (cut <= 1) cut = maxChars;
                     result.Append(word, 0, cut).Append('\n');
                     word = word[cut..];
                 }
