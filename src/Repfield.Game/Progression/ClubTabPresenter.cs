@@ -26,7 +26,7 @@ public sealed class ClubTabPresenter : IPresenter, IStateReporter
         this.gym = gym;
         this.services = services;
         this.shop = shop;
-        choices = PlayerChoices.For(services.Scene);
+        choices = services.Choices;
         rows = shop is null ? [] :
         [
             shop.Ticket, shop.Speed, shop.Equipment, shop.NewComeFrequency,

@@ -22,11 +22,11 @@ public sealed class ReadyBadgesPresenter : IPresenter, IStateReporter
     private readonly (Image Back, Text Count)? shop;
     private readonly WindowTitle title;
 
-    public ReadyBadgesPresenter(Gym.Gym gym, SceneServices services, ShopPanelRefs? panel)
+    public ReadyBadgesPresenter(Gym.Gym gym, SceneServices services, ShopPanelRefs? panel, WindowTitle title)
     {
         this.gym = gym;
         this.services = services;
-        title = services.Scene.Services.TryGet<WindowTitle>() ?? new WindowTitle();
+        this.title = title;
         if (panel is not null)
         {
             fitness = Build(panel.FitnessButton.Node);

@@ -101,7 +101,7 @@ public sealed class LockedPressFeedback : Component
     {
         if (shaking is not null) shaking.AnchoredPosition = shakeOrigin;
         shaking = null;
-        if (!Services.Choices.PlayerChoices.For(Scene).ReducedMotion)
+        if (!Motion.ReducedMotion.IsOn(Scene))
         {
             shaking = button;
             shakeOrigin = button.AnchoredPosition;

@@ -9,8 +9,7 @@ public sealed class LockedPressTests
 {
     private static GymTestScene Start(int clubLevel)
     {
-        var services = new Engine.Scene.Services().Add<IAudioBackend>(new RecordingAudioBackend()).Add(TermTables.Load("en"));
-        var gym = GymTestScene.Create(8, s => { s.totalLevel = clubLevel; s.gold = 1e6f; }, services: services);
+        var gym = GymTestScene.Create(8, s => { s.totalLevel = clubLevel; s.gold = 1e6f; });
         gym.Scene.Step(GymTestScene.Frame);
         return gym;
     }
@@ -64,11 +63,10 @@ public sealed class LockedPressTests
     public void A_press_the_gold_does_not_pay_for_says_how_much_is_missing_and_shakes_unless_motion_is_reduced(bool reduced)
     {
         var audio = new RecordingAudioBackend();
-        var services = new Engine.Scene.Services().Add<IAudioBackend>(audio).Add(TermTables.Load("en"));
         var choices = new Repfield.Game.Services.Choices.PlayerChoices(null, GameSettings.Defaults());
         choices.SetReducedMotion(reduced);
-        services.Add(choices);
-        var gym = GymTestScene.Create(8, s => { s.totalLevel = 6; s.ticketLevel = 8; s.gold = 1000; }, services: services);
+        var gym = GymTestScene.Create(8, s => { s.totalLevel = 6; s.ticketLevel = 8; s.gold = 1000; },
+            services: save => TestServices.For(save).Add<IAudioBackend>(audio).Add(choices));
         gym.Scene.Step(GymTestScene.Frame);
         var feedback = LockedPressFeedback.For(gym.Scene);
         Tap(gym, "FitnessButton");

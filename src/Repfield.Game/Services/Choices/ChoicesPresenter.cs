@@ -14,15 +14,15 @@ public sealed class ChoicesPresenter : IPresenter, IStateReporter
     private readonly PlayerChoices choices;
     private readonly SettingsPresenter settings;
     private readonly SettingsPanelRefs? panel;
-    private readonly SceneReloadRequest? reload;
+    private readonly SceneReloadRequest reload;
     private readonly Action offlineTurnedOn;
 
     /// <param name="offlineTurnedOn">Runs when offline gains are turned on again, so that only time away from then on pays.</param>
-    public ChoicesPresenter(SceneServices services, PlayerChoices choices, SettingsPresenter settings, SettingsPanelRefs? panel,
-        SceneReloadRequest? reload, Action offlineTurnedOn)
+    public ChoicesPresenter(SceneServices services, SettingsPresenter settings, SettingsPanelRefs? panel,
+        SceneReloadRequest reload, Action offlineTurnedOn)
     {
         this.services = services;
-        this.choices = choices;
+        choices = services.Choices;
         this.settings = settings;
         this.panel = panel;
         this.reload = reload;
@@ -45,8 +45,7 @@ public sealed class ChoicesPresenter : IPresenter, IStateReporter
         services.Sound?.PlaySFX_Click();
         choices.SetNotation(notation);
         Show();
-        if (reload is null) return;
-        services.Scene.Services.TryGet<LanguagePick>()?.Mark();
+        services.Scene.Services.Get<LanguagePick>().Mark();
         reload.Request();
     }
 

@@ -38,14 +38,8 @@ public sealed class PlayerChoices
     /// <summary>Levels a press on an upgrade line buys.</summary>
     public BuyAmount BuyAmount { get; private set; }
 
-    /// <summary>The scene's choices; a scene made without a run's (a test's) gets its own, over the scene's plain store when it has one.</summary>
-    public static PlayerChoices For(Scene scene)
-    {
-        if (scene.Services.TryGet<PlayerChoices>() is { } choices) return choices;
-        choices = new PlayerChoices(scene.Services.TryGet<PlainPreferenceStore>(), scene.Services.TryGet<GameSettings>() ?? GameSettings.Defaults());
-        scene.Services.Add(choices);
-        return choices;
-    }
+    /// <exception cref="InvalidOperationException">The scene was made without the run's choices.</exception>
+    public static PlayerChoices For(Scene scene) => scene.Services.Get<PlayerChoices>();
 
     public void SetNotation(Notation notation)
     {

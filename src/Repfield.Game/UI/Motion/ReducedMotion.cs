@@ -13,7 +13,11 @@ public static class ReducedMotion
     /// <summary>The share of an effect's particles kept with reduced motion.</summary>
     public const float ParticleShare = 0.35f;
 
-    public static bool IsOn(Scene? scene) => scene is not null && PlayerChoices.For(scene).ReducedMotion;
+    /// <summary>
+    /// Whether the player asked for reduced motion. An effect may run in a scene made for it alone, without
+    /// the run's choices (a test of the effect): it moves as it always did there.
+    /// </summary>
+    public static bool IsOn(Scene? scene) => scene?.Services.TryGet<PlayerChoices>()?.ReducedMotion == true;
 
     /// <summary>The share of an effect's particles born now: all of them, or <see cref="ParticleShare"/>.</summary>
     public static float ParticleEmission(Scene? scene) => IsOn(scene) ? ParticleShare : 1f;

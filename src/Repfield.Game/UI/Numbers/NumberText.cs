@@ -13,9 +13,9 @@ public readonly record struct NumberText(Notation Notation, NumberLanguage Langu
     /// <summary>The short form, in English: what the game shows when nothing else is chosen.</summary>
     public static NumberText Default { get; } = new(Notation.Short, NumberLanguage.English);
 
-    /// <summary>The notation and language of a scene (the defaults in a scene without them).</summary>
+    /// <summary>The notation and language of a scene.</summary>
     public static NumberText For(Scene scene) =>
-        new(PlayerChoices.For(scene).Notation, NumberLanguage.For(scene.Services.TryGet<Localization>()?.Language));
+        new(PlayerChoices.For(scene).Notation, NumberLanguage.For(scene.Services.Get<Localization>().Language));
 
     public string Of(double value) => NotationFormat.Format(value, Notation, Language);
 

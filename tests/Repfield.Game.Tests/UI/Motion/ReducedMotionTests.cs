@@ -18,7 +18,7 @@ public sealed class ReducedMotionTests
     {
         var choices = new PlayerChoices(null, GameSettings.Defaults());
         choices.SetReducedMotion(reduced);
-        var gym = GymTestScene.Create(8, s => { TutorialDone.Mark(s); setup?.Invoke(s); }, services: new Engine.Scene.Services().Add(choices));
+        var gym = GymTestScene.Create(8, s => { TutorialDone.Mark(s); setup?.Invoke(s); }, services: save => TestServices.For(save).Add(choices));
         gym.Step();
         return gym;
     }
