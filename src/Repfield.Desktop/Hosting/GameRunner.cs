@@ -172,7 +172,7 @@ internal sealed class GameRunner
         {
             if (drop.Frame != frame) continue;
             output.WriteLine($"--drop {drop.Name}@{frame}: dropped on the window.");
-            ctx.Services.TryGet<Game.Services.FileDrops>()?.Offer(Game.Services.DroppedFile.Read(drop.Name));
+            ctx.Services.Get<Game.Services.FileDrops>().Offer(Game.Services.DroppedFile.Read(drop.Name));
         }
     }
 

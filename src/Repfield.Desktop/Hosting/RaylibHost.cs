@@ -158,9 +158,9 @@ internal static class RaylibHost
 
         bool minimized = false;
         Task<byte[]>? icon = null;
-        var title = ctx.Services.TryGet<WindowTitle>();
+        var title = ctx.Services.Get<WindowTitle>();
         int titleShown = 0;
-        var drops = ctx.Services.TryGet<FileDrops>();
+        var drops = ctx.Services.Get<FileDrops>();
         bool screenshotTaken = false;
         int exitCode = 0;
 
@@ -179,7 +179,7 @@ internal static class RaylibHost
             RaylibInput.Read(runner.Scene.Input);
             WindowDrops.Take(drops);
             runner.Step(GetFrameTime());
-            if (title is not null && title.Version != titleShown)
+            if (title.Version != titleShown)
             {
                 titleShown = title.Version;
                 SetWindowTitle(title.Text);
