@@ -13,7 +13,7 @@ namespace Repfield.Game.Services;
 /// <summary>
 /// Builds the gear button under the top panel and the settings card: sound, vibration, offline gains and
 /// reduced motion in two rows of switches, the notation and language pickers, export to the clipboard
-/// or a file and import, and the version. The card is laid out to fit the smallest interface (a 9:16
+/// or a file and import with its outcome below, and the version at the top left. The card is laid out to fit the smallest interface (a 9:16
 /// window at the largest zoom, 450 x 800 units) below the heads-up display, in every language.
 /// </summary>
 public static class SettingsPanelView
@@ -42,7 +42,8 @@ public static class SettingsPanelView
         card.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, CardHeight), new Vector2(0.5f, 0.5f));
         card.Node.AddComponent(new CardUnderHud { Hud = hud.TopPanelTransform });
         var title = Label(card.Node, "Title", 34f, Color.White, TextAlign.Center);
-        title.At(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(280f, 48f));
+        // Between the version at the left and the close button at the right.
+        title.At(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(264f, 48f));
         title.Value = Term(scene, "Settings");
         var close = CloseButton(card.Node, "CloseSettingPanelButton");
 
@@ -71,10 +72,11 @@ public static class SettingsPanelView
         drop.At(new Vector2(0f, 1f), new Vector2(2 * Gap + half, -Gap - 44f - 6f), new Vector2(half, 44f));
         drop.Value = TextWrap.Wrap(Term(scene, "DropProgressFile"), 22);
 
+        // Down to the card's bottom: an outcome that names a file's whole path takes up to six lines.
         var status = Label(card.Node, "TransferStatusText", SmallTextSize, Color.White, TextAlign.Center);
-        status.At(new Vector2(0.5f, 1f), new Vector2(0f, -482f), new Vector2(Inner, 64f));
-        var version = Label(card.Node, "VersionLabel", SmallTextSize, Color.White.WithAlpha(0.6f), TextAlign.Center);
-        version.At(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(300f, 26f));
+        status.At(new Vector2(0.5f, 1f), new Vector2(0f, -482f), new Vector2(Inner, CardHeight - 482f - 6f));
+        var version = Label(card.Node, "VersionLabel", 16f, Color.White.WithAlpha(0.6f), TextAlign.Left);
+        version.At(new Vector2(0f, 1f), new Vector2(14f, -26f), new Vector2(66f, 24f));
         version.Value = "v" + AppVersion.Current;
         panel.Node.SetActive(false);
         return new SettingsPanelRefs(panel, open, close, sound, shake, export, import, status, languages)

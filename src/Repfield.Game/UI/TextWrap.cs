@@ -9,8 +9,9 @@ public static class TextWrap
     public static string Wrap(string text, int maxChars) => Wrap(text, maxChars, "");
 
     /// <summary>
-    /// The same, but a word too long for a line (a path) is cut after the last of <paramref name="cutAfter"/>'s
-    /// characters that fits ("/" for a path), and at the limit only where none does.
+    /// The same, but a word too long for a line (a path) goes on the line it meets as far as it fits, and is
+    /// cut after the last of <paramref name="cutAfter"/>'s characters that fits ("/" for a path), and at
+    /// the limit only where none does.
     /// </summary>
     public static string Wrap(string text, int maxChars, string cutAfter)
     {
@@ -25,6 +26,15 @@ public static class TextWrap
                 var word = raw;
                 while (word.Length > maxChars)
                 {
+                    int room = maxChars - lineLength - 1;
+                    int first = cutAfter.Length == 0 || lineLength == 0 || room < 2 ? 0 : word.AsSpan(0, room).LastIndexOfAny(cutAfter) + 1;
+                    if (first > 1)
+                    {
+                        result.Append(' ').Append(word, 0, first).Append('\n');
+                        word = word[first..];
+                        lineLength = 0;
+                        continue;
+                    }
                     if (lineLength > 0) { result.Append('\n'); lineLength = 0; }
                     int cut = cutAfter.Length == 0 ? 0 : word.AsSpan(0, maxChars).LastIndexOfAny(cutAfter) + 1;
                     if (cut <= 1) cut = maxChars;
