@@ -96,7 +96,7 @@ shot settings-small --seed 5 --frames 60 --key Control+Equals@3 --key Control+Eq
   --click OfflineEarningsButton@14 --click ExportFileButton@20
 shot badges --seed 5 "${played[@]}" --set totalLevel=6 --set gold=2500 --set gem=120 --frames 60
 shot buy-amount --seed 5 "${played[@]}" --set totalLevel=12 --set gold=6000 --set ticketLevel=8 --frames 50 --click FitnessButton@10 \
-  --click BuyAmountButton@14 --click BuyAmountButton@16 --tap 420,400@40
+  --click BuyAmountButton@14 --click BuyAmountButton@16 --tap 420,367@40
 shot focus --seed 5 "${played[@]}" --set totalLevel=6 --set gold=4000 --frames 40 --key U@10 --key Down@14 --key Down@18 --key Down@22
 with_settings long-de '{ "language": "de", "notation": "long" }'
-shot long-de --seed 5 "${played[@]}" --set totalLevel=12 --set gold=1.23e15 --set currentWorldIndex=4 --frames 40 --click FitnessButton@10
+shot long-de --seed 5 "${played[@]}" --set totalLevel=12 --set gold=1.23e15 --set ticketLevel=60 --frames 40 --click FitnessButton@10

@@ -48,7 +48,12 @@ public sealed record UpgradeEffect(UpgradeKind Kind, string TermKey, EffectFigur
     {
         int to = Math.Min(level + levels, UpgradeLine.Of(Kind).MaxLevel);
         if (to <= level) return "";
-        var words = term(TermKey, [Write(Value(level, goldRate), numbers), Write(Value(to, goldRate), numbers)]);
+        var from = Write(Value(level, goldRate), numbers);
+        var next = Write(Value(to, goldRate), numbers);
+        // Long names say their name once where both figures share it: "7.81 → 9.37 million".
+        int space = from.LastIndexOf(' ');
+        if (space > 0 && next.EndsWith(from[space..], StringComparison.Ordinal)) from = from[..space];
+        var words = term(TermKey, [from, next]);
         return to - level == 1 ? words : term(LevelsTerm, [to - level, words]);
     }
 

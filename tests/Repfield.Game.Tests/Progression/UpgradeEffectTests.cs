@@ -39,7 +39,11 @@ public sealed class UpgradeEffectTests
     {
         var terms = TermTables.Load("en");
         var text = UpgradeEffect.Of(UpgradeKind.Ticket).Text(1, 1, 1e6f, new NumberText(Notation.Long, NumberLanguage.English), terms.Get);
-        Assert.Equal("Fee 50 million → 105 million", text);
+        Assert.Equal("Fee 50 → 105 million", text);
+        // A name said once only where both figures share it.
+        var german = TermTables.Load("de");
+        Assert.Equal("Eintritt 1 Million → 2,1 Millionen",
+            UpgradeEffect.Of(UpgradeKind.Ticket).Text(1, 1, 2e4f, new NumberText(Notation.Long, NumberLanguage.German), german.Get));
     }
 
     [Fact]

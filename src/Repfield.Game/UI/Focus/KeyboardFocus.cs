@@ -219,7 +219,7 @@ public sealed class KeyboardFocus : Component, IStateReporter
     /// <summary>A bright ring with a dark edge outside it, so it shows on a light button as on a dark one; it takes no press.</summary>
     private static Image BuildRing(Node parent)
     {
-        var ring = Widgets.Ui(parent, RingName, new Image { Color = Color.Clear, OutlineWidth = 4f, OutlineColor = UiStyle.FocusRing, RaycastTarget = false });
+        var ring = Widgets.Ui(parent, RingName, new Image { Color = Color.Clear, OutlineWidth = 5f, OutlineColor = UiStyle.FocusRing, RaycastTarget = false });
         var edge = Widgets.Ui(ring.Node, "Edge", new Image { Color = Color.Clear, OutlineWidth = 2.5f, OutlineColor = UiStyle.FocusRingEdge, RaycastTarget = false });
         edge.Stretch(-3f);
         ring.Node.SetActive(false);
