@@ -22,7 +22,7 @@ public sealed class KeyboardFocus : Component, IStateReporter
         [("Up", new(0f, 1f)), ("Down", new(0f, -1f)), ("Left", new(-1f, 0f)), ("Right", new(1f, 0f))];
 
     /// <summary>How far outside the button the ring is drawn, in canvas units.</summary>
-    public const float RingGap = 5f;
+    public const float RingGap = 6f;
 
     private readonly List<Button> candidates = new();
     private readonly List<Button> scratch = new();
@@ -206,7 +206,7 @@ public sealed class KeyboardFocus : Component, IStateReporter
         var r = focused.GetCanvasRect();
         ring.At(Vector2.Zero, new Vector2(r.X - RingGap, r.Y - RingGap), new Vector2(r.Width + 2 * RingGap, r.Height + 2 * RingGap), Vector2.Zero);
         ring.CornerRadius = MathF.Min(focused.CornerRadius + RingGap, MathF.Min(r.Width, r.Height) / 2f + RingGap);
-        if (ring.Node.Children[0].GetComponent<Image>() is { } edge) edge.CornerRadius = ring.CornerRadius + 3f;
+        if (ring.Node.Children[0].GetComponent<Image>() is { } edge) edge.CornerRadius = ring.CornerRadius + 4f;
     }
 
     private static Node? CanvasRootOf(Node node)
@@ -219,9 +219,9 @@ public sealed class KeyboardFocus : Component, IStateReporter
     /// <summary>A bright ring with a dark edge outside it, so it shows on a light button as on a dark one; it takes no press.</summary>
     private static Image BuildRing(Node parent)
     {
-        var ring = Widgets.Ui(parent, RingName, new Image { Color = Color.Clear, OutlineWidth = 5f, OutlineColor = UiStyle.FocusRing, RaycastTarget = false });
-        var edge = Widgets.Ui(ring.Node, "Edge", new Image { Color = Color.Clear, OutlineWidth = 2.5f, OutlineColor = UiStyle.FocusRingEdge, RaycastTarget = false });
-        edge.Stretch(-3f);
+        var ring = Widgets.Ui(parent, RingName, new Image { Color = Color.Clear, OutlineWidth = 7f, OutlineColor = UiStyle.FocusRing, RaycastTarget = false });
+        var edge = Widgets.Ui(ring.Node, "Edge", new Image { Color = Color.Clear, OutlineWidth = 3f, OutlineColor = UiStyle.FocusRingEdge, RaycastTarget = false });
+        edge.Stretch(-4f);
         ring.Node.SetActive(false);
         return ring;
     }
