@@ -32,17 +32,7 @@ public static class BuyAmounts
         _ => 1,
     };
 
-    public static bool TryParse(string? name, out BuyAmount amount)
-    {
-        foreach (var a in All)
-        {
-            if (!string.Equals(Name(a), name?.Trim(), StringComparison.OrdinalIgnoreCase)) continue;
-            amount = a;
-            return true;
-        }
-        amount = BuyAmount.One;
-        return false;
-    }
+    public static bool TryParse(string? name, out BuyAmount amount) => Services.Choices.ChoiceNames.TryParse(All, Name, name, out amount);
 
     private static int IndexOf(this IReadOnlyList<BuyAmount> list, BuyAmount amount)
     {

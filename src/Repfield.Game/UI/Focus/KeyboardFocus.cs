@@ -50,11 +50,16 @@ public sealed class KeyboardFocus : Component, IStateReporter
     {
         var input = Scene.Input;
         if (input.PointerDown) Showing = false;
-        FollowTopPanel();
         bool tab = input.GetKeyDown(NextKey);
-        bool press = PressKeys.Any(input.GetKeyDown);
-        int arrow = Array.FindIndex(Arrows, a => input.GetKeyDown(a.Key));
-        if (!Showing && (tab || press || arrow >= 0))
+        bool press = false;
+        for (int i = 0; i < PressKeys.Count; i++) press |= input.GetKeyDown(PressKeys[i]);
+        int arrow = -1;
+        for (int i = 0; i < Arrows.Length && arrow < 0; i++)
+            if (input.GetKeyDown(Arrows[i].Key)) arrow = i;
+        bool key = tab || press || arrow >= 0;
+        // The panels are looked for only while the keyboard is in use: a frame of play by pointer walks no tree for it.
+        if (Showing || key) FollowTopPanel();
+        if (!Showing && key)
         {
             // The first key of a player who was not using the keyboard shows where the focus is.
             Reveal();

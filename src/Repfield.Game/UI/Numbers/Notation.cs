@@ -27,15 +27,5 @@ public static class Notations
         _ => "short",
     };
 
-    public static bool TryParse(string? name, out Notation notation)
-    {
-        foreach (var n in All)
-        {
-            if (!string.Equals(Name(n), name?.Trim(), StringComparison.OrdinalIgnoreCase)) continue;
-            notation = n;
-            return true;
-        }
-        notation = Notation.Short;
-        return false;
-    }
+    public static bool TryParse(string? name, out Notation notation) => Services.Choices.ChoiceNames.TryParse(All, Name, name, out notation);
 }

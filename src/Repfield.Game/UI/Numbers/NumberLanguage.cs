@@ -41,7 +41,10 @@ public sealed record NumberLanguage(string Code, char DecimalSeparator, char Gro
     /// <summary>The language of a code such as "de" or "fr-CA"; English for any other.</summary>
     public static NumberLanguage For(string? code)
     {
-        var primary = code is null ? "" : code.Split('-', '_')[0];
+        // Asked for every figure shown: read in place, without splitting the code.
+        var primary = code.AsSpan();
+        int end = primary.IndexOfAny('-', '_');
+        if (end >= 0) primary = primary[..end];
         if (primary.Equals("de", StringComparison.OrdinalIgnoreCase)) return German;
         if (primary.Equals("fr", StringComparison.OrdinalIgnoreCase)) return French;
         return English;

@@ -63,7 +63,9 @@ public sealed class NotationFormatTests
     [InlineData(Notation.Scientific, "en", double.NaN, "N/A")]
     [InlineData(Notation.Long, "en", double.PositiveInfinity, "N/A")]
     [InlineData(Notation.Scientific, "en", double.MaxValue, "1.79e308")]
-    // A language the game has no words for writes English.
+    // A language with a region is its language; one the game has no words for writes English.
+    [InlineData(Notation.Long, "fr-CA", 2e9, "2 milliards")]
+    [InlineData(Notation.Long, "de_DE", 1e6, "1 Million")]
     [InlineData(Notation.Long, "es", 1.5e6, "1.5 million")]
     public void Figures_at_the_edges(Notation notation, string language, double value, string expected) =>
         Assert.Equal(expected, new NumberText(notation, NumberLanguage.For(language)).Of(value));
