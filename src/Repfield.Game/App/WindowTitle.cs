@@ -14,11 +14,14 @@ public sealed class WindowTitle
     /// <summary>Goes up with every change, so the host sets the title only when it changed.</summary>
     public int Version { get; private set; }
 
+    private string gold = "";
+
     public void ShowGold(string gold)
     {
-        var text = GameName + Separator + gold;
-        if (text == Text) return;
-        Text = text;
+        // Payouts change the gold many times a second, its short text far less often: no new title for the same text.
+        if (gold == this.gold) return;
+        this.gold = gold;
+        Text = GameName + Separator + gold;
         Version++;
     }
 }
