@@ -84,4 +84,17 @@ public sealed class LockedPressTests
         // The press buys nothing, so it makes no click, as before.
         Assert.Equal(clicks, audio.PlayCount(Repfield.Game.Services.SoundClips.Click));
     }
+
+    [Fact]
+    public void A_gem_purchase_the_gems_do_not_pay_for_says_how_many_are_missing()
+    {
+        var gym = GymTestScene.Create(8, s => { s.totalLevel = 6; s.gem = 30; });
+        gym.Scene.Step(GymTestScene.Frame);
+        var feedback = LockedPressFeedback.For(gym.Scene);
+        Tap(gym, "ShopButton");
+        Tap(gym, "ManagerButton");
+        Assert.Equal($"{Roster.ManagerPrice(0) - 30} gems missing", feedback.ShownTip);
+        Assert.Equal(0, gym.Manager.Save.managerLevel);
+        Assert.Equal(30, gym.Manager.Save.gem);
+    }
 }
