@@ -16,17 +16,17 @@ namespace Repfield.Game.Rewards;
 /// </summary>
 public sealed class OfflineEarnings(IPreferenceStore plainStore, ITrustedClock clock)
 {
-    /// <summary>
-    /// Whether time away pays at all (the player's offline-gains switch); while it says no, no reward is
-    /// computed and no panel opens, but the stamps are still written.
-    /// </summary>
-    public Func<bool> Enabled { get; init; } = static () => true;
-
     public const string TickKey = "OffLineTimeTick";
     public const double MinAwaySeconds = 180;
     /// <summary>Share of the gym's estimated gold per second paid for each second away.</summary>
     public const float RateShare = 0.05f;
     public const int TripleFactor = 3;
+
+    /// <summary>
+    /// Whether time away pays at all (the player's offline-gains switch); while it says no, no reward is
+    /// computed and no panel opens, but the stamps are still written.
+    /// </summary>
+    public Func<bool> Enabled { get; init; } = static () => true;
 
     /// <summary>The amount the panel shows; both buttons pay from it. Replaced by every check that calls for the panel.</summary>
     public float offLineReward { get; private set; }
