@@ -23,7 +23,6 @@ internal sealed class PlaySession : IDisposable
     private readonly Dictionary<string, Button> buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Node?> nodes = new(StringComparer.Ordinal);
     private List<ReportedPanel>? panels;
-    private bool started;
 
     private PlaySession(DirectoryInfo dir, GameContext context, ManualClocks clocks)
     {
@@ -49,7 +48,8 @@ internal sealed class PlaySession : IDisposable
         // Analytics would write a line for every level-up for 500 hours; nothing here reads them.
         File.WriteAllText(Path.Combine(dir.FullName, GameSettings.FileName), "{ \"analyticsEnabled\": false }");
         var clocks = new ManualClocks(Start);
-        var context = GameContext.Open(dir.FullName, seed, clocks, clocks);
+        var context = GameContext.Open(dir.FullName, seed, clocks);
+        context.AddHost(Repfield.Desktop.Hosting.HeadlessHost.Services());
         return new PlaySession(dir, context, clocks);
     }
 
@@ -60,11 +60,6 @@ internal sealed class PlaySession : IDisposable
         Scene.Step(seconds);
         Seconds += Scene.Time.DeltaTime;
         Frames++;
-        if (!started)
-        {
-            started = true;
-            Scene.AnnounceStartResume();
-        }
         if (Context.Reload.Take()) Rebuild();
     }
 

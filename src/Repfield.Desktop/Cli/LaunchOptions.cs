@@ -17,10 +17,16 @@ internal sealed class LaunchOptions
     public List<ScriptedPress> Clicks { get; } = new();
     public List<ScriptedPress> Keys { get; } = new();
     public List<ScriptedTap> Taps { get; } = new();
+    /// <summary>Files dropped onto the window at a frame (--drop); the name is the file's path.</summary>
+    public List<ScriptedPress> Drops { get; } = new();
     /// <summary>"field=value" assignments applied to the loaded save before the scene starts.</summary>
     public List<string> Sets { get; } = new();
     /// <summary>Developer mode (--dev): developer keys and options.</summary>
     public bool Dev { get; set; }
     /// <summary>Time away played out at a frame (--away, developer mode only).</summary>
     public List<ScriptedAway> Aways { get; } = new();
+    /// <summary>Where the device clock starts (--device-time, developer mode only); null for the system's time.</summary>
+    public DateTime? DeviceTime { get; set; }
+    /// <summary>The frame at whose end the game kills itself (--kill-at, developer mode only).</summary>
+    public int? KillAt { get; set; }
 }

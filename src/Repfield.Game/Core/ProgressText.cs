@@ -84,6 +84,10 @@ public static class ProgressText
             if (entry.Missing is not { } missing) return ProgressImport.Fail(ImportProblem.BadField, $"{key} is missing");
             seen[key] = missing.ToString("R", CultureInfo.InvariantCulture);
         }
+        bool owned = false;
+        for (int i = 1; i <= ConstDefine.CustomerTypeCount && !owned; i++)
+            owned = int.Parse(seen[SaveData.CustomerLevelKey(i)], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture) > 0;
+        if (!owned) return ProgressImport.Fail(ImportProblem.NoCustomerType);
         return new ProgressImport(ImportProblem.None, "", expected.Keys.Select(k => new KeyValuePair<string, string>(k, seen[k])).ToList());
     }
 

@@ -14,10 +14,12 @@ public sealed class ProgressTransferPresenter : IPresenter, IStateReporter
     private readonly ProgressTransfer transfer;
     private readonly SettingsPresenter settings;
     private readonly SettingsPanelRefs? panel;
-    private readonly SceneReloadRequest? reload;
+    private readonly SceneReloadRequest reload;
+    private readonly IClipboard clipboard;
 
-    public ProgressTransferPresenter(SceneServices services, ProgressTransfer transfer, SettingsPresenter settings, SettingsPanelRefs? panel, SceneReloadRequest? reload)
+    public ProgressTransferPresenter(SceneServices services, ProgressTransfer transfer, SettingsPresenter settings, SettingsPanelRefs? panel, SceneReloadRequest reload)
     {
+        clipboard = services.Scene.Services.Get<IClipboard>();
         this.services = services;
         this.transfer = transfer;
         this.settings = settings;
@@ -27,6 +29,7 @@ public sealed class ProgressTransferPresenter : IPresenter, IStateReporter
         panel.TransferStatusText.Value = "";
         panel.ExportProgressButton.AddListener(ClickExportProgressButton);
         panel.ImportProgressButton.AddListener(ClickImportProgressButton);
+        panel.ExportFileButton.AddListener(ClickExportFileButton);
     }
 
     /// <summary>The last outcome shown, or null.</summary>
@@ -43,21 +46,33 @@ public sealed class ProgressTransferPresenter : IPresenter, IStateReporter
     public void ClickExportProgressButton()
     {
         Pop(panel?.ExportProgressButton);
-        Show(transfer.Export(Clipboard));
+        Show(transfer.Export(clipboard));
     }
 
     public void ClickImportProgressButton()
     {
         Pop(panel?.ImportProgressButton);
-        var clipboard = Clipboard;
-        if (clipboard is null)
-        {
-            Show(new TransferOutcome(false, "ImportNoClipboard"));
-            return;
-        }
-        var outcome = transfer.Import(clipboard.GetText());
+        Imported(transfer.Import(clipboard.GetText()));
+    }
+
+    /// <summary>Writes the progress into a file of the data folder's exports and shows where.</summary>
+    public void ClickExportFileButton()
+    {
+        Pop(panel?.ExportFileButton);
+        Show(transfer.ExportToFile());
+    }
+
+    /// <summary>A file dropped on the window: the settings open with the outcome, as after a press on Import.</summary>
+    public void ImportDropped(DroppedFile file)
+    {
+        if (panel is not null && !panel.SettingPanelGameObject.Node.ActiveSelf) settings.ClickOpenSettingPanelButton();
+        Imported(transfer.ImportDropped(file));
+    }
+
+    private void Imported(TransferOutcome outcome)
+    {
         Show(outcome);
-        if (outcome.Succeeded && reload is not null)
+        if (outcome.Succeeded)
         {
             transfer.Pending = outcome;
             reload.Request();
@@ -71,8 +86,6 @@ public sealed class ProgressTransferPresenter : IPresenter, IStateReporter
         state["backups.count"] = transfer.Backups.Files().Count;
     }
 
-    private IClipboard? Clipboard => services.Scene.Services.TryGet<IClipboard>();
-
     private void Pop(Engine.UI.Button? button)
     {
         services.Sound?.PlaySFX_Click();
@@ -84,7 +97,8 @@ public sealed class ProgressTransferPresenter : IPresenter, IStateReporter
         Last = outcome;
         if (panel is null) return;
         var words = outcome.Args.Length == 0 ? services.Term(outcome.TermKey) : services.Term(outcome.TermKey, outcome.Args);
-        panel.TransferStatusText.Value = TextWrap.Wrap(words, 40);
+        // A path in the words (a file written, a backup kept) breaks after one of its slashes.
+        panel.TransferStatusText.Value = TextWrap.Wrap(words, SettingsPanelView.StatusLineChars, "/\\");
         panel.TransferStatusText.Color = outcome.Succeeded ? Engine.Color.FromHex(0xB8F5A0) : Engine.Color.FromHex(0xFFB4A8);
     }
 }

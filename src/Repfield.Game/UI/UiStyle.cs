@@ -26,6 +26,16 @@ public static class UiStyle
     public static readonly Color TrophyGold = Color.FromHex(0xF2C230);
     public static readonly Color NotWon = Color.FromHex(0x7A86A3);
 
+    /// <summary>Buttons that do something and the chosen one of a picker; their text is <see cref="Navy"/>, which reads on them.</summary>
+    public static readonly Color Orange = Color.FromHex(0xFF8A3D);
+    /// <summary>A switch turned off; white text reads on it.</summary>
+    public static readonly Color SwitchOff = Color.FromHex(0x56607A);
+    /// <summary>The count of what is ready on a button; white text reads on it.</summary>
+    public static readonly Color BadgeRed = Color.FromHex(0xC62828);
+    /// <summary>The keyboard's focus ring, drawn over <see cref="FocusRingEdge"/> so it shows on light and dark widgets alike.</summary>
+    public static readonly Color FocusRing = Color.FromHex(0xFFD54A);
+    public static readonly Color FocusRingEdge = Color.FromHex(0x10182A);
+
     public const float CardRadius = 28f;
     public const float CardAlpha = 0.95f;
     public const float RowRadius = 18f;

@@ -27,12 +27,17 @@ public sealed class Franchise : IStateReporter, IOfflineTerms
     private readonly Gym.Gym gym;
     private readonly SaveData save;
     private readonly Func<int> trophiesWon;
+    private readonly Action<Action> rebuildAround;
 
-    public Franchise(Gym.Gym gym, Func<int> trophiesWon)
+    /// <param name="trophiesWon">The trophies won so far, which the run's stars count.</param>
+    /// <param name="rebuildAround">Runs the reset of the worlds with the gym's scene taken down before and built again after
+    /// (the director's world reset); without one the model alone changes.</param>
+    public Franchise(Gym.Gym gym, Func<int> trophiesWon, Action<Action>? rebuildAround = null)
     {
         this.gym = gym;
         save = gym.Save;
         this.trophiesWon = trophiesWon;
+        this.rebuildAround = rebuildAround ?? (reset => reset());
         gym.SetEarningsFactor(EarningsFactorFor(save.franchiseStarsEarned));
     }
 
@@ -84,7 +89,7 @@ public sealed class Franchise : IStateReporter, IOfflineTerms
     {
         if (!IsOffered) return false;
         var offer = Offer();
-        return gym.RunAction(() =>
+        rebuildAround(() => gym.RunAction(() =>
         {
             save.franchiseCount = save.franchiseCount == int.MaxValue ? int.MaxValue : save.franchiseCount + 1;
             save.franchiseStars = (int)Math.Min(int.MaxValue, (long)save.franchiseStars + offer.StarsGained);
@@ -94,10 +99,11 @@ public sealed class Franchise : IStateReporter, IOfflineTerms
             save.ResetWorlds((field, _) => HeadStartOf(field, start));
             save.franchiseRunTrophies = trophiesWon();
             gym.SetEarningsFactor(EarningsFactorFor(save.franchiseStarsEarned));
-            Started?.Invoke(offer);
-            Changed?.Invoke();
             return true;
-        });
+        }));
+        Started?.Invoke(offer);
+        Changed?.Invoke();
+        return true;
     }
 
     public int PerkLevel(PerkKind kind) => Perk.Of(kind).Level(save);

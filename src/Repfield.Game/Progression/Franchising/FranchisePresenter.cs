@@ -7,7 +7,7 @@ namespace Repfield.Game.Progression.Franchising;
 /// <summary>
 /// Binds the franchise to its panel: the offer tab says, before anything changes, what a new franchise
 /// gains, keeps and starts again, and its start button works only while the franchise is offered; the perks
-/// tab sells perks for stars. A start rebuilds the gym in world 1 of the new run.
+/// tab sells perks for stars. A start closes the panel over the gym built again in world 1 of the new run.
 /// </summary>
 public sealed class FranchisePresenter : IPresenter, IStateReporter
 {
@@ -18,17 +18,14 @@ public sealed class FranchisePresenter : IPresenter, IStateReporter
     private readonly Gym.Gym gym;
     private readonly SceneServices services;
     private readonly FranchisePanelRefs panel;
-    private readonly Action rebuild;
     private readonly ToastView? toast;
 
-    /// <param name="rebuild">Builds the gym again from the save (the director's world reload and every feature's part in it).</param>
-    public FranchisePresenter(Franchise franchise, Gym.Gym gym, SceneServices services, FranchisePanelRefs panel, Action rebuild, ToastView? toast)
+    public FranchisePresenter(Franchise franchise, Gym.Gym gym, SceneServices services, FranchisePanelRefs panel, ToastView? toast)
     {
         this.franchise = franchise;
         this.gym = gym;
         this.services = services;
         this.panel = panel;
-        this.rebuild = rebuild;
         this.toast = toast;
         panel.FranchisePanel.Node.AddComponent(new ReportedPanel());
         panel.FranchiseButton.AddListener(ClickFranchiseButton);
@@ -95,7 +92,6 @@ public sealed class FranchisePresenter : IPresenter, IStateReporter
     private void OnStarted(FranchiseOffer offer)
     {
         panel.FranchisePanel.Node.SetActive(false);
-        rebuild();
         toast?.Show(services.Term("FranchiseStarted", offer.StarsGained, Factor(offer.FactorAfter)));
     }
 

@@ -14,12 +14,11 @@ public static class FranchiseSetup
     public static Franchise Install(GymSceneManager director, Func<int> trophiesWon)
     {
         var gym = director.Gym;
-        var franchise = gym.Add(new Franchise(gym, trophiesWon));
+        var franchise = gym.Add(new Franchise(gym, trophiesWon, reset => Rebuild(director, reset)));
         gym.Add(new AutoBuyer(gym));
         if (director.Hud is not { } hud) return franchise;
         var toast = ToastView.Build(director.Scene, hud.Canvas.Node, "FranchiseToast");
-        director.AddPresenter(new FranchisePresenter(franchise, gym, director.Services, FranchisePanelView.Build(director.Scene, hud),
-            () => Rebuild(director), toast));
+        director.AddPresenter(new FranchisePresenter(franchise, gym, director.Services, FranchisePanelView.Build(director.Scene, hud), toast));
         if (director.TryGetPresenter<OfflineRewardPresenter>() is { } offline)
         {
             var model = offline.Model;
@@ -34,17 +33,19 @@ public static class FranchiseSetup
     }
 
     /// <summary>
-    /// The gym after a new franchise: the worlds left in the old run pay nothing for their time away, the bonuses
-    /// of the old run stop, and the gym is built again for world 1, open with customers at work as a new game's.
+    /// The gym around a new franchise, as around a world switch: every feature hears the world left, the worlds
+    /// left in the old run forget when they were left (they pay nothing for that time), the reset runs, and the
+    /// gym is built again for world 1, open with customers at work as a new game's.
     /// </summary>
-    private static void Rebuild(GymSceneManager director)
+    private static void Rebuild(GymSceneManager director, Action reset)
     {
-        var plain = director.Services.PlainStore;
-        for (int w = 1; w <= Core.ConstDefine.WorldCount; w++) plain?.DeleteKey(OfflineEarnings.KeyOf(w));
-        plain?.Flush();
-        director.TryGetPresenter<DoubleBonusPresenter>()?.ResetForWorld();
-        director.TryGetPresenter<FloatingBonusPresenter>()?.ResetForWorld();
-        director.ReloadWorld();
+        director.ResetWorlds(() =>
+        {
+            var plain = director.Services.PlainStore;
+            for (int w = 1; w <= Core.ConstDefine.WorldCount; w++) plain.DeleteKey(OfflineEarnings.KeyOf(w));
+            plain.Flush();
+            reset();
+        });
         director.Gym.Flow.SetCheatInitialCustomers();
     }
 }
