@@ -198,20 +198,7 @@ internal sealed class ScriptedPlayer
         return button is not null && InShop(tab, button);
     }
 
-    private bool BuyLine()
-    {
-        UpgradeLine? cheapest = null;
-        float cost = float.MaxValue;
-        foreach (var line in UpgradeLine.All)
-        {
-            if (!Gym.Upgrades.CanBuy(line.Kind)) continue;
-            float c = Gym.Upgrades.Cost(line.Kind);
-            if (c >= cost) continue;
-            cost = c;
-            cheapest = line;
-        }
-        return cheapest is not null && InShop(ShopPresenter.ClubTabIndex, cheapest.ButtonName);
-    }
+    private bool BuyLine() => Gym.Upgrades.CheapestAffordable() is { } kind && InShop(ShopPresenter.ClubTabIndex, UpgradeLine.Of(kind).ButtonName);
 
     /// <summary>Opens the shop on the tab, then presses the button there.</summary>
     private bool InShop(int tab, string button)

@@ -39,6 +39,22 @@ public sealed class UpgradeLines
 
     public bool CanBuy(UpgradeKind kind) => !IsMax(kind) && IsUnlocked(kind) && wallet.Gold >= Cost(kind);
 
+    /// <summary>The line whose next level costs least among those the gold pays for now; null when none is.</summary>
+    public UpgradeKind? CheapestAffordable()
+    {
+        UpgradeKind? best = null;
+        float cost = float.MaxValue;
+        foreach (var line in UpgradeLine.All)
+        {
+            if (!CanBuy(line.Kind)) continue;
+            float c = Cost(line.Kind);
+            if (c >= cost) continue;
+            cost = c;
+            best = line.Kind;
+        }
+        return best;
+    }
+
     /// <summary>Raises the line by one level when it is open and paid for; false and nothing changed otherwise.</summary>
     public bool Buy(UpgradeKind kind)
     {

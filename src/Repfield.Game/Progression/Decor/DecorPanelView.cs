@@ -20,11 +20,9 @@ public static class DecorPanelView
     public static DecorPanelRefs Build(Scene scene, GymHud hud)
     {
         var canvas = hud.Canvas.Node;
-        var open = HudSideButton.Build(canvas, "DecorButton", ButtonRow, Sprites.Plant);
-        var (shade, card) = RewardWidgets.Card(canvas, PanelName, CardSize, 0f);
+        var (open, shade, card, close) = HudSidePanel.Build(canvas, "DecorButton", ButtonRow, Sprites.Plant, PanelName, CardSize, "CloseDecorPanelButton");
         var title = RewardWidgets.Title(card.Node, "");
         title.FontSize = 30f;
-        var close = CloseButton(card.Node, "CloseDecorPanelButton");
         var count = RewardWidgets.Line(card.Node, "DecorCountText", UiStyle.DetailSize, -88f, 34f);
 
         var rows = new List<DecorRowRefs>();

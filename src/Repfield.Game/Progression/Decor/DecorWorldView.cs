@@ -67,7 +67,7 @@ public sealed class DecorWorldView
     private void Grow(int index)
     {
         Show();
-        if (pieces[index] is not { } piece) return;
+        if (pieces[index] is not { } piece || UI.Motion.ReducedMotion.IsOn(scene)) return;
         piece.LocalScale = Vector3.Zero;
         scene.Tweens.Scale(piece, Vector3.One, GrowSeconds).SetEase(Ease.OutBack);
     }

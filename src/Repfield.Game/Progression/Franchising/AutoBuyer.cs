@@ -29,23 +29,7 @@ public sealed class AutoBuyer : Gym.IGymPart, IStateReporter
         sinceBuy += dt;
         if (sinceBuy < Interval) return;
         sinceBuy = 0f;
-        if (Cheapest() is { } kind && gym.Buy(kind)) Bought++;
-    }
-
-    /// <summary>The line whose next level costs least among those the gold pays for now, if any.</summary>
-    public UpgradeKind? Cheapest()
-    {
-        UpgradeKind? best = null;
-        float cost = float.MaxValue;
-        foreach (var line in UpgradeLine.All)
-        {
-            if (!gym.Upgrades.CanBuy(line.Kind)) continue;
-            float c = gym.Upgrades.Cost(line.Kind);
-            if (c >= cost) continue;
-            cost = c;
-            best = line.Kind;
-        }
-        return best;
+        if (gym.Upgrades.CheapestAffordable() is { } kind && gym.Buy(kind)) Bought++;
     }
 
     public void Report(IDictionary<string, object> state) => state["autoBuyer.bought"] = Bought;

@@ -25,13 +25,10 @@ public static class FranchisePanelView
     public static FranchisePanelRefs Build(Scene scene, Gym.GymHud hud)
     {
         var canvas = hud.Canvas.Node;
-        var open = HudSideButton.Build(canvas, "FranchiseButton", ButtonRow, Sprites.Franchise);
+        var (open, shade, card, close) = HudSidePanel.Build(canvas, "FranchiseButton", ButtonRow, Sprites.Franchise, PanelName, CardSize, "CloseFranchisePanelButton");
         var red = Ui(open.Node, "FranchiseRedPoint", new Image { Sprite = Sprites.Circle, Color = RewardWidgets.Warning, RaycastTarget = false });
         red.At(new Vector2(1f, 1f), new Vector2(-4f, -4f), new Vector2(20f, 20f));
         red.Node.SetActive(false);
-
-        var (shade, card) = RewardWidgets.Card(canvas, PanelName, CardSize, 0f);
-        var close = CloseButton(card.Node, "CloseFranchisePanelButton");
         var offerTab = Tab(card.Node, "FranchiseTabButton", 24f, Term(scene, "FranchiseTab"));
         var perksTab = Tab(card.Node, "PerksTabButton", 204f, Term(scene, "PerksTab"));
 

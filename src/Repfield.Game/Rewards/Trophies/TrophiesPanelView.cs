@@ -20,10 +20,8 @@ public static class TrophiesPanelView
     public static TrophiesPanelRefs Build(Scene scene, GymHud hud)
     {
         var canvas = hud.Canvas.Node;
-        var open = HudSideButton.Build(canvas, "TrophiesButton", ButtonRow, Sprites.Trophy, UiStyle.TrophyGold);
-        var (shade, card) = RewardWidgets.Card(canvas, PanelName, CardSize, 0f);
+        var (open, shade, card, close) = HudSidePanel.Build(canvas, "TrophiesButton", ButtonRow, Sprites.Trophy, PanelName, CardSize, "CloseTrophiesPanelButton", UiStyle.TrophyGold);
         RewardWidgets.Title(card.Node, Term(scene, "Trophies"));
-        var close = CloseButton(card.Node, "CloseTrophiesPanelButton");
         var count = RewardWidgets.Line(card.Node, "TrophiesCountText", UiStyle.DetailSize, -88f, 34f);
 
         var rows = new List<TrophyRowRefs>();
