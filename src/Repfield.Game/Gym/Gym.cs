@@ -89,16 +89,11 @@ public sealed class Gym
     /// </summary>
     public double EarningsFactor { get; private set; } = 1.0;
 
-    /// <summary>Raised after the earnings factor changed.</summary>
-    public event Action? EarningsFactorChanged;
-
     /// <summary>Sets the earnings factor; a value that is not finite or below 1 is refused.</summary>
     public void SetEarningsFactor(double factor)
     {
         if (!double.IsFinite(factor) || factor < 1.0) throw new ArgumentOutOfRangeException(nameof(factor), factor, "the earnings factor is at least 1");
-        if (factor == EarningsFactor) return;
         EarningsFactor = factor;
-        EarningsFactorChanged?.Invoke();
     }
 
     /// <summary>Every payout summed in the order it was made, as gold is.</summary>
