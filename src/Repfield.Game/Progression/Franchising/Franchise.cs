@@ -17,8 +17,8 @@ public sealed class Franchise : IStateReporter, IOfflineTerms
     /// <summary>The earnings factor is 1 + <see cref="FactorScale"/> × ln(1 + stars / <see cref="StarsScale"/>): about x3.3 at 22 stars, x6.8 at 170, x11.6 at 2,000.</summary>
     public const double FactorScale = 2.0;
     public const double StarsScale = 10.0;
-    /// <summary>The run's gold earned brings the cube root of itself over this many stars.</summary>
-    public const double GoldPerStarScale = 1e13;
+    /// <summary>The run's gold earned brings the cube root of itself over this many stars: about 21 for a first run's 1e16.</summary>
+    public const double GoldPerStarScale = 1e12;
     public const int OfferWorld = ConstDefine.WorldCount;
 
     private static readonly UpgradeKind[] HeadStartLines =

@@ -57,7 +57,7 @@ public sealed class FranchiseTests
             s.gem = 250;
             s.managerLevel = 4;
             s.SetCustomerLevel(9, 2);
-            s.goldEarnedTotal = 8e15;
+            s.goldEarnedTotal = 9e15;
             s.customersServed = 150_000;
             s.decorOwned = 0b101;
             s.gold = 3e15;
@@ -66,8 +66,8 @@ public sealed class FranchiseTests
         var franchise = Model(gym);
         var trophies = gym.Manager.Gym.Get<TrophyCase>();
         var offer = franchise.Offer();
-        Assert.Equal(Franchise.StarsForGold(8e15), offer.StarsFromGold);
-        Assert.Equal(9, offer.StarsFromGold);
+        Assert.Equal(Franchise.StarsForGold(9e15), offer.StarsFromGold);
+        Assert.Equal(20, offer.StarsFromGold);
         Assert.Equal(trophies.WonCount, offer.StarsFromTrophies);
 
         Assert.True(franchise.Start());
