@@ -9,7 +9,7 @@ namespace Repfield.Game.Progression.Franchising;
 /// gains, keeps and starts again, and its start button works only while the franchise is offered; the perks
 /// tab sells perks for stars. A start closes the panel over the gym built again in world 1 of the new run.
 /// </summary>
-public sealed class FranchisePresenter : IPresenter, IStateReporter
+public sealed class FranchisePresenter : IPresenter, IStateReporter, IDisposable
 {
     public const int StatusWrap = 40;
     public const int NoteWrap = 46;
@@ -19,14 +19,19 @@ public sealed class FranchisePresenter : IPresenter, IStateReporter
     private readonly SceneServices services;
     private readonly FranchisePanelRefs panel;
     private readonly ToastView? toast;
+    private readonly Rewards.OfflineEarnings? offline;
 
-    public FranchisePresenter(Franchise franchise, Gym.Gym gym, SceneServices services, FranchisePanelRefs panel, ToastView? toast)
+    /// <param name="offline">The offline reward, which outlives the scene: its collection brings the club experience of time away.</param>
+    public FranchisePresenter(Franchise franchise, Gym.Gym gym, SceneServices services, FranchisePanelRefs panel, ToastView? toast,
+        Rewards.OfflineEarnings? offline = null)
     {
         this.franchise = franchise;
         this.gym = gym;
         this.services = services;
         this.panel = panel;
         this.toast = toast;
+        this.offline = offline;
+        if (offline is not null) offline.Closed += GrantAwayExperience;
         panel.FranchisePanel.Node.AddComponent(new ReportedPanel());
         panel.FranchiseButton.AddListener(ClickFranchiseButton);
         panel.CloseFranchisePanelButton.AddListener(ClickCloseFranchisePanelButton);
@@ -76,6 +81,19 @@ public sealed class FranchisePresenter : IPresenter, IStateReporter
         if (!franchise.BuyPerk(kind)) return;
         services.Sound?.PlaySFX_Click();
         if (panel.Perks.FirstOrDefault(r => r.Kind == kind) is { } row) services.Scene.Tweens.Pop(row.Buy.Node);
+    }
+
+    /// <summary>The scene goes; the offline reward, kept for the whole run, must not call into it again.</summary>
+    public void Dispose()
+    {
+        if (offline is not null) offline.Closed -= GrantAwayExperience;
+    }
+
+    private void GrantAwayExperience(double paid)
+    {
+        if (!(paid > 0) || offline is null) return;
+        float added = franchise.GrantAwayExperience(Math.Min(offline.AwaySeconds, offline.CapSeconds));
+        if (added >= 1f) toast?.Show(services.Term("PerkAwayExperience", ((int)added).ToString(CultureInfo.InvariantCulture)));
     }
 
     private bool AnyPerkAffordable => Perk.All.Any(p => franchise.CanBuyPerk(p.Kind));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Repfield.Game.Gym;
 using Repfield.Game.Rewards;
 using Repfield.Game.UI;
@@ -18,17 +17,8 @@ public static class FranchiseSetup
         gym.Add(new AutoBuyer(gym));
         if (director.Hud is not { } hud) return franchise;
         var toast = ToastView.Build(director.Scene, hud.Canvas.Node, "FranchiseToast");
-        director.AddPresenter(new FranchisePresenter(franchise, gym, director.Services, FranchisePanelView.Build(director.Scene, hud), toast));
-        if (director.TryGetPresenter<OfflineRewardPresenter>() is { } offline)
-        {
-            var model = offline.Model;
-            model.Closed += paid =>
-            {
-                if (!(paid > 0)) return;
-                float added = franchise.GrantAwayExperience(Math.Min(model.AwaySeconds, model.CapSeconds));
-                if (added >= 1f) toast.Show(director.Services.Term("PerkAwayExperience", ((int)added).ToString(CultureInfo.InvariantCulture)));
-            };
-        }
+        director.AddPresenter(new FranchisePresenter(franchise, gym, director.Services, FranchisePanelView.Build(director.Scene, hud), toast,
+            director.TryGetPresenter<OfflineRewardPresenter>()?.Model));
         return franchise;
     }
 

@@ -296,4 +296,37 @@ public sealed class FranchiseTests
         gym.Step();
         Assert.Equal(asked, ReportedPanel.OpenPanels(gym.Scene).Contains("RatingPanel"));
     }
+
+    private sealed class SetClock(DateTime now) : Repfield.Game.Services.ITrustedClock
+    {
+        public DateTime UtcNow { get; set; } = now;
+        public event Action<TimeSpan>? Jumped { add { } remove { } }
+        public void SetNetworkTime(DateTime utc) { }
+        public void Save() { }
+    }
+
+    [Fact]
+    public void Club_experience_of_time_away_stops_coming_from_a_scene_that_is_gone_though_the_offline_reward_lives_on()
+    {
+        var gym = Gym(more: s => { s.totalLevel = 50; s.perkOfflineExp = 5; });
+        var clock = new SetClock(new DateTime(2027, 3, 1, 8, 0, 0, DateTimeKind.Utc));
+        // The run's offline reward, which outlives every scene of the run.
+        var offline = new OfflineEarnings(new MemoryPreferenceStore(), clock);
+        offline.Stamp(0);
+        var presenter = new FranchisePresenter(Model(gym), gym.Manager.Gym, gym.Manager.Services,
+            FranchisePanelView.Build(gym.Scene, gym.Manager.Hud!), toast: null, offline);
+        float Away()
+        {
+            gym.Save.currentTicketCount = 0f;
+            offline.OnLeave();
+            clock.UtcNow += TimeSpan.FromHours(1);
+            offline.CheckAndShow(3600f, 10f);
+            Assert.True(offline.Collect() > 0);
+            return gym.Save.currentTicketCount;
+        }
+
+        Assert.True(Away() > 0f);
+        presenter.Dispose();
+        Assert.Equal(0f, Away());
+    }
 }
