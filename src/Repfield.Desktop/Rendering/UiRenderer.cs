@@ -12,7 +12,7 @@ namespace Repfield.Desktop.Rendering;
 /// Draws every active canvas, lowest sort order first, each element before its children. Canvas units
 /// (lower-left origin) become pixels through the canvas's scale factor.
 /// </summary>
-internal sealed class UiRenderer : IDisposable
+internal sealed class UiRenderer : IDisposable, ITextMeasure
 {
     /// <summary>A label not drawn for this many frames gives its texture back, as does a look no label has shown for as long.</summary>
     private const int UnusedFrames = 120;
@@ -211,27 +211,9 @@ internal sealed class UiRenderer : IDisposable
         var font = fonts.Font;
         float size = text.FontSize * scale;
         if (size < 1f) return default;
-        if (text.Node.HostData is not TextCache cache)
-        {
-            cache = new TextCache();
-            text.Node.HostData = cache;
-        }
-        if (!cache.Tracked)
-        {
-            cache.Tracked = true;
-            labels.Add(cache);
-        }
-        cache.Update(text.Value, text.Version, font);
+        var cache = CacheOf(text);
         cache.LastUsedFrame = frame;
-        if (text.ShrinkToFit && rect.Width > 0)
-        {
-            float widest = cache.WidestLine(size, font);
-            float height = TextCache.Height(cache.LineCount, size);
-            float factor = 1f;
-            if (widest > rect.Width) factor = rect.Width / widest;
-            if (rect.Height > 0 && height * factor > rect.Height) factor = rect.Height / height;
-            if (factor < 1f) size *= factor;
-        }
+        size *= TextFit.Factor(text, this, frame);
         cache.Show(size, text.Color.ToRaylib(), text.OutlineColor.ToRaylib(), (int)text.Align, frame);
         var copy = copies.Find(cache.Look, frame);
         // Drawing into a texture between the frame's own draws would reset the matrices and stall the renderer.
@@ -264,6 +246,30 @@ internal sealed class UiRenderer : IDisposable
         };
         float y = rect.Y + (rect.Height - TextCache.Height(cache.LineCount, size)) / 2;
         return (cache, new Vector2(x - cache.Inset, y - cache.Inset), copy);
+    }
+
+    /// <summary>The label's layout, made on first sight and kept up to date with its text.</summary>
+    private TextCache CacheOf(Text text)
+    {
+        if (text.Node.HostData is not TextCache cache)
+        {
+            cache = new TextCache();
+            text.Node.HostData = cache;
+        }
+        if (!cache.Tracked)
+        {
+            cache.Tracked = true;
+            labels.Add(cache);
+        }
+        cache.Update(text.Value, text.Version, fonts.Font);
+        return cache;
+    }
+
+    /// <summary>A label's widest line at size 1 and its lines, for the fit of it and of the labels it shrinks with.</summary>
+    (float WidestAtSizeOne, int Lines) ITextMeasure.Measure(Text text)
+    {
+        var cache = CacheOf(text);
+        return (cache.WidestLine(1f, fonts.Font), cache.LineCount);
     }
 
     private void FreeUnused()

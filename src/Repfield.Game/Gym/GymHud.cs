@@ -16,11 +16,11 @@ public sealed class GymHud
     public const float TopPanelHeight = 172f;
     public const float BottomPanelHeight = 210f;
 
-    public static readonly Color Navy = Color.FromHex(0x1E2A44);
-    public static readonly Color NavyLight = Color.FromHex(0x33446B);
-    public static readonly Color GoldColor = Color.FromHex(0xFFD54A);
+    public static readonly Color Navy = UiStyle.Navy;
+    public static readonly Color NavyLight = UiStyle.NavyLight;
+    public static readonly Color GoldColor = UiStyle.Gold;
     public static readonly Color GemColor = Color.FromHex(0x8CE8FF);
-    public static readonly Color BarFill = Color.FromHex(0x35B36B);
+    public static readonly Color BarFill = UiStyle.Green;
 
     public required Canvas Canvas { get; init; }
     public required UIElement TopPanelTransform { get; init; }

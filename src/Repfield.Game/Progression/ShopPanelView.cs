@@ -21,7 +21,7 @@ public static class ShopPanelView
 
     public static readonly Color TabSelected = PanelWidgets.Cream;
     public static readonly Color TabUnselected = GymHud.NavyLight;
-    public static readonly Color TabSelectedText = PanelWidgets.Highlight;
+    public static readonly Color TabSelectedText = UiStyle.OrangeOnLight;
 
     public const float BottomButtonOffset = 122f;
     public static readonly Vector2 BottomButtonSize = new(216f, 88f);
@@ -33,7 +33,7 @@ public static class ShopPanelView
         var (fitness, fitnessLock) = OpenButton(hud.BottomPanelTransform.Node, "FitnessButton", new Vector2(0.5f, 0f), new Vector2(-BottomButtonOffset, 22f), BottomButtonSize,
             PanelWidgets.Orange, Sprites.ArrowUp, Term(scene, "Fitness"));
         var (shop, shopLock) = OpenButton(hud.BottomPanelTransform.Node, "ShopButton", new Vector2(0.5f, 0f), new Vector2(BottomButtonOffset, 22f), BottomButtonSize,
-            Color.FromHex(0x7B5CFF), Sprites.Gem, Term(scene, "Shop"));
+            UiStyle.Purple, Sprites.Gem, Term(scene, "Shop"));
 
         var panel = Shade(canvas, "ShopPanelGameObject", 0.45f);
         var card = Card(panel.Node, "ShopCard");

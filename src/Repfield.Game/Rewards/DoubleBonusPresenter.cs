@@ -133,7 +133,7 @@ public sealed class DoubleBonusPresenter : IPresenter, IStateReporter
         view.DoubleGoldCenterGameObject.SetActive(type == ADType.DoubleGold);
         view.DoubleExpCenterGameObject.SetActive(type == ADType.DoubleExp);
         view.DoubleSpeedCenterGameObject.SetActive(type == ADType.DoubleSpeed);
-        RewardWidgets.Spin(Scene, view.RewardConfirmBackLightGameObject);
+        RewardWidgets.Breathe(Scene, view.RewardConfirmBackLightGameObject);
         bool free = Model.NextIsFree;
         view.RewardPanelIncludeADObject.SetActive(!free);
         view.RewardPanelExcludeADObject.SetActive(free);

@@ -78,7 +78,7 @@ public sealed class GemPlusPresenter : IPresenter, IAppLifecycle, IStateReporter
     {
         gym.PlayClick();
         Scene.Tweens.Pop(view.GemPlusButton.Node);
-        RewardWidgets.Spin(Scene, view.GemPlusBackLightGameObject);
+        RewardWidgets.Breathe(Scene, view.GemPlusBackLightGameObject);
         view.GemPlusPanelGameObject.SetAsLastSibling();
         view.GemPlusPanelGameObject.SetActive(true);
         UpdateGemPlusRemain();

@@ -8,7 +8,8 @@ namespace Repfield.Game.Rewards;
 
 /// <summary>
 /// Asks the time service for the day when the scene starts and whenever the game resumes, and again
-/// every few minutes while it runs, so playing past midnight brings the new day too. A failed check
+/// every few minutes while it runs and right after midnight, so playing past midnight brings the new
+/// day at once. It tells how long the day has left from the last time reported. A failed check
 /// (no network, a timeout, a reply of the wrong form) grants nothing and is asked again after
 /// <see cref="RetrySeconds"/> of real time, for as long as it takes. The device clock is never asked.
 /// </summary>
@@ -22,6 +23,8 @@ public sealed class NewDayCheck : Component
     private readonly TimeZoneInfo zone;
     private RoutineHandle running;
     private CancellationTokenSource? cancel;
+    private DateTimeOffset? reported;
+    private double reportedAtRealTime;
 
     public NewDayCheck(DailyCheckIn checkIn, ITimeService service, TimeZoneInfo? zone = null)
     {
@@ -46,6 +49,20 @@ public sealed class NewDayCheck : Component
 
     /// <summary>The check under way, for a test to wait on; null between checks.</summary>
     public Task<TimeCheck>? InFlight { get; private set; }
+
+    /// <summary>Real seconds after midnight that the check after it is asked, so a clock a little behind still tells the new day.</summary>
+    public const float PastMidnightSeconds = 2f;
+
+    /// <summary>How long until the next day begins, from the last time the service reported; null before any good check.</summary>
+    public TimeSpan? UntilNextDay
+    {
+        get
+        {
+            if (reported is not { } utc) return null;
+            var now = utc + TimeSpan.FromSeconds(Math.Max(0, Scene.Time.RealTime - reportedAtRealTime));
+            return NewDayRule.UntilNextDay(now, zone);
+        }
+    }
 
     /// <summary>Raised on the main thread with every time the service reported.</summary>
     public event Action<DateTimeOffset>? TimeReported;
@@ -86,12 +103,15 @@ public sealed class NewDayCheck : Component
                 if (Failures > 0) Log.Info($"Check-in: {service.Source} answered after {Failures} failed checks.");
                 Failures = 0;
                 LastFailure = null;
+                reported = utc;
+                reportedAtRealTime = Scene.Time.RealTime;
                 TimeReported?.Invoke(utc);
                 var today = NewDayRule.LocalDate(utc, zone);
                 if (checkIn.ApplyDay(today))
                     Log.Info(string.Create(CultureInfo.InvariantCulture, $"Check-in: a new day ({today:yyyy-MM-dd}) from {service.Source}."));
                 Checked?.Invoke();
-                yield return new WaitForSecondsRealtime(RecheckSeconds);
+                double toMidnight = NewDayRule.UntilNextDay(utc, zone).TotalSeconds + PastMidnightSeconds;
+                yield return new WaitForSecondsRealtime((float)Math.Min(RecheckSeconds, toMidnight));
                 continue;
             }
             // One line when the checks start failing, not one every few seconds while they go on.

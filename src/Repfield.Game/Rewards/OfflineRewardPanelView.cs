@@ -39,8 +39,8 @@ public sealed class OfflineRewardPanelView
         reward.Value = "+0";
 
         var away = RewardWidgets.Line(c, "OffLineAwayText", 27f, -374f);
-        var cap = RewardWidgets.Line(c, "OffLineCapNoteText", 21f, -412f, 58f);
-        cap.Color = RewardWidgets.Warning;
+        var cap = RewardWidgets.Line(c, "OffLineCapNoteText", 21f, -420f, 74f);
+        cap.Color = UiStyle.WarningOnNavy;
         cap.Node.SetActive(false);
 
         var noAD = RewardWidgets.NotAvailableText(c, "OffLineADNotAvailableText", 140f);

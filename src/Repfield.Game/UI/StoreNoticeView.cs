@@ -19,9 +19,9 @@ public sealed class StoreNoticeView : Component, IStateReporter
     public const string CloseButtonName = "NoticeCloseButton";
     public const string BannerName = "SaveFailedNotice";
 
-    private static readonly Color Ink = Color.FromHex(0x1E2A44);
+    private static readonly Color Ink = UiStyle.Navy;
     private static readonly Color Body = Color.FromHex(0x3A4257);
-    private static readonly Color Action = Color.FromHex(0x35B36B);
+    private static readonly Color Action = UiStyle.Green;
     private static readonly Color Alarm = Color.FromHex(0xC93A45);
 
     private GameContext ctx = null!;

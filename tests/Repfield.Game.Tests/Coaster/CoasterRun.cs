@@ -15,7 +15,7 @@ internal sealed class CoasterRun : IDisposable
 
     public CoasterRun(int seed = 7)
     {
-        Scene = new Scene(CoasterScene.SceneName, seed);
+        Scene = new Scene(CoasterScene.SceneName, seed, new Engine.Scene.Services().Add(TermTables.Load("en")));
         CoasterScene.Populate(Scene);
         Manager = Scene.Root.Find("BattleSceneManager")!.GetComponent<BattleSceneManager>()!;
         // The log is shared by every test running at the time: only this thread's lines are this run's.
