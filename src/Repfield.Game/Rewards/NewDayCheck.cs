@@ -9,9 +9,11 @@ namespace Repfield.Game.Rewards;
 /// <summary>
 /// Asks the time service for the day when the scene starts and whenever the game resumes, and again
 /// every few minutes while it runs and right after midnight, so playing past midnight brings the new
-/// day at once. It tells how long the day has left from the last time reported. A failed check
-/// (no network, a timeout, a reply of the wrong form) grants nothing and is asked again after
-/// <see cref="RetrySeconds"/> of real time, for as long as it takes. The device clock is never asked.
+/// day at once; it tells how long today has left once a check has answered. A good answer is
+/// handed to the trusted clock, and the day is the trusted clock's after it: an answer earlier than the
+/// clock's now, or one it cannot compute with, opens no day. A failed check (no network, a timeout, a
+/// reply of the wrong form) grants nothing and is asked again after <see cref="RetrySeconds"/> of real
+/// time, for as long as it takes.
 /// </summary>
 public sealed class NewDayCheck : Component
 {
@@ -20,16 +22,17 @@ public sealed class NewDayCheck : Component
 
     private readonly DailyCheckIn checkIn;
     private readonly ITimeService service;
+    private readonly ITrustedClock clock;
     private readonly TimeZoneInfo zone;
     private RoutineHandle running;
     private CancellationTokenSource? cancel;
-    private DateTimeOffset? reported;
-    private double reportedAtRealTime;
+    private bool answered;
 
-    public NewDayCheck(DailyCheckIn checkIn, ITimeService service, TimeZoneInfo? zone = null)
+    public NewDayCheck(DailyCheckIn checkIn, ITimeService service, ITrustedClock clock, TimeZoneInfo? zone = null)
     {
         this.checkIn = checkIn;
         this.service = service;
+        this.clock = clock;
         this.zone = zone ?? TimeZoneInfo.Local;
     }
 
@@ -53,19 +56,8 @@ public sealed class NewDayCheck : Component
     /// <summary>Real seconds after midnight that the check after it is asked, so a clock a little behind still tells the new day.</summary>
     public const float PastMidnightSeconds = 2f;
 
-    /// <summary>How long until the next day begins, from the last time the service reported; null before any good check.</summary>
-    public TimeSpan? UntilNextDay
-    {
-        get
-        {
-            if (reported is not { } utc) return null;
-            var now = utc + TimeSpan.FromSeconds(Math.Max(0, Scene.Time.RealTime - reportedAtRealTime));
-            return NewDayRule.UntilNextDay(now, zone);
-        }
-    }
-
-    /// <summary>Raised on the main thread with every time the service reported.</summary>
-    public event Action<DateTimeOffset>? TimeReported;
+    /// <summary>How long until the next day begins by the trusted clock; null until a check has answered.</summary>
+    public TimeSpan? UntilNextDay => answered ? NewDayRule.UntilNextDay(new DateTimeOffset(clock.UtcNow, TimeSpan.Zero), zone) : null;
 
     /// <summary>Raised on the main thread after every check, good or failed.</summary>
     public event Action? Checked;
@@ -95,7 +87,7 @@ public sealed class NewDayCheck : Component
             Attempts++;
             var task = service.CheckAsync(token);
             InFlight = task;
-            if (!task.IsCompleted) yield return new WaitUntil(() => task.IsCompleted);
+            yield return new WaitForTask(task);
             InFlight = null;
             var result = task.IsCompletedSuccessfully ? task.Result : TimeCheck.Failed(task.Exception?.GetBaseException().Message ?? "the check was stopped");
             if (result.Utc is { } utc)
@@ -103,14 +95,14 @@ public sealed class NewDayCheck : Component
                 if (Failures > 0) Log.Info($"Check-in: {service.Source} answered after {Failures} failed checks.");
                 Failures = 0;
                 LastFailure = null;
-                reported = utc;
-                reportedAtRealTime = Scene.Time.RealTime;
-                TimeReported?.Invoke(utc);
-                var today = NewDayRule.LocalDate(utc, zone);
+                // The trusted clock's own time is not fed back to it.
+                if (!service.IsTrustedClock) clock.SetNetworkTime(utc.UtcDateTime);
+                var today = NewDayRule.LocalDate(new DateTimeOffset(clock.UtcNow, TimeSpan.Zero), zone);
                 if (checkIn.ApplyDay(today))
                     Log.Info(string.Create(CultureInfo.InvariantCulture, $"Check-in: a new day ({today:yyyy-MM-dd}) from {service.Source}."));
+                answered = true;
                 Checked?.Invoke();
-                double toMidnight = NewDayRule.UntilNextDay(utc, zone).TotalSeconds + PastMidnightSeconds;
+                double toMidnight = UntilNextDay!.Value.TotalSeconds + PastMidnightSeconds;
                 yield return new WaitForSecondsRealtime((float)Math.Min(RecheckSeconds, toMidnight));
                 continue;
             }

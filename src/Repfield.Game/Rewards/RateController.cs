@@ -48,7 +48,7 @@ public sealed class RateController(IReviewService review, ILinkOpener browser, I
     {
         IsBusy = true;
         var request = review.RequestReviewFlowAsync();
-        if (!request.IsCompleted) yield return new WaitUntil(() => request.IsCompleted);
+        yield return new WaitForTask(request);
         var asked = request.IsCompletedSuccessfully ? request.Result : new ReviewRequest(null, ReviewErrorCode.BrowserUnavailable);
         if (asked.Error != ReviewErrorCode.NoError || asked.Info is null)
         {
@@ -59,7 +59,7 @@ public sealed class RateController(IReviewService review, ILinkOpener browser, I
         }
         reviewInfo = asked.Info;
         var launch = review.LaunchReviewFlowAsync(reviewInfo);
-        if (!launch.IsCompleted) yield return new WaitUntil(() => launch.IsCompleted);
+        yield return new WaitForTask(launch);
         reviewInfo = null;
         var error = launch.IsCompletedSuccessfully ? launch.Result : ReviewErrorCode.BrowserUnavailable;
         if (error != ReviewErrorCode.NoError)
@@ -108,7 +108,7 @@ public sealed class RateController(IReviewService review, ILinkOpener browser, I
     {
         IsBusy = true;
         var task = browser.OpenAsync(address);
-        if (!task.IsCompleted) yield return new WaitUntil(() => task.IsCompleted);
+        yield return new WaitForTask(task);
         var error = task.IsCompletedSuccessfully ? task.Result : "the browser could not be started";
         if (error is not null)
         {

@@ -92,6 +92,24 @@ public sealed class GymLayoutTests
     }
 
     [Fact]
+    public void The_tall_layout_follows_the_screen_the_host_sets_after_the_start_and_every_resize()
+    {
+        // The window host builds the scene before it knows the window's size, then sets it each frame.
+        var gym = GymTestScene.Create(screen: new Vector2(540, 960));
+        var m = gym.Manager;
+        gym.Scene.ScreenSize = new Vector2(540, 1200);
+        gym.Step();
+        Assert.Equal(GymHud.TopPanelHeight * 2f, m.Hud!.TopPanelTransform!.SizeDelta.Y);
+        Assert.Equal(GymTestScene.View.TallPosition, m.MainCamera.Node.Position);
+
+        gym.Scene.ScreenSize = new Vector2(1280, 720);
+        gym.Step();
+        Assert.Equal(GymHud.TopPanelHeight, m.Hud.TopPanelTransform.SizeDelta.Y);
+        Assert.Equal(GymTestScene.View.Position, m.MainCamera.Node.Position);
+        Assert.Equal(GymTestScene.View.Target, m.MainCamera.Target);
+    }
+
+    [Fact]
     public void TheLayoutTablesOnlyNameSlotsAndPointsThePartHas()
     {
         for (int p = 0; p < ConstDefine.GymPartCount; p++)

@@ -29,9 +29,7 @@ internal static class PanelTour
     /// <summary>A club at level 6 with gold and gems to spend, in <paramref name="language"/>.</summary>
     public static GymTestScene Gym(string language, Vector2 screen)
     {
-        var clocks = new ManualClocks(new DateTime(2026, 3, 2, 9, 30, 0, DateTimeKind.Utc));
-        var services = new Engine.Scene.Services().Add<IAudioBackend>(new RecordingAudioBackend()).Add(TermTables.Load(language))
-            .Add<IDeviceClock>(clocks).Add<IMonotonicClock>(clocks).Add(clocks);
+        var clocks = new ManualClocks(TestServices.Start);
         var store = GymTestScene.SavedStore(s =>
         {
             s.equipmentLevel = 8;
@@ -42,7 +40,7 @@ internal static class PanelTour
             TutorialDone.Mark(s);
         });
         // The game's own floating "+gold", not the stand-in, whose colours are what is checked here.
-        return GymTestScene.Open(store, screen: screen, services: services,
+        return GymTestScene.Open(store, screen: screen, services: save => TestServices.For(save, clocks: clocks, language: language).Add(clocks),
             beforeGym: scene => scene.Resources.Register(FloatingText.Resource, _ => Game.Assets.EffectAssets.BuildAddGoldUiEffect()));
     }
 
@@ -128,7 +126,9 @@ internal static class PanelTour
 
     public static Scene Coaster(string language, Vector2 screen)
     {
-        var scene = new Scene(CoasterScene.SceneName, 3, new Engine.Scene.Services().Add(TermTables.Load(language)))
+        var save = new SaveData(new MemoryPreferenceStore());
+        save.Load();
+        var scene = new Scene(CoasterScene.SceneName, 3, TestServices.For(save, language: language))
         {
             ScreenSize = screen,
         };

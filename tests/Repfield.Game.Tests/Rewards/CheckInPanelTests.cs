@@ -42,8 +42,9 @@ public sealed class CheckInPanelTests
         Assert.InRange(left, TimeSpan.FromMinutes(1), TimeSpan.FromHours(25));
         Assert.Equal("Next check-in in " + NumberFormat.GetDurationString(left.TotalSeconds, TermTables.Load("en").Get), next.Value);
 
-        // A minute of play later the text has counted down with it.
-        f.Run(61f);
+        // A minute later the text has counted down with the clock within a second.
+        f.Clocks.Advance(TimeSpan.FromSeconds(61));
+        f.Run(1.1f);
         Assert.Equal("Next check-in in " + NumberFormat.GetDurationString((left - TimeSpan.FromSeconds(61)).TotalSeconds, TermTables.Load("en").Get), next.Value);
     }
 
@@ -114,7 +115,7 @@ public sealed class CheckInPanelTests
         f.Press("CheckInClaimButton");
         Assert.True(f.Shown("Tomorrow"));
 
-        f.Clock.Advance(TimeSpan.FromDays(1));
+        f.Clocks.Advance(TimeSpan.FromDays(1));
         f.Rewards.NewDayCheck.Restart();
         f.Step();
 
@@ -136,7 +137,7 @@ public sealed class CheckInPanelTests
         Assert.Equal(7, Marks());
         f.Press("CheckInCloseButton");
 
-        f.Clock.Advance(TimeSpan.FromDays(1));
+        f.Clocks.Advance(TimeSpan.FromDays(1));
         f.Rewards.NewDayCheck.Restart();
         f.Step();
         f.Press("OpenCheckInButton");
