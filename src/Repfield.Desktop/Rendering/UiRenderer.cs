@@ -137,12 +137,17 @@ internal sealed class UiRenderer : IDisposable, ITextMeasure
             Rlgl.Translatef(-pivot.X, -pivot.Y, 0);
         }
         if (label.Cache is not null) label.Cache.Draw(label.TopLeft, tint.ToRaylib(alpha), fonts.Font, label.Copy);
-        else DrawImage((Image)element, rect, alpha, tint, allowScissor: !rotated);
+        else DrawImage((Image)element, rect, alpha, tint, rotated);
         if (rotated) Rlgl.PopMatrix();
     }
 
-    private void DrawImage(Image image, Rectangle rect, float alpha, Engine.Color tint, bool allowScissor)
+    /// <summary>
+    /// An image's sprite, or its shape: rounded or turned shapes with soft edges (<see cref="SmoothShapes"/>),
+    /// a plain upright rectangle as it is, its edges on the pixel grid's lines or between them alike.
+    /// </summary>
+    private void DrawImage(Image image, Rectangle rect, float alpha, Engine.Color tint, bool rotated)
     {
+        bool allowScissor = !rotated;
         if (rect.Width <= 0 || rect.Height <= 0) return;
         var color = image.Color * tint;
         float fill = image.FillAmount;
@@ -167,16 +172,17 @@ internal sealed class UiRenderer : IDisposable, ITextMeasure
         {
             // A radial fill runs clockwise from twelve o'clock, like a timer.
             var center = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
-            DrawCircleSector(center, MathF.Min(rect.Width, rect.Height) / 2, -90f, -90f + 360f * fill, 48, rl);
+            SmoothShapes.Sector(center, MathF.Min(rect.Width, rect.Height) / 2, -90f, -90f + 360f * fill, rl);
             return;
         }
         var shape = fill < 1f ? FillRect(rect, image.FillMethod, fill) : rect;
-        Rounded(shape, radius, rl);
+        if (radius > 0.5f || rotated) SmoothShapes.RoundedRect(shape, radius, rl);
+        else DrawRectangleRec(shape, rl);
         if (image.OutlineWidth > 0 && image.OutlineColor.A > 0)
         {
             float width = image.OutlineWidth * scale;
             var outline = (image.OutlineColor * tint).ToRaylib(alpha);
-            if (radius > 0.5f) DrawRectangleRoundedLinesEx(shape, Roundness(shape, radius), 0, width, outline);
+            if (radius > 0.5f) SmoothShapes.RoundedOutline(shape, radius, width, outline);
             else DrawRectangleLinesEx(shape, width, outline);
         }
     }
@@ -186,18 +192,6 @@ internal sealed class UiRenderer : IDisposable, ITextMeasure
         FillMethod.Vertical => new Rectangle(r.X, r.Y + r.Height * (1f - fill), r.Width, r.Height * fill),
         _ => new Rectangle(r.X, r.Y, r.Width * fill, r.Height),
     };
-
-    private static float Roundness(Rectangle r, float radius)
-    {
-        float shorter = MathF.Min(r.Width, r.Height);
-        return shorter <= 0 ? 0 : Math.Clamp(2f * radius / shorter, 0f, 1f);
-    }
-
-    private static void Rounded(Rectangle r, float radius, Raylib_cs.Color color)
-    {
-        if (radius > 0.5f) DrawRectangleRounded(r, Roundness(r, radius), 0, color);
-        else DrawRectangleRec(r, color);
-    }
 
     /// <summary>
     /// Lays the label out in the rectangle and finds the copy of what it shows. With none, in the pass

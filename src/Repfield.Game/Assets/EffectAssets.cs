@@ -6,11 +6,10 @@ using Repfield.Engine.UI;
 
 namespace Repfield.Game.Assets;
 
-/// <summary>Coin bursts, the floating gold text, the work-hard flames and the tap marker.</summary>
+/// <summary>The payout's coin burst, the floating gold text, the work-hard flames and the tap marker.</summary>
 public static class EffectAssets
 {
     public const string MoneyFx = "Prefabs/Effect/Money_FX";
-    public const string MoneyDouble = "Prefabs/Effect/Money_double";
     public const string AddGoldUiEffect = "Prefabs/Effect/AddGoldUIEffect";
     public const string WorkHardEffect = "Prefabs/Effect/WorkHardEffect";
     public const string TapMarker = "Prefabs/Effect/TapMarker";
@@ -28,20 +27,6 @@ public static class EffectAssets
             StartColor = CoinGold, EndSizeFactor = 0.7f,
         });
         ps.AddBurst(0f, 14);
-        return root;
-    }
-
-    /// <summary>A bigger fountain of coins for the screen-centre reward.</summary>
-    public static Node BuildMoneyDouble()
-    {
-        var root = new Node("Money_double");
-        var ps = root.AddComponent(new ParticleSystem(120)
-        {
-            Loop = false, Duration = 1.2f, EmissionRate = 45f, StartSpeed = 7f, Spread = 0.25f,
-            GravityModifier = 1f, StartLifetime = 1.6f, StartSize = 0.32f, StartSizeVariation = 0.4f,
-            StartColor = CoinGold, EndSizeFactor = 0.6f,
-        });
-        ps.AddBurst(0f, 36);
         return root;
     }
 

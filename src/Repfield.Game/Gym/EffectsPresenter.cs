@@ -2,18 +2,22 @@ using System.Numerics;
 using Repfield.Engine;
 using Repfield.Engine.Rendering;
 using Repfield.Engine.Scene;
+using Repfield.Engine.UI;
 using Repfield.Game.Services;
 using Repfield.Game.UI;
 
 namespace Repfield.Game.Gym;
 
 /// <summary>
-/// The effects of earning: coins and a floating "+gold" over every paying customer, the big reward of a
-/// level-up in the middle of the screen, a floating "+gems" by the gem counter.
+/// The effects of earning: coins and a floating "+gold" over every paying customer, the big reward (of a
+/// level-up, a wheel, a time away) rising in the middle of the screen with its coins flying into the gold
+/// counter, a floating "+gems" by the gem counter. Figures never rise behind the heads-up display: the
+/// big ones rise over it, the payouts' stop under it.
 /// </summary>
 public sealed class EffectsPresenter : IPresenter
 {
-    private static readonly Color GemEffectColor = new(0.06666667f, 0.5411765f, 0.9529412f, 1f);
+    /// <summary>The gem counter's own colour: the "+gems" rises over the display's dark pill.</summary>
+    private static readonly Color GemEffectColor = GymHud.GemColor;
 
     private readonly Gym gym;
     private readonly SceneServices services;
@@ -22,15 +26,22 @@ public sealed class EffectsPresenter : IPresenter
     private readonly Node? front;
     private readonly CoinBurst coins;
     private readonly FloatingText floating = new();
+    private readonly GymHud? hud;
+    private readonly HudPresenter? counter;
 
-    public EffectsPresenter(Gym gym, SceneServices services, Camera camera, Node? layer, Node? front)
+    public EffectsPresenter(Gym gym, SceneServices services, Camera camera, GymHud? hud, HudPresenter? counter)
     {
         this.gym = gym;
         this.services = services;
         this.camera = camera;
-        this.layer = layer;
-        this.front = front;
+        this.hud = hud;
+        this.counter = counter;
+        layer = hud?.ScreenEffectPanelTransform;
+        front = hud?.ScreenEffectFrontTransform;
         coins = new CoinBurst(services.Scene);
+        if (front is not null && counter is not null && hud?.GoldText.Node.Parent?.Find("Icon")?.GetComponent<UIElement>() is { } icon)
+            Flight = new CoinFlight(front, icon, counter.Land);
+        if (layer is not null) Taps = new TapBurst(layer);
         gym.CustomerPaid += OnCustomerPaid;
         gym.LevelUpTaken += OnLevelUpTaken;
         gym.Wallet.Changed += (_, gem) => { if (gem > 0) ShowAddGemEffect(gem); };
@@ -42,6 +53,19 @@ public sealed class EffectsPresenter : IPresenter
     private Scene Scene => services.Scene;
 
     public void Refresh() { }
+
+    /// <summary>The reward coins flying to the gold counter; null without a heads-up display.</summary>
+    public CoinFlight? Flight { get; }
+
+    /// <summary>The ring and sparks where the gym was tapped; null without a heads-up display.</summary>
+    public TapBurst? Taps { get; }
+
+    /// <summary>A tap's ring and sparks at a screen pixel (top-left origin).</summary>
+    public void ShowTap(Vector2 screenPoint)
+    {
+        if (Taps is null || layer?.GetComponent<UIElement>()?.FindCanvas() is not { } canvas) return;
+        Taps.Show(canvas.ScreenToCanvas(screenPoint, Scene.ScreenSize));
+    }
 
     /// <summary>Where the camera's ray through a screen pixel (top-left origin) meets the floor; its origin when it never does.</summary>
     public Vector3 GroundPointUnder(Vector2 screenPoint)
@@ -70,13 +94,41 @@ public sealed class EffectsPresenter : IPresenter
         floating.Show(front, at, at + new Vector2(0f, 0.14f * size.X), 1.2f, NumberFormat.GetGainString(count), GemEffectColor);
     }
 
-    public void ShowAddGoldEffectAtScreenCenter() => CoinBurst.Reward(Scene, GroundPointUnder(Scene.ScreenSize * 0.5f), this);
+    /// <summary>
+    /// The reward's coins: they burst out of the middle of the screen, over the gym, and fly into the gold
+    /// counter, which holds <paramref name="amount"/> back and ticks up as they land.
+    /// </summary>
+    public void ShowAddGoldEffectAtScreenCenter(double amount)
+    {
+        if (Flight is null || front?.GetComponent<UIElement>()?.FindCanvas() is not { } canvas) return;
+        counter!.HoldBack(amount);
+        Flight.Reward(canvas.Size() / 2f, amount);
+    }
+
+    /// <summary>A reward paid: its figure rising in the middle and its coins flying to the counter.</summary>
+    public void ShowReward(double amount)
+    {
+        ShowAddGoldEffectAtCenter(amount);
+        ShowAddGoldEffectAtScreenCenter(amount);
+    }
 
     private void ShowAddGoldEffect(Node? on, float x, float y, double amount, float scale)
     {
         float width = Scene.ScreenSize.X;
-        floating.Show(on, new Vector2(x, y + 0.06f * width), new Vector2(x, y + 0.14f * width), scale, NumberFormat.GetGainString(amount));
+        float from = y + 0.06f * width, to = y + 0.14f * width;
+        // A payout's figure stays under the heads-up display rather than sliding behind it.
+        if (on == layer && hud is not null && hud.TopPanelTransform.FindCanvas() is { } canvas)
+        {
+            float below = canvas.CanvasToScreen(new Vector2(0f, hud.TopPanelTransform.GetCanvasRect().Y), Scene.ScreenSize).Y;
+            float ceiling = Scene.ScreenSize.Y - below - PayoutHeadroom * canvas.ScaleFactor(Scene.ScreenSize);
+            to = MathF.Min(to, ceiling);
+            from = MathF.Min(from, to);
+        }
+        floating.Show(on, new Vector2(x, from), new Vector2(x, to), scale, NumberFormat.GetGainString(amount));
     }
+
+    /// <summary>Canvas units a payout's figure keeps between its middle and the display's lower edge.</summary>
+    public const float PayoutHeadroom = 34f;
 
     private void OnCustomerPaid(CustomerController customer, double gold)
     {
@@ -88,9 +140,5 @@ public sealed class EffectsPresenter : IPresenter
         ShowAddGoldEffect(point.X, screen.Y - point.Y, gold, doubled ? 1.5f : 1f);
     }
 
-    private void OnLevelUpTaken(double gold)
-    {
-        ShowAddGoldEffectAtCenter(gold);
-        ShowAddGoldEffectAtScreenCenter();
-    }
+    private void OnLevelUpTaken(double gold) => ShowReward(gold);
 }

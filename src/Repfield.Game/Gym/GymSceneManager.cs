@@ -99,7 +99,7 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         Shop = AddPresenter(new ShopPresenter(Gym, Services, ShopPanel, Roster, ClubTab));
         LevelUp = AddPresenter(new LevelUpPresenter(Gym, Services, LevelUpPanel, ClubBar));
         Settings = AddPresenter(new SettingsPresenter(Gym, Services, SettingPanel));
-        Effects = AddPresenter(new EffectsPresenter(Gym, Services, MainCamera, Hud?.ScreenEffectPanelTransform, Hud?.ScreenEffectFrontTransform));
+        Effects = AddPresenter(new EffectsPresenter(Gym, Services, MainCamera, Hud, HudView));
         GymFeatures.Install(this);
         Gym.Tap.Tapped += ShowTapMarker;
         // The trusted time goes with every save, so a clock set back after a crash gains nothing either.
@@ -307,6 +307,7 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
 
     private void ShowTapMarker()
     {
+        Effects.ShowTap(Scene.Input.PointerPosition);
         if (ClickEffectGameObject is null) return;
         ClickEffectGameObject.Position = Effects.GroundPointUnder(Scene.Input.PointerPosition);
         ClickEffectGameObject.GetComponentInChildren<ParticleSystem>()?.Play();

@@ -56,7 +56,7 @@ public sealed class RewardedVideoOverlay : Component
     {
         var scene = parent.Scene!;
         var root = scene.CreateNode(NodeName, parent);
-        root.AddComponent(new Canvas { SortOrder = int.MaxValue });
+        root.AddComponent(new Canvas { SortOrder = UI.CanvasOrder.RewardedVideo });
         root.AddComponent(new UI.ReportedPanel());
         var overlay = new RewardedVideoOverlay
         {

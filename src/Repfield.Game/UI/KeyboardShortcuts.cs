@@ -37,8 +37,8 @@ public sealed class KeyboardShortcuts : Component, IStateReporter
     public static KeyboardShortcuts Build(Scene scene)
     {
         var root = scene.CreateNode(NodeName);
-        // Above the gym's panels and the store notices, below the rewarded video.
-        root.AddComponent(new Canvas { SortOrder = 1500 });
+        // Above the gym's panels, below the heads-up display, which stays bright over it as over every panel.
+        root.AddComponent(new Canvas { SortOrder = CanvasOrder.Help });
         var view = root.AddComponent(new KeyboardShortcuts());
         view.help = BuildHelp(scene, root);
         return view;

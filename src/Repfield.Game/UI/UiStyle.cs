@@ -35,6 +35,8 @@ public static class UiStyle
     public static readonly Color CloseRed = Color.FromHex(0xE5484D);
     /// <summary>The soft light behind a reward: warm at its heart, fading to nothing at its rim.</summary>
     public static readonly Color Glow = Color.FromHex(0xFFD86B);
+    /// <summary>The sparks of a tap.</summary>
+    public static readonly Color Spark = Color.FromHex(0xFFF1B8);
 
     public const float CardRadius = 28f;
     public const float CardAlpha = 0.95f;
