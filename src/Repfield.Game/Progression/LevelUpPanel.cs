@@ -51,7 +51,7 @@ public sealed class LevelUpPanel
             Interactable = false,
         });
         // Inside the bar's end, so the bar's pulse (up to 105 %) never pushes it past the display's frame.
-        levelUp.At(new Vector2(1f, 0.5f), new Vector2(-2f, 0f), new Vector2(74f, 74f), new Vector2(1f, 0.5f));
+        levelUp.At(new Vector2(1f, 0.5f), new Vector2(-GymHud.LevelUpButtonInset, 0f), new Vector2(GymHud.LevelUpButtonSize, GymHud.LevelUpButtonSize), new Vector2(1f, 0.5f));
         Ui(levelUp.Node, "Icon", new Image { Sprite = Sprites.ArrowUp, RaycastTarget = false }).Stretch(14f);
 
         var canvas = hud.Canvas.Node;

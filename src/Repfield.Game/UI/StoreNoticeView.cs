@@ -92,7 +92,7 @@ public sealed class StoreNoticeView : Component, IStateReporter
         title.Value = Term(root.Scene!, "SaveFailed");
         bannerText = Label(banner.Node, "Message", 17f, Color.White, TextAlign.Center);
         bannerText.At(new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(490f, 56f));
-        banner.Node.AddComponent(new ReportedPanel());
+        banner.Node.AddComponent(new ReportedPanel { Modal = false });
         banner.Node.SetActive(false);
     }
 
