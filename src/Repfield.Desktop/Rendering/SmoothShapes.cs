@@ -11,14 +11,14 @@ namespace Repfield.Desktop.Rendering;
 /// filled exactly and given a rim one pixel wide outside its edge whose opacity falls from the shape's to
 /// none, so the edge blends into what lies under it as a multisampled one would. Everything goes through
 /// rlgl's triangle batch, as raylib's own shapes do, so no draw call is added. Circles and arcs get as
-/// many segments as keep them within a quarter of a pixel of round.
+/// many segments as keep them within half a pixel of round.
 /// </summary>
 internal static class SmoothShapes
 {
     /// <summary>The width of the soft rim outside an edge, in pixels.</summary>
     public const float Feather = 1f;
-    /// <summary>How far a circle's segments may lie inside the true circle, in pixels.</summary>
-    private const float RoundError = 0.25f;
+    /// <summary>How far a circle's segments may lie inside the true circle, in pixels (raylib's own shapes allow half a pixel).</summary>
+    private const float RoundError = 0.5f;
     private const int MaxPoints = 512;
 
     // Scratch paths for the shape being drawn: the interface is drawn on one thread only.
@@ -47,18 +47,24 @@ internal static class SmoothShapes
         Convex(Path.AsSpan(0, n), color);
     }
 
-    /// <summary>A rectangle with corners rounded by <paramref name="radius"/> pixels (clamped to half its shorter side).</summary>
-    public static void RoundedRect(Rectangle r, float radius, RlColor color)
+    /// <summary>
+    /// A rectangle with corners rounded by <paramref name="radius"/> pixels (clamped to half its shorter
+    /// side); without its soft rim when an outline is drawn over its edge (<paramref name="soft"/> false).
+    /// </summary>
+    public static void RoundedRect(Rectangle r, float radius, RlColor color, bool soft = true)
     {
         if (r.Width <= 0 || r.Height <= 0 || color.A == 0) return;
-        Convex(Path.AsSpan(0, RoundedPath(r, radius, Path)), color);
+        Convex(Path.AsSpan(0, RoundedPath(r, radius, Path)), color, soft);
     }
 
     /// <summary>As raylib's roundness: a share of half the shorter side.</summary>
     public static void RoundedRectRoundness(Rectangle r, float roundness, RlColor color) =>
         RoundedRect(r, roundness * MathF.Min(r.Width, r.Height) / 2f, color);
 
-    /// <summary>A band <paramref name="width"/> pixels wide just outside a rounded rectangle, both its edges soft.</summary>
+    /// <summary>
+    /// A band <paramref name="width"/> pixels wide just outside a rounded rectangle: its outer edge soft,
+    /// its inner edge laid exactly on the rectangle's, which it hugs.
+    /// </summary>
     public static void RoundedOutline(Rectangle r, float radius, float width, RlColor color)
     {
         if (r.Width <= 0 || r.Height <= 0 || width <= 0 || color.A == 0) return;
@@ -68,7 +74,7 @@ internal static class SmoothShapes
         int segments = Segments(rad + width, 90f);
         int n = RoundedPath(outer, rad + width, Path, segments);
         RoundedPath(r, rad, Inner, segments);
-        Band(Path.AsSpan(0, n), Inner.AsSpan(0, n), color, closed: true);
+        Band(Path.AsSpan(0, n), Inner.AsSpan(0, n), color, closed: true, softInside: false);
     }
 
     /// <summary>A ring between two radii from <paramref name="startDegrees"/> to <paramref name="endDegrees"/> (raylib's angles: clockwise on screen from the right).</summary>
@@ -230,7 +236,9 @@ internal static class SmoothShapes
     }
 
     /// <summary>Fills a convex polygon given in order (either way round) and softens its edge outward.</summary>
-    public static void Convex(ReadOnlySpan<Vector2> p, RlColor color)
+    public static void Convex(ReadOnlySpan<Vector2> p, RlColor color) => Convex(p, color, soft: true);
+
+    private static void Convex(ReadOnlySpan<Vector2> p, RlColor color, bool soft)
     {
         int n = p.Length;
         if (n < 3 || color.A == 0) return;
@@ -257,16 +265,37 @@ internal static class SmoothShapes
         var clear = Clear(color);
         Begin();
         for (int i = 1; i < n - 1; i++) Triangle(p[0], color, p[i], color, p[i + 1], color);
+        if (soft)
+            for (int i = 0; i < n; i++)
+            {
+                int j = (i + 1) % n;
+                Quad(p[i], p[j], p[j] + Normals[j] * Feather, p[i] + Normals[i] * Feather, color, clear);
+            }
+        Rlgl.End();
+    }
+
+    /// <summary>
+    /// A polygon every point of which the centre sees (a star): fanned from the centre, softened along its
+    /// outline only, not along the seams of the fan.
+    /// </summary>
+    public static void StarShaped(Vector2 centre, ReadOnlySpan<Vector2> outline, RlColor color)
+    {
+        int n = outline.Length;
+        if (n < 3 || color.A == 0) return;
+        var clear = Clear(color);
+        Begin();
+        for (int i = 0; i < n; i++) Triangle(centre, color, outline[i], color, outline[(i + 1) % n], color);
         for (int i = 0; i < n; i++)
         {
-            int j = (i + 1) % n;
-            Quad(p[i], p[j], p[j] + Normals[j] * Feather, p[i] + Normals[i] * Feather, color, clear);
+            var a = outline[i];
+            var b = outline[(i + 1) % n];
+            Edge(a, b, centre, color, clear);
         }
         Rlgl.End();
     }
 
-    /// <summary>A band between two paths of paired points (outer and inner), soft on both edges and, when open, at its two ends.</summary>
-    private static void Band(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, RlColor color, bool closed)
+    /// <summary>A band between two paths of paired points (outer and inner), soft on its outer edge, its inner one (unless told) and, when open, at its two ends.</summary>
+    private static void Band(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, RlColor color, bool closed, bool softInside = true)
     {
         int n = outer.Length;
         if (n < 2) return;
@@ -281,7 +310,7 @@ internal static class SmoothShapes
             var oi = Away(outer[i], inner[i]);
             var oj = Away(outer[j], inner[j]);
             Quad(outer[i], outer[j], outer[j] + oj * Feather, outer[i] + oi * Feather, color, clear);
-            Quad(inner[i], inner[j], inner[j] - oj * Feather, inner[i] - oi * Feather, color, clear);
+            if (softInside) Quad(inner[i], inner[j], inner[j] - oj * Feather, inner[i] - oi * Feather, color, clear);
         }
         if (!closed)
         {

@@ -34,12 +34,7 @@ internal static partial class SpriteDrawer
     public static bool Draw(string name, Rectangle rect, Engine.Color tint, float alpha)
     {
         float size = MathF.Min(rect.Width, rect.Height);
-        // These two fill the whole rectangle, not the square in it.
-        if (name == Sprites.HoleEdge)
-        {
-            SmoothShapes.HoleEdge(rect, size * Sprites.HoleEdgeRadius, size * Sprites.HoleEdgeFeather, Tinted(White, tint, alpha));
-            return true;
-        }
+        // This one fills the whole rectangle, not the square in it.
         if (name == Sprites.Spark)
         {
             Spark(rect, Tinted(White, tint, alpha));
@@ -141,14 +136,13 @@ internal static partial class SpriteDrawer
     {
         var c = b.P(0.5f, 0.54f);
         float outer = b.L(0.5f), inner = b.L(0.21f);
-        var previous = Vector2.Zero;
-        for (int i = 0; i <= 10; i++)
+        Span<Vector2> points = stackalloc Vector2[10];
+        for (int i = 0; i < 10; i++)
         {
             float a = -MathF.PI / 2 + i * MathF.PI / 5;
-            var p = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (i % 2 == 0 ? outer : inner);
-            if (i > 0) Tri(c, previous, p, color);
-            previous = p;
+            points[i] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (i % 2 == 0 ? outer : inner);
         }
+        SmoothShapes.StarShaped(c, points, color);
     }
 
     private static void Lock(Box b)

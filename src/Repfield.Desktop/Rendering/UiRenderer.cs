@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
+using Repfield.Game.UI;
 using static Raylib_cs.Raylib;
 using Image = Repfield.Engine.UI.Image;
 using Text = Repfield.Engine.UI.Text;
@@ -108,7 +109,11 @@ internal sealed class UiRenderer : IDisposable, ITextMeasure
                 if (!c.Enabled) continue;
                 if (preparing)
                 {
-                    if (c is Text label) PrepareText(label, ToScreen(label.GetCanvasRect()), alpha * tint.A);
+                    if (c is Text label)
+                    {
+                        var canvasRect = label.GetCanvasRect();
+                        PrepareText(label, canvasRect, ToScreen(canvasRect), alpha * tint.A);
+                    }
                 }
                 else if (c is Image image) DrawRotated(image, alpha, tint);
                 else if (c is Text text) DrawRotated(text, alpha, tint);
@@ -123,7 +128,7 @@ internal sealed class UiRenderer : IDisposable, ITextMeasure
     {
         var canvasRect = element.GetCanvasRect();
         var rect = ToScreen(canvasRect);
-        var label = element is Text t ? PrepareText(t, rect, alpha * tint.A) : default;
+        var label = element is Text t ? PrepareText(t, canvasRect, rect, alpha * tint.A) : default;
         if (element is Text && label.Cache is null) return;
         float rotation = element.GetCanvasRotation();
         bool rotated = MathF.Abs(rotation) > 0.01f;
@@ -153,6 +158,12 @@ internal sealed class UiRenderer : IDisposable, ITextMeasure
         float fill = image.FillAmount;
         if (fill <= 0f) return;
 
+        if (image.Sprite == Sprites.HoleEdge)
+        {
+            // Its corner radius and soft rim are in canvas units, as the hole it rounds.
+            SmoothShapes.HoleEdge(rect, image.CornerRadius * scale, Sprites.HoleEdgeFeather * scale, color.ToRaylib(alpha));
+            return;
+        }
         if (image.Sprite is { } sprite)
         {
             bool clip = fill < 1f && allowScissor && image.FillMethod != FillMethod.Radial360;
@@ -176,9 +187,11 @@ internal sealed class UiRenderer : IDisposable, ITextMeasure
             return;
         }
         var shape = fill < 1f ? FillRect(rect, image.FillMethod, fill) : rect;
-        if (radius > 0.5f || rotated) SmoothShapes.RoundedRect(shape, radius, rl);
+        bool outlined = image.OutlineWidth > 0 && image.OutlineColor.A > 0;
+        // An outline hugging the shape is its edge: the shape's own soft rim would lie under it.
+        if (radius > 0.5f || rotated) SmoothShapes.RoundedRect(shape, radius, rl, soft: !outlined || image.OutlineColor.A < 0.6f);
         else DrawRectangleRec(shape, rl);
-        if (image.OutlineWidth > 0 && image.OutlineColor.A > 0)
+        if (outlined)
         {
             float width = image.OutlineWidth * scale;
             var outline = (image.OutlineColor * tint).ToRaylib(alpha);
@@ -199,7 +212,7 @@ internal sealed class UiRenderer : IDisposable, ITextMeasure
     /// is seen through partial opacity (drawn straight it would not look the same); no cache when there
     /// is nothing to draw.
     /// </summary>
-    private (TextCache? Cache, Vector2 TopLeft, LabelCopies.Copy? Copy) PrepareText(Text text, Rectangle rect, float alpha)
+    private (TextCache? Cache, Vector2 TopLeft, LabelCopies.Copy? Copy) PrepareText(Text text, UiRect canvasRect, Rectangle rect, float alpha)
     {
         if (text.Value.Length == 0) return default;
         var font = fonts.Font;
@@ -207,7 +220,7 @@ internal sealed class UiRenderer : IDisposable, ITextMeasure
         if (size < 1f) return default;
         var cache = CacheOf(text);
         cache.LastUsedFrame = frame;
-        size *= TextFit.Factor(text, this, frame);
+        size *= TextFit.Factor(text, this, frame, canvasRect);
         cache.Show(size, text.Color.ToRaylib(), text.OutlineColor.ToRaylib(), (int)text.Align, frame);
         var copy = copies.Find(cache.Look, frame);
         // Drawing into a texture between the frame's own draws would reset the matrices and stall the renderer.

@@ -22,9 +22,10 @@ public static class TextFit
     /// The factor (0 to 1) <paramref name="text"/> is drawn at. <paramref name="pass"/> tells one pass
     /// over the interface from the next: a group is measured once per pass.
     /// </summary>
-    public static float Factor(Text text, ITextMeasure measure, long pass)
+    /// <param name="rect">The label's canvas rectangle when the caller has it already; else it is worked out.</param>
+    public static float Factor(Text text, ITextMeasure measure, long pass, UiRect? rect = null)
     {
-        if (text.Group is not { } group) return Own(text, measure);
+        if (text.Group is not { } group) return Own(text, measure, rect);
         if (group.Stamp != pass)
         {
             float least = 1f;
@@ -32,7 +33,8 @@ public static class TextFit
             for (int i = 0; i < members.Count; i++)
             {
                 var m = members[i];
-                if (m == text || (m.Node is { IsDestroyed: false, ActiveInHierarchy: true } && m.Enabled && m.Value.Length > 0))
+                if (m == text) least = MathF.Min(least, Own(m, measure, rect));
+                else if (m.Node is { IsDestroyed: false, ActiveInHierarchy: true } && m.Enabled && m.Value.Length > 0)
                     least = MathF.Min(least, Own(m, measure));
             }
             group.Stamp = pass;
@@ -42,10 +44,10 @@ public static class TextFit
     }
 
     /// <summary>The factor the label alone needs to fit its own box.</summary>
-    public static float Own(Text text, ITextMeasure measure)
+    public static float Own(Text text, ITextMeasure measure, UiRect? known = null)
     {
         if (!text.ShrinkToFit || text.Value.Length == 0) return 1f;
-        var rect = text.GetCanvasRect();
+        var rect = known ?? text.GetCanvasRect();
         if (rect.Width <= 0) return 1f;
         var (widestAtOne, lines) = measure.Measure(text);
         float widest = widestAtOne * text.FontSize;

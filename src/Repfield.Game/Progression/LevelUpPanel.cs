@@ -108,6 +108,8 @@ public sealed class LevelUpPanel
         freeText.Value = "x3 " + Term("Free");
         withoutAD.Node.SetActive(false);
 
+        // Side by side, the two buttons' words shrink together.
+        ShrinkTogether(collectText, adText, freeText);
         shade.Node.SetActive(false);
 
         return new LevelUpPanel

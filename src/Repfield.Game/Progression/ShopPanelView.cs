@@ -44,17 +44,25 @@ public static class ShopPanelView
         var (customerTab, customerText) = Tab(card.Node, "CustomerTabButton", 156f, Term(scene, "Customer"));
         var (clubTab, clubText) = Tab(card.Node, "ClubTabButton", 298f, Term(scene, "Club"));
         var close = CloseButton(card.Node, "CloseShopPanelButton");
+        ShrinkTogether(managerText, customerText, clubText);
+        ShrinkTogether(fitness.Node.Find("Label")!.GetComponent<Text>()!, shop.Node.Find("Label")!.GetComponent<Text>()!);
 
         var managerContent = Content(card.Node, "ManagerTabContent");
         var customerContent = Content(card.Node, "CustomerTabContent");
         var clubContent = Content(card.Node, "ClubTabContent");
 
         int row = 0;
+        // The lines' names, their levels and their prices each shrink together: one size per column.
+        var columns = (Names: new TextGroup(), Levels: new TextGroup(), Prices: new TextGroup());
         // The widget names come from the line table: "TicketButton", "TicketLevelText", "TicketGoldCostText", ...
         UpgradeButtonRefs Line(UpgradeKind kind, string icon, Color tile, bool shine)
         {
             string key = kind.ToString();
-            return UpgradeRow(clubContent, row++, Term(scene, key), UpgradeLine.Of(kind).ButtonName, key + "LevelText", key + "GoldCostText", icon, tile, shine);
+            var line = UpgradeRow(clubContent, row++, Term(scene, key), UpgradeLine.Of(kind).ButtonName, key + "LevelText", key + "GoldCostText", icon, tile, shine);
+            line.Button.Node.Parent!.Find("Label")!.GetComponent<Text>()!.Group = columns.Names;
+            line.LevelText.Group = columns.Levels;
+            line.CostText.Group = columns.Prices;
+            return line;
         }
 
         var refs = new ShopPanelRefs

@@ -51,6 +51,9 @@ public sealed class CheckInPanelView
             cards.Add(cell);
             marks.Add(mark);
         }
+        // The days' names shrink together, and so do their rewards.
+        ShrinkTogether(cards.Select(c => (UIElement)c.Node.Find("DayText")!.GetComponent<Text>()!).ToArray());
+        ShrinkTogether(cards.Select(c => (UIElement)c.Node.Find("RewardText")!.GetComponent<Text>()!).ToArray());
 
         var noAD = NotAvailableText(card, "ADNotAvailableText", 128f);
         var claim = PlainButton(card, "CheckInClaimButton", Term(scene, "Claim"), -112f, 30f);
@@ -69,6 +72,7 @@ public sealed class CheckInPanelView
         dayCheck.Value = TextWrap.Wrap(Term(scene, "DayCheckFailed"), 40);
         dayCheck.Node.SetActive(false);
 
+        Widgets.ShrinkTogether(claim, ad);
         return new CheckInPanelView
         {
             checkInPop = panel.Node,

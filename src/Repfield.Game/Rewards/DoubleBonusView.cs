@@ -141,6 +141,7 @@ public sealed class DoubleBonusView
         freeText.Value = Term(scene, "Free") + "!";
         withoutAD.Node.SetActive(false);
 
+        Widgets.ShrinkTogether(cancel, watch);
         return new DoubleBonusView
         {
             ADDoubleBonusButton = offer.Button,

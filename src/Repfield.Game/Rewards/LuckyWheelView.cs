@@ -99,6 +99,7 @@ public sealed class LuckyWheelView
         var free = PlainButton(card, "TurnTableFreeButton", Term(scene, "FreeSpin"), -112f, 30f);
         var ad = VideoButton(card, "TurnTableADButton", Term(scene, "Spin"), 112f, 30f);
 
+        Widgets.ShrinkTogether(free, ad);
         var view = new LuckyWheelView
         {
             turntableGO = panel.Node,

@@ -47,6 +47,7 @@ public sealed class OfflineRewardPanelView
         var collect = RewardWidgets.PlainButton(c, "OffLineCollectButton", Term(scene, "Collect"), -112f, 40f);
         var triple = RewardWidgets.VideoButton(c, "OffLineMulti3Button", "x3", 112f, 40f);
 
+        Widgets.ShrinkTogether(collect, triple);
         return new OfflineRewardPanelView
         {
             OffLineRewardPopUpGameObject = shade.Node,

@@ -34,6 +34,7 @@ public sealed class RatingPanelView
         var yes = PlainButton(card, "RatingPanelYesButton", Term(scene, "RateYes"), 105f, 34f, 190f);
         var no = PlainButton(card, "RatingPanelNoButton", Term(scene, "RateNo"), -105f, 34f, 190f);
         no.Color = UiStyle.NavyLight;
+        Widgets.ShrinkTogether(yes, no);
         return new RatingPanelView
         {
             RatingPanelGameObject = panel.Node,

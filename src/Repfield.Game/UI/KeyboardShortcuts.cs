@@ -115,6 +115,9 @@ public sealed class KeyboardShortcuts : Component, IStateReporter
         title.Value = Term(scene, "KeysTitle");
         var close = CloseButton(card.Node, CloseHelpButtonName);
         close.AddListener(() => shade.Node.SetActive(false));
+        // Each column of the list shrinks together.
+        var keysColumn = new TextGroup();
+        var whatColumn = new TextGroup();
         for (int i = 0; i < HelpLines.Count; i++)
         {
             var (keys, keysAreTerm, term) = HelpLines[i];
@@ -122,9 +125,11 @@ public sealed class KeyboardShortcuts : Component, IStateReporter
             var keyLabel = Label(card.Node, "Key" + i, 24f, Progression.PanelWidgets.Highlight, TextAlign.Right);
             keyLabel.At(new Vector2(0f, 1f), new Vector2(24f, y), new Vector2(160f, 40f));
             keyLabel.Value = keysAreTerm ? Term(scene, keys) : keys;
+            keyLabel.Group = keysColumn;
             var what = Label(card.Node, "What" + i, 24f, Color.White, TextAlign.Left);
             what.At(new Vector2(0f, 1f), new Vector2(204f, y), new Vector2(256f, 40f));
             what.Value = Term(scene, term);
+            what.Group = whatColumn;
         }
         shade.Node.SetActive(false);
         return shade;

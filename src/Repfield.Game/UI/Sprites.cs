@@ -39,13 +39,12 @@ public static class Sprites
     /// <summary>A short streak of light, long along the image's width: a spark of a tap.</summary>
     public const string Spark = "spark";
     /// <summary>
-    /// The rounded, softened rim of the tutorial's hole: the image fills the hole's rectangle, and it is
-    /// painted in its colour outside a rounded rectangle, fading in over <see cref="HoleEdgeFeather"/>.
+    /// The rounded, softened rim of the tutorial's hole: the image fills the hole's rectangle and is
+    /// painted in its colour outside a rectangle rounded by its corner radius, fading out inward over
+    /// <see cref="HoleEdgeFeather"/> canvas units.
     /// </summary>
     public const string HoleEdge = "hole_edge";
-    /// <summary>Share of the hole edge's shorter side its corners are rounded by, and the feather inside it.</summary>
-    public const float HoleEdgeRadius = 0.32f;
-    public const float HoleEdgeFeather = 0.12f;
+    public const float HoleEdgeFeather = 10f;
 
     // Items of the upgrade lines, each drawn for what it is.
     public const string Ticket = "ticket";

@@ -45,6 +45,35 @@ public sealed class TextLayoutTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    public static TheoryData<string, string> Rows()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var language in new[] { "en", "de", "fr" })
+            foreach (var row in new[] { "ManagerTabButton CustomerTabButton ClubTabButton", "FitnessButton ShopButton",
+                "OpenCheckInButton/Caption OpenTurnTableButton/Caption ShareButton/Caption" })
+                data.Add(language, row);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void The_labels_of_a_row_are_drawn_at_one_size(string language, string row)
+    {
+        var gym = PanelTour.Gym(language, new Vector2(540, 960));
+        gym.Step(2);
+        gym.Manager.Shop.ClickOpenFitnessPanelButton();
+        gym.Step();
+        var measure = new FontMeasure();
+        var sizes = row.Split(' ').Select(path =>
+        {
+            var parts = path.Split('/');
+            var node = gym.Scene.Ui.FindButton(parts[0])!.Node;
+            var label = (parts.Length > 1 ? node.Find(parts[1]) : node.Find("Label"))!.GetComponent<Text>()!;
+            return (label.Value, Size: label.FontSize * measure.Factor(label));
+        }).ToList();
+        Assert.True(sizes.All(s => MathF.Abs(s.Size - sizes[0].Size) < 0.01f), string.Join(", ", sizes.Select(s => $"{s.Value} {s.Size:0.#}")));
+    }
+
     /// <summary>English texts that the German table words differently: one on a German screen was left untranslated.</summary>
     private static readonly Lazy<HashSet<string>> EnglishOnly = new(() =>
     {
