@@ -378,7 +378,14 @@ internal static class SmoothShapes
         // The shapes texture is a white pixel: a triangle drawn after a label would otherwise sample its glyphs.
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
+        // Whatever was drawn since, rlgl's current colour is not known here.
+        colorSet = false;
     }
+
+    // The colour last handed to rlgl within this shape: a vertex of the same colour needs no call for it,
+    // which halves the calls into the native library for a shape's fill.
+    private static RlColor lastColor;
+    private static bool colorSet;
 
     private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RlColor ab, RlColor cd)
     {
@@ -402,7 +409,12 @@ internal static class SmoothShapes
 
     private static void Vertex(Vector2 p, RlColor c)
     {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        if (!colorSet || c.R != lastColor.R || c.G != lastColor.G || c.B != lastColor.B || c.A != lastColor.A)
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            lastColor = c;
+            colorSet = true;
+        }
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
