@@ -80,6 +80,14 @@ taps=()
 for i in $(seq 0 24); do taps+=(--tap "$((170 + (i % 5) * 50)),$((430 + (i / 5) * 25))@$((186 + i * 2))"); done
 shot tap --seed 3 --set equipmentLevel=12 --frames 235 "${taps[@]}"
 
+# Rewards you can see: a level-up's coins flying into the gold counter (frames of 1/60 s: the collect at 30,
+# the coins burst and set off a third of a second later), the lucky wheel's win message once it stops (a
+# three-second spin from frame 30), and in German a claimed check-in saying when the next one comes.
+shot reward-coins --seed 5 --set currentTicketCount=2 "${past_levelup_steps[@]}" --frames 66 --click LevelUpButton@10 --click LevelUpCollectButton@30
+shot wheel-win --seed 4 "${played[@]}" --frames 260 --click OpenTurnTableButton@20 --click TurnTableFreeButton@30
+with_settings checkin-de '{ "language": "de" }'
+shot checkin-de --seed 5 "${played[@]}" --frames 200 --click OpenCheckInButton@160 --click CheckInClaimButton@175
+
 # The same edge with antialiasing on (left) and off (right), enlarged.
 with_settings aa-on '{ "antialiasing": true }'
 shot aa-on --seed 3 --frames 30

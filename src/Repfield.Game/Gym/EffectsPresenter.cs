@@ -14,7 +14,7 @@ namespace Repfield.Game.Gym;
 /// counter, a floating "+gems" by the gem counter. Figures never rise behind the heads-up display: the
 /// big ones rise over it, the payouts' stop under it.
 /// </summary>
-public sealed class EffectsPresenter : IPresenter
+public sealed class EffectsPresenter : IPresenter, IStateReporter
 {
     /// <summary>The gem counter's own colour: the "+gems" rises over the display's dark pill.</summary>
     private static readonly Color GemEffectColor = GymHud.GemColor;
@@ -53,6 +53,13 @@ public sealed class EffectsPresenter : IPresenter
     private Scene Scene => services.Scene;
 
     public void Refresh() { }
+
+    public void Report(IDictionary<string, object> state)
+    {
+        state["effects.coinsFlying"] = Flight?.InFlight ?? 0;
+        state["effects.tapBursts"] = Taps?.Showing ?? 0;
+        state["hud.goldHeldBack"] = counter is null ? 0 : Math.Round(gym.Wallet.Gold - counter.ShownGold, 2);
+    }
 
     /// <summary>The reward coins flying to the gold counter; null without a heads-up display.</summary>
     public CoinFlight? Flight { get; }

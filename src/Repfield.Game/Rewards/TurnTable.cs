@@ -55,6 +55,9 @@ public sealed class TurnTable : IPresenter
 
     public bool IsSpinning { get; private set; }
 
+    /// <summary>What the win message over the wheel says while it shows ("+50 gems"); null when it does not.</summary>
+    public string? WinShown => view.WonMessage.ActiveInHierarchy ? view.WonText.Value : null;
+
     /// <summary>The wheel's angle, turns included (the node's rotation only tells it modulo a turn).</summary>
     public float WheelAngle => wheelAngle;
 
