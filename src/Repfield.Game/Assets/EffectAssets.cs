@@ -11,6 +11,7 @@ public static class EffectAssets
 {
     public const string MoneyFx = "Prefabs/Effect/Money_FX";
     public const string AddGoldUiEffect = "Prefabs/Effect/AddGoldUIEffect";
+    public const string AddGemUiEffect = "Prefabs/Effect/AddGemUIEffect";
     public const string WorkHardEffect = "Prefabs/Effect/WorkHardEffect";
     public const string TapMarker = "Prefabs/Effect/TapMarker";
 
@@ -44,6 +45,21 @@ public static class EffectAssets
             ShrinkToFit = false,
             Size = new Vector2(360f, 70f),
         });
+        return root;
+    }
+
+    /// <summary>The "+gems": light blue words on a navy chip with the cards' light rim, so it reads wherever it rises.</summary>
+    public static Node BuildAddGemUiEffect()
+    {
+        var root = new Node("AddGemUIEffect");
+        root.AddComponent(new UIElement { Size = new Vector2(150f, 56f) });
+        var chip = root.AddChild("Chip").AddComponent(new Panel
+        {
+            Color = UI.UiStyle.Navy.WithAlpha(0.96f), CornerRadius = 28f, OutlineWidth = 2f, OutlineColor = UI.UiStyle.CardEdge, RaycastTarget = false,
+        });
+        chip.Stretch();
+        var text = root.AddChild("Text").AddComponent(new Text { Value = "+0", FontSize = 38f, Color = Gym.GymHud.GemColor, Align = TextAlign.Center });
+        text.Stretch(6f);
         return root;
     }
 

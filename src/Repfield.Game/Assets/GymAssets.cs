@@ -30,6 +30,7 @@ public static class GymAssets
         }
         r.Register(EffectAssets.MoneyFx, _ => EffectAssets.BuildMoneyFx());
         r.Register(EffectAssets.AddGoldUiEffect, _ => EffectAssets.BuildAddGoldUiEffect());
+        r.Register(EffectAssets.AddGemUiEffect, _ => EffectAssets.BuildAddGemUiEffect());
         r.Register(EffectAssets.WorkHardEffect, _ => EffectAssets.BuildWorkHardEffect());
         r.Register(EffectAssets.TapMarker, _ => EffectAssets.BuildTapMarker());
     }

@@ -26,6 +26,7 @@ public sealed class EffectsPresenter : IPresenter, IStateReporter
     private readonly Node? front;
     private readonly CoinBurst coins;
     private readonly FloatingText floating = new();
+    private readonly FloatingText gems = new(FloatingText.GemResource);
     private readonly GymHud? hud;
     private readonly HudPresenter? counter;
 
@@ -92,14 +93,19 @@ public sealed class EffectsPresenter : IPresenter, IStateReporter
         ShowAddGoldEffect(front ?? layer, 0.5f * size.X, f * size.Y, amount, 1.5f);
     }
 
+    /// <summary>The "+gems", on a chip of its own, rising from under the gem counter into it.</summary>
     public void ShowAddGemEffect(int count)
     {
-        if (front is null) return;
-        var size = Scene.ScreenSize;
-        float f = size.Y / size.X > 2f ? 0.83f : 0.87f;
-        var at = new Vector2(0.2f * size.X, f * size.Y);
-        floating.Show(front, at, at + new Vector2(0f, 0.14f * size.X), 1.2f, NumberFormat.GetGainString(count), GemEffectColor);
+        if (front is null || hud?.GemText.Node.Parent?.GetComponent<UIElement>() is not { } pill
+            || pill.FindCanvas() is not { } canvas) return;
+        float s = canvas.ScaleFactor(Scene.ScreenSize);
+        // Pixels from the lower-left corner, as the floating texts take them.
+        var at = pill.GetCanvasRect().Center * s;
+        gems.Show(front, at - new Vector2(0f, GemRise * s), at, 1f, NumberFormat.GetGainString(count), GemEffectColor);
     }
+
+    /// <summary>Canvas units the "+gems" rises by into its counter.</summary>
+    public const float GemRise = 80f;
 
     /// <summary>
     /// The reward's coins: they burst out of the middle of the screen, over the gym, and fly into the gold

@@ -268,7 +268,13 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         bool tall = IsTallScreen(Scene.ScreenSize);
         if (tall == tallLayout) return;
         tallLayout = tall;
-        if (Hud?.TopPanelTransform is { } top) top.SizeDelta = new Vector2(top.SizeDelta.X, tall ? top.SizeDelta.Y * 2f : top.SizeDelta.Y / 2f);
+        if (Hud?.TopPanelTransform is { } top)
+        {
+            float before = top.SizeDelta.Y;
+            top.SizeDelta = new Vector2(top.SizeDelta.X, tall ? before * 2f : before / 2f);
+            // The buttons hung under the display move down with its lower edge, rather than lie under it.
+            Hud.MoveUnderTopPanel(before - top.SizeDelta.Y);
+        }
         if (MainCamera is null) return;
         if (tall) usualCameraPosition = MainCamera.Node.Position;
         var to = tall ? TallScreenCameraPosition : usualCameraPosition;

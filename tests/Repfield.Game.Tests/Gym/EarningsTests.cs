@@ -179,7 +179,7 @@ public sealed class EarningsTests
         Assert.Equal(1500, gym.Store.GetInt(SaveKeys.Gem));
         Assert.Equal(flushes + 3, gym.Store.FlushCount);
 
-        var gemText = Assert.Single(m.Hud!.ScreenEffectFrontTransform!.Children).GetComponent<Text>()!;
+        var gemText = Assert.Single(m.Hud!.ScreenEffectFrontTransform!.Children).GetComponentInChildren<Text>()!;
         Assert.Equal("+1.5K", gemText.Value);
         Assert.Equal(GymHud.GemColor, gemText.Color);
     }

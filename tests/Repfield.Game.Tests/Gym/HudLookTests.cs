@@ -88,6 +88,33 @@ public sealed class HudLookTests
         Assert.Equal(1f, gym.Scene.Ui.FindButton("OpenCheckInButton")!.GetGroupAlpha(), 3);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1200)]
+    [InlineData(540, 1300)]
+    public void The_buttons_hung_under_the_display_and_every_panels_card_keep_clear_of_it(int width, int height)
+    {
+        var gym = GymTestScene.Create(setup: s => s.totalLevel = 3, screen: new Vector2(width, height));
+        gym.Step(2);
+        var hudBottom = gym.Manager.Hud!.TopPanelTransform.GetCanvasRect().Y;
+        foreach (var name in new[] { "OpenSettingPanelButton", "OpenCheckInButton", "OpenTurnTableButton", "ShareButton" })
+        {
+            var r = gym.Scene.Ui.FindButton(name)!.GetCanvasRect();
+            Assert.True(r.Y + r.Height <= hudBottom, $"{name} reaches {r.Y + r.Height}, under the display from {hudBottom}");
+        }
+        var panels = new List<ReportedPanel>();
+        gym.Scene.Root.GetComponentsInChildren(panels, includeInactive: true);
+        foreach (var panel in panels.Where(p => p.Modal))
+        {
+            foreach (var card in panel.Node.Children.Select(c => c.GetComponent<Engine.UI.Panel>()).OfType<Engine.UI.Panel>())
+            {
+                var r = card.GetCanvasRect();
+                Assert.True(r.Y + r.Height <= hudBottom + 0.5f, $"{panel.Node.Name}'s card reaches {r.Y + r.Height}, under the display from {hudBottom}");
+                Assert.True(r.Y >= 0f, $"{panel.Node.Name}'s card runs off the bottom to {r.Y}");
+            }
+        }
+    }
+
     [Fact]
     public void The_level_up_button_stays_inside_the_display_while_its_bar_pulses()
     {
