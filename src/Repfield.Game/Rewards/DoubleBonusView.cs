@@ -78,7 +78,9 @@ public sealed class DoubleBonusView
         var x2 = Label(badge.Node, "Label", 26f, Color.White);
         x2.Stretch(2f);
         x2.Value = "x2";
+        // Under the button, over the gym: an opaque edge makes it read over any floor.
         var countdown = Label(button.Node, "DoubleBonusCountingDownText", 28f, Color.White);
+        countdown.OutlineColor = GymHud.Navy;
         countdown.At(new Vector2(0.5f, 0f), new Vector2(0f, -36f), new Vector2(110f, 36f), new Vector2(0.5f, 0.5f));
         countdown.Node.SetActive(false);
         button.Node.SetActive(false);

@@ -122,6 +122,9 @@ internal static class PanelTour
         var bonus = m.TryGetPresenter<DoubleBonusPresenter>()!.Model;
         for (int i = 0; i < 60 * 400 && !bonus.isDoubleBonusOffered; i++) scene.Step(GymTestScene.Frame);
         look("the floating and double bonuses on offer");
+        bonus.StartDoublingEffect(Game.Services.ADType.DoubleSpeed);
+        scene.Step(GymTestScene.Frame);
+        look("a double bonus running");
     }
 
     public static Scene Coaster(string language, Vector2 screen)
