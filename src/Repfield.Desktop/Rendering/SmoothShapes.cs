@@ -9,7 +9,9 @@ namespace Repfield.Desktop.Rendering;
 /// <summary>
 /// The interface's shapes with antialiased edges, whatever the 3D scene's antialiasing: each shape is
 /// filled exactly and given a rim one pixel wide outside its edge whose opacity falls from the shape's to
-/// none, so the edge blends into what lies under it as a multisampled one would. Everything goes through
+/// none, so the edge blends into what lies under it as a multisampled one would. Only curved and slanted
+/// edges get a rim: an upright or level edge has no steps to hide, and its long, thin rim would cost a
+/// software renderer more to fill than the rest of the shape. Everything goes through
 /// rlgl's triangle batch, as raylib's own shapes do, so no draw call is added. Circles and arcs get as
 /// many segments as keep them within half a pixel of round.
 /// </summary>
@@ -269,7 +271,7 @@ internal static class SmoothShapes
             for (int i = 0; i < n; i++)
             {
                 int j = (i + 1) % n;
-                Quad(p[i], p[j], p[j] + Normals[j] * Feather, p[i] + Normals[i] * Feather, color, clear);
+                if (!Straight(p[i], p[j])) Quad(p[i], p[j], p[j] + Normals[j] * Feather, p[i] + Normals[i] * Feather, color, clear);
             }
         Rlgl.End();
     }
@@ -307,6 +309,7 @@ internal static class SmoothShapes
             int j = (i + 1) % n;
             Quad(outer[i], outer[j], inner[j], inner[i], color, color);
             // Out from the outer edge and in from the inner one, each along the band's width.
+            if (Straight(outer[i], outer[j])) continue;
             var oi = Away(outer[i], inner[i]);
             var oj = Away(outer[j], inner[j]);
             Quad(outer[i], outer[j], outer[j] + oj * Feather, outer[i] + oi * Feather, color, clear);
@@ -329,6 +332,9 @@ internal static class SmoothShapes
         if (Vector2.Dot(normal, inside - a) > 0f) normal = -normal;
         Quad(a, b, b + normal * Feather, a + normal * Feather, color, clear);
     }
+
+    /// <summary>Whether an edge runs upright or level (within a tenth of a pixel over its length): it needs no soft rim.</summary>
+    private static bool Straight(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) < 0.1f || MathF.Abs(a.Y - b.Y) < 0.1f;
 
     private static Vector2 Away(Vector2 from, Vector2 origin)
     {

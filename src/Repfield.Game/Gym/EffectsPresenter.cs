@@ -16,7 +16,7 @@ namespace Repfield.Game.Gym;
 /// </summary>
 public sealed class EffectsPresenter : IPresenter, IStateReporter
 {
-    /// <summary>The gem counter's own colour: the "+gems" rises over the display's dark pill.</summary>
+    /// <summary>The gem counter's own colour, on the "+gems" chip.</summary>
     private static readonly Color GemEffectColor = GymHud.GemColor;
 
     private readonly Gym gym;

@@ -70,15 +70,22 @@ public sealed class SpeedAndTapTests
         Assert.Equal(1, m.Gym.Tap.ClickCount);
     }
 
-    [Fact]
-    public void TheTapMarkerLandsOnTheFloorUnderThePointer()
+    /// <summary>A gym tapped once in the middle of its floor, and the screen point of the tap.</summary>
+    private static (GymTestScene Gym, Vector2 Point) TappedOnce()
     {
         var gym = GymTestScene.Create();
         gym.Step();
-        var m = gym.Manager;
         var point = SceneMiddle(gym);
         gym.Scene.Input.Tap(point);
         gym.Step();
+        return (gym, point);
+    }
+
+    [Fact]
+    public void TheTapMarkerLandsOnTheFloorUnderThePointer()
+    {
+        var (gym, point) = TappedOnce();
+        var m = gym.Manager;
         var marker = m.ClickEffectGameObject!;
         Assert.Equal(10f, marker.Position.Y, 3);
         var back = m.MainCamera.WorldToScreen(marker.Position, gym.Scene.ScreenSize);
@@ -89,12 +96,8 @@ public sealed class SpeedAndTapTests
     [Fact]
     public void A_tap_throws_a_ring_and_sparks_where_it_landed_that_widen_and_fade()
     {
-        var gym = GymTestScene.Create();
-        gym.Step();
+        var (gym, point) = TappedOnce();
         var m = gym.Manager;
-        var point = SceneMiddle(gym);
-        gym.Scene.Input.Tap(point);
-        gym.Step();
         var taps = m.Effects.Taps!;
         Assert.Equal(1, taps.Showing);
         var burst = m.Hud!.ScreenEffectPanelTransform.Find("TapBurst")!;
