@@ -48,7 +48,6 @@ internal sealed class FullGym : IDisposable
     {
         var dir = Directory.CreateTempSubdirectory("repfield-bench-gym-");
         var ctx = GameContext.Open(dir.FullName, Seed);
-        // The services of a run without a window: the scene asks for every one, and none is missing.
         ctx.AddHost(Repfield.Desktop.Hosting.HeadlessHost.Services());
         var save = ctx.Save;
         save.equipmentLevel = DBManager.MaxLevel(DBManager.equipmentDict);

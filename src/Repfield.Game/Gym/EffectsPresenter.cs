@@ -101,7 +101,7 @@ public sealed class EffectsPresenter : IPresenter, IStateReporter
         float s = canvas.ScaleFactor(Scene.ScreenSize);
         // Pixels from the lower-left corner, as the floating texts take them.
         var at = pill.GetCanvasRect().Center * s;
-        gems.Show(front, at - new Vector2(0f, GemRise * s), at, 1f, NumberFormat.GetGainString(count), GemEffectColor);
+        gems.Show(front, at - new Vector2(0f, GemRise * s), at, 1f, services.Numbers.Gain(count), GemEffectColor);
     }
 
     /// <summary>Canvas units the "+gems" rises by into its counter.</summary>
@@ -109,11 +109,12 @@ public sealed class EffectsPresenter : IPresenter, IStateReporter
 
     /// <summary>
     /// The reward's coins: they burst out of the middle of the screen, over the gym, and fly into the gold
-    /// counter, which holds <paramref name="amount"/> back and ticks up as they land.
+    /// counter, which holds <paramref name="amount"/> back and ticks up as they land. With reduced motion
+    /// nothing flies: the counter shows the gold at once.
     /// </summary>
     public void ShowAddGoldEffectAtScreenCenter(double amount)
     {
-        if (Flight is null || front?.GetComponent<UIElement>()?.FindCanvas() is not { } canvas) return;
+        if (Flight is null || UI.Motion.ReducedMotion.IsOn(Scene) || front?.GetComponent<UIElement>()?.FindCanvas() is not { } canvas) return;
         counter!.HoldBack(amount);
         Flight.Reward(canvas.Size() / 2f, amount);
     }
@@ -137,7 +138,7 @@ public sealed class EffectsPresenter : IPresenter, IStateReporter
             to = MathF.Min(to, ceiling);
             from = MathF.Min(from, to);
         }
-        floating.Show(on, new Vector2(x, from), new Vector2(x, to), scale, NumberFormat.GetGainString(amount));
+        floating.Show(on, new Vector2(x, from), new Vector2(x, to), scale, services.Numbers.Gain(amount));
     }
 
     /// <summary>Canvas units a payout's figure keeps between its middle and the display's lower edge.</summary>

@@ -107,12 +107,10 @@ public sealed class GymHud
     }
 
     /// <summary>
-    /// Moves the widgets hung from the canvas's top edge under the top panel (the settings gear, the daily
-    /// buttons, the double bonus offer) by <paramref name="dy"/> canvas units, as the panel grows or shrinks,
-    /// and every panel's centred card by half as much, so it keeps clear of the panel and of the screen's
-    /// bottom. Full-screen layers stay; a layer's own top-hung children move.
+    /// Moves every panel's centred card by <paramref name="dy"/> canvas units, half as far as the top panel
+    /// grew or shrank by, so on a tall screen a card keeps clear of the taller panel and of the screen's bottom.
     /// </summary>
-    public void MoveUnderTopPanel(float dy)
+    public void MoveCardsUnderTopPanel(float dy)
     {
         if (dy == 0f || Canvas.Node.Scene is not { } scene) return;
         var panels = new List<ReportedPanel>();
@@ -121,17 +119,7 @@ public sealed class GymHud
             foreach (var card in panel.Node.Children)
                 if (card.GetComponent<UIElement>() is { AnchorMin.X: 0.5f, AnchorMin.Y: 0.5f, AnchorMax.X: 0.5f, AnchorMax.Y: 0.5f } e)
                     e.AnchoredPosition += new Vector2(0f, dy / 2f);
-        foreach (var child in Canvas.Node.Children)
-        {
-            if (child.GetComponent<ReportedPanel>() is not null || child.GetComponent<UIElement>() is not { } element) continue;
-            if (HungFromTop(element)) element.AnchoredPosition += new Vector2(0f, dy);
-            else if (element.AnchorMin == Vector2.Zero && element.AnchorMax == Vector2.One)
-                foreach (var inner in child.Children)
-                    if (inner.GetComponent<UIElement>() is { } e && HungFromTop(e)) e.AnchoredPosition += new Vector2(0f, dy);
-        }
     }
-
-    private static bool HungFromTop(UIElement e) => e.AnchorMin.Y >= 0.999f && e.AnchorMax.Y >= 0.999f;
 
     private static Text Pill(Node parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string sprite, Color textColor, string textName)
     {

@@ -260,8 +260,8 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
 
     /// <summary>
     /// The tall-screen layout follows the screen as the host has it, at start and after every resize: on a
-    /// screen more than twice as tall as wide the top panel is twice as high and the camera stands at its tall
-    /// place; back on a usual screen both return.
+    /// screen more than twice as tall as wide the top panel is twice as high (what hangs under it moves down
+    /// with it) and the camera stands at its tall place; back on a usual screen both return.
     /// </summary>
     public void FitIphoneX()
     {
@@ -270,10 +270,11 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         tallLayout = tall;
         if (Hud?.TopPanelTransform is { } top)
         {
-            float before = top.SizeDelta.Y;
-            top.SizeDelta = new Vector2(top.SizeDelta.X, tall ? before * 2f : before / 2f);
-            // The buttons hung under the display move down with its lower edge, rather than lie under it.
-            Hud.MoveUnderTopPanel(before - top.SizeDelta.Y);
+            float usual = tall ? top.SizeDelta.Y : top.SizeDelta.Y / 2f;
+            top.SizeDelta = new Vector2(top.SizeDelta.X, tall ? usual * 2f : usual);
+            MoveUnderTopPanel(Hud.Canvas.Node, tall ? -usual : usual);
+            // Every panel's centred card moves half as far, so it keeps clear of the taller panel and of the bottom.
+            Hud.MoveCardsUnderTopPanel(tall ? -usual : usual);
         }
         if (MainCamera is null) return;
         if (tall) usualCameraPosition = MainCamera.Node.Position;
@@ -282,6 +283,19 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         var shift = to - MainCamera.Node.Position;
         MainCamera.Node.Position = to;
         MainCamera.Target += shift;
+    }
+
+    // The buttons that hang from the top edge of the interface (the gear, the daily buttons, the bonus offer)
+    // sit under the top panel: they move with its lower edge, also inside a bare layer that fills the screen.
+    // Panels fill the screen too and keep their place.
+    private static void MoveUnderTopPanel(Node layer, float dy)
+    {
+        foreach (var child in layer.Children)
+        {
+            if (child.GetComponent<UIElement>() is not { } element) continue;
+            if (element is { AnchorMin.Y: 1f, AnchorMax.Y: 1f }) element.AnchoredPosition += new Vector2(0f, dy);
+            else if (element.GetType() == typeof(UIElement) && element.AnchorMin == Vector2.Zero && element.AnchorMax == Vector2.One) MoveUnderTopPanel(child, dy);
+        }
     }
 
     /// <summary>
@@ -301,22 +315,30 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         state["equipment_active"] = Gym.Building.ActiveCount;
         state["part"] = Gym.Building.Part;
         state["stations_busy_mean"] = Math.Round(StationsBusyMean, 3);
+        state["tap.rings"] = tapRings;
+        state["layout.tall"] = tallLayout;
         foreach (var part in Gym.Parts) (part as IStateReporter)?.Report(state);
         foreach (var presenter in presenters) (presenter as IStateReporter)?.Report(state);
         if (Hud is not null)
         {
             state["hud.gold"] = Hud.GoldText.Value;
+            state["hud.goldText"] = Hud.GoldText.Value;
             state["hud.gem"] = Hud.GemText.Value;
             state["hud.level"] = Hud.LevelUpText.Value;
         }
     }
 
+    private int tapRings;
+
     private void ShowTapMarker()
     {
+        tapRings++;
         Effects.ShowTap(Scene.Input.PointerPosition);
         if (ClickEffectGameObject is null) return;
         ClickEffectGameObject.Position = Effects.GroundPointUnder(Scene.Input.PointerPosition);
-        ClickEffectGameObject.GetComponentInChildren<ParticleSystem>()?.Play();
+        if (ClickEffectGameObject.GetComponentInChildren<ParticleSystem>() is not { } sparks) return;
+        sparks.EmissionShare = UI.Motion.ReducedMotion.ParticleEmission(Scene);
+        sparks.Play();
     }
 
     // A station is busy while a customer holds it (on the way to it, training or finishing); the mean

@@ -68,13 +68,15 @@ public sealed class HudPresenter : IPresenter
     /// <summary>The gold the counter shows: the wallet's, less what is still flying to it.</summary>
     public double ShownGold => gym.Wallet.Gold - Math.Min(heldBack, gym.Wallet.Gold);
 
+    /// <summary>The counter's gold, and the window's title with it, so the task bar says what the counter does.</summary>
     private void ShowGold()
     {
-        if (hud is not null) hud.GoldText.Value = NumberFormat.GetNumberStringByValue(ShownGold);
+        if (hud is not null) hud.GoldText.Value = services.Numbers.Stacked(ShownGold);
+        services.Scene.Services.TryGet<WindowTitle>()?.ShowGold(services.Numbers.Of(ShownGold));
     }
 
     private void ShowGem()
     {
-        if (hud is not null) hud.GemText.Value = NumberFormat.GetNumberStringByValue((double)gym.Wallet.Gem);
+        if (hud is not null) hud.GemText.Value = services.Numbers.Stacked(gym.Wallet.Gem);
     }
 }

@@ -50,6 +50,12 @@ public sealed class ButtonShine : Component
     protected override void Update()
     {
         if (moveSpeed <= 0f) return;
+        // A sweep is a flash: with reduced motion the button's arrow alone says it can be used.
+        if (UI.Motion.ReducedMotion.IsOn(Scene))
+        {
+            if (Stripe.Node.ActiveSelf) Stripe.Node.SetActive(false);
+            return;
+        }
         float width = ButtonWidth();
         float travel = width - StripeWidth;
         if (travel <= 0f) return;
@@ -74,7 +80,7 @@ public sealed class ButtonShine : Component
             height = MathF.Min(fullHeight, rect.Height - 2f * (cut + EdgeMargin));
         }
         // Past the far edge the stripe waits out of sight: hidden, not drawn over the next widget.
-        bool visible = moveSpeed > 0f && Offset <= travel && height > 2f;
+        bool visible = moveSpeed > 0f && Offset <= travel && height > 2f && !UI.Motion.ReducedMotion.IsOn(Node.Scene);
         if (Stripe.Node.ActiveSelf != visible) Stripe.Node.SetActive(visible);
         Stripe.AnchoredPosition = new Vector2(x, 0f);
         Stripe.SizeDelta = new Vector2(Stripe.SizeDelta.X, MathF.Max(height, 0f));

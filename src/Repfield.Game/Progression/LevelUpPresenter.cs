@@ -60,7 +60,7 @@ public sealed class LevelUpPresenter : IPresenter
         // Over any other panel open at the time: the level-up panel takes every press until it is closed.
         panel.LevelUpPanelGameObject.SetAsLastSibling();
         panel.LevelUpPanelGameObject.SetActive(true);
-        panel.LevelUpGoldText.Value = "+" + NumberFormat.GetNumberStringByValue((double)gym.Club.Reward(gym.Building.GoldRate));
+        panel.LevelUpGoldText.Value = services.Numbers.Gain(gym.Club.Reward(gym.Building.GoldRate));
 
         RewardWidgets.Breathe(Scene, panel.LevelUpBackLightTransform);
 

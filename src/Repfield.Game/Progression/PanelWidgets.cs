@@ -14,7 +14,7 @@ internal static class PanelWidgets
     public static readonly Color Highlight = UiStyle.Orange;
     public static readonly Color StatusColor = Color.FromHex(0xBFD3FF);
     public static readonly Color CloseRed = UiStyle.CloseRed;
-    public static readonly Color Orange = UiStyle.OrangeDeep;
+    public static readonly Color Orange = UiStyle.Orange;
 
     public static Image Icon(Node parent, string name, string sprite) =>
         Ui(parent, name, new Image { Sprite = sprite, RaycastTarget = false });

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
 using Repfield.Game.Gym;
@@ -82,7 +84,7 @@ public sealed class OfflineRewardPresenter : IPresenter, IAppLifecycle, IWorldSw
         var panel = view.OffLineRewardPopUpGameObject;
         panel.SetAsLastSibling();
         panel.SetActive(true);
-        view.OffLineRewardText.Value = "+" + NumberFormat.GetNumberStringByValue(model.offLineReward);
+        view.OffLineRewardText.Value = services.Numbers.Gain(model.offLineReward);
         view.AwayText.Value = services.Term("OfflineAwayFor", NumberFormat.GetDurationString(model.AwaySeconds, services.Term));
         view.CapNoteText.Value = TextWrap.Wrap(services.Term("OfflineCapReached", NumberFormat.GetDurationString(model.CapSeconds, services.Term)), 44);
         view.CapNoteText.Node.SetActive(model.WasCapped);
@@ -122,7 +124,9 @@ public sealed class OfflineRewardPresenter : IPresenter, IAppLifecycle, IWorldSw
         gate.Stop();
         Scene.Tweens.Kill(view.OffLineBackLightGameObject);
         view.OffLineRewardPopUpGameObject.SetActive(false);
-        if (paid > 0) gym.PayGold(paid);
+        if (paid <= 0) return;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Offline reward: {paid:0.##} gold paid for {model.AwaySeconds:0} s away (x{multiplier})."));
+        gym.PayGold(paid);
     }
 
     public void Report(IDictionary<string, object> state)

@@ -28,6 +28,9 @@ public sealed class RateController(IReviewService review, ILinkOpener browser, I
     /// <summary>The last text the share action copied, for the state report.</summary>
     public string? LastShared { get; private set; }
 
+    /// <summary>What the clipboard holds now, read back through the same service the share action wrote with.</summary>
+    public string? ClipboardText => clipboard.GetText();
+
     /// <summary>The last address the browser was given and took, for the state report.</summary>
     public Uri? LastOpened { get; private set; }
 

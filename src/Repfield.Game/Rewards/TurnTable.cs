@@ -132,7 +132,8 @@ public sealed class TurnTable : IPresenter
         view.WonMessage.SetActive(false);
         TurnWheel(WheelTurn.Fold(wheelAngle));
         scene.Tweens.Kill(view.fg);
-        scene.Tweens.To(() => wheelAngle, TurnWheel, WheelTurn.EndAngle(wheelAngle, spin.StopAngle), WheelTurn.Seconds)
+        bool calm = UI.Motion.ReducedMotion.IsOn(scene);
+        scene.Tweens.To(() => wheelAngle, TurnWheel, WheelTurn.EndAngle(wheelAngle, spin.StopAngle, calm), WheelTurn.SecondsFor(calm))
             .SetUpdate(true)
             .SetTarget(view.fg)
             .OnComplete(() => Stopped(spin));
@@ -165,6 +166,9 @@ public sealed class TurnTable : IPresenter
         var message = view.WonMessage;
         message.SetActive(true);
         scene.Tweens.Kill(message);
+        message.LocalScale = Vector3.One;
+        // It pops up, unless the player asked for reduced motion: then it is simply there.
+        if (UI.Motion.ReducedMotion.IsOn(scene)) return;
         message.LocalScale = new Vector3(WinPopFrom);
         scene.Tweens.Scale(message, 1f, WinPopSeconds).SetEase(Ease.OutBack).SetUpdate(true).SetTarget(message);
     }

@@ -28,6 +28,7 @@ public sealed class CoinBurst(Scene scene)
         burst.Node.Position = at;
         if (burst.Particles is { } particles)
         {
+            particles.EmissionShare = Motion.ReducedMotion.ParticleEmission(scene);
             particles.StartSize = burst.BaseSize * (doubled ? 2f : 1f);
             particles.Play();
         }

@@ -56,11 +56,12 @@ internal static class RewardWidgets
         return light.Node;
     }
 
-    /// <summary>The glow swells and settles, for ever, while its panel is open.</summary>
+    /// <summary>The glow swells and settles, for ever, while its panel is open; with reduced motion it stands still.</summary>
     public static void Breathe(Scene scene, Node light)
     {
         scene.Tweens.Kill(light);
         light.LocalScale = Vector3.One;
+        if (Motion.ReducedMotion.IsOn(scene)) return;
         scene.Tweens.Scale(light, 1f + GlowSwell, GlowBreathSeconds / 2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(light);
     }
 

@@ -9,6 +9,7 @@ namespace Repfield.Game.UI;
 /// What a tap on the gym shows where it landed, big enough to read at arm's length: a gold ring with a
 /// dark rim that widens and fades, and sparks thrown out all round. Bursts come from a small pool on the
 /// layer under the panels, so a burst of taps makes no nodes; the oldest starts over when all are showing.
+/// With reduced motion the ring fades where it is, at its full size, and no sparks fly.
 /// </summary>
 public sealed class TapBurst
 {
@@ -48,7 +49,7 @@ public sealed class TapBurst
         if (layer.Scene is not { } scene) return;
         var burst = Take(scene);
         float turn = scene.CosmeticRandom.Range(0f, 360f / Sparks);
-        burst.Begin(at, turn);
+        burst.Begin(at, turn, Motion.ReducedMotion.IsOn(scene));
     }
 
     private Burst Take(Scene scene)
@@ -87,14 +88,17 @@ public sealed class TapBurst
     private sealed class Burst(UIElement root, Image rim, Image ring, Image[] sparks) : Component
     {
         private float turn;
+        private bool still;
 
         public float Age { get; private set; }
 
-        public void Begin(Vector2 at, float degrees)
+        public void Begin(Vector2 at, float degrees, bool calm)
         {
             root.AnchoredPosition = at;
             turn = degrees;
+            still = calm;
             Age = 0f;
+            foreach (var spark in sparks) spark.Node.SetActive(!calm);
             Node.SetActive(true);
             Place(0f);
         }
@@ -110,7 +114,7 @@ public sealed class TapBurst
 
         private void Place(float k)
         {
-            float grow = 1f - (1f - k) * (1f - k);
+            float grow = still ? 1f : 1f - (1f - k) * (1f - k);
             float fade = 1f - k * k;
             float size = RingFrom + (RingTo - RingFrom) * grow;
             ring.SizeDelta = new Vector2(size, size);

@@ -15,9 +15,9 @@ public static class UiStyle
     /// <summary>Buttons that do something and the club bar's fill: deep enough for white labels.</summary>
     public static readonly Color Green = Color.FromHex(0x1D8548);
     public static readonly Color GreenDark = Color.FromHex(0x1F7A45);
-    /// <summary>The video offers (x3, x2, spin, watch), bright, with navy labels.</summary>
+    /// <summary>The video offers (x3, x2, spin, watch), the settings' buttons and a picker's chosen one: bright, with <see cref="Navy"/> labels.</summary>
     public static readonly Color Orange = Color.FromHex(0xFF9F1C);
-    /// <summary>The fitness button and the settings' buttons, deep enough for white labels.</summary>
+    /// <summary>The fitness button, deep enough for its white label.</summary>
     public static readonly Color OrangeDeep = Color.FromHex(0xC9480F);
     /// <summary>Orange words on a light card (the shop's chosen tab).</summary>
     public static readonly Color OrangeOnLight = Color.FromHex(0xB5400B);
@@ -37,6 +37,14 @@ public static class UiStyle
     public static readonly Color Glow = Color.FromHex(0xFFD86B);
     /// <summary>The sparks of a tap.</summary>
     public static readonly Color Spark = Color.FromHex(0xFFF1B8);
+
+    /// <summary>A switch turned off; white text reads on it.</summary>
+    public static readonly Color SwitchOff = Color.FromHex(0x56607A);
+    /// <summary>The count of what is ready on a button; white text reads on it.</summary>
+    public static readonly Color BadgeRed = Color.FromHex(0xC62828);
+    /// <summary>The keyboard's focus ring, drawn over <see cref="FocusRingEdge"/> so it shows on light and dark widgets alike.</summary>
+    public static readonly Color FocusRing = Color.FromHex(0xFFD54A);
+    public static readonly Color FocusRingEdge = Color.FromHex(0x10182A);
 
     public const float CardRadius = 28f;
     public const float CardAlpha = 0.95f;
