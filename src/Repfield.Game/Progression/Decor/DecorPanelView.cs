@@ -34,7 +34,7 @@ public static class DecorPanelView
             var name = Label(row.Node, "Name", UiStyle.DetailSize, Color.White, TextAlign.Left, outline: false);
             name.At(new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(270f, 34f), new Vector2(0f, 0.5f));
             name.Value = Term(scene, item.NameTerm);
-            var buy = Ui(row.Node, item.ButtonName, new Button { Color = UiStyle.GreenDark, CornerRadius = 16f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
+            var buy = Ui(row.Node, item.ButtonName, new Button { Color = UiStyle.GreenDark, CornerRadius = 16f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f), DisabledTint = Color.White });
             buy.At(new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(164f, 38f), new Vector2(1f, 0.5f));
             Ui(buy.Node, "GoldIcon", new Image { Sprite = Sprites.Coin, RaycastTarget = false })
                 .At(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(26f, 26f), new Vector2(0f, 0.5f));

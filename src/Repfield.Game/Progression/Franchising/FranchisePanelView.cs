@@ -34,7 +34,7 @@ public static class FranchisePanelView
 
         var offer = Content(card.Node, "FranchiseOfferContent");
         float y = -8f;
-        var status = Line(offer, "FranchiseStatusText", UiStyle.DetailSize, UiStyle.Muted, ref y, 58f);
+        var status = Line(offer, "FranchiseStatusText", UiStyle.DetailSize, UiStyle.Muted, ref y, 84f);
         y -= 6f;
         Header(offer, "GainHeader", Term(scene, "FranchiseGainHeader"), ref y);
         var gains = Lines(offer, "GainLine", GainLineCount, Color.White, ref y);
@@ -42,7 +42,7 @@ public static class FranchisePanelView
         var keeps = Lines(offer, "KeepLine", KeepLineCount, Color.White, ref y);
         Header(offer, "ResetHeader", Term(scene, "FranchiseResetHeader"), ref y);
         var resets = Lines(offer, "ResetLine", ResetLineCount, Color.White, ref y);
-        var start = Ui(offer, "FranchiseStartButton", new Button { Color = UiStyle.GreenDark, CornerRadius = 34f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
+        var start = Ui(offer, "FranchiseStartButton", new Button { Color = UiStyle.GreenDark, CornerRadius = 34f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f), DisabledTint = Color.White });
         start.At(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(400f, 76f), new Vector2(0.5f, 0f));
         Ui(start.Node, "Star", new Image { Sprite = Sprites.Star, RaycastTarget = false })
             .At(new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(44f, 44f), new Vector2(0f, 0.5f));
@@ -66,7 +66,7 @@ public static class FranchisePanelView
             name.Value = Term(scene, perk.NameTerm);
             var effect = Label(row.Node, "Effect", UiStyle.DetailSize - 2f, UiStyle.Muted, TextAlign.Left, outline: false);
             effect.At(new Vector2(0f, 0f), new Vector2(14f, 8f), new Vector2(290f, 50f), new Vector2(0f, 0f));
-            var buy = Ui(row.Node, perk.ButtonName, new Button { Color = UiStyle.GreenDark, CornerRadius = 18f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
+            var buy = Ui(row.Node, perk.ButtonName, new Button { Color = UiStyle.GreenDark, CornerRadius = 18f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f), DisabledTint = Color.White });
             buy.At(new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(150f, 56f), new Vector2(1f, 0.5f));
             Ui(buy.Node, "Star", new Image { Sprite = Sprites.Star, RaycastTarget = false })
                 .At(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(30f, 30f), new Vector2(0f, 0.5f));

@@ -35,8 +35,8 @@ public sealed class FranchisePresenter : IPresenter, IStateReporter, IDisposable
         panel.FranchisePanel.Node.AddComponent(new ReportedPanel());
         panel.FranchiseButton.AddListener(ClickFranchiseButton);
         panel.CloseFranchisePanelButton.AddListener(ClickCloseFranchisePanelButton);
-        panel.FranchiseTabButton.AddListener(() => ShowTab(perks: false));
-        panel.PerksTabButton.AddListener(() => ShowTab(perks: true));
+        panel.FranchiseTabButton.AddListener(ClickFranchiseTabButton);
+        panel.PerksTabButton.AddListener(ClickPerksTabButton);
         panel.StartButton.AddListener(ClickFranchiseStartButton);
         foreach (var row in panel.Perks)
         {
@@ -68,6 +68,10 @@ public sealed class FranchisePresenter : IPresenter, IStateReporter, IDisposable
         services.Sound?.PlaySFX_Close();
         panel.FranchisePanel.Node.SetActive(false);
     }
+
+    public void ClickFranchiseTabButton() => ShowTab(perks: false);
+
+    public void ClickPerksTabButton() => ShowTab(perks: true);
 
     public void ClickFranchiseStartButton()
     {

@@ -9,7 +9,8 @@ namespace Repfield.Game.Rewards.Trophies;
 /// <summary>
 /// The announcement of a trophy won: a gold-edged bar under the heads-up display, between the double bonus's
 /// offer at the left and the gear at the right, with the cup and the trophy's name, for a few seconds of real
-/// time; several in a row follow each other. It takes no press.
+/// time; several in a row follow each other. It waits while a panel is open and stands under the panels, as
+/// the other things over the gym do, so a panel opened over it covers it. It takes no press.
 /// </summary>
 public sealed class TrophyBanner
 {
@@ -17,6 +18,8 @@ public sealed class TrophyBanner
     public const float Seconds = 3f;
     /// <summary>Characters a line of the name holds at its size before it wraps onto a second.</summary>
     public const int WrapAt = 26;
+    /// <summary>How often a waiting announcement looks whether the panels are closed, in seconds of real time.</summary>
+    public const float WaitStep = 0.25f;
 
     private readonly Scene scene;
     private readonly Text text;
@@ -52,6 +55,27 @@ public sealed class TrophyBanner
         return new TrophyBanner(scene, bar.Node, label, cup);
     }
 
+    private void UnderThePanels()
+    {
+        var canvas = Node.Parent;
+        if (canvas is null) return;
+        var children = canvas.Children;
+        int own = -1;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i] == Node)
+            {
+                own = i;
+                continue;
+            }
+            if (children[i].GetComponent<UI.ReportedPanel>() is null) continue;
+            // Taken out of its place first, the first panel moves one place up.
+            Node.SetSiblingIndex(own >= 0 && own < i ? i - 1 : i);
+            return;
+        }
+        Node.SetAsLastSibling();
+    }
+
     public void Show(string message, Color cupColour)
     {
         waiting.Enqueue((message, cupColour));
@@ -63,11 +87,12 @@ public sealed class TrophyBanner
         busy = true;
         while (waiting.Count > 0)
         {
+            while (UI.ReportedPanel.OpenPanelNodes(scene).Count > 0) yield return new WaitForSecondsRealtime(WaitStep);
             var (message, colour) = waiting.Dequeue();
             current = message;
             text.Value = UI.TextWrap.Wrap(message, WrapAt);
             cup.Color = colour;
-            Node.SetAsLastSibling();
+            UnderThePanels();
             Node.SetActive(true);
             yield return new WaitForSecondsRealtime(Seconds);
         }

@@ -90,14 +90,18 @@ public sealed class TrophyTests
         Assert.True(cups > 0);
         Assert.Equal("", Banner(gym));
 
-        gym.Manager.Gym.Club.Raise();
-        gym.Manager.Gym.Club.Raise();
-        for (int i = 0; i < 10; i++) gym.Manager.Gym.Club.Raise();
+        for (int i = 0; i < 12; i++) gym.Manager.Gym.Club.Raise();
         gym.Step();
 
         var won = Assert.Single(announced);
         Assert.Equal((TrophyCategory.ClubLevel, 1, 10d), (won.Category, won.World, won.Target));
         Assert.Equal(cups + 1, trophies.WonCount);
+        // The rating request came at club level 6: the announcement waits until no panel is open.
+        Assert.Contains("RatingPanel", ReportedPanel.OpenPanels(gym.Scene));
+        gym.Step(30);
+        Assert.Equal("", Banner(gym));
+        gym.Press("RatingPanelNoButton");
+        gym.Step(30);
         Assert.Contains("Club level 10 in Corner Gym", Banner(gym), StringComparison.Ordinal);
         Assert.Equal(trophies.WonCount, gym.Scene.Root.FindDeep(TrophyShelfView.NodeName)!.Children.Count(c => c.Name.StartsWith("Cup", StringComparison.Ordinal)));
     }
