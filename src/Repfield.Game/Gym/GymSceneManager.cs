@@ -264,6 +264,7 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         state["equipment_active"] = Gym.Building.ActiveCount;
         state["part"] = Gym.Building.Part;
         state["stations_busy_mean"] = Math.Round(StationsBusyMean, 3);
+        if (MainCamera is not null) state["view.customerPx"] = Math.Round(CustomerPixels(), 1);
         foreach (var part in Gym.Parts) (part as IStateReporter)?.Report(state);
         foreach (var presenter in presenters) (presenter as IStateReporter)?.Report(state);
         if (Hud is not null)
@@ -272,6 +273,14 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
             state["hud.gem"] = Hud.GemText.Value;
             state["hud.level"] = Hud.LevelUpText.Value;
         }
+    }
+
+    /// <summary>The median on-screen height of the customers in the window, in pixels.</summary>
+    public float CustomerPixels()
+    {
+        var flow = Gym.Flow;
+        var nodes = flow.Queue.Concat(flow.AtStations).Concat(flow.Leaving).Select(c => c.Node);
+        return CustomerScreenSize.Median(MainCamera, nodes, Scene.ScreenSize);
     }
 
     private void ShowTapMarker()
