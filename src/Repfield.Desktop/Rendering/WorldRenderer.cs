@@ -69,6 +69,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return;
         }
         ClearBackground(camera.Background.ToRaylib());
+        // The target's own size: the window, or the supersampled world's texture.
+        if (camera.BackgroundBottom is { } bottom)
+            DrawRectangleGradientV(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight(), camera.Background.ToRaylib(), bottom.ToRaylib());
         baker.Prepare(collected.StaticGroups);
         FillMoving(out int cubes, out int models);
 

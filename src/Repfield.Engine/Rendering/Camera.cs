@@ -20,6 +20,9 @@ public sealed class Camera : Component
     public bool Orthographic { get; set; }
     public Color Background { get; set; } = new(0.55f, 0.75f, 0.9f);
 
+    /// <summary>The background's colour at the bottom of the window, fading from <see cref="Background"/> at the top (a sky paling towards the horizon); null for one colour.</summary>
+    public Color? BackgroundBottom { get; set; }
+
     public Vector3 EyePosition => Node.Position;
 
     public Matrix4x4 ViewMatrix => Matrix4x4.CreateLookAt(EyePosition, Target, Up);
