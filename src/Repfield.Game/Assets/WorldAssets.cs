@@ -36,6 +36,7 @@ public static class WorldAssets
         var decor = root.AddChild("Decor");
         BuildOutsideDecor(decor.AddChild("Outside"), theme, world);
         BuildInsideDecor(decor.AddChild("Inside"), theme, world, part, depth);
+        GymFurnishing.Build(decor, theme, world, part);
         BuildEquipment(root.AddChild("EquipmentList"), part);
         BuildOthers(root.AddChild("Others"), theme, depth);
         // None of these move once built: each is baked into a few meshes by the renderer.

@@ -7,7 +7,12 @@ namespace Repfield.Game.Tests.Assets;
 
 public sealed class RenderBudgetTests
 {
+    /// <summary>Pieces sent to the renderer one by one every frame: customers, cars, effects.</summary>
     private const int CubeBudget = 600;
+
+    /// <summary>Pieces of the gym that never move, baked once into a few meshes: a full gym's building, furniture and surroundings.</summary>
+    private const int StaticBudget = 1600;
+
     private const int RoundBudget = 24;
 
     /// <summary>Blob shadows: four corners each, and small on the screen.</summary>
@@ -25,7 +30,8 @@ public sealed class RenderBudgetTests
         var gym = WorldAssets.Build(world, 3);
         foreach (var station in gym.Find("EquipmentList")!.Children) station.SetActive(true);
         foreach (var other in gym.Find("Others")!.Children) other.SetActive(true);
-        var (cubes, rounds) = EquipmentAssets.CountMeshes(gym);
+        var (staticCubes, rounds) = EquipmentAssets.CountMeshes(gym);
+        int cubes = 0;
         int quads = EquipmentAssets.CountQuads(gym);
         for (int i = 0; i < 48; i++)
         {
@@ -44,6 +50,7 @@ public sealed class RenderBudgetTests
             rounds += r;
         }
         Assert.InRange(cubes, 300, CubeBudget);
+        Assert.InRange(staticCubes, 200, StaticBudget);
         Assert.InRange(rounds, 0, RoundBudget);
         // Every customer, station and car lies on a shadow.
         Assert.InRange(quads, 2 * (48 + 24 + 2), QuadBudget);

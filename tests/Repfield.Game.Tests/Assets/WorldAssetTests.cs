@@ -85,7 +85,7 @@ public sealed class WorldAssetTests
     {
         var root = WorldAssets.Build(world, part);
         var segments = AllWalkSegments(part);
-        var props = Meshes(root.Find("Decor/Inside")!).Concat(Meshes(root.Find("Others")!));
+        var props = Meshes(root.Find("Decor/Inside")!).Concat(Meshes(root.Find("Decor/" + GymFurnishing.NodeName)!)).Concat(Meshes(root.Find("Others")!));
         foreach (var mesh in props)
         {
             var (area, minY, _) = Bounds(mesh, root.WorldMatrix);
