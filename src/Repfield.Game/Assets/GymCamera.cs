@@ -139,7 +139,8 @@ public static class GymCamera
 
 /// <summary>
 /// Keeps the gym's camera framed on the part of the building in use: placed at once when the scene
-/// starts or the window changes shape, and eased over a short move when the building grows.
+/// starts or the window changes shape, and eased over a short move when the building grows. It
+/// gives the camera the sky and haze of the world in use.
 /// </summary>
 public sealed class GymFraming : Component
 {
@@ -150,6 +151,11 @@ public sealed class GymFraming : Component
 
     /// <summary>The part of the building in use.</summary>
     public Func<int> Part { get; set; } = static () => 0;
+
+    /// <summary>The world in use.</summary>
+    public Func<int> World { get; set; } = static () => 1;
+
+    private int skyOfWorld;
 
     private Camera? camera;
     private int framedPart = -1;
@@ -165,6 +171,15 @@ public sealed class GymFraming : Component
     public void Apply(float deltaTime)
     {
         if (camera is null) return;
+        int world = World();
+        if (world != skyOfWorld)
+        {
+            var theme = WorldTheme.Of(world);
+            camera.Background = theme.SkyTop;
+            camera.BackgroundBottom = theme.Horizon;
+            camera.Haze = theme.Horizon;
+            skyOfWorld = world;
+        }
         int part = Part();
         var screen = Scene.ScreenSize;
         if (part != framedPart || screen != framedScreen)

@@ -15,8 +15,11 @@ public sealed class RenderBudgetTests
 
     private const int RoundBudget = 24;
 
-    /// <summary>Blob shadows: four corners each, and small on the screen.</summary>
+    /// <summary>Blob shadows of what moves: four corners each, and small on the screen.</summary>
     private const int QuadBudget = 400;
+
+    /// <summary>Flat pieces of the gym, baked: shadows, floor tiles and markings, the tiles of the ground.</summary>
+    private const int StaticQuadBudget = 900;
 
     [Theory]
     [InlineData(1)]
@@ -32,7 +35,8 @@ public sealed class RenderBudgetTests
         foreach (var other in gym.Find("Others")!.Children) other.SetActive(true);
         var (staticCubes, rounds) = EquipmentAssets.CountMeshes(gym);
         int cubes = 0;
-        int quads = EquipmentAssets.CountQuads(gym);
+        int staticQuads = EquipmentAssets.CountQuads(gym);
+        int quads = 0;
         for (int i = 0; i < 48; i++)
         {
             var customer = CustomerAssets.BuildCustomer(scene, 1 + i % 11);
@@ -52,8 +56,9 @@ public sealed class RenderBudgetTests
         Assert.InRange(cubes, 300, CubeBudget);
         Assert.InRange(staticCubes, 200, StaticBudget);
         Assert.InRange(rounds, 0, RoundBudget);
-        // Every customer, station and car lies on a shadow.
-        Assert.InRange(quads, 2 * (48 + 24 + 2), QuadBudget);
+        // Every customer and car lies on a shadow, and so does every station.
+        Assert.InRange(quads, 2 * (48 + 2), QuadBudget);
+        Assert.InRange(staticQuads, 2 * 24, StaticQuadBudget);
     }
 
     [Theory]
