@@ -41,7 +41,8 @@ internal static class Blocks
 
     /// <summary>
     /// A soft shadow along the foot of a wall: three dark translucent strips of falling width from the
-    /// wall's face, darkest against it. <paramref name="edge"/> is the middle of the wall's foot line,
+    /// wall's face, darkest against it, a little under the height of a blob shadow so the two never lie
+    /// in one plane. <paramref name="edge"/> is the middle of the wall's foot line on the ground,
     /// <paramref name="away"/> the unit direction on the ground away from the wall.
     /// </summary>
     public static Node EdgeShadow(Node parent, string name, Vector3 edge, float length, Vector3 away, float width)

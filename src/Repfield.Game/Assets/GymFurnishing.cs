@@ -53,7 +53,7 @@ public static class GymFurnishing
         }
         if (part > 0) Clock(root, new Vector3(9.55f, 1.9f, -depth + 0.04f), look);
         Mirror(root, "MirrorEast", part switch { 0 => -4.35f, 3 => -15.6f, _ => -4.7f }, part == 0 ? 1.7f : 2.0f, look);
-        Poster(root, "PosterBack", new Vector3(14.0f, 1.6f, -depth + 0.04f), facingEast: false, look.Poster, look);
+        Poster(root, "PosterBack", new Vector3(14.0f, 1.6f, -depth + 0.04f), look);
 
         switch (part)
         {
@@ -168,11 +168,12 @@ public static class GymFurnishing
         Blocks.Box(g, "Shine", new Vector3(-0.13f, 1.5f, -width * 0.2f), new Vector3(0.01f, 0.5f, 0.12f), Color.FromHex(0xF4FAFD), unlit: true);
     }
 
-    private static void Poster(Node root, string name, Vector3 at, bool facingEast, Color picture, Look look)
+    /// <summary>A framed poster on the back wall: an athlete's figure over the world's colour, a title under it.</summary>
+    private static void Poster(Node root, string name, Vector3 at, Look look)
     {
-        var g = Blocks.Group(root, name, at, facingEast ? 90f : 0f);
+        var g = Blocks.Group(root, name, at);
         Blocks.Box(g, "Frame", Vector3.Zero, new Vector3(0.8f, 1.0f, 0.04f), look.Frame);
-        Blocks.Box(g, "Picture", new Vector3(0f, 0.05f, 0.025f), new Vector3(0.64f, 0.74f, 0.01f), picture);
+        Blocks.Box(g, "Picture", new Vector3(0f, 0.05f, 0.025f), new Vector3(0.64f, 0.74f, 0.01f), look.Poster);
         Blocks.Box(g, "Figure", new Vector3(0f, 0.02f, 0.032f), new Vector3(0.16f, 0.46f, 0.01f), Color.FromHex(0xF4F6F8));
         Blocks.Box(g, "Title", new Vector3(0f, -0.38f, 0.032f), new Vector3(0.5f, 0.08f, 0.01f), look.Accent);
     }

@@ -177,11 +177,11 @@ public static class WorldAssets
     {
         var shadows = b.AddChild("WallShadows");
         float w = GymLayout.RoomWidth, th = GymLayout.WallThickness;
-        // Inside: the full walls throw wide shadows, the low ones narrow ones.
-        Blocks.EdgeShadow(shadows, "InBack", new Vector3(w / 2f, 0.02f, -depth + 0.05f), w, Vector3.UnitZ, 0.9f);
-        Blocks.EdgeShadow(shadows, "InEast", new Vector3(w - 0.05f, 0.02f, -depth / 2f), depth - 0.1f, -Vector3.UnitX, 0.9f);
-        Blocks.EdgeShadow(shadows, "InWest", new Vector3(0f, 0.02f, -depth / 2f), depth, Vector3.UnitX, 0.35f);
-        Blocks.EdgeShadow(shadows, "InFront", new Vector3(w / 2f, 0.02f, 0f), w, -Vector3.UnitZ, 0.35f);
+        // Inside: the full walls throw wide shadows, the low ones narrow ones; over the floor's markings, under the props' own shadows.
+        Blocks.EdgeShadow(shadows, "InBack", new Vector3(w / 2f, 0f, -depth + 0.05f), w, Vector3.UnitZ, 0.9f);
+        Blocks.EdgeShadow(shadows, "InEast", new Vector3(w - 0.05f, 0f, -depth / 2f), depth - 0.1f, -Vector3.UnitX, 0.9f);
+        Blocks.EdgeShadow(shadows, "InWest", new Vector3(0f, 0f, -depth / 2f), depth, Vector3.UnitX, 0.35f);
+        Blocks.EdgeShadow(shadows, "InFront", new Vector3(w / 2f, 0f, 0f), w, -Vector3.UnitZ, 0.35f);
         // Outside, on the lawn behind and beside the building and on the pavement in front of it.
         Blocks.EdgeShadow(shadows, "OutBack", new Vector3(w / 2f, -0.01f, -depth - th), w + 2 * th, -Vector3.UnitZ, 0.7f);
         Blocks.EdgeShadow(shadows, "OutEast", new Vector3(w + th, -0.01f, -depth / 2f), depth + 2 * th, Vector3.UnitX, 0.7f);
