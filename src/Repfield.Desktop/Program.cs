@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using Repfield.Desktop.Cli;
 using Repfield.Desktop.Hosting;
 using Repfield.Engine;
+using Repfield.Engine.Scene;
 using Repfield.Game;
 
 namespace Repfield.Desktop;
@@ -96,17 +97,20 @@ internal static class Program
     private static (GameContext? Context, int ExitCode) Open(string dataDir, LaunchOptions options)
     {
         GameContext ctx;
+        // The window runs on the system's clocks; a headless run steps its own with its frames, so what it
+        // does never depends on how fast the machine is. --device-time starts either somewhere else.
+        IHostClocks clocks = options.Headless
+            ? new ManualClocks(options.DeviceTime ?? DateTime.UtcNow)
+            : new SystemClocks(options.DeviceTime);
         try
         {
-            ctx = GameContext.Open(dataDir, options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue));
+            ctx = GameContext.Open(dataDir, options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue), clocks, developerMode: options.Dev);
         }
         catch (GameStartException e)
         {
             Console.Error.WriteLine($"repfield: cannot start: {e.Message}");
             return (null, ExitStartFailed);
         }
-        // The setting turns it on as --dev does, so every developer tool sees one answer.
-        if (options.Dev || ctx.Settings.developerMode) ctx.Services.Add(new DeveloperMode(true));
         if (ApplySets(ctx, options.Sets)) return (ctx, 0);
         ctx.Dispose();
         return (null, ExitUsage);

@@ -14,14 +14,14 @@ public sealed class RewardRunTests
     public void An_hour_away_shows_the_capped_reward_and_collecting_adds_exactly_that()
     {
         using var dir = new TempDataDir();
-        var shown = Run(dir, "shown", "--dev", "--away", "3600@60", "--frames", "90");
+        var shown = Run(dir, "shown", "--dev", "--away", "3700@60", "--frames", "90");
         Assert.Equal(["OffLineRewardPanel"], shown["panels.open"].EnumerateArray().Select(e => e.GetString()));
         Assert.True(shown["offline.capped"].GetBoolean());
-        Assert.InRange(shown["offline.awaySeconds"].GetDouble(), 3600, 3601);
+        Assert.Equal(3700, shown["offline.awaySeconds"].GetDouble());
         double reward = shown["offline.reward"].GetDouble();
         Assert.True(reward > 0);
 
-        var collected = Run(dir, "collected", "--dev", "--away", "3600@60", "--click", "OffLineCollectButton@70", "--frames", "90");
+        var collected = Run(dir, "collected", "--dev", "--away", "3700@60", "--click", "OffLineCollectButton@70", "--frames", "90");
         Assert.Empty(collected["panels.open"].EnumerateArray());
         Assert.Equal(0, collected["offline.reward"].GetDouble());
         Assert.Equal(reward, collected["gold"].GetDouble() - shown["gold"].GetDouble(), 3);

@@ -98,6 +98,7 @@ public sealed class ScreenCoverTests : IDisposable
     public void The_start_curtain_covers_the_first_frame_and_lifts_as_it_fades()
     {
         using var ctx = GameContext.Open(dataDir, seed: 3);
+        ctx.AddHost(Hosting.HeadlessHost.Services());
         var scene = SceneCatalog.Create(SceneCatalog.Gym, ctx);
         scene.ScreenSize = Portrait;
         var collector = new SceneCollector();

@@ -5,6 +5,7 @@ using Repfield.Game.Assets;
 using Repfield.Game.Core;
 using Repfield.Game.Gym;
 using Repfield.Game.Progression;
+using Repfield.Game.Services;
 
 // Buys upgrades through the gym until it is killed. Usage: <data dir>.
 // A new save starts with StartGold; every purchase is one player action, saved once. After every second
@@ -31,7 +32,7 @@ if (store.LoadOutcome == LoadOutcome.New)
 var scene = new Scene("crash", seed: 1);
 var pathRoot = scene.CreateNode("PathPointRoot");
 PathPoints.Build(pathRoot);
-var gym = new Gym(save, new RandomSource(1), new GymPaths(pathRoot));
+var gym = new Gym(save, new RandomSource(1), new GymPaths(pathRoot), NullAnalytics.Instance, NullAnalytics.Instance);
 int bought = GymCrashLedger.LevelsBought(save);
 while (true)
 {

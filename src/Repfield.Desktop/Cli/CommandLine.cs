@@ -14,7 +14,8 @@ internal static class CommandLine
     public const int MinWindowSide = 200;
     public const int MaxWindowSide = 16384;
 
-    private sealed record Spec(string Name, string? ValueName, string Help, Func<LaunchOptions, string, string?> Apply);
+    /// <param name="DevOnly">A developer option: without --dev it does not exist, and is refused as an unknown option.</param>
+    private sealed record Spec(string Name, string? ValueName, string Help, Func<LaunchOptions, string, string?> Apply, bool DevOnly = false);
 
     private static readonly Spec[] Specs =
     [
@@ -73,7 +74,11 @@ internal static class CommandLine
         new("--dev", null, "developer mode: the developer keys and options such as --away",
             static (o, _) => { o.Dev = true; return null; }),
         new(AwayOption, "SECONDS@FRAME", "with --dev: at frame FRAME pause, move the device and trusted clocks SECONDS on, resume (repeatable)",
-            static (o, v) => Away(v, o.Aways)),
+            static (o, v) => Away(v, o.Aways), DevOnly: true),
+        new("--device-time", "INSTANT", "with --dev: start the device clock at this UTC instant, such as 2027-03-01T10:00:00Z (it then runs)",
+            static (o, v) => DeviceTime(v, o), DevOnly: true),
+        new("--kill-at", "FRAME", "with --dev: at the end of frame FRAME the game kills itself, as a crash or a forced quit would",
+            static (o, v) => Int(v, 1, n => o.KillAt = n), DevOnly: true),
     ];
 
     public const string AwayOption = "--away";
@@ -85,6 +90,7 @@ internal static class CommandLine
     public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
+        string? devOnly = null;
         for (int i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -109,10 +115,11 @@ internal static class CommandLine
 
             var error = spec.Apply(options, value);
             if (error is not null) return (null, $"option {spec.Name}: '{value}' {error}");
+            if (spec.DevOnly) devOnly ??= spec.Name;
         }
         if (options.Help || options.Version) return (options, null);
         // Developer options do not exist outside developer mode: refused exactly like an unknown option.
-        if (options.Aways.Count > 0 && !options.Dev) return (null, $"unknown option '{AwayOption}'");
+        if (devOnly is not null && !options.Dev) return (null, $"unknown option '{devOnly}'");
         if (options.Headless && options.ScreenshotPath is not null)
             return (null, "option --screenshot needs a window and cannot be used with --headless");
         return (options, null);
@@ -170,6 +177,19 @@ internal static class CommandLine
         if (!int.TryParse(v[(at + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
             return "needs a frame number of 1 or more after '@'";
         into.Add(new ScriptedAway(seconds, frame));
+        return null;
+    }
+
+    private static string? DeviceTime(string v, LaunchOptions o)
+    {
+        // An instant, not a local time: its zone is part of it (Z or an offset), so a test means the same everywhere.
+        if (!v.Contains('T') || !(v.EndsWith('Z') || v.LastIndexOfAny(['+', '-']) > v.IndexOf('T')) ||
+            !DateTimeOffset.TryParse(v, CultureInfo.InvariantCulture, DateTimeStyles.None, out var at))
+            return "must be a UTC instant such as 2027-03-01T10:00:00Z";
+        var utc = at.UtcDateTime;
+        if (!Game.Services.TrustedClock.InRange(utc))
+            return $"must lie between {Game.Services.TrustedClock.MinUtc:yyyy} and {Game.Services.TrustedClock.MaxUtc:yyyy}";
+        o.DeviceTime = utc;
         return null;
     }
 

@@ -23,4 +23,8 @@ internal sealed class LaunchOptions
     public bool Dev { get; set; }
     /// <summary>Time away played out at a frame (--away, developer mode only).</summary>
     public List<ScriptedAway> Aways { get; } = new();
+    /// <summary>Where the device clock starts (--device-time, developer mode only); null for the system's time.</summary>
+    public DateTime? DeviceTime { get; set; }
+    /// <summary>The frame at whose end the game kills itself (--kill-at, developer mode only).</summary>
+    public int? KillAt { get; set; }
 }

@@ -18,18 +18,13 @@ internal sealed class GameRunner
     private readonly GameContext ctx;
     private readonly LaunchOptions options;
     private readonly TextWriter output;
-    // The developer buttons ask for the other scene through this; the runner switches after the frame.
-    private readonly SceneSwitchRequest switchRequest = new();
 
-    private readonly SystemClocks? clocks;
-
+    /// <summary>Makes the first scene: the host has added its services to the context already.</summary>
     public GameRunner(GameContext ctx, LaunchOptions options, TextWriter output)
     {
         this.ctx = ctx;
-        clocks = ctx.DeviceClock as SystemClocks;
         this.options = options;
         this.output = output;
-        ctx.Services.Add(switchRequest);
         Scene = SceneCatalog.Create(options.Scene, ctx);
         Zoom = Math.Clamp(ctx.PlainStore.GetFloat(ZoomKey, 1f), Engine.UI.UiSystem.MinZoom, Engine.UI.UiSystem.MaxZoom);
     }
@@ -73,10 +68,10 @@ internal sealed class GameRunner
         bool switchKey = Scene.Input.GetKeyDown(SwitchSceneKey) && DevMode.IsOn(ctx.Services);
         Scene.Step(deltaSeconds);
         Frame = frame;
-        // The start counts as a resume: what a return brings up to date is brought up to date at a cold start too.
-        if (frame == 1) Scene.AnnounceStartResume();
         PlayAways(frame);
-        bool switchButton = switchRequest.Take();
+        if (options.KillAt == frame) KillSelf(frame);
+        // The developer buttons ask for the other scene; the runner switches after the frame.
+        bool switchButton = ctx.SwitchRequest.Take();
         if (switchKey || switchButton) SwitchScene(switchKey ? SwitchSceneKey : "developer button");
         else if (ctx.Reload.Take()) ReplaceScene(Scene.Name, "Made scene '{0}' again from the save (after an import or a language change).");
     }
@@ -109,10 +104,20 @@ internal sealed class GameRunner
         {
             if (away.Frame != frame) continue;
             SetPaused(true);
-            clocks?.Shift(TimeSpan.FromSeconds(away.Seconds));
+            ctx.Clocks.Advance(TimeSpan.FromSeconds(away.Seconds));
             output.WriteLine($"--away {away.Seconds}@{frame}: paused, the clocks moved {away.Seconds} s on, resumed.");
             SetPaused(false);
         }
+    }
+
+    // --kill-at: nothing of a quit runs, and writes still queued are lost, as in a crash or a forced quit.
+    private void KillSelf(int frame)
+    {
+        output.WriteLine($"--kill-at {frame}: the game kills itself.");
+        output.Flush();
+        System.Diagnostics.Process.GetCurrentProcess().Kill();
+        // The signal may take a moment to land; nothing more of the game runs meanwhile.
+        Thread.Sleep(Timeout.Infinite);
     }
 
     /// <summary>

@@ -80,7 +80,7 @@ internal static class RaylibHost
 
     /// <summary>What the start prepared beside the window opening.</summary>
     private sealed record Started(GameContext? Context, int ExitCode, GameRunner? Runner, TextWriter Output,
-        Task<FontSet.Glyphs?>? Glyphs, Task<short[][]>? Clips);
+        Task<FontSet.Glyphs?>? Glyphs, Task<short[][]>? Clips, WindowAudio? Audio);
 
     private static Started Open(Func<(GameContext? Context, int ExitCode)> open, LaunchOptions options)
     {
@@ -88,10 +88,14 @@ internal static class RaylibHost
         var output = Console.Out;
         var clips = RaylibAudioBackend.MakeClips();
         var (ctx, code) = open();
-        if (ctx is null) return new Started(null, code, null, output, null, clips);
+        if (ctx is null) return new Started(null, code, null, output, null, clips, null);
         // The font's glyphs are rasterised beside the scene being built; only the upload needs the window.
         var glyphs = Task.Run(() => FontSet.Rasterise(FontSet.DefaultPath, ctx.Localization.AllTexts));
-        return new Started(ctx, code, new GameRunner(ctx, options, output), output, glyphs, clips);
+        // The window's own services go in before the scene is made: the clipboard and the browser are asked
+        // only on a press, after the window is up, and the sound's device opens before the first frame.
+        var audio = new WindowAudio();
+        ctx.AddHost(new HostServices(audio, new RaylibClipboard(), new Os.SystemBrowser()));
+        return new Started(ctx, code, new GameRunner(ctx, options, output), output, glyphs, clips, audio);
     }
 
     /// <summary>
@@ -149,9 +153,8 @@ internal static class RaylibHost
         SetTargetFPS(60);
 
         using var drawer = new SceneDrawer(started.Glyphs?.GetAwaiter().GetResult(), ChooseAntialiasing(ctx.Settings.antialiasing));
-        using var audio = RaylibAudioBackend.TryOpen(started.Clips);
-        ctx.Services.Add<IAudioBackend>(audio is null ? new SilentAudioBackend() : audio);
-        ctx.Services.Add<ILinkOpener>(new Os.SystemBrowser()).Add<Engine.Input.IClipboard>(new RaylibClipboard());
+        using var audio = started.Audio!;
+        audio.Open(started.Clips);
 
         bool minimized = false;
         Task<byte[]>? icon = null;
@@ -174,7 +177,7 @@ internal static class RaylibHost
             runner.Step(GetFrameTime());
             // Borderless fullscreen on the window's monitor: no mode change, so leaving it is instant.
             while (runner.TakeFullscreenRequest()) ToggleBorderlessWindowed();
-            audio?.Update();
+            audio.Update();
 
             bool last = runner.ReachedFrameLimit(options.Frames);
             BeginDrawing();

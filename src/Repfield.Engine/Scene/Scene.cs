@@ -278,16 +278,6 @@ public sealed class Scene
         NotifyPause(value);
     }
 
-    /// <summary>
-    /// The game has come to the foreground for the first time: every component hears a resume, as after
-    /// a pause, so what is brought up to date on a return is brought up to date at a cold start too.
-    /// </summary>
-    public void AnnounceStartResume()
-    {
-        if (paused || quit) return;
-        NotifyPause(false);
-    }
-
     private void NotifyPause(bool value)
     {
         foreach (var c in components.ToArray())

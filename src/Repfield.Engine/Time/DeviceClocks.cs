@@ -14,27 +14,45 @@ public interface IMonotonicClock
     TimeSpan Elapsed { get; }
 }
 
+/// <summary>The device's two clocks as a host owns them: it may move both on together (time away in a developer run, a headless frame).</summary>
+public interface IHostClocks : IDeviceClock, IMonotonicClock
+{
+    /// <summary>Moves both clocks forward by <paramref name="by"/>; nothing for zero or less.</summary>
+    void Advance(TimeSpan by);
+}
+
 /// <summary>
-/// The system's wall clock and monotonic counter, as the host hands them to the game. A developer run
-/// may <see cref="Shift"/> both forward together, as if the player had left for that long.
+/// The system's wall clock and monotonic counter, as the window hands them to the game. A developer run may
+/// start the wall clock at another instant (it then runs on) and <see cref="Advance"/> both, as if the player
+/// had left for that long.
 /// </summary>
-public sealed class SystemClocks : IDeviceClock, IMonotonicClock
+public sealed class SystemClocks : IHostClocks
 {
     private readonly long origin = Stopwatch.GetTimestamp();
     private TimeSpan shift;
+    private TimeSpan moved;
 
-    public DateTime UtcNow => DateTime.UtcNow + shift;
-    public TimeSpan Elapsed => Stopwatch.GetElapsedTime(origin) + shift;
-
-    /// <summary>Moves both clocks forward by <paramref name="by"/> (never back).</summary>
-    public void Shift(TimeSpan by)
+    /// <param name="startUtc">Where the wall clock stands now; null for the system's own time.</param>
+    public SystemClocks(DateTime? startUtc = null)
     {
-        if (by > TimeSpan.Zero) shift += by;
+        if (startUtc is { } start) shift = DateTime.SpecifyKind(start, DateTimeKind.Utc) - DateTime.UtcNow;
+    }
+
+    public DateTime UtcNow => DateTime.UtcNow + shift + moved;
+    public TimeSpan Elapsed => Stopwatch.GetElapsedTime(origin) + moved;
+
+    public void Advance(TimeSpan by)
+    {
+        if (by > TimeSpan.Zero) moved += by;
     }
 }
 
-/// <summary>Clocks that move only when told to, for tests: the wall clock may go back, the monotonic one never.</summary>
-public sealed class ManualClocks(DateTime utcNow) : IDeviceClock, IMonotonicClock
+/// <summary>
+/// Clocks that move only when told to: the headless host steps them with its frames, so its runs do not
+/// depend on the machine's speed, and tests move them by hand. The wall clock may be set back; the
+/// monotonic one never goes back.
+/// </summary>
+public sealed class ManualClocks(DateTime utcNow) : IHostClocks
 {
     public DateTime UtcNow { get; set; } = DateTime.SpecifyKind(utcNow, DateTimeKind.Utc);
     public TimeSpan Elapsed { get; private set; }
@@ -42,7 +60,7 @@ public sealed class ManualClocks(DateTime utcNow) : IDeviceClock, IMonotonicCloc
     /// <summary>Time passes: both clocks move on.</summary>
     public void Advance(TimeSpan by)
     {
-        if (by < TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(by), "time only passes forward");
+        if (by <= TimeSpan.Zero) return;
         UtcNow += by;
         Elapsed += by;
     }

@@ -6,8 +6,8 @@ namespace Repfield.Engine.Scene;
 /// Runs resumable routines (iterators). A routine runs to its first yield when started, then resumes
 /// once per frame after component updates. It may yield <c>null</c> (next frame),
 /// <see cref="WaitForSeconds"/> (game time, frozen at time scale 0), <see cref="WaitForSecondsRealtime"/>,
-/// <see cref="WaitUntil"/>, another <see cref="IEnumerator"/> (run nested) or a <see cref="RoutineHandle"/>
-/// (wait for that routine to end).
+/// <see cref="WaitUntil"/>, <see cref="WaitForTask"/> (an outside task), another <see cref="IEnumerator"/>
+/// (run nested) or a <see cref="RoutineHandle"/> (wait for that routine to end).
 /// Example: <c>StartRoutine(Countdown());</c> from a component, stopped when the component is destroyed.
 /// </summary>
 public sealed class RoutineRunner
@@ -60,6 +60,28 @@ public sealed class RoutineRunner
     /// <summary>Stops every routine started for this owner; returns how many were stopped.</summary>
     public int StopAll(object owner) => StopOwned(running, owner) + StopOwned(started, owner);
 
+    /// <summary>
+    /// Blocks until every task a routine waits on has ended, or <paramref name="limit"/> has passed; false
+    /// when one was still running then. For a host that steps simulated time.
+    /// </summary>
+    public bool WaitForOutsideWork(TimeSpan limit)
+    {
+        var tasks = new List<Task>();
+        foreach (var list in (List<Routine>[])[running, started])
+            foreach (var r in list)
+                if (!r.Done && r.Wait == WaitKind.Task && r.WaitTask is { IsCompleted: false } t) tasks.Add(t);
+        if (tasks.Count == 0) return true;
+        try
+        {
+            return Task.WaitAll(tasks.ToArray(), limit);
+        }
+        catch (AggregateException)
+        {
+            // A failed task has ended too; its routine reads how.
+            return true;
+        }
+    }
+
     internal void Update(GameTime frame)
     {
         updating = true;
@@ -71,6 +93,7 @@ public sealed class RoutineRunner
                 if (r.Done || !Ready(r, frame)) continue;
                 r.Wait = WaitKind.None;
                 r.WaitUntil = null;
+                r.WaitTask = null;
                 r.WaitFor = default;
                 Step(r);
             }
@@ -100,6 +123,7 @@ public sealed class RoutineRunner
         WaitKind.GameTime => frame.TotalTime + Tolerance >= r.Until,
         WaitKind.RealTime => frame.RealTime + Tolerance >= r.Until,
         WaitKind.Predicate => r.WaitUntil!(),
+        WaitKind.Task => r.WaitTask!.IsCompleted,
         WaitKind.Routine => r.WaitFor.Routine!.Done || r.WaitFor.Routine.Version != r.WaitFor.Version,
         _ => true,
     };
@@ -138,6 +162,11 @@ public sealed class RoutineRunner
                         r.Wait = WaitKind.Predicate;
                         r.WaitUntil = w.Predicate;
                         return;
+                    case WaitForTask w:
+                        if (w.Task.IsCompleted) continue;
+                        r.Wait = WaitKind.Task;
+                        r.WaitTask = w.Task;
+                        return;
                     case IEnumerator nested:
                         r.Stack.Add(nested);
                         continue;
@@ -165,6 +194,7 @@ public sealed class RoutineRunner
         r.Stack.Clear();
         r.Owner = null;
         r.WaitUntil = null;
+        r.WaitTask = null;
         r.WaitFor = default;
         r.Wait = WaitKind.None;
     }
@@ -192,7 +222,7 @@ public readonly struct RoutineHandle
     internal int Version { get; }
 }
 
-internal enum WaitKind { None, NextFrame, GameTime, RealTime, Predicate, Routine }
+internal enum WaitKind { None, NextFrame, GameTime, RealTime, Predicate, Task, Routine }
 
 internal sealed class Routine
 {
@@ -203,5 +233,6 @@ internal sealed class Routine
     public WaitKind Wait;
     public double Until;
     public Func<bool>? WaitUntil;
+    public Task? WaitTask;
     public RoutineHandle WaitFor;
 }

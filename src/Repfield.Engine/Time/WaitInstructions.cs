@@ -17,3 +17,13 @@ public sealed class WaitUntil(Func<bool> predicate)
 {
     public Func<bool> Predicate { get; } = predicate ?? throw new ArgumentNullException(nameof(predicate));
 }
+
+/// <summary>
+/// Resumes a routine once the task has ended, however it ended (at once when it already has). A host whose time is
+/// simulated (headless) waits for such tasks before each frame, so an outside answer lands on the same frame
+/// however fast the machine is.
+/// </summary>
+public sealed class WaitForTask(Task task)
+{
+    public Task Task { get; } = task ?? throw new ArgumentNullException(nameof(task));
+}

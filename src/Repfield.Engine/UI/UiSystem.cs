@@ -42,9 +42,17 @@ public sealed class UiSystem
     /// <summary>The button a press of this frame landed on, if any (for the host's feedback).</summary>
     public Button? LastPressed { get; private set; }
 
+    /// <summary>
+    /// Whether the interface took this frame's press: it went down on an element that takes the pointer,
+    /// as the interface stood before the press was handled. A press that closes its own panel was still the
+    /// interface's, so it never reaches what lay under the panel.
+    /// </summary>
+    public bool PressTaken { get; private set; }
+
     /// <param name="realDeltaSeconds">Real time of the frame, which times the repeat of a held button (not slowed by a pause of the game's time).</param>
     internal void ProcessPointer(InputState input, float realDeltaSeconds)
     {
+        PressTaken = input.PointerDown && HitGraphic(input.PointerPosition) is not null;
         if (input.PointerDown)
         {
             pressed = HitButton(input.PointerPosition);

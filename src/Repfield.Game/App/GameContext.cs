@@ -20,7 +20,7 @@ public sealed class GameContext : IDisposable
     private readonly DataFolderLock folderLock;
 
     private GameContext(string dataDir, int seed, GameSettings settings, DataFolderLock folderLock, StoreKeyResult key,
-        EncryptedPreferenceStore encrypted, PlainPreferenceStore plain, Localization localization, IDeviceClock deviceClock, IMonotonicClock monotonicClock)
+        EncryptedPreferenceStore encrypted, PlainPreferenceStore plain, Localization localization, IHostClocks clocks, bool developerMode)
     {
         DataDir = dataDir;
         Seed = seed;
@@ -39,25 +39,44 @@ public sealed class GameContext : IDisposable
         Transfer = ProgressTransfer.InDataFolder(Save, dataDir);
         // The language picked in the game wins over settings.json and the system's.
         if (plain.GetString(LanguagePresenter.StoreKey) is { Length: > 0 } picked) Localization.LanguageOverride = picked;
-        DeviceClock = deviceClock;
-        TrustedClock = new TrustedClock(deviceClock, monotonicClock, encrypted);
-        Services = new Engine.Scene.Services()
-            .Add(deviceClock)
-            .Add(monotonicClock)
-            .Add(TrustedClock)
-            .Add(DeveloperMode.Off)
+        Clocks = clocks;
+        // The setting turns it on as --dev does, so every developer tool sees one answer.
+        Developer = new DeveloperMode(developerMode || settings.developerMode);
+        TrustedClock = new TrustedClock(clocks, clocks, encrypted);
+        OutsideServices = GameServices.Create(settings, dataDir, seed, TrustedClock);
+        Services = Compose();
+    }
+
+    /// <summary>
+    /// The services every host shares, registered in one place, each under one type. A host adds its own
+    /// (<see cref="AddHost"/>) before it makes the first scene; a scene that asks for a service nobody
+    /// registered fails at once with its name.
+    /// </summary>
+    private Engine.Scene.Services Compose()
+    {
+        var services = new Engine.Scene.Services()
+            .Add<IDeviceClock>(Clocks)
+            .Add<IMonotonicClock>(Clocks)
+            .Add(Developer)
             .Add(Localization)
             .Add(this)
-            .Add(settings)
-            .Add(encrypted)
-            .Add(plain)
+            .Add(Settings)
+            .Add(new GameStores(EncryptedStore, PlainStore))
             .Add(Save)
             .Add(Transfer)
             .Add(Reload)
+            .Add(SwitchRequest)
+            .Add(Run)
             .Add(new LanguagePick());
-        OutsideServices = GameServices.Create(settings, dataDir, seed, TrustedClock);
-        OutsideServices.AddTo(Services);
+        OutsideServices.AddTo(services);
+        return services;
     }
+
+    /// <summary>The host's own services, added before the first scene is made.</summary>
+    public void AddHost(HostServices host) => Services
+        .Add(host.Audio)
+        .Add(host.Clipboard)
+        .Add(host.Browser);
 
     public string DataDir { get; }
     public int Seed { get; }
@@ -67,16 +86,22 @@ public sealed class GameContext : IDisposable
     /// <summary>Values that need no protection.</summary>
     public PlainPreferenceStore PlainStore { get; }
     public SaveData Save { get; }
-    /// <summary>The device's wall clock, which the player may set.</summary>
-    public IDeviceClock DeviceClock { get; }
-    /// <summary>The clock the rewards trust; stored with the progress on pause and quit.</summary>
-    public TrustedClock TrustedClock { get; }
+    /// <summary>The device's wall clock (which the player may set) and its monotonic count, as the host runs them.</summary>
+    public IHostClocks Clocks { get; }
+    /// <summary>The clock the rewards trust; stored with every save of the gym, and on pause and quit.</summary>
+    public ITrustedClock TrustedClock { get; }
+    /// <summary>Whether the run is in developer mode (--dev or the setting).</summary>
+    public DeveloperMode Developer { get; }
+    /// <summary>What this start of the application keeps across the scenes made during it.</summary>
+    public RunState Run { get; } = new();
     /// <summary>Export, import and the rotating backups of the progress.</summary>
     public ProgressTransfer Transfer { get; }
     /// <summary>Asked for by a scene that must be made again from the save (after an import).</summary>
     public SceneReloadRequest Reload { get; } = new();
+    /// <summary>Asked for by a developer button that goes to the other scene.</summary>
+    public DevTools.SceneSwitchRequest SwitchRequest { get; } = new();
     public Localization Localization { get; }
-    /// <summary>Handed to every scene; the host adds its own (audio) before the first scene is made.</summary>
+    /// <summary>Handed to every scene; the host adds its own (<see cref="AddHost"/>) before the first scene is made.</summary>
     public Engine.Scene.Services Services { get; }
     /// <summary>Trusted clock, rewarded video, analytics and attribution, also found in <see cref="Services"/>.</summary>
     public GameServices OutsideServices { get; }
@@ -135,8 +160,11 @@ public sealed class GameContext : IDisposable
     /// <exception cref="GameStartException">
     /// Another game runs on the folder; the folder, the settings, the store key or a store file cannot be used.
     /// </exception>
-    public static GameContext Open(string dataDir, int seed, IDeviceClock? deviceClock = null, IMonotonicClock? monotonicClock = null)
+    /// <param name="clocks">The device's clocks as the host runs them; the system's when null.</param>
+    /// <param name="developerMode">--dev: developer keys, cheats and developer options (the setting turns it on too).</param>
+    public static GameContext Open(string dataDir, int seed, IHostClocks? clocks = null, bool developerMode = false)
     {
+        clocks ??= new SystemClocks();
         DataFolderLock folderLock;
         try
         {
@@ -159,7 +187,7 @@ public sealed class GameContext : IDisposable
             StoreKeyResult key;
             try
             {
-                key = StoreKey.Open(dataDir, EncryptedStoreFileName, settings.storeKey, DateTimeOffset.UtcNow);
+                key = StoreKey.Open(dataDir, EncryptedStoreFileName, settings.storeKey, new DateTimeOffset(clocks.UtcNow, TimeSpan.Zero));
             }
             catch (Exception e) when (e is FormatException or InvalidDataException)
             {
@@ -169,9 +197,8 @@ public sealed class GameContext : IDisposable
 
             encrypted = new EncryptedPreferenceStore(Path.Combine(dataDir, EncryptedStoreFileName), key.Key);
             plain = new PlainPreferenceStore(Path.Combine(dataDir, PlainStoreFileName));
-            var system = deviceClock is null || monotonicClock is null ? new SystemClocks() : null;
             var context = new GameContext(dataDir, seed, settings, folderLock, key, encrypted, plain, terms.GetAwaiter().GetResult(),
-                deviceClock ?? system!, monotonicClock ?? system!);
+                clocks, developerMode);
             context.Save.Load();
             Log.Info($"Game: data folder {dataDir}, save {encrypted.LoadOutcome}, preferences {plain.LoadOutcome}.");
             return context;

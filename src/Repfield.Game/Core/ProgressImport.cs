@@ -16,6 +16,8 @@ public enum ImportProblem
     Damaged,
     /// <summary>A field is missing, unknown, repeated or out of its range.</summary>
     BadField,
+    /// <summary>Every customer type is at level 0: a gym needs at least one.</summary>
+    NoCustomerType,
 }
 
 /// <summary>The outcome of reading a progress text: the problem and its detail (the version found, the field), or the values to take.</summary>

@@ -79,6 +79,10 @@ public static class ProgressText
         }
         foreach (var key in expected.Keys)
             if (!seen.ContainsKey(key)) return ProgressImport.Fail(ImportProblem.BadField, $"{key} is missing");
+        bool owned = false;
+        for (int i = 1; i <= ConstDefine.CustomerTypeCount && !owned; i++)
+            owned = int.Parse(seen[SaveData.CustomerLevelKey(i)], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture) > 0;
+        if (!owned) return ProgressImport.Fail(ImportProblem.NoCustomerType);
         return new ProgressImport(ImportProblem.None, "", expected.Keys.Select(k => new KeyValuePair<string, string>(k, seen[k])).ToList());
     }
 

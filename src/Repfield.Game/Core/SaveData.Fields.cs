@@ -55,6 +55,7 @@ public sealed partial class SaveData
             }
             if (!TryParseInt(name, value, 0, int.MaxValue, clampLevels, out var level, out error)) return false;
             SetCustomerLevel(type, level);
+            OwnACustomerType();
             return true;
         }
         var field = FindField(name);
@@ -140,6 +141,7 @@ public sealed partial class SaveData
                 return false;
         customerLevelList.Clear();
         customerLevelList.AddRange(levels);
+        OwnACustomerType();
         error = "";
         return true;
     }

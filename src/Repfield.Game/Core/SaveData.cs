@@ -101,6 +101,19 @@ public sealed partial class SaveData
         customerLevelList.Clear();
         for (var i = 1; i <= ConstDefine.CustomerTypeCount; i++)
             customerLevelList.Add(ReadClamped(store, CustomerLevelKey(i), 0, int.MaxValue));
+        OwnACustomerType();
+    }
+
+    /// <summary>
+    /// A gym owning no customer type would have nobody to send in (an edited save): type 1 is owned again at
+    /// level 1, with a warning, and the next save writes it.
+    /// </summary>
+    private void OwnACustomerType()
+    {
+        foreach (var level in customerLevelList)
+            if (level > 0) return;
+        Log.Warning($"SaveData: no customer type is owned; customer type 1 is owned again at level 1.");
+        customerLevelList[0] = 1;
     }
 
     public void Save()

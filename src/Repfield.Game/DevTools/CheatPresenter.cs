@@ -28,7 +28,8 @@ public sealed class CheatPresenter : IPresenter, IStateReporter
         IsDeveloperMode = DevMode.IsOn(services);
         panel.Gym = cheats;
         panel.PauseRequested += overlay.Show;
-        panel.SceneSwitchRequested += () => services.TryGet<SceneSwitchRequest>()?.Request();
+        var switchRequest = services.Get<SceneSwitchRequest>();
+        panel.SceneSwitchRequested += switchRequest.Request;
         panel.CheatButtonPanel.AddComponent(new ReportedPanel());
         overlay.Node.AddComponent(new ReportedPanel());
         panel.SetAvailable(IsDeveloperMode);
@@ -46,7 +47,7 @@ public sealed class CheatPresenter : IPresenter, IStateReporter
         canvas.AddComponent(new Canvas { SortOrder = DevCanvasSortOrder });
         var settings = director.SettingPanel?.SettingPanelGameObject.Node
             ?? throw new InvalidOperationException("the gym has no settings panel for the cheat code");
-        var code = CheatCode.Parse(scene.Services.TryGet<GameSettings>()?.cheatCode, out _);
+        var code = CheatCode.Parse(scene.Services.Get<GameSettings>().cheatCode, out _);
         var panel = SettingCheat.Build(settings, canvas, code, under: settings.Find("SettingCard")?.GetComponent<UIElement>());
         var overlay = CheatingController.Build(canvas);
         return new CheatPresenter(director, panel, overlay);

@@ -20,7 +20,7 @@ public static class SceneSwitchButton
         var text = Widgets.Label(button.Node, "Label", 24f, Color.White);
         text.Stretch(4f);
         text.Value = label;
-        button.AddListener(() => scene.Services.TryGet<SceneSwitchRequest>()?.Request());
+        button.AddListener(scene.Services.Get<SceneSwitchRequest>().Request);
         return button;
     }
 }

@@ -15,9 +15,11 @@ namespace Repfield.Game.Gym;
 public sealed class Gym
 {
     private readonly SaveData save;
-    private readonly Engine.Scene.Services services;
+    private readonly IAnalytics analytics;
+    private readonly IAttribution attribution;
     private readonly List<object> parts = [];
     private readonly List<IGymPart> steppedParts = [];
+    private readonly List<IRealTimePart> realTimeParts = [];
     private int actionDepth;
     private bool commitPending;
     private bool payoutsUnsaved;
@@ -30,10 +32,11 @@ public sealed class Gym
     /// </summary>
     public const float PayoutSaveSeconds = 5f;
 
-    public Gym(SaveData save, RandomSource random, GymPaths paths, Engine.Scene.Services? services = null)
+    public Gym(SaveData save, RandomSource random, GymPaths paths, IAnalytics analytics, IAttribution attribution)
     {
         this.save = save;
-        this.services = services ?? new Engine.Scene.Services();
+        this.analytics = analytics;
+        this.attribution = attribution;
         Wallet = new Wallet(save);
         Building = new Building(save);
         Club = new ClubLevel(save);
@@ -63,6 +66,7 @@ public sealed class Gym
         if (TryGet<T>() is not null) throw new InvalidOperationException($"the gym already has a {typeof(T).Name}");
         parts.Add(part);
         if (part is IGymPart stepped) steppedParts.Add(stepped);
+        if (part is IRealTimePart onRealTime) realTimeParts.Add(onRealTime);
         return part;
     }
 
@@ -87,6 +91,8 @@ public sealed class Gym
     public event Action<CustomerController, double>? CustomerPaid;
     /// <summary>Raised after a club level-up was taken, with the reward paid.</summary>
     public event Action<double>? LevelUpTaken;
+    /// <summary>Raised before every save writes the store: what a feature stamps with each save goes in with it.</summary>
+    public event Action? Saving;
     /// <summary>Raised after every save.</summary>
     public event Action? Committed;
 
@@ -101,6 +107,7 @@ public sealed class Gym
         commitPending = false;
         payoutsUnsaved = false;
         unsavedSeconds = 0f;
+        Saving?.Invoke();
         save.Save();
         Committed?.Invoke();
     }
@@ -108,9 +115,13 @@ public sealed class Gym
     /// <summary>Whether payouts earned gold that is not saved yet.</summary>
     public bool HasUnsavedPayouts => payoutsUnsaved;
 
-    /// <summary>Saves the payouts' gold once it has waited <see cref="PayoutSaveSeconds"/> of real time.</summary>
-    public void StepSave(float realDeltaSeconds)
+    /// <summary>
+    /// The real-time steps of a frame: the parts that count real time, then the payouts' gold is saved once
+    /// it has waited <see cref="PayoutSaveSeconds"/>.
+    /// </summary>
+    public void StepRealTime(float realDeltaSeconds)
     {
+        for (int i = 0; i < realTimeParts.Count; i++) realTimeParts[i].StepRealTime(realDeltaSeconds);
         if (!payoutsUnsaved) return;
         unsavedSeconds += realDeltaSeconds;
         if (unsavedSeconds >= PayoutSaveSeconds) Commit();
@@ -140,6 +151,22 @@ public sealed class Gym
         }
         if (actionDepth == 0 && (done || commitPending)) Commit();
         return done;
+    }
+
+    /// <summary>
+    /// Makes another world current. The world being left is saved under its own keys first (with what each
+    /// feature stamps with a save); then only the new index is written and the new world is read, so its
+    /// gold and levels are its own: saving after changing the index would write the old world's values
+    /// into the new world's keys.
+    /// </summary>
+    public void SwitchWorld(int world, ICustomerSpawner customers)
+    {
+        if (world < 1 || world > ConstDefine.WorldCount) throw new ArgumentOutOfRangeException(nameof(world));
+        Commit();
+        save.Store.SetInt(SaveKeys.CurrentWorldIndex, world);
+        save.Store.Flush();
+        save.Load();
+        ReloadWorld(customers);
     }
 
     /// <summary>
@@ -235,8 +262,8 @@ public sealed class Gym
         int level = Club.Level;
         int world = save.currentWorldIndex;
         CounterManager.SendEvent(CounterEventType.TotalLevelUpgrade, level);
-        if (FinishPurposeEvent(world, level) is { } purpose) services.TryGet<IAttribution>()?.TrackEvent(purpose);
-        services.TryGet<IAnalytics>()?.LogEvent(FinishSceneEvent(world, level));
+        if (FinishPurposeEvent(world, level) is { } purpose) attribution.TrackEvent(purpose);
+        analytics.LogEvent(FinishSceneEvent(world, level));
         return true;
     }
 

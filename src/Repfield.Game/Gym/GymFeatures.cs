@@ -16,14 +16,12 @@ public static class GymFeatures
         if (director.Hud is { } hud)
             director.AddPresenter(new Progression.StatisticsPresenter(stats, director.Services, Progression.StatisticsPanelView.Build(director.Scene, hud)));
         UI.KeyboardShortcuts.Build(director.Scene);
-        director.AddPresenter(new Services.LanguagePresenter(director.Services, director.Settings, director.SettingPanel,
-            director.Scene.Services.TryGet<SceneReloadRequest>()));
-        if (director.Scene.Services.TryGet<Services.ProgressTransfer>() is { } transfer)
-        {
-            director.Gym.Add(new Services.ProgressBackupTimer(director.Gym.Save, transfer, director.Services.PlainStore));
-            director.AddPresenter(new Services.ProgressTransferPresenter(director.Services, transfer, director.Settings, director.SettingPanel,
-                director.Scene.Services.TryGet<SceneReloadRequest>()));
-        }
+        var found = director.Scene.Services;
+        var reload = found.Get<SceneReloadRequest>();
+        director.AddPresenter(new Services.LanguagePresenter(director.Services, director.Settings, director.SettingPanel, reload));
+        var transfer = found.Get<Services.ProgressTransfer>();
+        director.Gym.Add(new Services.ProgressBackupTimer(director.Gym.Save, transfer, director.Services.PlainStore));
+        director.AddPresenter(new Services.ProgressTransferPresenter(director.Services, transfer, director.Settings, director.SettingPanel, reload));
         director.AddPresenter(DevTools.CheatPresenter.Install(director));
     }
 }

@@ -88,7 +88,7 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
     protected override void Awake()
     {
         Services = new SceneServices(Scene);
-        Gym = new Gym(Save, Scene.Random, new GymPaths(PathPointRoot), Scene.Services);
+        Gym = new Gym(Save, Scene.Random, new GymPaths(PathPointRoot), Services.Analytics, Scene.Services.Get<IAttribution>());
         Gym.Bonuses.Reset();
         World = new GymWorldView(Gym, Services, SceneRootTransform, ManagerManGameObject, this,
             new CarTraffic(Scene, CarRootTransform, Gym.Flow.Paths.CarPoints));
@@ -102,6 +102,8 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         Effects = AddPresenter(new EffectsPresenter(Gym, Services, MainCamera, Hud?.ScreenEffectPanelTransform, Hud?.ScreenEffectFrontTransform));
         GymFeatures.Install(this);
         Gym.Tap.Tapped += ShowTapMarker;
+        // The trusted time goes with every save, so a clock set back after a crash gains nothing either.
+        Gym.Saving += Services.Clock.Save;
         FitIphoneX();
     }
 
@@ -117,18 +119,23 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
     protected override void Update()
     {
         float dt = Time.DeltaTime;
+        FitIphoneX();
         UpdateFTUE();
         Gym.Flow.UpdateEnterGym();
         Gym.Flow.UpdateWaitingLine();
         Gym.Step(dt, TappedOnTheGym());
         UpdateCheat();
         CountBusyStations(dt);
-        Gym.StepSave(Time.UnscaledDeltaTime);
+        Gym.StepRealTime(Time.UnscaledDeltaTime);
         frameCount++;
     }
 
-    // Gold of payouts not saved yet goes to the store before the game is left.
-    protected override void OnDestroy() => Gym?.SaveUnsaved();
+    // Gold of payouts not saved yet goes to the store before the scene is left; presenters let go of what outlives the scene.
+    protected override void OnDestroy()
+    {
+        Gym?.SaveUnsaved();
+        foreach (var p in presenters) (p as IDisposable)?.Dispose();
+    }
 
     /// <summary>Frame step 1: the tutorial pointer.</summary>
     public void UpdateFTUE() => Gym.TryGet<UI.Tutorial>()?.Update(Time.DeltaTime);
@@ -142,7 +149,7 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         // The engine reports a touch as the one pointer, so this single test serves mouse and finger alike;
         // testing a touch as well would count every tap twice.
         var input = Scene.Input;
-        return input.PointerDown && !Scene.Ui.IsPointerOverUI(input.PointerPosition);
+        return input.PointerDown && !Scene.Ui.PressTaken;
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -161,15 +168,27 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
     }
 
     /// <summary>
-    /// The scene side of a world switch, once the save holds the new world: every customer and the
-    /// building go, the model reads the new world and the gym is built again; every view shows it.
+    /// A world switch: every feature hears the world being left, the model saves it and reads the new one,
+    /// every customer and the building go and the gym is built again, every view shows it, and every
+    /// feature hears the world entered.
     /// </summary>
-    public void ReloadWorld()
+    public void SwitchWorld(int world)
     {
+        int leaving = Save.currentWorldIndex;
+        foreach (var handler in WorldSwitchHandlers()) handler.OnWorldLeaving(leaving);
         World.Unload();
-        Gym.ReloadWorld(this);
+        Gym.SwitchWorld(world, this);
         World.LoadScene();
         foreach (var p in presenters) p.Refresh();
+        foreach (var handler in WorldSwitchHandlers()) handler.OnWorldEntered(world);
+    }
+
+    private List<IWorldSwitchHandler> WorldSwitchHandlers()
+    {
+        var handlers = new List<IWorldSwitchHandler>();
+        foreach (var part in Gym.Parts) if (part is IWorldSwitchHandler h) handlers.Add(h);
+        foreach (var p in presenters) if (p is IWorldSwitchHandler h) handlers.Add(h);
+        return handlers;
     }
 
     /// <summary>Gold earned outside a payout (a reward), shown and saved at once.</summary>
@@ -236,15 +255,47 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
 
     public static bool IsTallScreen(Vector2 screen) => screen.X > 0 && screen.Y / screen.X > 2f;
 
+    private bool tallLayout;
+    private Vector3 usualCameraPosition;
+
+    /// <summary>
+    /// The tall-screen layout follows the screen as the host has it, at start and after every resize: on a
+    /// screen more than twice as tall as wide the top panel is twice as high (what hangs under it moves down
+    /// with it) and the camera stands at its tall place; back on a usual screen both return.
+    /// </summary>
     public void FitIphoneX()
     {
-        if (!IsTallScreen(Scene.ScreenSize)) return;
-        if (Hud?.TopPanelTransform is { } top) top.SizeDelta = new Vector2(top.SizeDelta.X, top.SizeDelta.Y * 2f);
-        if (MainCamera is null) return;
+        bool tall = IsTallScreen(Scene.ScreenSize);
+        if (tall == tallLayout) return;
+        tallLayout = tall;
+        if (Hud?.TopPanelTransform is { } top)
+        {
+            float usual = tall ? top.SizeDelta.Y : top.SizeDelta.Y / 2f;
+            top.SizeDelta = new Vector2(top.SizeDelta.X, tall ? usual * 2f : usual);
+            MoveUnderTopPanel(Hud.Canvas.Node, tall ? -usual : usual);
+        }
+        // The game's own camera is framed for every window size by its GymFraming, which leaves room
+        // for the taller panel (GymCamera.FreeBand); the fixed tall position serves a camera without one.
+        if (MainCamera is null || MainCamera.Node.GetComponent<Assets.GymFraming>() is not null) return;
+        if (tall) usualCameraPosition = MainCamera.Node.Position;
+        var to = tall ? TallScreenCameraPosition : usualCameraPosition;
         // The camera aims at a point; moving both keeps the direction it looks in.
-        var shift = TallScreenCameraPosition - MainCamera.Node.Position;
-        MainCamera.Node.Position = TallScreenCameraPosition;
+        var shift = to - MainCamera.Node.Position;
+        MainCamera.Node.Position = to;
         MainCamera.Target += shift;
+    }
+
+    // The buttons that hang from the top edge of the interface (the gear, the daily buttons, the bonus offer)
+    // sit under the top panel: they move with its lower edge, also inside a bare layer that fills the screen.
+    // Panels fill the screen too and keep their place.
+    private static void MoveUnderTopPanel(Node layer, float dy)
+    {
+        foreach (var child in layer.Children)
+        {
+            if (child.GetComponent<UIElement>() is not { } element) continue;
+            if (element is { AnchorMin.Y: 1f, AnchorMax.Y: 1f }) element.AnchoredPosition += new Vector2(0f, dy);
+            else if (element.GetType() == typeof(UIElement) && element.AnchorMin == Vector2.Zero && element.AnchorMax == Vector2.One) MoveUnderTopPanel(child, dy);
+        }
     }
 
     /// <summary>
@@ -265,6 +316,8 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         state["part"] = Gym.Building.Part;
         state["stations_busy_mean"] = Math.Round(StationsBusyMean, 3);
         if (MainCamera is not null) state["view.customerPx"] = Math.Round(CustomerPixels(), 1);
+        state["tap.rings"] = tapRings;
+        state["layout.tall"] = tallLayout;
         foreach (var part in Gym.Parts) (part as IStateReporter)?.Report(state);
         foreach (var presenter in presenters) (presenter as IStateReporter)?.Report(state);
         if (Hud is not null)
@@ -283,8 +336,11 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         return CustomerScreenSize.Median(MainCamera, nodes, Scene.ScreenSize);
     }
 
+    private int tapRings;
+
     private void ShowTapMarker()
     {
+        tapRings++;
         if (ClickEffectGameObject is null) return;
         ClickEffectGameObject.Position = Effects.GroundPointUnder(Scene.Input.PointerPosition);
         ClickEffectGameObject.GetComponentInChildren<ParticleSystem>()?.Play();

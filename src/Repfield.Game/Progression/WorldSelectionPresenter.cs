@@ -13,9 +13,9 @@ using Repfield.Game.UI;
 namespace Repfield.Game.Progression;
 
 /// <summary>
-/// Binds the worlds to the world-selection panel and plays a switch: the mask fades to black, the gym is
-/// rebuilt for the new world behind it (with that world's offline reward, when it was left before), and
-/// the mask fades away. The same mask lifts off the gym at start.
+/// Binds the worlds to the world-selection panel and plays a switch: the mask fades to black, the gym
+/// switches to the new world behind it (each feature handles the switch itself), and the mask fades away.
+/// The same mask lifts off the gym once at the application's start.
 /// </summary>
 public sealed class WorldSelectionPresenter : IPresenter, IStateReporter
 {
@@ -25,24 +25,15 @@ public sealed class WorldSelectionPresenter : IPresenter, IStateReporter
     private readonly IRewardGym gym;
     private readonly SceneServices services;
     private readonly IPreferenceStore progressStore;
-    private readonly IPreferenceStore plainStore;
-    private readonly OfflineEarnings offline;
-    private readonly OfflineRewardPresenter offlinePanel;
-    private readonly DoubleBonusPresenter doubleBonus;
-    private readonly FloatingBonusPresenter floatingBonus;
+    private bool curtainDue;
 
-    public WorldSelectionPresenter(WorldSelectionView view, IRewardGym gym, SceneServices services, IPreferenceStore progressStore,
-        IPreferenceStore plainStore, OfflineRewardPresenter offlinePanel, DoubleBonusPresenter doubleBonus, FloatingBonusPresenter floatingBonus)
+    public WorldSelectionPresenter(WorldSelectionView view, IRewardGym gym, SceneServices services, IPreferenceStore progressStore)
     {
         this.view = view;
         this.gym = gym;
         this.services = services;
         this.progressStore = progressStore;
-        this.plainStore = plainStore;
-        offline = offlinePanel.Model;
-        this.offlinePanel = offlinePanel;
-        this.doubleBonus = doubleBonus;
-        this.floatingBonus = floatingBonus;
+        services.Scene.Services.Get<RunState>().Keep(() => new StartCurtain(), out curtainDue);
         view.WorldSelectionPanelGameObject.AddComponent(new ReportedPanel());
         view.OpenWorldSelectionPanelButton.AddListener(ClickOpenWorldSelectionPanelButton);
         view.CloseWorldSelectionPanelButton.AddListener(ClickCloseWorldSelectionPanelButton);
@@ -59,10 +50,12 @@ public sealed class WorldSelectionPresenter : IPresenter, IStateReporter
     public bool IsSwitching { get; private set; }
     public int Switches { get; private set; }
 
-    /// <summary>The world button's number, and the curtain: the gym appears out of black.</summary>
+    /// <summary>The world button's number, and at the application's start the curtain: the gym appears out of black.</summary>
     public void Refresh()
     {
         view.OpenWorldNumberText.Value = gym.CurrentWorld.ToString(CultureInfo.InvariantCulture);
+        if (!curtainDue) return;
+        curtainDue = false;
         var mask = view.ChangeWorldMaskImage;
         mask.Node.SetAsLastSibling();
         mask.Node.SetActive(true);
@@ -153,20 +146,11 @@ public sealed class WorldSelectionPresenter : IPresenter, IStateReporter
             });
     }
 
-    /// <summary>The reload in the middle of the switch.</summary>
+    /// <summary>The switch in the middle of the curtain.</summary>
     public void ChangeWorld(int world)
     {
-        doubleBonus.ResetForWorld();
-        floatingBonus.ResetForWorld();
-        WorldChange.Switch(gym.Save, progressStore, offline, plainStore, world);
-        gym.ReloadWorld();
+        gym.SwitchWorld(world);
         Switches++;
-        view.OpenWorldNumberText.Value = world.ToString(CultureInfo.InvariantCulture);
-        if (plainStore.HasKey(OfflineEarnings.KeyOf(world)))
-        {
-            gym.PlaceStartingCustomers();
-            offlinePanel.CheckWorld(world);
-        }
     }
 
     public void Report(IDictionary<string, object> state)
@@ -175,4 +159,7 @@ public sealed class WorldSelectionPresenter : IPresenter, IStateReporter
         state["world.switches"] = Switches;
         state["world.switching"] = IsSwitching;
     }
+
+    /// <summary>Kept for the run: the start curtain has been shown.</summary>
+    private sealed class StartCurtain;
 }

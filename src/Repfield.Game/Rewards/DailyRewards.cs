@@ -69,12 +69,12 @@ public sealed class DailyRewards
     {
         var scene = services.Scene;
         var found = scene.Services;
-        var settings = found.TryGet<GameSettings>() ?? GameSettings.Defaults();
-        var plain = (IPreferenceStore?)found.TryGet<PlainPreferenceStore>() ?? checkInModel.Store;
-        var time = found.TryGet<ITimeService>() ?? new TrustedClockTimeService(services.Clock);
-        var reachability = found.TryGet<INetworkReachability>() ?? new OsNetworkReachability();
-        var browser = found.TryGet<ILinkOpener>() ?? NoBrowser.Instance;
-        var clipboard = found.TryGet<IClipboard>() ?? NoClipboard.Instance;
+        var settings = found.Get<GameSettings>();
+        var plain = services.PlainStore;
+        var time = found.Get<ITimeService>();
+        var reachability = found.Get<INetworkReachability>();
+        var browser = found.Get<ILinkOpener>();
+        var clipboard = found.Get<IClipboard>();
 
         var buttons = DailyButtonsView.Build(scene, canvas, ButtonsTop, settings.moreGamesUrl is not null);
         var checkInView = CheckInPanelView.Build(scene, canvas);
@@ -85,10 +85,7 @@ public sealed class DailyRewards
         noInternet.NoInternetUI.AddComponent(new ReportedPanel());
 
         var node = scene.CreateNode("DailyRewards");
-        var newDay = node.AddComponent(new NewDayCheck(checkInModel, time));
-        // A time service's answer is the trusted clock's anchor from then on; the clock's own time is not fed back.
-        if (time is HttpTimeService && found.TryGet<TrustedClock>() is { } trusted)
-            newDay.TimeReported += utc => trusted.SetNetworkTime(utc.UtcDateTime);
+        var newDay = node.AddComponent(new NewDayCheck(checkInModel, time, services.Clock));
         node.AddComponent(new NewDayKey(checkInModel, hooks.DeveloperMode));
         var rate = node.AddComponent(new RateController(new StorePageReview(settings.storePageUrl, browser), browser, clipboard, plain,
             settings.storePageUrl, settings.moreGamesUrl, CultureInfo.CurrentUICulture));
@@ -140,18 +137,5 @@ public sealed class DailyRewards
         public bool IsReady => services.IsRewardedVideoAvailable;
 
         public void Show(Action onReward) => services.Ads?.ShowRewarded(() => onReward());
-    }
-
-    private sealed class NoBrowser : ILinkOpener
-    {
-        public static readonly NoBrowser Instance = new();
-        public Task<string?> OpenAsync(Uri address) => Task.FromResult<string?>("no browser is available to this run");
-    }
-
-    private sealed class NoClipboard : IClipboard
-    {
-        public static readonly NoClipboard Instance = new();
-        public string? GetText() => null;
-        public bool SetText(string text) => false;
     }
 }

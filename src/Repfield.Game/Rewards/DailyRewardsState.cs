@@ -24,6 +24,7 @@ public sealed class DailyRewardsState(DailyCheckIn checkIn, LuckyWheel wheel, Da
         state["wheel.lastSegment"] = turnTable.LastSpin?.Reward.Segment ?? -1;
         state["rating.userRated"] = rate.IsUserRated;
         state["share.copied"] = rate.LastShared ?? "";
+        state["share.clipboard"] = rate.ClipboardText ?? "";
         state["browser.opened"] = rate.LastOpened?.AbsoluteUri ?? "";
         state["connectivity.watch"] = watch.IsActive;
         state["connectivity.offline"] = watch.IsOffline;

@@ -31,6 +31,6 @@ public sealed class DirectorRewardGym(GymSceneManager director) : IRewardGym
     public void PlayClick() => director.Services.Sound?.PlaySFX_Click();
     public void PlayClose() => director.Services.Sound?.PlaySFX_Close();
 
-    public void ReloadWorld() => director.ReloadWorld();
+    public void SwitchWorld(int world) => director.SwitchWorld(world);
     public void PlaceStartingCustomers() => Model.Flow.SetCheatInitialCustomers();
 }

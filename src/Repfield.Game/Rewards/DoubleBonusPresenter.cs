@@ -1,5 +1,6 @@
 using Repfield.Engine.Scene;
 using Repfield.Engine.Tweening;
+using Repfield.Game.Gym;
 using Repfield.Game.Services;
 using Repfield.Game.UI;
 
@@ -9,7 +10,7 @@ namespace Repfield.Game.Rewards;
 /// Binds the double bonus to the screen: the pulsing offer button, the confirmation panel, the ring and
 /// countdown of a running bonus and its effects (coin rain, experience glow, speed filters, work-hard flames).
 /// </summary>
-public sealed class DoubleBonusPresenter : IPresenter, IStateReporter
+public sealed class DoubleBonusPresenter : IPresenter, IWorldSwitchHandler, IStateReporter
 {
     public const float PulseHalf = 0.35f;
     public const float CoinRainInterval = 0.5f;
@@ -74,8 +75,8 @@ public sealed class DoubleBonusPresenter : IPresenter, IStateReporter
         view.DoubleBonusCountingDownText.Value = Model.CountdownText;
     }
 
-    /// <summary>The world is changing or was loaded: nothing runs or is offered any more.</summary>
-    public void ResetForWorld()
+    /// <summary>The world being left takes no bonus along: nothing runs or is offered any more.</summary>
+    public void OnWorldLeaving(int world)
     {
         Model.StopAlllDoubleEffects();
         Model.WithdrawOffer();
@@ -83,6 +84,8 @@ public sealed class DoubleBonusPresenter : IPresenter, IStateReporter
         gate.Stop();
         Model.Reset();
     }
+
+    public void OnWorldEntered(int world) { }
 
     private void OnOffered(ADType type)
     {

@@ -1,4 +1,5 @@
 using Repfield.Engine.Scene;
+using Repfield.Game.Gym;
 using Repfield.Game.Services;
 using Repfield.Game.UI;
 
@@ -8,7 +9,7 @@ namespace Repfield.Game.Rewards;
 /// Binds the floating bonus to its drifting button. While it floats and no video is ready, the button is
 /// disabled and says so, rather than taking a press that could do nothing.
 /// </summary>
-public sealed class FloatingBonusPresenter : IPresenter, IStateReporter
+public sealed class FloatingBonusPresenter : IPresenter, IWorldSwitchHandler, IStateReporter
 {
     private readonly FloatingBonusView view;
     private readonly IRewardGym gym;
@@ -33,8 +34,10 @@ public sealed class FloatingBonusPresenter : IPresenter, IStateReporter
 
     public void Refresh() { }
 
-    /// <summary>The world is changing or was loaded: the button goes and the timer starts again.</summary>
-    public void ResetForWorld() => Model.Reset();
+    /// <summary>The world being left takes no floating gift along: the button goes and the timer starts again.</summary>
+    public void OnWorldLeaving(int world) => Model.Reset();
+
+    public void OnWorldEntered(int world) { }
 
     private void OnShown(float gold)
     {

@@ -7,17 +7,17 @@ namespace Repfield.Game.Rewards;
 
 /// <summary>
 /// One free gem claim, paid by a rewarded video, recharging over eight hours after each claim. The time
-/// left counts down on real time (one countdown at most) and is stored in the plain store on pause and quit.
+/// left counts down on real time (one countdown at most) and is stored in the plain store, beside the
+/// trusted time it was stored at, with every save of the gym and on pause and quit. One instance lives for
+/// the whole run: it is brought up to date with the time away once at the start and on every return.
 /// </summary>
-public sealed class FreeGems : IGymPart
+public sealed class FreeGems : IRealTimePart
 {
-    private readonly Func<float>? realDeltaTime;
-
-    /// <param name="realDeltaTime">This frame's real time, which the countdown follows whatever the game speed (for <see cref="Step"/>).</param>
-    public FreeGems(Func<float>? realDeltaTime = null) => this.realDeltaTime = realDeltaTime;
-
     /// <summary>A frame: the countdown runs on real time.</summary>
-    public void Step(float dt) => Advance(realDeltaTime?.Invoke() ?? dt);
+    public void StepRealTime(float realDeltaSeconds) => Advance(realDeltaSeconds);
+
+    /// <summary>Whether the stored remainder has been read in this run.</summary>
+    public bool CaughtUp { get; private set; }
 
     public const string RemainKey = "RemainTime_GemPlus";
     public const int RechargeSeconds = 28800;
@@ -52,6 +52,7 @@ public sealed class FreeGems : IGymPart
             Log.Warning($"Free gems: \"{RemainKey}\" = {stored} is outside 0..{RechargeSeconds}; using {clamped}.");
         SetRemain((long)clamped - Math.Max(0, secondsAway));
         RestartCountdown();
+        CaughtUp = true;
     }
 
     /// <summary>Stores the time left (pause and quit); the caller flushes the store.</summary>

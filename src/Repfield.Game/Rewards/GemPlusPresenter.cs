@@ -8,9 +8,10 @@ namespace Repfield.Game.Rewards;
 
 /// <summary>
 /// Binds the free gems to the gem-plus button and panel: the recharge counts down on real time, is stored
-/// on pause and quit and brought up to date on every return (the start included) with the trusted time away.
+/// with the trusted time beside it (with every save, on pause and quit, at a claim) and brought up to date
+/// with the trusted time away once at the application's start and on every return.
 /// </summary>
-public sealed class GemPlusPresenter : IPresenter, IAppLifecycle, IStateReporter
+public sealed class GemPlusPresenter : IPresenter, IAppLifecycle, IStateReporter, IDisposable
 {
     private readonly TimeManager timeManager;
     private readonly IPreferenceStore plainStore;
@@ -19,8 +20,9 @@ public sealed class GemPlusPresenter : IPresenter, IAppLifecycle, IStateReporter
     private readonly SceneServices services;
     private readonly VideoButtonGate gate;
 
+    /// <param name="model">The run's free gems, kept across the scenes made during it.</param>
     public GemPlusPresenter(FreeGems model, TimeManager timeManager, IPreferenceStore plainStore, GemPlusView view,
-        IRewardGym gym, SceneServices services, TrustedClock? clock)
+        IRewardGym gym, SceneServices services)
     {
         Model = model;
         this.timeManager = timeManager;
@@ -34,27 +36,51 @@ public sealed class GemPlusPresenter : IPresenter, IAppLifecycle, IStateReporter
         view.GemPlusButton.AddListener(ClickGemPlusButton);
         view.GemPlusADButton.AddListener(ClickGemPlusADButton);
         view.GemPlusCloseButton.AddListener(ClickGemPlusCloseButton);
-        if (clock is not null) clock.Jumped += model.Skip;
+        services.Clock.Jumped += model.Skip;
     }
 
     public FreeGems Model { get; }
     private Scene Scene => services.Scene;
 
-    /// <summary>At start the stored remainder is brought up to date, as on every return.</summary>
-    public void Refresh() => Resume();
+    /// <summary>The first gym of the run brings the stored remainder up to date; a gym made again shows the run's countdown as it is.</summary>
+    public void Refresh()
+    {
+        if (!Model.CaughtUp) Resume();
+        else UpdateGemPlusRemain();
+    }
 
     public void OnApplicationPause(bool paused)
     {
-        if (paused) Leave();
+        if (paused) Store();
         else Resume();
     }
 
-    public void OnApplicationQuit() => Leave();
+    public void OnApplicationQuit() => Store();
 
-    private void Leave()
+    /// <summary>The gym saves (it flushes the encrypted store): the remainder and its time follow.</summary>
+    public void OnSaving() => Keep();
+
+    /// <summary>The scene goes; the run's model outlives it.</summary>
+    public void Dispose()
     {
+        Model.Changed -= UpdateGemPlusRemain;
+        services.Clock.Jumped -= Model.Skip;
+    }
+
+    // The remainder and the trusted time it was taken at, written together: a catch-up subtracts only the time since.
+    private void Keep()
+    {
+        // Before the start's catch-up the model holds nothing yet that could replace what is stored.
+        if (!Model.CaughtUp) return;
         Model.Store(plainStore);
+        timeManager.StoreNow();
         plainStore.Flush();
+    }
+
+    private void Store()
+    {
+        Keep();
+        gym.Save.Store.Flush();
     }
 
     private void Resume()
@@ -106,7 +132,7 @@ public sealed class GemPlusPresenter : IPresenter, IAppLifecycle, IStateReporter
         gym.PayGems(gems);
         CounterManager.SendEvent(CounterEventType.GemPlusClick, 1);
         // Stored at once, so a crash now cannot hand out the same claim again.
-        Leave();
+        Store();
         UpdateGemPlusRemain();
     }
 

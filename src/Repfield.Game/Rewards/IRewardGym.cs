@@ -29,8 +29,8 @@ public interface IRewardGym
     void PlayClick();
     void PlayClose();
 
-    /// <summary>Removes the customers and the layout, loads the progress of the world now stored as current and rebuilds the gym.</summary>
-    void ReloadWorld();
+    /// <summary>Switches to another world: every feature hears it, the gym is saved and built again for the new world.</summary>
+    void SwitchWorld(int world);
     /// <summary>Fills the waiting line and the stations, as at start.</summary>
     void PlaceStartingCustomers();
 }

@@ -8,9 +8,11 @@ namespace Repfield.Game.Rewards;
 
 /// <summary>
 /// Asks the time service for the day when the scene starts and whenever the game resumes, and again
-/// every few minutes while it runs, so playing past midnight brings the new day too. A failed check
-/// (no network, a timeout, a reply of the wrong form) grants nothing and is asked again after
-/// <see cref="RetrySeconds"/> of real time, for as long as it takes. The device clock is never asked.
+/// every few minutes while it runs, so playing past midnight brings the new day too. A good answer is
+/// handed to the trusted clock, and the day is the trusted clock's after it: an answer earlier than the
+/// clock's now, or one it cannot compute with, opens no day. A failed check (no network, a timeout, a
+/// reply of the wrong form) grants nothing and is asked again after <see cref="RetrySeconds"/> of real
+/// time, for as long as it takes.
 /// </summary>
 public sealed class NewDayCheck : Component
 {
@@ -19,14 +21,16 @@ public sealed class NewDayCheck : Component
 
     private readonly DailyCheckIn checkIn;
     private readonly ITimeService service;
+    private readonly ITrustedClock clock;
     private readonly TimeZoneInfo zone;
     private RoutineHandle running;
     private CancellationTokenSource? cancel;
 
-    public NewDayCheck(DailyCheckIn checkIn, ITimeService service, TimeZoneInfo? zone = null)
+    public NewDayCheck(DailyCheckIn checkIn, ITimeService service, ITrustedClock clock, TimeZoneInfo? zone = null)
     {
         this.checkIn = checkIn;
         this.service = service;
+        this.clock = clock;
         this.zone = zone ?? TimeZoneInfo.Local;
     }
 
@@ -46,9 +50,6 @@ public sealed class NewDayCheck : Component
 
     /// <summary>The check under way, for a test to wait on; null between checks.</summary>
     public Task<TimeCheck>? InFlight { get; private set; }
-
-    /// <summary>Raised on the main thread with every time the service reported.</summary>
-    public event Action<DateTimeOffset>? TimeReported;
 
     /// <summary>Raised on the main thread after every check, good or failed.</summary>
     public event Action? Checked;
@@ -78,7 +79,7 @@ public sealed class NewDayCheck : Component
             Attempts++;
             var task = service.CheckAsync(token);
             InFlight = task;
-            if (!task.IsCompleted) yield return new WaitUntil(() => task.IsCompleted);
+            yield return new WaitForTask(task);
             InFlight = null;
             var result = task.IsCompletedSuccessfully ? task.Result : TimeCheck.Failed(task.Exception?.GetBaseException().Message ?? "the check was stopped");
             if (result.Utc is { } utc)
@@ -86,8 +87,9 @@ public sealed class NewDayCheck : Component
                 if (Failures > 0) Log.Info($"Check-in: {service.Source} answered after {Failures} failed checks.");
                 Failures = 0;
                 LastFailure = null;
-                TimeReported?.Invoke(utc);
-                var today = NewDayRule.LocalDate(utc, zone);
+                // The trusted clock's own time is not fed back to it.
+                if (!service.IsTrustedClock) clock.SetNetworkTime(utc.UtcDateTime);
+                var today = NewDayRule.LocalDate(new DateTimeOffset(clock.UtcNow, TimeSpan.Zero), zone);
                 if (checkIn.ApplyDay(today))
                     Log.Info(string.Create(CultureInfo.InvariantCulture, $"Check-in: a new day ({today:yyyy-MM-dd}) from {service.Source}."));
                 Checked?.Invoke();

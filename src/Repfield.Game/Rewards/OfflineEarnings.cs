@@ -2,15 +2,19 @@ using System.Globalization;
 using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
+using Repfield.Game.Services;
 
 namespace Repfield.Game.Rewards;
 
 /// <summary>
-/// Gold earned while the gym was left alone. The device clock's UTC ticks are stamped in the plain store
-/// when the game is paused or quits ("OffLineTimeTick") and when a world is left ("OffLineTimeTick" + n);
-/// at least three minutes later the gym pays for the time away, up to the manager's cap, in a panel.
+/// Gold earned while the gym was left alone. The trusted clock's UTC ticks are stamped in the plain store
+/// with every save of the gym, when a reward is collected and when the game is paused or quits
+/// ("OffLineTimeTick"), and when a world is left ("OffLineTimeTick" + n); at least three minutes later the
+/// gym pays for the time away, up to the manager's cap, in a panel. The trusted clock never runs back, so
+/// a clock set back and forward again pays nothing twice, and a stamp later than now pays nothing. One
+/// instance lives for the whole run, so a scene made again (a language, an import, a world) checks nothing again.
 /// </summary>
-public sealed class OfflineEarnings(IPreferenceStore plainStore, IDeviceClock deviceClock)
+public sealed class OfflineEarnings(IPreferenceStore plainStore, ITrustedClock clock)
 {
     public const string TickKey = "OffLineTimeTick";
     public const double MinAwaySeconds = 180;
@@ -30,6 +34,8 @@ public sealed class OfflineEarnings(IPreferenceStore plainStore, IDeviceClock de
     public bool isOffLinePanelShown { get; private set; }
     /// <summary>The panel is on screen (it stays up across a pause until a button closes it).</summary>
     public bool IsOpen { get; private set; }
+    /// <summary>The start of the application has been checked; stamps are written only from then on, so none replaces the time away first.</summary>
+    public bool StartChecked { get; private set; }
 
     /// <summary>The panel opens or its amount changes.</summary>
     public event Action? Opened;
@@ -53,7 +59,7 @@ public sealed class OfflineEarnings(IPreferenceStore plainStore, IDeviceClock de
             Log.Warning($"Offline reward: \"{key}\" = '{text}' is not a stored time; no reward.");
             return false;
         }
-        var seconds = SecondsBetween(ticks, deviceClock.UtcNow.Ticks);
+        var seconds = SecondsBetween(ticks, clock.UtcNow.Ticks);
         if (seconds < MinAwaySeconds) return false;
         AwaySeconds = seconds;
         CapSeconds = capSeconds;
@@ -85,26 +91,52 @@ public sealed class OfflineEarnings(IPreferenceStore plainStore, IDeviceClock de
         Opened?.Invoke();
     }
 
-    /// <summary>Closes the panel and returns what it pays: the shown amount times <paramref name="multiplier"/>.</summary>
+    /// <summary>
+    /// Closes the panel and returns what it pays: the shown amount times <paramref name="multiplier"/>. The
+    /// time away is paid from now on: the game's stamp is set to now at once, so a crash after the payment
+    /// cannot pay the same time again.
+    /// </summary>
     public double Collect(int multiplier = 1)
     {
         if (!IsOpen) return 0;
         IsOpen = false;
         var paid = (double)offLineReward * multiplier;
+        Stamp(0);
+        plainStore.Flush();
         Closed?.Invoke(paid);
         return paid;
     }
 
-    /// <summary>Stamps the device's now under a world's key (0: the game's own key) without flushing.</summary>
+    /// <summary>Stamps the trusted now under a world's key (0: the game's own key) without flushing.</summary>
     public void Stamp(int worldIndex) =>
-        plainStore.SetString(KeyOf(worldIndex), deviceClock.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture));
+        plainStore.SetString(KeyOf(worldIndex), clock.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// The gym saves: the game's stamp follows, so a game that is killed left at its last save. Not before the
+    /// start's check, and not while the panel waits for its button (the stamp it was computed from stays).
+    /// </summary>
+    public void OnSave()
+    {
+        if (!StartChecked || IsOpen) return;
+        Stamp(0);
+        plainStore.Flush();
+    }
 
     /// <summary>The game is paused or quits: the panel may open again on return, and the leaving time is stored.</summary>
     public void OnLeave()
     {
         isOffLinePanelShown = false;
+        if (!StartChecked) return;
         Stamp(0);
         plainStore.Flush();
+    }
+
+    /// <summary>The check of the application's start: the first gym of the run asks it, once.</summary>
+    public void CheckStart(float capSeconds, float goldEarnRate)
+    {
+        if (StartChecked) return;
+        CheckAndShow(capSeconds, goldEarnRate);
+        StartChecked = true;
     }
 
     /// <summary>The start-up and resume check: opens the panel when it is not up and time away calls for it.</summary>

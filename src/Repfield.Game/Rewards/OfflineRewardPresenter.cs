@@ -1,3 +1,5 @@
+using System.Globalization;
+using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
 using Repfield.Game.Gym;
@@ -7,25 +9,22 @@ using Repfield.Game.UI;
 namespace Repfield.Game.Rewards;
 
 /// <summary>
-/// Binds the offline reward to its panel: checks at start and on every return, stamps the leaving time on
-/// pause and quit, and pays the shown amount once, or three times after a video.
+/// Binds the offline reward to its panel: checks once at the application's start and on every return,
+/// stamps the leaving time with every save, on pause and quit and when a world is left, checks a world
+/// entered again, and pays the shown amount once, or three times after a video.
 /// </summary>
-public sealed class OfflineRewardPresenter : IPresenter, IAppLifecycle, IStateReporter
+public sealed class OfflineRewardPresenter : IPresenter, IAppLifecycle, IWorldSwitchHandler, IStateReporter, IDisposable
 {
     private readonly OfflineEarnings model;
-    private readonly TimeManager timeManager;
-    private readonly IPreferenceStore progressStore;
     private readonly OfflineRewardPanelView view;
     private readonly IRewardGym gym;
     private readonly SceneServices services;
     private readonly VideoButtonGate gate;
 
-    public OfflineRewardPresenter(OfflineEarnings model, TimeManager timeManager, IPreferenceStore progressStore,
-        OfflineRewardPanelView view, IRewardGym gym, SceneServices services)
+    /// <param name="model">The run's offline reward, kept across the scenes made during it.</param>
+    public OfflineRewardPresenter(OfflineEarnings model, OfflineRewardPanelView view, IRewardGym gym, SceneServices services)
     {
         this.model = model;
-        this.timeManager = timeManager;
-        this.progressStore = progressStore;
         this.view = view;
         this.gym = gym;
         this.services = services;
@@ -40,33 +39,45 @@ public sealed class OfflineRewardPresenter : IPresenter, IAppLifecycle, IStateRe
     public OfflineEarnings Model => model;
     private Scene Scene => services.Scene;
 
-    /// <summary>The start-up check.</summary>
-    public void Refresh() => Check();
+    /// <summary>The first gym of the run checks the time away; a gym made again shows the panel as the run left it.</summary>
+    public void Refresh()
+    {
+        if (!model.StartChecked) model.CheckStart(gym.Save.GetMaxOfflineTime(), gym.GoldEarnRate(0));
+        else if (model.IsOpen) ShowOfflineRewardPanel();
+    }
 
     public void OnApplicationPause(bool paused)
     {
-        if (paused) Leave();
+        if (paused) model.OnLeave();
         else Check();
     }
 
-    public void OnApplicationQuit() => Leave();
+    public void OnApplicationQuit() => model.OnLeave();
 
-    /// <summary>The check of the start and of every return; the panel opens at most once between pauses.</summary>
+    /// <summary>The gym saves: a game killed from now on left at this save.</summary>
+    public void OnSaving() => model.OnSave();
+
+    /// <summary>The check of every return; the panel opens at most once between pauses.</summary>
     public void Check() => model.CheckAndShow(gym.Save.GetMaxOfflineTime(), gym.GoldEarnRate(0));
 
-    /// <summary>After a world switch: the new world's own reward, when it was left before.</summary>
-    public void CheckWorld(int world)
+    /// <summary>The world being left keeps its leaving time; its reward counts from here.</summary>
+    public void OnWorldLeaving(int world)
     {
+        model.Stamp(world);
+        services.PlainStore.Flush();
+    }
+
+    /// <summary>A world left before fills up as at start and pays its own time away; a world entered for the first time pays nothing.</summary>
+    public void OnWorldEntered(int world)
+    {
+        if (!services.PlainStore.HasKey(OfflineEarnings.KeyOf(world))) return;
+        gym.PlaceStartingCustomers();
         if (model.CheckNeedShowOffLineRewardByWorld(world, gym.Save.GetMaxOfflineTime(), gym.GoldEarnRate(world)))
             model.ShowOfflineRewardPanel();
     }
 
-    private void Leave()
-    {
-        model.OnLeave();
-        timeManager.StoreNow();
-        progressStore.Flush();
-    }
+    /// <summary>The scene goes; the run's model outlives it.</summary>
+    public void Dispose() => model.Opened -= ShowOfflineRewardPanel;
 
     private void ShowOfflineRewardPanel()
     {
@@ -115,7 +126,9 @@ public sealed class OfflineRewardPresenter : IPresenter, IAppLifecycle, IStateRe
         gate.Stop();
         Scene.Tweens.Kill(view.OffLineBackLightGameObject);
         view.OffLineRewardPopUpGameObject.SetActive(false);
-        if (paid > 0) gym.PayGold(paid);
+        if (paid <= 0) return;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Offline reward: {paid:0.##} gold paid for {model.AwaySeconds:0} s away (x{multiplier})."));
+        gym.PayGold(paid);
     }
 
     public void Report(IDictionary<string, object> state)

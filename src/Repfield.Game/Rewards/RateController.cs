@@ -28,6 +28,9 @@ public sealed class RateController(IReviewService review, ILinkOpener browser, I
     /// <summary>The last text the share action copied, for the state report.</summary>
     public string? LastShared { get; private set; }
 
+    /// <summary>What the clipboard holds now, read back through the same service the share action wrote with.</summary>
+    public string? ClipboardText => clipboard.GetText();
+
     /// <summary>The last address the browser was given and took, for the state report.</summary>
     public Uri? LastOpened { get; private set; }
 
@@ -48,7 +51,7 @@ public sealed class RateController(IReviewService review, ILinkOpener browser, I
     {
         IsBusy = true;
         var request = review.RequestReviewFlowAsync();
-        if (!request.IsCompleted) yield return new WaitUntil(() => request.IsCompleted);
+        yield return new WaitForTask(request);
         var asked = request.IsCompletedSuccessfully ? request.Result : new ReviewRequest(null, ReviewErrorCode.BrowserUnavailable);
         if (asked.Error != ReviewErrorCode.NoError || asked.Info is null)
         {
@@ -59,7 +62,7 @@ public sealed class RateController(IReviewService review, ILinkOpener browser, I
         }
         reviewInfo = asked.Info;
         var launch = review.LaunchReviewFlowAsync(reviewInfo);
-        if (!launch.IsCompleted) yield return new WaitUntil(() => launch.IsCompleted);
+        yield return new WaitForTask(launch);
         reviewInfo = null;
         var error = launch.IsCompletedSuccessfully ? launch.Result : ReviewErrorCode.BrowserUnavailable;
         if (error != ReviewErrorCode.NoError)
@@ -108,7 +111,7 @@ public sealed class RateController(IReviewService review, ILinkOpener browser, I
     {
         IsBusy = true;
         var task = browser.OpenAsync(address);
-        if (!task.IsCompleted) yield return new WaitUntil(() => task.IsCompleted);
+        yield return new WaitForTask(task);
         var error = task.IsCompletedSuccessfully ? task.Result : "the browser could not be started";
         if (error is not null)
         {

@@ -30,13 +30,14 @@ public static class RewardsSetup
     {
         var hud = director.Hud ?? throw new InvalidOperationException("the rewards need the gym's heads-up display");
         var services = director.Services;
-        var rewards = Build(services, hud, director.MainCamera.Node, new DirectorRewardGym(director), director.Gym.Bonuses,
-            director.Save.Store, services.PlainStore);
+        var rewards = Build(services, hud, director.MainCamera.Node, new DirectorRewardGym(director), director.Gym.Bonuses, director.Save.Store);
         // Each part joins under its own type, so a feature can find another by it.
         director.Gym.Add(rewards.DoubleBonus.Model);
         director.Gym.Add(rewards.FloatingBonus.Model);
         director.Gym.Add(rewards.GemPlus.Model);
         foreach (var presenter in rewards.All) director.AddPresenter(presenter);
+        director.Gym.Saving += rewards.Offline.OnSaving;
+        director.Gym.Saving += rewards.GemPlus.OnSaving;
         if (director.Gym.TryGet<Tutorial>() is { } tutorial)
         {
             rewards.DoubleBonus.Model.Offered += _ => tutorial.OnDoubleBonusOffered();
@@ -45,15 +46,12 @@ public static class RewardsSetup
         return rewards;
     }
 
-    public static RewardPresenters Build(SceneServices services, GymHud hud, Node camera, IRewardGym gym, Bonuses bonuses,
-        IPreferenceStore progressStore, IPreferenceStore? plainStore)
+    public static RewardPresenters Build(SceneServices services, GymHud hud, Node camera, IRewardGym gym, Bonuses bonuses, IPreferenceStore progressStore)
     {
         var scene = services.Scene;
-        var plain = plainStore ?? new InMemoryPreferenceStore();
-        var system = new SystemClocks();
-        var device = scene.Services.TryGet<IDeviceClock>() ?? system;
-        var trusted = scene.Services.TryGet<TrustedClock>()
-            ?? new TrustedClock(device, scene.Services.TryGet<IMonotonicClock>() ?? system, progressStore);
+        var plain = services.PlainStore;
+        var trusted = services.Clock;
+        var run = scene.Services.Get<RunState>();
         var timeManager = new TimeManager(trusted, progressStore);
         var canvas = hud.Canvas.Node;
 
@@ -75,14 +73,16 @@ public static class RewardsSetup
 
         var doubleBonus = new DoubleBonus(scene.Random, () => gym.ClubLevel, bonuses);
         var floating = new FloatingBonus(scene.Random, () => gym.VideoReady, () => gym.GoldEarnRate(0));
-        var gems = new FreeGems(() => scene.Time.UnscaledDeltaTime);
+        // The run keeps these two: a scene made again is no new start, so their start-up work is not done twice.
+        var offline = run.Keep(() => new OfflineEarnings(plain, trusted), out _);
+        var gems = run.Keep(() => new FreeGems(), out _);
 
-        var offlinePresenter = new OfflineRewardPresenter(new OfflineEarnings(plain, device), timeManager, progressStore, offlineView, gym, services);
+        var offlinePresenter = new OfflineRewardPresenter(offline, offlineView, gym, services);
         var bonusPresenter = new DoubleBonusPresenter(doubleBonus, bonusView, gym, services, tint, edges, hud.ScreenEffectPanelTransform);
         var floatingPresenter = new FloatingBonusPresenter(floating, floatingView, gym, services);
-        var gemPresenter = new GemPlusPresenter(gems, timeManager, plain, gemView, gym, services, trusted);
-        var worlds = new WorldSelectionPresenter(worldView, gym, services, progressStore, plain, offlinePresenter, bonusPresenter, floatingPresenter);
-        return new RewardPresenters([doubleBonus, floating, gems], offlinePresenter, bonusPresenter, floatingPresenter, gemPresenter, worlds);
+        var gemPresenter = new GemPlusPresenter(gems, timeManager, plain, gemView, gym, services);
+        var worlds = new WorldSelectionPresenter(worldView, gym, services, progressStore);
+        return new RewardPresenters([doubleBonus, floating], offlinePresenter, bonusPresenter, floatingPresenter, gemPresenter, worlds);
     }
 
     private static int FirstPanelIndex(Node canvas)

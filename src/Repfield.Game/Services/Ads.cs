@@ -19,7 +19,8 @@ public sealed class Ads : Component
     public const string LastLoginProperty = "last_login";
     public const int MaxBackOffExponent = 5;
 
-    private IRewardedVideoSdk? sdk;
+    private IRewardedVideoSdk sdk = null!;
+    private GameSettings settings = null!;
     private bool bound;
     private IAnalytics analytics = NullAnalytics.Instance;
     private ITrustedClock clock = null!;
@@ -48,11 +49,11 @@ public sealed class Ads : Component
     protected override void Awake()
     {
         var services = Scene.Services;
-        var settings = services.TryGet<GameSettings>() ?? GameSettings.Defaults();
+        settings = services.Get<GameSettings>();
         AdUnitId = settings.adUnitId;
-        sdk = services.TryGet<IRewardedVideoSdk>();
-        analytics = services.TryGet<IAnalytics>() ?? NullAnalytics.Instance;
-        clock = services.TryGet<ITrustedClock>() ?? new MonotonicTrustedClock();
+        sdk = services.Get<IRewardedVideoSdk>();
+        analytics = services.Get<IAnalytics>();
+        clock = services.Get<ITrustedClock>();
         if (sdk is ISceneHostedSdk hosted) hosted.AttachTo(Scene);
     }
 
@@ -75,25 +76,16 @@ public sealed class Ads : Component
 
     private void StartSdk()
     {
-        if (sdk is null)
-        {
-            Log.Warning("Ads: no rewarded-video SDK was provided; advertisements are never available.");
-            return;
-        }
         Bind();
         // A scene made after the SDK started (a scene switch) asks for its video at once: the old
         // scene's retry and reload went with it.
         if (sdk.IsInitialized) RequestReward();
-        else
-        {
-            var settings = Scene.Services.TryGet<GameSettings>() ?? GameSettings.Defaults();
-            sdk.Initialize(settings.adSdkKey);
-        }
+        else sdk.Initialize(settings.adSdkKey);
     }
 
     private void Bind()
     {
-        if (bound || sdk is null) return;
+        if (bound) return;
         bound = true;
         sdk.Initialized += OnSdkInitialized;
         sdk.RewardedLoaded += OnRewardedAdLoaded;
@@ -108,7 +100,7 @@ public sealed class Ads : Component
 
     private void Unbind()
     {
-        if (!bound || sdk is null) return;
+        if (!bound) return;
         bound = false;
         sdk.Initialized -= OnSdkInitialized;
         sdk.RewardedLoaded -= OnRewardedAdLoaded;
@@ -197,5 +189,5 @@ public sealed class Ads : Component
 
     public void finishWaitBoosterAds() => isWaitBoosterAds = false;
 
-    public void RequestReward() => sdk?.LoadRewarded(AdUnitId);
+    public void RequestReward() => sdk.LoadRewarded(AdUnitId);
 }

@@ -24,9 +24,8 @@ public sealed class GameServices : IDisposable
     public IAnalytics Analytics { get; private set; } = NullAnalytics.Instance;
     public IAttribution Attribution { get; private set; } = NullAnalytics.Instance;
 
-    public static GameServices Create(GameSettings settings, string dataDir, int seed, ITrustedClock? clock = null)
+    public static GameServices Create(GameSettings settings, string dataDir, int seed, ITrustedClock trusted)
     {
-        var trusted = clock ?? new MonotonicTrustedClock();
         ITimeService time = settings.timeServiceUrl is { } url ? new HttpTimeService(url) : new TrustedClockTimeService(trusted);
         var services = new GameServices(trusted, new LocalRewardedVideo(settings, seed), time);
         if (settings.analyticsEnabled)

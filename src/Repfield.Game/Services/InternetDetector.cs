@@ -55,7 +55,7 @@ public sealed class InternetDetector(INetworkReachability reachability, PauseRea
             Checks++;
             var task = reachability.IsReachableAsync();
             InFlight = task;
-            if (!task.IsCompleted) yield return new WaitUntil(() => task.IsCompleted);
+            yield return new WaitForTask(task);
             InFlight = null;
             bool reachable = !task.IsCompletedSuccessfully || task.Result;
             if (!reachable)

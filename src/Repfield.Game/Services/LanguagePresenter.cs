@@ -17,11 +17,13 @@ public sealed class LanguagePresenter : IPresenter, IStateReporter
     private readonly SceneServices services;
     private readonly SettingsPresenter settings;
     private readonly SettingsPanelRefs? panel;
-    private readonly SceneReloadRequest? reload;
+    private readonly SceneReloadRequest reload;
+    private readonly LanguagePick pick;
 
-    public LanguagePresenter(SceneServices services, SettingsPresenter settings, SettingsPanelRefs? panel, SceneReloadRequest? reload)
+    public LanguagePresenter(SceneServices services, SettingsPresenter settings, SettingsPanelRefs? panel, SceneReloadRequest reload)
     {
         this.services = services;
+        pick = services.Scene.Services.Get<LanguagePick>();
         this.settings = settings;
         this.panel = panel;
         this.reload = reload;
@@ -33,39 +35,35 @@ public sealed class LanguagePresenter : IPresenter, IStateReporter
         }
     }
 
-    private Localization? Terms => services.Scene.Services.TryGet<Localization>();
+    private Localization Terms => services.Terms;
 
     public void Refresh()
     {
         Highlight();
         // Made again after a pick: the player was in the settings panel.
-        if (services.Scene.Services.TryGet<LanguagePick>()?.Take() == true) settings.ClickOpenSettingPanelButton();
+        if (pick.Take()) settings.ClickOpenSettingPanelButton();
     }
 
     public void Choose(string code)
     {
         var terms = Terms;
-        if (terms is null || string.Equals(terms.Language, code, StringComparison.OrdinalIgnoreCase)) return;
+        if (string.Equals(terms.Language, code, StringComparison.OrdinalIgnoreCase)) return;
         services.Sound?.PlaySFX_Click();
         terms.LanguageOverride = code;
         Log.Info($"Settings: language \"{terms.Language}\" chosen in the game.");
-        if (services.PlainStore is { } plain)
-        {
-            plain.SetString(StoreKey, terms.Language);
-            plain.Flush();
-        }
+        services.PlainStore.SetString(StoreKey, terms.Language);
+        services.PlainStore.Flush();
         Highlight();
-        if (reload is null) return;
-        services.Scene.Services.TryGet<LanguagePick>()?.Mark();
+        pick.Mark();
         reload.Request();
     }
 
-    public void Report(IDictionary<string, object> state) => state["language"] = Terms?.Language ?? "";
+    public void Report(IDictionary<string, object> state) => state["language"] = Terms.Language;
 
     private void Highlight()
     {
         if (panel is null) return;
-        var language = Terms?.Language;
+        var language = Terms.Language;
         for (int i = 0; i < panel.LanguageButtons.Count; i++)
         {
             bool current = string.Equals(SettingsPanelView.LanguageNames[i].Code, language, StringComparison.OrdinalIgnoreCase);

@@ -12,7 +12,7 @@ internal static class MainThreadResult
     private static IEnumerator Wait<T>(Task<T> task, Action<T> onDone)
     {
         yield return null;
-        if (!task.IsCompleted) yield return new WaitUntil(() => task.IsCompleted);
+        yield return new WaitForTask(task);
         onDone(task.Result);
     }
 }

@@ -14,10 +14,12 @@ public sealed class ProgressTransferPresenter : IPresenter, IStateReporter
     private readonly ProgressTransfer transfer;
     private readonly SettingsPresenter settings;
     private readonly SettingsPanelRefs? panel;
-    private readonly SceneReloadRequest? reload;
+    private readonly SceneReloadRequest reload;
+    private readonly IClipboard clipboard;
 
-    public ProgressTransferPresenter(SceneServices services, ProgressTransfer transfer, SettingsPresenter settings, SettingsPanelRefs? panel, SceneReloadRequest? reload)
+    public ProgressTransferPresenter(SceneServices services, ProgressTransfer transfer, SettingsPresenter settings, SettingsPanelRefs? panel, SceneReloadRequest reload)
     {
+        clipboard = services.Scene.Services.Get<IClipboard>();
         this.services = services;
         this.transfer = transfer;
         this.settings = settings;
@@ -43,21 +45,15 @@ public sealed class ProgressTransferPresenter : IPresenter, IStateReporter
     public void ClickExportProgressButton()
     {
         Pop(panel?.ExportProgressButton);
-        Show(transfer.Export(Clipboard));
+        Show(transfer.Export(clipboard));
     }
 
     public void ClickImportProgressButton()
     {
         Pop(panel?.ImportProgressButton);
-        var clipboard = Clipboard;
-        if (clipboard is null)
-        {
-            Show(new TransferOutcome(false, "ImportNoClipboard"));
-            return;
-        }
         var outcome = transfer.Import(clipboard.GetText());
         Show(outcome);
-        if (outcome.Succeeded && reload is not null)
+        if (outcome.Succeeded)
         {
             transfer.Pending = outcome;
             reload.Request();
@@ -70,8 +66,6 @@ public sealed class ProgressTransferPresenter : IPresenter, IStateReporter
         state["transfer.outcome"] = Last?.TermKey ?? "";
         state["backups.count"] = transfer.Backups.Files().Count;
     }
-
-    private IClipboard? Clipboard => services.Scene.Services.TryGet<IClipboard>();
 
     private void Pop(Engine.UI.Button? button)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Repfield.Engine.Localisation;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
@@ -11,11 +10,20 @@ namespace Repfield.Game.Services;
 /// </summary>
 public sealed class SceneServices
 {
+    private readonly Localization terms;
     private SoundManager? sound;
     private Ads? ads;
-    private ITrustedClock? fallbackClock;
 
-    public SceneServices(Scene scene) => Scene = scene;
+    /// <exception cref="InvalidOperationException">A service the scene's features need was not registered.</exception>
+    public SceneServices(Scene scene)
+    {
+        Scene = scene;
+        var found = scene.Services;
+        Clock = found.Get<ITrustedClock>();
+        Analytics = found.Get<IAnalytics>();
+        Stores = found.Get<GameStores>();
+        terms = found.Get<Localization>();
+    }
 
     public Scene Scene { get; }
 
@@ -26,22 +34,26 @@ public sealed class SceneServices
     public Ads? Ads => ads is { Node.IsDestroyed: false } ? ads : ads = Find<Ads>(Scene, ServiceNodes.AdsNodeName);
 
     /// <summary>The trusted clock of the run (time that ignores changes of the device clock).</summary>
-    public ITrustedClock Clock => Scene.Services.TryGet<ITrustedClock>() ?? (fallbackClock ??= new MonotonicTrustedClock());
+    public ITrustedClock Clock { get; }
 
-    public IAnalytics Analytics => Scene.Services.TryGet<IAnalytics>() ?? NullAnalytics.Instance;
+    public IAnalytics Analytics { get; }
 
-    /// <summary>The plain store (values that need no protection: offline stamps, day flags), or none in a bare test scene.</summary>
-    public IPreferenceStore? PlainStore => Scene.Services.TryGet<PlainPreferenceStore>();
+    public GameStores Stores { get; }
+
+    /// <summary>The plain store (values that need no protection: offline stamps, timers).</summary>
+    public IPreferenceStore PlainStore => Stores.Plain;
+
+    /// <summary>The player's language and its terms.</summary>
+    public Localization Terms => terms;
 
     /// <summary>Whether a rewarded video can be shown now.</summary>
     public bool IsRewardedVideoAvailable => Ads?.isAdsAvail(0) == true;
 
-    /// <summary>The text of a term key in the player's language; the key itself while no table is loaded.</summary>
-    public string Term(string key) => Scene.Services.TryGet<Localization>()?.Get(key) ?? key;
+    /// <summary>The text of a term key in the player's language.</summary>
+    public string Term(string key) => terms.Get(key);
 
-    /// <summary>A formatted term; the key formatted with the arguments while no table is loaded.</summary>
-    public string Term(string key, params object[] args) =>
-        Scene.Services.TryGet<Localization>()?.Get(key, args) ?? string.Format(CultureInfo.InvariantCulture, key, args);
+    /// <summary>A formatted term.</summary>
+    public string Term(string key, params object[] args) => terms.Get(key, args);
 
     /// <summary>The component of a scene service on its node under the scene's root.</summary>
     public static T? Find<T>(Scene scene, string nodeName) where T : Component

@@ -56,11 +56,11 @@ public sealed class SettingsPresenter : IPresenter
     public void ClickSoundOnOffButton()
     {
         if (panel is not null) services.Scene.Tweens.Pop(panel.SoundOnOffButton.Node);
-        // Played before the change: heard as sound goes off, not as it comes back on.
+        // Played before the change: heard to its end as sound goes off, not heard as it comes back on.
         services.Sound?.PlaySFX_Click();
         var save = gym.Save;
-        if (save.isSoundActive) services.Sound?.MuteAllSound();
-        else services.Sound?.OpenAllSound();
+        if (save.isSoundActive) services.Sound?.MuteAllSoundAfterClick();
+        else services.Sound?.OpenAllSoundAfterClick();
         save.isSoundActive = !save.isSoundActive;
         RefreshSettingSprites();
         gym.Commit();

@@ -24,6 +24,9 @@ public sealed class SoundManager : Component
 
     public bool IsMuted { get; private set; }
 
+    // Sound went off from its toggle: the interface player mutes once the toggle's click has played to its end.
+    private bool muteInterfaceWhenDone;
+
     protected override void Awake()
     {
         backGroundMusicPlayer ??= Player("BackgroundMusicPlayer");
@@ -52,16 +55,46 @@ public sealed class SoundManager : Component
 
     public void OpenAllSound() => SetMute(false);
 
+    /// <summary>Sound on from its toggle: the toggle's click, which began muted, stays unheard rather than sounding from its middle.</summary>
+    public void OpenAllSoundAfterClick()
+    {
+        UIEffectPlayer.Stop();
+        SetMute(false);
+    }
+
+    /// <summary>Sound off from its toggle: silent at once but for the interface effect playing now (the toggle's click), which is heard to its end.</summary>
+    public void MuteAllSoundAfterClick()
+    {
+        SetMute(true);
+        if (!UIEffectPlayer.IsPlaying) return;
+        UIEffectPlayer.Mute = false;
+        muteInterfaceWhenDone = true;
+    }
+
+    protected override void Update()
+    {
+        if (muteInterfaceWhenDone && !UIEffectPlayer.IsPlaying) MuteInterface();
+    }
+
+    private void MuteInterface()
+    {
+        muteInterfaceWhenDone = false;
+        UIEffectPlayer.Mute = IsMuted;
+    }
+
     private void SetMute(bool value)
     {
+        muteInterfaceWhenDone = false;
         IsMuted = value;
         backGroundMusicPlayer.Mute = value;
         soundEffectPlayer.Mute = value;
         UIEffectPlayer.Mute = value;
     }
 
-    private static void PlayOn(AudioSource player, string clip)
+    private void PlayOn(AudioSource player, string clip)
     {
+        // The next effect after the toggle's click is muted like the rest.
+        if (player == UIEffectPlayer && muteInterfaceWhenDone) MuteInterface();
         player.Clip = clip;
         player.Loop = false;
         player.Play();

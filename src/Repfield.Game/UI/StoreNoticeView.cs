@@ -51,7 +51,7 @@ public sealed class StoreNoticeView : Component, IStateReporter
         var files = notice.Files.Count == 0 ? "-" : string.Join(", ", notice.Files);
         var key = notice.TermKey + ".Text";
         object[] args = [files, notice.NewerVersion ?? "?", AppVersion.Current];
-        var text = scene.Services.TryGet<Localization>()?.Get(key, args) ?? key;
+        var text = scene.Services.Get<Localization>().Get(key, args);
         return (Term(scene, notice.TermKey), text);
     }
 

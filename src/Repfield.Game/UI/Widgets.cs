@@ -52,6 +52,6 @@ internal static class Widgets
         return button;
     }
 
-    /// <summary>A term as the scene's table has it; the key itself while none is loaded.</summary>
-    public static string Term(Scene scene, string key) => scene.Services.TryGet<Localization>()?.Get(key) ?? key;
+    /// <summary>A term as the scene's table has it.</summary>
+    public static string Term(Scene scene, string key) => scene.Services.Get<Localization>().Get(key);
 }

@@ -44,21 +44,4 @@ public sealed class PauseReasonsTests
         Assert.Equal([true, false], seen);
         Assert.False(reasons.Any);
     }
-
-    [Fact]
-    public void The_start_resume_reaches_every_component_once_and_not_while_paused()
-    {
-        var journal = new List<string>();
-        var scene = TestScenes.New();
-        scene.CreateNode("a").AddComponent(new Probe(journal, "a"));
-        scene.Step(TestScenes.Frame);
-        journal.Clear();
-        scene.AnnounceStartResume();
-        Assert.Equal(["a.Pause(False)"], journal);
-
-        scene.SetPaused(true);
-        journal.Clear();
-        scene.AnnounceStartResume();
-        Assert.Empty(journal);
-    }
 }

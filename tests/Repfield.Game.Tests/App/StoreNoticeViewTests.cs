@@ -1,5 +1,6 @@
 using Repfield.Game.Tests.Gym;
 using Repfield.Game.UI;
+using Repfield.Game.Tests.TestSupport;
 
 namespace Repfield.Game.Tests.App;
 
@@ -16,7 +17,7 @@ public sealed class StoreNoticeViewTests : IDisposable
     [Fact]
     public void The_save_failed_banner_stays_until_a_write_succeeds()
     {
-        using var ctx = GameContext.Open(dataDir, seed: 3);
+        using var ctx = TestServices.OpenContext(dataDir, seed: 3);
         var scene = SceneCatalog.Create(SceneCatalog.Gym, ctx);
         var view = scene.Root.GetComponentInChildren<StoreNoticeView>()!;
         scene.Step(GymTestScene.Frame);

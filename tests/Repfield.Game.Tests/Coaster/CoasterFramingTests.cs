@@ -21,7 +21,7 @@ public sealed class CoasterFramingTests
     public void The_whole_track_the_platform_and_the_queue_are_seen_between_the_bars(int width, int height)
     {
         var screen = new Vector2(width, height);
-        var scene = new Scene("coaster", 1);
+        var scene = new Scene("coaster", 1, TestSupport.TestServices.ForNewSave());
         CoasterScene.Populate(scene);
         scene.ScreenSize = screen;
         scene.Step(1f / 60f);
@@ -76,7 +76,7 @@ public sealed class CoasterFramingTests
     [Fact]
     public void The_park_keeps_off_the_ride_the_station_the_queue_and_every_walk()
     {
-        var scene = new Scene("coaster", 1);
+        var scene = new Scene("coaster", 1, TestSupport.TestServices.ForNewSave());
         CoasterScene.Populate(scene);
         var park = scene.Root.Find("Park")!;
         Assert.NotNull(park.GetComponent<StaticGeometry>());

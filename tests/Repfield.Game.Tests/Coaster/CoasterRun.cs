@@ -3,6 +3,7 @@ using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.Coaster;
+using Repfield.Game.Tests.TestSupport;
 
 namespace Repfield.Game.Tests.Coaster;
 
@@ -15,7 +16,7 @@ internal sealed class CoasterRun : IDisposable
 
     public CoasterRun(int seed = 7)
     {
-        Scene = new Scene(CoasterScene.SceneName, seed);
+        Scene = new Scene(CoasterScene.SceneName, seed, TestServices.ForNewSave());
         CoasterScene.Populate(Scene);
         Manager = Scene.Root.Find("BattleSceneManager")!.GetComponent<BattleSceneManager>()!;
         // The log is shared by every test running at the time: only this thread's lines are this run's.

@@ -75,6 +75,21 @@ public sealed class SaveDataDamageTests
     }
 
     [Fact]
+    public void A_save_owning_no_customer_type_owns_type_1_again_with_a_warning()
+    {
+        for (int type = 1; type <= ConstDefine.CustomerTypeCount; type++) store.SetInt("CustomerLevel" + type, 0);
+        using var log = new LogCapture();
+        var save = new SaveData(store);
+        save.Load();
+        Assert.Equal(1, save.GetCustomerLevel(1));
+        Assert.All(Enumerable.Range(2, ConstDefine.CustomerTypeCount - 1), t => Assert.Equal(0, save.GetCustomerLevel(t)));
+        Assert.Contains(log.Warnings, w => w.Contains("no customer type is owned", StringComparison.Ordinal));
+        // --set takes the same rule, so no command line can leave the gym without customers either.
+        Assert.True(save.TrySetField("CustomerLevel1", "0", out _, clampLevels: true));
+        Assert.Equal(1, save.GetCustomerLevel(1));
+    }
+
+    [Fact]
     public void A_clean_store_loads_without_warnings()
     {
         using var log = new LogCapture();

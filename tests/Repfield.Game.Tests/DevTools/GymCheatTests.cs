@@ -17,12 +17,11 @@ public sealed class GymCheatTests
     private static GymTestScene Gym(bool developerMode, Action<SaveData>? setup = null)
     {
         var settings = GameSettings.Parse($$"""{ "developerMode": {{(developerMode ? "true" : "false")}}, "cheatCode": "{{Code}}" }""");
-        var services = new Engine.Scene.Services().Add(settings);
         var gym = GymTestScene.Create(setup: s =>
         {
             TutorialDone.Mark(s);
             setup?.Invoke(s);
-        }, services: services);
+        }, services: save => TestServices.For(save, settings: settings));
         gym.Step();
         return gym;
     }

@@ -27,7 +27,7 @@ public sealed class CustomerScreenSizeTests
         var dir = Directory.CreateTempSubdirectory("repfield-customer-px-");
         try
         {
-            using var ctx = GameContext.Open(dir.FullName, seed: 3);
+            using var ctx = TestSupport.TestServices.OpenContext(dir.FullName, seed: 3);
             // As --set gives them: the world with its own levels, a full line at the door.
             foreach (var (field, value) in new[] { ("currentWorldIndex", world), ("equipmentLevel", stations), ("waitLineCapacityLevel", 20) })
                 Assert.True(ctx.Save.TrySetField(field, value.ToString(CultureInfo.InvariantCulture), out var error), error);

@@ -131,7 +131,7 @@ public sealed class EarningsTests
         gym.Step();
         var m = gym.Manager;
         var customer = m.Gym.Flow.AtStations[0];
-        Assert.Equal("Lv1", m.Hud!.LevelUpText!.Value);
+        Assert.Equal("Lv. 1", m.Hud!.LevelUpText!.Value);
         m.FinishTrain(customer);
         Assert.Equal(0.5f, m.Hud!.LevelUpProcessBar!.FillAmount);
         Assert.Equal("1/2", m.Hud!.LevelUpCountText!.Value);
@@ -139,7 +139,7 @@ public sealed class EarningsTests
         m.FinishTrain(customer);
         m.FinishTrain(customer);
         Assert.Equal(2f, m.Save.currentTicketCount);
-        Assert.Equal("LevelUp", m.Hud!.LevelUpText.Value);
+        Assert.Equal("Level up", m.Hud!.LevelUpText.Value);
         Assert.True(m.ClubBar.IsLevelUpShaking);
         Assert.True(gym.Scene.Tweens.IsTweening(m.Hud!.LevelUpProcessBar.Node.Parent!));
         m.ClubBar.EndLevelUpShaking();

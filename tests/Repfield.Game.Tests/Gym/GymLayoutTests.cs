@@ -92,6 +92,30 @@ public sealed class GymLayoutTests
     }
 
     [Fact]
+    public void The_tall_layout_follows_the_screen_the_host_sets_after_the_start_and_every_resize()
+    {
+        // The window host builds the scene before it knows the window's size, then sets it each frame.
+        var gym = GymTestScene.Create(screen: new Vector2(540, 960));
+        var m = gym.Manager;
+        // What hangs under the top panel moves with its lower edge, inside a layer of its own too.
+        var hanging = new[] { "OpenSettingPanelButton", "OpenCheckInButton", "ShareButton" }
+            .Select(n => gym.Scene.Root.FindDeep(n)!.GetComponent<Engine.UI.UIElement>()!).ToArray();
+        var usual = hanging.Select(e => e.AnchoredPosition.Y).ToArray();
+        gym.Scene.ScreenSize = new Vector2(540, 1200);
+        gym.Step();
+        Assert.Equal(GymHud.TopPanelHeight * 2f, m.Hud!.TopPanelTransform!.SizeDelta.Y);
+        Assert.Equal(GymTestScene.View.TallPosition, m.MainCamera.Node.Position);
+        Assert.Equal(usual.Select(y => y - GymHud.TopPanelHeight), hanging.Select(e => e.AnchoredPosition.Y));
+
+        gym.Scene.ScreenSize = new Vector2(1280, 720);
+        gym.Step();
+        Assert.Equal(GymHud.TopPanelHeight, m.Hud.TopPanelTransform.SizeDelta.Y);
+        Assert.Equal(GymTestScene.View.Position, m.MainCamera.Node.Position);
+        Assert.Equal(GymTestScene.View.Target, m.MainCamera.Target);
+        Assert.Equal(usual, hanging.Select(e => e.AnchoredPosition.Y));
+    }
+
+    [Fact]
     public void TheLayoutTablesOnlyNameSlotsAndPointsThePartHas()
     {
         for (int p = 0; p < ConstDefine.GymPartCount; p++)

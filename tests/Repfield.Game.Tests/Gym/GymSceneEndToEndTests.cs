@@ -1,4 +1,5 @@
 using Repfield.Game.Gym;
+using Repfield.Game.Tests.TestSupport;
 
 namespace Repfield.Game.Tests.Gym;
 
@@ -14,7 +15,7 @@ public sealed class GymSceneEndToEndTests : IDisposable
     [Fact]
     public void AMinuteOfANewGymEndsWithExactlyTheGoldItPaidOut()
     {
-        using (var ctx = GameContext.Open(dataDir, seed: 5))
+        using (var ctx = TestServices.OpenContext(dataDir, seed: 5))
         {
             var scene = SceneCatalog.Create(SceneCatalog.Gym, ctx);
             for (int f = 0; f < 3600; f++) scene.Step(GymTestScene.Frame);
@@ -30,7 +31,7 @@ public sealed class GymSceneEndToEndTests : IDisposable
             Assert.Equal(m.Gym.Flow.Queue.Count, (int)state["queue"]);
             ctx.WaitForPendingWrites();
         }
-        using var reopened = GameContext.Open(dataDir, seed: 5);
+        using var reopened = TestServices.OpenContext(dataDir, seed: 5);
         Assert.True(reopened.Save.gold > 0f, "the gold was not saved");
     }
 }

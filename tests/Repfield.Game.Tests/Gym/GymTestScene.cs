@@ -35,7 +35,8 @@ public sealed class GymTestScene
     public GymSceneManager Manager { get; }
 
     /// <summary>A gym whose save has the given equipment level (equipment count = level) and whatever else <paramref name="setup"/> changes.</summary>
-    public static GymTestScene Create(int equipmentLevel = 1, Action<SaveData>? setup = null, int seed = 1, Vector2? screen = null, Engine.Scene.Services? services = null)
+    public static GymTestScene Create(int equipmentLevel = 1, Action<SaveData>? setup = null, int seed = 1, Vector2? screen = null,
+        Func<SaveData, Engine.Scene.Services>? services = null)
     {
         var store = SavedStore(save =>
         {
@@ -48,15 +49,17 @@ public sealed class GymTestScene
     /// <summary>
     /// The one way every test gym is built: a gym on <paramref name="store"/> (not stepped yet), after
     /// <paramref name="beforeGym"/> has added what a test needs to the scene (service nodes, more assets).
+    /// <paramref name="services"/> makes the scene's services for the gym's save (the test doubles by default).
     /// </summary>
-    public static GymTestScene Open(MemoryPreferenceStore store, int seed = 1, Vector2? screen = null, Engine.Scene.Services? services = null,
+    public static GymTestScene Open(MemoryPreferenceStore store, int seed = 1, Vector2? screen = null, Func<SaveData, Engine.Scene.Services>? services = null,
         Action<Scene>? beforeGym = null, SaveData? save = null)
     {
-        var scene = new Scene("gym", seed, services);
+        save ??= LoadedSave(store);
+        var scene = new Scene("gym", seed, (services ?? (s => TestServices.For(s)))(save));
         if (screen is { } size) scene.ScreenSize = size;
         RegisterStandIns(scene.Resources);
         beforeGym?.Invoke(scene);
-        var manager = GymScene.Build(scene, save ?? LoadedSave(store), View, PathPoints.Build);
+        var manager = GymScene.Build(scene, save, View, PathPoints.Build);
         return new GymTestScene(store, scene, manager);
     }
 

@@ -1,6 +1,7 @@
 using Repfield.Engine.Storage;
 using Repfield.Game.Core;
 using Repfield.Game.Progression;
+using Repfield.Game.Tests.TestSupport;
 
 namespace Repfield.Game.Tests.Gym;
 
@@ -111,7 +112,7 @@ public sealed class PayoutSaveTests
                 save.gold = 1e9;
                 save.Save();
                 store.WaitForPendingWrites();
-                var scene = new Engine.Scene.Scene("gym", 1);
+                var scene = new Engine.Scene.Scene("gym", 1, TestServices.For(save));
                 GymTestScene.RegisterStandIns(scene.Resources);
                 var manager = Repfield.Game.Gym.GymScene.Build(scene, save, GymTestScene.View, Repfield.Game.Assets.PathPoints.Build);
                 scene.Step(GymTestScene.Frame);

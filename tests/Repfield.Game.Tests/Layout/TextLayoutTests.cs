@@ -37,14 +37,13 @@ public sealed class TextLayoutTests
     public void Every_panel_of_the_gym_fits_its_texts(string language, int width, int height)
     {
         var screen = new Vector2(width, height);
-        var services = new Engine.Scene.Services().Add<IAudioBackend>(new RecordingAudioBackend()).Add(TermTables.Load(language));
         var gym = GymTestScene.Create(8, s =>
         {
             s.totalLevel = 6;
             s.gold = 4000;
             s.gem = 120;
             s.currentTicketCount = DBManager.totalLevelDict[6].ticketCountNeeded;
-        }, screen: screen, services: services);
+        }, screen: screen, services: save => TestServices.For(save, language: language));
         var scene = gym.Scene;
         var m = gym.Manager;
         var problems = new List<string>();

@@ -6,6 +6,7 @@ using Repfield.Game.Gym;
 using Repfield.Game.Services;
 using Repfield.Game.Tests.Gym;
 using Repfield.Game.Tests.Services;
+using Repfield.Game.Tests.TestSupport;
 
 namespace Repfield.Game.Tests.Progression;
 
@@ -41,18 +42,14 @@ internal sealed class LevelUpRun : IDisposable
     {
         var sdk = new FakeRewardedVideoSdk();
         var recorder = new EventRecorder();
-        var services = new Engine.Scene.Services()
-            .Add(GameSettings.Defaults())
-            .Add<IRewardedVideoSdk>(sdk)
-            .Add<IAnalytics>(recorder)
-            .Add<IAttribution>(recorder)
-            .Add(TermTables.Load("en"))
-            .Add<ITrustedClock>(new ManualTrustedClock(new DateTime(2024, 3, 1, 12, 0, 0, DateTimeKind.Utc)));
         var gym = GymTestScene.Create(setup: s =>
         {
             TestSupport.TutorialDone.Mark(s);
             setup?.Invoke(s);
-        }, services: services);
+        }, services: save => TestServices.For(save)
+            .Add<IRewardedVideoSdk>(sdk)
+            .Add<IAnalytics>(recorder)
+            .Add<IAttribution>(recorder));
         ServiceNodes.AddTo(gym.Scene);
         var run = new LevelUpRun(gym, sdk, recorder);
         CounterManager.Sent += run.OnCounter;

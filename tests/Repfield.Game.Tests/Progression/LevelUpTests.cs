@@ -50,6 +50,29 @@ public sealed class LevelUpTests
     }
 
     [Fact]
+    public void The_press_that_collects_and_closes_the_panel_does_not_tap_the_gym_under_it()
+    {
+        using var run = LevelUpRun.Start(s => s.currentTicketCount = 2f);
+        var m = run.Manager;
+        int taps = 0;
+        m.Gym.Tap.Tapped += () => taps++;
+        m.LevelUpPanel!.LevelUpButton!.Click();
+        run.Step();
+        var collect = m.LevelUpPanel.LevelUpCollectButton!;
+        var at = run.Scene.Ui.ScreenCenterOf(collect);
+        run.Tap(collect);
+        Assert.False(m.LevelUp.IsLevelUpPanelOpen);
+        Assert.False(run.Scene.Ui.IsPointerOverUI(at));
+        Assert.Equal(0, taps);
+        Assert.False(m.Gym.Tap.IsActive);
+
+        // The same point is the gym's once the panel is gone.
+        run.Scene.Input.Tap(at);
+        run.Step();
+        Assert.Equal(1, taps);
+    }
+
+    [Fact]
     public void At_the_top_level_a_full_bar_levels_up_nothing()
     {
         using var run = LevelUpRun.Start(s =>

@@ -9,8 +9,7 @@ public sealed class LockedPressTests
 {
     private static GymTestScene Start(int clubLevel)
     {
-        var services = new Engine.Scene.Services().Add<IAudioBackend>(new RecordingAudioBackend()).Add(TermTables.Load("en"));
-        var gym = GymTestScene.Create(8, s => { s.totalLevel = clubLevel; s.gold = 1e6f; }, services: services);
+        var gym = GymTestScene.Create(8, s => { s.totalLevel = clubLevel; s.gold = 1e6f; });
         gym.Scene.Step(GymTestScene.Frame);
         return gym;
     }

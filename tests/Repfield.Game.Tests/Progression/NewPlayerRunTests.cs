@@ -1,6 +1,7 @@
 using Repfield.Game.Gym;
 using Repfield.Game.Tests.Gym;
 using Repfield.Game.Tests.Services;
+using Repfield.Game.Tests.TestSupport;
 
 namespace Repfield.Game.Tests.Progression;
 
@@ -27,7 +28,7 @@ public sealed class NewPlayerRunTests : IDisposable
             [3000] = "FitnessButton",
             [3100] = "TicketButton",
         };
-        using var ctx = GameContext.Open(dataDir, seed: 7);
+        using var ctx = TestServices.OpenContext(dataDir, seed: 7);
         TestSupport.TutorialDone.Mark(ctx.Save);
         var scene = SceneCatalog.Create(SceneCatalog.Gym, ctx);
         try

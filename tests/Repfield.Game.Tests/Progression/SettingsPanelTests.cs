@@ -17,8 +17,14 @@ public sealed class SettingsPanelTests
         Assert.False(gym.Save.isSoundActive);
         Assert.True(gym.Sound.IsMuted);
         Assert.Equal(Sprites.SoundOff, gym.Manager.SettingPanel!.SoundOnOffButton.Sprite);
-        // The click of this press is heard: it plays before the mute.
-        Assert.Equal(1f, gym.Audio.Played.Last(p => p.Clip == SoundClips.Click).Volume);
+        // The click of this press is heard to its end: it plays before the mute, which waits for it.
+        var offClick = gym.Audio.Played.Last(p => p.Clip == SoundClips.Click);
+        Assert.Equal(1f, offClick.Volume);
+        gym.Step(3);
+        Assert.Equal(1f, gym.Audio.VolumeOf(offClick.Voice));
+        gym.Audio.Finish(offClick.Voice);
+        gym.Step();
+        Assert.True(gym.Sound.UIEffectPlayer.Mute);
 
         var next = UpgradeGym.Open(gym.Store);
         Assert.False(next.Save.isSoundActive);
@@ -30,7 +36,10 @@ public sealed class SettingsPanelTests
 
         next.Press("SoundOnOffButton");
         Assert.False(next.Sound.IsMuted);
-        Assert.Equal(0f, next.Audio.Played.Last(p => p.Clip == SoundClips.Click).Volume);
+        // The click of this press is not heard: it began muted and stops as the sound comes on.
+        var onClick = next.Audio.Played.Last(p => p.Clip == SoundClips.Click);
+        Assert.Equal(0f, onClick.Volume);
+        Assert.Null(next.Audio.VolumeOf(onClick.Voice));
         Assert.Equal(Sprites.SoundOn, next.Manager.SettingPanel!.SoundOnOffButton.Sprite);
         Assert.True(UpgradeGym.Open(next.Store).Save.isSoundActive);
     }

@@ -30,7 +30,7 @@ public sealed class StatisticsTests : IDisposable
     /// <summary>A started gym past the tutorial, with a plain store in the folder (its record survives the gym).</summary>
     private UpgradeGym Gym(MemoryPreferenceStore? store = null, PlainPreferenceStore? plain = null) =>
         UpgradeGym.Open(store ?? GymTestScene.SavedStore(s => { TutorialDone.Mark(s); s.totalLevel = 3; }),
-            addServices: (services, _) => services.Add(plain ?? Plain()));
+            addServices: (services, save) => services.Add(new GameStores(save.Store, plain ?? Plain())));
 
     private static Statistics Stats(UpgradeGym gym) => gym.Manager.Gym.Get<Statistics>();
 

@@ -41,11 +41,11 @@ public sealed class UpgradeGym
     public static UpgradeGym Open(MemoryPreferenceStore store, int seed = 1, Action<Engine.Scene.Services, SaveData>? addServices = null)
     {
         var audio = new RecordingAudioBackend();
-        var services = new Engine.Scene.Services().Add<IAudioBackend>(audio).Add(TermTables.Load("en"));
         var save = GymTestScene.LoadedSave(store);
+        var services = TestServices.For(save).Add<IAudioBackend>(audio);
         addServices?.Invoke(services, save);
         SoundManager? sound = null;
-        var gym = GymTestScene.Open(store, seed, services: services, beforeGym: scene =>
+        var gym = GymTestScene.Open(store, seed, services: _ => services, beforeGym: scene =>
         {
             RegisterGradedModels(scene);
             sound = scene.CreateNode(ServiceNodes.SoundManagerNodeName).AddComponent(new SoundManager());

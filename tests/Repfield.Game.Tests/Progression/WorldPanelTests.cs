@@ -16,7 +16,7 @@ public sealed class WorldPanelTests
         Assert.True(run.Press("ChooseWorldButton2"));
         run.Seconds(2f);
         Assert.Equal(1, run.Gym.CurrentWorld);
-        Assert.Equal(0, run.Gym.Reloads);
+        Assert.Empty(run.Gym.WorldSwitches);
         Assert.Equal(["WorldSelectionPanel"], run.OpenPanels);
     }
 
@@ -28,7 +28,7 @@ public sealed class WorldPanelTests
         Assert.True(run.Press("ChooseWorldButton1"));
         run.Seconds(1f);
         Assert.Empty(run.OpenPanels);
-        Assert.Equal(0, run.Gym.Reloads);
+        Assert.Empty(run.Gym.WorldSwitches);
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public sealed class WorldPanelTests
         Assert.True(run.Node("ChangeWorldMask").ActiveInHierarchy);
         run.Seconds(0.55f);
         Assert.Equal(2, run.Gym.CurrentWorld);
-        Assert.Equal(1, run.Gym.Reloads);
+        Assert.Equal([2], run.Gym.WorldSwitches);
         // World 2 was never left: no reward and no customers placed at once.
         Assert.Empty(run.OpenPanels);
         Assert.Equal(0, run.Gym.StartingCustomersPlaced);

@@ -38,6 +38,29 @@ public sealed class WorldSwitchGymTests
     }
 
     [Fact]
+    public void The_switch_plays_its_curtain_whole_and_hands_nothing_of_the_start_to_the_new_world()
+    {
+        var gym = UpgradeGym.Start(save => { save.totalLevel = 20; save.equipmentLevel = 8; });
+        gym.Step(60);
+        var mask = gym.Scene.Root.FindDeep("ChangeWorldMask")!;
+        Assert.False(mask.ActiveSelf);
+        gym.Press("OpenWorldSelectionPanelButton");
+        gym.Press("ChooseWorldButton2");
+        // Fade out 0.5 s, the switch, 0.35 s, the icon 0.2 s, fade in 0.2 s: 1.25 s of curtain in all.
+        var seen = new List<bool>();
+        for (int f = 0; f < 90; f++)
+        {
+            gym.Step();
+            seen.Add(mask.ActiveSelf);
+        }
+        int covered = seen.TakeWhile(active => active).Count();
+        Assert.InRange(covered, 73, 76);
+        Assert.All(seen.Skip(covered), active => Assert.False(active));
+        // A world never entered: no offline panel, no reward.
+        Assert.Empty(Game.UI.ReportedPanel.OpenPanels(gym.Scene));
+    }
+
+    [Fact]
     public void A_gym_started_paused_still_fades_in_from_the_curtain()
     {
         var gym = GymTestScene.Open(GymTestScene.SavedStore(null), beforeGym: scene => scene.Time.PauseReasons.Add("test"));

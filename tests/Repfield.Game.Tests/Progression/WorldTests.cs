@@ -2,6 +2,7 @@ using Repfield.Engine.Scene;
 using Repfield.Game.Core;
 using Repfield.Game.Progression;
 using Repfield.Game.Rewards;
+using Repfield.Game.Services;
 using Repfield.Game.Tests.TestSupport;
 
 namespace Repfield.Game.Tests.Progression;
@@ -11,19 +12,28 @@ public sealed class WorldTests
     private sealed class Fixture
     {
         public readonly MemoryPreferenceStore Progress = new();
-        public readonly MemoryPreferenceStore Plain = new();
-        public readonly ManualClocks Clocks = new(new DateTime(2026, 2, 2, 10, 0, 0, DateTimeKind.Utc));
         public readonly SaveData Save;
-        public readonly OfflineEarnings Offline;
+        private readonly Repfield.Game.Gym.Gym gym;
 
         public Fixture()
         {
             Save = new SaveData(Progress);
             Save.Load();
-            Offline = new OfflineEarnings(Plain, Clocks);
+            var scene = new Scene("worlds", 1);
+            var paths = scene.CreateNode("PathPointRoot");
+            Repfield.Game.Assets.PathPoints.Build(paths);
+            gym = new Repfield.Game.Gym.Gym(Save, scene.Random, new Repfield.Game.Gym.GymPaths(paths), NullAnalytics.Instance, NullAnalytics.Instance);
         }
 
-        public void Switch(int world) => WorldChange.Switch(Save, Progress, Offline, Plain, world);
+        public void Switch(int world) => gym.SwitchWorld(world, NoCustomers.Instance);
+    }
+
+    /// <summary>A gym with no customers in it: a switch has none to remove.</summary>
+    private sealed class NoCustomers : Repfield.Game.Gym.ICustomerSpawner
+    {
+        public static readonly NoCustomers Instance = new();
+        public Repfield.Game.Gym.CustomerController Spawn(int type) => throw new InvalidOperationException("no customer is made here");
+        public void Despawn(Repfield.Game.Gym.CustomerController customer, bool immediately) { }
     }
 
     [Theory]
@@ -81,18 +91,5 @@ public sealed class WorldTests
         // World 2 kept what it had when it was left, unsaved changes included.
         Assert.Equal(777f, f.Progress.GetFloat(SaveKeys.Gold + "2"));
         Assert.Equal(3, f.Progress.GetInt(SaveKeys.TicketLevel + "2"));
-    }
-
-    [Fact]
-    public void Leaving_a_world_stamps_its_own_key_so_returning_later_pays_for_the_time_away()
-    {
-        var f = new Fixture();
-        f.Switch(2);
-        Assert.True(f.Plain.HasKey("OffLineTimeTick1"));
-        Assert.False(f.Offline.CheckNeedShowOffLineRewardByWorld(2, 3600f, 10f));
-        f.Clocks.Advance(TimeSpan.FromMinutes(30));
-        f.Switch(1);
-        Assert.True(f.Offline.CheckNeedShowOffLineRewardByWorld(1, 3600f, 10f));
-        Assert.Equal(1800, f.Offline.AwaySeconds, 3);
     }
 }

@@ -10,13 +10,17 @@ internal sealed class CheckInFixture
 {
     public const float Frame = 0.1f;
 
-    public CheckInFixture(ITimeService service, float retrySeconds = NewDayCheck.DefaultRetrySeconds)
+    /// <param name="clock">The trusted clock the answers go to; by default one standing at the start of its range, which every answer moves on.</param>
+    public CheckInFixture(ITimeService service, float retrySeconds = NewDayCheck.DefaultRetrySeconds, ITrustedClock? clock = null)
     {
         Wallet = new FakeWallet(Store);
         CheckIn = new DailyCheckIn(Store, Wallet);
         Scene = new Scene("CheckIn", 1);
-        Check = Scene.CreateNode("NewDayCheck").AddComponent(new NewDayCheck(CheckIn, service, TimeZoneInfo.Utc) { RetrySeconds = retrySeconds });
+        Clock = clock ?? new TrustedTime(TrustedClock.MinUtc).Clock;
+        Check = Scene.CreateNode("NewDayCheck").AddComponent(new NewDayCheck(CheckIn, service, Clock, TimeZoneInfo.Utc) { RetrySeconds = retrySeconds });
     }
+
+    public ITrustedClock Clock { get; }
 
     public MemoryPreferenceStore Store { get; } = new();
     public FakeWallet Wallet { get; }

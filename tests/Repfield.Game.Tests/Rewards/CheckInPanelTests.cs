@@ -98,7 +98,7 @@ public sealed class CheckInPanelTests
         f.Press("CheckInClaimButton");
         Assert.True(f.Shown("Tomorrow"));
 
-        f.Clock.Advance(TimeSpan.FromDays(1));
+        f.Clocks.Advance(TimeSpan.FromDays(1));
         f.Rewards.NewDayCheck.Restart();
         f.Step();
 
@@ -120,7 +120,7 @@ public sealed class CheckInPanelTests
         Assert.Equal(7, Marks());
         f.Press("CheckInCloseButton");
 
-        f.Clock.Advance(TimeSpan.FromDays(1));
+        f.Clocks.Advance(TimeSpan.FromDays(1));
         f.Rewards.NewDayCheck.Restart();
         f.Step();
         f.Press("OpenCheckInButton");

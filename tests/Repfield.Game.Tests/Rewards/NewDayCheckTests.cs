@@ -15,7 +15,7 @@ public sealed class NewDayCheckTests
         { "2026-06-01", new DateTimeOffset(2026, 6, 2, 0, 0, 1, TimeSpan.Zero), true },
         { "2026-12-31", new DateTimeOffset(2027, 1, 1, 8, 0, 0, TimeSpan.Zero), true },
         { "2026-06-01", new DateTimeOffset(2027, 6, 1, 12, 0, 0, TimeSpan.Zero), true },
-        { "2026-06-02", new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero), true },
+        { "2026-06-02", new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero), false },
         { "2026-06-01", new DateTimeOffset(2026, 6, 1, 23, 59, 59, TimeSpan.Zero), false },
         { "2026-06-01", new DateTimeOffset(2026, 6, 1, 0, 0, 0, TimeSpan.Zero), false },
     };
@@ -34,7 +34,10 @@ public sealed class NewDayCheckTests
         Assert.Equal(1, server.Requests);
         Assert.Equal(newDay, f.CheckIn.IsClaimOpen);
         Assert.Equal(newDay ? 1 : 0, f.Store.GetInt(DayKeys.NewDayForTurnTable));
-        Assert.Equal(DateOnly.FromDateTime(served.UtcDateTime), f.CheckIn.LastDay);
+        // An earlier day moves nothing back: the day seen stays the later one.
+        var seen = DateOnly.Parse(lastSeen, System.Globalization.CultureInfo.InvariantCulture);
+        var servedDay = DateOnly.FromDateTime(served.UtcDateTime);
+        Assert.Equal(servedDay > seen ? servedDay : seen, f.CheckIn.LastDay);
         Assert.Equal(newDay ? 20 : 0, f.CheckIn.Claim(doubled: false));
     }
 
@@ -102,9 +105,11 @@ public sealed class NewDayCheckTests
         using var service = new HttpTimeService(server.Address, AnswerTimeout);
         var store = new MemoryPreferenceStore();
         var clocks = new Engine.Scene.ManualClocks(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
-        var trusted = new TrustedClock(clocks, clocks, store);
-        var scene = new Engine.Scene.Scene("Anchor", 1, new Engine.Scene.Services().Add(trusted).Add<ITrustedClock>(trusted)
-            .Add<ITimeService>(service).Add<Engine.Storage.IPreferenceStore>(store).Add(GameSettings.Defaults()));
+        var save = new Repfield.Game.Core.SaveData(store);
+        save.Load();
+        var services = TestServices.For(save, clocks: clocks, time: service);
+        var trusted = (TrustedClock)services.Get<ITrustedClock>();
+        var scene = new Engine.Scene.Scene("Anchor", 1, services);
         var canvas = scene.CreateNode("Canvas");
         canvas.AddComponent(new Engine.UI.Canvas());
         var wallet = new FakeWallet(store);
@@ -130,13 +135,13 @@ public sealed class NewDayCheckTests
     [Fact]
     public void WithoutATimeServiceTheTrustedClockTellsTheDayAtStartAndOnResume()
     {
-        var clock = new ManualTrustedClock(new DateTime(2026, 12, 31, 22, 0, 0, DateTimeKind.Utc));
-        var f = new CheckInFixture(new TrustedClockTimeService(clock));
+        var time = new TrustedTime(new DateTime(2026, 12, 31, 22, 0, 0, DateTimeKind.Utc));
+        var f = new CheckInFixture(new TrustedClockTimeService(time.Clock), clock: time.Clock);
         f.SeenAndClaimed(new DateOnly(2026, 12, 31));
         f.Run(0.3f);
         Assert.False(f.CheckIn.IsClaimOpen);
 
-        clock.Advance(TimeSpan.FromHours(3));
+        time.Advance(TimeSpan.FromHours(3));
         f.Scene.SetPaused(true);
         f.Scene.SetPaused(false);
         f.Run(0.3f);
@@ -148,11 +153,11 @@ public sealed class NewDayCheckTests
     [Fact]
     public void PlayingPastMidnightBringsTheNewDayAtTheNextRecheck()
     {
-        var clock = new ManualTrustedClock(new DateTime(2026, 6, 1, 23, 58, 0, DateTimeKind.Utc));
-        var f = new CheckInFixture(new TrustedClockTimeService(clock));
+        var time = new TrustedTime(new DateTime(2026, 6, 1, 23, 58, 0, DateTimeKind.Utc));
+        var f = new CheckInFixture(new TrustedClockTimeService(time.Clock), clock: time.Clock);
         f.SeenAndClaimed(new DateOnly(2026, 6, 1));
         f.Run(1f);
-        clock.Advance(TimeSpan.FromMinutes(5));
+        time.Advance(TimeSpan.FromMinutes(5));
         f.Run(NewDayCheck.DefaultRecheckSeconds - 10f);
         Assert.False(f.CheckIn.IsClaimOpen);
         f.Run(10f);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Repfield.Engine.Scene;
 using Repfield.Game.Core;
 using Repfield.Game.Rewards;
+using Repfield.Game.Services;
 using Repfield.Game.Tests.TestSupport;
 
 namespace Repfield.Game.Tests.Rewards;
@@ -15,9 +16,16 @@ public sealed class OfflineEarningsTests
     {
         public readonly MemoryPreferenceStore Plain = new();
         public readonly ManualClocks Clocks = new(Left);
+        public readonly TrustedClock Trusted;
         public readonly OfflineEarnings Offline;
 
-        public Fixture() => Offline = new OfflineEarnings(Plain, Clocks);
+        public Fixture()
+        {
+            Trusted = new TrustedClock(Clocks, Clocks, new MemoryPreferenceStore());
+            Offline = new OfflineEarnings(Plain, Trusted);
+            // As the first gym of a run does before anything is stamped.
+            Offline.CheckStart(3600f, Rate);
+        }
 
         public Fixture LeaveFor(double seconds)
         {

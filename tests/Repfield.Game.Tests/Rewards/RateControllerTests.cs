@@ -113,31 +113,4 @@ public sealed class RateControllerTests
         Settle(rate);
         Assert.Equal([MoreGamesPage], browser.Opened);
     }
-
-    private sealed class FakeBrowser : ILinkOpener
-    {
-        public List<Uri> Opened { get; } = [];
-        public string? Failure { get; set; }
-
-        public Task<string?> OpenAsync(Uri address)
-        {
-            if (Failure is null) Opened.Add(address);
-            return Task.FromResult(Failure);
-        }
-    }
-
-    private sealed class FakeClipboard : IClipboard
-    {
-        public string? Text { get; private set; }
-        public bool Refuse { get; set; }
-
-        public string? GetText() => Text;
-
-        public bool SetText(string text)
-        {
-            if (Refuse) return false;
-            Text = text;
-            return true;
-        }
-    }
 }

@@ -29,7 +29,7 @@ public sealed class RatingPanelTests
         f.Step(3);
         Assert.False(f.Shown("RatingPanel"));
         Assert.Equal([new Uri("https://store.example/app/repfield")], f.Browser.Opened);
-        Assert.Equal(1, f.Store.GetInt(RateController.UserRatedKey));
+        Assert.Equal(1, f.Plain.GetInt(RateController.UserRatedKey));
         Assert.True(f.Shown("Toast"));
     }
 

@@ -254,12 +254,19 @@ public sealed class GemPlusPanelTests
     }
 
     [Fact]
-    public void A_device_clock_moved_forward_does_not_recharge_the_gems()
+    public void A_clock_set_back_while_away_does_not_recharge_the_gems_and_time_away_does()
     {
         var run = RewardsRun.Create(before: r => r.Plain.SetInt(FreeGems.RemainKey, 8 * 3600));
+        var left = run.Clocks.UtcNow;
         run.Scene.SetPaused(true);
-        run.Clocks.SetDeviceClock(run.Clocks.UtcNow.AddHours(9));
+        run.Clocks.SetDeviceClock(left.AddHours(-9));
         run.Scene.SetPaused(false);
         Assert.Equal("(0/1)", run.State()["gemPlus.count"]);
+        Assert.InRange((int)run.State()["gemPlus.remainSeconds"], 8 * 3600 - 2, 8 * 3600);
+
+        run.Scene.SetPaused(true);
+        run.Clocks.SetDeviceClock(left.AddHours(9));
+        run.Scene.SetPaused(false);
+        Assert.Equal("(1/1)", run.State()["gemPlus.count"]);
     }
 }

@@ -2,6 +2,7 @@ using Repfield.Engine.Input;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
 using Repfield.Engine.UI;
+using Repfield.Game.Core;
 using Repfield.Game.Rewards;
 using Repfield.Game.Services;
 using Repfield.Game.Tests.TestSupport;
@@ -20,14 +21,13 @@ internal sealed class RewardsFixture
     {
         Store = store ?? new MemoryPreferenceStore();
         Wallet = new FakeWallet(Store);
-        var services = new Engine.Scene.Services()
-            .Add<IPreferenceStore>(Store)
-            .Add(GameSettings.Parse(settingsJson))
-            .Add(time ?? new TrustedClockTimeService(Clock))
+        var save = new SaveData(Store);
+        save.Load();
+        var services = TestServices.For(save, plain: Plain, clocks: Clocks, settings: GameSettings.Parse(settingsJson), time: time)
             .Add<INetworkReachability>(Network)
             .Add<ILinkOpener>(Browser)
-            .Add<IClipboard>(Clipboard)
-            .Add(TermTables.Load("en"));
+            .Add<IClipboard>(Clipboard);
+        Clock = services.Get<ITrustedClock>();
         Scene = new Scene("Rewards", 3, services);
         var canvas = Scene.CreateNode("Canvas");
         canvas.AddComponent(new Canvas());
@@ -41,7 +41,10 @@ internal sealed class RewardsFixture
 
     public MemoryPreferenceStore Store { get; }
     public FakeWallet Wallet { get; }
-    public ManualTrustedClock Clock { get; } = new(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
+    /// <summary>The device's clocks; the trusted clock follows them.</summary>
+    public ManualClocks Clocks { get; } = new(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
+    public ITrustedClock Clock { get; }
+    public MemoryPreferenceStore Plain { get; } = new();
     public FakeNetwork Network { get; } = new();
     public FakeAds Ads { get; } = new();
     public FakeBrowser Browser { get; } = new();
@@ -92,33 +95,5 @@ internal sealed class RewardsFixture
 
         /// <summary>The player closed the video early: no reward.</summary>
         public void CloseEarly() => pending = null;
-    }
-
-    public sealed class FakeNetwork : INetworkReachability
-    {
-        public bool Reachable { get; set; } = true;
-        public Task<bool> IsReachableAsync() => Task.FromResult(Reachable);
-    }
-
-    public sealed class FakeBrowser : ILinkOpener
-    {
-        public List<Uri> Opened { get; } = [];
-        public Task<string?> OpenAsync(Uri address)
-        {
-            Opened.Add(address);
-            return Task.FromResult<string?>(null);
-        }
-    }
-
-    public sealed class FakeClipboard : IClipboard
-    {
-        public string? Text { get; private set; }
-        public string? GetText() => Text;
-
-        public bool SetText(string text)
-        {
-            Text = text;
-            return true;
-        }
     }
 }

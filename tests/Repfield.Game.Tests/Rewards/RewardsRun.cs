@@ -58,11 +58,23 @@ internal sealed class FakeRewardGym(SaveData save) : IRewardGym
     public void PlayClick() { }
     public void PlayClose() { }
 
-    public int Reloads { get; private set; }
-    public void ReloadWorld()
+    /// <summary>The presenters that hear a switch, as the director passes it on.</summary>
+    public Func<IEnumerable<IPresenter>> Presenters { get; set; } = () => [];
+    public List<int> WorldSwitches { get; } = new();
+
+    /// <summary>What the director does: the features hear the world left, the save moves, every view shows it, the features hear the world entered.</summary>
+    public void SwitchWorld(int world)
     {
-        Reloads++;
+        WorldSwitches.Add(world);
+        var handlers = Presenters().OfType<IWorldSwitchHandler>().ToList();
+        int leaving = Save.currentWorldIndex;
+        foreach (var h in handlers) h.OnWorldLeaving(leaving);
+        Save.Save();
+        Save.Store.SetInt(SaveKeys.CurrentWorldIndex, world);
+        Save.Store.Flush();
         Save.Load();
+        foreach (var p in Presenters()) p.Refresh();
+        foreach (var h in handlers) h.OnWorldEntered(world);
     }
 
     public int StartingCustomersPlaced { get; private set; }
@@ -82,17 +94,14 @@ internal sealed class RewardsRun
         setup?.Invoke(save);
         save.Save();
         before?.Invoke(this);
-        var services = new Engine.Scene.Services()
-            .Add<IDeviceClock>(Clocks)
-            .Add<IMonotonicClock>(Clocks)
-            .Add(TermTables.Load("en"));
-        Trusted = new TrustedClock(Clocks, Clocks, Progress);
-        services.Add(Trusted);
+        var services = TestServices.For(save, Plain, Clocks);
+        Trusted = services.Get<ITrustedClock>();
         Scene = new Scene("rewards", seed, services);
         Gym = new FakeRewardGym(save);
         Hud = GymHud.Build(Scene);
         Camera = Scene.CreateNode("Main Camera");
-        Presenters = RewardsSetup.Build(new SceneServices(Scene), Hud, Camera, Gym, Bonuses, Progress, Plain);
+        Presenters = RewardsSetup.Build(new SceneServices(Scene), Hud, Camera, Gym, Bonuses, Progress);
+        Gym.Presenters = () => Presenters.All;
         Scene.CreateNode("Driver").AddComponent(new Driver(Presenters));
     }
 
@@ -107,6 +116,7 @@ internal sealed class RewardsRun
         protected override void Update()
         {
             foreach (var part in rewards.Parts) part.Step(Time.DeltaTime);
+            rewards.GemPlus.Model.StepRealTime(Time.UnscaledDeltaTime);
         }
 
         protected override void OnApplicationPause(bool paused)
@@ -129,7 +139,7 @@ internal sealed class RewardsRun
     public MemoryPreferenceStore Progress { get; } = new();
     public MemoryPreferenceStore Plain { get; } = new();
     public ManualClocks Clocks { get; } = new(Start);
-    public TrustedClock Trusted { get; }
+    public ITrustedClock Trusted { get; }
     public Scene Scene { get; }
     public FakeRewardGym Gym { get; }
     public GymHud Hud { get; }

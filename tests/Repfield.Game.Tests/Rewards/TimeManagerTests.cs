@@ -19,19 +19,22 @@ public sealed class TimeManagerTests
         Assert.Equal(text, TimeManager.FormatTime(seconds));
 
     [Fact]
-    public void Time_away_is_measured_on_the_trusted_clock_not_the_device_clock()
+    public void Time_away_is_measured_on_the_trusted_clock_so_a_clock_set_back_gains_nothing()
     {
         var store = new MemoryPreferenceStore();
-        var clocks = new ManualClocks(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        var start = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        var clocks = new ManualClocks(start);
         var trusted = new TrustedClock(clocks, clocks, store);
         var time = new TimeManager(trusted, store);
         Assert.Equal(0, time.GetOfflineSeconds());
 
         time.StoreNow();
-        clocks.SetDeviceClock(clocks.UtcNow.AddDays(2));
+        clocks.SetDeviceClock(start.AddDays(-2));
         Assert.Equal(0, time.GetOfflineSeconds());
         clocks.Advance(TimeSpan.FromSeconds(125.9));
         Assert.Equal(125, time.GetOfflineSeconds());
+        clocks.SetDeviceClock(start.AddDays(1));
+        Assert.Equal(86400, time.GetOfflineSeconds());
     }
 
     [Theory]
@@ -42,7 +45,7 @@ public sealed class TimeManagerTests
     {
         var store = new MemoryPreferenceStore();
         store.SetString(TimeManager.OfflineTimeKey, stored);
-        var time = new TimeManager(new ManualTrustedClock(DateTime.UtcNow), store);
+        var time = new TimeManager(new TrustedTime(new DateTime(2026, 5, 4, 9, 0, 0, DateTimeKind.Utc)).Clock, store);
         using var log = new LogCapture();
         Assert.Equal(0, time.GetOfflineSeconds());
     }

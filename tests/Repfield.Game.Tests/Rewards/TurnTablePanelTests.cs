@@ -89,7 +89,7 @@ public sealed class TurnTablePanelTests
         f.Press("TurnTableFreeButton");
         f.Run(3.1f);
         Assert.False(f.Shown("TurnTableFreeButton"));
-        f.Clock.Advance(TimeSpan.FromDays(1));
+        f.Clocks.Advance(TimeSpan.FromDays(1));
         f.Rewards.NewDayCheck.Restart();
         f.Step();
         Assert.True(f.Shown("TurnTableFreeButton"));

@@ -140,7 +140,7 @@ public sealed class AdsControllerTests
     [Fact]
     public void AScene_without_a_controller_has_no_video()
     {
-        var scene = new Engine.Scene.Scene("no-ads", 1);
+        var scene = new Engine.Scene.Scene("no-ads", 1, TestSupport.TestServices.ForNewSave());
         var services = new SceneServices(scene);
         Assert.Null(services.Ads);
         Assert.False(services.IsRewardedVideoAvailable);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.Services;
+using Repfield.Game.Tests.TestSupport;
 
 namespace Repfield.Game.Tests.Services;
 
@@ -17,11 +18,9 @@ internal sealed class AdsRun : IDisposable
     {
         Settings = settings ?? GameSettings.Defaults();
         Sdk = sdk;
-        Services = new Engine.Scene.Services()
-            .Add(Settings)
+        Services = TestServices.ForNewSave(new ManualClocks(new DateTime(2024, 3, 1, 12, 0, 0, DateTimeKind.Utc)), Settings)
             .Add(sdk)
-            .Add(analytics ?? NullAnalytics.Instance)
-            .Add<ITrustedClock>(new ManualTrustedClock(new DateTime(2024, 3, 1, 12, 0, 0, DateTimeKind.Utc)));
+            .Add(analytics ?? NullAnalytics.Instance);
         Scene = new Scene("ads-test", seed, Services);
         Ads = Scene.CreateNode("Ads").AddComponent(new Ads());
     }

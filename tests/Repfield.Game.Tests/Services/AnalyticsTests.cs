@@ -21,8 +21,8 @@ public sealed class AnalyticsTests : IDisposable
     private (GameServices Services, Scene Scene) StartGym(string settingsJson)
     {
         var settings = GameSettings.Parse(settingsJson);
-        var outside = GameServices.Create(settings, folder.FullName, seed: 7, new ManualTrustedClock(Now));
-        var services = new Engine.Scene.Services().Add(settings);
+        var outside = GameServices.Create(settings, folder.FullName, seed: 7, new TrustedTime(Now).Clock);
+        var services = TestServices.ForNewSave(settings: settings);
         outside.AddTo(services);
         var scene = new Scene("gym", 7, services);
         ServiceNodes.AddTo(scene);

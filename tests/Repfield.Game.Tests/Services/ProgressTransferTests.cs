@@ -104,7 +104,7 @@ public sealed class ProgressTransferTests : IDisposable
         Assert.True(ProgressText.Read(File.ReadAllText(kept)).IsValid, "a backup is itself an importable text");
     }
 
-    public enum Harm { ChangedCharacter, CutEnd, CutMiddle, FieldOutOfRange, UnknownField, MissingField, OtherVersion, NotProgress, Empty, Huge }
+    public enum Harm { ChangedCharacter, CutEnd, CutMiddle, FieldOutOfRange, UnknownField, MissingField, NoCustomerType, OtherVersion, NotProgress, Empty, Huge }
 
     public static TheoryData<Harm, string> Harms() => new()
     {
@@ -114,6 +114,7 @@ public sealed class ProgressTransferTests : IDisposable
         { Harm.FieldOutOfRange, "ImportBadField" },
         { Harm.UnknownField, "ImportBadField" },
         { Harm.MissingField, "ImportBadField" },
+        { Harm.NoCustomerType, "ImportNoCustomerType" },
         { Harm.OtherVersion, "ImportOtherVersion" },
         { Harm.NotProgress, "ImportNotProgress" },
         { Harm.Empty, "ImportEmpty" },
@@ -132,6 +133,8 @@ public sealed class ProgressTransferTests : IDisposable
             Harm.FieldOutOfRange => ProgressText.Seal(1, Encoding.UTF8.GetBytes(payload.Replace($"{SaveKeys.TicketLevel}1=12", $"{SaveKeys.TicketLevel}1=99999", StringComparison.Ordinal))),
             Harm.UnknownField => ProgressText.Seal(1, Encoding.UTF8.GetBytes(payload + "Cheat=1\n")),
             Harm.MissingField => ProgressText.Seal(1, Encoding.UTF8.GetBytes(string.Join('\n', payload.Split('\n').Where(l => !l.StartsWith(SaveKeys.Gem + "=", StringComparison.Ordinal))))),
+            Harm.NoCustomerType => ProgressText.Seal(1, Encoding.UTF8.GetBytes(string.Join('\n', payload.Split('\n')
+                .Select(l => l.StartsWith(SaveKeys.CustomerLevel, StringComparison.Ordinal) ? l[..(l.IndexOf('=') + 1)] + "0" : l)))),
             Harm.OtherVersion => ProgressText.Seal(2, Encoding.UTF8.GetBytes(payload)),
             Harm.NotProgress => "my gym is great",
             Harm.Empty => "  \n",
