@@ -49,19 +49,6 @@ public static class GymCamera
 
     private static float DepthOf(int part) => GymLayout.RoomDepth[Math.Clamp(part, 0, GymLayout.RoomDepth.Length - 1)];
 
-    /// <summary>The corners of a part's building, walls included.</summary>
-    public static Vector3[] BuildingCorners(int part)
-    {
-        float w = GymLayout.RoomWidth, th = GymLayout.WallThickness, d = DepthOf(part);
-        var corners = new Vector3[8];
-        int i = 0;
-        foreach (float x in new[] { -th, w + th })
-            foreach (float y in new[] { 0f, WorldAssets.WallHeight })
-                foreach (float z in new[] { th, -d - th })
-                    corners[i++] = new Vector3(x, y, z);
-        return corners;
-    }
-
     /// <summary>What the view is made to hold: the building and, west and in front of it, the head of the waiting line.</summary>
     public static Vector3[] SubjectCorners(int part)
     {

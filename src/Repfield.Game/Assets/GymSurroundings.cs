@@ -31,14 +31,14 @@ internal static class GymSurroundings
                 Color[] roofs = [Color.FromHex(0xB5543A), Color.FromHex(0x5A6B7E), Color.FromHex(0x9C4A36)];
                 House(backdrop, "NearHouse0", new Vector3(3.4f, 0f, near - 2.8f), walls[0], roofs[0]);
                 House(backdrop, "NearHouse1", new Vector3(12.2f, 0f, near - 3.4f), walls[1], roofs[1]);
-                Tree(backdrop, "NearTree0", new Vector3(7.8f, 0f, near - 1.6f), Color.FromHex(0x4FA36B));
-                Tree(backdrop, "NearTree1", new Vector3(16.4f, 0f, near - 1.4f), Color.FromHex(0x3E8E5E));
+                BlockTree.Build(backdrop, "NearTree0", new Vector3(7.8f, 0f, near - 1.6f), Color.FromHex(0x4FA36B), 1.2f);
+                BlockTree.Build(backdrop, "NearTree1", new Vector3(16.4f, 0f, near - 1.4f), Color.FromHex(0x3E8E5E), 1.2f);
                 Blocks.Box(backdrop, "Fence", new Vector3(8.2f, 0.45f, near + 0.3f), new Vector3(16.4f, 0.9f, 0.08f), Color.FromHex(0xF4F1EA));
                 for (int i = 0; i < 7; i++)
                 {
                     float x = -12f + i * 8f;
                     House(backdrop, "FarHouse" + i, new Vector3(x, 0f, FarFront - 3f - (i % 2) * 1.5f), walls[(i + 2) % walls.Length], roofs[i % roofs.Length]);
-                    Tree(backdrop, "FarTree" + i, new Vector3(x + 4f, 0f, FarFront - 1.5f - (i % 3)), i % 2 == 0 ? Color.FromHex(0x3E8E5E) : Color.FromHex(0x4FA36B));
+                    BlockTree.Build(backdrop, "FarTree" + i, new Vector3(x + 4f, 0f, FarFront - 1.5f - (i % 3)), i % 2 == 0 ? Color.FromHex(0x3E8E5E) : Color.FromHex(0x4FA36B), 1.2f);
                 }
                 break;
             case 2:
@@ -85,15 +85,6 @@ internal static class GymSurroundings
         Blocks.Box(g, "Door", new Vector3(-1.2f, 0.8f, 2.41f), new Vector3(0.9f, 1.6f, 0.04f), Color.FromHex(0x6B4A2B));
         Blocks.Box(g, "WindowA", new Vector3(0.6f, 1.9f, 2.41f), new Vector3(1.0f, 0.8f, 0.04f), Color.FromHex(0xA9D4E8));
         Blocks.Box(g, "WindowB", new Vector3(1.9f, 1.9f, 2.41f), new Vector3(0.8f, 0.8f, 0.04f), Color.FromHex(0xA9D4E8));
-    }
-
-    private static void Tree(Node parent, string name, Vector3 at, Color leaves)
-    {
-        var g = Blocks.Group(parent, name, at);
-        Blocks.Shadow(g, -0.3f, -0.3f, 0f, 2.4f, 2.4f);
-        Blocks.Box(g, "Trunk", new Vector3(0f, 1f, 0f), new Vector3(0.35f, 2f, 0.35f), Color.FromHex(0x7A5233));
-        Blocks.Box(g, "Crown", new Vector3(0f, 2.8f, 0f), new Vector3(2.2f, 1.8f, 2.2f), leaves);
-        Blocks.Box(g, "Top", new Vector3(0f, 3.9f, 0f), new Vector3(1.3f, 0.7f, 1.3f), Blocks.Shade(leaves, 0.15f));
     }
 
     private static void Shed(Node parent, string name, Vector3 at, Vector3 size, Color wall, Color roof)

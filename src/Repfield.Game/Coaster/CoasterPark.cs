@@ -13,7 +13,6 @@ namespace Repfield.Game.Coaster;
 /// </summary>
 public static class CoasterPark
 {
-    private static readonly Color Trunk = Color.FromHex(0x7A5233);
     private static readonly Color[] Leaves = [Color.FromHex(0x3E8E5E), Color.FromHex(0x4FA36B), Color.FromHex(0x2F7D4F)];
     private static readonly Color[] Flowers = [Color.FromHex(0xF06292), Color.FromHex(0xFFD54F), Color.FromHex(0xBA68C8), Color.FromHex(0xFF8A65)];
 
@@ -35,7 +34,7 @@ public static class CoasterPark
     public static Node Build(Node root)
     {
         var park = root.AddChild("Park");
-        for (int i = 0; i < TreeSpots.Length; i++) Tree(park, "Tree" + i, TreeSpots[i], Leaves[i % Leaves.Length], tall: i % 3 == 1);
+        for (int i = 0; i < TreeSpots.Length; i++) BlockTree.Build(park, "Tree" + i, new Vector3(TreeSpots[i].X, 0f, TreeSpots[i].Y), Leaves[i % Leaves.Length], i % 3 == 1 ? 1.5f : 1.2f);
         for (int i = 0; i < FlowerSpots.Length; i++) FlowerBed(park, "Flowers" + i, FlowerSpots[i], Flowers[i % Flowers.Length]);
         for (int i = 0; i < BenchSpots.Length; i++) Bench(park, "Bench" + i, BenchSpots[i]);
         for (int i = 0; i < LampSpots.Length; i++) Lamp(park, "Lamp" + i, LampSpots[i]);
@@ -45,16 +44,6 @@ public static class CoasterPark
     }
 
     private static Node At(Node parent, string name, Vector2 spot) => Blocks.Group(parent, name, new Vector3(spot.X, 0f, spot.Y));
-
-    private static void Tree(Node parent, string name, Vector2 spot, Color leaves, bool tall)
-    {
-        var g = At(parent, name, spot);
-        float h = tall ? 1.5f : 1f;
-        Blocks.Shadow(g, -0.4f, -0.3f, 0f, 2.6f, 2.6f);
-        Blocks.Box(g, "Trunk", new Vector3(0f, 0.9f * h, 0f), new Vector3(0.4f, 1.8f * h, 0.4f), Trunk);
-        Blocks.Box(g, "Crown", new Vector3(0f, 1.8f * h + 0.8f, 0f), new Vector3(2.2f, 1.6f, 2.2f), leaves);
-        Blocks.Box(g, "Top", new Vector3(0f, 1.8f * h + 1.9f, 0f), new Vector3(1.4f, 0.7f, 1.4f), Blocks.Shade(leaves, 0.15f));
-    }
 
     private static void FlowerBed(Node parent, string name, Vector2 spot, Color bloom)
     {
