@@ -107,6 +107,25 @@ public static class GymCamera
         return (target + dir * distance, target);
     }
 
+    /// <summary>
+    /// Whether a view (eye and target in the roots' space) sees past the ground at the top of the
+    /// window: a ray through a top corner or the top's middle that meets the ground beyond it, beyond
+    /// the far clip plane, or not at all. Only then is there sky to draw.
+    /// </summary>
+    public static bool SeesPastTheGround(Vector3 eye, Vector3 target, Vector2 screen)
+    {
+        var scene = new Scene("sky", 1);
+        var camera = scene.CreateNode("camera").AddComponent(new Camera { FovY = FovY, Target = target });
+        camera.Node.LocalPosition = eye;
+        var ground = WorldAssets.GroundArea;
+        foreach (var at in new[] { Vector2.Zero, new Vector2(screen.X / 2f, 0f), new Vector2(screen.X, 0f) })
+        {
+            if (Ground(camera, at, screen) is not { } hit) return true;
+            if (!ground.Contains(new Vector2(hit.X, hit.Z)) || Vector3.Distance(hit, eye) > Camera.FarPlane) return true;
+        }
+        return false;
+    }
+
     private static (Vector2 Min, Vector2 Max) ScreenBounds(Camera camera, Vector3[] points, Vector2 screen)
     {
         var min = new Vector2(float.MaxValue);
@@ -143,6 +162,9 @@ public sealed class GymFraming : Component
     public Func<int> World { get; set; } = static () => 1;
 
     private int skyOfWorld;
+    private WorldTheme? sky;
+    // The sky's gradient costs a pass over the whole window: drawn only where the ground leaves it room.
+    private bool skyShows;
 
     private Camera? camera;
     private int framedPart = -1;
@@ -161,10 +183,10 @@ public sealed class GymFraming : Component
         int world = World();
         if (world != skyOfWorld)
         {
-            var theme = WorldTheme.Of(world);
-            camera.Background = theme.SkyTop;
-            camera.BackgroundBottom = theme.Horizon;
-            camera.Haze = theme.Horizon;
+            sky = WorldTheme.Of(world);
+            camera.Background = sky.SkyTop;
+            camera.Haze = sky.Horizon;
+            camera.BackgroundBottom = skyShows ? sky.Horizon : null;
             skyOfWorld = world;
         }
         int part = Part();
@@ -181,6 +203,8 @@ public sealed class GymFraming : Component
             moveLeft = ease ? MoveSeconds : 0f;
             framedPart = part;
             framedScreen = screen;
+            skyShows = GymCamera.SeesPastTheGround(eye, target, screen);
+            camera.BackgroundBottom = skyShows ? sky?.Horizon : null;
         }
         if (moveLeft > 0f) moveLeft = MathF.Max(0f, moveLeft - deltaTime);
         float t = moveLeft <= 0f ? 1f : 1f - moveLeft / MoveSeconds;

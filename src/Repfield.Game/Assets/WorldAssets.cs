@@ -28,6 +28,12 @@ public static class WorldAssets
     /// <summary>Tiles of ground each way: far past what any window shape sees.</summary>
     public const int GroundTiles = 15;
 
+    /// <summary>The middle of the ground, behind the building, so it reaches further back than to the sides.</summary>
+    public static readonly Vector2 GroundCentre = new(8f, -20f);
+
+    /// <summary>The ground's extent on the floor plane.</summary>
+    public static Footprint GroundArea => new Footprint(GroundCentre.X, GroundCentre.X, GroundCentre.Y, GroundCentre.Y).Grow(GroundTiles * GroundTile / 2f);
+
     public static string ResourcePath(int world, int part) => "Prefabs/Scene/world" + world + "_part" + part;
 
     /// <summary>Where a station object of a kind stands for a training position (a barbell's bar rests in front of its user).</summary>
@@ -80,15 +86,17 @@ public static class WorldAssets
         for (int i = 0; i < GroundTiles; i++)
             for (int k = 0; k < GroundTiles; k++)
             {
-                var at = new Vector3(8f - half + (i + 0.5f) * GroundTile, -0.01f, -20f - half + (k + 0.5f) * GroundTile);
+                var at = new Vector3(GroundCentre.X - half + (i + 0.5f) * GroundTile, -0.01f, GroundCentre.Y - half + (k + 0.5f) * GroundTile);
                 Blocks.Flat(ground, "Tile" + i + "_" + k, at, GroundTile, GroundTile, Blocks.Shade(t.Ground, 0.025f * Blocks.Noise(at)));
             }
         float mid = (GymLayout.StreetNear + GymLayout.StreetFar) / 2f;
-        Blocks.Box(street, "Road", new Vector3(5f, -0.02f, mid), new Vector3(130f, 0.06f, GymLayout.StreetFar - GymLayout.StreetNear), Color.FromHex(0x3B3D42));
-        Blocks.Box(street, "Pavement", new Vector3(5f, 0.0f, (GymLayout.WallThickness + GymLayout.StreetNear) / 2f), new Vector3(130f, 0.08f, GymLayout.StreetNear - GymLayout.WallThickness), t.Pavement);
-        Blocks.Box(street, "FarPavement", new Vector3(5f, 0.0f, GymLayout.StreetFar + 1f), new Vector3(130f, 0.08f, 2f), t.Pavement);
-        for (int i = 0; i < 8; i++)
-            Blocks.Box(street, "Dash" + i, new Vector3(-22f + i * 8f, 0.02f, mid), new Vector3(3f, 0.02f, 0.18f), Color.FromHex(0xF2F2F2));
+        // The street runs as far as the ground, so no window, however wide, sees its end.
+        float length = GroundTiles * GroundTile;
+        Blocks.Box(street, "Road", new Vector3(GroundCentre.X, -0.02f, mid), new Vector3(length, 0.06f, GymLayout.StreetFar - GymLayout.StreetNear), Color.FromHex(0x3B3D42));
+        Blocks.Box(street, "Pavement", new Vector3(GroundCentre.X, 0.0f, (GymLayout.WallThickness + GymLayout.StreetNear) / 2f), new Vector3(length, 0.08f, GymLayout.StreetNear - GymLayout.WallThickness), t.Pavement);
+        Blocks.Box(street, "FarPavement", new Vector3(GroundCentre.X, 0.0f, GymLayout.StreetFar + 1f), new Vector3(length, 0.08f, 2f), t.Pavement);
+        for (int i = 0; i < 20; i++)
+            Blocks.Box(street, "Dash" + i, new Vector3(-70f + i * 8f, 0.02f, mid), new Vector3(3f, 0.02f, 0.18f), Color.FromHex(0xF2F2F2));
         // The waiting line's walk along the west side of the building.
         var c = GymLayout.WaitLineCorner;
         // It ends where the pavement begins: two tops at one height over each other would fight.

@@ -56,8 +56,8 @@ public static partial class CoasterScene
             Target = target,
             Orthographic = true,
             FovY = viewHeight,
+            // The view looks down on ground that reaches past every corner: no sky shows.
             Background = Color.FromHex(0x7EC3EA),
-            BackgroundBottom = Color.FromHex(0xD6EEF7),
         });
         cameraNode.AddComponent(new CoasterFraming());
         scene.CreateNode("Sun", root).AddComponent(new DirectionalLight

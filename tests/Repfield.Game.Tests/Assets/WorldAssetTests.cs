@@ -193,6 +193,9 @@ public sealed class WorldAssetTests
         Assert.True(right - left > maxWidth - 2f || bottom - top > GymCamera.BandShare * (bandBottom - bandTop) - 2f,
             $"part {part} at {width}x{height}: {right - left:F0} x {bottom - top:F0} px leaves room in a {maxWidth:F0} x {bandBottom - bandTop:F0} band");
 
+        // The ground reaches past the top of the window: no void, and no sky to draw.
+        Assert.False(GymCamera.SeesPastTheGround(eye, target, screen), $"part {part} at {width}x{height} sees past the ground");
+
         // The door of the waiting line, its first places and the way out are in view.
         foreach (var p in new[] { GymLayout.EnterGym, GymLayout.WaitLineCorner, GymLayout.WaitingPlace(3), GymLayout.ExitPoints[1] })
         {
@@ -200,6 +203,24 @@ public sealed class WorldAssetTests
             Assert.InRange(s.X, 0f, width);
             Assert.InRange(s.Y, bandTop, bandBottom);
         }
+    }
+
+    [Fact]
+    public void The_sky_is_drawn_only_for_a_window_that_sees_past_the_ground()
+    {
+        var scene = new Scene("camera", 1);
+        var node = scene.CreateNode("Main Camera");
+        var camera = node.AddComponent(new Camera { FovY = GymCamera.FovY });
+        var framing = node.AddComponent(new GymFraming { Origin = new Vector3(0, 10, 0), World = () => 2 });
+        framing.Apply(1f / 60f);
+        var theme = WorldTheme.Of(2);
+        Assert.Equal(theme.SkyTop, camera.Background);
+        Assert.Equal(theme.Horizon, camera.Haze);
+        Assert.Null(camera.BackgroundBottom);
+        // A window as wide as the game allows and hardly tall: its sides look far past the ground.
+        scene.ScreenSize = new Vector2(16384, 200);
+        framing.Apply(1f / 60f);
+        Assert.Equal(theme.Horizon, camera.BackgroundBottom);
     }
 
     [Fact]
