@@ -37,17 +37,17 @@ public static class GymFurnishing
         float depth = GymLayout.RoomDepth[part];
         var look = Look.Of(t, world);
 
-        // The first room's set; a larger room keeps it, moved where its stations leave room.
-        // Behind the entrance's side, not under its header.
-        if (part < 3) Reception(root, new Vector3(1.3f, 0f, -2.85f), look);
-        else Reception(root, new Vector3(0.45f, 0f, -15.0f), look);
+        // The first room's set; a larger room keeps it, the deepest one further back, where its
+        // stations leave room. By the entrance, the desk stands behind the door's side, not under its header.
         if (part < 3)
         {
+            Reception(root, new Vector3(1.3f, 0f, -2.85f), look);
             DumbbellRack(root, "DumbbellRack", new Vector3(0.58f, 0f, -3.8f), look);
             Plant(root, "PlantReception", new Vector3(0.65f, 0f, -1.75f), look, tall: false);
         }
         else
         {
+            Reception(root, new Vector3(0.45f, 0f, -15.0f), look);
             DumbbellRack(root, "DumbbellRack", new Vector3(15.35f, 0f, -14.0f), look);
             Plant(root, "PlantReception", new Vector3(0.65f, 0f, -14.3f), look, tall: false);
         }
