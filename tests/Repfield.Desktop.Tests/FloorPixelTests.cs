@@ -85,8 +85,8 @@ public sealed class FloorPixelTests
         var inFront = InFront(gym, camera, screen);
 
         // From clear of the west wall's shadow and the plant by the reception to clear of the east wall's shadow, on the floor's top.
-        var from = new Vector3(1.0f, 0.025f, RowZ);
-        var to = new Vector3(GymLayout.RoomWidth - 1.0f, 0.025f, RowZ);
+        var from = new Vector3(1.0f, WorldAssets.FloorTop, RowZ);
+        var to = new Vector3(GymLayout.RoomWidth - 1.0f, WorldAssets.FloorTop, RowZ);
         int samples = (int)Vector2.Distance(camera.WorldToScreen(from, screen), camera.WorldToScreen(to, screen));
         Assert.True(samples > 300, $"the row is only {samples} pixels long");
         var row = new List<(uint Colour, string Pieces, Vector2 At)>();

@@ -152,6 +152,10 @@ public sealed class GymFraming : Component
 {
     private const float MoveSeconds = 0.6f;
 
+    /// <summary>Where the haze begins and where it is whole, in shares of the eye's distance from the point it looks at.</summary>
+    public const float HazeStartShare = 1.3f;
+    public const float HazeEndShare = 3.2f;
+
     /// <summary>The roots' position: the framing is worked out in their space.</summary>
     public Vector3 Origin { get; init; }
 
@@ -203,6 +207,11 @@ public sealed class GymFraming : Component
             moveLeft = ease ? MoveSeconds : 0f;
             framedPart = part;
             framedScreen = screen;
+            // The haze begins just past the building, however far the framing put the eye, and has most
+            // of the backdrop's far row in it.
+            float distance = Vector3.Distance(eye, target);
+            camera.HazeStart = HazeStartShare * distance;
+            camera.HazeEnd = HazeEndShare * distance;
             skyShows = GymCamera.SeesPastTheGround(eye, target, screen);
             camera.BackgroundBottom = skyShows ? sky?.Horizon : null;
         }

@@ -107,8 +107,7 @@ public static class WorldAssets
     {
         var b = root.AddChild("Building");
         float w = GymLayout.RoomWidth, th = GymLayout.WallThickness;
-        Blocks.Box(b, "Floor", new Vector3(w / 2f, -0.01f, -depth / 2f), new Vector3(w + 2 * th, 0.06f, depth + 2 * th), t.Floor);
-        BuildFloorTiles(b, t, depth);
+        BuildFloor(b, t, depth);
         BuildFloorPattern(b, t, depth);
         BuildWallShadows(b, depth);
 
@@ -139,16 +138,18 @@ public static class WorldAssets
         Blocks.Box(walls, "Sign", new Vector3((e1 + x0) / 2f, LowWallHeight / 2f + 0.02f, z + GymLayout.WallThickness / 2f + 0.04f), new Vector3(4.5f, LowWallHeight - 0.1f, 0.06f), t.Sign, t.NeonTrim);
     }
 
+    /// <summary>Height of the floor's top: the tiles lie there, flat, the markings and shadows over them.</summary>
+    public const float FloorTop = 0.02f;
+
     /// <summary>
-    /// Tiles of the floor in the world's material, each a shade apart: boards in the neighbourhood gym,
-    /// slabs in the warehouse, large tiles in the glass club and the penthouse.
+    /// The floor, under "Building/Floor": flat tiles in the world's material, each a shade apart, edge to
+    /// edge: boards in the neighbourhood gym, slabs in the warehouse, large tiles in the glass club and
+    /// the penthouse. Only their tops, and each pixel of the room's floor drawn once.
     /// </summary>
-    private static void BuildFloorTiles(Node b, WorldTheme t, float depth)
+    private static void BuildFloor(Node b, WorldTheme t, float depth)
     {
-        var tiles = b.AddChild("FloorTiles");
-        float w = GymLayout.RoomWidth;
-        // Just over the floor's top (0.02), under the markings (0.03).
-        const float y = 0.025f;
+        var floor = b.AddChild("Floor");
+        float w = GymLayout.RoomWidth, th = GymLayout.WallThickness;
         if (t.Name == "Neighbourhood")
         {
             const float board = 0.98f;
@@ -161,23 +162,31 @@ public static class WorldAssets
                 for (int k = 0; z < depth; k++)
                 {
                     float length = MathF.Min(depth - z, 2.6f + ((i * 7 + k * 3) % 4) * 0.9f - (k == 0 ? (i % 3) * 0.8f : 0f));
-                    var at = new Vector3((x0 + x1) / 2f, y, -z - length / 2f);
-                    Blocks.Flat(tiles, "Board" + i + "_" + k, at, x1 - x0 - 0.04f, length - 0.04f, Blocks.Shade(t.Floor, 0.08f * Blocks.Noise(at)));
+                    var at = new Vector3((x0 + x1) / 2f, FloorTop, -z - length / 2f);
+                    Blocks.Flat(floor, "Board" + i + "_" + k, at, x1 - x0, length, Blocks.Shade(t.Floor, 0.08f * Blocks.Noise(at)));
                     z += length;
                 }
             }
-            return;
         }
-        float size = t.Name == "Warehouse" ? 2.6f : 2f;
-        int across = (int)MathF.Ceiling(w / size), back = (int)MathF.Ceiling(depth / size);
-        for (int i = 0; i < across; i++)
-            for (int k = 0; k < back; k++)
-            {
-                float x0 = i * size, x1 = MathF.Min(w, x0 + size), z0 = k * size, z1 = MathF.Min(depth, z0 + size);
-                var at = new Vector3((x0 + x1) / 2f, y, -(z0 + z1) / 2f);
-                float shade = ((i + k) % 2 == 0 ? 0.04f : -0.03f) + 0.03f * Blocks.Noise(at);
-                Blocks.Flat(tiles, "Tile" + i + "_" + k, at, x1 - x0 - 0.05f, z1 - z0 - 0.05f, Blocks.Shade(t.Floor, shade));
-            }
+        else
+        {
+            float size = t.Name == "Warehouse" ? 2.6f : 2f;
+            int across = (int)MathF.Ceiling(w / size), back = (int)MathF.Ceiling(depth / size);
+            for (int i = 0; i < across; i++)
+                for (int k = 0; k < back; k++)
+                {
+                    float x0 = i * size, x1 = MathF.Min(w, x0 + size), z0 = k * size, z1 = MathF.Min(depth, z0 + size);
+                    var at = new Vector3((x0 + x1) / 2f, FloorTop, -(z0 + z1) / 2f);
+                    float shade = ((i + k) % 2 == 0 ? 0.04f : -0.03f) + 0.03f * Blocks.Noise(at);
+                    Blocks.Flat(floor, "Tile" + i + "_" + k, at, x1 - x0, z1 - z0, Blocks.Shade(t.Floor, shade));
+                }
+        }
+        // The thresholds of the doors, where the front wall leaves the floor's edge open.
+        foreach (var (from, to) in new[] { GymLayout.EntranceDoor, GymLayout.ExitDoor })
+            Blocks.Flat(floor, "Threshold" + from, new Vector3((from + to) / 2f, FloorTop, th / 2f), to - from, th, Blocks.Shade(t.Floor, -0.15f));
+        // Under the tiles, so no pixel between two of them falls through to the lawn; after them, so the
+        // depth test spares it the shading wherever they cover it.
+        Blocks.Flat(floor, "Base", new Vector3(w / 2f, FloorTop - 0.005f, -depth / 2f), w, depth, Blocks.Shade(t.Floor, -0.1f));
     }
 
     /// <summary>Soft shadows where the walls meet the floor inside and the ground outside.</summary>

@@ -122,7 +122,7 @@ public sealed class WorldAssetTests
         for (int w = 1; w <= 4; w++)
         {
             var root = WorldAssets.Build(w, 3);
-            var floor = root.Find("Building/Floor")!.GetComponent<MeshRenderer>()!.Color;
+            var floor = Meshes(root.Find("Building/Floor")!)[0].Color;
             var wall = root.Find("Building/Walls/Back")!.GetComponent<MeshRenderer>()!.Color;
             var decor = string.Join(",", Meshes(root.Find("Decor")!).Select(m => m.Node.Name).Distinct().OrderBy(n => n));
             signatures.Add($"{floor}|{wall}|{decor}");
@@ -192,6 +192,10 @@ public sealed class WorldAssetTests
         // As large as that allows: one of the two limits is met.
         Assert.True(right - left > maxWidth - 2f || bottom - top > GymCamera.BandShare * (bandBottom - bandTop) - 2f,
             $"part {part} at {width}x{height}: {right - left:F0} x {bottom - top:F0} px leaves room in a {maxWidth:F0} x {bandBottom - bandTop:F0} band");
+
+        // No haze over the building: it begins past its farthest corner.
+        float farthest = GymCamera.SubjectCorners(part).Max(c => Vector3.Distance(c, eye));
+        Assert.True(farthest < GymFraming.HazeStartShare * Vector3.Distance(eye, target), $"part {part} at {width}x{height}: the haze reaches the building");
 
         // The ground reaches past the top of the window: no void, and no sky to draw.
         Assert.False(GymCamera.SeesPastTheGround(eye, target, screen), $"part {part} at {width}x{height} sees past the ground");
