@@ -48,7 +48,6 @@ internal sealed class FullGym : IDisposable
     {
         var dir = Directory.CreateTempSubdirectory("repfield-bench-gym-");
         var ctx = GameContext.Open(dir.FullName, Seed);
-        // A gym without a window hears no sound, copies to no clipboard and opens no browser, as the headless game.
         ctx.AddHost(Repfield.Desktop.Hosting.HeadlessHost.Services());
         var save = ctx.Save;
         save.equipmentLevel = DBManager.MaxLevel(DBManager.equipmentDict);

@@ -67,7 +67,10 @@ public sealed class GameContext : IDisposable
             .Add(Reload)
             .Add(SwitchRequest)
             .Add(Run)
-            .Add(new LanguagePick());
+            .Add(new LanguagePick())
+            .Add(new Services.Choices.PlayerChoices(PlainStore, Settings))
+            .Add(new FileDrops())
+            .Add(new WindowTitle());
         OutsideServices.AddTo(services);
         return services;
     }

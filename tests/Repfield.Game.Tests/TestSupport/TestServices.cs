@@ -5,6 +5,7 @@ using Repfield.Engine.Storage;
 using Repfield.Game.Core;
 using Repfield.Game.DevTools;
 using Repfield.Game.Services;
+using Repfield.Game.Services.Choices;
 
 namespace Repfield.Game.Tests.TestSupport;
 
@@ -40,6 +41,9 @@ internal static class TestServices
             .Add(new SceneSwitchRequest())
             .Add(new RunState())
             .Add(new LanguagePick())
+            .Add(new PlayerChoices(plain, settings))
+            .Add(new FileDrops())
+            .Add(new WindowTitle())
             .Add<IRewardedVideoSdk>(new LocalRewardedVideo(settings, seed: 1))
             .Add<IAnalytics>(NullAnalytics.Instance)
             .Add<IAttribution>(NullAnalytics.Instance)
