@@ -112,7 +112,7 @@ public sealed partial class LanguageFileTests
     public void Every_format_term_formats_with_its_arguments(string language)
     {
         var terms = TermTables.Load(language);
-        using var log = new TestSupport.LogCapture();
+        using var log = new LogCapture();
         foreach (var (key, text) in Table(language))
         {
             int count = Placeholders(text).Length;
