@@ -80,7 +80,7 @@ internal static class Program
     private static bool CheckSets(IReadOnlyList<string> sets)
     {
         if (sets.Count == 0) return true;
-        var scratch = new Game.Core.SaveData(new ScratchPreferenceStore());
+        var scratch = new Game.Core.SaveData(new Engine.Storage.MemoryPreferenceStore());
         scratch.Load();
         foreach (var assignment in sets)
         {
