@@ -1,5 +1,4 @@
 using Repfield.Game.Core;
-using Repfield.Game.Tests.TestSupport;
 
 namespace Repfield.Game.Tests.Core;
 
@@ -7,12 +6,7 @@ public sealed class SaveDataTests
 {
     private readonly MemoryPreferenceStore store = new();
 
-    private SaveData Load()
-    {
-        var save = new SaveData(store);
-        save.Load();
-        return save;
-    }
+    private SaveData Load() => Gym.GymTestScene.LoadedSave(store);
 
     [Theory]
     [InlineData(1, 0, true)]
@@ -124,7 +118,7 @@ public sealed class SaveDataTests
         save.ftueCompleteFirstDoubleBonus = true;
         save.ftueCompleteClickFitnessPanel = true;
         save.gem = 321;
-        for (var type = 1; type <= 11; type++) save.SetCustomerLevel(type, type + 1);
+        for (var type = 1; type <= ConstDefine.CustomerTypeCount; type++) save.SetCustomerLevel(type, type + 1);
         save.managerLevel = 9;
 
         save.Save();
