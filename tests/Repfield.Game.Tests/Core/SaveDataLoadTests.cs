@@ -2,12 +2,8 @@ using Repfield.Game.Core;
 
 namespace Repfield.Game.Tests.Core;
 
-public sealed class SaveDataLoadTests
+public sealed class SaveDataLoadTests : SaveOnStore
 {
-    private readonly MemoryPreferenceStore store = new();
-
-    private SaveData Load() => Gym.GymTestScene.LoadedSave(store);
-
     [Fact]
     public void An_empty_store_becomes_a_new_save()
     {

@@ -2,12 +2,8 @@ using Repfield.Game.Core;
 
 namespace Repfield.Game.Tests.Core;
 
-public sealed class SaveDataTests
+public sealed class SaveDataTests : SaveOnStore
 {
-    private readonly MemoryPreferenceStore store = new();
-
-    private SaveData Load() => Gym.GymTestScene.LoadedSave(store);
-
     [Theory]
     [InlineData(1, 0, true)]
     [InlineData(0, 0, true)]
