@@ -19,6 +19,8 @@ public sealed class PreferenceKindTests : IDisposable
 
     public enum Kind { Plain, Encrypted, Memory }
 
+    public static TheoryData<Kind> Stores() => [.. Enum.GetValues<Kind>()];
+
     private PreferenceStore Open(Kind kind)
     {
         if (kind == Kind.Memory) return new MemoryPreferenceStore();
@@ -28,9 +30,7 @@ public sealed class PreferenceKindTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Kind.Plain)]
-    [InlineData(Kind.Encrypted)]
-    [InlineData(Kind.Memory)]
+    [MemberData(nameof(Stores))]
     public void A_float_and_a_double_are_one_kind_of_number_read_back_as_either(Kind kind)
     {
         var store = Open(kind);
@@ -44,9 +44,7 @@ public sealed class PreferenceKindTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Kind.Plain)]
-    [InlineData(Kind.Encrypted)]
-    [InlineData(Kind.Memory)]
+    [MemberData(nameof(Stores))]
     public void An_int_a_number_and_a_text_are_three_kinds_and_another_kind_reads_as_the_default(Kind kind)
     {
         var store = Open(kind);

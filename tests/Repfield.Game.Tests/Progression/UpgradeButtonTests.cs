@@ -37,6 +37,8 @@ public sealed class UpgradeButtonTests
         { UpgradeKind.BathRoom, Top(UpgradeKind.BathRoom) - 1, UpgradeLines.BathRoomUnlockLevel, 0f, true },
     };
 
+    public static TheoryData<UpgradeKind> AllLines() => [.. Enum.GetValues<UpgradeKind>()];
+
     private static int Top(UpgradeKind kind) => UpgradeLine.Of(kind).MaxLevel;
 
     [Theory]
@@ -58,14 +60,7 @@ public sealed class UpgradeButtonTests
     }
 
     [Theory]
-    [InlineData(UpgradeKind.Ticket)]
-    [InlineData(UpgradeKind.Speed)]
-    [InlineData(UpgradeKind.Equipment)]
-    [InlineData(UpgradeKind.NewComeFrequency)]
-    [InlineData(UpgradeKind.WaitLineCapacity)]
-    [InlineData(UpgradeKind.EnergyDrink)]
-    [InlineData(UpgradeKind.AirCondition)]
-    [InlineData(UpgradeKind.BathRoom)]
+    [MemberData(nameof(AllLines))]
     public void AtTheTopLevelTheButtonStaysDisabledWhateverTheGold(UpgradeKind line)
     {
         var gym = UpgradeGym.Start(s => { s.totalLevel = UpgradeLines.BathRoomUnlockLevel; s.gold = 1e12f; });
@@ -84,14 +79,7 @@ public sealed class UpgradeButtonTests
     }
 
     [Theory]
-    [InlineData(UpgradeKind.Ticket)]
-    [InlineData(UpgradeKind.Speed)]
-    [InlineData(UpgradeKind.Equipment)]
-    [InlineData(UpgradeKind.NewComeFrequency)]
-    [InlineData(UpgradeKind.WaitLineCapacity)]
-    [InlineData(UpgradeKind.EnergyDrink)]
-    [InlineData(UpgradeKind.AirCondition)]
-    [InlineData(UpgradeKind.BathRoom)]
+    [MemberData(nameof(AllLines))]
     public void APressWithExactlyTheCostBuysOneLevelLeavesNoGoldAndIsSaved(UpgradeKind line)
     {
         // A new save: the late lines at 0, the others at 1 (equipment 1 to 2 grows in place, no rebuild).
