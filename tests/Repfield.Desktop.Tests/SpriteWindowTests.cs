@@ -1,20 +1,26 @@
+using System.Numerics;
 using Raylib_cs;
 using Repfield.Desktop.Rendering;
+using Repfield.Engine.Scene;
+using Repfield.Engine.UI;
 using Repfield.Game.UI;
 using static Raylib_cs.Raylib;
+using Image = Repfield.Engine.UI.Image;
 
 namespace Repfield.Desktop.Tests;
 
 /// <summary>
-/// Every icon the interface names, drawn by the host into an offscreen target of the hidden window: each
-/// draws something of its own, and no two look alike (a case drawing the wrong shape, an arrow pointing
-/// the other way, a triangle wound so that the driver drops it, all show here).
+/// Every icon the interface names, drawn as the game draws an image showing it (through the interface
+/// renderer) into an offscreen target of the hidden window: each draws something of its own, unlike the
+/// plain shape shown for a name without a drawing, and no two look alike. A case drawing the wrong
+/// shape, an arrow pointing the other way, or triangles wound so that the driver drops them, show here.
 /// </summary>
 [Trait("Category", "Window")]
 [Collection(InProcessWindow.Name)]
 public sealed class SpriteWindowTests(InProcessWindow.Shared window)
 {
     private const int Size = 64;
+    private const string NoDrawing = "no_such_sprite";
     // An icon covers at least this share of its square; two icons differ in at least this share of it.
     private const double LeastCover = 0.03;
     private const double LeastDifference = 0.02;
@@ -26,22 +32,16 @@ public sealed class SpriteWindowTests(InProcessWindow.Shared window)
     {
         window.Require();
         var drawn = new Dictionary<string, Color[]>(StringComparer.Ordinal);
-        var target = LoadRenderTexture(Size, Size);
-        try
-        {
-            foreach (var name in Sprites.All) drawn[name] = Draw(target, name, expectKnown: true);
-        }
-        finally
-        {
-            UnloadRenderTexture(target);
-        }
+        using (var rig = new Rig())
+            foreach (var name in Sprites.All.Append(NoDrawing)) drawn[name] = rig.Draw(name);
 
-        foreach (var (name, pixels) in drawn)
+        foreach (var name in Sprites.All)
         {
-            double cover = pixels.Count(p => p.A > 0) / (double)pixels.Length;
+            double cover = drawn[name].Count(p => p.A > 0) / (double)(Size * Size);
             Assert.True(cover >= LeastCover, $"\"{name}\" covers {cover:P1} of its square");
         }
-        var names = Sprites.All;
+        // The plain shape of a name without a drawing is one more picture every icon must differ from.
+        var names = Sprites.All.Append(NoDrawing).ToList();
         for (int i = 0; i < names.Count; i++)
             for (int j = i + 1; j < names.Count; j++)
             {
@@ -51,13 +51,18 @@ public sealed class SpriteWindowTests(InProcessWindow.Shared window)
     }
 
     [SkippableFact]
-    public void A_name_without_a_drawing_draws_nothing_and_says_so()
+    public void The_sprite_drawer_draws_nothing_for_a_name_it_does_not_know()
     {
         window.Require();
         var target = LoadRenderTexture(Size, Size);
         try
         {
-            Assert.All(Draw(target, "no_such_sprite", expectKnown: false), p => Assert.Equal(0, p.A));
+            BeginTextureMode(target);
+            ClearBackground(new Color(0, 0, 0, 0));
+            bool known = SpriteDrawer.Draw(NoDrawing, new Rectangle(0, 0, Size, Size), Engine.Color.White, 1f);
+            EndTextureMode();
+            Assert.False(known);
+            Assert.All(Pixels(target), p => Assert.Equal(0, p.A));
         }
         finally
         {
@@ -65,14 +70,19 @@ public sealed class SpriteWindowTests(InProcessWindow.Shared window)
         }
     }
 
-    private static unsafe Color[] Draw(RenderTexture2D target, string name, bool expectKnown)
+    private static int Differing(Color[] a, Color[] b)
     {
-        BeginTextureMode(target);
-        ClearBackground(new Color(0, 0, 0, 0));
-        bool known = SpriteDrawer.Draw(name, new Rectangle(0, 0, Size, Size), Engine.Color.White, 1f);
-        EndTextureMode();
-        Assert.True(known == expectKnown, $"\"{name}\": the drawer {(known ? "knows" : "does not know")} it");
+        int count = 0;
+        for (int i = 0; i < a.Length; i++)
+        {
+            int d = Math.Max(Math.Max(Math.Abs(a[i].R - b[i].R), Math.Abs(a[i].G - b[i].G)), Math.Max(Math.Abs(a[i].B - b[i].B), Math.Abs(a[i].A - b[i].A)));
+            if (d > SameWithin) count++;
+        }
+        return count;
+    }
 
+    private static unsafe Color[] Pixels(RenderTexture2D target)
+    {
         var image = LoadImageFromTexture(target.Texture);
         var colors = LoadImageColors(image);
         try
@@ -86,14 +96,43 @@ public sealed class SpriteWindowTests(InProcessWindow.Shared window)
         }
     }
 
-    private static int Differing(Color[] a, Color[] b)
+    /// <summary>One white image filling a canvas of the target's size, drawn by the interface renderer on a clear target.</summary>
+    private sealed class Rig : IDisposable
     {
-        int count = 0;
-        for (int i = 0; i < a.Length; i++)
+        private static readonly Vector2 Screen = new(Size, Size);
+        private readonly RenderTexture2D target = LoadRenderTexture(Size, Size);
+        private readonly FontSet fonts = new(FontSet.DefaultPath, ["0"]);
+        private readonly UiRenderer ui;
+        private readonly List<Canvas> canvases;
+        private readonly Image image;
+
+        public Rig()
         {
-            int d = Math.Max(Math.Max(Math.Abs(a[i].R - b[i].R), Math.Abs(a[i].G - b[i].G)), Math.Max(Math.Abs(a[i].B - b[i].B), Math.Abs(a[i].A - b[i].A)));
-            if (d > SameWithin) count++;
+            ui = new UiRenderer(fonts);
+            var scene = new Scene("sprites", 1) { ScreenSize = Screen };
+            var root = scene.CreateNode("Canvas");
+            canvases = [root.AddComponent(new Canvas { ReferenceWidth = Size, ReferenceHeight = Size })];
+            // A corner radius as the tutorial's hole has, which its rounded rim follows.
+            image = scene.CreateNode("Icon", root).AddComponent(new Image { Color = Engine.Color.White, CornerRadius = Size / 4f });
+            image.At(new Vector2(0.5f, 0.5f), Vector2.Zero, Screen, new Vector2(0.5f, 0.5f));
         }
-        return count;
+
+        public Color[] Draw(string sprite)
+        {
+            image.Sprite = sprite;
+            ui.Prepare(canvases, Screen);
+            BeginTextureMode(target);
+            ClearBackground(new Color(0, 0, 0, 0));
+            ui.Draw(canvases, Screen);
+            EndTextureMode();
+            return Pixels(target);
+        }
+
+        public void Dispose()
+        {
+            ui.Dispose();
+            fonts.Dispose();
+            UnloadRenderTexture(target);
+        }
     }
 }
