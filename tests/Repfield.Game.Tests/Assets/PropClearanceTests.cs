@@ -1,6 +1,7 @@
 using Repfield.Engine.Rendering;
 using Repfield.Engine.Scene;
 using Repfield.Game.Assets;
+using Repfield.Game.Core;
 using static Repfield.Game.Tests.Assets.AssetTestSupport;
 
 namespace Repfield.Game.Tests.Assets;
@@ -19,8 +20,8 @@ public sealed class PropClearanceTests
     public static TheoryData<int, int> WorldParts()
     {
         var data = new TheoryData<int, int>();
-        for (int w = 1; w <= 4; w++)
-            for (int p = 0; p < 4; p++) data.Add(w, p);
+        for (int w = 1; w <= ConstDefine.WorldCount; w++)
+            for (int p = 0; p < ConstDefine.GymPartCount; p++) data.Add(w, p);
         return data;
     }
 
