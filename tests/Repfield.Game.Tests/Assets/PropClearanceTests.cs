@@ -44,6 +44,7 @@ public sealed class PropClearanceTests
             else Add(child, "Outside", false);
         }
         foreach (var child in root.Find("Decor/Inside")!.Children) Add(child, "Inside", false);
+        foreach (var child in root.Find("Decor/" + GymFurnishing.NodeName)!.Children) Add(child, "Furnishing", false);
         foreach (var child in root.Find("Others")!.Children) Add(child, "Others", false);
         foreach (var child in root.Find("EquipmentList")!.Children) Add(child, "Station", false);
         foreach (var child in root.Find("Building/Walls")!.Children) Add(child, "Walls", true);
