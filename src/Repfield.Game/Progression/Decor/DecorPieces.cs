@@ -15,6 +15,8 @@ namespace Repfield.Game.Progression.Decor;
 internal static class DecorPieces
 {
     public const float WallTop = WorldAssets.WallHeight;
+    /// <summary>The top of the cap along the back and east walls, which the pieces up there stand on.</summary>
+    public const float CapTop = WallTop + 0.08f;
     /// <summary>The back wall's top east of the trophy shelf, where the billboard stands.</summary>
     public const float BillboardWest = 11.8f;
 
@@ -72,9 +74,10 @@ internal static class DecorPieces
 
     private static void NeonStrip(Node piece, WorldTheme t)
     {
-        // Along the top of the front wall between the doors.
-        Blocks.Box(piece, "Tube", new Vector3(7.9f, 0.49f, 0.125f), new Vector3(5.9f, 0.06f, 0.08f), t.NeonTrim ? t.FloorPattern : t.Sign, unlit: true);
-        Blocks.Box(piece, "Under", new Vector3(7.9f, 0.47f, 0.125f), new Vector3(5.95f, 0.02f, 0.12f), Blocks.Shade(t.Wall, -0.3f));
+        // Along the top of the front wall between the doors' posts.
+        float from = GymLayout.EntranceDoor.To + 0.15f, to = GymLayout.ExitDoor.From - 0.15f;
+        Blocks.Box(piece, "Tube", new Vector3((from + to) / 2f, 0.49f, 0.125f), new Vector3(to - from - 0.05f, 0.06f, 0.08f), t.NeonTrim ? t.FloorPattern : t.Sign, unlit: true);
+        Blocks.Box(piece, "Under", new Vector3((from + to) / 2f, 0.47f, 0.125f), new Vector3(to - from, 0.02f, 0.12f), Blocks.Shade(t.Wall, -0.3f));
     }
 
     private static void Flags(Node piece, WorldTheme t)
@@ -93,7 +96,7 @@ internal static class DecorPieces
     private static void Festoon(Node piece, WorldTheme t)
     {
         // Strung between the door posts, sagging in the middle, in front of the wall.
-        const float from = 4.95f, to = 10.85f;
+        float from = GymLayout.EntranceDoor.To + 0.15f, to = GymLayout.ExitDoor.From - 0.15f;
         const int bulbs = 12;
         Color[] colours = [Bulb, t.Sign, t.Accent];
         for (int i = 0; i < bulbs; i++)
@@ -115,18 +118,19 @@ internal static class DecorPieces
     private static void DoorSign(Node piece, WorldTheme t)
     {
         // On top of the entrance's header, facing the street.
-        Blocks.Box(piece, "Board", new Vector3(3.6f, 2.82f, 0.125f), new Vector3(2.3f, 0.72f, 0.1f), Color.FromHex(0x1C1A26));
-        Blocks.Box(piece, "Frame", new Vector3(3.6f, 2.82f, 0.19f), new Vector3(2.3f, 0.72f, 0.02f), t.Sign, unlit: true);
-        Blocks.Box(piece, "Face", new Vector3(3.6f, 2.82f, 0.205f), new Vector3(2.1f, 0.56f, 0.02f), Color.FromHex(0x1C1A26));
+        float x = (GymLayout.EntranceDoor.From + GymLayout.EntranceDoor.To) / 2f;
+        Blocks.Box(piece, "Board", new Vector3(x, 2.82f, 0.125f), new Vector3(2.1f, 0.72f, 0.1f), Color.FromHex(0x1C1A26));
+        Blocks.Box(piece, "Frame", new Vector3(x, 2.82f, 0.19f), new Vector3(2.1f, 0.72f, 0.02f), t.Sign, unlit: true);
+        Blocks.Box(piece, "Face", new Vector3(x, 2.82f, 0.205f), new Vector3(1.9f, 0.56f, 0.02f), Color.FromHex(0x1C1A26));
         // Three blocks of light that read as the word on the sign.
         for (int i = 0; i < 3; i++)
-            Blocks.Box(piece, "Letter" + i, new Vector3(2.95f + i * 0.65f, 2.82f, 0.22f), new Vector3(0.45f, 0.34f, 0.02f), i == 1 ? t.Accent : t.Sign, unlit: true);
+            Blocks.Box(piece, "Letter" + i, new Vector3(x - 0.6f + i * 0.6f, 2.82f, 0.22f), new Vector3(0.42f, 0.34f, 0.02f), i == 1 ? t.Accent : t.Sign, unlit: true);
     }
 
     private static void Awning(Node piece, WorldTheme t)
     {
         // A striped canopy over the exit, above every head.
-        const float x0 = 10.8f, x1 = 13.6f;
+        float x0 = GymLayout.ExitDoor.From - 0.2f, x1 = GymLayout.ExitDoor.To + 0.2f;
         const int stripes = 5;
         float w = (x1 - x0) / stripes;
         for (int i = 0; i < stripes; i++)
@@ -158,7 +162,7 @@ internal static class DecorPieces
         float[] zs = [-1.0f, -depth / 2f, -depth + 1.0f];
         for (int i = 0; i < zs.Length; i++)
         {
-            var g = Blocks.Group(piece, "Light" + i, new Vector3(x, WallTop, zs[i]));
+            var g = Blocks.Group(piece, "Light" + i, new Vector3(x, CapTop, zs[i]));
             Blocks.Box(g, "Base", new Vector3(0f, 0.08f, 0f), new Vector3(0.26f, 0.16f, 0.26f), Steel);
             Blocks.Box(g, "Head", new Vector3(0f, 0.36f, 0f), new Vector3(0.34f, 0.4f, 0.4f), Color.FromHex(0x2A2D33));
             Blocks.Box(g, "Lens", new Vector3(-0.18f, 0.38f, 0f), new Vector3(0.02f, 0.3f, 0.32f), t.NeonTrim ? t.WallTrim : Bulb, unlit: true);
@@ -166,7 +170,7 @@ internal static class DecorPieces
     }
 
     /// <summary>The middle of the east wall's thickness.</summary>
-    private const float GymLayoutWallX = Assets.GymLayout.RoomWidth + Assets.GymLayout.WallThickness / 2f;
+    private const float GymLayoutWallX = GymLayout.RoomWidth + GymLayout.WallThickness / 2f;
 
     private static void JuiceBar(Node piece, WorldTheme t)
     {
@@ -209,12 +213,12 @@ internal static class DecorPieces
         float z = -depth - Assets.GymLayout.WallThickness / 2f;
         float x = (BillboardWest + Assets.GymLayout.RoomWidth) / 2f;
         float width = Assets.GymLayout.RoomWidth - BillboardWest;
-        Blocks.Box(piece, "PostWest", new Vector3(BillboardWest + 0.4f, WallTop + 0.2f, z), new Vector3(0.1f, 0.4f, 0.1f), Steel);
-        Blocks.Box(piece, "PostEast", new Vector3(Assets.GymLayout.RoomWidth - 0.4f, WallTop + 0.2f, z), new Vector3(0.1f, 0.4f, 0.1f), Steel);
-        Blocks.Box(piece, "Board", new Vector3(x, WallTop + 1.0f, z), new Vector3(width, 1.2f, 0.1f), Color.FromHex(0xF4F1EA));
-        Blocks.Box(piece, "Picture", new Vector3(x - 0.5f, WallTop + 1.0f, z + 0.06f), new Vector3(width - 1.4f, 0.95f, 0.02f), t.Sign, t.NeonTrim);
-        Blocks.Box(piece, "Badge", new Vector3(x + width / 2f - 0.5f, WallTop + 1.0f, z + 0.06f), new Vector3(0.6f, 0.6f, 0.02f), t.Accent, unlit: true);
-        Blocks.Box(piece, "Stripe", new Vector3(x - 0.5f, WallTop + 0.75f, z + 0.075f), new Vector3(width - 1.8f, 0.12f, 0.02f), Color.White);
+        Blocks.Box(piece, "PostWest", new Vector3(BillboardWest + 0.4f, CapTop + 0.2f, z), new Vector3(0.1f, 0.4f, 0.1f), Steel);
+        Blocks.Box(piece, "PostEast", new Vector3(Assets.GymLayout.RoomWidth - 0.4f, CapTop + 0.2f, z), new Vector3(0.1f, 0.4f, 0.1f), Steel);
+        Blocks.Box(piece, "Board", new Vector3(x, CapTop + 1.0f, z), new Vector3(width, 1.2f, 0.1f), Color.FromHex(0xF4F1EA));
+        Blocks.Box(piece, "Picture", new Vector3(x - 0.5f, CapTop + 1.0f, z + 0.06f), new Vector3(width - 1.4f, 0.95f, 0.02f), t.Sign, t.NeonTrim);
+        Blocks.Box(piece, "Badge", new Vector3(x + width / 2f - 0.5f, CapTop + 1.0f, z + 0.06f), new Vector3(0.6f, 0.6f, 0.02f), t.Accent, unlit: true);
+        Blocks.Box(piece, "Stripe", new Vector3(x - 0.5f, CapTop + 0.75f, z + 0.075f), new Vector3(width - 1.8f, 0.12f, 0.02f), Color.White);
     }
 
     private static void Statue(Node piece, WorldTheme t)

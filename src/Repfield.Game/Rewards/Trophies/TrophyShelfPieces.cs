@@ -28,7 +28,7 @@ internal static class TrophyShelfPieces
     public static void BuildShelf(Node parent, float depth)
     {
         float z = -depth - GymLayout.WallThickness / 2f;
-        float top = WorldAssets.WallHeight;
+        float top = Progression.Decor.DecorPieces.CapTop;
         float width = East - West;
         Blocks.Box(parent, "Back", new Vector3((West + East) / 2f, top + Rows * RowHeight / 2f + 0.05f, z - 0.08f), new Vector3(width, Rows * RowHeight + 0.1f, 0.08f), Board);
         for (int r = 0; r < Rows; r++)
@@ -41,7 +41,7 @@ internal static class TrophyShelfPieces
         int row = Rows - 1 - index / PerRow;
         int along = index % PerRow;
         float step = (East - West) / PerRow;
-        return new Vector3(West + step * (along + 0.5f), WorldAssets.WallHeight + row * RowHeight + 0.04f, -depth - GymLayout.WallThickness / 2f + 0.06f);
+        return new Vector3(West + step * (along + 0.5f), Progression.Decor.DecorPieces.CapTop + row * RowHeight + 0.04f, -depth - GymLayout.WallThickness / 2f + 0.06f);
     }
 
     /// <summary>A cup: base, stem, bowl and handles, in a tier's colour.</summary>

@@ -86,11 +86,13 @@ public sealed class DecorPlacementTests
         Assert.Equal(DecorCatalog.ItemsPerWorld + 1, ours.Count);
         var theirs = Theirs(world, part);
         Assert.Contains(theirs, p => p.Name.Contains("Bike", StringComparison.Ordinal));
+        var problems = new List<string>();
         foreach (var a in ours)
         {
-            foreach (var b in theirs) Assert.False(Meet(a, b), $"world {world} part {part}: {a.Name} stands in {b.Name}");
-            foreach (var b in ours) Assert.False(a != b && Meet(a, b), $"world {world} part {part}: {a.Name} stands in {b.Name}");
+            foreach (var b in theirs) if (Meet(a, b)) problems.Add($"world {world} part {part}: {a.Name} stands in {b.Name}");
+            foreach (var b in ours) if (a != b && Meet(a, b)) problems.Add($"world {world} part {part}: {a.Name} stands in {b.Name}");
         }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [Theory]
