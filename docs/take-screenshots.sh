@@ -120,11 +120,11 @@ records=(--set customersServed=3200000 --set goldEarnedTotal=2e19 --set franchis
 for w in 1 2 3 4; do records+=(--set currentWorldIndex=$w --set bestTotalLevel=100 --set linesTopped=255 --set decorOwned=4095); done
 shot trophy-world1 --seed 3 "${past[@]}" "${records[@]}" --set currentWorldIndex=1 --set equipmentLevel=24 --set waitLineCapacityLevel=12 --frames 150
 shot trophy-world4 --seed 3 "${past[@]}" "${records[@]}" --set equipmentLevel=24 --set waitLineCapacityLevel=12 --frames 150
-dotnet run docs/SideBySide.cs -- docs/screenshot-trophy-world1.png docs/screenshot-trophy-world4.png 105 240 285 95 2 docs/screenshot-trophy-shelf.png
+dotnet run docs/SideBySide.cs -- docs/screenshot-trophy-world1.png docs/screenshot-trophy-world4.png 70 240 360 75 2 docs/screenshot-trophy-shelf.png
 rm docs/screenshot-trophy-world1.png docs/screenshot-trophy-world4.png
 shot trophies --seed 3 "${past[@]}" "${records[@]}" --set currentWorldIndex=2 --set bestTotalLevel=62 --frames 80 --click TrophiesButton@30 --click TrophyPageNextButton@40 --click TrophyPageNextButton@50 --click TrophyPageNextButton@60
-for w in 2 4; do shot decor-world$w --seed 3 "${past[@]}" --set currentWorldIndex=$w --set decorOwned=4095 --set equipmentLevel=18 --set waitLineCapacityLevel=14 --set totalLevel=30 --frames 240; done
-dotnet run docs/SideBySide.cs -- docs/screenshot-decor-world2.png docs/screenshot-decor-world4.png 90 330 360 300 2 docs/screenshot-decor.png
+for w in 2 4; do shot decor-world$w --seed 3 "${past[@]}" --set currentWorldIndex=$w --set decorOwned=4095 --set equipmentLevel=6 --set waitLineCapacityLevel=14 --set totalLevel=30 --frames 240; done
+dotnet run docs/SideBySide.cs -- docs/screenshot-decor-world2.png docs/screenshot-decor-world4.png 100 320 340 370 2 docs/screenshot-decor.png
 rm docs/screenshot-decor-world2.png docs/screenshot-decor-world4.png
 shot franchise --seed 3 "${past[@]}" --set gem=240 --set managerLevel=5 --set CustomerLevel4=2 --set goldEarnedTotal=1.2e16 --set customersServed=420000 \
   --set currentWorldIndex=2 --set decorOwned=63 --set currentWorldIndex=4 --set totalLevel=100 --set gold=6e15 --frames 90 --click FranchiseButton@40
