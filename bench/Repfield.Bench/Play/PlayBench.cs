@@ -58,7 +58,6 @@ internal static class PlayBench
         Line(profile, "long_waits_after_end", r.LongWaitsAfterEnd.ToString(CultureInfo.InvariantCulture));
         Line(profile, "gold_at_end", NumberText(outcome.GoldAtEnd));
         Line(profile, "gold_unspent_at_last", NumberText(outcome.GoldLast));
-        Line(profile, "hours_at_last", Hours(outcome.Seconds));
         foreach (var (name, value) in outcome.Extra) Line(profile, name, value);
         Line(profile, "frames", outcome.Frames.ToString(CultureInfo.InvariantCulture));
         Line(profile, "wall_seconds", wall.TotalSeconds.ToString("F0", CultureInfo.InvariantCulture));

@@ -39,8 +39,6 @@ internal sealed class PlaySession : IDisposable
     /// <summary>Game time played, in seconds.</summary>
     public double Seconds { get; private set; }
     public long Frames { get; private set; }
-    /// <summary>Times the scene was made again (an import, a new franchise), which the player's bookkeeping must follow.</summary>
-    public int Rebuilds { get; private set; }
 
     public static PlaySession Open(int seed)
     {
@@ -82,8 +80,6 @@ internal sealed class PlaySession : IDisposable
             if (n == button.Node) return button;
         return null;
     }
-
-    public bool CanPress(string name) => Pressable(name) is not null;
 
     /// <summary>Presses the widget when a player could; false (and nothing pressed) when it is hidden, disabled or covered.</summary>
     public bool Press(string name)
@@ -166,6 +162,5 @@ internal sealed class PlaySession : IDisposable
         nodes.Clear();
         panels = null;
         Scene = MakeScene();
-        Rebuilds++;
     }
 }

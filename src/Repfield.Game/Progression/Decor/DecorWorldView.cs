@@ -36,9 +36,6 @@ public sealed class DecorWorldView
     /// <summary>The decor's node, once built.</summary>
     public Node? Root { get; private set; }
 
-    /// <summary>The piece of an item in the gym (shown or not), or null before the first build.</summary>
-    public Node? PieceOf(int index) => pieces[index];
-
     /// <summary>Shows the decor of the world being played, building it for its part when the world or the part changed.</summary>
     public void Show()
     {

@@ -41,8 +41,6 @@ public sealed class TrophyBanner
     /// <summary>The text on screen now; empty while the banner is hidden.</summary>
     public string Message => Node.ActiveSelf ? current : "";
 
-    public int Waiting => waiting.Count;
-
     public static TrophyBanner Build(Scene scene, Node canvas)
     {
         var bar = Ui(canvas, NodeName, new Panel { Color = UI.UiStyle.Navy.WithAlpha(0.96f), CornerRadius = 24f, OutlineWidth = 3f, OutlineColor = UI.UiStyle.Gold, RaycastTarget = false });
