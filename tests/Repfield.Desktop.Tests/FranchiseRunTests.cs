@@ -55,7 +55,7 @@ public sealed class FranchiseRunTests
         Assert.Equal(1, Int(started, "totalLevel"));
         Assert.Equal(1, Int(started, "ticketLevel"));
         Assert.False(started["franchise.offered"].GetBoolean());
-        Assert.Equal(1.0 + 2.0 * Math.Log(1.0 + stars / 10.0), started["franchise.earningsFactor"].GetDouble(), 6);
+        Assert.Equal(1.0 + 0.21 * Math.Pow(stars, 0.75), started["franchise.earningsFactor"].GetDouble(), 6);
         Assert.Empty(started["panels.open"].EnumerateArray());
     }
 

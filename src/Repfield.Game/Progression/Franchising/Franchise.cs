@@ -8,17 +8,18 @@ namespace Repfield.Game.Progression.Franchising;
 /// The four worlds go back to their new-game state; gems, the manager, the customer types, trophies,
 /// decor, statistics, stars and perks stay; the run's gold and trophies earn stars. Every star ever earned
 /// raises the earnings of every customer (gold and club experience) for good, spent or not, each a little
-/// less than the one before, so the runs grow shorter for many franchises without ever shrinking to minutes;
+/// less than the one before (the factor grows as the stars to the power 0.75): as each run brings about as
+/// many stars as the one before, every run is shorter than the one before by a share that shrinks slowly;
 /// stars buy perks. In a first run nothing here changes a figure of the game: the earnings factor is 1 and
 /// no perk is owned.
 /// </summary>
 public sealed class Franchise : IStateReporter, IOfflineTerms
 {
-    /// <summary>The earnings factor is 1 + <see cref="FactorScale"/> × ln(1 + stars / <see cref="StarsScale"/>): about x3.3 at 22 stars, x6.8 at 170, x11.6 at 2,000.</summary>
-    public const double FactorScale = 2.0;
-    public const double StarsScale = 10.0;
-    /// <summary>The run's gold earned brings the cube root of itself over this many stars: about 21 for a first run's 1e16.</summary>
-    public const double GoldPerStarScale = 1e12;
+    /// <summary>The earnings factor is 1 + <see cref="FactorScale"/> × stars^<see cref="FactorPower"/>: about x3.1 at 22 stars, x13 at 250, x38 at 1,000.</summary>
+    public const double FactorScale = 0.21;
+    public const double FactorPower = 0.75;
+    /// <summary>The run's gold earned brings the square root of itself over this many stars: about 22 for a first run's 1e16.</summary>
+    public const double GoldPerStarScale = 2e13;
     public const int OfferWorld = ConstDefine.WorldCount;
 
     private static readonly UpgradeKind[] HeadStartLines =
@@ -61,9 +62,9 @@ public sealed class Franchise : IStateReporter, IOfflineTerms
     /// <summary>Trophies won since the running franchise began.</summary>
     public int RunTrophies => Math.Max(0, trophiesWon() - save.franchiseRunTrophies);
 
-    public static double EarningsFactorFor(int starsEarned) => 1.0 + FactorScale * Math.Log(1.0 + Math.Max(0, starsEarned) / StarsScale);
+    public static double EarningsFactorFor(int starsEarned) => 1.0 + FactorScale * Math.Pow(Math.Max(0, starsEarned), FactorPower);
 
-    public static int StarsForGold(double gold) => gold > 0 && double.IsFinite(gold) ? (int)Math.Min(int.MaxValue / 4, Math.Floor(Math.Cbrt(gold / GoldPerStarScale))) : 0;
+    public static int StarsForGold(double gold) => gold > 0 && double.IsFinite(gold) ? (int)Math.Min(int.MaxValue / 4, Math.Floor(Math.Sqrt(gold / GoldPerStarScale))) : 0;
 
     /// <summary>What a new franchise started now keeps and brings.</summary>
     public FranchiseOffer Offer()

@@ -67,7 +67,7 @@ public sealed class FranchiseTests
         var trophies = gym.Manager.Gym.Get<TrophyCase>();
         var offer = franchise.Offer();
         Assert.Equal(Franchise.StarsForGold(9e15), offer.StarsFromGold);
-        Assert.Equal(20, offer.StarsFromGold);
+        Assert.Equal(21, offer.StarsFromGold);
         Assert.Equal(trophies.WonCount, offer.StarsFromTrophies);
 
         Assert.True(franchise.Start());
@@ -104,7 +104,7 @@ public sealed class FranchiseTests
         var steps = factors.Zip(factors.Skip(1), (a, b) => b - a).ToList();
         Assert.All(steps, d => Assert.True(d > 0));
         Assert.All(steps.Zip(steps.Skip(1)), p => Assert.True(p.Second <= p.First));
-        Assert.InRange(Franchise.EarningsFactorFor(22), 3.2, 3.4);
+        Assert.InRange(Franchise.EarningsFactorFor(22), 3.0, 3.2);
     }
 
     [Theory]
