@@ -101,7 +101,8 @@ internal static class PlayGame
     /// <summary>
     /// What an hour and eight hours away pay against an hour and eight hours left open. The player leaves for an
     /// hour, comes back and takes the reward as it plays (the active one triples it after a video), then at once
-    /// leaves for eight hours, so both rewards are of one gym; then it plays an hour and eight hours on.
+    /// leaves for eight hours, so both rewards are of one gym; then it leaves the game open and untouched for an
+    /// hour and for eight hours (the automatic buyer still buys), which is what the time away stands in for.
     /// </summary>
     private static void AwayAgainstOpen(PlaySession session, ScriptedPlayer player, float frame, List<(string, string)> extra)
     {
@@ -113,11 +114,7 @@ internal static class PlayGame
         {
             double before = session.Director.Gym.Save.goldEarnedTotal;
             double until = session.Seconds + hours * 3600.0;
-            while (session.Seconds < until)
-            {
-                player.BeforeFrame();
-                session.Step(frame);
-            }
+            while (session.Seconds < until) session.Step(frame);
             open[hours] = session.Director.Gym.Save.goldEarnedTotal - before;
         }
         foreach (int hours in spans)
