@@ -106,6 +106,16 @@ internal static class PlayGame
     /// </summary>
     private static void AwayAgainstOpen(PlaySession session, ScriptedPlayer player, float frame, List<(string, string)> extra)
     {
+        // A gym at its steady rate, as a player leaves it for the night: world 4 with every line at its top (else
+        // the figures would compare a run's first minutes, when the offline reward is reckoned, with the hour
+        // after them, when the automatic buyer has built the gym up).
+        double limit = session.Seconds + SteadyWithinSeconds;
+        while (session.Seconds < limit && !Steady(session.Director.Gym))
+        {
+            player.BeforeFrame();
+            session.Step(frame);
+        }
+        extra.Add(("away_measured_at_hours", PlayBench.Hours(session.Seconds)));
         var away = new Dictionary<int, double>();
         var open = new Dictionary<int, double>();
         int[] spans = [1, 8];
@@ -125,6 +135,12 @@ internal static class PlayGame
         }
         extra.Add(("away_8h_over_1h", Ratio(away[8], away[1])));
     }
+
+    /// <summary>How long the player plays on to reach a steady gym before the time away is measured.</summary>
+    private const double SteadyWithinSeconds = 20 * 3600;
+
+    private static bool Steady(Repfield.Game.Gym.Gym gym) =>
+        gym.Save.currentWorldIndex == ConstDefine.WorldCount && UpgradeLine.All.All(l => gym.Upgrades.IsMax(l.Kind));
 
     /// <summary>The player is away for <paramref name="seconds"/> and takes the offline reward; the gold it paid.</summary>
     private static double Away(PlaySession session, ScriptedPlayer player, float frame, double seconds)
