@@ -172,7 +172,7 @@ public sealed class RollerCoaster<TVisitor> where TVisitor : class, ICoasterVisi
         LeveledUp?.Invoke();
     }
 
-    public static string UpgradeLog(CoasterUpgrade line) => line switch
+    private static string UpgradeLog(CoasterUpgrade line) => line switch
     {
         CoasterUpgrade.Ticket => "升级票价",
         CoasterUpgrade.Speed => "升级速度",
