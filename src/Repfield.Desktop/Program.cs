@@ -84,7 +84,7 @@ internal static class Program
         scratch.Load();
         foreach (var assignment in sets)
         {
-            if (!scratch.TrySetField(assignment, out var error, clampLevels: true))
+            if (!scratch.TrySetField(assignment, out var error))
             {
                 Console.Error.WriteLine($"repfield: option --set: {error}");
                 return false;
@@ -122,7 +122,7 @@ internal static class Program
         if (sets.Count == 0) return true;
         foreach (var assignment in sets)
         {
-            if (!ctx.Save.TrySetField(assignment, out var error, clampLevels: true))
+            if (!ctx.Save.TrySetField(assignment, out var error))
             {
                 Console.Error.WriteLine($"repfield: option --set: {error}");
                 return false;

@@ -128,11 +128,21 @@ public sealed class RosterPresenter : IPresenter
             : services.Term("CustomerPropertyExtraExp", BonusPercent(save.GetExtraExpRate(t))), PropertyLineChars);
 
         int level = save.GetCustomerLevel(t);
+        e.LevelBackground.SetActive(level >= 1);
+        if (level >= 1) e.LevelText.Value = services.Term("Lv") + level.ToString(CultureInfo.InvariantCulture);
+        bool max = gym.Roster.IsCustomerMax(t);
+        e.GemPriceText.Node.SetActive(!max);
+        e.GemIcon.Node.SetActive(!max);
+        if (max)
+        {
+            e.UnlockOrUpgradeText.Value = services.Term("Max");
+            e.PriceBar.Color = ShopWidgets.Locked;
+            e.CustomerButton.Interactable = false;
+            return;
+        }
         int price = Roster.CustomerPrice(t, level);
         e.UnlockOrUpgradeText.Value = services.Term(level == 0 ? "Unlock" : "Upgrade");
         e.GemPriceText.Value = price.ToString(CultureInfo.InvariantCulture);
-        e.LevelBackground.SetActive(level >= 1);
-        if (level >= 1) e.LevelText.Value = services.Term("Lv") + level.ToString(CultureInfo.InvariantCulture);
 
         bool affordable = gym.Wallet.Gem >= price;
         e.PriceBar.Color = affordable ? ShopWidgets.Affordable : ShopWidgets.TooDear;
