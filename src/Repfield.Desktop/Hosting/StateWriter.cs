@@ -26,6 +26,8 @@ internal static class StateWriter
         state["store.preferences"] = ctx.PlainStore.LoadOutcome.ToString();
         state["recoveryNotice"] = ctx.RecoveryNotice ?? "";
         state["store.saveFailure"] = ctx.SaveFailure?.Kind.ToString() ?? "";
+        state["clock.trusted"] = ctx.TrustedClock.UtcNow.ToString("O", CultureInfo.InvariantCulture);
+        state["clock.device"] = ctx.Clocks.UtcNow.ToString("O", CultureInfo.InvariantCulture);
         Report(runner.Scene.Root, state);
         state["panels.open"] = Game.UI.ReportedPanel.OpenPanels(runner.Scene);
         return state;
