@@ -21,7 +21,7 @@ internal static class Program
         var (options, error) = CommandLine.Parse(args);
         if (options is null)
         {
-            Console.Error.WriteLine($"repfield: {error}");
+            ErrorLine.Write($"{error}");
             if (!CommandLine.IsWindowOnlyError(error!)) Console.Error.WriteLine(CommandLine.Usage);
             return ExitUsage;
         }
@@ -38,7 +38,7 @@ internal static class Program
         // Checked before the stores open, so a run that cannot show a window changes nothing on disk.
         if (!options.Headless && RaylibHost.DisplayProblem() is { } problem)
         {
-            Console.Error.WriteLine($"repfield: {problem}");
+            ErrorLine.Write($"{problem}");
             return ExitUsage;
         }
         // Before the log is shown, so a clamped value warns once (when it is really set), not twice.
@@ -47,14 +47,14 @@ internal static class Program
         var folder = options.DataDir ?? DataFolder.Default();
         if (folder is null)
         {
-            Console.Error.WriteLine("repfield: cannot start: no data folder (neither XDG_DATA_HOME nor HOME names an absolute folder); give one with --data-dir");
+            ErrorLine.Write("cannot start: no data folder (neither XDG_DATA_HOME nor HOME names an absolute folder); give one with --data-dir");
             return ExitStartFailed;
         }
         var dataDir = Path.GetFullPath(folder);
         // Checked before the data folder is touched, as the --set values are, so a mistyped command line changes nothing on disk.
-        if (options.StateOutPath is not null && DataFolder.IsOwnFile(dataDir, options.StateOutPath))
+        if (PathProblem(dataDir, options) is { } pathProblem)
         {
-            Console.Error.WriteLine($"repfield: option --state-out: '{options.StateOutPath}' is one of the game's own files in the data folder; choose another path");
+            ErrorLine.Write(pathProblem);
             return ExitUsage;
         }
 
@@ -76,6 +76,24 @@ internal static class Program
         }
     }
 
+    /// <summary>What is wrong with the data folder or a file the run will write, as one line naming the option; null when all can be tried.</summary>
+    private static string? PathProblem(string dataDir, LaunchOptions options)
+    {
+        if (DataFolder.IsRoot(dataDir))
+            return $"option --data-dir: '{options.DataDir ?? dataDir}' is the root of the file system; give the game a folder of its own";
+        if (options.StateOutPath is { } state)
+        {
+            if (DataFolder.OwnPlace(dataDir, state) is { } own) return $"option --state-out: '{state}' {own}; choose another path";
+            if (OutputFile.Problem(state) is { } problem) return $"option --state-out: '{state}' {problem}; choose another path";
+        }
+        if (options.ScreenshotPath is { } shot)
+        {
+            if (DataFolder.OwnPlace(dataDir, shot) is { } own) return $"option --screenshot: '{shot}' {own}; choose another path";
+            if (OutputFile.Problem(shot) is { } problem) return $"option --screenshot: '{shot}' {problem}; choose another path";
+        }
+        return null;
+    }
+
     /// <summary>Tries the --set assignments on a new save in memory; false after one line naming a bad one.</summary>
     private static bool CheckSets(IReadOnlyList<string> sets)
     {
@@ -86,7 +104,7 @@ internal static class Program
         {
             if (!scratch.TrySetField(assignment, out var error))
             {
-                Console.Error.WriteLine($"repfield: option --set: {error}");
+                ErrorLine.Write($"option --set: {error}");
                 return false;
             }
         }
@@ -108,7 +126,7 @@ internal static class Program
         }
         catch (GameStartException e)
         {
-            Console.Error.WriteLine($"repfield: cannot start: {e.Message}");
+            ErrorLine.Write($"cannot start: {e.Message}");
             return (null, ExitStartFailed);
         }
         if (ApplySets(ctx, options.Sets)) return (ctx, 0);
@@ -124,7 +142,7 @@ internal static class Program
         {
             if (!ctx.Save.TrySetField(assignment, out var error))
             {
-                Console.Error.WriteLine($"repfield: option --set: {error}");
+                ErrorLine.Write($"option --set: {error}");
                 return false;
             }
         }
@@ -136,9 +154,10 @@ internal static class Program
     {
         switch (level)
         {
-            case LogLevel.Info: Console.WriteLine(message); break;
-            case LogLevel.Warning: Console.Error.WriteLine($"warning: {message}"); break;
-            default: Console.Error.WriteLine($"error: {message}"); break;
+            // A log line may quote a path or a value from outside: it stays one line too.
+            case LogLevel.Info: Console.WriteLine(ErrorLine.Escape(message)); break;
+            case LogLevel.Warning: Console.Error.WriteLine($"warning: {ErrorLine.Escape(message)}"); break;
+            default: Console.Error.WriteLine($"error: {ErrorLine.Escape(message)}"); break;
         }
     }
 }

@@ -28,6 +28,7 @@ public sealed class StoreNoticeView : Component, IStateReporter
     private Panel banner = null!;
     private Text bannerText = null!;
     private WriteFailureKind? shownFailure;
+    private int movedAsideSeen;
 
     public Panel? Card { get; private set; }
     public IReadOnlyList<StoreNotice> Notices { get; private set; } = [];
@@ -39,7 +40,7 @@ public sealed class StoreNoticeView : Component, IStateReporter
         var root = scene.CreateNode(NodeName);
         // Above the gym's panels, below the rewarded video (which takes every press while it plays).
         root.AddComponent(new Canvas { SortOrder = 1000 });
-        var view = root.AddComponent(new StoreNoticeView { ctx = ctx, Notices = ctx.TakeStartNotices() });
+        var view = root.AddComponent(new StoreNoticeView { ctx = ctx, Notices = ctx.TakeStartNotices(), movedAsideSeen = ctx.MovedAsideCount });
         view.BuildBanner(root);
         if (view.Notices.Count > 0) view.Card = BuildCard(scene, root, view.Notices);
         return view;
@@ -98,6 +99,18 @@ public sealed class StoreNoticeView : Component, IStateReporter
 
     protected override void Update()
     {
+        // A folder in the way of a save while the game runs is told at once, as one found at start is.
+        if (ctx.MovedAsideCount != movedAsideSeen)
+        {
+            movedAsideSeen = ctx.MovedAsideCount;
+            var notices = GameContext.FolderNotice(ctx.TakeMovedAside()).ToList();
+            if (notices.Count > 0)
+            {
+                if (Card is not null) Node.Scene!.DestroyImmediate(Card.Node);
+                Notices = notices;
+                Card = BuildCard(Node.Scene!, Node, Notices);
+            }
+        }
         var kind = ctx.SaveFailure?.Kind;
         if (kind == shownFailure) return;
         shownFailure = kind;
