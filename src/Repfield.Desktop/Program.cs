@@ -18,6 +18,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         StartedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        SystemCulture.Settle();
         var (options, error) = CommandLine.Parse(args);
         if (options is null)
         {
