@@ -67,6 +67,8 @@ internal sealed class GameRunner
         // A developer key: a player's F2 does nothing.
         bool switchKey = Scene.Input.GetKeyDown(SwitchSceneKey) && DevMode.IsOn(ctx.Services);
         Scene.Step(deltaSeconds);
+        // Before the window shows this frame, before --kill-at or anything else ends it: what it bought is on disk.
+        ctx.SettleReportedSaves();
         Frame = frame;
         PlayAways(frame);
         if (options.KillAt == frame) KillSelf(frame);

@@ -69,6 +69,7 @@ public sealed class GameContext : IDisposable
             .Add(Reload)
             .Add(SwitchRequest)
             .Add(Run)
+            .Add(ReportedSaves)
             .Add(new LanguagePick());
         OutsideServices.AddTo(services);
         return services;
@@ -96,6 +97,8 @@ public sealed class GameContext : IDisposable
     public DeveloperMode Developer { get; }
     /// <summary>What this start of the application keeps across the scenes made during it.</summary>
     public RunState Run { get; } = new();
+    /// <summary>The frame's action saves and purchase lines, settled by the host at the end of each frame.</summary>
+    public ReportedSaves ReportedSaves { get; } = new();
     /// <summary>Export, import and the rotating backups of the progress.</summary>
     public ProgressTransfer Transfer { get; }
     /// <summary>Asked for by a scene that must be made again from the save (after an import).</summary>
@@ -240,6 +243,17 @@ public sealed class GameContext : IDisposable
         EncryptedStore.Flush();
         WaitForPendingWrites();
     }
+
+    /// <summary>
+    /// The end of a frame: when a player's action saved in it, waits until the stores have written it, then logs what
+    /// it bought. The host calls it before it shows the frame or ends it, so nothing reported is ever lost.
+    /// </summary>
+    public void SettleReportedSaves() => ReportedSaves.Settle(() =>
+    {
+        EncryptedStore.WaitForPendingWrites();
+        PlainStore.WaitForPendingWrites();
+        return EncryptedStore.WriteFailure is null;
+    });
 
     /// <summary>Blocks until both stores have written everything queued (pause and quit).</summary>
     public void WaitForPendingWrites()

@@ -23,5 +23,6 @@ public static class GymFeatures
         director.Gym.Add(new Services.ProgressBackupTimer(director.Gym.Save, transfer, director.Services.PlainStore));
         director.AddPresenter(new Services.ProgressTransferPresenter(director.Services, transfer, director.Settings, director.SettingPanel, reload));
         director.AddPresenter(DevTools.CheatPresenter.Install(director));
+        Progression.PurchaseReport.Install(director.Gym, found.Get<ReportedSaves>());
     }
 }

@@ -39,6 +39,7 @@ internal static class TestServices
             .Add(new SceneReloadRequest())
             .Add(new SceneSwitchRequest())
             .Add(new RunState())
+            .Add(new ReportedSaves())
             .Add(new LanguagePick())
             .Add<IRewardedVideoSdk>(new LocalRewardedVideo(settings, seed: 1))
             .Add<IAnalytics>(NullAnalytics.Instance)
