@@ -22,7 +22,7 @@ internal static class Program
         var (options, error) = CommandLine.Parse(args);
         if (options is null)
         {
-            ErrorLine.Write($"{error}");
+            ErrorLine.Write(error!);
             if (!CommandLine.IsWindowOnlyError(error!)) Console.Error.WriteLine(CommandLine.Usage);
             return ExitUsage;
         }
@@ -39,10 +39,10 @@ internal static class Program
         // Checked before the stores open, so a run that cannot show a window changes nothing on disk.
         if (!options.Headless && RaylibHost.DisplayProblem() is { } problem)
         {
-            ErrorLine.Write($"{problem}");
+            ErrorLine.Write(problem);
             return ExitUsage;
         }
-        // Before the log is shown, so a clamped value warns once (when it is really set), not twice.
+        // Before the data folder is touched, so a value outside its field's range changes nothing on disk.
         if (!CheckSets(options.Sets)) return ExitUsage;
 
         var folder = options.DataDir ?? DataFolder.Default();
@@ -82,15 +82,10 @@ internal static class Program
     {
         if (DataFolder.IsRoot(dataDir))
             return $"option --data-dir: '{options.DataDir ?? dataDir}' is the root of the file system; give the game a folder of its own";
-        if (options.StateOutPath is { } state)
+        foreach (var (option, path) in new[] { ("--state-out", options.StateOutPath), ("--screenshot", options.ScreenshotPath) })
         {
-            if (DataFolder.OwnPlace(dataDir, state) is { } own) return $"option --state-out: '{state}' {own}; choose another path";
-            if (OutputFile.Problem(state) is { } problem) return $"option --state-out: '{state}' {problem}; choose another path";
-        }
-        if (options.ScreenshotPath is { } shot)
-        {
-            if (DataFolder.OwnPlace(dataDir, shot) is { } own) return $"option --screenshot: '{shot}' {own}; choose another path";
-            if (OutputFile.Problem(shot) is { } problem) return $"option --screenshot: '{shot}' {problem}; choose another path";
+            if (path is not null && (DataFolder.OwnPlace(dataDir, path) ?? OutputFile.Problem(path)) is { } why)
+                return $"option {option}: '{path}' {why}; choose another path";
         }
         return null;
     }

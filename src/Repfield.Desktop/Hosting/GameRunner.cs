@@ -132,7 +132,7 @@ internal sealed class GameRunner
         if (options.StateOutPath is not null &&
             !StateWriter.TryWrite(options.StateOutPath, StateWriter.Collect(ctx, runner: this, headless), out var error))
         {
-            ErrorLine.Write($"{error}");
+            ErrorLine.Write(error);
             exitCode = Program.ExitStartFailed;
         }
         if (failure is not null)

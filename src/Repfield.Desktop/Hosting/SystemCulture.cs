@@ -21,8 +21,7 @@ internal static class SystemCulture
         try
         {
             // Only a culture the runtime has data for: an unknown name gives a made-up culture on some systems.
-            var culture = CultureInfo.GetCultureInfo(name, predefinedOnly: true);
-            return culture;
+            return CultureInfo.GetCultureInfo(name, predefinedOnly: true);
         }
         catch (CultureNotFoundException)
         {
