@@ -87,3 +87,16 @@ with_settings aa-off '{ "antialiasing": false }'
 shot aa-off --seed 3 --frames 30
 dotnet run docs/SideBySide.cs -- docs/screenshot-aa-on.png docs/screenshot-aa-off.png 300 430 160 100 3 docs/screenshot-antialiasing.png
 rm docs/screenshot-aa-on.png docs/screenshot-aa-off.png
+
+# Comfort and access: the settings panel with its switches at the smallest interface (120 % zoom, French),
+# the ready badges, the buy amount with each row's price and next-level effect and the answer to a press the
+# gold does not pay for, the keyboard's focus ring, and long number names in German.
+with_settings settings-small '{ "language": "fr", "reducedMotion": true }'
+shot settings-small --seed 5 --frames 60 --key Control+Equals@3 --key Control+Equals@4 --click OpenSettingPanelButton@10 \
+  --click OfflineEarningsButton@14 --click ExportFileButton@20
+shot badges --seed 5 "${played[@]}" --set totalLevel=6 --set gold=2500 --set gem=120 --frames 60
+shot buy-amount --seed 5 "${played[@]}" --set totalLevel=12 --set gold=6000 --set ticketLevel=8 --frames 50 --click FitnessButton@10 \
+  --click BuyAmountButton@14 --click BuyAmountButton@16 --tap 420,367@40
+shot focus --seed 5 "${played[@]}" --set totalLevel=6 --set gold=4000 --frames 40 --key U@10 --key Down@14 --key Down@18 --key Down@22
+with_settings long-de '{ "language": "de", "notation": "long" }'
+shot long-de --seed 5 "${played[@]}" --set totalLevel=12 --set gold=1.23e15 --set ticketLevel=60 --frames 40 --click FitnessButton@10

@@ -48,6 +48,7 @@ internal sealed class FullGym : IDisposable
     {
         var dir = Directory.CreateTempSubdirectory("repfield-bench-gym-");
         var ctx = GameContext.Open(dir.FullName, Seed);
+        ctx.AddHost(Repfield.Desktop.Hosting.HeadlessHost.Services());
         var save = ctx.Save;
         save.equipmentLevel = DBManager.MaxLevel(DBManager.equipmentDict);
         save.ticketLevel = DBManager.MaxLevel(DBManager.ticketDict);

@@ -1,6 +1,8 @@
 namespace Repfield.Engine;
 
 /// <summary>A seedable random source. Range semantics follow the game's needs: ints exclusive, floats inclusive.</summary>
+// The one adapter of the system's random numbers: everything else is handed a RandomSource.
+#pragma warning disable RS0030
 public sealed class RandomSource
 {
     private Random random;
@@ -21,3 +23,4 @@ public sealed class RandomSource
 
     public float Value => (float)random.NextDouble();
 }
+#pragma warning restore RS0030

@@ -12,7 +12,7 @@ namespace Repfield.Desktop.Tests;
 /// </summary>
 [Trait("Category", "Window")]
 [Collection(InProcessWindow.Name)]
-public sealed class GpuMeshWindowTests
+public sealed class GpuMeshWindowTests(InProcessWindow.Shared window)
 {
     private const int Size = 64;
     private static readonly Color Red = new(255, 0, 0, 255);
@@ -23,11 +23,7 @@ public sealed class GpuMeshWindowTests
     [InlineData(3, 40)]
     public void Pieces_added_after_a_dynamic_mesh_was_made_are_drawn(int atUpload, int later)
     {
-        WindowTests.SkipWithoutDisplay();
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.HiddenWindow);
-        InitWindow(Size, Size, "gpu mesh test");
-        try
+        window.Require();
         {
             var target = LoadRenderTexture(Size, Size);
             var material = LoadMaterialDefault();
@@ -67,10 +63,6 @@ public sealed class GpuMeshWindowTests
             Assert.Equal((255, 0, 0), (left.R, left.G, left.B));
             Assert.Equal((0, 255, 0), (right.R, right.G, right.B));
         }
-        finally
-        {
-            CloseWindow();
-        }
     }
 
     [SkippableTheory]
@@ -78,12 +70,8 @@ public sealed class GpuMeshWindowTests
     [InlineData(true)]
     public void Cubes_without_the_faces_turned_away_look_the_same(bool orthographic)
     {
-        WindowTests.SkipWithoutDisplay();
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.HiddenWindow);
+        window.Require();
         const int size = 128;
-        InitWindow(size, size, "culling test");
-        try
         {
             var target = LoadRenderTexture(size, size);
             var material = LoadMaterialDefault();
@@ -138,10 +126,6 @@ public sealed class GpuMeshWindowTests
             Assert.True(all.Count(c => c.R + c.G + c.B > 0) > size * size / 4, "the cubes cover too little of the view to tell");
             int differing = Enumerable.Range(0, all.Length).Count(i => (all[i].R, all[i].G, all[i].B) != (seen[i].R, seen[i].G, seen[i].B));
             Assert.Equal(0, differing);
-        }
-        finally
-        {
-            CloseWindow();
         }
     }
 

@@ -122,6 +122,23 @@ public sealed class HostileFileRunTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
     }
 
+    [Theory]
+    [InlineData("link", "exports is a symbolic link; the game does not write through one")]
+    [InlineData("file", "exports is a regular file, not a folder")]
+    public void Save_to_file_into_an_exports_folder_that_is_not_a_real_folder_says_why_and_writes_nothing_through_it(string kind, string words)
+    {
+        var exports = dir.File("exports");
+        var elsewhere = Directory.CreateDirectory(dir.File("elsewhere")).FullName;
+        if (kind == "link") Directory.CreateSymbolicLink(exports, elsewhere);
+        else File.WriteAllText(exports, "not a folder");
+        var run = Headless([.. TutorialDone, "--click", "OpenSettingPanelButton@5", "--click", "ExportFileButton@15"]);
+        AssertPlayedOn(run);
+        var state = GameProcess.ReadState(State);
+        Assert.Equal("ExportFileFailed", state["transfer.outcome"].GetString());
+        Assert.Contains(words, state["transfer.status"].GetString()!.Replace("\n", " ", StringComparison.Ordinal), StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
+    }
+
     public static TheoryData<string, string> StateOutRefusals => new()
     {
         { "/", "option --state-out: '/' names a folder, not a file; choose another path" },
@@ -130,6 +147,7 @@ public sealed class HostileFileRunTests : IDisposable
         { "{dir}/link", "is a symbolic link, not a regular file" },
         { "{dir}/backups/state.json", "is in the game's backups folder in the data folder" },
         { "{dir}/backups", "is in the game's backups folder in the data folder" },
+        { "{dir}/exports/state.json", "is in the game's exports folder in the data folder" },
     };
 
     [Theory]
@@ -140,7 +158,8 @@ public sealed class HostileFileRunTests : IDisposable
         File.CreateSymbolicLink(dir.File("link"), dir.File("victim.txt"));
         var path = target.Replace("{dir}", dir.Path, StringComparison.Ordinal);
         var run = GameProcess.Run(["--headless", "--frames", "2", "--data-dir", dir.File("data"), "--state-out",
-            path.Replace(dir.Path + "/backups", dir.File("data") + "/backups", StringComparison.Ordinal)]);
+            path.Replace(dir.Path + "/backups", dir.File("data") + "/backups", StringComparison.Ordinal)
+                .Replace(dir.Path + "/exports", dir.File("data") + "/exports", StringComparison.Ordinal)]);
         StoreSafetyTests.AssertOneLine(run, 2, words);
         Assert.False(Directory.Exists(dir.File("data")));
         Assert.False(File.Exists(dir.File("victim.txt")));

@@ -16,7 +16,7 @@ namespace Repfield.Desktop.Tests;
 /// </summary>
 [Trait("Category", "Window")]
 [Collection(InProcessWindow.Name)]
-public sealed class LabelWindowTests
+public sealed class LabelWindowTests(InProcessWindow.Shared window)
 {
     private const int Width = 240;
     private const int Height = 120;
@@ -29,7 +29,7 @@ public sealed class LabelWindowTests
     [InlineData(0.5f, 10, 10)]
     public void A_label_changing_every_few_frames_is_drawn_into_its_texture_only_when_steady(float groupAlpha, int rendersWhileChanging, int rendersOnceSteady)
     {
-        using var rig = new Rig(groupAlpha);
+        using var rig = new Rig(window, groupAlpha);
         var (ui, label) = (rig.Ui, rig.Label);
 
         for (int change = 0; change < 10; change++)
@@ -46,7 +46,7 @@ public sealed class LabelWindowTests
     [SkippableFact]
     public void A_label_drawn_straight_looks_as_from_its_texture()
     {
-        using var rig = new Rig(1f);
+        using var rig = new Rig(window, 1f);
         var (ui, label) = (rig.Ui, rig.Label);
 
         // Its first two looks go into its texture at once; changed again soon after, it is drawn straight.
@@ -79,7 +79,7 @@ public sealed class LabelWindowTests
     [InlineData(0.5f, 0)]
     public void A_label_drawn_into_its_texture_is_shown_from_a_copy_from_the_next_frame_on(float groupAlpha, int allowedDifference)
     {
-        using var rig = new Rig(groupAlpha);
+        using var rig = new Rig(window, groupAlpha);
         var (ui, label) = (rig.Ui, rig.Label);
 
         label.Value = "+1000";
@@ -100,7 +100,7 @@ public sealed class LabelWindowTests
     [SkippableFact]
     public void A_label_changed_once_after_standing_still_goes_into_its_texture_at_once_and_a_counter_does_not()
     {
-        using var rig = new Rig(1f);
+        using var rig = new Rig(window, 1f);
         var (ui, label) = (rig.Ui, rig.Label);
 
         // Its first two looks, each into its texture at once.
@@ -124,7 +124,7 @@ public sealed class LabelWindowTests
     [SkippableFact]
     public void Labels_showing_the_same_are_drawn_from_one_copy_which_outlives_the_label_it_was_drawn_for()
     {
-        using var rig = new Rig(1f, twoLabels: true);
+        using var rig = new Rig(window, 1f, twoLabels: true);
         var (ui, first, second) = (rig.Ui, rig.Label, rig.Second!);
 
         first.Value = "+4178";
@@ -180,12 +180,9 @@ public sealed class LabelWindowTests
         private readonly List<Canvas> canvases;
 
         /// <param name="twoLabels">A second label like the first, the first then in the top half of the screen and the second in the bottom half.</param>
-        public Rig(float groupAlpha, bool twoLabels = false)
+        public Rig(InProcessWindow.Shared window, float groupAlpha, bool twoLabels = false)
         {
-            WindowTests.SkipWithoutDisplay();
-            SetTraceLogLevel(TraceLogLevel.Warning);
-            SetConfigFlags(ConfigFlags.HiddenWindow);
-            InitWindow(Width, Height, "label test");
+            window.Require();
             target = LoadRenderTexture(Width, Height);
             fonts = new FontSet(FontSet.DefaultPath, ["0123456789+"]);
             Ui = new UiRenderer(fonts);
@@ -251,7 +248,6 @@ public sealed class LabelWindowTests
             Ui.Dispose();
             fonts.Dispose();
             UnloadRenderTexture(target);
-            CloseWindow();
         }
     }
 }

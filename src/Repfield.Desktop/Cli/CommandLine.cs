@@ -71,6 +71,8 @@ internal static class CommandLine
                     return $"names no key (known: Space, Escape, Enter, A...Z, Digit0...Digit9, F1...F12, Left, Right, Up, Down, Shift, Control, Slash, ...)";
                 return error;
             }),
+        new("--drop", "PATH@FRAME", "at frame FRAME drop the file PATH onto the window, as a player drags a progress file there (repeatable)",
+            static (o, v) => Press(v, o.Drops)),
         new("--dev", null, "developer mode: the developer keys and options such as --away",
             static (o, _) => { o.Dev = true; return null; }),
         new(AwayOption, "SECONDS@FRAME", "with --dev: at frame FRAME pause, move the device and trusted clocks SECONDS on, resume (repeatable)",

@@ -17,6 +17,8 @@ internal sealed class LaunchOptions
     public List<ScriptedPress> Clicks { get; } = new();
     public List<ScriptedPress> Keys { get; } = new();
     public List<ScriptedTap> Taps { get; } = new();
+    /// <summary>Files dropped onto the window at a frame (--drop); the name is the file's path.</summary>
+    public List<ScriptedPress> Drops { get; } = new();
     /// <summary>"field=value" assignments applied to the loaded save before the scene starts.</summary>
     public List<string> Sets { get; } = new();
     /// <summary>Developer mode (--dev): developer keys and options.</summary>

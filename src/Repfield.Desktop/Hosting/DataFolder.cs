@@ -29,7 +29,7 @@ internal static class DataFolder
     ];
 
     /// <summary>Folders of the data folder that the game alone writes into.</summary>
-    private static readonly string[] OwnFolders = [Game.Services.ProgressTransfer.BackupFolderName];
+    private static readonly string[] OwnFolders = [Game.Services.ProgressTransfer.BackupFolderName, Game.Services.ProgressTransfer.ExportFolderName];
 
     /// <summary>
     /// Why <paramref name="path"/> must not be written by an option: one of the game's own files (or their backups

@@ -170,6 +170,12 @@ internal sealed class GameRunner
             if (click.Frame == frame) Press(click.Name, frame);
         foreach (var tap in options.Taps)
             if (tap.Frame == frame) Tap(tap.Point, frame);
+        foreach (var drop in options.Drops)
+        {
+            if (drop.Frame != frame) continue;
+            output.WriteLine($"--drop {drop.Name}@{frame}: dropped on the window.");
+            ctx.Services.Get<Game.Services.FileDrops>().Offer(Game.Services.DroppedFile.Read(drop.Name));
+        }
     }
 
     /// <summary>A press and release at a canvas point; the interface takes it where a widget is, else the scene does.</summary>

@@ -20,7 +20,7 @@ internal static class RaylibHost
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    public const string Title = "Repfield";
+    public const string Title = WindowTitle.GameName;
 
     /// <summary>Why no window can open here, in one line; null when one can be tried.</summary>
     public static string? DisplayProblem()
@@ -158,6 +158,9 @@ internal static class RaylibHost
 
         bool minimized = false;
         Task<byte[]>? icon = null;
+        var title = ctx.Services.Get<WindowTitle>();
+        int titleShown = 0;
+        var drops = ctx.Services.Get<FileDrops>();
         bool screenshotTaken = false;
         int exitCode = 0;
 
@@ -174,7 +177,13 @@ internal static class RaylibHost
             var screen = new Vector2(GetRenderWidth(), GetRenderHeight());
             runner.Scene.ScreenSize = screen;
             RaylibInput.Read(runner.Scene.Input);
+            WindowDrops.Take(drops);
             runner.Step(GetFrameTime());
+            if (title.Version != titleShown)
+            {
+                titleShown = title.Version;
+                SetWindowTitle(title.Text);
+            }
             // Borderless fullscreen on the window's monitor: no mode change, so leaving it is instant.
             while (runner.TakeFullscreenRequest()) ToggleBorderlessWindowed();
             audio.Update();

@@ -63,6 +63,15 @@ public sealed class ParticleSystem : Component
     /// <summary>Alpha goes to 0 over the lifetime.</summary>
     public bool FadeOut { get; set; } = true;
 
+    private float emissionShare = 1f;
+
+    /// <summary>The share (0 to 1) of every burst and of the emission rate that is born: fewer particles for the same effect.</summary>
+    public float EmissionShare
+    {
+        get => emissionShare;
+        set => emissionShare = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
     public bool IsPlaying { get; private set; }
     /// <summary>Playing, or particles still in the air.</summary>
     public bool IsAlive => IsPlaying || count > 0;
@@ -126,8 +135,8 @@ public sealed class ParticleSystem : Component
         float cycle = Duration > 0f ? Duration : 1f;
         playTime += dt;
         while (nextBurst < bursts.Count && bursts[nextBurst].Time <= playTime)
-            Emit(bursts[nextBurst++].Count);
-        emitDebt += EmissionRate * dt;
+            Emit((int)MathF.Round(bursts[nextBurst++].Count * emissionShare));
+        emitDebt += EmissionRate * emissionShare * dt;
         int whole = (int)emitDebt;
         if (whole > 0)
         {

@@ -22,8 +22,7 @@ public readonly struct ObscuredDouble : IEquatable<ObscuredDouble>, IComparable<
     public static implicit operator ObscuredDouble(double value) => new(value);
     public static implicit operator double(ObscuredDouble value) => value.Value;
 
-    // Never 0, so the stored bits always differ from the value's.
-    private static long NewKey() => Random.Shared.NextInt64(1, long.MaxValue);
+    private static long NewKey() => ObscuringKey.NextLong();
 
     public bool Equals(ObscuredDouble other) => Value.Equals(other.Value);
     public override bool Equals(object? obj) => obj is ObscuredDouble other && Equals(other);

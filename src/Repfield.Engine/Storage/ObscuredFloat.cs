@@ -22,8 +22,7 @@ public readonly struct ObscuredFloat : IEquatable<ObscuredFloat>, IComparable<Ob
     public static implicit operator ObscuredFloat(float value) => new(value);
     public static implicit operator float(ObscuredFloat value) => value.Value;
 
-    // Never 0, so the stored bits always differ from the value's.
-    private static int NewKey() => Random.Shared.Next(1, int.MaxValue);
+    private static int NewKey() => ObscuringKey.NextInt();
 
     public bool Equals(ObscuredFloat other) => Value.Equals(other.Value);
     public override bool Equals(object? obj) => obj is ObscuredFloat other && Equals(other);

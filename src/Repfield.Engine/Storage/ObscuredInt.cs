@@ -25,8 +25,7 @@ public readonly struct ObscuredInt : IEquatable<ObscuredInt>, IComparable<Obscur
     public static ObscuredInt operator ++(ObscuredInt value) => new(value.Value + 1);
     public static ObscuredInt operator --(ObscuredInt value) => new(value.Value - 1);
 
-    // Never 0, so the stored bits always differ from the value's.
-    private static int NewKey() => Random.Shared.Next(1, int.MaxValue);
+    private static int NewKey() => ObscuringKey.NextInt();
 
     public bool Equals(ObscuredInt other) => Value == other.Value;
     public override bool Equals(object? obj) => obj is ObscuredInt other && Equals(other);

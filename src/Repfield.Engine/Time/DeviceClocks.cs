@@ -26,10 +26,12 @@ public interface IHostClocks : IDeviceClock, IMonotonicClock
 /// start the wall clock at another instant (it then runs on) and <see cref="Advance"/> both, as if the player
 /// had left for that long.
 /// </summary>
+// The one adapter of the system's clocks: everything else is handed them.
+#pragma warning disable RS0030
 public sealed class SystemClocks : IHostClocks
 {
     private readonly long origin = Stopwatch.GetTimestamp();
-    private TimeSpan shift;
+    private readonly TimeSpan shift;
     private TimeSpan moved;
 
     /// <param name="startUtc">Where the wall clock stands now; null for the system's own time.</param>
@@ -47,6 +49,7 @@ public sealed class SystemClocks : IHostClocks
         if (by > TimeSpan.Zero) moved = SaturatingTime.Add(moved, by);
     }
 }
+#pragma warning restore RS0030
 
 /// <summary>
 /// Clocks that move only when told to: the headless host steps them with its frames, so its runs do not

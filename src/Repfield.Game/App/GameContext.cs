@@ -70,7 +70,10 @@ public sealed class GameContext : IDisposable
             .Add(SwitchRequest)
             .Add(Run)
             .Add(ReportedSaves)
-            .Add(new LanguagePick());
+            .Add(new LanguagePick())
+            .Add(new Services.Choices.PlayerChoices(PlainStore, Settings))
+            .Add(new FileDrops())
+            .Add(new WindowTitle());
         OutsideServices.AddTo(services);
         return services;
     }

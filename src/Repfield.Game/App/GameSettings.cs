@@ -62,6 +62,9 @@ public sealed partial class GameSettings
         ["connectivityWatch"] = static (s, v) => v.ValueKind == JsonValueKind.Null ? null : ReadBool(v, b => s.connectivityWatch = b),
         ["developerMode"] = static (s, v) => ReadBool(v, b => s.developerMode = b),
         ["cheatCode"] = static (s, v) => s.ReadCheatCode(v),
+        ["notation"] = static (s, v) => s.ReadNotation(v),
+        ["offlineEarnings"] = static (s, v) => ReadBool(v, b => s.offlineEarnings = b),
+        ["reducedMotion"] = static (s, v) => ReadBool(v, b => s.reducedMotion = b),
     };
 
     private static string? ReadBool(JsonElement v, Action<bool> set)

@@ -21,6 +21,12 @@ public sealed class BobbingEffect : Component
     protected override void Update()
     {
         if (Target is null) return;
+        if (UI.Motion.ReducedMotion.IsOn(Scene))
+        {
+            Target.LocalPosition = rest;
+            Target.LocalScale = Vector3.One;
+            return;
+        }
         float dt = Time.DeltaTime;
         bob += dt * CyclesPerSecond;
         bob -= MathF.Floor(bob);

@@ -72,7 +72,8 @@ public sealed partial class BattleSceneManager
     {
         StationStatusText.Value = Ratio(stationCustomerList.Count, stationCapacity);
         QueueStatusText.Value = Ratio(queueCustomerList.Count, queueCapacity);
-        GoldText.Value = NumberFormat.GetNumberStringByValue((double)gold);
+        var numbers = UI.Numbers.NumberText.For(Scene);
+        GoldText.Value = numbers.Stacked(gold);
         LevelUpProcessImage.FillAmount = levelProgress;
         LevelUpButtonFill.FillAmount = levelProgress;
         StationLevelText.Value = LevelLabel(stationLevel);
@@ -82,7 +83,7 @@ public sealed partial class BattleSceneManager
         StationCapacityLevelText.Value = LevelLabel(stationCapacityLevel);
         QueueCapacityLevelText.Value = LevelLabel(queueCapacityLevel);
         NewComeSpeedLevelText.Value = LevelLabel(newComeSpeedLevel);
-        LevelUpRewardText.Value = "+" + NumberFormat.GetNumberStringByValue(stationLevel * 10000d);
+        LevelUpRewardText.Value = numbers.Gain(stationLevel * 10000d);
         LevelUpButton.Interactable = levelProgress >= 1f;
     }
 

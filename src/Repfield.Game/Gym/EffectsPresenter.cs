@@ -67,7 +67,7 @@ public sealed class EffectsPresenter : IPresenter
         var size = Scene.ScreenSize;
         float f = size.Y / size.X > 2f ? 0.83f : 0.87f;
         var at = new Vector2(0.2f * size.X, f * size.Y);
-        floating.Show(front, at, at + new Vector2(0f, 0.14f * size.X), 1.2f, NumberFormat.GetGainString(count), GemEffectColor);
+        floating.Show(front, at, at + new Vector2(0f, 0.14f * size.X), 1.2f, services.Numbers.Gain(count), GemEffectColor);
     }
 
     public void ShowAddGoldEffectAtScreenCenter() => CoinBurst.Reward(Scene, GroundPointUnder(Scene.ScreenSize * 0.5f), this);
@@ -75,7 +75,7 @@ public sealed class EffectsPresenter : IPresenter
     private void ShowAddGoldEffect(Node? on, float x, float y, double amount, float scale)
     {
         float width = Scene.ScreenSize.X;
-        floating.Show(on, new Vector2(x, y + 0.06f * width), new Vector2(x, y + 0.14f * width), scale, NumberFormat.GetGainString(amount));
+        floating.Show(on, new Vector2(x, y + 0.06f * width), new Vector2(x, y + 0.14f * width), scale, services.Numbers.Gain(amount));
     }
 
     private void OnCustomerPaid(CustomerController customer, double gold)

@@ -16,12 +16,17 @@ public static class GymFeatures
         if (director.Hud is { } hud)
             director.AddPresenter(new Progression.StatisticsPresenter(stats, director.Services, Progression.StatisticsPanelView.Build(director.Scene, hud)));
         UI.KeyboardShortcuts.Build(director.Scene);
+        UI.Focus.KeyboardFocus.Build(director.Scene);
         var found = director.Scene.Services;
         var reload = found.Get<SceneReloadRequest>();
         director.AddPresenter(new Services.LanguagePresenter(director.Services, director.Settings, director.SettingPanel, reload));
         var transfer = found.Get<Services.ProgressTransfer>();
         director.Gym.Add(new Services.ProgressBackupTimer(director.Gym.Save, transfer, director.Services.PlainStore));
-        director.AddPresenter(new Services.ProgressTransferPresenter(director.Services, transfer, director.Settings, director.SettingPanel, reload));
+        var transferPresenter = director.AddPresenter(new Services.ProgressTransferPresenter(director.Services, transfer, director.Settings, director.SettingPanel, reload));
+        director.Gym.Add(new Services.FileDropImport(found.Get<Services.FileDrops>(), transferPresenter));
+        director.AddPresenter(new Services.Choices.ChoicesPresenter(director.Services, director.Settings, director.SettingPanel, reload,
+            () => director.TryGetPresenter<Rewards.OfflineRewardPresenter>()?.Model.RestartAwayTime()));
+        director.AddPresenter(new Progression.ReadyBadgesPresenter(director.Gym, director.Services, director.ShopPanel, found.Get<WindowTitle>()));
         director.AddPresenter(DevTools.CheatPresenter.Install(director));
         Progression.PurchaseReport.Install(director.Gym, found.Get<ReportedSaves>());
     }

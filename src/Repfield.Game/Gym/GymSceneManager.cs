@@ -320,6 +320,7 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         if (Hud is not null)
         {
             state["hud.gold"] = Hud.GoldText.Value;
+            state["hud.goldText"] = Hud.GoldText.Value;
             state["hud.gem"] = Hud.GemText.Value;
             state["hud.level"] = Hud.LevelUpText.Value;
         }
@@ -332,7 +333,9 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         tapRings++;
         if (ClickEffectGameObject is null) return;
         ClickEffectGameObject.Position = Effects.GroundPointUnder(Scene.Input.PointerPosition);
-        ClickEffectGameObject.GetComponentInChildren<ParticleSystem>()?.Play();
+        if (ClickEffectGameObject.GetComponentInChildren<ParticleSystem>() is not { } sparks) return;
+        sparks.EmissionShare = UI.Motion.ReducedMotion.ParticleEmission(Scene);
+        sparks.Play();
     }
 
     // A station is busy while a customer holds it (on the way to it, training or finishing); the mean

@@ -33,11 +33,11 @@ public sealed class HudPresenter : IPresenter
 
     private void ShowGold()
     {
-        if (hud is not null) hud.GoldText.Value = NumberFormat.GetNumberStringByValue(gym.Wallet.Gold);
+        if (hud is not null) hud.GoldText.Value = services.Numbers.Stacked(gym.Wallet.Gold);
     }
 
     private void ShowGem()
     {
-        if (hud is not null) hud.GemText.Value = NumberFormat.GetNumberStringByValue((double)gym.Wallet.Gem);
+        if (hud is not null) hud.GemText.Value = services.Numbers.Stacked(gym.Wallet.Gem);
     }
 }

@@ -45,6 +45,12 @@ public sealed class ButtonShine : Component
     protected override void Update()
     {
         if (moveSpeed <= 0f) return;
+        // A sweep is a flash: with reduced motion the button's arrow alone says it can be used.
+        if (UI.Motion.ReducedMotion.IsOn(Scene))
+        {
+            if (Stripe.Node.ActiveSelf) Stripe.Node.SetActive(false);
+            return;
+        }
         float width = ButtonWidth();
         float travel = width - StripeWidth;
         if (travel <= 0f) return;
@@ -59,7 +65,7 @@ public sealed class ButtonShine : Component
     {
         float travel = MathF.Max(0f, width - StripeWidth);
         // Past the far edge the stripe waits out of sight: hidden, not drawn over the next widget.
-        bool visible = moveSpeed > 0f && Offset <= travel;
+        bool visible = moveSpeed > 0f && Offset <= travel && !UI.Motion.ReducedMotion.IsOn(Node.Scene);
         if (Stripe.Node.ActiveSelf != visible) Stripe.Node.SetActive(visible);
         Stripe.AnchoredPosition = new Vector2(MathF.Min(Offset, travel), 0f);
     }

@@ -56,7 +56,8 @@ public sealed class ClubLevelPresenter : IPresenter
     {
         if (IsLevelUpShaking) return;
         IsLevelUpShaking = true;
-        if (hud?.LevelUpProcessBar.Node.Parent is not { } bar) return;
+        // With reduced motion the bar keeps still: its "level up" text alone says the level is ready.
+        if (hud?.LevelUpProcessBar.Node.Parent is not { } bar || UI.Motion.ReducedMotion.IsOn(services.Scene)) return;
         var tweens = services.Scene.Tweens;
         tweens.Kill(bar);
         bar.LocalScale = new Vector3(0.95f);

@@ -2,24 +2,31 @@ using System.Numerics;
 using Repfield.Engine.UI;
 using Repfield.Game.Gym;
 using Repfield.Game.Services;
+using Repfield.Game.Services.Choices;
 using Repfield.Game.UI;
 
 namespace Repfield.Game.Progression;
 
 /// <summary>
 /// The club tab: one row per upgrade line, all driven by the line table. Status and cost follow a
-/// purchase and the club level; the buttons' state and shine follow the gold as well.
+/// purchase and the club level; the buttons' state and shine follow the gold as well. The buy-amount
+/// button sets how many levels a press buys (kept for the next start); each row's price and effect are
+/// those of the levels its press buys now.
 /// </summary>
-public sealed class ClubTabPresenter : IPresenter
+public sealed class ClubTabPresenter : IPresenter, IStateReporter
 {
     private readonly Gym.Gym gym;
     private readonly SceneServices services;
     private readonly UpgradeButtonRefs[] rows;
+    private readonly ShopPanelRefs? shop;
+    private readonly PlayerChoices choices;
 
     public ClubTabPresenter(Gym.Gym gym, SceneServices services, ShopPanelRefs? shop)
     {
         this.gym = gym;
         this.services = services;
+        this.shop = shop;
+        choices = services.Choices;
         rows = shop is null ? [] :
         [
             shop.Ticket, shop.Speed, shop.Equipment, shop.NewComeFrequency,
@@ -30,12 +37,11 @@ public sealed class ClubTabPresenter : IPresenter
         {
             var kind = (UpgradeKind)i;
             rows[i].Button.AddListener(() => Click(kind));
-            feedback?.Register(rows[i].Button, () => gym.Upgrades.IsUnlocked(kind)
-                ? null
-                : services.Term(ShopPresenter.LockedTipTerm, UpgradeLine.Of(kind).UnlockLevel));
+            feedback?.Register(rows[i].Button, () => Answer(kind));
             rows[i].Button.RepeatWhileHeld = true;
         }
-        gym.Wallet.Changed += (_, _) => RefreshButtonStatus();
+        shop?.BuyAmountButton.AddListener(ClickBuyAmountButton);
+        gym.Wallet.Changed += (_, _) => OnGoldChanged();
         gym.Upgrades.Bought += (line, _) => RefreshLine(line.Kind);
         gym.Club.LeveledUp += _ => Refresh();
     }
@@ -44,6 +50,7 @@ public sealed class ClubTabPresenter : IPresenter
 
     public void Refresh()
     {
+        ShowBuyAmount();
         foreach (var line in UpgradeLine.All) RefreshStatus(line.Kind);
         RefreshButtonStatus();
     }
@@ -51,9 +58,16 @@ public sealed class ClubTabPresenter : IPresenter
     /// <summary>Levels a press buys with Control held.</summary>
     public const int ControlBuyCount = 10;
 
+    /// <summary>How many levels a press buys: the buy-amount button's choice.</summary>
+    public BuyAmount Amount => choices.BuyAmount;
+
+    /// <summary>The levels a press on a line buys now: up to the buy amount, as many as the gold pays for (one when it pays for none).</summary>
+    public int LevelsPerPress(UpgradeKind kind) => gym.Upgrades.LevelsFor(kind, BuyAmounts.Levels(Amount));
+
     /// <summary>
     /// The press of a line's button: the pop and the click when it can be bought, then the purchase and
-    /// its one save. With Shift held it buys every level the gold pays for, with Control ten.
+    /// its one save. It buys the buy amount's levels; with Shift held every level the gold pays for, with
+    /// Control ten, whatever the buy amount.
     /// </summary>
     public void Click(UpgradeKind kind)
     {
@@ -63,7 +77,50 @@ public sealed class ClubTabPresenter : IPresenter
         var input = services.Scene.Input;
         if (input.Shift) gym.BuyMany(kind, int.MaxValue);
         else if (input.Control) gym.BuyMany(kind, ControlBuyCount);
-        else gym.Buy(kind);
+        else if (Amount == BuyAmount.One) gym.Buy(kind);
+        else gym.BuyMany(kind, BuyAmounts.Levels(Amount));
+    }
+
+    /// <summary>The next buy amount (x1, x10, Max, x1, ...), kept for the next start; every row shows its prices.</summary>
+    public void ClickBuyAmountButton()
+    {
+        if (shop is not null) services.Scene.Tweens.Pop(shop.BuyAmountButton.Node);
+        services.Sound?.PlaySFX_Click();
+        choices.SetBuyAmount(BuyAmounts.Next(Amount));
+        Refresh();
+    }
+
+    public void Report(IDictionary<string, object> state) => state["buy.amount"] = BuyAmounts.Name(Amount);
+
+    /// <summary>
+    /// The answer to a press that buys nothing: the club level that opens a shut line, or the gold the
+    /// next level still needs; none for a press that buys or a line at its top.
+    /// </summary>
+    public PressAnswer? Answer(UpgradeKind kind)
+    {
+        var upgrades = gym.Upgrades;
+        if (!upgrades.IsUnlocked(kind)) return new(services.Term(ShopPresenter.LockedTipTerm, UpgradeLine.Of(kind).UnlockLevel), Sprites.Lock);
+        if (upgrades.IsMax(kind) || upgrades.CanBuy(kind)) return null;
+        double missing = upgrades.Cost(kind) - gym.Wallet.Gold;
+        return new(services.Term(MissingGoldTerm, services.Numbers.Of(Math.Ceiling(missing))), Sprites.Coin);
+    }
+
+    /// <summary>The term of the answer to an upgrade the gold does not pay for.</summary>
+    public const string MissingGoldTerm = "MissingGold";
+
+    private void OnGoldChanged()
+    {
+        // Past one level a price depends on the gold (as many levels as it pays for): shown only while the tab is.
+        if (Amount != BuyAmount.One && shop?.ClubTabContent.ActiveInHierarchy == true)
+            foreach (var line in UpgradeLine.All) RefreshStatus(line.Kind);
+        RefreshButtonStatus();
+    }
+
+    private void ShowBuyAmount()
+    {
+        if (shop is null) return;
+        var name = Amount == BuyAmount.Max ? services.Term("Max") : BuyAmounts.Name(Amount);
+        shop.BuyAmountText.Value = services.Term("BuyAmountButtonText", name);
     }
 
     public void RefreshLine(UpgradeKind kind)
@@ -82,9 +139,13 @@ public sealed class ClubTabPresenter : IPresenter
         row.LevelText.Value = line.Status(level, gym.Building.GoldRate, services.Term);
         bool shut = !upgrades.IsUnlocked(kind);
         // A line still shut says so: a padlock and the club level that opens it, on a button of its own colour.
+        int levels = LevelsPerPress(kind);
+        var numbers = services.Numbers;
         if (shut) SetCost(row, services.Term(LockedTerm, line.UnlockLevel), showCoin: false, locked: true);
         else if (upgrades.IsMax(kind)) SetCost(row, services.Term(line.MaxTerm), showCoin: false);
-        else SetCost(row, NumberFormat.GetNumberStringByValue(upgrades.Cost(kind)), showCoin: true);
+        else SetCost(row, numbers.Stacked(levels == 1 ? upgrades.Cost(kind) : upgrades.CostOfLevels(kind, levels)), showCoin: true);
+        if (row.NextText is { } next)
+            next.Value = UpgradeEffect.Of(kind).Text(level, Math.Max(levels, 1), gym.Building.GoldRate, numbers, services.Term);
         row.Button.Color = shut ? LockedColor : UiStyle.Green;
         row.Button.DisabledTint = shut ? Engine.Color.White : DimTint;
     }
@@ -96,6 +157,7 @@ public sealed class ClubTabPresenter : IPresenter
         {
             bool usable = gym.Upgrades.CanBuy((UpgradeKind)i);
             rows[i].Button.Interactable = usable;
+            if (rows[i].ReadyIcon is { } ready && ready.Node.ActiveSelf != usable) ready.Node.SetActive(usable);
             if (rows[i].Shine is { } shine) shine.MoveSpeed = usable ? ButtonShine.ActiveSpeed : 0f;
         }
     }
@@ -116,7 +178,8 @@ public sealed class ClubTabPresenter : IPresenter
         // Without the coin or the lock the text takes the whole button.
         bool icon = showCoin || locked;
         line.CostText.AnchoredPosition = new Vector2(icon ? 46f : 8f, 0f);
-        line.CostText.SizeDelta = new Vector2(icon ? 128f : 164f, line.CostText.SizeDelta.Y);
+        // With the coin, room is left at the right for the arrow of a row a press buys.
+        line.CostText.SizeDelta = new Vector2(showCoin ? 106f : locked ? 128f : 164f, line.CostText.SizeDelta.Y);
         // The club level that opens a line is a caption beside its lock, smaller than a price.
         line.CostText.FontSize = locked ? UiStyle.DetailSize : PriceSize;
     }

@@ -61,14 +61,15 @@ public sealed class LevelUpPresenter : IPresenter
         // Over any other panel open at the time: the level-up panel takes every press until it is closed.
         panel.LevelUpPanelGameObject.SetAsLastSibling();
         panel.LevelUpPanelGameObject.SetActive(true);
-        panel.LevelUpGoldText.Value = "+" + NumberFormat.GetNumberStringByValue((double)gym.Club.Reward(gym.Building.GoldRate));
+        panel.LevelUpGoldText.Value = services.Numbers.Gain(gym.Club.Reward(gym.Building.GoldRate));
 
         var light = panel.LevelUpBackLightTransform;
         Scene.Tweens.Kill(light);
         light.LocalRotationZ = 0f;
-        Scene.Tweens.RotateZ(light, -360f, LevelUpBackLightTurnSeconds, RotateMode.FastBeyond360)
-            .SetEase(Ease.Linear)
-            .SetLoops(-1);
+        if (!UI.Motion.ReducedMotion.IsOn(Scene))
+            Scene.Tweens.RotateZ(light, -360f, LevelUpBackLightTurnSeconds, RotateMode.FastBeyond360)
+                .SetEase(Ease.Linear)
+                .SetLoops(-1);
 
         StopLevelUpADChecks();
         if (services.IsRewardedVideoAvailable || gym.Save.firstLevelUpADClick)

@@ -14,7 +14,7 @@ internal static class PanelWidgets
     public static readonly Color Highlight = Color.FromHex(0xFF9F1C);
     public static readonly Color StatusColor = Color.FromHex(0xBFD3FF);
     public static readonly Color CloseRed = UiStyle.CloseRed;
-    public static readonly Color Orange = Color.FromHex(0xFF8A3D);
+    public static readonly Color Orange = UiStyle.Orange;
 
     public static Image Icon(Node parent, string name, string sprite) =>
         Ui(parent, name, new Image { Sprite = sprite, RaycastTarget = false });

@@ -42,6 +42,15 @@ public sealed class RosterPresenter : IPresenter
                 ClickCustomerButton(e.Type);
             });
         }
+        // A press the gems do not pay for says how many are missing, as an upgrade's says the gold.
+        var feedback = UI.LockedPressFeedback.For(services.Scene);
+        if (managerTab is not null)
+            feedback.Register(managerTab.ManagerButton, () => gym.Roster.IsManagerMax ? null : MissingGems(Roster.ManagerPrice(gym.Save.managerLevel)));
+        foreach (var entry in customerTab?.Entries ?? [])
+        {
+            int type = entry.Type;
+            feedback.Register(entry.CustomerButton, () => gym.Roster.IsCustomerOpen(type) ? MissingGems(Roster.CustomerPrice(type, gym.Save.GetCustomerLevel(type))) : null);
+        }
         // More gems may make a customer type or the manager affordable while the shop is open.
         gym.Wallet.Changed += (_, gem) => { if (gem != 0) Refresh(); };
         gym.Roster.ManagerChanged += _ => RefreshManagerPanel();
@@ -59,6 +68,15 @@ public sealed class RosterPresenter : IPresenter
         RefreshCustomerPanel();
         RefreshManagerPanel();
     }
+
+    /// <summary>The answer to a press on a gem purchase the gems do not pay for; none while they do.</summary>
+    private UI.PressAnswer? MissingGems(int price)
+    {
+        int missing = price - gym.Wallet.Gem;
+        return missing <= 0 ? null : new(services.Term(MissingGemsTerm, services.Numbers.Of(missing)), UI.Sprites.Gem);
+    }
+
+    public const string MissingGemsTerm = "MissingGems";
 
     public void ClickManagerButton() => gym.RunAction(gym.Roster.BuyManager);
 
@@ -85,7 +103,7 @@ public sealed class RosterPresenter : IPresenter
         int price = Roster.ManagerPrice(level);
         tab.ManagerButton.Interactable = gym.Wallet.Gem >= price;
         tab.ManagerUnlockOrUpgradeText.Value = services.Term(level == 0 ? "UnlockForManager" : "UpgradeForManager");
-        tab.ManagerMultiText.Value = price.ToString(CultureInfo.InvariantCulture);
+        tab.ManagerMultiText.Value = services.Numbers.Of(price);
     }
 
     public void RefreshCustomerPanel()
@@ -142,7 +160,7 @@ public sealed class RosterPresenter : IPresenter
         }
         int price = Roster.CustomerPrice(t, level);
         e.UnlockOrUpgradeText.Value = services.Term(level == 0 ? "Unlock" : "Upgrade");
-        e.GemPriceText.Value = price.ToString(CultureInfo.InvariantCulture);
+        e.GemPriceText.Value = services.Numbers.Of(price);
 
         bool affordable = gym.Wallet.Gem >= price;
         e.PriceBar.Color = affordable ? ShopWidgets.Affordable : ShopWidgets.TooDear;

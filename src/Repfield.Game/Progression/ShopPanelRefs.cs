@@ -24,6 +24,10 @@ public sealed class ShopPanelRefs
     public required Node CustomerTabContent { get; init; }
     public required Node ClubTabContent { get; init; }
 
+    /// <summary>Cycles how many levels a press on a line buys: x1, x10, Max.</summary>
+    public required Button BuyAmountButton { get; init; }
+    public required Text BuyAmountText { get; init; }
+
     public required UpgradeButtonRefs Ticket { get; init; }
     public required UpgradeButtonRefs Speed { get; init; }
     public required UpgradeButtonRefs Equipment { get; init; }

@@ -16,8 +16,10 @@ namespace Repfield.Game.Progression;
 public static class ShopPanelView
 {
     public const float CardHeight = 770f;
-    public const float RowHeight = 78f;
+    public const float RowHeight = 72f;
     public const float RowGap = 4f;
+    /// <summary>The strip over the club tab's rows that holds the buy-amount button.</summary>
+    public const float BuyAmountStripHeight = 52f;
 
     public static readonly Color TabSelected = PanelWidgets.Cream;
     public static readonly Color TabUnselected = GymHud.NavyLight;
@@ -54,11 +56,14 @@ public static class ShopPanelView
         UpgradeButtonRefs Line(UpgradeKind kind, string icon, Color tile, bool shine)
         {
             string key = kind.ToString();
-            return UpgradeRow(clubContent, row++, Term(scene, key), UpgradeLine.Of(kind).ButtonName, key + "LevelText", key + "GoldCostText", icon, tile, shine);
+            return UpgradeRow(clubContent, row++, Term(scene, key), UpgradeLine.Of(kind).ButtonName, key, icon, tile, shine);
         }
 
+        var (buyAmount, buyAmountText) = BuyAmountStrip(scene, clubContent);
         var refs = new ShopPanelRefs
         {
+            BuyAmountButton = buyAmount,
+            BuyAmountText = buyAmountText,
             ShopPanelGameObject = panel,
             CloseShopPanelButton = close,
             FitnessButton = fitness,
@@ -119,21 +124,41 @@ public static class ShopPanelView
         return content.Node;
     }
 
-    private static UpgradeButtonRefs UpgradeRow(Node content, int index, string label, string buttonName, string levelName, string costName, string sprite, Color tile, bool shine)
+    /// <summary>The buy-amount button at the right of the strip over the rows, and beside it the modifier keys that still work.</summary>
+    private static (Button, Text) BuyAmountStrip(Scene scene, Node content)
+    {
+        var hint = Label(content, "BuyAmountHint", UiStyle.DetailSize * 0.82f, UiStyle.Muted, TextAlign.Left, outline: false);
+        hint.At(new Vector2(0f, 1f), new Vector2(8f, -4f), new Vector2(300f, 44f));
+        hint.Value = Term(scene, "BuyAmountHint");
+        var button = Ui(content, "BuyAmountButton", new Button { Color = UiStyle.Orange, CornerRadius = 18f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
+        button.At(new Vector2(1f, 1f), new Vector2(0f, -4f), new Vector2(168f, 44f));
+        button.Node.AddComponent(new UI.Focus.FocusStart());
+        var text = Label(button.Node, "Label", UiStyle.DetailSize, UiStyle.Navy, TextAlign.Center, outline: false);
+        text.Stretch(5f);
+        return (button, text);
+    }
+
+    /// <summary>
+    /// A line's row: its icon, name, status ("LevelText", the level or what it gives now) and under it what
+    /// a press gives ("NextText"), and its button with the price of the press.
+    /// </summary>
+    private static UpgradeButtonRefs UpgradeRow(Node content, int index, string label, string buttonName, string key, string sprite, Color tile, bool shine)
     {
         var row = Ui(content, buttonName.Replace("Button", "Row", StringComparison.Ordinal), new Panel { Color = GymHud.NavyLight, CornerRadius = 20f });
-        row.At(new Vector2(0.5f, 1f), new Vector2(0f, -index * (RowHeight + RowGap)), new Vector2(492f, RowHeight));
+        row.At(new Vector2(0.5f, 1f), new Vector2(0f, -BuyAmountStripHeight - index * (RowHeight + RowGap)), new Vector2(492f, RowHeight));
 
         var iconTile = Ui(row.Node, "IconTile", new Image { Color = tile, CornerRadius = 16f, RaycastTarget = false });
         iconTile.At(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(58f, 58f));
         var icon = Icon(iconTile.Node, "Icon", sprite);
         icon.Stretch(9f);
 
-        var name = Label(row.Node, "Label", 26f, Color.White, TextAlign.Left);
-        name.At(new Vector2(0f, 0.5f), new Vector2(80f, 15f), new Vector2(220f, 32f));
+        var name = Label(row.Node, "Label", 23f, Color.White, TextAlign.Left);
+        name.At(new Vector2(0f, 0.5f), new Vector2(80f, 21f), new Vector2(222f, 27f));
         name.Value = label;
-        var level = Label(row.Node, levelName, 21f, PanelWidgets.StatusColor, TextAlign.Left, outline: false);
-        level.At(new Vector2(0f, 0.5f), new Vector2(80f, -17f), new Vector2(220f, 28f));
+        var level = Label(row.Node, key + "LevelText", 18f, PanelWidgets.StatusColor, TextAlign.Left, outline: false);
+        level.At(new Vector2(0f, 0.5f), new Vector2(80f, -1f), new Vector2(222f, 22f));
+        var next = Label(row.Node, key + "NextText", 18f, UiStyle.Gold, TextAlign.Left, outline: false);
+        next.At(new Vector2(0f, 0.5f), new Vector2(80f, -22f), new Vector2(222f, 22f));
 
         var button = Ui(row.Node, buttonName, new Button { Color = GymHud.BarFill, CornerRadius = 22f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
         button.At(new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(180f, 62f));
@@ -150,8 +175,11 @@ public static class ShopPanelView
         var padlock = Icon(button.Node, "LockIcon", Sprites.Lock);
         padlock.At(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(34f, 34f));
         padlock.Node.SetActive(false);
-        var cost = Label(button.Node, costName, 28f, Color.White, TextAlign.Center);
-        cost.At(new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(122f, 44f));
-        return new UpgradeButtonRefs(button, level, cost, coin, icon, shineComponent) { LockIcon = padlock };
+        var cost = Label(button.Node, key + "GoldCostText", 28f, Color.White, TextAlign.Center);
+        cost.At(new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(104f, 44f));
+        var ready = Icon(button.Node, "ReadyIcon", Sprites.ArrowUp);
+        ready.At(new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(22f, 26f));
+        ready.Node.SetActive(false);
+        return new UpgradeButtonRefs(button, level, cost, coin, icon, shineComponent) { LockIcon = padlock, NextText = next, ReadyIcon = ready };
     }
 }

@@ -60,15 +60,16 @@ public sealed class StatisticsPresenter : IPresenter
     private void Show()
     {
         if (panel is null) return;
+        var numbers = services.Numbers;
         panel.CustomersServedText.Value = stats.CustomersServed.ToString("N0", CultureInfo.InvariantCulture);
-        panel.GoldEarnedTotalText.Value = NumberFormat.GetNumberStringByValue(stats.GoldEarnedTotal);
-        panel.GoldEarnedWorldText.Value = NumberFormat.GetNumberStringByValue(stats.GoldEarnedThisWorld);
+        panel.GoldEarnedTotalText.Value = numbers.Of(stats.GoldEarnedTotal);
+        panel.GoldEarnedWorldText.Value = numbers.Of(stats.GoldEarnedThisWorld);
         panel.PlayTimeText.Value = PlayTime(stats.PlaySeconds, services.Term);
-        panel.BestGoldPerSecondText.Value = NumberFormat.GetNumberStringByValue(stats.BestGoldPerSecond) + "/s";
+        panel.BestGoldPerSecondText.Value = numbers.Of(stats.BestGoldPerSecond) + "/s";
         var hour = stats.LastHour;
         double top = 0;
         for (int i = 0; i < hour.Count; i++) top = Math.Max(top, hour[i]);
-        panel.PlotTopText.Value = top > 0 ? NumberFormat.GetNumberStringByValue(top) + "/" + services.Term("MinutesShort") : "";
+        panel.PlotTopText.Value = top > 0 ? numbers.Of(top) + "/" + services.Term("MinutesShort") : "";
         for (int i = 0; i < panel.PlotBars.Length; i++)
         {
             var bar = panel.PlotBars[i];

@@ -7,4 +7,8 @@ public sealed record UpgradeButtonRefs(Button Button, Text LevelText, Text CostT
 {
     /// <summary>The padlock a line still shut shows where the coin would be.</summary>
     public Image? LockIcon { get; init; }
+    /// <summary>What the levels a press buys give ("Fee 50 → 55"), under the status.</summary>
+    public Text? NextText { get; init; }
+    /// <summary>The arrow a button shows while a press buys, so affordable rows differ by shape as well as by colour.</summary>
+    public Image? ReadyIcon { get; init; }
 }

@@ -66,6 +66,40 @@ public sealed class UpgradeLines
     }
 
     /// <summary>
+    /// The levels a press buys with a cap of <paramref name="most"/>: as many as the gold pays for, up to the
+    /// cap and the line's top, and one while it pays for none (its price is what the gold must reach); 0 at the top.
+    /// </summary>
+    public int LevelsFor(UpgradeKind kind, int most)
+    {
+        var line = UpgradeLine.Of(kind);
+        int level = Level(kind);
+        int left = line.MaxLevel - level;
+        if (left <= 0 || most <= 0) return 0;
+        int cap = Math.Min(most, left);
+        float rate = goldRate();
+        double sum = 0;
+        int n = 0;
+        while (n < cap)
+        {
+            sum += line.Cost(level + n, rate);
+            if (sum > wallet.Gold) break;
+            n++;
+        }
+        return Math.Max(n, 1);
+    }
+
+    /// <summary>Gold for the next <paramref name="levels"/> levels of a line, each at its own price (as many as there are below the top).</summary>
+    public double CostOfLevels(UpgradeKind kind, int levels)
+    {
+        var line = UpgradeLine.Of(kind);
+        int level = Level(kind);
+        float rate = goldRate();
+        double sum = 0;
+        for (int l = level; l < Math.Min(level + Math.Max(levels, 0), line.MaxLevel); l++) sum += line.Cost(l, rate);
+        return sum;
+    }
+
+    /// <summary>
     /// Buys up to <paramref name="most"/> levels one after another, each paid at its own price, and stops
     /// at the first the gold does not pay for, at the line's top level or while the line is shut. Returns
     /// how many were bought.

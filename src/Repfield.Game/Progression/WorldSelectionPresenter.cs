@@ -97,7 +97,7 @@ public sealed class WorldSelectionPresenter : IPresenter, IStateReporter
             if (open)
             {
                 view.WorldLevelTextList[i].Value = services.Term("Lv") + entry.ClubLevel.ToString(CultureInfo.InvariantCulture);
-                view.WorldGoldTextList[i].Value = NumberFormat.GetNumberStringByValue(entry.Gold);
+                view.WorldGoldTextList[i].Value = services.Numbers.Of(entry.Gold);
             }
             view.WorldLockGameObjectList[i].SetActive(entry.State == WorldEntryState.Locked);
         }

@@ -53,7 +53,7 @@ public sealed class DailyRewards
         var hooks = new DailyRewardsHooks(
             wallet,
             () => gym.CalculateGoldEarnRate(0),
-            v => NumberFormat.GetNumberStringByValue(v),
+            v => director.Services.Numbers.Of(v),
             new SceneAds(director.Services),
             () => DevTools.DevMode.IsOn(scene.Services),
             scene.Time.PauseReasons);

@@ -231,7 +231,7 @@ public sealed class DoubleBonusPresenter : IPresenter, IWorldSwitchHandler, ISta
 
     private void RainCoins()
     {
-        for (int i = 0; i < CoinsPerRound; i++)
+        for (int i = 0; i < UI.Motion.ReducedMotion.Count(Scene, CoinsPerRound); i++)
         {
             var coin = Scene.Instantiate(BonusEffectsView.CoinOnUI, coinLayer);
             if (coin.GetComponent<CoinFallingOnUI>() is { } falling) coins.Add(falling);

@@ -41,7 +41,7 @@ public sealed class FloatingBonusPresenter : IPresenter, IWorldSwitchHandler, IS
 
     private void OnShown(float gold)
     {
-        view.ADFloatingBonusText.Value = NumberFormat.GetNumberStringByValue(gold);
+        view.ADFloatingBonusText.Value = services.Numbers.Of(gold);
         view.ADFloatingButton.Node.SetActive(true);
         ShowVideoReady(true);
         view.Drift.Reset();

@@ -22,6 +22,12 @@ public sealed class OfflineEarnings(IPreferenceStore plainStore, ITrustedClock c
     public const float RateShare = 0.05f;
     public const int TripleFactor = 3;
 
+    /// <summary>
+    /// Whether time away pays at all (the player's offline-gains switch); while it says no, no reward is
+    /// computed and no panel opens, but the stamps are still written.
+    /// </summary>
+    public Func<bool> Enabled { get; init; } = static () => true;
+
     /// <summary>The amount the panel shows; both buttons pay from it. Replaced by every check that calls for the panel.</summary>
     public float offLineReward { get; private set; }
     /// <summary>Seconds away found by that check (before the cap).</summary>
@@ -53,6 +59,11 @@ public sealed class OfflineEarnings(IPreferenceStore plainStore, ITrustedClock c
     {
         var key = KeyOf(worldIndex);
         if (!plainStore.HasKey(key)) return false;
+        if (!Enabled())
+        {
+            Log.Info($"Offline reward: offline gains are off in the settings; time away since \"{key}\" pays nothing.");
+            return false;
+        }
         var text = plainStore.GetString(key);
         if (!TryReadTicks(text, out var ticks))
         {
@@ -119,6 +130,17 @@ public sealed class OfflineEarnings(IPreferenceStore plainStore, ITrustedClock c
     {
         if (!StartChecked || IsOpen) return;
         Stamp(0);
+        plainStore.Flush();
+    }
+
+    /// <summary>
+    /// Offline gains were turned on again: every stamp that exists is moved to now, so only time away from
+    /// here on pays, never the time they were off.
+    /// </summary>
+    public void RestartAwayTime()
+    {
+        for (int world = 0; world <= Core.ConstDefine.WorldCount; world++)
+            if (plainStore.HasKey(KeyOf(world))) Stamp(world);
         plainStore.Flush();
     }
 

@@ -84,7 +84,7 @@ public sealed class OfflineRewardPresenter : IPresenter, IAppLifecycle, IWorldSw
         var panel = view.OffLineRewardPopUpGameObject;
         panel.SetAsLastSibling();
         panel.SetActive(true);
-        view.OffLineRewardText.Value = "+" + NumberFormat.GetNumberStringByValue(model.offLineReward);
+        view.OffLineRewardText.Value = services.Numbers.Gain(model.offLineReward);
         int away = (int)Math.Min(model.AwaySeconds, int.MaxValue);
         view.AwayText.Value = services.Term("OfflineAwayFor", away / 3600, away % 3600 / 60);
         int cap = (int)model.CapSeconds;

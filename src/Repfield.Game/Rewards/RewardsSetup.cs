@@ -74,7 +74,8 @@ public static class RewardsSetup
         var doubleBonus = new DoubleBonus(scene.Random, () => gym.ClubLevel, bonuses);
         var floating = new FloatingBonus(scene.Random, () => gym.VideoReady, () => gym.GoldEarnRate(0));
         // The run keeps these two: a scene made again is no new start, so their start-up work is not done twice.
-        var offline = run.Keep(() => new OfflineEarnings(plain, trusted), out _);
+        var choices = services.Choices;
+        var offline = run.Keep(() => new OfflineEarnings(plain, trusted) { Enabled = () => choices.OfflineEarnings }, out _);
         var gems = run.Keep(() => new FreeGems(), out _);
 
         var offlinePresenter = new OfflineRewardPresenter(offline, offlineView, gym, services);

@@ -129,7 +129,8 @@ public sealed class TurnTable : IPresenter
         view.WonText.Node.SetActive(false);
         TurnWheel(WheelTurn.Fold(wheelAngle));
         scene.Tweens.Kill(view.fg);
-        scene.Tweens.To(() => wheelAngle, TurnWheel, WheelTurn.EndAngle(wheelAngle, spin.StopAngle), WheelTurn.Seconds)
+        bool calm = UI.Motion.ReducedMotion.IsOn(scene);
+        scene.Tweens.To(() => wheelAngle, TurnWheel, WheelTurn.EndAngle(wheelAngle, spin.StopAngle, calm), WheelTurn.SecondsFor(calm))
             .SetUpdate(true)
             .SetTarget(view.fg)
             .OnComplete(() => Stopped(spin));

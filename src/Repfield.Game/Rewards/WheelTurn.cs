@@ -9,13 +9,18 @@ public static class WheelTurn
 {
     public const float Seconds = 3f;
     public const int FullTurns = 4;
+    /// <summary>With reduced motion the wheel still turns, once round and on to the stop, in a shorter time.</summary>
+    public const float CalmSeconds = 1.2f;
+    public const int CalmFullTurns = 1;
 
-    /// <summary>Where the wheel ends, turning the negative way from <paramref name="current"/>: four turns, then the rest of the way to the stop.</summary>
-    public static float EndAngle(float current, int stopAngle)
+    public static float SecondsFor(bool calm) => calm ? CalmSeconds : Seconds;
+
+    /// <summary>Where the wheel ends, turning the negative way from <paramref name="current"/>: four turns (one when calm), then the rest of the way to the stop.</summary>
+    public static float EndAngle(float current, int stopAngle, bool calm = false)
     {
         float rest = (current - stopAngle) % 360f;
         if (rest < 0f) rest += 360f;
-        return current - FullTurns * 360f - rest;
+        return current - (calm ? CalmFullTurns : FullTurns) * 360f - rest;
     }
 
     /// <summary>The same angle folded into (-360, 0], where the segment bounds are read.</summary>

@@ -67,7 +67,7 @@ public sealed class LanguagePresenter : IPresenter, IStateReporter
         for (int i = 0; i < panel.LanguageButtons.Count; i++)
         {
             bool current = string.Equals(SettingsPanelView.LanguageNames[i].Code, language, StringComparison.OrdinalIgnoreCase);
-            panel.LanguageButtons[i].Color = current ? Progression.PanelWidgets.Orange : Gym.GymHud.Navy;
+            SettingsPanelView.ShowChosen(panel.LanguageButtons[i], current);
         }
     }
 }

@@ -29,6 +29,7 @@ public sealed class ProgressTransferPresenter : IPresenter, IStateReporter
         panel.TransferStatusText.Value = "";
         panel.ExportProgressButton.AddListener(ClickExportProgressButton);
         panel.ImportProgressButton.AddListener(ClickImportProgressButton);
+        panel.ExportFileButton.AddListener(ClickExportFileButton);
     }
 
     /// <summary>The last outcome shown, or null.</summary>
@@ -51,7 +52,25 @@ public sealed class ProgressTransferPresenter : IPresenter, IStateReporter
     public void ClickImportProgressButton()
     {
         Pop(panel?.ImportProgressButton);
-        var outcome = transfer.Import(clipboard.GetText());
+        Imported(transfer.Import(clipboard.GetText()));
+    }
+
+    /// <summary>Writes the progress into a file of the data folder's exports and shows where.</summary>
+    public void ClickExportFileButton()
+    {
+        Pop(panel?.ExportFileButton);
+        Show(transfer.ExportToFile());
+    }
+
+    /// <summary>A file dropped on the window: the settings open with the outcome, as after a press on Import.</summary>
+    public void ImportDropped(DroppedFile file)
+    {
+        if (panel is not null && !panel.SettingPanelGameObject.Node.ActiveSelf) settings.ClickOpenSettingPanelButton();
+        Imported(transfer.ImportDropped(file));
+    }
+
+    private void Imported(TransferOutcome outcome)
+    {
         Show(outcome);
         if (outcome.Succeeded)
         {
@@ -78,7 +97,8 @@ public sealed class ProgressTransferPresenter : IPresenter, IStateReporter
         Last = outcome;
         if (panel is null) return;
         var words = outcome.Args.Length == 0 ? services.Term(outcome.TermKey) : services.Term(outcome.TermKey, outcome.Args);
-        panel.TransferStatusText.Value = TextWrap.Wrap(words, 40);
+        // A path in the words (a file written, a backup kept) breaks after one of its slashes.
+        panel.TransferStatusText.Value = TextWrap.Wrap(words, SettingsPanelView.StatusLineChars, "/\\");
         panel.TransferStatusText.Color = outcome.Succeeded ? Engine.Color.FromHex(0xB8F5A0) : Engine.Color.FromHex(0xFFB4A8);
     }
 }

@@ -23,6 +23,7 @@ public sealed class SceneServices
         Analytics = found.Get<IAnalytics>();
         Stores = found.Get<GameStores>();
         terms = found.Get<Localization>();
+        Choices = found.Get<Choices.PlayerChoices>();
     }
 
     public Scene Scene { get; }
@@ -48,6 +49,12 @@ public sealed class SceneServices
 
     /// <summary>Whether a rewarded video can be shown now.</summary>
     public bool IsRewardedVideoAvailable => Ads?.isAdsAvail(0) == true;
+
+    /// <summary>The player's choices of the settings panel and the fitness panel, kept for the run.</summary>
+    public Choices.PlayerChoices Choices { get; }
+
+    /// <summary>Figures as the player chose to see them (notation and language).</summary>
+    public UI.Numbers.NumberText Numbers => new(Choices.Notation, UI.Numbers.NumberLanguage.For(terms.Language));
 
     /// <summary>The text of a term key in the player's language.</summary>
     public string Term(string key) => terms.Get(key);

@@ -29,6 +29,7 @@ public sealed class CoinBurst(Scene scene)
         burst.Node.Position = at;
         if (burst.Particles is { } particles)
         {
+            particles.EmissionShare = Motion.ReducedMotion.ParticleEmission(scene);
             particles.StartSize = burst.BaseSize * (doubled ? 2f : 1f);
             particles.Play();
         }
@@ -68,6 +69,8 @@ public sealed class CoinBurst(Scene scene)
     {
         var burst = scene.Instantiate(MoneyDoubleEffectResource);
         burst.Position = at;
+        if (burst.GetComponentInChildren<ParticleSystem>() is { } particles)
+            particles.EmissionShare = Motion.ReducedMotion.ParticleEmission(scene);
         scene.Destroy(burst, 4f);
     }
 

@@ -31,6 +31,7 @@ public sealed class CoinFallingOnUI : Component
         PlaceAtTop();
         fallSpeed = 0.25f * canvas.Y * random.Range(0.8f, 1.2f);
         float turn = random.Value > 0.5f ? -360f : 360f;
+        if (Motion.ReducedMotion.IsOn(Scene)) return;
         Scene.Tweens.RotateZ(Node, turn, 1.8f * random.Range(0.8f, 1.2f), RotateMode.FastBeyond360)
             .SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
     }

@@ -112,8 +112,9 @@ public sealed class FTUEMaskPanelController : Component
         shownFrame = Node.Scene?.Time.FrameCount ?? -1;
         Scene.Tweens.Kill(this);
         bobOffset = -FingerBob;
-        Scene.Tweens.To(() => bobOffset, v => bobOffset = v, FingerBob, FingerHalfPeriod)
-            .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(this);
+        if (!Motion.ReducedMotion.IsOn(Scene))
+            Scene.Tweens.To(() => bobOffset, v => bobOffset = v, FingerBob, FingerHalfPeriod)
+                .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(this);
         Follow();
     }
 

@@ -10,7 +10,8 @@ namespace Repfield.Game.UI;
 /// Floating "+amount" texts: each rises from a screen point for 0.7 s and goes away after 1 s. They
 /// come from a small pool per layer, shown and hidden again, so a payout makes no node, tween or
 /// component; when all are in the air the oldest starts over. Points are in pixels from the
-/// lower-left corner, the way the effect layers are laid out.
+/// lower-left corner, the way the effect layers are laid out. With reduced motion a text fades out where
+/// it appears instead of rising.
 /// </summary>
 public sealed class FloatingText
 {
@@ -37,7 +38,7 @@ public sealed class FloatingText
             text.Value = value;
             text.Color = color ?? rise.DefaultColor;
         }
-        rise.Begin(start, ToCanvas(scene, layer, to));
+        rise.Begin(start, ToCanvas(scene, layer, to), Motion.ReducedMotion.IsOn(scene));
         return element;
     }
 
@@ -82,16 +83,20 @@ public sealed class FloatingText
     private sealed class Rise(UIElement element, Text? text) : Component
     {
         private Vector2 from, to;
+        private bool fade;
+        private Color shown;
 
         public UIElement Element { get; } = element;
         public Text? Text { get; } = text;
         public Color DefaultColor { get; } = text?.Color ?? Color.White;
         public float Age { get; private set; }
 
-        public void Begin(Vector2 start, Vector2 end)
+        public void Begin(Vector2 start, Vector2 end, bool fadeInPlace)
         {
             from = start;
-            to = end;
+            to = fadeInPlace ? start : end;
+            fade = fadeInPlace;
+            shown = Text?.Color ?? Color.White;
             Age = 0f;
             Node.SetActive(true);
         }
@@ -101,6 +106,7 @@ public sealed class FloatingText
             Age += Time.DeltaTime;
             float t = Math.Clamp(Age / RiseSeconds, 0f, 1f);
             Element.AnchoredPosition = Vector2.Lerp(from, to, EaseFunctions.Evaluate(Ease.OutQuad, t));
+            if (fade && Text is { } text) text.Color = shown.WithAlpha(shown.A * Math.Clamp(1f - Age / LifeSeconds, 0f, 1f));
             if (Age >= LifeSeconds) Node.SetActive(false);
         }
     }

@@ -30,6 +30,7 @@ public sealed class KeyboardShortcuts : Component, IStateReporter
         ("KeyShiftClick", true, "KeyBuyAll"),
         ("KeyCtrlClick", true, "KeyBuyTen"),
         ("KeyHoldClick", true, "KeyHold"),
+        ("Tab ←↑→↓ Enter", false, "KeyFocus"),
         ("Ctrl + / - / 0", false, "KeyZoom"),
         ("F11", false, "KeyFullscreen"),
     ];
@@ -93,20 +94,22 @@ public sealed class KeyboardShortcuts : Component, IStateReporter
     private static Button? FindClose(Node node)
     {
         if (!node.ActiveSelf) return null;
-        // A panel's way out is its close button, or the back button of one that is left like a page.
-        if (node.GetComponent<Button>() is { Interactable: true } b
-            && (node.Name.Contains("Close", StringComparison.Ordinal) || node.Name.Contains("Back", StringComparison.Ordinal))) return b;
+        if (node.GetComponent<Button>() is { Interactable: true } b && IsWayOut(node)) return b;
         foreach (var child in node.Children)
             if (FindClose(child) is { } found) return found;
         return null;
     }
+
+    /// <summary>A panel's way out is its close button, or the back button of one that is left like a page.</summary>
+    public static bool IsWayOut(Node button) =>
+        button.Name.Contains("Close", StringComparison.Ordinal) || button.Name.Contains("Back", StringComparison.Ordinal);
 
     private static Panel BuildHelp(Scene scene, Node root)
     {
         var shade = Shade(root, HelpPanelName, 0.6f);
         shade.Node.AddComponent(new ReportedPanel());
         var card = Ui(shade.Node, "HelpCard", new Panel { Color = Gym.GymHud.Navy.WithAlpha(0.98f), CornerRadius = 30f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.45f) });
-        float rowHeight = 50f;
+        float rowHeight = 46f;
         float height = 130f + HelpLines.Count * rowHeight;
         // Below the heads-up display, which stays on top.
         card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, MathF.Min(0f, Widgets.CardTopAboveCentre - height / 2f)), new Vector2(480f, height), new Vector2(0.5f, 0.5f));
@@ -120,10 +123,10 @@ public sealed class KeyboardShortcuts : Component, IStateReporter
             var (keys, keysAreTerm, term) = HelpLines[i];
             float y = -100f - i * rowHeight;
             var keyLabel = Label(card.Node, "Key" + i, 24f, Progression.PanelWidgets.Highlight, TextAlign.Right);
-            keyLabel.At(new Vector2(0f, 1f), new Vector2(24f, y), new Vector2(160f, 40f));
+            keyLabel.At(new Vector2(0f, 1f), new Vector2(20f, y), new Vector2(172f, 40f));
             keyLabel.Value = keysAreTerm ? Term(scene, keys) : keys;
             var what = Label(card.Node, "What" + i, 24f, Color.White, TextAlign.Left);
-            what.At(new Vector2(0f, 1f), new Vector2(204f, y), new Vector2(256f, 40f));
+            what.At(new Vector2(0f, 1f), new Vector2(208f, y), new Vector2(256f, 40f));
             what.Value = Term(scene, term);
         }
         shade.Node.SetActive(false);

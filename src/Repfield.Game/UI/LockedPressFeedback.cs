@@ -5,10 +5,14 @@ using Repfield.Engine.UI;
 
 namespace Repfield.Game.UI;
 
+/// <summary>What a press that does nothing answers: a short text and the icon beside it (the padlock of a shut button, the coin of one the gold does not pay for).</summary>
+public readonly record struct PressAnswer(string Text, string Icon);
+
 /// <summary>
 /// What a press on a locked button answers: the button shakes and a short tip over it says what opens
-/// it. Buttons are registered with a question that gives the tip while the button is locked and null
-/// once it is open; presses on other buttons, or on open ones, are left alone.
+/// it (or what it still needs). Buttons are registered with a question that gives the tip while the
+/// button is locked and null once it is open; presses on other buttons, or on open ones, are left alone.
+/// With reduced motion the button keeps still and the tip alone answers.
 /// </summary>
 public sealed class LockedPressFeedback : Component
 {
@@ -18,10 +22,11 @@ public sealed class LockedPressFeedback : Component
     public const float TipSeconds = 1.6f;
     private const float ShakeAmplitude = 9f;
 
-    private readonly Dictionary<Button, Func<string?>> locks = new();
+    private readonly Dictionary<Button, Func<PressAnswer?>> locks = new();
     private Canvas? canvas;
     private Panel? tip;
     private Text? tipText;
+    private Image? tipIcon;
     private float tipLeft;
     private UIElement? shaking;
     private Vector2 shakeOrigin;
@@ -38,8 +43,23 @@ public sealed class LockedPressFeedback : Component
         return node.AddComponent(new LockedPressFeedback());
     }
 
-    /// <summary>Answers presses on <paramref name="button"/> while <paramref name="lockedTip"/> gives a tip.</summary>
-    public void Register(Button button, Func<string?> lockedTip) => locks[button] = lockedTip;
+    /// <summary>Answers presses on <paramref name="button"/> while <paramref name="lockedTip"/> gives a tip, beside a padlock.</summary>
+    public void Register(Button button, Func<string?> lockedTip) =>
+        locks[button] = () => lockedTip() is { } text ? new PressAnswer(text, Sprites.Lock) : null;
+
+    /// <summary>Answers presses on <paramref name="button"/> while <paramref name="answer"/> gives one.</summary>
+    public void Register(Button button, Func<PressAnswer?> answer) => locks[button] = answer;
+
+    /// <summary>
+    /// Answers a press on <paramref name="button"/> that came another way than the pointer (the keyboard);
+    /// false when the button has no answer now.
+    /// </summary>
+    public bool TryAnswer(Button button)
+    {
+        if (!locks.TryGetValue(button, out var ask) || ask() is not { } answer) return false;
+        Answer(button, answer);
+        return true;
+    }
 
     /// <summary>The tip on screen now, or null.</summary>
     public string? ShownTip => tip is not null && tip.Node.ActiveSelf ? tipText!.Value : null;
@@ -50,8 +70,8 @@ public sealed class LockedPressFeedback : Component
     {
         float dt = Time.UnscaledDeltaTime;
         var input = Scene.Input;
-        if (input.PointerDown && ButtonAt(input.PointerPosition) is { } button && locks.TryGetValue(button, out var ask) && ask() is { } text)
-            Answer(button, text);
+        if (input.PointerDown && ButtonAt(input.PointerPosition) is { } button && locks.TryGetValue(button, out var ask) && ask() is { } answer)
+            Answer(button, answer);
         if (shaking is not null)
         {
             shakeLeft -= dt;
@@ -73,16 +93,24 @@ public sealed class LockedPressFeedback : Component
         }
     }
 
-    /// <summary>Shakes the button and shows the tip above it.</summary>
-    public void Answer(Button button, string text)
+    /// <summary>Shakes the button (unless motion is reduced) and shows the tip above it, beside a padlock.</summary>
+    public void Answer(Button button, string text) => Answer(button, new PressAnswer(text, Sprites.Lock));
+
+    /// <summary>Shakes the button (unless motion is reduced) and shows the answer above it.</summary>
+    public void Answer(Button button, PressAnswer answer)
     {
         if (shaking is not null) shaking.AnchoredPosition = shakeOrigin;
-        shaking = button;
-        shakeOrigin = button.AnchoredPosition;
-        shakeLeft = ShakeSeconds;
+        shaking = null;
+        if (!Motion.ReducedMotion.IsOn(Scene))
+        {
+            shaking = button;
+            shakeOrigin = button.AnchoredPosition;
+            shakeLeft = ShakeSeconds;
+        }
 
         EnsureTip();
-        tipText!.Value = text;
+        tipText!.Value = answer.Text;
+        tipIcon!.Sprite = answer.Icon;
         var rect = button.GetCanvasRect();
         var size = canvas!.Size();
         float width = tip!.SizeDelta.X;
@@ -107,8 +135,8 @@ public sealed class LockedPressFeedback : Component
         if (tip is not null) return;
         tip = Widgets.Ui(Node, TipName, new Panel { Color = UiStyle.Navy.WithAlpha(0.96f), CornerRadius = 20f, OutlineWidth = 2f, OutlineColor = UiStyle.Gold, RaycastTarget = false });
         tip.At(Vector2.Zero, Vector2.Zero, new Vector2(300f, 48f), new Vector2(0.5f, 0.5f));
-        Widgets.Ui(tip.Node, "Icon", new Image { Sprite = Sprites.Lock, RaycastTarget = false })
-            .At(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(30f, 30f), new Vector2(0f, 0.5f));
+        tipIcon = Widgets.Ui(tip.Node, "Icon", new Image { Sprite = Sprites.Lock, RaycastTarget = false });
+        tipIcon.At(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(30f, 30f), new Vector2(0f, 0.5f));
         tipText = Widgets.Label(tip.Node, "Text", UiStyle.DetailSize, Color.White, TextAlign.Center);
         tipText.At(new Vector2(0.5f, 0.5f), new Vector2(18f, 0f), new Vector2(240f, 40f));
     }

@@ -51,20 +51,8 @@ public static class NumberFormat
         if (rounded == 0) return Put(into, at, "0");
         if (rounded < 0) into[at++] = '-';
         Span<char> digits = stackalloc char[40];
-        int n;
-        double magnitude = Math.Abs(rounded);
-        if (magnitude < 9e18)
-        {
-            ((long)magnitude).TryFormat(digits, out n, default, CultureInfo.InvariantCulture);
-        }
-        else
-        {
-            // BigInteger keeps every digit of a huge value; double formatting would switch to an exponent.
-            var big = new BigInteger(magnitude).ToString(CultureInfo.InvariantCulture);
-            if (big.Length > digits.Length) return Put(into, plus ? 1 : 0, "N/A");
-            big.AsSpan().CopyTo(digits);
-            n = big.Length;
-        }
+        int n = Digits(Math.Abs(rounded), digits);
+        if (n < 0) return Put(into, plus ? 1 : 0, "N/A");
         if (n < 4)
         {
             digits[..n].CopyTo(into[at..]);
@@ -78,6 +66,24 @@ public static class NumberFormat
         into[at++] = '.';
         into[at++] = digits[kept];
         return Put(into, at, NumberSuffixes[group]);
+    }
+
+    /// <summary>
+    /// The decimal digits of a whole, non-negative value into <paramref name="into"/>; their count, or −1
+    /// when they do not fit.
+    /// </summary>
+    internal static int Digits(double wholeMagnitude, Span<char> into)
+    {
+        if (wholeMagnitude < 9e18)
+        {
+            ((long)wholeMagnitude).TryFormat(into, out int n, default, CultureInfo.InvariantCulture);
+            return n;
+        }
+        // BigInteger keeps every digit of a huge value; double formatting would switch to an exponent.
+        var big = new BigInteger(wholeMagnitude).ToString(CultureInfo.InvariantCulture);
+        if (big.Length > into.Length) return -1;
+        big.AsSpan().CopyTo(into);
+        return big.Length;
     }
 
     private static int Put(Span<char> into, int at, string text)

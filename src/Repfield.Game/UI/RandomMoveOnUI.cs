@@ -95,6 +95,7 @@ public sealed class RandomMoveOnUI : Component
     {
         Scene.Tweens.Kill(Node);
         Node.LocalRotationZ = direction.X >= 0 ? -Tilt : Tilt;
+        if (Motion.ReducedMotion.IsOn(Scene)) return;
         Scene.Tweens.ShakeRotation(Node, 2f, new Vector3(0f, 0f, 13f), 10, 90f, fadeOut: true).SetLoops(-1);
     }
 }

@@ -56,11 +56,12 @@ internal static class RewardWidgets
         return light.Node;
     }
 
-    /// <summary>Turns a back light a full circle every four seconds, for ever.</summary>
+    /// <summary>Turns a back light a full circle every four seconds, for ever; with reduced motion it stands still.</summary>
     public static void Spin(Scene scene, Node light)
     {
         scene.Tweens.Kill(light);
         light.LocalRotationZ = 0f;
+        if (Motion.ReducedMotion.IsOn(scene)) return;
         scene.Tweens.RotateZ(light, -360f, BackLightTurnSeconds, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
     }
 

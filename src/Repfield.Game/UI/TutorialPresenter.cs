@@ -106,10 +106,11 @@ public sealed class TutorialPresenter : IPresenter, IStateReporter
         var arrow = node.AddComponent(new Image { Sprite = Sprites.ArrowDown, Color = GymHud.GoldColor, RaycastTarget = false });
         var start = new Vector2(0f, 8f);
         arrow.At(new Vector2(0.5f, 1f), start, new Vector2(64f, 64f), new Vector2(0.5f, 0f));
+        fitnessPanelPointer = node;
+        if (Motion.ReducedMotion.IsOn(Scene)) return;
         Scene.Tweens.MoveAnchored(arrow, start + new Vector2(0f, FitnessPointerBob), FitnessPointerHalfPeriod)
             .SetLoops(-1, LoopType.Yoyo)
             .SetTarget(node);
-        fitnessPanelPointer = node;
     }
 
     public void HideFitnessPanelPointer()

@@ -19,6 +19,16 @@ public static class UiStyle
     public static readonly Color CardEdge = Color.FromHex(0x7C93C9);
     public static readonly Color CloseRed = Color.FromHex(0xE5484D);
 
+    /// <summary>Buttons that do something and the chosen one of a picker; their text is <see cref="Navy"/>, which reads on them.</summary>
+    public static readonly Color Orange = Color.FromHex(0xFF8A3D);
+    /// <summary>A switch turned off; white text reads on it.</summary>
+    public static readonly Color SwitchOff = Color.FromHex(0x56607A);
+    /// <summary>The count of what is ready on a button; white text reads on it.</summary>
+    public static readonly Color BadgeRed = Color.FromHex(0xC62828);
+    /// <summary>The keyboard's focus ring, drawn over <see cref="FocusRingEdge"/> so it shows on light and dark widgets alike.</summary>
+    public static readonly Color FocusRing = Color.FromHex(0xFFD54A);
+    public static readonly Color FocusRingEdge = Color.FromHex(0x10182A);
+
     public const float CardRadius = 28f;
     public const float CardAlpha = 0.95f;
     public const float RowRadius = 18f;

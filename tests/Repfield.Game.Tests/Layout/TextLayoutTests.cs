@@ -91,7 +91,9 @@ public sealed class TextLayoutTests
     [MemberData(nameof(LanguagesAndScreens))]
     public void The_coaster_fits_its_texts(string language, int width, int height)
     {
-        var scene = new Scene(CoasterScene.SceneName, 3, new Engine.Scene.Services().Add(TermTables.Load(language)))
+        var save = new SaveData(new MemoryPreferenceStore());
+        save.Load();
+        var scene = new Scene(CoasterScene.SceneName, 3, TestServices.For(save, language: language))
         {
             ScreenSize = new Vector2(width, height),
         };

@@ -56,4 +56,45 @@ public sealed class LockedPressTests
         Assert.Null(feedback.ShownTip);
         Assert.Equal(ticket + 1, gym.Manager.Save.ticketLevel);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_the_gold_does_not_pay_for_says_how_much_is_missing_and_shakes_unless_motion_is_reduced(bool reduced)
+    {
+        var audio = new RecordingAudioBackend();
+        var choices = new Repfield.Game.Services.Choices.PlayerChoices(null, GameSettings.Defaults());
+        choices.SetReducedMotion(reduced);
+        var gym = GymTestScene.Create(8, s => { s.totalLevel = 6; s.ticketLevel = 8; s.gold = 1000; },
+            services: save => TestServices.For(save).Add<IAudioBackend>(audio).Add(choices));
+        gym.Scene.Step(GymTestScene.Frame);
+        var feedback = LockedPressFeedback.For(gym.Scene);
+        Tap(gym, "FitnessButton");
+        var ticket = gym.Scene.Ui.FindButton("TicketButton")!;
+        var home = ticket.AnchoredPosition;
+        int clicks = audio.PlayCount(Repfield.Game.Services.SoundClips.Click);
+
+        Tap(gym, "TicketButton");
+        double missing = Math.Ceiling(gym.Manager.Gym.Upgrades.Cost(UpgradeKind.Ticket) - 1000);
+        Assert.Equal(NumberFormat.GetNumberStringByValue(missing) + " gold missing", feedback.ShownTip);
+        Assert.Equal(8, gym.Manager.Save.ticketLevel);
+        Assert.Equal(1000, gym.Manager.Save.gold);
+        gym.Scene.Step(GymTestScene.Frame);
+        Assert.Equal(reduced, home == ticket.AnchoredPosition);
+        // The press buys nothing, so it makes no click, as before.
+        Assert.Equal(clicks, audio.PlayCount(Repfield.Game.Services.SoundClips.Click));
+    }
+
+    [Fact]
+    public void A_gem_purchase_the_gems_do_not_pay_for_says_how_many_are_missing()
+    {
+        var gym = GymTestScene.Create(8, s => { s.totalLevel = 6; s.gem = 30; });
+        gym.Scene.Step(GymTestScene.Frame);
+        var feedback = LockedPressFeedback.For(gym.Scene);
+        Tap(gym, "ShopButton");
+        Tap(gym, "ManagerButton");
+        Assert.Equal($"{Roster.ManagerPrice(0) - 30} gems missing", feedback.ShownTip);
+        Assert.Equal(0, gym.Manager.Save.managerLevel);
+        Assert.Equal(30, gym.Manager.Save.gem);
+    }
 }

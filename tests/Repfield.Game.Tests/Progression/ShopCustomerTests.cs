@@ -82,7 +82,7 @@ public sealed class ShopCustomerTests
         var e = Entry(m, 4);
         int lastPrice = Roster.CustomerPrice(4, SaveData.CustomerMaxLevel - 1);
         Assert.True(lastPrice > 0);
-        Assert.Equal(lastPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), e.GemPriceText.Value);
+        Assert.Equal(m.Services.Numbers.Of(lastPrice), e.GemPriceText.Value);
 
         e.CustomerButton.Click();
         Assert.Equal(SaveData.CustomerMaxLevel, m.Save.GetCustomerLevel(4));

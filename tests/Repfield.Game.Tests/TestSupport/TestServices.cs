@@ -5,6 +5,7 @@ using Repfield.Engine.Storage;
 using Repfield.Game.Core;
 using Repfield.Game.DevTools;
 using Repfield.Game.Services;
+using Repfield.Game.Services.Choices;
 
 namespace Repfield.Game.Tests.TestSupport;
 
@@ -41,6 +42,9 @@ internal static class TestServices
             .Add(new RunState())
             .Add(new ReportedSaves())
             .Add(new LanguagePick())
+            .Add(new PlayerChoices(plain, settings))
+            .Add(new FileDrops())
+            .Add(new WindowTitle())
             .Add<IRewardedVideoSdk>(new LocalRewardedVideo(settings, seed: 1))
             .Add<IAnalytics>(NullAnalytics.Instance)
             .Add<IAttribution>(NullAnalytics.Instance)
