@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net.Sockets;
 using Repfield.Engine.Storage;
 
@@ -26,9 +25,9 @@ public sealed class WrittenFileTests : IDisposable
         switch (kind)
         {
             case Planted.Folder: Directory.CreateDirectory(path); return null;
-            case Planted.PipeWithoutReader: MakeFifo(path); return null;
+            case Planted.PipeWithoutReader: StoreFolder.MakeFifo(path); return null;
             case Planted.PipeWithReader:
-                MakeFifo(path);
+                StoreFolder.MakeFifo(path);
                 // A reader that never reads: a blocking writer would open at once, then fill the pipe and wait.
                 return new FileStream(new Microsoft.Win32.SafeHandles.SafeFileHandle(OpenNonBlocking(path), true), FileAccess.Read);
             case Planted.Socket:
@@ -39,13 +38,6 @@ public sealed class WrittenFileTests : IDisposable
             case Planted.DanglingLink: File.CreateSymbolicLink(path, Path.Combine(folder.Path, "made-through-the-link")); return null;
             default: File.CreateSymbolicLink(path, "/dev/null"); return null;
         }
-    }
-
-    private static void MakeFifo(string path)
-    {
-        using var p = Process.Start("mkfifo", path);
-        p.WaitForExit();
-        Assert.Equal(0, p.ExitCode);
     }
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "open", SetLastError = true)]
@@ -116,12 +108,29 @@ public sealed class WrittenFileTests : IDisposable
         Assert.Equal(["progress-20260101T000000Z.txt"], Directory.GetFiles(elsewhere).Select(Path.GetFileName));
     }
 
-    [Fact]
-    public void A_backups_folder_that_cannot_be_listed_counts_no_backup_instead_of_throwing()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_backups_folder_that_cannot_be_listed_counts_no_backup_instead_of_throwing(bool unreadable)
     {
         var backups = Path.Combine(folder.Path, "backups");
-        File.WriteAllText(backups, "a file, not a folder");
-        Assert.Empty(new RotatingBackups(backups, "progress-").Files());
+        if (unreadable)
+        {
+            // The superuser reads any folder: the case needs an ordinary user.
+            Skip.If(Environment.UserName == "root", "running as root");
+            Directory.CreateDirectory(backups);
+            File.SetUnixFileMode(backups, UnixFileMode.None);
+        }
+        else File.WriteAllText(backups, "a file, not a folder");
+        try
+        {
+            Assert.Empty(new RotatingBackups(backups, "progress-").Files());
+        }
+        finally
+        {
+            if (unreadable) File.SetUnixFileMode(backups, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
     }
 
     [Theory]
