@@ -40,7 +40,7 @@ public sealed class StoreNoticeView : Component, IStateReporter
         var root = scene.CreateNode(NodeName);
         // Above the gym's panels, below the rewarded video (which takes every press while it plays).
         root.AddComponent(new Canvas { SortOrder = 1000 });
-        var view = root.AddComponent(new StoreNoticeView { ctx = ctx, Notices = ctx.TakeStartNotices(), movedAsideSeen = ctx.MovedAsideCount });
+        var view = root.AddComponent(new StoreNoticeView { ctx = ctx, Notices = ctx.TakeStartNotices() });
         view.BuildBanner(root);
         if (view.Notices.Count > 0) view.Card = BuildCard(scene, root, view.Notices);
         return view;
