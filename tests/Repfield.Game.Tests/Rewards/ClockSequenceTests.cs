@@ -40,7 +40,7 @@ public sealed class ClockSequenceTests
         // Control: a day apart, each start is a later date.
         { "real days, no service", [new(Day1, null), new(Day2, null), new(Day3, null)], 3 },
         { "real days, the service says now", [new(Day1, Reply(Day1)), new(Day2, Reply(Day2)), new(Day3, Reply(Day3))], 3 },
-        // The probe: six starts on one day against a server that alternates between now and 1970.
+        // A hostile server's probe: six starts on one day against one that alternates between now and 1970.
         { "one day, a server alternating now and 1970",
             [new(Day1, Reply(Day1)), new(Day1, Year1970), new(Day1Later, Reply(Day1Later)), new(Day1Later, Year1970), new(Day1Later, Reply(Day1Later)), new(Day1Later, Year1970)], 1 },
         { "one day, a server alternating now and the day before",
