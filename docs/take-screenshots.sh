@@ -61,7 +61,8 @@ shot checkin --seed 5 --frames 200 --click OpenCheckInButton@160
 shot wheel --seed 4 --frames 75 --click OpenTurnTableButton@20 --click TurnTableFreeButton@30
 mkdir -p "$work/rating" "$work/nonetwork"
 echo '{"storePageUrl": "https://store.example/repfield"}' > "$work/rating/settings.json"
-shot rating --seed 5 --set totalLevel=5 --set currentTicketCount=100000 "${played[@]}" --set ftueCompleteFirstDoubleBonus=1 --frames 60 --click LevelUpButton@10 --click LevelUpCollectButton@20
+# After the level-up's coins have landed in the counter.
+shot rating --seed 5 --set totalLevel=5 --set currentTicketCount=100000 "${played[@]}" --set ftueCompleteFirstDoubleBonus=1 --frames 120 --click LevelUpButton@10 --click LevelUpCollectButton@20
 # A network namespace with only loopback in it: the game meets a machine without a network.
 echo '{"connectivityWatch": true}' > "$work/nonetwork/settings.json"
 unshare -rn xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" --data-dir "$work/nonetwork" --seed 5 --frames 90 --screenshot docs/screenshot-nonetwork.png >/dev/null
@@ -79,6 +80,14 @@ shot ad-de --seed 5 --set currentTicketCount=2 --set firstLevelUpADClick=0 "${pa
 taps=()
 for i in $(seq 0 24); do taps+=(--tap "$((170 + (i % 5) * 50)),$((430 + (i / 5) * 25))@$((186 + i * 2))"); done
 shot tap --seed 3 --set equipmentLevel=12 --frames 235 "${taps[@]}"
+
+# Rewards you can see: a level-up's coins flying into the gold counter (frames of 1/60 s: the collect at 30,
+# the coins burst and set off a third of a second later), the lucky wheel's win message once it stops (a
+# three-second spin from frame 30), and in German a claimed check-in saying when the next one comes.
+shot reward-coins --seed 5 --set currentTicketCount=2 "${past_levelup_steps[@]}" --frames 76 --click LevelUpButton@10 --click LevelUpCollectButton@30
+shot wheel-win --seed 4 "${played[@]}" --frames 260 --click OpenTurnTableButton@20 --click TurnTableFreeButton@30
+with_settings checkin-de '{ "language": "de" }'
+shot checkin-de --seed 5 "${played[@]}" --frames 200 --click OpenCheckInButton@160 --click CheckInClaimButton@175
 
 # The same edge with antialiasing on (left) and off (right), enlarged.
 with_settings aa-on '{ "antialiasing": true }'

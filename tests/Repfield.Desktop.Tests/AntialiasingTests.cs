@@ -16,10 +16,11 @@ public sealed class AntialiasingTests
         var run = GameProcess.Run(["--frames", "5", "--seed", "3", "--data-dir", dir.Path, "--screenshot", png]);
         Assert.True(run.ExitCode == 0, run.Stderr);
         var picture = PngReader.Read(png);
-        // The 3D scene between the heads-up display and the bottom buttons.
+        // The 3D scene between the heads-up display and the bottom buttons, left of the right-hand buttons and
+        // above the left-hand ones: the interface's own shapes are smoothed either way.
         var colours = new HashSet<uint>();
-        for (int y = 300; y < 800; y++)
-            for (int x = 0; x < picture.Width; x++) colours.Add(picture.Pixels[y * picture.Width + x]);
+        for (int y = 300; y < 640; y++)
+            for (int x = 0; x < Math.Min(picture.Width, 420); x++) colours.Add(picture.Pixels[y * picture.Width + x]);
         return colours.Count;
     }
 
@@ -30,5 +31,23 @@ public sealed class AntialiasingTests
         int off = SceneColours(antialiasing: false);
         int on = SceneColours(antialiasing: true);
         Assert.True(on > off * 2, $"{on} colours with antialiasing against {off} without: the edges are not blended");
+    }
+
+    [SkippableFact]
+    public void The_interfaces_round_shapes_are_smoothed_with_the_scenes_antialiasing_off()
+    {
+        SkipWithoutDisplay();
+        using var dir = new TempDataDir();
+        File.WriteAllText(dir.File("settings.json"), """{ "antialiasing": false }""");
+        var png = dir.File("shot.png");
+        var run = GameProcess.Run(["--frames", "5", "--seed", "3", "--window", "540x960", "--data-dir", dir.Path, "--screenshot", png]);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var picture = PngReader.Read(png);
+        // The share button: a round button with a white rim and its mark. Drawn with hard edges this box held
+        // some 30 colours; with soft edges the rim and the mark blend into what is under them, five times as many.
+        var colours = new HashSet<uint>();
+        for (int y = 520; y < 600; y++)
+            for (int x = 440; x < 520; x++) colours.Add(picture.Pixels[y * picture.Width + x]);
+        Assert.True(colours.Count > 80, $"{colours.Count} colours round the share button: its edges are not smoothed");
     }
 }

@@ -93,6 +93,8 @@ public sealed class CommandLineTests
     [InlineData("--window 1280x", "--window: '1280x'")]
     [InlineData("--window -5x720", "--window: '-5x720'")]
     [InlineData("--window 100x720", "--window: '100x720'")]
+    [InlineData("--window 359x640", "--window: '359x640'")]
+    [InlineData("--window 360x639", "--window: '360x639'")]
     [InlineData("--window 99999x720", "--window: '99999x720'")]
     [InlineData("--key Shift+Nothing@3", "--key: 'Shift+Nothing@3'")]
     public void BadCommandLinesNameTheCulprit(string line, string expected)
@@ -123,7 +125,8 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("--window 1280x720", 1280, 720)]
     [InlineData("--window=540X960", 540, 960)]
-    [InlineData("--window 200x16384", 200, 16384)]
+    [InlineData("--window 360x16384", 360, 16384)]
+    [InlineData("--window 360x640", 360, 640)]
     public void TheWindowSizeIsRead(string line, int width, int height)
     {
         var (o, error) = CommandLine.Parse(line.Split(' '));

@@ -28,6 +28,36 @@ public sealed class RewardRunTests
     }
 
     [Fact]
+    public void A_level_ups_coins_fly_to_the_counter_which_shows_the_gold_once_they_have_landed()
+    {
+        using var dir = new TempDataDir();
+        string[] levelUp = ["--set", "currentTicketCount=2", "--set", "ftueCompleteFirstTotalLevelUp=1", "--set", "ftueCompleteFirstMulti3Bonus=1",
+            "--click", "LevelUpButton@10", "--click", "LevelUpCollectButton@20"];
+        var flying = Run(dir, "flying", [.. levelUp, "--frames", "36"]);
+        Assert.True(flying["effects.coinsFlying"].GetInt32() > 0);
+        Assert.True(flying["hud.goldHeldBack"].GetDouble() > 0);
+        Assert.NotEqual(Game.UI.NumberFormat.GetNumberStringByValue(flying["gold"].GetDouble()), flying["hud.gold"].GetString());
+
+        var landed = Run(dir, "landed", [.. levelUp, "--frames", "150"]);
+        Assert.Equal(0, landed["effects.coinsFlying"].GetInt32());
+        Assert.Equal(0, landed["hud.goldHeldBack"].GetDouble());
+        Assert.Equal(Game.UI.NumberFormat.GetNumberStringByValue(landed["gold"].GetDouble()), landed["hud.gold"].GetString());
+    }
+
+    [Fact]
+    public void The_wheels_win_shows_as_a_message_and_a_claimed_check_in_says_when_the_next_comes()
+    {
+        using var dir = new TempDataDir();
+        var won = Run(dir, "won", "--click", "OpenTurnTableButton@10", "--click", "TurnTableFreeButton@20", "--frames", "240");
+        Assert.False(won["wheel.spinning"].GetBoolean());
+        Assert.StartsWith("+", won["wheel.won"].GetString());
+
+        var claimed = Run(dir, "claimed", "--click", "OpenCheckInButton@10", "--click", "CheckInClaimButton@20", "--frames", "30");
+        Assert.False(claimed["checkIn.claimOpen"].GetBoolean());
+        Assert.InRange(claimed["checkIn.nextDaySeconds"].GetDouble(), 0, 25 * 3600);
+    }
+
+    [Fact]
     public void A_first_start_opens_no_offline_panel_and_brings_the_free_gems_up_to_date()
     {
         using var dir = new TempDataDir();

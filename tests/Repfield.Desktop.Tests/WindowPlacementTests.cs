@@ -20,10 +20,11 @@ public sealed class WindowPlacementTests
     }
 
     [Theory]
-    [InlineData(100, 50, 800, 600, true)]
-    [InlineData(100, 50, 3000, 600, false)]   // wider than the monitor now
-    [InlineData(-2000, 50, 800, 600, false)]  // left on a monitor since unplugged
-    [InlineData(100, 50, 150, 600, false)]    // too small to play in
+    [InlineData(100, 50, 800, 700, true)]
+    [InlineData(100, 50, 3000, 700, false)]   // wider than the monitor now
+    [InlineData(-2000, 50, 800, 700, false)]  // left on a monitor since unplugged
+    [InlineData(100, 50, 150, 700, false)]    // too small to play in
+    [InlineData(100, 50, 800, 600, false)]    // too short: its smallest texts would be under 9 pixels
     public void The_last_placement_is_taken_only_while_it_fits(int x, int y, int w, int h, bool taken)
     {
         using var dir = new TempDataDir();

@@ -85,19 +85,19 @@ public sealed class WindowTests
         Assert.True(first.Height > first.Width);
         Assert.InRange(first.Width * 16 - first.Height * 9, -16, 16);
 
-        // As the player left it: a smaller window near the monitor's corner.
+        // As the player left it: a smaller window (no smaller than the game allows) near the monitor's corner.
         using (var plain = new Engine.Storage.PlainPreferenceStore(dir.File(Game.GameContext.PlainStoreFileName)))
         {
             plain.SetInt("WindowX", 10);
             plain.SetInt("WindowY", 10);
             plain.SetInt("WindowWidth", 400);
-            plain.SetInt("WindowHeight", 500);
+            plain.SetInt("WindowHeight", 700);
             plain.Flush();
         }
         run = GameProcess.Run(["--frames", "4", "--data-dir", dir.Path, "--screenshot", png]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}{run.Stdout[Math.Max(0, run.Stdout.Length - 400)..]}");
         var again = PngReader.Read(png);
-        Assert.Equal((400, 500), (again.Width, again.Height));
+        Assert.Equal((400, 700), (again.Width, again.Height));
     }
 
     [SkippableFact]

@@ -11,7 +11,9 @@ internal static class CommandLine
 {
     /// <summary>Frames a headless run takes when --frames is not given (one second at 60 fps).</summary>
     public const int DefaultHeadlessFrames = 60;
-    public const int MinWindowSide = 200;
+    /// <summary>The smallest window the game opens: there the interface's smallest text is still 9 pixels high.</summary>
+    public const int MinWindowWidth = Game.UI.SmallestWindow.Width;
+    public const int MinWindowHeight = Game.UI.SmallestWindow.Height;
     public const int MaxWindowSide = 16384;
 
     /// <param name="DevOnly">A developer option: without --dev it does not exist, and is refused as an unknown option.</param>
@@ -42,8 +44,8 @@ internal static class CommandLine
                 if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
                     || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
                     return "must look like WIDTHxHEIGHT, such as 1280x720";
-                if (w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide)
-                    return $"must be {MinWindowSide} to {MaxWindowSide} pixels on each side";
+                if (w < MinWindowWidth || h < MinWindowHeight || w > MaxWindowSide || h > MaxWindowSide)
+                    return $"must be at least {MinWindowWidth}x{MinWindowHeight} and at most {MaxWindowSide} pixels on each side";
                 o.WindowSize = (w, h);
                 return null;
             }),

@@ -48,6 +48,8 @@ internal static class RaylibHost
             SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
             var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
             InitWindow(width, height, Title);
+            // A player can make the window no smaller than the size at which every text still reads.
+            SetWindowMinSize(CommandLine.MinWindowWidth, CommandLine.MinWindowHeight);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {

@@ -24,8 +24,8 @@ internal readonly record struct WindowPlacement(int X, int Y, int Width, int Hei
             width = (int)(monitorWidth * HeightShare);
             height = width * 16 / 9;
         }
-        width = Math.Max(width, Cli.CommandLine.MinWindowSide);
-        height = Math.Max(height, Cli.CommandLine.MinWindowSide);
+        width = Math.Max(width, Cli.CommandLine.MinWindowWidth);
+        height = Math.Max(height, Cli.CommandLine.MinWindowHeight);
         return new(monitorX + (monitorWidth - width) / 2, monitorY + (monitorHeight - height) / 2, width, height);
     }
 
@@ -34,7 +34,7 @@ internal readonly record struct WindowPlacement(int X, int Y, int Width, int Hei
     {
         if (!store.HasKey(WidthKey) || !store.HasKey(HeightKey) || !store.HasKey(XKey) || !store.HasKey(YKey)) return null;
         var p = new WindowPlacement(store.GetInt(XKey), store.GetInt(YKey), store.GetInt(WidthKey), store.GetInt(HeightKey));
-        bool fits = p.Width >= Cli.CommandLine.MinWindowSide && p.Height >= Cli.CommandLine.MinWindowSide
+        bool fits = p.Width >= Cli.CommandLine.MinWindowWidth && p.Height >= Cli.CommandLine.MinWindowHeight
             && p.Width <= monitorWidth && p.Height <= monitorHeight
             // Its top-left corner on this monitor, so a window left on a monitor since unplugged is not lost.
             && p.X >= monitorX && p.Y >= monitorY && p.X < monitorX + monitorWidth && p.Y < monitorY + monitorHeight;

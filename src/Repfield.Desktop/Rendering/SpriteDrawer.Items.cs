@@ -35,10 +35,10 @@ internal static partial class SpriteDrawer
 
     private static void Ticket(Box b)
     {
-        DrawRectangleRounded(b.R(0.06f, 0.24f, 0.88f, 0.52f), 0.25f, 6, b.C(Amber));
+        SmoothShapes.RoundedRectRoundness(b.R(0.06f, 0.24f, 0.88f, 0.52f), 0.25f, b.C(Amber));
         // The notches either side of the tear line, and the tear line itself.
-        DrawCircleV(b.P(0.66f, 0.24f), b.L(0.07f), b.C(Ink));
-        DrawCircleV(b.P(0.66f, 0.76f), b.L(0.07f), b.C(Ink));
+        SmoothShapes.Circle(b.P(0.66f, 0.24f), b.L(0.07f), b.C(Ink));
+        SmoothShapes.Circle(b.P(0.66f, 0.76f), b.L(0.07f), b.C(Ink));
         for (int i = 0; i < 4; i++) DrawRectangleRec(b.R(0.645f, 0.34f + i * 0.09f, 0.03f, 0.05f), b.C(White));
         Star(b with { X = b.X + b.L(0.12f), Y = b.Y + b.L(0.27f), S = b.L(0.44f) }, b.C(White));
     }
@@ -46,24 +46,24 @@ internal static partial class SpriteDrawer
     private static void Dumbbell(Box b)
     {
         DrawRectangleRec(b.R(0.2f, 0.46f, 0.6f, 0.08f), b.C(Steel));
-        foreach (float u in new[] { 0.08f, 0.8f }) DrawRectangleRounded(b.R(u, 0.22f, 0.12f, 0.56f), 0.3f, 4, b.C(SteelDark));
-        foreach (float u in new[] { 0.2f, 0.72f }) DrawRectangleRounded(b.R(u, 0.3f, 0.08f, 0.4f), 0.3f, 4, b.C(Ink));
+        foreach (float u in new[] { 0.08f, 0.8f }) SmoothShapes.RoundedRectRoundness(b.R(u, 0.22f, 0.12f, 0.56f), 0.3f, b.C(SteelDark));
+        foreach (float u in new[] { 0.2f, 0.72f }) SmoothShapes.RoundedRectRoundness(b.R(u, 0.3f, 0.08f, 0.4f), 0.3f, b.C(Ink));
     }
 
     private static void Shoe(Box b)
     {
         // A running shoe from the side: upper, rounded toe, white sole, laces.
-        DrawRectangleRounded(b.R(0.1f, 0.34f, 0.42f, 0.36f), 0.35f, 6, b.C(Red));
-        DrawRectangleRounded(b.R(0.3f, 0.5f, 0.6f, 0.2f), 0.8f, 6, b.C(Red));
-        DrawRectangleRounded(b.R(0.08f, 0.68f, 0.84f, 0.11f), 0.8f, 6, b.C(White));
+        SmoothShapes.RoundedRectRoundness(b.R(0.1f, 0.34f, 0.42f, 0.36f), 0.35f, b.C(Red));
+        SmoothShapes.RoundedRectRoundness(b.R(0.3f, 0.5f, 0.6f, 0.2f), 0.8f, b.C(Red));
+        SmoothShapes.RoundedRectRoundness(b.R(0.08f, 0.68f, 0.84f, 0.11f), 0.8f, b.C(White));
         for (int i = 0; i < 3; i++) DrawRectangleRec(b.R(0.36f + i * 0.09f, 0.44f + i * 0.03f, 0.05f, 0.08f), b.C(White));
     }
 
     private static void Door(Box b)
     {
-        DrawRectangleRounded(b.R(0.22f, 0.06f, 0.56f, 0.88f), 0.1f, 4, b.C(WoodDark));
-        DrawRectangleRounded(b.R(0.28f, 0.12f, 0.44f, 0.82f), 0.1f, 4, b.C(Wood));
-        DrawCircleV(b.P(0.63f, 0.54f), b.L(0.05f), b.C(Amber));
+        SmoothShapes.RoundedRectRoundness(b.R(0.22f, 0.06f, 0.56f, 0.88f), 0.1f, b.C(WoodDark));
+        SmoothShapes.RoundedRectRoundness(b.R(0.28f, 0.12f, 0.44f, 0.82f), 0.1f, b.C(Wood));
+        SmoothShapes.Circle(b.P(0.63f, 0.54f), b.L(0.05f), b.C(Amber));
     }
 
     private static void Queue(Box b)
@@ -77,14 +77,14 @@ internal static partial class SpriteDrawer
     /// <summary>A person: a round head over rounded shoulders, centred at (u, v), scaled.</summary>
     private static void Figure(Box b, float u, float v, float scale, RlColor color)
     {
-        DrawCircleV(b.P(u, v - 0.2f * scale), b.L(0.12f * scale), color);
-        DrawRectangleRounded(b.R(u - 0.17f * scale, v - 0.04f * scale, 0.34f * scale, 0.4f * scale), 0.6f, 6, color);
+        SmoothShapes.Circle(b.P(u, v - 0.2f * scale), b.L(0.12f * scale), color);
+        SmoothShapes.RoundedRectRoundness(b.R(u - 0.17f * scale, v - 0.04f * scale, 0.34f * scale, 0.4f * scale), 0.6f, color);
     }
 
     private static void Can(Box b)
     {
-        DrawRectangleRounded(b.R(0.3f, 0.14f, 0.4f, 0.76f), 0.2f, 6, b.C(Red));
-        DrawRectangleRounded(b.R(0.32f, 0.1f, 0.36f, 0.08f), 1f, 6, b.C(Steel));
+        SmoothShapes.RoundedRectRoundness(b.R(0.3f, 0.14f, 0.4f, 0.76f), 0.2f, b.C(Red));
+        SmoothShapes.RoundedRectRoundness(b.R(0.32f, 0.1f, 0.36f, 0.08f), 1f, b.C(Steel));
         DrawRectangleRec(b.R(0.3f, 0.42f, 0.4f, 0.18f), b.C(White));
         // A bolt on the band.
         Tri(b.P(0.52f, 0.43f), b.P(0.43f, 0.53f), b.P(0.5f, 0.53f), b.C(Amber));
@@ -94,8 +94,8 @@ internal static partial class SpriteDrawer
     private static void Fan(Box b)
     {
         var c = b.P(0.5f, 0.5f);
-        DrawCircleV(c, b.L(0.46f), b.C(Steel));
-        DrawCircleV(c, b.L(0.4f), b.C(Ink));
+        SmoothShapes.Circle(c, b.L(0.46f), b.C(Steel));
+        SmoothShapes.Circle(c, b.L(0.4f), b.C(Ink));
         for (int i = 0; i < 3; i++)
         {
             float a = i * MathF.Tau / 3f - MathF.PI / 2f;
@@ -103,26 +103,26 @@ internal static partial class SpriteDrawer
             var side = new Vector2(-dir.Y, dir.X);
             Tri(c, c + (dir * 0.36f + side * 0.16f) * b.S, c + (dir * 0.36f - side * 0.05f) * b.S, b.C(Water));
         }
-        DrawCircleV(c, b.L(0.08f), b.C(White));
+        SmoothShapes.Circle(c, b.L(0.08f), b.C(White));
     }
 
     private static void Shower(Box b)
     {
         DrawRectangleRec(b.R(0.18f, 0.08f, 0.09f, 0.34f), b.C(White));
         DrawRectangleRec(b.R(0.18f, 0.08f, 0.4f, 0.09f), b.C(White));
-        DrawCircleSector(b.P(0.6f, 0.4f), b.L(0.22f), 180f, 360f, 12, b.C(White));
+        SmoothShapes.Sector(b.P(0.6f, 0.4f), b.L(0.22f), 180f, 360f, b.C(White));
         for (int i = 0; i < 4; i++)
-            DrawCircleV(b.P(0.44f + i * 0.1f, 0.54f + (i % 2) * 0.1f + i * 0.03f), b.L(0.045f), b.C(Water));
+            SmoothShapes.Circle(b.P(0.44f + i * 0.1f, 0.54f + (i % 2) * 0.1f + i * 0.03f), b.L(0.045f), b.C(Water));
         for (int i = 0; i < 3; i++)
-            DrawCircleV(b.P(0.49f + i * 0.1f, 0.78f + (i % 2) * 0.07f), b.L(0.04f), b.C(Water));
+            SmoothShapes.Circle(b.P(0.49f + i * 0.1f, 0.78f + (i % 2) * 0.07f), b.L(0.04f), b.C(Water));
     }
 
     private static void Cart(Box b)
     {
-        DrawRectangleRounded(b.R(0.1f, 0.34f, 0.8f, 0.34f), 0.35f, 6, b.C(Red));
+        SmoothShapes.RoundedRectRoundness(b.R(0.1f, 0.34f, 0.8f, 0.34f), 0.35f, b.C(Red));
         DrawRectangleRec(b.R(0.18f, 0.26f, 0.1f, 0.12f), b.C(Skin));
         DrawRectangleRec(b.R(0.56f, 0.26f, 0.1f, 0.12f), b.C(Skin));
-        foreach (float u in new[] { 0.28f, 0.72f }) DrawCircleV(b.P(u, 0.72f), b.L(0.1f), b.C(Ink));
+        foreach (float u in new[] { 0.28f, 0.72f }) SmoothShapes.Circle(b.P(u, 0.72f), b.L(0.1f), b.C(Ink));
         DrawRectangleRec(b.R(0.04f, 0.8f, 0.92f, 0.05f), b.C(Steel));
     }
 
@@ -131,6 +131,6 @@ internal static partial class SpriteDrawer
         // A platform under a roof on two posts.
         Tri(b.P(0.5f, 0.08f), b.P(0.06f, 0.36f), b.P(0.94f, 0.36f), b.C(Red));
         foreach (float u in new[] { 0.16f, 0.76f }) DrawRectangleRec(b.R(u, 0.36f, 0.08f, 0.42f), b.C(Steel));
-        DrawRectangleRounded(b.R(0.06f, 0.76f, 0.88f, 0.12f), 0.5f, 4, b.C(Wood));
+        SmoothShapes.RoundedRectRoundness(b.R(0.06f, 0.76f, 0.88f, 0.12f), 0.5f, b.C(Wood));
     }
 }

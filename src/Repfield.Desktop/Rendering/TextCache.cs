@@ -21,7 +21,7 @@ namespace Repfield.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class TextCache : IDisposable
 {
-    public const float LineHeight = 1.18f;
+    public const float LineHeight = Engine.UI.TextFit.LineHeight;
     private const float Spacing = 0f;
     private const int Padding = 2;
 
@@ -85,7 +85,7 @@ internal sealed unsafe class TextCache : IDisposable
         return widest;
     }
 
-    public static float Height(int lineCount, float size) => size * (1 + (lineCount - 1) * LineHeight);
+    public static float Height(int lineCount, float size) => Engine.UI.TextFit.Height(lineCount, size);
 
     public static float OutlineOffset(float size) => MathF.Max(1f, size / 18f);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
+using Repfield.Game.UI;
 using static Raylib_cs.Raylib;
 using Image = Repfield.Engine.UI.Image;
 using Text = Repfield.Engine.UI.Text;
@@ -12,7 +13,7 @@ namespace Repfield.Desktop.Rendering;
 /// Draws every active canvas, lowest sort order first, each element before its children. Canvas units
 /// (lower-left origin) become pixels through the canvas's scale factor.
 /// </summary>
-internal sealed class UiRenderer : IDisposable
+internal sealed class UiRenderer : IDisposable, ITextMeasure
 {
     /// <summary>A label not drawn for this many frames gives its texture back, as does a look no label has shown for as long.</summary>
     private const int UnusedFrames = 120;
@@ -108,7 +109,11 @@ internal sealed class UiRenderer : IDisposable
                 if (!c.Enabled) continue;
                 if (preparing)
                 {
-                    if (c is Text label) PrepareText(label, ToScreen(label.GetCanvasRect()), alpha * tint.A);
+                    if (c is Text label)
+                    {
+                        var canvasRect = label.GetCanvasRect();
+                        PrepareText(label, canvasRect, ToScreen(canvasRect), alpha * tint.A);
+                    }
                 }
                 else if (c is Image image) DrawRotated(image, alpha, tint);
                 else if (c is Text text) DrawRotated(text, alpha, tint);
@@ -123,7 +128,7 @@ internal sealed class UiRenderer : IDisposable
     {
         var canvasRect = element.GetCanvasRect();
         var rect = ToScreen(canvasRect);
-        var label = element is Text t ? PrepareText(t, rect, alpha * tint.A) : default;
+        var label = element is Text t ? PrepareText(t, canvasRect, rect, alpha * tint.A) : default;
         if (element is Text && label.Cache is null) return;
         float rotation = element.GetCanvasRotation();
         bool rotated = MathF.Abs(rotation) > 0.01f;
@@ -137,17 +142,28 @@ internal sealed class UiRenderer : IDisposable
             Rlgl.Translatef(-pivot.X, -pivot.Y, 0);
         }
         if (label.Cache is not null) label.Cache.Draw(label.TopLeft, tint.ToRaylib(alpha), fonts.Font, label.Copy);
-        else DrawImage((Image)element, rect, alpha, tint, allowScissor: !rotated);
+        else DrawImage((Image)element, rect, alpha, tint, rotated);
         if (rotated) Rlgl.PopMatrix();
     }
 
-    private void DrawImage(Image image, Rectangle rect, float alpha, Engine.Color tint, bool allowScissor)
+    /// <summary>
+    /// An image's sprite, or its shape: rounded or turned shapes with soft edges (<see cref="SmoothShapes"/>),
+    /// a plain upright rectangle as it is, its edges on the pixel grid's lines or between them alike.
+    /// </summary>
+    private void DrawImage(Image image, Rectangle rect, float alpha, Engine.Color tint, bool rotated)
     {
+        bool allowScissor = !rotated;
         if (rect.Width <= 0 || rect.Height <= 0) return;
         var color = image.Color * tint;
         float fill = image.FillAmount;
         if (fill <= 0f) return;
 
+        if (image.Sprite == Sprites.HoleEdge)
+        {
+            // Its corner radius and soft rim are in canvas units, as the hole it rounds.
+            SmoothShapes.HoleEdge(rect, image.CornerRadius * scale, Sprites.HoleEdgeFeather * scale, color.ToRaylib(alpha));
+            return;
+        }
         if (image.Sprite is { } sprite)
         {
             bool clip = fill < 1f && allowScissor && image.FillMethod != FillMethod.Radial360;
@@ -167,16 +183,19 @@ internal sealed class UiRenderer : IDisposable
         {
             // A radial fill runs clockwise from twelve o'clock, like a timer.
             var center = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
-            DrawCircleSector(center, MathF.Min(rect.Width, rect.Height) / 2, -90f, -90f + 360f * fill, 48, rl);
+            SmoothShapes.Sector(center, MathF.Min(rect.Width, rect.Height) / 2, -90f, -90f + 360f * fill, rl);
             return;
         }
         var shape = fill < 1f ? FillRect(rect, image.FillMethod, fill) : rect;
-        Rounded(shape, radius, rl);
-        if (image.OutlineWidth > 0 && image.OutlineColor.A > 0)
+        bool outlined = image.OutlineWidth > 0 && image.OutlineColor.A > 0;
+        // An outline hugging the shape is its edge: the shape's own soft rim would lie under it.
+        if (radius > 0.5f || rotated) SmoothShapes.RoundedRect(shape, radius, rl, soft: !outlined || image.OutlineColor.A < 0.6f);
+        else DrawRectangleRec(shape, rl);
+        if (outlined)
         {
             float width = image.OutlineWidth * scale;
             var outline = (image.OutlineColor * tint).ToRaylib(alpha);
-            if (radius > 0.5f) DrawRectangleRoundedLinesEx(shape, Roundness(shape, radius), 0, width, outline);
+            if (radius > 0.5f) SmoothShapes.RoundedOutline(shape, radius, width, outline);
             else DrawRectangleLinesEx(shape, width, outline);
         }
     }
@@ -187,51 +206,21 @@ internal sealed class UiRenderer : IDisposable
         _ => new Rectangle(r.X, r.Y, r.Width * fill, r.Height),
     };
 
-    private static float Roundness(Rectangle r, float radius)
-    {
-        float shorter = MathF.Min(r.Width, r.Height);
-        return shorter <= 0 ? 0 : Math.Clamp(2f * radius / shorter, 0f, 1f);
-    }
-
-    private static void Rounded(Rectangle r, float radius, Raylib_cs.Color color)
-    {
-        if (radius > 0.5f) DrawRectangleRounded(r, Roundness(r, radius), 0, color);
-        else DrawRectangleRec(r, color);
-    }
-
     /// <summary>
     /// Lays the label out in the rectangle and finds the copy of what it shows. With none, in the pass
     /// before the frame's drawing, it brings its texture up to date when it has none yet, is steady, or
     /// is seen through partial opacity (drawn straight it would not look the same); no cache when there
     /// is nothing to draw.
     /// </summary>
-    private (TextCache? Cache, Vector2 TopLeft, LabelCopies.Copy? Copy) PrepareText(Text text, Rectangle rect, float alpha)
+    private (TextCache? Cache, Vector2 TopLeft, LabelCopies.Copy? Copy) PrepareText(Text text, UiRect canvasRect, Rectangle rect, float alpha)
     {
         if (text.Value.Length == 0) return default;
         var font = fonts.Font;
         float size = text.FontSize * scale;
         if (size < 1f) return default;
-        if (text.Node.HostData is not TextCache cache)
-        {
-            cache = new TextCache();
-            text.Node.HostData = cache;
-        }
-        if (!cache.Tracked)
-        {
-            cache.Tracked = true;
-            labels.Add(cache);
-        }
-        cache.Update(text.Value, text.Version, font);
+        var cache = CacheOf(text);
         cache.LastUsedFrame = frame;
-        if (text.ShrinkToFit && rect.Width > 0)
-        {
-            float widest = cache.WidestLine(size, font);
-            float height = TextCache.Height(cache.LineCount, size);
-            float factor = 1f;
-            if (widest > rect.Width) factor = rect.Width / widest;
-            if (rect.Height > 0 && height * factor > rect.Height) factor = rect.Height / height;
-            if (factor < 1f) size *= factor;
-        }
+        size *= TextFit.Factor(text, this, frame, canvasRect);
         cache.Show(size, text.Color.ToRaylib(), text.OutlineColor.ToRaylib(), (int)text.Align, frame);
         var copy = copies.Find(cache.Look, frame);
         // Drawing into a texture between the frame's own draws would reset the matrices and stall the renderer.
@@ -264,6 +253,30 @@ internal sealed class UiRenderer : IDisposable
         };
         float y = rect.Y + (rect.Height - TextCache.Height(cache.LineCount, size)) / 2;
         return (cache, new Vector2(x - cache.Inset, y - cache.Inset), copy);
+    }
+
+    /// <summary>The label's layout, made on first sight and kept up to date with its text.</summary>
+    private TextCache CacheOf(Text text)
+    {
+        if (text.Node.HostData is not TextCache cache)
+        {
+            cache = new TextCache();
+            text.Node.HostData = cache;
+        }
+        if (!cache.Tracked)
+        {
+            cache.Tracked = true;
+            labels.Add(cache);
+        }
+        cache.Update(text.Value, text.Version, fonts.Font);
+        return cache;
+    }
+
+    /// <summary>A label's widest line at size 1 and its lines, for the fit of it and of the labels it shrinks with.</summary>
+    (float WidestAtSizeOne, int Lines) ITextMeasure.Measure(Text text)
+    {
+        var cache = CacheOf(text);
+        return (cache.WidestLine(1f, fonts.Font), cache.LineCount);
     }
 
     private void FreeUnused()

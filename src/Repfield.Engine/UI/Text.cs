@@ -29,4 +29,19 @@ public sealed class Text : Graphic
     /// <summary>Shrink the font so the text fits the rectangle's width.</summary>
     public bool ShrinkToFit { get; set; } = true;
     public Color OutlineColor { get; set; } = Color.Clear;
+
+    private TextGroup? group;
+
+    /// <summary>The row or tab group this label shrinks with (see <see cref="TextGroup"/>); null for a label on its own.</summary>
+    public TextGroup? Group
+    {
+        get => group;
+        set
+        {
+            if (group == value) return;
+            group?.Remove(this);
+            group = value;
+            group?.Add(this);
+        }
+    }
 }

@@ -6,12 +6,12 @@ using Repfield.Engine.UI;
 
 namespace Repfield.Game.Assets;
 
-/// <summary>Coin bursts, the floating gold text, the work-hard flames and the tap marker.</summary>
+/// <summary>The payout's coin burst, the floating gold text, the work-hard flames and the tap marker.</summary>
 public static class EffectAssets
 {
     public const string MoneyFx = "Prefabs/Effect/Money_FX";
-    public const string MoneyDouble = "Prefabs/Effect/Money_double";
     public const string AddGoldUiEffect = "Prefabs/Effect/AddGoldUIEffect";
+    public const string AddGemUiEffect = "Prefabs/Effect/AddGemUIEffect";
     public const string WorkHardEffect = "Prefabs/Effect/WorkHardEffect";
     public const string TapMarker = "Prefabs/Effect/TapMarker";
 
@@ -31,20 +31,6 @@ public static class EffectAssets
         return root;
     }
 
-    /// <summary>A bigger fountain of coins for the screen-centre reward.</summary>
-    public static Node BuildMoneyDouble()
-    {
-        var root = new Node("Money_double");
-        var ps = root.AddComponent(new ParticleSystem(120)
-        {
-            Loop = false, Duration = 1.2f, EmissionRate = 45f, StartSpeed = 7f, Spread = 0.25f,
-            GravityModifier = 1f, StartLifetime = 1.6f, StartSize = 0.32f, StartSizeVariation = 0.4f,
-            StartColor = CoinGold, EndSizeFactor = 0.6f,
-        });
-        ps.AddBurst(0f, 36);
-        return root;
-    }
-
     /// <summary>The "+gold" text: large, gold and outlined; the game sets its value and moves it.</summary>
     public static Node BuildAddGoldUiEffect()
     {
@@ -59,6 +45,21 @@ public static class EffectAssets
             ShrinkToFit = false,
             Size = new Vector2(360f, 70f),
         });
+        return root;
+    }
+
+    /// <summary>The "+gems": light blue words on a navy chip with the cards' light rim, so it reads wherever it rises.</summary>
+    public static Node BuildAddGemUiEffect()
+    {
+        var root = new Node("AddGemUIEffect");
+        root.AddComponent(new UIElement { Size = new Vector2(150f, 56f) });
+        var chip = root.AddChild("Chip").AddComponent(new Panel
+        {
+            Color = UI.UiStyle.Navy.WithAlpha(0.96f), CornerRadius = 28f, OutlineWidth = 2f, OutlineColor = UI.UiStyle.CardEdge, RaycastTarget = false,
+        });
+        chip.Stretch();
+        var text = root.AddChild("Text").AddComponent(new Text { Value = "+0", FontSize = 38f, Color = Gym.GymHud.GemColor, Align = TextAlign.Center });
+        text.Stretch(6f);
         return root;
     }
 

@@ -90,5 +90,6 @@ public sealed partial class BattleSceneManager
     private static string Ratio(int count, int capacity) =>
         count.ToString(CultureInfo.InvariantCulture) + "/" + capacity.ToString(CultureInfo.InvariantCulture);
 
-    private static string LevelLabel(int level) => "LV " + level.ToString(CultureInfo.InvariantCulture);
+    /// <summary>"Lv. 3" in the player's language, as the gym writes a level.</summary>
+    private string LevelLabel(int level) => UI.Widgets.Term(Scene, "Lv") + level.ToString(CultureInfo.InvariantCulture);
 }

@@ -16,7 +16,7 @@ public static partial class CoasterScene
 
     /// <summary>Term keys of the coaster's own words.</summary>
     public static readonly string[] TermKeys =
-        ["CoasterTicket", "CoasterSpeed", "CoasterCars", "CoasterStation", "CoasterQueue", "CoasterVisitors", "LevelUp", "Free"];
+        ["CoasterTicket", "CoasterSpeed", "CoasterCars", "CoasterStation", "CoasterQueue", "CoasterVisitors", "LevelUp", "Free", "Lv"];
 
     private static void BuildInterface(Scene scene, BattleSceneManager m)
     {
@@ -34,7 +34,7 @@ public static partial class CoasterScene
         var levelPill = Ui(top.Node, "LevelPill", new Panel { Color = UiStyle.NavyLight, CornerRadius = 24f, RaycastTarget = false });
         levelPill.At(new Vector2(1f, 1f), new Vector2(-12f, -10f), new Vector2(180f, 48f));
         Ui(levelPill.Node, "Star", new Image { Sprite = Sprites.Star, RaycastTarget = false }).At(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(36f, 36f));
-        m.StationLevelText = Label(levelPill.Node, "StationLevelText", "LV 1", UiStyle.FigureSize, Color.White, TextAlign.Right);
+        m.StationLevelText = Label(levelPill.Node, "StationLevelText", Term(scene, "Lv") + "1", UiStyle.FigureSize, Color.White, TextAlign.Right);
         m.StationLevelText.At(new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(120f, 44f));
 
         var bar = Ui(top.Node, "LevelUpProcessBar", new Image { Color = UiStyle.NavyLight, CornerRadius = 13f, OutlineWidth = 2f, OutlineColor = UiStyle.Edge });
@@ -52,13 +52,15 @@ public static partial class CoasterScene
         float Col(int c) => gap + c * (w + gap);
         float rowTop = gap + 90f + gap + h + gap, rowMid = gap + 90f + gap;
         string free = Term(scene, "Free");
+        // The six cards' names, levels and prices each shrink together, so the grid keeps one size per kind of label.
+        var groups = new CardGroups(new TextGroup(), new TextGroup(), new TextGroup());
 
-        (m.TicketButton, m.TicketLevelText) = Upgrade(panel.Node, "TicketButton", Term(scene, "CoasterTicket"), "TicketLevelText", Sprites.Ticket, 0xF59E0B, free, Col(0), rowTop, w, h);
-        (m.SpeedButton, m.SpeedLevelText) = Upgrade(panel.Node, "SpeedButton", Term(scene, "CoasterSpeed"), "SpeedLevelText", Sprites.Clock, 0xEF5350, free, Col(1), rowTop, w, h);
-        (m.CarsButton, m.CarsLevelText) = Upgrade(panel.Node, "CarsButton", Term(scene, "CoasterCars"), "CarsLevelText", Sprites.Cart, 0x8E67D8, free, Col(2), rowTop, w, h);
-        (m.AddStationCapacity, m.StationCapacityLevelText) = Upgrade(panel.Node, "AddStationCapacity", Term(scene, "CoasterStation"), "StationCapacityLevelText", Sprites.Station, 0x14A89A, free, Col(0), rowMid, w, h);
-        (m.AddQueueCapacity, m.QueueCapacityLevelText) = Upgrade(panel.Node, "AddQueueCapacity", Term(scene, "CoasterQueue"), "QueueCapacityLevelText", Sprites.Queue, 0x3B82F6, free, Col(1), rowMid, w, h);
-        (m.AddNewComeSpeed, m.NewComeSpeedLevelText) = Upgrade(panel.Node, "AddNewComeSpeed", Term(scene, "CoasterVisitors"), "NewComeSpeedLevelText", Sprites.Person, 0x43A047, free, Col(2), rowMid, w, h);
+        (m.TicketButton, m.TicketLevelText) = Upgrade(panel.Node, "TicketButton", Term(scene, "CoasterTicket"), "TicketLevelText", Sprites.Ticket, 0xF59E0B, free, Col(0), rowTop, w, h, groups);
+        (m.SpeedButton, m.SpeedLevelText) = Upgrade(panel.Node, "SpeedButton", Term(scene, "CoasterSpeed"), "SpeedLevelText", Sprites.Clock, 0xEF5350, free, Col(1), rowTop, w, h, groups);
+        (m.CarsButton, m.CarsLevelText) = Upgrade(panel.Node, "CarsButton", Term(scene, "CoasterCars"), "CarsLevelText", Sprites.Cart, 0x8E67D8, free, Col(2), rowTop, w, h, groups);
+        (m.AddStationCapacity, m.StationCapacityLevelText) = Upgrade(panel.Node, "AddStationCapacity", Term(scene, "CoasterStation"), "StationCapacityLevelText", Sprites.Station, 0x14A89A, free, Col(0), rowMid, w, h, groups);
+        (m.AddQueueCapacity, m.QueueCapacityLevelText) = Upgrade(panel.Node, "AddQueueCapacity", Term(scene, "CoasterQueue"), "QueueCapacityLevelText", Sprites.Queue, 0x3B82F6, free, Col(1), rowMid, w, h, groups);
+        (m.AddNewComeSpeed, m.NewComeSpeedLevelText) = Upgrade(panel.Node, "AddNewComeSpeed", Term(scene, "CoasterVisitors"), "NewComeSpeedLevelText", Sprites.Person, 0x43A047, free, Col(2), rowMid, w, h, groups);
 
         // The level-up button fills as the level bar does; it is not greyed while it fills, it is filling.
         m.LevelUpButton = Ui(panel.Node, "LevelUpButton", new Button { Color = UiStyle.NavyLight, CornerRadius = 24f, OutlineWidth = 2f, OutlineColor = UiStyle.Edge, DisabledTint = Color.White });
@@ -92,21 +94,27 @@ public static partial class CoasterScene
         return value;
     }
 
-    private static (Button, Text) Upgrade(Node parent, string name, string label, string levelName, string sprite, uint colour, string cost, float x, float y, float w, float h)
+    private sealed record CardGroups(TextGroup Names, TextGroup Levels, TextGroup Prices);
+
+    private static (Button, Text) Upgrade(Node parent, string name, string label, string levelName, string sprite, uint colour, string cost, float x, float y, float w, float h, CardGroups groups)
     {
         var button = Ui(parent, name, new Button { Color = UiStyle.NavyLight, CornerRadius = UiStyle.RowRadius, OutlineWidth = 2f, OutlineColor = UiStyle.Edge });
         button.At(Vector2.Zero, new Vector2(x, y), new Vector2(w, h));
         var badge = Ui(button.Node, "IconBack", new Image { Color = Color.FromHex(colour), CornerRadius = 10f, RaycastTarget = false });
         badge.At(new Vector2(0f, 1f), new Vector2(8f, -10f), new Vector2(34f, 34f));
         Ui(badge.Node, "Icon", new Image { Sprite = sprite, RaycastTarget = false }).Stretch(4f);
-        Label(button.Node, "Label", label, UiStyle.LabelSize, Color.White, TextAlign.Left)
-            .At(new Vector2(0f, 1f), new Vector2(48f, -9f), new Vector2(w - 52f, 36f));
-        var level = Label(button.Node, levelName, "LV 1", UiStyle.DetailSize, UiStyle.Muted, TextAlign.Left);
+        var title = Label(button.Node, "Label", label, UiStyle.LabelSize, Color.White, TextAlign.Left);
+        title.At(new Vector2(0f, 1f), new Vector2(48f, -9f), new Vector2(w - 52f, 36f));
+        title.Group = groups.Names;
+        var level = Label(button.Node, levelName, Term(parent.Scene!, "Lv") + "1", UiStyle.DetailSize, UiStyle.Muted, TextAlign.Left);
         level.At(new Vector2(0f, 0f), new Vector2(10f, 12f), new Vector2(64f, 32f));
+        level.Group = groups.Levels;
         // What the next level costs: nothing here, said on the button like every price in the game.
         var price = Ui(button.Node, "Cost", new Image { Color = UiStyle.Green, CornerRadius = 14f, RaycastTarget = false });
         price.At(new Vector2(1f, 0f), new Vector2(-8f, 10f), new Vector2(84f, 36f));
-        Label(price.Node, "CostText", cost, UiStyle.DetailSize, Color.White, TextAlign.Center).Stretch(4f);
+        var costText = Label(price.Node, "CostText", cost, UiStyle.DetailSize, Color.White, TextAlign.Center);
+        costText.Stretch(4f);
+        costText.Group = groups.Prices;
         return (button, level);
     }
 

@@ -14,7 +14,7 @@ namespace Repfield.Game.DevTools;
 public sealed class CheatPresenter : IPresenter, IStateReporter
 {
     /// <summary>Over the tutorial's mask, so a developer can always reach the cheats.</summary>
-    public const int DevCanvasSortOrder = 150;
+    public const int DevCanvasSortOrder = CanvasOrder.Developer;
 
     private readonly ICheatGym cheats;
     private readonly Engine.Scene.Services services;

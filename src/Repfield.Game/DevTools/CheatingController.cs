@@ -22,12 +22,12 @@ public sealed class CheatingController : Component
     {
         var shade = Widgets.Shade(canvasNode, "CheatingController", 0.7f);
         // A card of its own, so the words read over whatever panel is under the shade.
-        var card = Widgets.Ui(shade.Node, "Card", new Panel { Color = Color.FromHex(0x1E2A44), CornerRadius = 30f });
+        var card = Widgets.Ui(shade.Node, "Card", new Panel { Color = UiStyle.Navy, CornerRadius = 30f });
         card.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(380f, 260f));
         var title = Widgets.Label(card.Node, "Title", 48f, Color.White);
         title.At(new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(340f, 70f));
         title.Value = "Paused";
-        var resume = Widgets.Ui(card.Node, ResumeButtonName, new Button { Color = Color.FromHex(0x35B36B), CornerRadius = 37f });
+        var resume = Widgets.Ui(card.Node, ResumeButtonName, new Button { Color = UiStyle.Green, CornerRadius = 37f });
         resume.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(240f, 74f));
         var label = Widgets.Label(resume.Node, "Label", 34f, Color.White);
         label.Stretch();

@@ -15,7 +15,7 @@ public static class SceneSwitchButton
         if (!DevMode.IsOn(scene.Services)) return null;
         var canvas = scene.CreateNode("DevCanvas");
         canvas.AddComponent(new Canvas { SortOrder = CheatPresenter.DevCanvasSortOrder });
-        var button = Widgets.Ui(canvas, SettingCheat.SceneButtonName, new Button { Color = Color.FromHex(0x35B36B), CornerRadius = 24f });
+        var button = Widgets.Ui(canvas, SettingCheat.SceneButtonName, new Button { Color = UiStyle.Green, CornerRadius = 24f });
         button.At(new Vector2(0f, 1f), new Vector2(12f, -(topBarHeight + 24f)), new Vector2(200f, 56f));
         var text = Widgets.Label(button.Node, "Label", 24f, Color.White);
         text.Stretch(4f);

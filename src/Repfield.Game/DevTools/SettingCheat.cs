@@ -54,7 +54,7 @@ public sealed class SettingCheat : Component
         var root = scene.CreateNode("SettingCheat", parent);
         root.AddComponent(new UIElement()).Stretch();
         // Below the card whatever its height, on a dark strip of its own so it reads over the gym.
-        var strip = Widgets.Ui(under?.Node ?? root, "CodeButtons", new Panel { Color = Color.FromHex(0x1E2A44), CornerRadius = 20f });
+        var strip = Widgets.Ui(under?.Node ?? root, "CodeButtons", new Panel { Color = UiStyle.Navy, CornerRadius = 20f });
         strip.At(new Vector2(0.5f, 0f), new Vector2(0f, under is null ? 80f : -10f), new Vector2(code is null ? 480f : 260f, code is null ? 92f : 62f), new Vector2(0.5f, 1f));
         var codeRow = Widgets.Ui(strip.Node, "Row", new UIElement());
         codeRow.At(new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(4 * 58f, 50f), new Vector2(0.5f, 1f));
@@ -74,7 +74,7 @@ public sealed class SettingCheat : Component
         int rows = (Cheats.All.Count + 2 + columns - 1) / columns;
         var card = Widgets.Ui(cardParent, "CheatButtonPanel", new Panel { Color = Widgets.Cream, CornerRadius = 26f });
         card.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(510f, 100f + rows * (cell.Y + 8f)));
-        var title = Widgets.Label(card.Node, "Title", 34f, Color.FromHex(0x1E2A44), outline: false);
+        var title = Widgets.Label(card.Node, "Title", 34f, UiStyle.Navy, outline: false);
         title.At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(400f, 50f));
         title.Value = "Developer cheats";
         var close = Widgets.Ui(card.Node, CloseButtonName, new Button { Sprite = Sprites.Close, Color = Color.FromHex(0xE85448), CornerRadius = 30f });
@@ -88,7 +88,7 @@ public sealed class SettingCheat : Component
         for (int i = 0; i < buttons.Count; i++)
         {
             int row = i / columns, col = i % columns;
-            var b = Widgets.Ui(card.Node, buttons[i].Name, new Button { Color = i < Cheats.All.Count ? Color.FromHex(0x33446B) : Color.FromHex(0x35B36B), CornerRadius = 16f });
+            var b = Widgets.Ui(card.Node, buttons[i].Name, new Button { Color = i < Cheats.All.Count ? UiStyle.NavyLight : UiStyle.Green, CornerRadius = 16f });
             b.At(new Vector2(0f, 1f), new Vector2(14f + col * (cell.X + 6f), -88f - row * (cell.Y + 8f)), cell);
             var text = Widgets.Label(b.Node, "Label", 19f, Color.White, outline: false);
             text.Stretch(4f);

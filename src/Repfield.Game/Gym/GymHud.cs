@@ -15,12 +15,25 @@ public sealed class GymHud
 {
     public const float TopPanelHeight = 172f;
     public const float BottomPanelHeight = 210f;
+    /// <summary>
+    /// The club bar's width: narrow enough that at the top of its pulse (105 %) the level-up button at its
+    /// end, outline and all, stays <see cref="ButtonMargin"/> inside the display's card.
+    /// </summary>
+    public const float BarWidth = 474f;
+    /// <summary>Canvas units kept between a counter and the button beside it, and between a button and the card's edge.</summary>
+    public const float ButtonMargin = 8f;
+    /// <summary>The level-up button's size at the bar's end and how far in from the end it sits.</summary>
+    public const float LevelUpButtonSize = 74f;
+    public const float LevelUpButtonInset = 2f;
+    /// <summary>Where a counter's figure starts in its pill (after the icon) and the room it leaves at the pill's end.</summary>
+    public const float PillTextLeft = 76f;
+    public const float PillTextRightMargin = 14f;
 
-    public static readonly Color Navy = Color.FromHex(0x1E2A44);
-    public static readonly Color NavyLight = Color.FromHex(0x33446B);
-    public static readonly Color GoldColor = Color.FromHex(0xFFD54A);
+    public static readonly Color Navy = UiStyle.Navy;
+    public static readonly Color NavyLight = UiStyle.NavyLight;
+    public static readonly Color GoldColor = UiStyle.Gold;
     public static readonly Color GemColor = Color.FromHex(0x8CE8FF);
-    public static readonly Color BarFill = Color.FromHex(0x35B36B);
+    public static readonly Color BarFill = UiStyle.Green;
 
     public required Canvas Canvas { get; init; }
     public required UIElement TopPanelTransform { get; init; }
@@ -48,14 +61,14 @@ public sealed class GymHud
         // Everything in the top panel hangs from its lower edge, so a taller panel on a tall screen
         // leaves the room at the top free.
         // The gem pill holds the free-gems button too: wide enough that a count of three figures keeps its size.
-        var gold = Pill(top.Node, "GoldPill", new Vector2(0f, 0f), new Vector2(14f, 90f), new Vector2(258f, 70f), Sprites.Coin, GoldColor, "GoldText");
-        var gem = Pill(top.Node, "GemPill", new Vector2(1f, 0f), new Vector2(-14f, 90f), new Vector2(222f, 70f), Sprites.Gem, GemColor, "GemText");
+        var gold = Pill(top.Node, "GoldPill", new Vector2(0f, 0f), new Vector2(14f, 90f), new Vector2(250f, 70f), Sprites.Coin, GoldColor, "GoldText");
+        var gem = Pill(top.Node, "GemPill", new Vector2(1f, 0f), new Vector2(-14f, 90f), new Vector2(230f, 70f), Sprites.Gem, GemColor, "GemText");
 
         var barRoot = Ui(top.Node, "LevelUpBar", new UIElement());
         barRoot.AnchorMin = barRoot.AnchorMax = new Vector2(0.5f, 0f);
         barRoot.Pivot = new Vector2(0.5f, 0.5f);
         barRoot.AnchoredPosition = new Vector2(0f, 46f);
-        barRoot.SizeDelta = new Vector2(488f, 62f);
+        barRoot.SizeDelta = new Vector2(BarWidth, 62f);
         var back = Ui(barRoot.Node, "Back", new Image { Color = NavyLight, CornerRadius = 31f, RaycastTarget = false, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
         back.Stretch();
         var fill = Ui(barRoot.Node, "LevelUpProcessBar", new Image { Color = BarFill, CornerRadius = 26f, FillAmount = 0f, FillMethod = FillMethod.Horizontal, RaycastTarget = false });
@@ -64,8 +77,9 @@ public sealed class GymHud
         star.At(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(50f, 50f));
         var level = Label(barRoot.Node, "LevelUpText", 36f, Color.White, TextAlign.Left);
         level.At(new Vector2(0f, 0.5f), new Vector2(66f, 0f), new Vector2(250f, 54f));
+        // Right-aligned against the level-up button, with room between them.
         var count = Label(barRoot.Node, "LevelUpCountText", 30f, Color.White, TextAlign.Right);
-        count.At(new Vector2(1f, 0.5f), new Vector2(-82f, 0f), new Vector2(170f, 50f));
+        count.At(new Vector2(1f, 0.5f), new Vector2(-(LevelUpButtonInset + LevelUpButtonSize + ButtonMargin + 4f), 0f), new Vector2(170f, 50f));
 
         var bottom = Ui(canvasNode, "BottomPanel", new UIElement());
         bottom.AnchorMin = new Vector2(0f, 0f);
@@ -92,6 +106,21 @@ public sealed class GymHud
         };
     }
 
+    /// <summary>
+    /// Moves every panel's centred card by <paramref name="dy"/> canvas units, half as far as the top panel
+    /// grew or shrank by, so on a tall screen a card keeps clear of the taller panel and of the screen's bottom.
+    /// </summary>
+    public void MoveCardsUnderTopPanel(float dy)
+    {
+        if (dy == 0f || Canvas.Node.Scene is not { } scene) return;
+        var panels = new List<ReportedPanel>();
+        scene.Root.GetComponentsInChildren(panels, includeInactive: true);
+        foreach (var panel in panels)
+            foreach (var card in panel.Node.Children)
+                if (card.GetComponent<UIElement>() is { AnchorMin.X: 0.5f, AnchorMin.Y: 0.5f, AnchorMax.X: 0.5f, AnchorMax.Y: 0.5f } e)
+                    e.AnchoredPosition += new Vector2(0f, dy / 2f);
+    }
+
     private static Text Pill(Node parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string sprite, Color textColor, string textName)
     {
         var pill = Ui(parent, name, new Panel { Color = NavyLight, CornerRadius = size.Y / 2f });
@@ -99,7 +128,7 @@ public sealed class GymHud
         Ui(pill.Node, "Icon", new Image { Sprite = sprite, RaycastTarget = false })
             .At(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(54f, 54f));
         var text = Label(pill.Node, textName, 46f, textColor, TextAlign.Left);
-        text.At(new Vector2(0f, 0.5f), new Vector2(76f, 0f), new Vector2(size.X - 90f, 62f));
+        text.At(new Vector2(0f, 0.5f), new Vector2(PillTextLeft, 0f), new Vector2(size.X - PillTextLeft - PillTextRightMargin, 62f));
         text.Value = "0";
         return text;
     }

@@ -91,10 +91,14 @@ public static class GymScene
         var settings = Services.SettingsPanelView.Build(scene, hud);
         var shop = Progression.ShopPanelView.Build(scene, hud);
         var levelUp = Progression.LevelUpPanel.Build(scene, hud);
-        // The heads-up display stays bright over an open panel's dim: it is drawn on a canvas of its own, above the panels.
+        // The heads-up display stays bright over an open panel's dim: it is drawn on a canvas of its own, above the panels;
+        // the big figures and the reward's coins rise and fly over it, on one more.
         var hudCanvas = scene.CreateNode(HudCanvasName);
-        hudCanvas.AddComponent(new Engine.UI.Canvas { ReferenceWidth = hud.Canvas.ReferenceWidth, ReferenceHeight = hud.Canvas.ReferenceHeight, SortOrder = 1 });
+        hudCanvas.AddComponent(new Engine.UI.Canvas { ReferenceWidth = hud.Canvas.ReferenceWidth, ReferenceHeight = hud.Canvas.ReferenceHeight, SortOrder = UI.CanvasOrder.Hud });
         hud.TopPanelTransform.Node.SetParent(hudCanvas);
+        var effectsCanvas = scene.CreateNode(EffectsCanvasName);
+        effectsCanvas.AddComponent(new Engine.UI.Canvas { ReferenceWidth = hud.Canvas.ReferenceWidth, ReferenceHeight = hud.Canvas.ReferenceHeight, SortOrder = UI.CanvasOrder.Effects });
+        hud.ScreenEffectFrontTransform.SetParent(effectsCanvas);
 
         var managerNode = scene.CreateNode("GymSceneManager");
         return managerNode.AddComponent(new GymSceneManager
@@ -118,6 +122,7 @@ public static class GymScene
     }
 
     public const string HudCanvasName = "HudCanvas";
+    public const string EffectsCanvasName = "EffectsCanvas";
 
     public const string TapMarkerResource = EffectAssets.TapMarker;
 

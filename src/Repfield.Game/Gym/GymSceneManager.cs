@@ -99,7 +99,7 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         Shop = AddPresenter(new ShopPresenter(Gym, Services, ShopPanel, Roster, ClubTab));
         LevelUp = AddPresenter(new LevelUpPresenter(Gym, Services, LevelUpPanel, ClubBar));
         Settings = AddPresenter(new SettingsPresenter(Gym, Services, SettingPanel));
-        Effects = AddPresenter(new EffectsPresenter(Gym, Services, MainCamera, Hud?.ScreenEffectPanelTransform, Hud?.ScreenEffectFrontTransform));
+        Effects = AddPresenter(new EffectsPresenter(Gym, Services, MainCamera, Hud, HudView));
         GymFeatures.Install(this);
         Gym.Tap.Tapped += ShowTapMarker;
         // The trusted time goes with every save, so a clock set back after a crash gains nothing either.
@@ -273,6 +273,8 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
             float usual = tall ? top.SizeDelta.Y : top.SizeDelta.Y / 2f;
             top.SizeDelta = new Vector2(top.SizeDelta.X, tall ? usual * 2f : usual);
             MoveUnderTopPanel(Hud.Canvas.Node, tall ? -usual : usual);
+            // Every panel's centred card moves half as far, so it keeps clear of the taller panel and of the bottom.
+            Hud.MoveCardsUnderTopPanel(tall ? -usual : usual);
         }
         if (MainCamera is null) return;
         if (tall) usualCameraPosition = MainCamera.Node.Position;
@@ -331,6 +333,7 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
     private void ShowTapMarker()
     {
         tapRings++;
+        Effects.ShowTap(Scene.Input.PointerPosition);
         if (ClickEffectGameObject is null) return;
         ClickEffectGameObject.Position = Effects.GroundPointUnder(Scene.Input.PointerPosition);
         if (ClickEffectGameObject.GetComponentInChildren<ParticleSystem>() is not { } sparks) return;

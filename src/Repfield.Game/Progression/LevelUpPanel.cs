@@ -16,12 +16,9 @@ namespace Repfield.Game.Progression;
 public sealed class LevelUpPanel
 {
     public const string NoADTerm = "AD is not available";
-    public const int RayBars = 6;
 
     public static readonly Color Cream = Widgets.Cream;
     public static readonly Color Orange = PanelWidgets.Highlight;
-    public static readonly Color Warning = Color.FromHex(0xC0392B);
-    public static readonly Color Light = Color.FromHex(0xFFE58A);
 
     public required Button LevelUpButton { get; init; }
     public required Node LevelUpPanelGameObject { get; init; }
@@ -54,7 +51,7 @@ public sealed class LevelUpPanel
             Interactable = false,
         });
         // Inside the bar's end, so the bar's pulse (up to 105 %) never pushes it past the display's frame.
-        levelUp.At(new Vector2(1f, 0.5f), new Vector2(-2f, 0f), new Vector2(74f, 74f), new Vector2(1f, 0.5f));
+        levelUp.At(new Vector2(1f, 0.5f), new Vector2(-GymHud.LevelUpButtonInset, 0f), new Vector2(GymHud.LevelUpButtonSize, GymHud.LevelUpButtonSize), new Vector2(1f, 0.5f));
         Ui(levelUp.Node, "Icon", new Image { Sprite = Sprites.ArrowUp, RaycastTarget = false }).Stretch(14f);
 
         var canvas = hud.Canvas.Node;
@@ -64,16 +61,7 @@ public sealed class LevelUpPanel
         // Below the heads-up display, which stays on top, and above the bottom buttons.
         card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(480f, 580f));
 
-        var light = Ui(card.Node, "LevelUpBackLight", new UIElement());
-        light.At(new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(320f, 320f), new Vector2(0.5f, 0.5f));
-        for (int i = 0; i < RayBars; i++)
-        {
-            var ray = Ui(light.Node, "Ray" + i, new Image { Color = UiStyle.Gold.WithAlpha(0.3f), CornerRadius = 18f, RaycastTarget = false });
-            ray.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(38f, 320f));
-            ray.Node.LocalRotationZ = i * (180f / RayBars);
-        }
-        Ui(light.Node, "Glow", new Image { Sprite = Sprites.Circle, Color = Light, RaycastTarget = false })
-            .At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 180f));
+        var light = RewardWidgets.BackLight(card.Node, "LevelUpBackLight", -205f);
 
         // Clear of the close button on either side, so a long title never runs under it.
         var title = Label(card.Node, "Title", UiStyle.TitleSize, Color.White);
@@ -84,14 +72,14 @@ public sealed class LevelUpPanel
         var close = CloseButton(card.Node, "CloseLevelUpPanelButton");
 
         Ui(card.Node, "Coin", new Image { Sprite = Sprites.Coin, RaycastTarget = false })
-            .At(new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(130f, 130f), new Vector2(0.5f, 0.5f));
+            .At(new Vector2(0.5f, 1f), new Vector2(0f, -205f), new Vector2(130f, 130f), new Vector2(0.5f, 0.5f));
 
         var gold = Label(card.Node, "LevelUpGoldText", 62f, GymHud.GoldColor);
         gold.At(new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(420f, 76f));
         gold.OutlineColor = GymHud.Navy;
         gold.Value = "+0";
 
-        var noAD = Label(card.Node, "LevelUpNoADText", 26f, Warning);
+        var noAD = Label(card.Node, "LevelUpNoADText", 26f, UiStyle.WarningOnNavy);
         noAD.At(new Vector2(0.5f, 0f), new Vector2(0f, 166f), new Vector2(440f, 40f));
         noAD.Align = TextAlign.Center;
         noAD.Value = Term(NoADTerm);
@@ -108,20 +96,20 @@ public sealed class LevelUpPanel
 
         var withAD = Ui(ad.Node, "LevelUpWithADContent", new UIElement());
         withAD.Stretch();
-        var play = Ui(withAD.Node, "Video", new Image { Color = Color.White, CornerRadius = 22f, RaycastTarget = false });
-        play.At(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(56f, 44f), new Vector2(0f, 0.5f));
-        Ui(play.Node, "Play", new Image { Sprite = Sprites.ArrowRight, Color = Orange, RaycastTarget = false }).Stretch(6f);
-        var adText = Label(withAD.Node, "Label", 44f, Color.White);
+        RewardWidgets.VideoMark(withAD.Node);
+        var adText = Label(withAD.Node, "Label", 44f, RewardWidgets.OnBright, outline: false);
         adText.At(new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(100f, 64f), new Vector2(1f, 0.5f));
         adText.Value = "x3";
 
         var withoutAD = Ui(ad.Node, "LevelUpWithoutADContent", new UIElement());
         withoutAD.Stretch();
-        var freeText = Label(withoutAD.Node, "Label", 40f, Color.White);
+        var freeText = Label(withoutAD.Node, "Label", 40f, RewardWidgets.OnBright, outline: false);
         freeText.Stretch(8f);
         freeText.Value = "x3 " + Term("Free");
         withoutAD.Node.SetActive(false);
 
+        // Side by side, the two buttons' words shrink together.
+        ShrinkTogether(collectText, adText, freeText);
         shade.Node.SetActive(false);
 
         return new LevelUpPanel
@@ -132,7 +120,7 @@ public sealed class LevelUpPanel
             LevelUpADButton = ad,
             LevelUpCollectButton = collect,
             CloseLevelUpPanelButton = close,
-            LevelUpBackLightTransform = light.Node,
+            LevelUpBackLightTransform = light,
             LevelUpNoADText = noAD,
             LevelUpWithADContent = withAD.Node,
             LevelUpWithoutADContent = withoutAD.Node,

@@ -15,7 +15,6 @@ namespace Repfield.Game.Progression;
 /// </summary>
 public sealed class LevelUpPresenter : IPresenter
 {
-    public const float LevelUpBackLightTurnSeconds = 4f;
     public const float LevelUpADCheckInterval = 1f;
     public const float LevelUpDotsInterval = 0.5f;
     /// <summary>The "AD is not available" line ends in these, and loses them one by one while the player waits.</summary>
@@ -63,13 +62,7 @@ public sealed class LevelUpPresenter : IPresenter
         panel.LevelUpPanelGameObject.SetActive(true);
         panel.LevelUpGoldText.Value = services.Numbers.Gain(gym.Club.Reward(gym.Building.GoldRate));
 
-        var light = panel.LevelUpBackLightTransform;
-        Scene.Tweens.Kill(light);
-        light.LocalRotationZ = 0f;
-        if (!UI.Motion.ReducedMotion.IsOn(Scene))
-            Scene.Tweens.RotateZ(light, -360f, LevelUpBackLightTurnSeconds, RotateMode.FastBeyond360)
-                .SetEase(Ease.Linear)
-                .SetLoops(-1);
+        RewardWidgets.Breathe(Scene, panel.LevelUpBackLightTransform);
 
         StopLevelUpADChecks();
         if (services.IsRewardedVideoAvailable || gym.Save.firstLevelUpADClick)

@@ -11,7 +11,7 @@ namespace Repfield.Game.Progression;
 internal static class PanelWidgets
 {
     public static readonly Color Cream = Widgets.Cream;
-    public static readonly Color Highlight = Color.FromHex(0xFF9F1C);
+    public static readonly Color Highlight = UiStyle.Orange;
     public static readonly Color StatusColor = Color.FromHex(0xBFD3FF);
     public static readonly Color CloseRed = UiStyle.CloseRed;
     public static readonly Color Orange = UiStyle.Orange;

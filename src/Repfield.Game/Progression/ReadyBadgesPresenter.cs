@@ -32,11 +32,8 @@ public sealed class ReadyBadgesPresenter : IPresenter, IStateReporter
             fitness = Build(panel.FitnessButton.Node);
             shop = Build(panel.ShopButton.Node);
         }
-        gym.Wallet.Changed += (gold, _) =>
-        {
-            Recount();
-            if (gold != 0) ShowTitle();
-        };
+        // The title's gold is the counter's, which the heads-up display's presenter shows there too.
+        gym.Wallet.Changed += (_, _) => Recount();
         gym.Upgrades.Bought += (_, _) => Recount();
         gym.Club.LeveledUp += _ => Recount();
         gym.Roster.ManagerChanged += _ => Recount();
@@ -48,11 +45,7 @@ public sealed class ReadyBadgesPresenter : IPresenter, IStateReporter
     /// <summary>Gem purchases the shop can make now: the manager and the open customer types (0 while the shop is shut).</summary>
     public int ShopCount { get; private set; }
 
-    public void Refresh()
-    {
-        Recount();
-        ShowTitle();
-    }
+    public void Refresh() => Recount();
 
     public void Report(IDictionary<string, object> state)
     {
@@ -81,8 +74,6 @@ public sealed class ReadyBadgesPresenter : IPresenter, IStateReporter
         Show(fitness, lines);
         Show(shop, gems);
     }
-
-    private void ShowTitle() => title.ShowGold(services.Numbers.Of(gym.Wallet.Gold));
 
     private static void Show((Image Back, Text Count)? badge, int count)
     {

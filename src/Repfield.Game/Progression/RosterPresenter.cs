@@ -86,8 +86,7 @@ public sealed class RosterPresenter : IPresenter
     {
         if (managerTab is not { } tab) return;
         var save = gym.Save;
-        int seconds = (int)save.GetMaxOfflineTime();
-        tab.ManagerDescriptionText.Value = services.Term("ManagerDescription", seconds / 3600, seconds % 3600 / 60);
+        tab.ManagerDescriptionText.Value = services.Term("ManagerDescription", NumberFormat.GetDurationString(save.GetMaxOfflineTime(), services.Term));
 
         int level = save.managerLevel;
         bool max = gym.Roster.IsManagerMax;

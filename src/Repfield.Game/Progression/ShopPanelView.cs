@@ -23,7 +23,7 @@ public static class ShopPanelView
 
     public static readonly Color TabSelected = PanelWidgets.Cream;
     public static readonly Color TabUnselected = GymHud.NavyLight;
-    public static readonly Color TabSelectedText = PanelWidgets.Highlight;
+    public static readonly Color TabSelectedText = UiStyle.OrangeOnLight;
 
     public const float BottomButtonOffset = 122f;
     public static readonly Vector2 BottomButtonSize = new(216f, 88f);
@@ -33,9 +33,9 @@ public static class ShopPanelView
         var canvas = hud.Canvas.Node;
         // The two buttons mirror each other about the middle of the screen.
         var (fitness, fitnessLock) = OpenButton(hud.BottomPanelTransform.Node, "FitnessButton", new Vector2(0.5f, 0f), new Vector2(-BottomButtonOffset, 22f), BottomButtonSize,
-            PanelWidgets.Orange, Sprites.ArrowUp, Term(scene, "Fitness"));
+            UiStyle.OrangeDeep, Sprites.ArrowUp, Term(scene, "Fitness"));
         var (shop, shopLock) = OpenButton(hud.BottomPanelTransform.Node, "ShopButton", new Vector2(0.5f, 0f), new Vector2(BottomButtonOffset, 22f), BottomButtonSize,
-            Color.FromHex(0x7B5CFF), Sprites.Gem, Term(scene, "Shop"));
+            UiStyle.Purple, Sprites.Gem, Term(scene, "Shop"));
 
         var panel = Shade(canvas, "ShopPanelGameObject", 0.45f);
         var card = Card(panel.Node, "ShopCard");
@@ -46,17 +46,25 @@ public static class ShopPanelView
         var (customerTab, customerText) = Tab(card.Node, "CustomerTabButton", 156f, Term(scene, "Customer"));
         var (clubTab, clubText) = Tab(card.Node, "ClubTabButton", 298f, Term(scene, "Club"));
         var close = CloseButton(card.Node, "CloseShopPanelButton");
+        ShrinkTogether(managerText, customerText, clubText);
+        ShrinkTogether(fitness.Node.Find("Label")!.GetComponent<Text>()!, shop.Node.Find("Label")!.GetComponent<Text>()!);
 
         var managerContent = Content(card.Node, "ManagerTabContent");
         var customerContent = Content(card.Node, "CustomerTabContent");
         var clubContent = Content(card.Node, "ClubTabContent");
 
         int row = 0;
+        // The lines' names, their levels and their prices each shrink together: one size per column.
+        var columns = (Names: new TextGroup(), Levels: new TextGroup(), Prices: new TextGroup());
         // The widget names come from the line table: "TicketButton", "TicketLevelText", "TicketGoldCostText", ...
         UpgradeButtonRefs Line(UpgradeKind kind, string icon, Color tile, bool shine)
         {
             string key = kind.ToString();
-            return UpgradeRow(clubContent, row++, Term(scene, key), UpgradeLine.Of(kind).ButtonName, key, icon, tile, shine);
+            var line = UpgradeRow(clubContent, row++, Term(scene, key), UpgradeLine.Of(kind).ButtonName, key, icon, tile, shine);
+            line.Button.Node.Parent!.Find("Label")!.GetComponent<Text>()!.Group = columns.Names;
+            line.LevelText.Group = columns.Levels;
+            line.CostText.Group = columns.Prices;
+            return line;
         }
 
         var (buyAmount, buyAmountText) = BuyAmountStrip(scene, clubContent);

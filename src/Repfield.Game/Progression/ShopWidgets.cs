@@ -11,7 +11,7 @@ namespace Repfield.Game.Progression;
 internal static class ShopWidgets
 {
     public static readonly Color Card = Widgets.Cream;
-    public static readonly Color Ink = Color.FromHex(0x1E2A44);
+    public static readonly Color Ink = UiStyle.Navy;
     public static readonly Color InkSoft = Color.FromHex(0x4A5570);
     public static readonly Color Affordable = GymHud.BarFill;
     public static readonly Color TooDear = Color.FromHex(0x8A93A6);

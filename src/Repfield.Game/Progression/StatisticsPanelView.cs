@@ -45,14 +45,19 @@ public static class StatisticsPanelView
         title.Value = Term(scene, "Statistics");
         var close = CloseButton(card.Node, "CloseStatisticsPanelButton");
 
+        // The rows' names shrink together, and so do their figures.
+        var names = new TextGroup();
+        var figures = new TextGroup();
         Text Row(int i, string name, string term)
         {
             float y = -100f - i * 52f;
             var label = Label(card.Node, name + "Label", 24f, Color.White.WithAlpha(0.85f), TextAlign.Left);
             label.At(new Vector2(0f, 1f), new Vector2(28f, y), new Vector2(260f, 40f));
             label.Value = Term(scene, term);
+            label.Group = names;
             var value = Label(card.Node, name, 28f, GymHud.GoldColor, TextAlign.Right);
             value.At(new Vector2(1f, 1f), new Vector2(-28f, y), new Vector2(150f, 40f));
+            value.Group = figures;
             return value;
         }
         var customers = Row(0, "CustomersServedText", "StatCustomers");

@@ -45,17 +45,8 @@ public sealed class StatisticsPresenter : IPresenter
         panel?.StatisticsPanel.Node.SetActive(false);
     }
 
-    /// <summary>Time played as "2 h 05 min" (or "45 min", "30 s").</summary>
-    public static string PlayTime(double seconds, Func<string, string> term)
-    {
-        var s = (long)Math.Max(0, Math.Floor(seconds));
-        var hours = s / 3600;
-        var minutes = s % 3600 / 60;
-        string I(long v, string format = "0") => v.ToString(format, CultureInfo.InvariantCulture);
-        if (hours > 0) return $"{I(hours)} {term("HoursShort")} {I(minutes, "00")} {term("MinutesShort")}";
-        if (minutes > 0) return $"{I(minutes)} {term("MinutesShort")}";
-        return $"{I(s)} {term("SecondsShort")}";
-    }
+    /// <summary>Time played as "2 h 05 min" (or "45 min", "30 s"), as every time of the game is written.</summary>
+    public static string PlayTime(double seconds, Func<string, string> term) => NumberFormat.GetDurationString(seconds, term);
 
     private void Show()
     {

@@ -15,6 +15,8 @@ namespace Repfield.Game.Progression;
 /// </summary>
 public sealed class WorldSelectionView
 {
+    public const string ChangeWorldMaskName = "ChangeWorldMask";
+
     public const string PanelName = "WorldSelectionPanel";
     public static readonly Color CurrentRow = Color.FromHex(0xFFE9B8);
     public static readonly Color OtherRow = Color.FromHex(0xE7ECF5);
@@ -101,7 +103,7 @@ public sealed class WorldSelectionView
         }
 
         // The mask covers everything, panels included, while the gym is rebuilt behind it.
-        var mask = Ui(canvas, "ChangeWorldMask", new Image { Color = Color.Black.WithAlpha(0f) });
+        var mask = Ui(canvas, ChangeWorldMaskName, new Image { Color = Color.Black.WithAlpha(0f) });
         mask.Stretch();
         var icon = Ui(mask.Node, "ChangeWorldIcon", new Image { Sprite = Sprites.Star, RaycastTarget = false });
         icon.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f));

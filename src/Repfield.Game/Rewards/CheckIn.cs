@@ -8,8 +8,9 @@ namespace Repfield.Game.Rewards;
 
 /// <summary>
 /// Binds the check-in panel and its red point to the check-in: opening shows the claimed days and
-/// either the claim buttons or the note to come back tomorrow; a claim marks the day; the double
-/// claim goes through a rewarded video and pays only once the reward is earned.
+/// either the claim buttons or the note to come back tomorrow with the time left, counted down every
+/// second; a claim marks the day; the double claim goes through a rewarded video and pays only once
+/// the reward is earned.
 /// </summary>
 public sealed class CheckIn : IPresenter
 {
@@ -23,6 +24,7 @@ public sealed class CheckIn : IPresenter
     private readonly Scene scene;
     private readonly VideoButtonGate offer;
     private NewDayCheck? dayCheck;
+    private ScheduledCall countdown;
 
     public CheckIn(DailyCheckIn model, SceneServices services, CheckInPanelView view, DailyButtonsView buttons, IRewardedAds ads)
     {
@@ -79,6 +81,7 @@ public sealed class CheckIn : IPresenter
     {
         services.Sound?.PlaySFX_Close();
         offer.Stop();
+        scene.Scheduler.Cancel(countdown);
         view.checkInPop.SetActive(false);
         view.content.LocalScale = Vector3.One;
     }
@@ -113,14 +116,28 @@ public sealed class CheckIn : IPresenter
         view.adBtn.Node.SetActive(open);
         view.tomorrow.SetActive(!open);
         view.DayCheckText.Node.SetActive(!open && dayCheck is { Failures: > 0 });
+        scene.Scheduler.Cancel(countdown);
         if (!open)
         {
             offer.Stop();
             view.ADNotAvailableText.Node.SetActive(false);
+            ShowTimeLeft();
+            countdown = scene.Scheduler.Repeat(CountdownSeconds, CountdownSeconds, ShowTimeLeft, this);
             return;
         }
         offer.Open();
         if (!offer.Waiting) CounterManager.SendEvent(CounterEventType.DoubleSignShow, 1);
+    }
+
+    /// <summary>Seconds between two updates of the time left until the next claim.</summary>
+    public const float CountdownSeconds = 1f;
+
+    /// <summary>The time left until the next day, while the panel waits for it and the day is known.</summary>
+    private void ShowTimeLeft()
+    {
+        var left = dayCheck?.UntilNextDay;
+        view.NextText.Node.SetActive(left is not null);
+        if (left is { } time) view.NextText.Value = services.Term("CheckInNextIn", NumberFormat.GetDurationString(time.TotalSeconds, services.Term));
     }
 
     private void OnChanged()

@@ -12,7 +12,8 @@ namespace Repfield.Game.Rewards;
 
 /// <summary>
 /// The check-in panel: seven day cards with their gems and a mark on each claimed day, the claim and
-/// double-claim buttons, the note to come back tomorrow and the video's not-available text.
+/// double-claim buttons, or once today is claimed the note to come back tomorrow with the time left
+/// until then, and the video's not-available text.
 /// </summary>
 public sealed class CheckInPanelView
 {
@@ -29,6 +30,8 @@ public sealed class CheckInPanelView
     public required Button adBtn { get; init; }
     public required Button closeBtn { get; init; }
     public required Node tomorrow { get; init; }
+    /// <summary>"Next check-in in 5 h 12 min", under the note for tomorrow while the day is known.</summary>
+    public required Text NextText { get; init; }
     public required Text ADNotAvailableText { get; init; }
     /// <summary>Says the day could not be checked while the time service gives no answer.</summary>
     public required Text DayCheckText { get; init; }
@@ -48,21 +51,28 @@ public sealed class CheckInPanelView
             cards.Add(cell);
             marks.Add(mark);
         }
+        // The days' names shrink together, and so do their rewards.
+        ShrinkTogether(cards.Select(c => (UIElement)c.Node.Find("DayText")!.GetComponent<Text>()!).ToArray());
+        ShrinkTogether(cards.Select(c => (UIElement)c.Node.Find("RewardText")!.GetComponent<Text>()!).ToArray());
 
         var noAD = NotAvailableText(card, "ADNotAvailableText", 128f);
         var claim = PlainButton(card, "CheckInClaimButton", Term(scene, "Claim"), -112f, 30f);
         var ad = VideoButton(card, "CheckInADButton", "x2", 112f, 30f);
 
-        var tomorrow = Label(card, "Tomorrow", 28f, GymHud.Navy, outline: false);
-        tomorrow.At(new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(440f, 64f));
-        tomorrow.Value = TextWrap.Wrap(Term(scene, "CheckInTomorrow"), 30);
+        // Where the claim buttons were: the note, and under it the time left in gold.
+        var tomorrow = Label(card, "Tomorrow", 24f, UiStyle.Muted, outline: false);
+        tomorrow.At(new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(460f, 36f));
+        tomorrow.Value = Term(scene, "CheckInTomorrow");
+        var next = Label(tomorrow.Node, "NextText", 30f, UiStyle.Gold, outline: false);
+        next.At(new Vector2(0.5f, 0f), new Vector2(0f, -52f), new Vector2(460f, 44f));
         tomorrow.Node.SetActive(false);
 
-        var dayCheck = Label(card, "DayCheckText", 21f, Warning, outline: false);
+        var dayCheck = Label(card, "DayCheckText", 21f, UiStyle.WarningOnNavy, outline: false);
         dayCheck.At(new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(440f, 48f));
         dayCheck.Value = TextWrap.Wrap(Term(scene, "DayCheckFailed"), 40);
         dayCheck.Node.SetActive(false);
 
+        Widgets.ShrinkTogether(claim, ad);
         return new CheckInPanelView
         {
             checkInPop = panel.Node,
@@ -73,6 +83,7 @@ public sealed class CheckInPanelView
             adBtn = ad,
             closeBtn = close,
             tomorrow = tomorrow.Node,
+            NextText = next,
             ADNotAvailableText = noAD,
             DayCheckText = dayCheck,
         };

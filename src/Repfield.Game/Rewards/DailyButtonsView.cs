@@ -49,10 +49,13 @@ public sealed class DailyButtonsView
         LuckyWheelView.Segments(mini.Node);
         top += ButtonSize + 34f;
         var share = Round(scene, canvas, "ShareButton", top, SmallSize, "Share");
-        Ui(share.Node, "Icon", new Image { Sprite = Sprites.ArrowRight, RaycastTarget = false }).Stretch(14f);
+        Ui(share.Node, "Icon", new Image { Sprite = Sprites.Share, RaycastTarget = false }).Stretch(14f);
         top += SmallSize + 32f;
         var more = Round(scene, canvas, "MoreGamesButton", top, SmallSize, "MoreGames");
         Ui(more.Node, "Icon", new Image { Sprite = Sprites.Plus, RaycastTarget = false }).Stretch(16f);
+        // The captions down the column shrink together, so one long word does not stand out small.
+        ShrinkTogether(checkIn.Node.Find("Caption")!.GetComponent<Text>()!, wheel.Node.Find("Caption")!.GetComponent<Text>()!,
+            share.Node.Find("Caption")!.GetComponent<Text>()!, more.Node.Find("Caption")!.GetComponent<Text>()!);
         more.Node.SetActive(moreGames);
         return new DailyButtonsView
         {

@@ -127,8 +127,7 @@ public sealed class DailyRewards
         public void AddGold(float gold)
         {
             director.AddGold(gold);
-            director.Effects.ShowAddGoldEffectAtCenter(gold);
-            director.Effects.ShowAddGoldEffectAtScreenCenter();
+            director.Effects.ShowReward(gold);
         }
     }
 

@@ -18,10 +18,13 @@ public sealed class DailyRewardsState(DailyCheckIn checkIn, LuckyWheel wheel, Da
         state["checkIn.lastDay"] = checkIn.LastDay?.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) ?? "";
         state["checkIn.timeChecks"] = newDay.Attempts;
         state["checkIn.timeFailures"] = newDay.Failures;
+        // Seconds until the next day's claim by the trusted clock; -1 before a check has told the day.
+        state["checkIn.nextDaySeconds"] = newDay.UntilNextDay is { } left ? Math.Floor(left.TotalSeconds) : -1;
         state["wheel.freeSpin"] = wheel.IsFreeSpinOpen;
         state["wheel.redPoint"] = buttons.TurnTableRedPointGameObject.ActiveInHierarchy;
         state["wheel.spinning"] = turnTable.IsSpinning;
         state["wheel.lastSegment"] = turnTable.LastSpin?.Reward.Segment ?? -1;
+        state["wheel.won"] = turnTable.WinShown ?? "";
         state["rating.userRated"] = rate.IsUserRated;
         state["share.copied"] = rate.LastShared ?? "";
         state["share.clipboard"] = rate.ClipboardText ?? "";

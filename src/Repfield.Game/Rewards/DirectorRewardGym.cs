@@ -16,8 +16,7 @@ public sealed class DirectorRewardGym(GymSceneManager director) : IRewardGym
     public void PayGold(double amount)
     {
         director.AddGold(amount);
-        director.Effects.ShowAddGoldEffectAtCenter(amount);
-        director.Effects.ShowAddGoldEffectAtScreenCenter();
+        director.Effects.ShowReward(amount);
     }
 
     // The effects presenter shows the gems rising whenever the wallet gains some.

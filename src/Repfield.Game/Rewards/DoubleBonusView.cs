@@ -78,7 +78,9 @@ public sealed class DoubleBonusView
         var x2 = Label(badge.Node, "Label", 26f, Color.White);
         x2.Stretch(2f);
         x2.Value = "x2";
+        // Under the button, over the gym: an opaque edge makes it read over any floor.
         var countdown = Label(button.Node, "DoubleBonusCountingDownText", 28f, Color.White);
+        countdown.OutlineColor = GymHud.Navy;
         countdown.At(new Vector2(0.5f, 0f), new Vector2(0f, -36f), new Vector2(110f, 36f), new Vector2(0.5f, 0.5f));
         countdown.Node.SetActive(false);
         button.Node.SetActive(false);
@@ -109,9 +111,11 @@ public sealed class DoubleBonusView
         {
             var icon = Ui(c, name, new Image { Sprite = sprite, RaycastTarget = false });
             icon.At(new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(130f, 130f), new Vector2(0.5f, 0.5f));
-            var x2 = Label(icon.Node, "Label", 40f, Color.White);
-            x2.At(new Vector2(1f, 0f), new Vector2(10f, 10f), new Vector2(70f, 50f));
-            x2.OutlineColor = GymHud.Navy;
+            // On a red badge of its own, as on the offer button: white on the glow would not read.
+            var badge = Ui(icon.Node, "Badge", new Image { Color = RewardWidgets.Warning, CornerRadius = 20f, RaycastTarget = false });
+            badge.At(new Vector2(1f, 0f), new Vector2(14f, 6f), new Vector2(70f, 44f));
+            var x2 = Label(badge.Node, "Label", 34f, Color.White, outline: false);
+            x2.Stretch(3f);
             x2.Value = "x2";
             return icon.Node;
         }
@@ -128,17 +132,18 @@ public sealed class DoubleBonusView
         watch.At(new Vector2(0.5f, 0f), new Vector2(112f, 40f), new Vector2(200f, 92f), new Vector2(0.5f, 0f));
         var withAD = Ui(watch.Node, "RewardPanelIncludeAD", new UIElement());
         withAD.Stretch();
-        RewardWidgets.VideoMark(withAD.Node, RewardWidgets.Orange);
-        var watchText = Label(withAD.Node, "Label", 28f, Color.White);
+        RewardWidgets.VideoMark(withAD.Node);
+        var watchText = Label(withAD.Node, "Label", 28f, RewardWidgets.OnBright, outline: false);
         watchText.At(new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(112f, 60f), new Vector2(1f, 0.5f));
         watchText.Value = Term(scene, "Watch");
         var withoutAD = Ui(watch.Node, "RewardPanelExcludeAD", new UIElement());
         withoutAD.Stretch();
-        var freeText = Label(withoutAD.Node, "Label", 34f, Color.White);
+        var freeText = Label(withoutAD.Node, "Label", 34f, RewardWidgets.OnBright, outline: false);
         freeText.Stretch(8f);
         freeText.Value = Term(scene, "Free") + "!";
         withoutAD.Node.SetActive(false);
 
+        Widgets.ShrinkTogether(cancel, watch);
         return new DoubleBonusView
         {
             ADDoubleBonusButton = offer.Button,

@@ -104,7 +104,7 @@ public sealed class GemPlusPresenter : IPresenter, IAppLifecycle, IStateReporter
     {
         gym.PlayClick();
         Scene.Tweens.Pop(view.GemPlusButton.Node);
-        RewardWidgets.Spin(Scene, view.GemPlusBackLightGameObject);
+        RewardWidgets.Breathe(Scene, view.GemPlusBackLightGameObject);
         view.GemPlusPanelGameObject.SetAsLastSibling();
         view.GemPlusPanelGameObject.SetActive(true);
         UpdateGemPlusRemain();

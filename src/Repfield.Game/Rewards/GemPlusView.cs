@@ -12,6 +12,8 @@ namespace Repfield.Game.Rewards;
 public sealed class GemPlusView
 {
     public const string PanelName = "GemPlusPanel";
+    public const float PlusSize = 50f;
+    public const float PlusInset = 10f;
 
     public required Button GemPlusButton { get; init; }
     public required Node GemPlusRedPointGameObject { get; init; }
@@ -28,10 +30,10 @@ public sealed class GemPlusView
     public static GemPlusView Build(Scene scene, Node canvas, Text gemText)
     {
         var pill = gemText.Node.Parent ?? throw new InvalidOperationException("the gem counter has no pill to put its button on");
-        // The counter makes room for the button at the pill's right end.
-        gemText.SizeDelta = new Vector2(gemText.SizeDelta.X - 46f, gemText.SizeDelta.Y);
+        // The counter makes room for the button at the pill's right end, and keeps a margin from it.
+        gemText.SizeDelta = new Vector2(gemText.SizeDelta.X - (PlusSize + PlusInset - GymHud.PillTextRightMargin + GymHud.ButtonMargin), gemText.SizeDelta.Y);
         var plus = Ui(pill, "GemPlusButton", new Button { Color = GymHud.BarFill, CornerRadius = 25f, OutlineWidth = 2f, OutlineColor = Color.White });
-        plus.At(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(50f, 50f), new Vector2(1f, 0.5f));
+        plus.At(new Vector2(1f, 0.5f), new Vector2(-PlusInset, 0f), new Vector2(PlusSize, PlusSize), new Vector2(1f, 0.5f));
         Ui(plus.Node, "Icon", new Image { Sprite = Sprites.Plus, RaycastTarget = false }).Stretch(10f);
         var red = Ui(plus.Node, "GemPlusRedPoint", new Image { Sprite = Sprites.Circle, Color = RewardWidgets.Warning, RaycastTarget = false });
         red.At(new Vector2(1f, 1f), new Vector2(4f, 4f), new Vector2(20f, 20f), new Vector2(0.5f, 0.5f));

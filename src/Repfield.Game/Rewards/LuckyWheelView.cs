@@ -11,8 +11,9 @@ namespace Repfield.Game.Rewards;
 
 /// <summary>
 /// The lucky wheel's panel: the wheel (<see cref="fg"/>, turned by its rotation) with six segments and
-/// their rewards, a rim light per segment, the pointer at the top, the free and video spin buttons,
-/// the back button and the video's not-available text.
+/// their rewards, which ride round with it but stay upright, a rim light per segment, the pointer at
+/// the top, the win message over the wheel, the free and video spin buttons, the back button and the
+/// video's not-available text.
 /// </summary>
 public sealed class LuckyWheelView
 {
@@ -37,7 +38,11 @@ public sealed class LuckyWheelView
     public required Button adBtn { get; init; }
     public required Button backBtn { get; init; }
     public required Text ADNotAvailableText { get; init; }
-    /// <summary>What the last spin paid, shown when the wheel stops.</summary>
+    /// <summary>The win message over the wheel: its card, shown when the wheel stops and hidden by the next spin.</summary>
+    public required Node WonMessage { get; init; }
+    /// <summary>The prize's icon on the win message: a coin or a gem.</summary>
+    public required Image WonIcon { get; init; }
+    /// <summary>What the last spin paid, on the win message ("+50 gems").</summary>
     public required Text WonText { get; init; }
 
     public static LuckyWheelView Build(Scene scene, Node canvas)
@@ -68,14 +73,16 @@ public sealed class LuckyWheelView
         rewards.At(new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(WheelSize, WheelSize), new Vector2(0.5f, 0.5f));
         var icons = new List<Image>();
         var texts = new List<Text>();
+        var amounts = new TextGroup();
         foreach (var s in LuckyWheel.Segments)
         {
             var icon = Ui(rewards.Node, "RewardIcon" + icons.Count, new Image { Sprite = s.Prize == WheelPrize.Gems ? Sprites.Gem : Sprites.Coin, RaycastTarget = false });
             icon.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(46f, 46f), new Vector2(0.5f, 0.5f));
             icons.Add(icon);
-            var text = Label(rewards.Node, "RewardText" + texts.Count, 28f, Color.White);
-            text.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 38f), new Vector2(0.5f, 0.5f));
-            text.OutlineColor = GymHud.Navy.WithAlpha(0.8f);
+            // Navy on the bright segments, the same for all six so they shrink together.
+            var text = Label(rewards.Node, "RewardText" + texts.Count, 28f, RewardWidgets.OnBright, outline: false);
+            text.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 38f), new Vector2(0.5f, 0.5f));
+            text.Group = amounts;
             texts.Add(text);
         }
         Ui(rewards.Node, "Hub", new Image { Sprite = Sprites.Circle, Color = GymHud.Navy, RaycastTarget = false })
@@ -86,14 +93,13 @@ public sealed class LuckyWheelView
         var pointer = Ui(card, "Pointer", new Image { Sprite = Sprites.ArrowDown, Color = Color.FromHex(0xE5484D), RaycastTarget = false });
         pointer.At(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(56f, 56f), new Vector2(0.5f, 0.5f));
 
-        var won = Label(card, "WonText", 34f, GymHud.Navy, outline: false);
-        won.At(new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(440f, 44f));
-        won.Node.SetActive(false);
+        var (message, wonIcon, won) = WinMessage(scene, card);
 
         var noAD = NotAvailableText(card, "ADNotAvailableText", 128f);
         var free = PlainButton(card, "TurnTableFreeButton", Term(scene, "FreeSpin"), -112f, 30f);
         var ad = VideoButton(card, "TurnTableADButton", Term(scene, "Spin"), 112f, 30f);
 
+        Widgets.ShrinkTogether(free, ad);
         var view = new LuckyWheelView
         {
             turntableGO = panel.Node,
@@ -106,10 +112,32 @@ public sealed class LuckyWheelView
             adBtn = ad,
             backBtn = close,
             ADNotAvailableText = noAD,
+            WonMessage = message,
+            WonIcon = wonIcon,
             WonText = won,
         };
         view.PlaceRewards(0f);
         return view;
+    }
+
+    /// <summary>
+    /// The win message: a card over the middle of the wheel with a glow, "You won!", the prize's icon and
+    /// its amount. It covers the wheel's labels, which are not meant to be read while it shows.
+    /// </summary>
+    private static (Node Message, Image Icon, Text Amount) WinMessage(Scene scene, Node card)
+    {
+        var message = Ui(card, "WonMessage", new Panel { Color = UiStyle.Navy.WithAlpha(0.97f), CornerRadius = 30f, OutlineWidth = 3f, OutlineColor = UiStyle.Gold, RaycastTarget = false });
+        message.At(new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(360f, 230f), new Vector2(0.5f, 0.5f));
+        RewardWidgets.BackLight(message.Node, "WonGlow", -118f, 200f);
+        var title = Label(message.Node, "WonTitle", UiStyle.TitleSize, UiStyle.Gold, outline: false);
+        title.At(new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(320f, 50f));
+        title.Value = Term(scene, "WheelWon");
+        var icon = Ui(message.Node, "WonIcon", new Image { Sprite = Sprites.Gem, RaycastTarget = false });
+        icon.At(new Vector2(0.5f, 1f), new Vector2(0f, -118f), new Vector2(80f, 80f), new Vector2(0.5f, 0.5f));
+        var amount = Label(message.Node, "WonText", UiStyle.FigureSize, Color.White, outline: false);
+        amount.At(new Vector2(0.5f, 0f), new Vector2(0f, 42f), new Vector2(330f, 46f));
+        message.Node.SetActive(false);
+        return (message.Node, icon, amount);
     }
 
     /// <summary>The six coloured segments under <paramref name="parent"/>, laid so that a wheel turned to a segment's stop angle has that segment under the pointer at the top.</summary>
@@ -133,15 +161,10 @@ public sealed class LuckyWheelView
             float angle = wheelAngle - (s.LowerBound + s.UpperBound) / 2f;
             float rad = angle * MathF.PI / 180f;
             var direction = new Vector2(-MathF.Sin(rad), MathF.Cos(rad));
-            Orbit(RewardIcons[i], direction * IconRadius, angle);
-            Orbit(RewardTextList[i], direction * TextRadius, angle);
+            // Upright at every angle of the wheel: a figure turned over reads as another ("591" as "165").
+            RewardIcons[i].AnchoredPosition = direction * IconRadius;
+            RewardTextList[i].AnchoredPosition = direction * TextRadius;
         }
-    }
-
-    private static void Orbit(UIElement element, Vector2 position, float angle)
-    {
-        element.AnchoredPosition = position;
-        element.Node.LocalRotationZ = angle;
     }
 
     /// <summary>

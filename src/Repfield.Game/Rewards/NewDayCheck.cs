@@ -8,7 +8,8 @@ namespace Repfield.Game.Rewards;
 
 /// <summary>
 /// Asks the time service for the day when the scene starts and whenever the game resumes, and again
-/// every few minutes while it runs, so playing past midnight brings the new day too. A good answer is
+/// every few minutes while it runs and right after midnight, so playing past midnight brings the new
+/// day at once; it tells how long today has left once a check has answered. A good answer is
 /// handed to the trusted clock, and the day is the trusted clock's after it: an answer earlier than the
 /// clock's now, or one it cannot compute with, opens no day. A failed check (no network, a timeout, a
 /// reply of the wrong form) grants nothing and is asked again after <see cref="RetrySeconds"/> of real
@@ -25,6 +26,7 @@ public sealed class NewDayCheck : Component
     private readonly TimeZoneInfo zone;
     private RoutineHandle running;
     private CancellationTokenSource? cancel;
+    private bool answered;
 
     public NewDayCheck(DailyCheckIn checkIn, ITimeService service, ITrustedClock clock, TimeZoneInfo? zone = null)
     {
@@ -50,6 +52,12 @@ public sealed class NewDayCheck : Component
 
     /// <summary>The check under way, for a test to wait on; null between checks.</summary>
     public Task<TimeCheck>? InFlight { get; private set; }
+
+    /// <summary>Real seconds after midnight that the check after it is asked, so a clock a little behind still tells the new day.</summary>
+    public const float PastMidnightSeconds = 2f;
+
+    /// <summary>How long until the next day begins by the trusted clock; null until a check has answered.</summary>
+    public TimeSpan? UntilNextDay => answered ? NewDayRule.UntilNextDay(new DateTimeOffset(clock.UtcNow, TimeSpan.Zero), zone) : null;
 
     /// <summary>Raised on the main thread after every check, good or failed.</summary>
     public event Action? Checked;
@@ -92,8 +100,10 @@ public sealed class NewDayCheck : Component
                 var today = NewDayRule.LocalDate(new DateTimeOffset(clock.UtcNow, TimeSpan.Zero), zone);
                 if (checkIn.ApplyDay(today))
                     Log.Info(string.Create(CultureInfo.InvariantCulture, $"Check-in: a new day ({today:yyyy-MM-dd}) from {service.Source}."));
+                answered = true;
                 Checked?.Invoke();
-                yield return new WaitForSecondsRealtime(RecheckSeconds);
+                double toMidnight = UntilNextDay!.Value.TotalSeconds + PastMidnightSeconds;
+                yield return new WaitForSecondsRealtime((float)Math.Min(RecheckSeconds, toMidnight));
                 continue;
             }
             // One line when the checks start failing, not one every few seconds while they go on.

@@ -39,14 +39,15 @@ public sealed class OfflineRewardPanelView
         reward.Value = "+0";
 
         var away = RewardWidgets.Line(c, "OffLineAwayText", 27f, -374f);
-        var cap = RewardWidgets.Line(c, "OffLineCapNoteText", 21f, -412f, 58f);
-        cap.Color = RewardWidgets.Warning;
+        var cap = RewardWidgets.Line(c, "OffLineCapNoteText", 21f, -420f, 74f);
+        cap.Color = UiStyle.WarningOnNavy;
         cap.Node.SetActive(false);
 
         var noAD = RewardWidgets.NotAvailableText(c, "OffLineADNotAvailableText", 140f);
         var collect = RewardWidgets.PlainButton(c, "OffLineCollectButton", Term(scene, "Collect"), -112f, 40f);
         var triple = RewardWidgets.VideoButton(c, "OffLineMulti3Button", "x3", 112f, 40f);
 
+        Widgets.ShrinkTogether(collect, triple);
         return new OfflineRewardPanelView
         {
             OffLineRewardPopUpGameObject = shade.Node,

@@ -85,12 +85,10 @@ public sealed class OfflineRewardPresenter : IPresenter, IAppLifecycle, IWorldSw
         panel.SetAsLastSibling();
         panel.SetActive(true);
         view.OffLineRewardText.Value = services.Numbers.Gain(model.offLineReward);
-        int away = (int)Math.Min(model.AwaySeconds, int.MaxValue);
-        view.AwayText.Value = services.Term("OfflineAwayFor", away / 3600, away % 3600 / 60);
-        int cap = (int)model.CapSeconds;
-        view.CapNoteText.Value = TextWrap.Wrap(services.Term("OfflineCapReached", cap / 3600, cap % 3600 / 60), 44);
+        view.AwayText.Value = services.Term("OfflineAwayFor", NumberFormat.GetDurationString(model.AwaySeconds, services.Term));
+        view.CapNoteText.Value = TextWrap.Wrap(services.Term("OfflineCapReached", NumberFormat.GetDurationString(model.CapSeconds, services.Term)), 44);
         view.CapNoteText.Node.SetActive(model.WasCapped);
-        RewardWidgets.Spin(Scene, view.OffLineBackLightGameObject);
+        RewardWidgets.Breathe(Scene, view.OffLineBackLightGameObject);
         gate.Open();
         if (gym.VideoReady) CounterManager.SendEvent(CounterEventType.OffLineMulti3Show, 1);
     }

@@ -26,14 +26,15 @@ public sealed class RatingPanelView
             Ui(card, "Star" + i, new Image { Sprite = Sprites.Star, RaycastTarget = false })
                 .At(new Vector2(0.5f, 1f), new Vector2((i - 2) * 74f, -110f), new Vector2(64f, 64f), new Vector2(0.5f, 0.5f));
 
-        var title = Label(card, "Title", 38f, GymHud.Navy, outline: false);
+        var title = Label(card, "Title", 38f, Color.White, outline: false);
         title.At(new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(420f, 52f));
         title.Value = Term(scene, "RateTitle");
         Line(card, "Body", 25f, -232f, 96f).Value = TextWrap.Wrap(Term(scene, "RateBody"), 32);
 
         var yes = PlainButton(card, "RatingPanelYesButton", Term(scene, "RateYes"), 105f, 34f, 190f);
         var no = PlainButton(card, "RatingPanelNoButton", Term(scene, "RateNo"), -105f, 34f, 190f);
-        no.Color = Color.FromHex(0x8A93A8);
+        no.Color = UiStyle.NavyLight;
+        Widgets.ShrinkTogether(yes, no);
         return new RatingPanelView
         {
             RatingPanelGameObject = panel.Node,

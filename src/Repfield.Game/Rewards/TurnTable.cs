@@ -55,6 +55,9 @@ public sealed class TurnTable : IPresenter
 
     public bool IsSpinning { get; private set; }
 
+    /// <summary>What the win message over the wheel says while it shows ("+50 gems"); null when it does not.</summary>
+    public string? WinShown => view.WonMessage.ActiveInHierarchy ? view.WonText.Value : null;
+
     /// <summary>The wheel's angle, turns included (the node's rotation only tells it modulo a turn).</summary>
     public float WheelAngle => wheelAngle;
 
@@ -78,7 +81,7 @@ public sealed class TurnTable : IPresenter
         view.turntableGO.SetAsLastSibling();
         view.turntableGO.SetActive(true);
         TurnWheel(0f);
-        view.WonText.Node.SetActive(false);
+        view.WonMessage.SetActive(false);
         rate = goldEarnRate();
         for (int i = 0; i < LuckyWheel.Segments.Count; i++)
         {
@@ -126,7 +129,7 @@ public sealed class TurnTable : IPresenter
         IsSpinning = true;
         offer.Stop();
         SetButtons(false);
-        view.WonText.Node.SetActive(false);
+        view.WonMessage.SetActive(false);
         TurnWheel(WheelTurn.Fold(wheelAngle));
         scene.Tweens.Kill(view.fg);
         bool calm = UI.Motion.ReducedMotion.IsOn(scene);
@@ -150,11 +153,28 @@ public sealed class TurnTable : IPresenter
             .SetLoops(-1)
             .SetUpdate(true)
             .SetTarget(light);
-        view.WonText.Value = "+" + RewardLine(paid);
-        view.WonText.Node.SetActive(true);
+        ShowWin(paid);
         SetButtons(true);
         RenderButtons();
     }
+
+    /// <summary>The win message over the wheel, popping up with the prize's icon and amount.</summary>
+    private void ShowWin(WheelReward paid)
+    {
+        view.WonIcon.Sprite = paid.Prize == WheelPrize.Gold ? Sprites.Coin : Sprites.Gem;
+        view.WonText.Value = "+" + RewardLine(paid);
+        var message = view.WonMessage;
+        message.SetActive(true);
+        scene.Tweens.Kill(message);
+        message.LocalScale = Vector3.One;
+        // It pops up, unless the player asked for reduced motion: then it is simply there.
+        if (UI.Motion.ReducedMotion.IsOn(scene)) return;
+        message.LocalScale = new Vector3(WinPopFrom);
+        scene.Tweens.Scale(message, 1f, WinPopSeconds).SetEase(Ease.OutBack).SetUpdate(true).SetTarget(message);
+    }
+
+    public const float WinPopFrom = 0.6f;
+    public const float WinPopSeconds = 0.35f;
 
     private void TurnWheel(float angle)
     {

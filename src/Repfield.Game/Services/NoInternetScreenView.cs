@@ -21,7 +21,9 @@ public sealed class NoInternetScreenView
         var title = Label(card.Node, "Title", 36f, Gym.GymHud.Navy, outline: false);
         title.At(new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(430f, 50f));
         title.Value = Term(scene, "NoInternetTitle");
-        RewardWidgets.Line(card.Node, "Body", 25f, -220f, 110f).Value = TextWrap.Wrap(Term(scene, "NoInternetBody"), 32);
+        var body = RewardWidgets.Line(card.Node, "Body", 25f, -220f, 110f);
+        body.Color = UiStyle.MutedOnLight;
+        body.Value = TextWrap.Wrap(Term(scene, "NoInternetBody"), 32);
         shade.Node.SetActive(false);
         return new NoInternetScreenView { NoInternetUI = shade.Node };
     }

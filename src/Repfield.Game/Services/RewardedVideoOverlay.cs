@@ -23,12 +23,12 @@ public sealed class RewardedVideoOverlay : Component
     public static readonly string[] TermKeys =
         ["Ad", RewardInText, EarnedText, "Repfield Pro Protein", "Coming soon", "Fuel every rep of your gym", "Learn more", "PRO"];
 
-    private static readonly Color Ink = Color.FromHex(0x1E2A44);
+    private static readonly Color Ink = UiStyle.Navy;
     private static readonly Color Cream = Color.FromHex(0xFFF8EC);
     private static readonly Color Berry = Color.FromHex(0xD9434F);
     private static readonly Color BerryDark = Color.FromHex(0x9E2633);
     private static readonly Color Sun = Color.FromHex(0xFFC24B);
-    private static readonly Color Leaf = Color.FromHex(0x35B36B);
+    private static readonly Color Leaf = UiStyle.Green;
     private static readonly Color Steel = Color.FromHex(0x596275);
 
     private Action<RewardedVideoOverlay> onEarned = null!;
@@ -56,7 +56,7 @@ public sealed class RewardedVideoOverlay : Component
     {
         var scene = parent.Scene!;
         var root = scene.CreateNode(NodeName, parent);
-        root.AddComponent(new Canvas { SortOrder = int.MaxValue });
+        root.AddComponent(new Canvas { SortOrder = UI.CanvasOrder.RewardedVideo });
         root.AddComponent(new UI.ReportedPanel());
         var overlay = new RewardedVideoOverlay
         {

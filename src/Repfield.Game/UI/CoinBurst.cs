@@ -12,7 +12,6 @@ namespace Repfield.Game.UI;
 public sealed class CoinBurst(Scene scene)
 {
     public const string MoneyEffectResource = "Prefabs/Effect/Money_FX";
-    public const string MoneyDoubleEffectResource = "Prefabs/Effect/Money_double";
     public const int MaxPayoutBursts = 4;
 
     private readonly List<Burst> bursts = new(MaxPayoutBursts);
@@ -56,22 +55,6 @@ public sealed class CoinBurst(Scene scene)
         }
         oldest.Particles?.Clear();
         return oldest;
-    }
-
-    /// <summary>The big reward: two bursts at a point, 0.2 s apart.</summary>
-    public static void Reward(Scene scene, Vector3 at, object owner)
-    {
-        Spawn(scene, at);
-        scene.Scheduler.Delay(0.2f, () => Spawn(scene, at), owner: owner);
-    }
-
-    private static void Spawn(Scene scene, Vector3 at)
-    {
-        var burst = scene.Instantiate(MoneyDoubleEffectResource);
-        burst.Position = at;
-        if (burst.GetComponentInChildren<ParticleSystem>() is { } particles)
-            particles.EmissionShare = Motion.ReducedMotion.ParticleEmission(scene);
-        scene.Destroy(burst, 4f);
     }
 
     private sealed class Burst(Node node, ParticleSystem? particles, float baseSize)

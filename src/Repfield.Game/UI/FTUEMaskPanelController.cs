@@ -8,7 +8,9 @@ namespace Repfield.Game.UI;
 
 /// <summary>
 /// The tutorial's mask: four dark panels that cover the canvas except a hole over the widget to press,
-/// and a finger bobbing over the hole. It follows its target every frame, and while the target cannot
+/// its corners rounded and its rim softened by <see cref="HoleEdge"/>, and a finger bobbing beside the
+/// hole, pointing at it without covering it. The hole takes in the parts of the widget that stand out
+/// of its rectangle (a badge at its corner). It follows its target every frame, and while the target cannot
 /// be pressed (hidden, disabled or covered) it shows nothing and takes no press, so the hole is never
 /// cut over a widget the player cannot use. Given a way to the target (the widgets to press first, in
 /// order), it points at the furthest one that can be pressed now.
@@ -18,6 +20,8 @@ public sealed class FTUEMaskPanelController : Component
     public const int TapsToHide = 5;
     public const float FingerBob = 10f;
     public const float FingerHalfPeriod = 0.3f;
+    /// <summary>Canvas units between the hole's edge and the fingertip at its nearest.</summary>
+    public const float FingerGap = 4f;
     /// <summary>Canvas units the hole reaches beyond the target, so its pulse never slips under the mask.</summary>
     public const float HolePadding = 8f;
     public static readonly Color MaskColor = new(0.02f, 0.03f, 0.06f, 0.72f);
@@ -26,6 +30,8 @@ public sealed class FTUEMaskPanelController : Component
     public const string FingerSprite = Sprites.Finger;
 
     private readonly List<UIElement> way = new(4);
+    private readonly List<Graphic> parts = new(8);
+    private float corner;
     private Canvas? canvas;
     private float bobOffset;
     private long shownFrame = -1;
@@ -35,6 +41,8 @@ public sealed class FTUEMaskPanelController : Component
     public required Image LeftMaskPanel { get; init; }
     public required Image RightMaskPanel { get; init; }
     public required UIElement ClickFingerRectTransform { get; init; }
+    /// <summary>The rounded, soft rim of the hole, laid over the hole's rectangle.</summary>
+    public required Image HoleEdge { get; init; }
 
     public Vector2 holeMin;
     public Vector2 holeMax;
@@ -72,13 +80,21 @@ public sealed class FTUEMaskPanelController : Component
         finger.AnchorMin = finger.AnchorMax = Vector2.Zero;
         finger.Pivot = new Vector2(0.5f, 1f); // the fingertip, so turning it keeps the tip on the hole
         finger.SizeDelta = FingerSize;
+        var up = Panel(root, "UpMaskPanel");
+        var down = Panel(root, "DownMaskPanel");
+        var left = Panel(root, "LeftMaskPanel");
+        var right = Panel(root, "RightMaskPanel");
+        var edge = Widgets.Ui(root, "HoleEdge", new Image { Sprite = Sprites.HoleEdge, Color = MaskColor, RaycastTarget = false });
+        edge.AnchorMin = edge.AnchorMax = Vector2.Zero;
+        edge.Pivot = Vector2.Zero;
         var controller = root.AddComponent(new FTUEMaskPanelController
         {
-            UpMaskPanel = Panel(root, "UpMaskPanel"),
-            DownMaskPanel = Panel(root, "DownMaskPanel"),
-            LeftMaskPanel = Panel(root, "LeftMaskPanel"),
-            RightMaskPanel = Panel(root, "RightMaskPanel"),
+            UpMaskPanel = up,
+            DownMaskPanel = down,
+            LeftMaskPanel = left,
+            RightMaskPanel = right,
             ClickFingerRectTransform = finger,
+            HoleEdge = edge,
         });
         finger.Node.SetAsLastSibling();
         root.SetActive(false);
@@ -206,12 +222,26 @@ public sealed class FTUEMaskPanelController : Component
 
     /// <summary>
     /// The target's resting rectangle in this mask's canvas units: without the scale of the target or its
-    /// panels, so a pulsing button (or one in a pulsing bar) keeps one still hole, a margin wider.
+    /// panels, so a pulsing button (or one in a pulsing bar) keeps one still hole, a margin wider. It takes
+    /// in every shown part of the target that reaches into that rectangle and out of it (a badge at its
+    /// corner), so the hole never cuts one in half.
     /// </summary>
     private UiRect RectOnCanvas(UIElement target)
     {
-        var r = target.GetLayoutRect();
-        r = new UiRect(r.X - HolePadding, r.Y - HolePadding, r.Width + 2 * HolePadding, r.Height + 2 * HolePadding);
+        var r = Pad(target.GetLayoutRect());
+        parts.Clear();
+        target.Node.GetComponentsInChildren(parts);
+        foreach (var part in parts)
+        {
+            if (part == target || !part.IsActiveAndEnabled) continue;
+            var p = part.GetLayoutRect();
+            bool touches = p.X < r.X + r.Width && r.X < p.X + p.Width && p.Y < r.Y + r.Height && r.Y < p.Y + p.Height;
+            if (!touches) continue;
+            float x0 = MathF.Min(r.X, p.X - HolePadding / 2), y0 = MathF.Min(r.Y, p.Y - HolePadding / 2);
+            float x1 = MathF.Max(r.X + r.Width, p.X + p.Width + HolePadding / 2), y1 = MathF.Max(r.Y + r.Height, p.Y + p.Height + HolePadding / 2);
+            r = new UiRect(x0, y0, x1 - x0, y1 - y0);
+        }
+        corner = target is Image image ? image.CornerRadius + HolePadding : HolePadding;
         var targetCanvas = target.FindCanvas();
         if (targetCanvas is null || targetCanvas == canvas) return r;
         var screen = Scene.ScreenSize;
@@ -219,6 +249,8 @@ public sealed class FTUEMaskPanelController : Component
         var b = canvas.ScreenToCanvas(targetCanvas.CanvasToScreen(new Vector2(r.X + r.Width, r.Y + r.Height), screen), screen);
         return new UiRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
+
+    private static UiRect Pad(UiRect r) => new(r.X - HolePadding, r.Y - HolePadding, r.Width + 2 * HolePadding, r.Height + 2 * HolePadding);
 
     private void LayOut(UiRect hole)
     {
@@ -233,9 +265,19 @@ public sealed class FTUEMaskPanelController : Component
         Place(LeftMaskPanel, new Vector2(holeMin.X, holeHeight), new Vector2(holeMin.X / 2, holeMin.Y + holeHeight / 2));
         Place(RightMaskPanel, new Vector2(w - holeMax.X, holeHeight), new Vector2(w - (w - holeMax.X) / 2, holeMin.Y + holeHeight / 2));
 
+        HoleEdge.AnchoredPosition = holeMin;
+        HoleEdge.SizeDelta = holeMax - holeMin;
+        HoleEdge.CornerRadius = MathF.Min(corner, MathF.Min(holeMax.X - holeMin.X, holeHeight) / 2f);
+
+        // Beside the hole, never over it: from below, pointing up, at a widget in the upper half; from
+        // above, turned over, at one in the lower half. It bobs between the gap and twice the bob away.
         var centre = (holeMin + holeMax) / 2;
-        ClickFingerRectTransform.AnchoredPosition = centre + new Vector2(0f, bobOffset);
-        ClickFingerRectTransform.Node.LocalRotationZ = centre.Y / h < 0.5f ? 180f : 0f;
+        bool lower = centre.Y / h < 0.5f;
+        float away = FingerGap + bobOffset + FingerBob;
+        ClickFingerRectTransform.AnchoredPosition = lower
+            ? new Vector2(centre.X, holeMax.Y + away)
+            : new Vector2(centre.X, holeMin.Y - away);
+        ClickFingerRectTransform.Node.LocalRotationZ = lower ? 180f : 0f;
     }
 
     private static void Place(UIElement panel, Vector2 size, Vector2 centre)
@@ -250,6 +292,7 @@ public sealed class FTUEMaskPanelController : Component
         DownMaskPanel.Node.SetActive(visible);
         LeftMaskPanel.Node.SetActive(visible);
         RightMaskPanel.Node.SetActive(visible);
+        HoleEdge.Node.SetActive(visible);
         ClickFingerRectTransform.Node.SetActive(visible);
     }
 

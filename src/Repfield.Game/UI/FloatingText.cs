@@ -16,12 +16,18 @@ namespace Repfield.Game.UI;
 public sealed class FloatingText
 {
     public const string Resource = "Prefabs/Effect/AddGoldUIEffect";
+    /// <summary>The "+gems" on a dark chip of its own, which reads over the display and over any panel.</summary>
+    public const string GemResource = "Prefabs/Effect/AddGemUIEffect";
     public const float RiseSeconds = 0.7f;
     public const float LifeSeconds = 1f;
     /// <summary>Texts in the air at once on one layer; more payouts than that in a second reuse the oldest.</summary>
     public const int PoolSize = 12;
 
     private readonly List<Rise> pool = new(PoolSize);
+    private readonly string resource;
+
+    /// <param name="resource">The figure's look: <see cref="Resource"/> or <see cref="GemResource"/>.</param>
+    public FloatingText(string resource = Resource) => this.resource = resource;
 
     /// <summary>Shows <paramref name="value"/> at <paramref name="from"/> rising to <paramref name="to"/>; nothing without a layer.</summary>
     public UIElement? Show(Node? layer, Vector2 from, Vector2 to, float scale, string value, Color? color = null)
@@ -55,7 +61,7 @@ public sealed class FloatingText
         pool.RemoveAll(static r => r.Node.IsDestroyed);
         if (pool.Count < PoolSize || oldest is null)
         {
-            var node = scene.Instantiate(Resource, layer);
+            var node = scene.Instantiate(resource, layer);
             var element = node.GetComponent<UIElement>() ?? node.AddComponent(new UIElement());
             var rise = node.AddComponent(new Rise(element, node.GetComponentInChildren<Text>()));
             pool.Add(rise);

@@ -38,8 +38,8 @@ public sealed class KeyboardShortcuts : Component, IStateReporter
     public static KeyboardShortcuts Build(Scene scene)
     {
         var root = scene.CreateNode(NodeName);
-        // Above the gym's panels and the store notices, below the rewarded video.
-        root.AddComponent(new Canvas { SortOrder = 1500 });
+        // Above the gym's panels, below the heads-up display, which stays bright over it as over every panel.
+        root.AddComponent(new Canvas { SortOrder = CanvasOrder.Help });
         var view = root.AddComponent(new KeyboardShortcuts());
         view.help = BuildHelp(scene, root);
         return view;
@@ -118,6 +118,9 @@ public sealed class KeyboardShortcuts : Component, IStateReporter
         title.Value = Term(scene, "KeysTitle");
         var close = CloseButton(card.Node, CloseHelpButtonName);
         close.AddListener(() => shade.Node.SetActive(false));
+        // Each column of the list shrinks together.
+        var keysColumn = new TextGroup();
+        var whatColumn = new TextGroup();
         for (int i = 0; i < HelpLines.Count; i++)
         {
             var (keys, keysAreTerm, term) = HelpLines[i];
@@ -125,9 +128,11 @@ public sealed class KeyboardShortcuts : Component, IStateReporter
             var keyLabel = Label(card.Node, "Key" + i, 24f, Progression.PanelWidgets.Highlight, TextAlign.Right);
             keyLabel.At(new Vector2(0f, 1f), new Vector2(20f, y), new Vector2(172f, 40f));
             keyLabel.Value = keysAreTerm ? Term(scene, keys) : keys;
+            keyLabel.Group = keysColumn;
             var what = Label(card.Node, "What" + i, 24f, Color.White, TextAlign.Left);
             what.At(new Vector2(0f, 1f), new Vector2(208f, y), new Vector2(256f, 40f));
             what.Value = Term(scene, term);
+            what.Group = whatColumn;
         }
         shade.Node.SetActive(false);
         return shade;

@@ -39,7 +39,7 @@ public sealed class LockedPressFeedback : Component
         if (node?.GetComponent<LockedPressFeedback>() is { } existing) return existing;
         node = scene.CreateNode(NodeName);
         // Over every panel and the heads-up display, under a full-screen video.
-        node.AddComponent(new Canvas { SortOrder = 2 });
+        node.AddComponent(new Canvas { SortOrder = CanvasOrder.Feedback });
         return node.AddComponent(new LockedPressFeedback());
     }
 

@@ -92,6 +92,21 @@ public static class NumberFormat
         return at + text.Length;
     }
 
+    /// <summary>
+    /// A length of time in the one way every panel writes it: "2 h 05 min" from an hour on, "45 min" from a
+    /// minute on, else "30 s"; whole units, the rest cut. <paramref name="term"/> gives the units' words.
+    /// </summary>
+    public static string GetDurationString(double seconds, Func<string, string> term)
+    {
+        var s = double.IsFinite(seconds) ? (long)Math.Clamp(Math.Floor(seconds), 0, long.MaxValue / 2) : 0L;
+        var hours = s / 3600;
+        var minutes = s % 3600 / 60;
+        string I(long v, string format = "0") => v.ToString(format, CultureInfo.InvariantCulture);
+        if (hours > 0) return $"{I(hours)} {term("HoursShort")} {I(minutes, "00")} {term("MinutesShort")}";
+        if (minutes > 0) return $"{I(minutes)} {term("MinutesShort")}";
+        return $"{I(s)} {term("SecondsShort")}";
+    }
+
     /// <summary>Countdown text "m:ss"; a second begun counts as a whole one, and time already run out shows "0:00".</summary>
     public static string GetTimeString(float seconds)
     {

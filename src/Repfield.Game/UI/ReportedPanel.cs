@@ -9,6 +9,9 @@ namespace Repfield.Game.UI;
 /// </summary>
 public sealed class ReportedPanel : Component
 {
+    /// <summary>Whether the panel stops play around it while shown (false for a banner the game goes on under).</summary>
+    public bool Modal { get; init; } = true;
+
     /// <summary>The names of the shown panels' nodes, top first: by their canvas's sort order, then by drawing order.</summary>
     public static List<string> OpenPanels(Scene scene) => OpenPanelNodes(scene).ConvertAll(n => n.Name);
 

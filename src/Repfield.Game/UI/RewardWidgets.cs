@@ -8,15 +8,17 @@ using static Repfield.Game.UI.Widgets;
 
 namespace Repfield.Game.UI;
 
-/// <summary>The pieces the reward panels share: card, back light, title, buttons, the not-available line.</summary>
+/// <summary>The pieces the reward panels share: card, glow, title, buttons, the not-available line.</summary>
 internal static class RewardWidgets
 {
-    public const int RayBars = 6;
-    public const float BackLightTurnSeconds = 4f;
+    /// <summary>Seconds the glow behind a reward takes to swell and settle again.</summary>
+    public const float GlowBreathSeconds = 1.2f;
+    /// <summary>How much the glow swells, as a share of its size.</summary>
+    public const float GlowSwell = 0.08f;
 
-    public static readonly Color Orange = Color.FromHex(0xFF9F1C);
+    public static readonly Color Orange = UiStyle.Orange;
+    /// <summary>A red fill (the "x2" badge); a warning's words on a card are <see cref="UiStyle.WarningOnNavy"/>.</summary>
     public static readonly Color Warning = Color.FromHex(0xC0392B);
-    public static readonly Color Light = Color.FromHex(0xFFE58A);
 
     /// <summary>A full-screen shade named <paramref name="name"/> with the game's card in its middle; the shade starts hidden.</summary>
     public static (Panel Shade, Panel Card) Card(Node canvas, string name, Vector2 size, float y = 10f)
@@ -40,31 +42,28 @@ internal static class RewardWidgets
         return title;
     }
 
-    /// <summary>Light rays behind a reward, centred <paramref name="y"/> below the card's top.</summary>
-    public static Node BackLight(Node card, string name, float y, float size = 320f)
+    /// <summary>
+    /// The soft glow behind a reward, centred <paramref name="y"/> below the card's top: a disc of warm light
+    /// fading to nothing at its rim (<see cref="SoftGlow"/>). Drawn before the card's texts, under them.
+    /// </summary>
+    public static Node BackLight(Node card, string name, float y, float size = SoftGlow.RewardSize)
     {
         var light = Ui(card, name, new UIElement());
         light.At(new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(size, size), new Vector2(0.5f, 0.5f));
-        for (int i = 0; i < RayBars; i++)
-        {
-            var ray = Ui(light.Node, "Ray" + i, new Image { Color = UiStyle.Gold.WithAlpha(0.3f), CornerRadius = 18f, RaycastTarget = false });
-            ray.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.12f, size));
-            ray.Node.LocalRotationZ = i * (180f / RayBars);
-        }
-        Ui(light.Node, "Glow", new Image { Sprite = Sprites.Circle, Color = Light, RaycastTarget = false })
-            .At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.56f, size * 0.56f));
+        // Right after the card's own first children, so every label of the card is drawn over it.
+        light.Node.SetSiblingIndex(0);
+        Ui(light.Node, "Glow", new Image { Sprite = Sprites.Glow, Color = UiStyle.Glow.WithAlpha(SoftGlow.RewardAlpha), RaycastTarget = false }).Stretch();
         return light.Node;
     }
 
-    /// <summary>Turns a back light a full circle every four seconds, for ever; with reduced motion it stands still.</summary>
-    public static void Spin(Scene scene, Node light)
+    /// <summary>The glow swells and settles, for ever, while its panel is open; with reduced motion it stands still.</summary>
+    public static void Breathe(Scene scene, Node light)
     {
         scene.Tweens.Kill(light);
-        light.LocalRotationZ = 0f;
+        light.LocalScale = Vector3.One;
         if (Motion.ReducedMotion.IsOn(scene)) return;
-        scene.Tweens.RotateZ(light, -360f, BackLightTurnSeconds, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
+        scene.Tweens.Scale(light, 1f + GlowSwell, GlowBreathSeconds / 2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(light);
     }
-
 
     /// <summary>A green button with one label, its bottom edge <paramref name="y"/> above the card's bottom.</summary>
     public static Button PlainButton(Node card, string name, string label, float x, float y, float width = 200f)
@@ -77,32 +76,38 @@ internal static class RewardWidgets
         return button;
     }
 
-    /// <summary>An orange button with a video mark and a label ("x3", "Watch").</summary>
+    /// <summary>An orange button with a video mark and a navy label ("x3", "Watch").</summary>
     public static Button VideoButton(Node card, string name, string label, float x, float y, float width = 200f)
     {
         var button = Ui(card, name, new Button { Color = Orange, CornerRadius = 40f });
         button.At(new Vector2(0.5f, 0f), new Vector2(x, y), new Vector2(width, 92f), new Vector2(0.5f, 0f));
-        VideoMark(button.Node, Orange);
+        VideoMark(button.Node);
         // Right of the video mark, wide enough for a word ("Drehen") at its size.
-        var text = Label(button.Node, "Label", 32f, Color.White);
+        var text = Label(button.Node, "Label", 32f, OnBright, outline: false);
         text.At(new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(width - 90f, 64f), new Vector2(1f, 0.5f));
         text.Value = label;
         return button;
     }
 
-    /// <summary>The white video mark with a play arrow, at the left of a button.</summary>
-    public static Image VideoMark(Node button, Color arrow, float size = 56f)
+    /// <summary>Words on an orange or gold button.</summary>
+    public static readonly Color OnBright = UiStyle.Navy;
+
+    /// <summary>
+    /// The video mark at the left of a button: a navy screen with a play triangle, unlike any other
+    /// icon of the game (the share button's is three joined dots).
+    /// </summary>
+    public static Image VideoMark(Node button, float size = 56f)
     {
-        var play = Ui(button, "Video", new Image { Color = Color.White, CornerRadius = size * 0.4f, RaycastTarget = false });
-        play.At(new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(size, size * 0.78f), new Vector2(0f, 0.5f));
-        Ui(play.Node, "Play", new Image { Sprite = Sprites.ArrowRight, Color = arrow, RaycastTarget = false }).Stretch(6f);
-        return play;
+        var screen = Ui(button, "Video", new Image { Color = UiStyle.Navy, CornerRadius = size * 0.22f, RaycastTarget = false });
+        screen.At(new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(size, size * 0.78f), new Vector2(0f, 0.5f));
+        Ui(screen.Node, "Play", new Image { Sprite = Sprites.Play, Color = Color.White, RaycastTarget = false }).Stretch(size * 0.16f);
+        return screen;
     }
 
     /// <summary>The hidden "AD is not available" line, <paramref name="y"/> above the card's bottom.</summary>
     public static Text NotAvailableText(Node card, string name, float y)
     {
-        var text = Label(card, name, 26f, Warning);
+        var text = Label(card, name, 26f, UiStyle.WarningOnNavy);
         text.At(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(440f, 40f));
         text.OutlineColor = Color.Clear;
         text.Node.SetActive(false);

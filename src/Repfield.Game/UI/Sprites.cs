@@ -28,6 +28,23 @@ public static class Sprites
     public const string Circle = "circle";
     /// <summary>A hand pointing up with its index finger; the tip is at the top.</summary>
     public const string Finger = "finger";
+    /// <summary>The play triangle of a video offer.</summary>
+    public const string Play = "play";
+    /// <summary>Three joined dots: sharing.</summary>
+    public const string Share = "share";
+    /// <summary>A soft disc of light, see <see cref="SoftGlow"/>.</summary>
+    public const string Glow = "glow";
+    /// <summary>A thin circle, the ring of a tap.</summary>
+    public const string Ring = "ring";
+    /// <summary>A short streak of light, long along the image's width: a spark of a tap.</summary>
+    public const string Spark = "spark";
+    /// <summary>
+    /// The rounded, softened rim of the tutorial's hole: the image fills the hole's rectangle and is
+    /// painted in its colour outside a rectangle rounded by its corner radius, fading out inward over
+    /// <see cref="HoleEdgeFeather"/> canvas units.
+    /// </summary>
+    public const string HoleEdge = "hole_edge";
+    public const float HoleEdgeFeather = 10f;
 
     // Items of the upgrade lines, each drawn for what it is.
     public const string Ticket = "ticket";
@@ -45,7 +62,7 @@ public static class Sprites
     public static IReadOnlyList<string> All { get; } =
     [
         Coin, Gem, Star, Lock, ArrowUp, ArrowDown, ArrowLeft, ArrowRight, SoundOn, SoundOff,
-        ShakeOn, ShakeOff, Close, Check, Plus, Gear, Clock, Gift, Warning, Circle, Finger,
+        ShakeOn, ShakeOff, Close, Check, Plus, Gear, Clock, Gift, Warning, Circle, Finger, Play, Share, Glow, Ring, Spark, HoleEdge,
         Ticket, Dumbbell, Shoe, Door, Queue, Can, Fan, Shower, Cart, Station, Person,
     ];
 }

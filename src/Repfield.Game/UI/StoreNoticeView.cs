@@ -19,9 +19,9 @@ public sealed class StoreNoticeView : Component, IStateReporter
     public const string CloseButtonName = "NoticeCloseButton";
     public const string BannerName = "SaveFailedNotice";
 
-    private static readonly Color Ink = Color.FromHex(0x1E2A44);
+    private static readonly Color Ink = UiStyle.Navy;
     private static readonly Color Body = Color.FromHex(0x3A4257);
-    private static readonly Color Action = Color.FromHex(0x35B36B);
+    private static readonly Color Action = UiStyle.Green;
     private static readonly Color Alarm = Color.FromHex(0xC93A45);
 
     private GameContext ctx = null!;
@@ -39,7 +39,7 @@ public sealed class StoreNoticeView : Component, IStateReporter
     {
         var root = scene.CreateNode(NodeName);
         // Above the gym's panels, below the rewarded video (which takes every press while it plays).
-        root.AddComponent(new Canvas { SortOrder = 1000 });
+        root.AddComponent(new Canvas { SortOrder = CanvasOrder.StoreNotices });
         var view = root.AddComponent(new StoreNoticeView { ctx = ctx, Notices = ctx.TakeStartNotices() });
         view.BuildBanner(root);
         if (view.Notices.Count > 0) view.Card = BuildCard(scene, root, view.Notices);
@@ -93,7 +93,7 @@ public sealed class StoreNoticeView : Component, IStateReporter
         title.Value = Term(root.Scene!, "SaveFailed");
         bannerText = Label(banner.Node, "Message", 17f, Color.White, TextAlign.Center);
         bannerText.At(new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(490f, 56f));
-        banner.Node.AddComponent(new ReportedPanel());
+        banner.Node.AddComponent(new ReportedPanel { Modal = false });
         banner.Node.SetActive(false);
     }
 

@@ -28,7 +28,7 @@ public sealed class ToastView
 
     public static ToastView Build(Scene scene, Node canvas, string name)
     {
-        var bar = Ui(canvas, name, new Image { Color = Color.FromHex(0x1E2A44).WithAlpha(0.92f), CornerRadius = 26f, RaycastTarget = false });
+        var bar = Ui(canvas, name, new Image { Color = UiStyle.Navy.WithAlpha(0.92f), CornerRadius = 26f, RaycastTarget = false });
         bar.At(new Vector2(0.5f, 0f), new Vector2(0f, 236f), new Vector2(480f, 64f), new Vector2(0.5f, 0f));
         var label = Label(bar.Node, "Text", 25f, Color.White);
         label.Stretch(10f);

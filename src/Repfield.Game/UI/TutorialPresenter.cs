@@ -19,7 +19,7 @@ public sealed class TutorialPresenter : IPresenter, IStateReporter
     public const float FitnessPointerBob = 18f;
     public const float FitnessPointerHalfPeriod = 0.3f;
     /// <summary>Above the gym's own canvases, below the rewarded video's.</summary>
-    public const int MaskCanvasSortOrder = 100;
+    public const int MaskCanvasSortOrder = CanvasOrder.TutorialMask;
 
     private readonly Tutorial tutorial;
     private readonly GymSceneManager director;

@@ -52,6 +52,27 @@ internal static class Widgets
         return button;
     }
 
+    /// <summary>
+    /// Puts the labels of one row or tab group into one <see cref="TextGroup"/>, so when one has to shrink
+    /// to fit they all shrink together; the labels of buttons are found under them.
+    /// </summary>
+    public static TextGroup ShrinkTogether(params UIElement[] members)
+    {
+        var group = new TextGroup();
+        var labels = new List<Text>();
+        foreach (var m in members)
+        {
+            if (m is Text t) t.Group = group;
+            else
+            {
+                labels.Clear();
+                m.Node.GetComponentsInChildren(labels, includeInactive: true);
+                foreach (var label in labels) label.Group = group;
+            }
+        }
+        return group;
+    }
+
     /// <summary>A term as the scene's table has it.</summary>
     public static string Term(Scene scene, string key) => scene.Services.Get<Localization>().Get(key);
 }

@@ -36,10 +36,11 @@ public sealed class TermTableTests
     [Theory]
     [InlineData("en", "Offline earnings for up to 1 h 10 min")]
     [InlineData("de", "Offline-Einnahmen bis 1 Std. 10 Min.")]
+    [InlineData("fr", "Gains hors ligne jusqu'à 1 h 10 min")]
     public void Format_terms_take_their_arguments(string language, string expected)
     {
         var l = TermTables.Load(language);
-        Assert.Equal(expected, l.Get("ManagerDescription", 1, 10));
+        Assert.Equal(expected, l.Get("ManagerDescription", Game.UI.NumberFormat.GetDurationString(4200, l.Get)));
     }
 
     [Fact]

@@ -16,7 +16,6 @@ public sealed class EffectAssetTests
 
     [Theory]
     [InlineData(EffectAssets.MoneyFx, 10)]
-    [InlineData(EffectAssets.MoneyDouble, 40)]
     public void Coins_fly_up_and_fall_back(string path, int atLeast)
     {
         var scene = NewScene();

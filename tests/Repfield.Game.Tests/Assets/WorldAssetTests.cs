@@ -29,7 +29,7 @@ public sealed class WorldAssetTests
         for (int g = 1; g <= 3; g++)
             expected.AddRange(["Prefabs/Equipment/barbell_" + g, "Prefabs/Equipment/runningmachine_" + g, "Prefabs/Equipment/yogamat_" + g]);
         for (int k = 1; k <= 11; k++) expected.Add("Prefabs/car/car" + k);
-        expected.AddRange(["Prefabs/Effect/Money_FX", "Prefabs/Effect/Money_double", "Prefabs/Effect/AddGoldUIEffect", "Prefabs/Effect/WorkHardEffect", "Prefabs/Effect/TapMarker"]);
+        expected.AddRange(["Prefabs/Effect/Money_FX", "Prefabs/Effect/AddGoldUIEffect", "Prefabs/Effect/AddGemUIEffect", "Prefabs/Effect/WorkHardEffect", "Prefabs/Effect/TapMarker"]);
         foreach (var path in expected)
         {
             Assert.True(registry.Contains(path), path);

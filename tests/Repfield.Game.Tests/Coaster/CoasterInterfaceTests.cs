@@ -56,9 +56,9 @@ public sealed class CoasterInterfaceTests
         Assert.Equal(0L, m.gold);
         Assert.All(others, o => Assert.Equal(o.Value, Describe(o.Key, m)));
         var levelText = run.Button(button).Node.Find(LevelTextOf[button])!.GetComponent<Text>()!;
-        Assert.Equal("LV 2", levelText.Value);
+        Assert.Equal("Lv. 2", levelText.Value);
         run.Tap(button);
-        Assert.Equal("LV 3", levelText.Value);
+        Assert.Equal("Lv. 3", levelText.Value);
         Assert.Equal(2, run.Count(log));
     }
 
@@ -98,7 +98,7 @@ public sealed class CoasterInterfaceTests
     }
 
     [Fact]
-    public void Every_text_is_readable_and_the_level_texts_read_LV_and_the_level()
+    public void Every_text_is_readable_and_the_level_texts_read_the_level_in_the_language()
     {
         using var run = new CoasterRun();
         run.Step();
@@ -107,7 +107,7 @@ public sealed class CoasterInterfaceTests
         Assert.True(texts.Count >= 12);
         Assert.All(texts, t => Assert.True(t.FontSize >= 22f, t.Node.Name));
         Assert.All(texts, t => Assert.False(string.IsNullOrWhiteSpace(t.Value), t.Node.Name));
-        Assert.All(texts.Where(t => t.Node.Name.EndsWith("LevelText", StringComparison.Ordinal)), t => Assert.Equal("LV 1", t.Value));
+        Assert.All(texts.Where(t => t.Node.Name.EndsWith("LevelText", StringComparison.Ordinal)), t => Assert.Equal("Lv. 1", t.Value));
         Assert.All(ButtonNames, b => Assert.Contains(run.Button(b).Node.Children, c => c.Name == "Label"));
         Assert.Equal(("0/5", "0/5", "0"), (run.Manager.StationStatusText.Value, run.Manager.QueueStatusText.Value, run.Manager.GoldText.Value));
     }

@@ -98,7 +98,7 @@ public sealed class CoasterRideTests
         m.RefreshInterface();
         run.Tap("LevelUpButton");
         Assert.Equal((123 + reward, level + 1, 0f), (m.gold, m.stationLevel, m.levelProgress));
-        Assert.Equal("LV " + (level + 1), m.StationLevelText.Value);
+        Assert.Equal("Lv. " + (level + 1), m.StationLevelText.Value);
         Assert.False(m.LevelUpButton.Interactable);
     }
 

@@ -179,23 +179,70 @@ public sealed class EarningsTests
         Assert.Equal(1500, gym.Store.GetInt(SaveKeys.Gem));
         Assert.Equal(flushes + 3, gym.Store.FlushCount);
 
-        var gemText = Assert.Single(m.Hud!.ScreenEffectFrontTransform!.Children).GetComponent<Text>()!;
+        var gemText = Assert.Single(m.Hud!.ScreenEffectFrontTransform!.Children).GetComponentInChildren<Text>()!;
         Assert.Equal("+1.5K", gemText.Value);
-        Assert.Equal(0.5411765f, gemText.Color.G, 5);
+        Assert.Equal(GymHud.GemColor, gemText.Color);
     }
 
     [Fact]
-    public void TheScreenCentreBurstLandsOnTheFloorTwice()
+    public void A_rewards_coins_fly_into_the_gold_counter_which_ticks_up_as_they_land()
     {
         var gym = GymTestScene.Create();
         gym.Step();
-        gym.Manager.Effects.ShowAddGoldEffectAtScreenCenter();
-        var first = gym.Scene.Root.Children.Where(n => n.Name == "Money_double").ToList();
-        Assert.Single(first);
-        Assert.Equal(10f, first[0].Position.Y, 3);
-        gym.Step(13);
-        Assert.Equal(2, gym.Scene.Root.Children.Count(n => n.Name == "Money_double" && !n.IsDestroyed));
-        gym.Step(60 * 4);
-        Assert.DoesNotContain(gym.Scene.Root.Children, n => n.Name == "Money_double");
+        var m = gym.Manager;
+        var before = m.Gym.Wallet.Gold;
+        m.AddGold(12000);
+        m.Effects.ShowAddGoldEffectAtScreenCenter(12000);
+        var flight = m.Effects.Flight!;
+        Assert.Equal(CoinFlight.RewardCoins, flight.InFlight);
+        // The wallet has it all at once; the counter shows it as the coins bring it.
+        Assert.Equal(before + 12000, m.Gym.Wallet.Gold);
+        Assert.Equal(NumberFormat.GetNumberStringByValue(before), m.Hud!.GoldText.Value);
+
+        var shown = new List<double>();
+        var pill = m.Hud.GoldText.Node.Parent!;
+        bool pulsed = false;
+        for (int i = 0; i < 120 && flight.InFlight > 0; i++)
+        {
+            gym.Step();
+            shown.Add(m.HudView.ShownGold);
+            pulsed |= pill.LocalScale.X > 1.01f;
+        }
+        Assert.Equal(0, flight.InFlight);
+        Assert.Equal(NumberFormat.GetNumberStringByValue(before + 12000), m.Hud.GoldText.Value);
+        // One step up per coin, never down, and the pill pulsed as they landed.
+        Assert.Equal(CoinFlight.RewardCoins, shown.Zip(shown.Skip(1), (a, b) => b > a).Count(up => up) + (shown[0] > before ? 1 : 0));
+        Assert.True(shown.Zip(shown.Skip(1)).All(p => p.Second >= p.First));
+        Assert.True(pulsed);
+    }
+
+    [Fact]
+    public void Spending_while_coins_fly_never_shows_less_than_nothing_and_ends_on_the_wallet()
+    {
+        var gym = GymTestScene.Create();
+        gym.Step();
+        var m = gym.Manager;
+        m.AddGold(500);
+        m.Effects.ShowAddGoldEffectAtScreenCenter(500);
+        m.CostGold((float)m.Gym.Wallet.Gold);
+        Assert.Equal("0", m.Hud!.GoldText.Value);
+        gym.Step(120);
+        Assert.Equal(NumberFormat.GetNumberStringByValue(m.Gym.Wallet.Gold), m.Hud.GoldText.Value);
+    }
+
+    [Fact]
+    public void The_rewards_coins_fly_over_the_heads_up_display_and_a_payouts_figure_stays_under_it()
+    {
+        var gym = GymTestScene.Create(12);
+        gym.Step();
+        var m = gym.Manager;
+        var hudCanvas = m.Hud!.TopPanelTransform.FindCanvas()!;
+        Assert.True(m.Hud.ScreenEffectFrontTransform.GetComponent<Engine.UI.UIElement>()!.FindCanvas()!.SortOrder > hudCanvas.SortOrder);
+        // A payout's figure over the top of the gym rises no higher than under the display.
+        m.Effects.ShowAddGoldEffect(270f, gym.Scene.ScreenSize.Y - 200f, 50, 1f);
+        gym.Step(60);
+        var bottom = m.Hud.TopPanelTransform.GetCanvasRect().Y;
+        var figure = m.Hud.ScreenEffectPanelTransform.Children.Last().GetComponent<Engine.UI.UIElement>()!;
+        Assert.True(figure.AnchoredPosition.Y + EffectsPresenter.PayoutHeadroom <= bottom + 0.5f, $"the figure rose to {figure.AnchoredPosition.Y}, the display begins at {bottom}");
     }
 }

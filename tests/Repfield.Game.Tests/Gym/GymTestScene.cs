@@ -130,9 +130,9 @@ public sealed class GymTestScene
             resources.Register(CarTraffic.CarResourcePrefix + k, _ => Box(name));
         }
         resources.Register(CoinBurst.MoneyEffectResource, _ => Particles("Money_FX"));
-        resources.Register(CoinBurst.MoneyDoubleEffectResource, _ => Particles("Money_double"));
         resources.Register(GymWorldView.WorkHardEffectResource, _ => Particles("WorkHardEffect"));
         resources.Register(GymScene.TapMarkerResource, _ => Particles("TapMarker"));
+        resources.Register(FloatingText.GemResource, _ => Game.Assets.EffectAssets.BuildAddGemUiEffect());
         resources.Register(FloatingText.Resource, _ =>
         {
             var node = new Node("AddGoldUIEffect");

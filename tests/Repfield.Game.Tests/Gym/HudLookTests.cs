@@ -40,6 +40,81 @@ public sealed class HudLookTests
         Assert.Same(hudCanvas, top!.FindCanvas());
     }
 
+    /// <summary>Ways to open each kind of panel of play: a gym panel, a reward, the keys, no network.</summary>
+    public static TheoryData<string> PanelsOfPlay => new() { "shop", "settings", "wheel", "keys", "no network" };
+
+    [Theory]
+    [MemberData(nameof(PanelsOfPlay))]
+    public void Every_panel_of_play_dims_the_gym_and_its_buttons_but_never_the_heads_up_display(string panel)
+    {
+        var gym = GymTestScene.Create(setup: s =>
+        {
+            s.totalLevel = 3;
+            TestSupport.TutorialDone.Mark(s);
+        });
+        gym.Step(40);
+        var m = gym.Manager;
+        var dimmer = m.Hud!.Canvas.Node.GetComponent<ModalDimmer>()!;
+        Assert.False(dimmer.Hidden);
+        switch (panel)
+        {
+            case "shop": m.Shop.ClickOpenFitnessPanelButton(); break;
+            case "settings": m.Settings.ClickOpenSettingPanelButton(); break;
+            case "wheel": m.TryGetPresenter<TurnTable>()!.OnOpenBtn(); break;
+            case "keys": gym.Scene.Input.PressKey(KeyboardShortcut.HelpKey); break;
+            default: gym.Scene.Root.FindDeep("NoInternetUI")!.SetActive(true); break;
+        }
+        gym.Step(30);
+        // Over the gold counter the topmost graphic is the display's own, not a panel's dim.
+        var gold = m.Hud.GoldText;
+        var top = gym.Scene.Ui.HitGraphic(gym.Scene.Ui.ScreenCenterOf(gold));
+        Assert.Same(gold.FindCanvas(), top!.FindCanvas());
+        // The buttons around the panel have faded out, so none peeks past its edges.
+        Assert.True(dimmer.Hidden);
+        foreach (var name in new[] { "OpenCheckInButton", "StatisticsButton", "FitnessButton", "OpenSettingPanelButton" })
+            Assert.Equal(0f, gym.Scene.Ui.FindButton(name)!.GetGroupAlpha(), 3);
+        Engine.UI.Button? close = panel switch
+        {
+            "shop" => gym.Scene.Ui.FindButton("CloseShopPanelButton"),
+            "settings" => gym.Scene.Ui.FindButton("CloseSettingPanelButton"),
+            "wheel" => gym.Scene.Ui.FindButton("TurnTableBackButton"),
+            "keys" => gym.Scene.Ui.FindButton(KeyboardShortcuts.CloseHelpButtonName),
+            _ => null,
+        };
+        if (close is null) gym.Scene.Root.FindDeep("NoInternetUI")!.SetActive(false);
+        else close.Click();
+        gym.Step(30);
+        Assert.False(dimmer.Hidden);
+        Assert.Equal(1f, gym.Scene.Ui.FindButton("OpenCheckInButton")!.GetGroupAlpha(), 3);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(540, 1200)]
+    [InlineData(540, 1300)]
+    public void The_buttons_hung_under_the_display_and_every_panels_card_keep_clear_of_it(int width, int height)
+    {
+        var gym = GymTestScene.Create(setup: s => s.totalLevel = 3, screen: new Vector2(width, height));
+        gym.Step(2);
+        var hudBottom = gym.Manager.Hud!.TopPanelTransform.GetCanvasRect().Y;
+        foreach (var name in new[] { "OpenSettingPanelButton", "OpenCheckInButton", "OpenTurnTableButton", "ShareButton" })
+        {
+            var r = gym.Scene.Ui.FindButton(name)!.GetCanvasRect();
+            Assert.True(r.Y + r.Height <= hudBottom, $"{name} reaches {r.Y + r.Height}, under the display from {hudBottom}");
+        }
+        var panels = new List<ReportedPanel>();
+        gym.Scene.Root.GetComponentsInChildren(panels, includeInactive: true);
+        foreach (var panel in panels.Where(p => p.Modal))
+        {
+            foreach (var card in panel.Node.Children.Select(c => c.GetComponent<Engine.UI.Panel>()).OfType<Engine.UI.Panel>())
+            {
+                var r = card.GetCanvasRect();
+                Assert.True(r.Y + r.Height <= hudBottom + 0.5f, $"{panel.Node.Name}'s card reaches {r.Y + r.Height}, under the display from {hudBottom}");
+                Assert.True(r.Y >= 0f, $"{panel.Node.Name}'s card runs off the bottom to {r.Y}");
+            }
+        }
+    }
+
     [Fact]
     public void The_level_up_button_stays_inside_the_display_while_its_bar_pulses()
     {
@@ -47,11 +122,41 @@ public sealed class HudLookTests
         gym.Scene.Step(GymTestScene.Frame);
         var panel = gym.Manager.Hud!.TopPanelTransform.GetCanvasRect();
         var bar = gym.Manager.Hud!.LevelUpProcessBar.Node.Parent!.GetComponent<Engine.UI.UIElement>()!.GetCanvasRect();
-        var button = gym.Scene.Ui.FindButton("LevelUpButton")!.GetCanvasRect();
-        // The bar pulses up to 105 % about its middle: the button's far edge moves out with it.
+        var levelUp = gym.Scene.Ui.FindButton("LevelUpButton")!;
+        var button = levelUp.GetCanvasRect();
+        // The bar pulses up to 105 % about its middle: the button's far edge, its outline drawn outside it,
+        // moves out with it, and a margin stays between it and the card's edge.
         float centre = bar.X + bar.Width / 2f;
-        float farEdge = centre + (button.X + button.Width - centre) * 1.05f;
-        Assert.True(farEdge <= panel.X + panel.Width, $"the button reaches {farEdge}, past the display's edge at {panel.X + panel.Width}");
+        float farEdge = centre + (button.X + button.Width + levelUp.OutlineWidth - centre) * 1.05f;
+        float edge = panel.X + panel.Width - GymHud.ButtonMargin;
+        Assert.True(farEdge <= edge, $"the button reaches {farEdge}, past {edge}");
+    }
+
+    [Theory]
+    [InlineData("120", "15/15")]
+    [InlineData("999", "140/160")]
+    public void The_counters_keep_room_from_the_buttons_beside_them(string gems, string count)
+    {
+        var gym = GymTestScene.Create();
+        gym.Scene.Step(GymTestScene.Frame);
+        var hud = gym.Manager.Hud!;
+        var measure = new Layout.FontMeasure();
+        float DrawnRight(Engine.UI.Text text)
+        {
+            var rect = text.GetCanvasRect();
+            float width = measure.Measure(text).WidestAtSizeOne * text.FontSize * measure.Factor(text);
+            return text.Align == Engine.UI.TextAlign.Right ? rect.X + rect.Width : rect.X + width;
+        }
+        hud.GemText.Value = gems;
+        hud.LevelUpCountText.Value = count;
+        var plus = gym.Scene.Ui.FindButton("GemPlusButton")!;
+        float gap = plus.GetCanvasRect().X - plus.OutlineWidth - DrawnRight(hud.GemText);
+        Assert.True(gap >= GymHud.ButtonMargin, $"the gem count is {gap:0.#} from the +");
+        var levelUp = gym.Scene.Ui.FindButton("LevelUpButton")!;
+        gap = levelUp.GetCanvasRect().X - levelUp.OutlineWidth - DrawnRight(hud.LevelUpCountText);
+        Assert.True(gap >= GymHud.ButtonMargin, $"the club count is {gap:0.#} from the level-up button");
+        // And neither is squeezed small to make that room.
+        Assert.True(measure.Factor(hud.GemText) >= 0.85f && measure.Factor(hud.LevelUpCountText) >= 0.85f);
     }
 
     [Fact]

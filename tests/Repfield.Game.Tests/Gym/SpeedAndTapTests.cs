@@ -70,20 +70,56 @@ public sealed class SpeedAndTapTests
         Assert.Equal(1, m.Gym.Tap.ClickCount);
     }
 
-    [Fact]
-    public void TheTapMarkerLandsOnTheFloorUnderThePointer()
+    /// <summary>A gym tapped once in the middle of its floor, and the screen point of the tap.</summary>
+    private static (GymTestScene Gym, Vector2 Point) TappedOnce()
     {
         var gym = GymTestScene.Create();
         gym.Step();
-        var m = gym.Manager;
         var point = SceneMiddle(gym);
         gym.Scene.Input.Tap(point);
         gym.Step();
+        return (gym, point);
+    }
+
+    [Fact]
+    public void TheTapMarkerLandsOnTheFloorUnderThePointer()
+    {
+        var (gym, point) = TappedOnce();
+        var m = gym.Manager;
         var marker = m.ClickEffectGameObject!;
         Assert.Equal(10f, marker.Position.Y, 3);
         var back = m.MainCamera.WorldToScreen(marker.Position, gym.Scene.ScreenSize);
         Assert.True(Vector2.Distance(point, back) < 0.5f);
         Assert.True(marker.GetComponent<ParticleSystem>()!.IsPlaying);
+    }
+
+    [Fact]
+    public void A_tap_throws_a_ring_and_sparks_where_it_landed_that_widen_and_fade()
+    {
+        var (gym, point) = TappedOnce();
+        var m = gym.Manager;
+        var taps = m.Effects.Taps!;
+        Assert.Equal(1, taps.Showing);
+        var burst = m.Hud!.ScreenEffectPanelTransform.Find("TapBurst")!;
+        var canvas = burst.GetComponent<Engine.UI.UIElement>()!.FindCanvas()!;
+        Assert.True(Vector2.Distance(canvas.ScreenToCanvas(point, gym.Scene.ScreenSize), burst.GetComponent<Engine.UI.UIElement>()!.AnchoredPosition) < 0.5f);
+        var ring = burst.Find("Ring")!.GetComponent<Engine.UI.Image>()!;
+        var spark = burst.Find("Spark0")!.GetComponent<Engine.UI.Image>()!;
+        float size = ring.SizeDelta.X, reach = spark.AnchoredPosition.Length(), alpha = ring.Color.A;
+        gym.Step(10);
+        Assert.True(ring.SizeDelta.X > size && spark.AnchoredPosition.Length() > reach && ring.Color.A < alpha, "the ring does not widen and fade");
+        // At its widest it reads at arm's length: as wide as a bottom button is tall and more.
+        Assert.True(TapBurst.RingTo >= 1.5f * ShopPanelView.BottomButtonSize.Y);
+        gym.Step(30);
+        Assert.Equal(0, taps.Showing);
+
+        // A burst of taps reuses the few bursts there are.
+        for (int i = 0; i < 10; i++)
+        {
+            gym.Scene.Input.Tap(point);
+            gym.Step();
+        }
+        Assert.Equal(TapBurst.PoolSize, m.Hud.ScreenEffectPanelTransform.Children.Count(c => c.Name == "TapBurst"));
     }
 
     [Theory]

@@ -1,89 +1,37 @@
 using System.Numerics;
-using Repfield.Engine.Audio;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
-using Repfield.Game.Coaster;
-using Repfield.Game.Core;
-using Repfield.Game.Gym;
-using Repfield.Game.Services;
 using Repfield.Game.UI;
-using Repfield.Game.Tests.Gym;
-using Repfield.Game.Tests.TestSupport;
 
 namespace Repfield.Game.Tests.Layout;
 
 /// <summary>
-/// Every panel of both scenes, in every language, on a usual and a tall screen: each text fits its box
-/// at no less than 85 % of its size (the renderer shrinks a text that does not fit, never below what
-/// is checked here), is drawn at 12 pixels or more, and every character of it is in the font.
+/// Every panel of both scenes, in every language, on a usual, a tall and the smallest screen: each text
+/// fits its box at no less than 85 % of its size (the renderer shrinks a text that does not fit, never
+/// below what is checked here; a text of a group takes the group's smallest), is drawn at 12 pixels or
+/// more (9 on the smallest window), and every character of it is in the font.
 /// </summary>
 public sealed class TextLayoutTests
 {
     private const float LeastShrink = 0.85f;
-    private const float LeastPixels = 12f;
-    /// <summary>The renderer's line height, as a share of the size.</summary>
-    private const float LineHeight = 1.18f;
+    public const float LeastPixels = 12f;
+    /// <summary>The least size on the smallest window the game opens.</summary>
+    public const float LeastPixelsOnSmallest = 9f;
 
-    public static TheoryData<string, int, int> LanguagesAndScreens()
-    {
-        var data = new TheoryData<string, int, int>();
-        foreach (var language in new[] { "en", "de", "fr" })
-            foreach (var (w, h) in new[] { (540, 960), (540, 1200) }) data.Add(language, w, h);
-        return data;
-    }
+    public static TheoryData<string, int, int> LanguagesAndScreens() => PanelTour.LanguagesAndScreens();
+
+    /// <summary>The least size a text may be drawn at on a screen.</summary>
+    public static float LeastPixelsOn(Vector2 screen) =>
+        screen.X <= SmallestWindow.Width || screen.Y <= SmallestWindow.Height ? LeastPixelsOnSmallest : LeastPixels;
 
     [Theory]
     [MemberData(nameof(LanguagesAndScreens))]
     public void Every_panel_of_the_gym_fits_its_texts(string language, int width, int height)
     {
         var screen = new Vector2(width, height);
-        var gym = GymTestScene.Create(8, s =>
-        {
-            s.totalLevel = 6;
-            s.gold = 4000;
-            s.gem = 120;
-            s.currentTicketCount = DBManager.totalLevelDict[6].ticketCountNeeded;
-        }, screen: screen, services: save => TestServices.For(save, language: language));
-        var scene = gym.Scene;
-        var m = gym.Manager;
+        var gym = PanelTour.Gym(language, screen);
         var problems = new List<string>();
-        void Look(string panel)
-        {
-            scene.Step(GymTestScene.Frame);
-            Check(scene, language + " " + width + "x" + height + " " + panel, problems);
-        }
-
-        Look("heads-up display");
-        m.Shop.ClickOpenFitnessPanelButton();
-        Look("club tab");
-        m.Shop.ClickTab(Repfield.Game.Progression.ShopPresenter.ManagerTabIndex);
-        Look("manager tab");
-        m.Shop.ClickTab(Repfield.Game.Progression.ShopPresenter.CustomerTabIndex);
-        Look("customers tab");
-        m.Shop.ClickCloseShopPanelButton();
-        m.Settings.ClickOpenSettingPanelButton();
-        Look("settings");
-        m.Settings.ClickCloseSettingPanelButton();
-        m.LevelUp.ClickLevelUpButton();
-        Look("level-up panel");
-        m.LevelUp.ClickLevelUpCollectButton();
-
-        // Every other panel the gym reports, one at a time, as it is built.
-        var seen = new HashSet<string> { "ShopPanelGameObject", "SettingPanelGameObject", "LevelUpPanel" };
-        var panels = new List<ReportedPanel>();
-        scene.Root.GetComponentsInChildren(panels, includeInactive: true);
-        foreach (var panel in panels.Where(p => seen.Add(p.Node.Name)))
-        {
-            panel.Node.SetActive(true);
-            Look(panel.Node.Name);
-            panel.Node.SetActive(false);
-        }
-        Assert.True(seen.Count >= 7, "the gym reports fewer panels than it has: " + string.Join(", ", seen));
-
-        var overlay = RewardedVideoOverlay.Show(scene.Root, 5f, _ => { }, _ => { }, _ => { });
-        Look("rewarded video");
-        overlay.Dismiss();
-
+        PanelTour.Gym(gym, look => Check(gym.Scene, language + " " + width + "x" + height + " " + look, problems));
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
@@ -91,17 +39,39 @@ public sealed class TextLayoutTests
     [MemberData(nameof(LanguagesAndScreens))]
     public void The_coaster_fits_its_texts(string language, int width, int height)
     {
-        var save = new SaveData(new MemoryPreferenceStore());
-        save.Load();
-        var scene = new Scene(CoasterScene.SceneName, 3, TestServices.For(save, language: language))
-        {
-            ScreenSize = new Vector2(width, height),
-        };
-        CoasterScene.Populate(scene);
-        scene.Step(1f / 60f);
+        var scene = PanelTour.Coaster(language, new Vector2(width, height));
         var problems = new List<string>();
         Check(scene, language + " " + width + "x" + height + " coaster", problems);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    public static TheoryData<string, string> Rows()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var language in new[] { "en", "de", "fr" })
+            foreach (var row in new[] { "ManagerTabButton CustomerTabButton ClubTabButton", "FitnessButton ShopButton",
+                "OpenCheckInButton/Caption OpenTurnTableButton/Caption ShareButton/Caption" })
+                data.Add(language, row);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void The_labels_of_a_row_are_drawn_at_one_size(string language, string row)
+    {
+        var gym = PanelTour.Gym(language, new Vector2(540, 960));
+        gym.Step(2);
+        gym.Manager.Shop.ClickOpenFitnessPanelButton();
+        gym.Step();
+        var measure = new FontMeasure();
+        var sizes = row.Split(' ').Select(path =>
+        {
+            var parts = path.Split('/');
+            var node = gym.Scene.Ui.FindButton(parts[0])!.Node;
+            var label = (parts.Length > 1 ? node.Find(parts[1]) : node.Find("Label"))!.GetComponent<Text>()!;
+            return (label.Value, Size: label.FontSize * measure.Factor(label));
+        }).ToList();
+        Assert.True(sizes.All(s => MathF.Abs(s.Size - sizes[0].Size) < 0.01f), string.Join(", ", sizes.Select(s => $"{s.Value} {s.Size:0.#}")));
     }
 
     /// <summary>English texts that the German table words differently: one on a German screen was left untranslated.</summary>
@@ -118,6 +88,8 @@ public sealed class TextLayoutTests
     private static void Check(Scene scene, string where, List<string> problems)
     {
         bool german = where.StartsWith("de ", StringComparison.Ordinal);
+        float least = LeastPixelsOn(scene.ScreenSize);
+        var measure = new FontMeasure();
         var texts = new List<Text>();
         scene.Root.GetComponentsInChildren(texts);
         foreach (var text in texts)
@@ -127,17 +99,13 @@ public sealed class TextLayoutTests
             var rect = text.GetCanvasRect();
             var lines = text.Value.Split('\n');
             float widest = lines.Max(l => FontMetrics.Game.Width(l, text.FontSize));
-            float tall = text.FontSize * (1 + (lines.Length - 1) * LineHeight);
-            float factor = 1f;
-            if (text.ShrinkToFit)
-            {
-                if (rect.Width > 0 && widest > rect.Width) factor = rect.Width / widest;
-                if (rect.Height > 0 && tall * factor > rect.Height) factor = rect.Height / tall;
-            }
-            else if (widest > rect.Width + 0.5f) problems.Add($"{name} is {widest:0} wide in a box of {rect.Width:0}");
-            if (factor < LeastShrink) problems.Add($"{name} is shrunk to {factor:P0} to fit {rect.Width:0}x{rect.Height:0}");
+            if (!text.ShrinkToFit && widest > rect.Width + 0.5f) problems.Add($"{name} is {widest:0} wide in a box of {rect.Width:0}");
+            float own = TextFit.Own(text, measure);
+            float factor = measure.Factor(text);
+            if (own < LeastShrink) problems.Add($"{name} is shrunk to {own:P0} to fit {rect.Width:0}x{rect.Height:0}");
+            else if (factor < LeastShrink) problems.Add($"{name} is shrunk to {factor:P0} with the labels of its group");
             float pixels = text.FontSize * factor * canvas.ScaleFactor(scene.ScreenSize);
-            if (pixels < LeastPixels) problems.Add($"{name} is drawn {pixels:0.#} px high");
+            if (pixels < least) problems.Add($"{name} is drawn {pixels:0.#} px high");
             if (german && lines.Any(l => EnglishOnly.Value.Contains(l.Trim()))) problems.Add($"{name} is English on a German screen");
             foreach (var rune in text.Value.EnumerateRunes())
                 if (rune.Value != '\n' && !FontMetrics.Game.Has(rune.Value)) problems.Add($"{name} has {rune}, which the font lacks");

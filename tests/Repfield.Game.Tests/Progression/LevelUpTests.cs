@@ -257,7 +257,7 @@ public sealed class LevelUpTests
     }
 
     [Fact]
-    public void The_back_light_turns_a_full_circle_every_four_seconds_while_the_panel_is_open()
+    public void The_glow_behind_the_reward_breathes_while_the_panel_is_open_and_keeps_clear_of_the_title()
     {
         using var run = LevelUpRun.Start();
         var m = run.Manager;
@@ -265,22 +265,27 @@ public sealed class LevelUpTests
         m.LevelUpPanel!.LevelUpButton!.Click();
         var light = m.LevelUpPanel!.LevelUpBackLightTransform!;
 
-        var angles = new List<float>();
-        for (int i = 0; i < 80; i++)
+        var scales = new List<float>();
+        for (int i = 0; i < 24; i++)
         {
             run.Step();
-            angles.Add(Normalize(light.LocalRotationZ));
+            scales.Add(light.LocalScale.X);
         }
-        // One turn is 40 frames of 0.1 s: a tenth of a turn (36 degrees) every four frames, for two turns.
-        Assert.Equal(Normalize(angles[3] - 36f), angles[7], 1);
-        Assert.Equal(angles[10], angles[50], 1);
+        // Half a breath is 0.6 s, six frames of 0.1 s: up to the full swell and back.
+        Assert.InRange(scales.Max(), 1f + RewardWidgets.GlowSwell - 0.01f, 1f + RewardWidgets.GlowSwell + 0.001f);
+        Assert.InRange(scales.Min(), 0.999f, 1.02f);
         Assert.True(run.Scene.Tweens.IsTweening(light));
+        // Drawn before the card's words, and at its largest still under the title's box.
+        var card = light.Parent!;
+        Assert.Equal(0, card.Children.ToList().IndexOf(light));
+        var glow = light.GetComponent<Engine.UI.UIElement>()!.GetLayoutRect();
+        var title = card.Find("Title")!.GetComponent<Engine.UI.Text>()!.GetLayoutRect();
+        Assert.True(glow.Y + glow.Height / 2f * (2f + RewardWidgets.GlowSwell) <= title.Y + 1f, "the glow reaches into the title");
 
         m.LevelUpPanel!.LevelUpCollectButton!.Click();
         Assert.False(run.Scene.Tweens.IsTweening(light));
     }
 
-    private static float Normalize(float degrees) => ((degrees % 360f) + 360f) % 360f;
 
     [Fact]
     public void Reaching_level_20_in_world_1_tells_attribution_once_and_every_level_tells_analytics()

@@ -67,12 +67,12 @@ public sealed class ShopManagerTests
     }
 
     [Theory]
-    [InlineData(0, "Offline earnings for up to 1 h 0 min", "Hire")]
+    [InlineData(0, "Offline earnings for up to 1 h 00 min", "Hire")]
     [InlineData(1, "Offline earnings for up to 1 h 10 min", "Train")]
     [InlineData(5, "Offline earnings for up to 1 h 50 min", "Train")]
-    [InlineData(6, "Offline earnings for up to 2 h 0 min", "Train")]
+    [InlineData(6, "Offline earnings for up to 2 h 00 min", "Train")]
     [InlineData(11, "Offline earnings for up to 2 h 50 min", "Train")]
-    [InlineData(12, "Offline earnings for up to 3 h 0 min", null)]
+    [InlineData(12, "Offline earnings for up to 3 h 00 min", null)]
     public void TheDescriptionShowsTheOfflineCapInHoursAndMinutes(int level, string description, string? unlockText)
     {
         var gym = ShopTestGym.Create(s => s.managerLevel = level);

@@ -181,6 +181,36 @@ public sealed class UpgradeButtonTests
     }
 
     [Fact]
+    public void The_shine_stays_inside_the_buttons_rounded_outline_all_the_way_across()
+    {
+        var gym = UpgradeGym.Start(s => s.gold = 1000f);
+        gym.Manager.Shop.Open(ShopPresenter.ClubTabIndex);
+        var shine = gym.Manager.ShopPanel!.Speed.Shine!;
+        var button = gym.Manager.ShopPanel.Speed.Button;
+        var b = button.GetLayoutRect();
+        float r = Math.Min(button.CornerRadius, Math.Min(b.Width, b.Height) / 2f);
+        bool Inside(float x, float y)
+        {
+            float cx = Math.Clamp(x, b.X + r, b.X + b.Width - r), cy = Math.Clamp(y, b.Y + r, b.Y + b.Height - r);
+            return x >= b.X && x <= b.X + b.Width && (x - cx) * (x - cx) + (y - cy) * (y - cy) <= r * r + 0.01f;
+        }
+        int shown = 0, shorter = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            gym.Step();
+            if (!shine.Stripe.Node.ActiveSelf) continue;
+            shown++;
+            var s = shine.Stripe.GetLayoutRect();
+            if (s.Height < shine.Stripe.SizeDelta.Y + 0.01f && s.Height < 53f) shorter++;
+            foreach (var (x, y) in new[] { (s.X, s.Y), (s.X + s.Width, s.Y), (s.X, s.Y + s.Height), (s.X + s.Width, s.Y + s.Height) })
+                Assert.True(Inside(x, y), $"the stripe's corner ({x:0.#}, {y:0.#}) spills past the button at offset {shine.Offset:0.#}");
+        }
+        Assert.True(shown > 20);
+        // Near the ends it is shorter than in the middle: it follows the rounded ends rather than stopping short.
+        Assert.True(shorter > 0);
+    }
+
+    [Fact]
     public void TheFirstLateFacilityPurchaseShowsItInTheGym()
     {
         var gym = UpgradeGym.Start(s => { s.totalLevel = 15; s.gold = 1e6f; });

@@ -32,6 +32,23 @@ public sealed class CheckInPanelTests
     }
 
     [Fact]
+    public void AClaimedDaySaysWhenTheNextClaimComesAndCountsItDown()
+    {
+        f.Press("OpenCheckInButton");
+        f.Press("CheckInClaimButton");
+        var next = f.Scene.Root.FindDeep("NextText")!.GetComponent<Engine.UI.Text>()!;
+        Assert.True(next.Node.ActiveInHierarchy);
+        var left = f.Rewards.NewDayCheck.UntilNextDay!.Value;
+        Assert.InRange(left, TimeSpan.FromMinutes(1), TimeSpan.FromHours(25));
+        Assert.Equal("Next check-in in " + NumberFormat.GetDurationString(left.TotalSeconds, TermTables.Load("en").Get), next.Value);
+
+        // A minute later the text has counted down with the clock within a second.
+        f.Clocks.Advance(TimeSpan.FromSeconds(61));
+        f.Run(1.1f);
+        Assert.Equal("Next check-in in " + NumberFormat.GetDurationString((left - TimeSpan.FromSeconds(61)).TotalSeconds, TermTables.Load("en").Get), next.Value);
+    }
+
+    [Fact]
     public void WithoutAVideoTheDoubleClaimWaitsAndSaysSo()
     {
         f.Press("OpenCheckInButton");
@@ -147,6 +164,8 @@ public sealed class DayCheckFailureTests
         f.Press("CheckInClaimButton");
         Assert.True(f.Shown("Tomorrow"));
         Assert.True(f.Shown("DayCheckText"));
+        // No good check yet: no time left to tell.
+        Assert.False(f.Shown("NextText"));
         Assert.Equal(10, f.Wallet.Gems);
     }
 }

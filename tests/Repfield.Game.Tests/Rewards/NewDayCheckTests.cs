@@ -151,16 +151,74 @@ public sealed class NewDayCheckTests
     }
 
     [Fact]
-    public void PlayingPastMidnightBringsTheNewDayAtTheNextRecheck()
+    public void PlayingPastMidnightBringsTheNewDayRightAfterIt()
     {
         var time = new TrustedTime(new DateTime(2026, 6, 1, 23, 58, 0, DateTimeKind.Utc));
         var f = new CheckInFixture(new TrustedClockTimeService(time.Clock), clock: time.Clock);
         f.SeenAndClaimed(new DateOnly(2026, 6, 1));
-        f.Run(1f);
-        time.Advance(TimeSpan.FromMinutes(5));
-        f.Run(NewDayCheck.DefaultRecheckSeconds - 10f);
+        // The clock and the game's real time go on together, as in play: midnight is two minutes on.
+        void Play(float seconds)
+        {
+            for (int i = 0; i < (int)MathF.Round(seconds / CheckInFixture.Frame); i++)
+            {
+                time.Advance(TimeSpan.FromSeconds(CheckInFixture.Frame));
+                f.Step();
+            }
+        }
+        Play(1f);
+        Assert.InRange(f.Check.UntilNextDay!.Value.TotalSeconds, 118.8, 119.2);
+        Play(119f + NewDayCheck.PastMidnightSeconds - 1f);
         Assert.False(f.CheckIn.IsClaimOpen);
-        f.Run(10f);
+        Play(1.5f);
         Assert.True(f.CheckIn.IsClaimOpen);
+    }
+
+    [Fact]
+    public void ACheckPlayedLongBeforeMidnightStillComesEveryFewMinutes()
+    {
+        var time = new TrustedTime(new DateTime(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc));
+        var f = new CheckInFixture(new TrustedClockTimeService(time.Clock), clock: time.Clock);
+        f.Run(1f);
+        int asked = f.Check.Attempts;
+        f.Run(NewDayCheck.DefaultRecheckSeconds - 1f);
+        Assert.Equal(asked, f.Check.Attempts);
+        f.Run(2f);
+        Assert.Equal(asked + 1, f.Check.Attempts);
+    }
+
+    [Fact]
+    public void Before_any_good_check_the_time_to_the_next_day_is_not_known()
+    {
+        var f = new CheckInFixture(new Silent());
+        f.Run(1f);
+        Assert.Null(f.Check.UntilNextDay);
+    }
+
+    private sealed class Silent : ITimeService
+    {
+        public string Source => "a silent service";
+        public Task<TimeCheck> CheckAsync(CancellationToken cancel = default) => Task.FromResult(TimeCheck.Failed("no answer"));
+    }
+
+    public static TheoryData<DateTime, TimeSpan> Midnights => new()
+    {
+        { new DateTime(2026, 12, 1, 23, 58, 0, DateTimeKind.Utc), TimeSpan.FromMinutes(2) },
+        { new DateTime(2026, 11, 30, 0, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(24) },
+        { new DateTime(2026, 12, 31, 12, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(12) },
+        // In summer the zone's midnight is an hour before UTC's.
+        { new DateTime(2026, 6, 1, 22, 58, 0, DateTimeKind.Utc), TimeSpan.FromMinutes(2) },
+        // Summer time starts at midnight on 1 March here: the clocks go from 23:59 to 01:00, when the day begins.
+        { new DateTime(2026, 2, 28, 23, 30, 0, DateTimeKind.Utc), TimeSpan.FromMinutes(30) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Midnights))]
+    public void The_next_day_begins_at_the_zones_next_midnight_or_the_first_hour_after_it(DateTime utc, TimeSpan expected)
+    {
+        var summer = TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(new DateTime(2026, 1, 1), new DateTime(2026, 12, 31), TimeSpan.FromHours(1),
+            TimeZoneInfo.TransitionTime.CreateFixedDateRule(new DateTime(1, 1, 1, 0, 0, 0), 3, 1),
+            TimeZoneInfo.TransitionTime.CreateFixedDateRule(new DateTime(1, 1, 1, 0, 0, 0), 10, 1));
+        var zone = TimeZoneInfo.CreateCustomTimeZone("Midnight summer", TimeSpan.Zero, "Midnight summer", "Winter", "Summer", [summer]);
+        Assert.Equal(expected, NewDayRule.UntilNextDay(new DateTimeOffset(utc), zone));
     }
 }

@@ -19,7 +19,7 @@ public sealed class OfflinePanelTests
         float expected = 3600 * run.Gym.Rate * OfflineEarnings.RateShare;
         Assert.Equal(expected, (float)run.State()["offline.reward"], 2);
         Assert.Equal("+" + Game.UI.NumberFormat.GetNumberStringByValue(expected), run.Text("OffLineRewardText").Value);
-        Assert.Equal("You were away for 5 h 0 min", run.Text("OffLineAwayText").Value);
+        Assert.Equal("You were away for 5 h 00 min", run.Text("OffLineAwayText").Value);
         Assert.True(run.Text("OffLineCapNoteText").Node.ActiveInHierarchy);
 
         Assert.True(run.Press("OffLineCollectButton"));
@@ -58,7 +58,7 @@ public sealed class OfflinePanelTests
         run.Away(TimeSpan.FromMinutes(3));
         Assert.Equal(["OffLineRewardPanel"], run.OpenPanels);
         Assert.Equal(180 * run.Gym.Rate * OfflineEarnings.RateShare, (float)run.State()["offline.reward"], 1);
-        Assert.Equal("You were away for 0 h 3 min", run.Text("OffLineAwayText").Value);
+        Assert.Equal("You were away for 3 min", run.Text("OffLineAwayText").Value);
     }
 
     [Fact]

@@ -56,8 +56,36 @@ public sealed class FTUEMaskPanelTests
         s.Mask.SetMaskTarget(target);
         s.Frames(1);
         Assert.Equal(upsideDown, s.Mask.FingerUpsideDown);
-        // The fingertip is on the hole's centre line, whichever way it points.
-        Assert.Equal(s.HoleCentre.X, s.Mask.ClickFingerRectTransform.AnchoredPosition.X, 0.01f);
+        // The fingertip is on the hole's centre line, whichever way it points, and beside the hole:
+        // the hand lies away from it, so it never covers the widget's label.
+        var tip = s.Mask.ClickFingerRectTransform.AnchoredPosition;
+        Assert.Equal(s.HoleCentre.X, tip.X, 0.01f);
+        if (upsideDown) Assert.True(tip.Y >= s.Mask.holeMax.Y + FTUEMaskPanelController.FingerGap - 0.01f, $"the tip at {tip.Y} is in the hole");
+        else Assert.True(tip.Y <= s.Mask.holeMin.Y - FTUEMaskPanelController.FingerGap + 0.01f, $"the tip at {tip.Y} is in the hole");
+    }
+
+    [Fact]
+    public void The_hole_takes_in_a_badge_at_the_targets_corner_and_is_rounded_as_the_target()
+    {
+        var target = s.Button("Target", new Vector2(270, 600), new Vector2(100, 100));
+        target.CornerRadius = 50f;
+        var badge = Widgets.Ui(target.Node, "Badge", new Image { Color = Engine.Color.White });
+        badge.At(new Vector2(1f, 1f), new Vector2(6f, 6f), new Vector2(52f, 36f), new Vector2(0.5f, 0.5f));
+        // A part below the widget that does not reach it (a countdown) stays out of the hole.
+        var below = Widgets.Ui(target.Node, "Countdown", new Text { Value = "1:26" });
+        below.At(new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(110f, 36f), new Vector2(0.5f, 0.5f));
+        s.Mask.SetMaskTarget(target);
+        s.Frames(1);
+        var b = badge.GetLayoutRect();
+        Assert.True(s.Mask.holeMax.X >= b.X + b.Width && s.Mask.holeMax.Y >= b.Y + b.Height, "the hole cuts the badge");
+        Assert.True(s.Mask.holeMin.Y > below.GetLayoutRect().Y + below.GetLayoutRect().Height - 1f, "the hole reaches down to the countdown");
+        var edge = s.Mask.HoleEdge;
+        Assert.True(edge.Node.ActiveInHierarchy);
+        Assert.Equal(Sprites.HoleEdge, edge.Sprite);
+        Assert.Equal(s.Mask.holeMin, edge.GetCanvasRect() is var r ? new Vector2(r.X, r.Y) : default);
+        Assert.Equal(s.Mask.holeMax - s.Mask.holeMin, edge.SizeDelta);
+        // Rounded as the round widget is, a margin out.
+        Assert.Equal(50f + FTUEMaskPanelController.HolePadding, edge.CornerRadius, 0.01f);
     }
 
     [Fact]
@@ -69,7 +97,8 @@ public sealed class FTUEMaskPanelTests
         for (int i = 0; i < 72; i++)
         {
             s.Frames(1);
-            offsets.Add(s.Mask.ClickFingerRectTransform.AnchoredPosition.Y - s.HoleCentre.Y);
+            // How far below the hole the fingertip is (the target is in the upper half: the finger points up at it).
+            offsets.Add(s.Mask.holeMin.Y - s.Mask.ClickFingerRectTransform.AnchoredPosition.Y - FTUEMaskPanelController.FingerGap - FTUEMaskPanelController.FingerBob);
         }
         Assert.InRange(offsets.Max(), 9.5f, 10f);
         Assert.InRange(offsets.Min(), -10f, -9.5f);

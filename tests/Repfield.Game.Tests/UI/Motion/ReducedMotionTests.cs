@@ -42,7 +42,7 @@ public sealed class ReducedMotionTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_level_up_lights_turn_and_the_full_bar_pulses_only_without_reduced_motion(bool reduced)
+    public void The_level_up_glow_breathes_and_the_full_bar_pulses_only_without_reduced_motion(bool reduced)
     {
         var gym = Gym(reduced, s => { s.totalLevel = 3; s.currentTicketCount = DBManager.totalLevelDict[3].ticketCountNeeded; });
         var bar = gym.Manager.Hud!.LevelUpProcessBar.Node.Parent!;
@@ -50,7 +50,7 @@ public sealed class ReducedMotionTests
         Assert.Equal(!reduced, gym.Scene.Tweens.IsTweening(bar));
         gym.Manager.LevelUp.ClickLevelUpButton();
         gym.Step(30);
-        Assert.Equal(reduced, gym.Manager.LevelUpPanel!.LevelUpBackLightTransform.LocalRotationZ == 0f);
+        Assert.Equal(reduced, gym.Manager.LevelUpPanel!.LevelUpBackLightTransform.LocalScale.X == 1f);
     }
 
     [Theory]
@@ -99,5 +99,36 @@ public sealed class ReducedMotionTests
             Assert.True(end <= -360f && end > -720f);
             Assert.Equal(WheelTurn.Fold(WheelTurn.EndAngle(0f, stop)), WheelTurn.Fold(end), 3);
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_rewards_coins_fly_to_the_counter_or_the_counter_shows_the_gold_at_once(bool reduced)
+    {
+        var gym = Gym(reduced);
+        var m = gym.Manager;
+        m.AddGold(5000);
+        m.Effects.ShowAddGoldEffectAtScreenCenter(5000);
+        Assert.Equal(reduced ? 0 : CoinFlight.RewardCoins, m.Effects.Flight!.InFlight);
+        Assert.Equal(reduced, m.HudView.ShownGold == m.Gym.Wallet.Gold);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_taps_ring_widens_and_its_sparks_fly_or_the_ring_fades_where_it_is(bool reduced)
+    {
+        var gym = Gym(reduced);
+        var m = gym.Manager;
+        m.Effects.ShowTap(gym.Scene.ScreenSize / 2f);
+        gym.Step();
+        var burst = m.Hud!.ScreenEffectPanelTransform.Find("TapBurst")!;
+        var ring = burst.Find("Ring")!.GetComponent<Image>()!;
+        float size = ring.SizeDelta.X;
+        gym.Step(10);
+        Assert.Equal(reduced, ring.SizeDelta.X == size);
+        Assert.Equal(!reduced, burst.Find("Spark0")!.ActiveSelf);
+        Assert.True(ring.Color.A < 1f);
     }
 }
