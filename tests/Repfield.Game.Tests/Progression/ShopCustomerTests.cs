@@ -86,6 +86,10 @@ public sealed class ShopCustomerTests
 
         e.CustomerButton.Click();
         Assert.Equal(SaveData.CustomerMaxLevel, m.Save.GetCustomerLevel(4));
+        // The bonus of the top level is billions of percent: shown in the game's number form, not cut at an int's end.
+        long percent = RosterPresenter.BonusPercent(m.Save.GetExtraGoldRate(4));
+        Assert.True(percent > int.MaxValue);
+        Assert.Contains(m.Services.Numbers.Of(percent), OneLine(e.PropertyText), StringComparison.Ordinal);
         Assert.Equal(int.MaxValue - lastPrice, m.Save.gem);
         Assert.Equal(m.Services.Term("Max"), e.UnlockOrUpgradeText.Value);
         Assert.False(e.GemPriceText.Node.ActiveSelf);
