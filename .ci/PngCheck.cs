@@ -4,17 +4,15 @@
 #:include PngReader.cs
 
 if (args.Length != 3) { Console.Error.WriteLine("usage: PngCheck FILE WIDTH HEIGHT"); return 2; }
-int width, height;
-byte[] rgb;
-try { (width, height, rgb) = PngReader.Read(args[0]); }
+PngReader.Picture picture;
+try { picture = PngReader.Read(args[0]); }
 catch (InvalidDataException e) { Console.Error.WriteLine(e.Message); return 1; }
-if (width != int.Parse(args[1]) || height != int.Parse(args[2]))
+if (picture.Width != int.Parse(args[1]) || picture.Height != int.Parse(args[2]))
 {
-    Console.Error.WriteLine($"{args[0]}: {width}x{height}, expected {args[1]}x{args[2]}");
+    Console.Error.WriteLine($"{args[0]}: {picture.Width}x{picture.Height}, expected {args[1]}x{args[2]}");
     return 1;
 }
-var colours = new HashSet<int>();
-for (int i = 0; i < rgb.Length; i += 3) colours.Add(rgb[i] << 16 | rgb[i + 1] << 8 | rgb[i + 2]);
-if (colours.Count < 64) { Console.Error.WriteLine($"{args[0]}: only {colours.Count} colours, the frame looks blank"); return 1; }
-Console.WriteLine($"{args[0]}: {width}x{height}, {colours.Count} colours");
+int colours = picture.Pixels.Distinct().Count();
+if (colours < 64) { Console.Error.WriteLine($"{args[0]}: only {colours} colours, the frame looks blank"); return 1; }
+Console.WriteLine($"{args[0]}: {picture.Width}x{picture.Height}, {colours} colours");
 return 0;

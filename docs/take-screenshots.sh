@@ -22,6 +22,10 @@ for n in 6 12 18 24; do
   shot "equipment-$n" --seed 3 --set equipmentLevel=$n --set waitLineCapacityLevel=20 --frames 240
 done
 shot start --seed 3 --frames 30
+# Each world's full gym (the first world's is equipment-24).
+for w in 2 3 4; do
+  shot gym-world$w --seed 3 --set currentWorldIndex=$w --set equipmentLevel=24 --set waitLineCapacityLevel=20 --frames 240
+done
 # Past the tutorial's level-up steps, so its mask does not cover the panels shown here.
 past_levelup_steps=(--set ftueCompleteFirstTotalLevelUp=1 --set ftueCompleteFirstMulti3Bonus=1)
 shot levelup --seed 5 --set currentTicketCount=2 "${past_levelup_steps[@]}" --frames 60 --click LevelUpButton@10
@@ -41,7 +45,7 @@ shot statistics --seed 3 --frames 40 --key I@20
 shot ad --seed 5 --set currentTicketCount=2 --set firstLevelUpADClick=0 "${past_levelup_steps[@]}" --frames 300 --click LevelUpButton@10 --click LevelUpADButton@200
 # A later --window wins: a wide window shows more of the street and the gym, the interface at its size.
 shot wide --seed 3 --set totalLevel=3 --set equipmentLevel=18 --set waitLineCapacityLevel=12 "${past[@]}" --frames 240 --window 1280x720
-shot coaster --seed 5 --scene coaster --frames 1500
+shot coaster --seed 5 --scene coaster --frames 1500 --window 1280x720
 # A player past the first tutorial steps, so no pointer covers the picture.
 played=(--set ftueCompleteUpgradeIn15Second=1 --set ftueCompleteFirstTotalLevelUp=1 --set ftueCompleteFirstMulti3Bonus=1 --set ftueCompleteClickFitnessPanel=1)
 shot offline --seed 5 "${played[@]}" --dev --away 3600@30 --frames 240

@@ -195,7 +195,7 @@ internal static class RenderBench
         trace?.WriteLine("frame\tframe_ms");
         // The same seed and frames as the game's case: the moment taken is the middle of its measured frames.
         for (int i = 0; i < warmup + frames / 2; i++) gym.Step();
-        var cubes = new List<(Matrix4x4 World, Color Color)>();
+        var cubes = new List<(Matrix4x4 World, Color Color, bool Flat)>();
         var rounds = new List<(Matrix4x4 Transform, Color Color)>();
         Snapshot(gym.Scene.Root, cubes, rounds);
         var camera = gym.Scene.Root.GetComponentInChildren<Engine.Rendering.Camera>()!;
@@ -210,12 +210,14 @@ internal static class RenderBench
                 BeginDrawing();
                 ClearBackground(Color.SkyBlue);
                 BeginMode3D(cam);
-                foreach (var (world, color) in cubes)
+                foreach (var (world, color, flat) in cubes)
                 {
                     var w = world;
                     Rlgl.PushMatrix();
                     Rlgl.MultMatrixf(&w.M11);
-                    DrawCube(Vector3.Zero, 1f, 1f, 1f, color);
+                    // A flat piece (a shadow, a tile) is one quad, as the game draws it, not a box of its size.
+                    if (flat) DrawPlane(Vector3.Zero, Vector2.One, color);
+                    else DrawCube(Vector3.Zero, 1f, 1f, 1f, color);
                     Rlgl.PopMatrix();
                 }
                 foreach (var (transform, color) in rounds)
@@ -244,7 +246,7 @@ internal static class RenderBench
         return 0;
     }
 
-    private static void Snapshot(Node node, List<(Matrix4x4, Color)> cubes, List<(Matrix4x4, Color)> rounds)
+    private static void Snapshot(Node node, List<(Matrix4x4, Color, bool)> cubes, List<(Matrix4x4, Color)> rounds)
     {
         if (!node.ActiveSelf) return;
         foreach (var c in node.Components)
@@ -253,7 +255,7 @@ internal static class RenderBench
             if (c is MeshRenderer m)
             {
                 var rl = new Color((byte)(m.Color.R * 255), (byte)(m.Color.G * 255), (byte)(m.Color.B * 255), (byte)(m.Color.A * 255));
-                if (m.Mesh is PrimitiveMesh.Cube or PrimitiveMesh.Plane) cubes.Add((m.Node.WorldMatrix, rl));
+                if (m.Mesh is PrimitiveMesh.Cube or PrimitiveMesh.Plane) cubes.Add((m.Node.WorldMatrix, rl, m.Mesh == PrimitiveMesh.Plane));
                 else rounds.Add((Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0, -0.5f, 0) * m.Node.WorldMatrix), rl));
             }
             else if (c is ParticleSystem ps)
@@ -262,7 +264,7 @@ internal static class RenderBench
                 {
                     if (p.Size <= 0f || p.Color.A <= 0.003f) continue;
                     var world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position);
-                    cubes.Add((world, new Color((byte)255, (byte)200, (byte)58, (byte)255)));
+                    cubes.Add((world, new Color((byte)255, (byte)200, (byte)58, (byte)255), false));
                 }
             }
         }

@@ -12,12 +12,10 @@ internal static class Program
     public const int ExitUsage = 2;
     public const int ExitStartFailed = 1;
 
-    /// <summary>When Main began, for the log line of the first frame.</summary>
-    public static long StartedAt { get; private set; }
-
     private static int Main(string[] args)
     {
-        StartedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        // When the start began, for the log line of the first frame.
+        long startedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         SystemCulture.Settle();
         var (options, error) = CommandLine.Parse(args);
         if (options is null)
@@ -37,7 +35,8 @@ internal static class Program
             return 0;
         }
         // Checked before the stores open, so a run that cannot show a window changes nothing on disk.
-        if (!options.Headless && RaylibHost.DisplayProblem() is { } problem)
+        using var display = options.Headless ? null : RaylibHost.ProbeDisplay();
+        if (display?.Problem is { } problem)
         {
             ErrorLine.Write(problem);
             return ExitUsage;
@@ -65,7 +64,7 @@ internal static class Program
             if (!options.Headless)
             {
                 // The save loads and the scene is built while the window opens: both take about as long.
-                return RaylibHost.Run(() => Open(dataDir, options), options);
+                return RaylibHost.Run(() => Open(dataDir, options), options, display!, startedAt);
             }
             var (ctx, code) = Open(dataDir, options);
             if (ctx is null) return code;
@@ -94,7 +93,7 @@ internal static class Program
     private static bool CheckSets(IReadOnlyList<string> sets)
     {
         if (sets.Count == 0) return true;
-        var scratch = new Game.Core.SaveData(new ScratchPreferenceStore());
+        var scratch = new Game.Core.SaveData(new Engine.Storage.MemoryPreferenceStore());
         scratch.Load();
         foreach (var assignment in sets)
         {

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Repfield.Desktop.Cli;
 
 namespace Repfield.Desktop.Tests;
@@ -118,8 +119,25 @@ public sealed class CommandLineTests
     [Fact]
     public void UsageListsEveryOption()
     {
-        foreach (var name in new[] { "--help", "--version", "--data-dir", "--seed", "--scene", "--frames", "--screenshot", "--headless", "--state-out", "--click", "--key", "--set" })
-            Assert.Contains(name, CommandLine.Usage);
+        var usage = CommandLine.Usage;
+        // The first word of each option line of the help.
+        var listed = Regex.Matches(usage, @"^ +(--[a-z-]+)", RegexOptions.Multiline).Select(m => m.Groups[1].Value).ToList();
+
+        // Every option of the parser's table is in the help, once, with the name of its value; a developer
+        // option says it needs --dev.
+        Assert.Equal(CommandLine.Options.Select(o => o.Name), listed);
+        foreach (var option in CommandLine.Options)
+        {
+            var line = Assert.Single(usage.Split('\n'), l => l.TrimStart().StartsWith(option.Name + " ", StringComparison.Ordinal));
+            if (option.ValueName is { } value) Assert.Contains($"{option.Name} {value} ", line, StringComparison.Ordinal);
+            Assert.Equal(option.DevOnly, line.Contains("with --dev", StringComparison.Ordinal));
+        }
+        // And every option the help names parses (the developer ones in developer mode): none is refused as unknown.
+        foreach (var name in listed)
+        {
+            var (_, error) = CommandLine.Parse([name, "--dev"]);
+            Assert.False(error?.StartsWith("unknown option", StringComparison.Ordinal) ?? false, $"{name}: {error}");
+        }
     }
 
     [Theory]

@@ -1,4 +1,3 @@
-using Repfield.Engine;
 using Repfield.Game;
 
 namespace Repfield.Desktop.Tests;
@@ -21,23 +20,13 @@ public sealed class GameSettingsTests
     [InlineData("\u0000\u00ff garbage", null, null, 1)]
     public void BadValuesFallBackToDefaultsAndAreLogged(string json, string? language, string? storeKey, int problems)
     {
-        var logged = new List<string>();
-        void Sink(LogLevel level, string line) { if (level == LogLevel.Warning) lock (logged) logged.Add(line); }
-        Log.Subscribe(Sink);
-        GameSettings settings;
-        try
-        {
-            settings = GameSettings.Parse(json, "settings.json");
-        }
-        finally
-        {
-            Log.Unsubscribe(Sink);
-        }
+        using var log = new LogCapture();
+        var settings = GameSettings.Parse(json, "settings.json");
         Assert.Equal(language, settings.language);
         Assert.Equal(storeKey, settings.storeKey);
         Assert.Equal(problems, settings.Problems.Count);
         foreach (var problem in settings.Problems)
-            Assert.Contains(logged, l => l.Contains(problem, StringComparison.Ordinal));
+            Assert.Contains(log.Warnings, l => l.Contains(problem, StringComparison.Ordinal));
     }
 
     [Fact]

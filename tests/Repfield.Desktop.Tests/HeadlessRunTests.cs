@@ -32,6 +32,23 @@ public sealed class HeadlessRunTests
         Assert.False(state["notice.shown"].GetBoolean());
     }
 
+    [Fact]
+    public void TheStateReportsHowTallTheCustomersStandInTheWindowSizeAskedFor()
+    {
+        double PixelsAt(string window)
+        {
+            using var dir = new TempDataDir();
+            var statePath = dir.File("state.json");
+            var run = GameProcess.Run(["--headless", "--frames", "120", "--data-dir", dir.File("data"), "--seed", "3", "--window", window, "--state-out", statePath]);
+            Assert.True(run.ExitCode == 0, run.Stderr);
+            return GameProcess.ReadState(statePath)["view.customerPx"].GetDouble();
+        }
+        double portrait = PixelsAt("540x960");
+        Assert.InRange(portrait, 30.0, 200.0);
+        // The first room framed in a wide window of full HD has room to stand larger.
+        Assert.True(PixelsAt("1920x1080") > portrait * 1.5, "the headless run frames for the window size asked for");
+    }
+
     /// <summary>The fields of a brand-new save, made in-process from the same model the game loads.</summary>
     private static IReadOnlyDictionary<string, object> NewSaveFields(string storePath)
     {

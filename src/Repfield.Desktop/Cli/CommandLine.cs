@@ -17,7 +17,7 @@ internal static class CommandLine
     public const int MaxWindowSide = 16384;
 
     /// <param name="DevOnly">A developer option: without --dev it does not exist, and is refused as an unknown option.</param>
-    private sealed record Spec(string Name, string? ValueName, string Help, Func<LaunchOptions, string, string?> Apply, bool DevOnly = false);
+    internal sealed record Spec(string Name, string? ValueName, string Help, Func<LaunchOptions, string, string?> Apply, bool DevOnly = false);
 
     private static readonly Spec[] Specs =
     [
@@ -86,6 +86,9 @@ internal static class CommandLine
     ];
 
     public const string AwayOption = "--away";
+
+    /// <summary>Every option, in the order the help lists them.</summary>
+    public static IReadOnlyList<Spec> Options => Specs;
 
     /// <summary>The help text, made when asked for: most starts never show it.</summary>
     public static string Usage => BuildUsage();

@@ -7,30 +7,46 @@ namespace Repfield.Desktop.Hosting;
 /// is checked first: an X11 server must answer and offer GLX. Raylib's Linux build draws through X11
 /// (a Wayland session provides it through XWayland).
 /// </summary>
-internal static partial class DisplayProbe
+internal sealed partial class DisplayProbe : IDisposable
 {
     private const string X11 = "libX11.so.6";
     private const string Gl = "libGL.so.1";
     private const int GlRenderer = 0x1F01;
 
-    /// <summary>Whether the display lets OpenGL draw on a graphics card, as <see cref="Problem"/> found; null before it ran.</summary>
-    public static bool? DirectRendering { get; private set; }
+    // The probe's own connection to the display, kept open while the window opens (see Run).
+    private IntPtr held;
 
-    // The probe's own connection to the display, kept open while the window opens (see Problem).
-    private static IntPtr held;
+    private DisplayProbe(string? problem, bool? directRendering, IntPtr held)
+    {
+        Problem = problem;
+        DirectRendering = directRendering;
+        this.held = held;
+    }
 
     /// <summary>Null when a window can be tried; otherwise why not, in one line.</summary>
+    public string? Problem { get; }
+
+    /// <summary>Whether the display lets OpenGL draw on a graphics card; null where the probe could not tell.</summary>
+    public bool? DirectRendering { get; }
+
+    /// <summary>A window can be tried and nothing is known of how it draws (a system with a display of its own).</summary>
+    public static DisplayProbe Unchecked() => new(null, null, IntPtr.Zero);
+
+    /// <summary>No window can open, for the reason given.</summary>
+    public static DisplayProbe Failed(string problem) => new(problem, null, IntPtr.Zero);
+
+    /// <summary>Asks the X11 display whether a window can open on it and how it draws.</summary>
     /// <remarks>
-    /// The connection stays open until <see cref="Release"/>, after the window is up: an X server with no
+    /// The connection stays open until the probe is disposed, after the window is up: an X server with no
     /// other client (Xvfb as xvfb-run starts it) resets itself when its last connection closes, and the
     /// window's own connection would wait for that reset, about 50 ms.
     /// </remarks>
-    public static string? Problem()
+    public static DisplayProbe Run()
     {
-        if (!OperatingSystem.IsLinux()) return null;
+        if (!OperatingSystem.IsLinux()) return Unchecked();
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
-            return "no X11 display (DISPLAY is unset; a Wayland session needs XWayland); run under xvfb-run, or use --headless";
+            return Failed("no X11 display (DISPLAY is unset; a Wayland session needs XWayland); run under xvfb-run, or use --headless");
         IntPtr display;
         try
         {
@@ -38,22 +54,20 @@ internal static partial class DisplayProbe
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return $"the X11 library ({X11}) is not installed; use --headless";
+            return Failed($"the X11 library ({X11}) is not installed; use --headless");
         }
-        if (display == IntPtr.Zero) return $"cannot open the display {name}; run under a desktop session or xvfb-run, or use --headless";
+        if (display == IntPtr.Zero) return Failed($"cannot open the display {name}; run under a desktop session or xvfb-run, or use --headless");
         if (XQueryExtension(display, "GLX", out _, out _, out _) == 0)
         {
             _ = XCloseDisplay(display);
-            return $"the display {name} has no OpenGL (GLX); use --headless";
+            return Failed($"the display {name} has no OpenGL (GLX); use --headless");
         }
         // Without DRI2 or DRI3 (Xvfb, a remote or virtual display) Mesa can only draw in software;
         // NVIDIA's own driver offers neither but renders on the card.
-        DirectRendering = XQueryExtension(display, "DRI3", out _, out _, out _) != 0
+        bool direct = XQueryExtension(display, "DRI3", out _, out _, out _) != 0
             || XQueryExtension(display, "DRI2", out _, out _, out _) != 0
             || XQueryExtension(display, "NV-GLX", out _, out _, out _) != 0;
-        Release();
-        held = display;
-        return null;
+        return new DisplayProbe(null, direct, display);
     }
 
     /// <summary>
@@ -73,8 +87,8 @@ internal static partial class DisplayProbe
         }
     }
 
-    /// <summary>Closes the connection the probe keeps open; call once the window is up (or could not open).</summary>
-    public static void Release()
+    /// <summary>Closes the connection the probe keeps open; once the window is up (or could not open).</summary>
+    public void Dispose()
     {
         if (held == IntPtr.Zero) return;
         _ = XCloseDisplay(held);

@@ -24,6 +24,8 @@ internal static class HeadlessHost
     {
         ctx.AddHost(Services());
         var runner = new GameRunner(ctx, options, output);
+        // No window, but the scene is laid out and framed for the size asked for, as a window of that size would be.
+        if (options.WindowSize is { } size) runner.Scene.ScreenSize = new System.Numerics.Vector2(size.Width, size.Height);
         int frames = options.Frames ?? CommandLine.DefaultHeadlessFrames;
         using var stop = new StopSignal();
         output.WriteLine($"Running headless for {frames} frames of 1/60 s.");

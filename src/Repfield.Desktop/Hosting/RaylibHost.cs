@@ -22,15 +22,15 @@ internal static class RaylibHost
     public const int DefaultHeight = 960;
     public const string Title = WindowTitle.GameName;
 
-    /// <summary>Why no window can open here, in one line; null when one can be tried.</summary>
-    public static string? DisplayProblem()
+    /// <summary>Whether a window can open here (its <see cref="DisplayProbe.Problem"/> says why not, in one line), and how the display draws.</summary>
+    public static DisplayProbe ProbeDisplay()
     {
         // Windows and macOS always have a display of their own; only X11 systems name theirs.
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return DisplayProbe.Unchecked();
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            return "no display (DISPLAY and WAYLAND_DISPLAY are unset); run under a desktop session or xvfb-run, or use --headless";
-        return DisplayProbe.Problem();
+            return DisplayProbe.Failed("no display (DISPLAY and WAYLAND_DISPLAY are unset); run under a desktop session or xvfb-run, or use --headless");
+        return DisplayProbe.Run();
     }
 
     /// <summary>
@@ -38,7 +38,9 @@ internal static class RaylibHost
     /// stores, the save and the scene, the font's glyphs, the sound clips), then runs the frame loop. A
     /// window that cannot open waits for that work and discards it.
     /// </summary>
-    public static int Run(Func<(GameContext? Context, int ExitCode)> open, LaunchOptions options)
+    /// <param name="display">The display as probed before the start; its connection is closed once the window is up.</param>
+    /// <param name="startedAt">The <see cref="Stopwatch"/> timestamp the process started at, for the log line of the first frame.</param>
+    public static int Run(Func<(GameContext? Context, int ExitCode)> open, LaunchOptions options, DisplayProbe display, long startedAt)
     {
         var opening = Task.Factory.StartNew(() => Open(open, options), TaskCreationOptions.LongRunning);
         try
@@ -59,7 +61,7 @@ internal static class RaylibHost
         }
         finally
         {
-            DisplayProbe.Release();
+            display.Dispose();
         }
         if (!IsWindowReady())
         {
@@ -72,7 +74,7 @@ internal static class RaylibHost
             var started = opening.GetAwaiter().GetResult();
             if (started.Context is not { } ctx || started.Runner is not { } runner) return started.ExitCode;
             if (options.WindowSize is null) Place(ctx);
-            using (ctx) return Loop(ctx, runner, started, options);
+            using (ctx) return Loop(ctx, runner, started, options, display.DirectRendering, startedAt);
         }
         finally
         {
@@ -104,9 +106,9 @@ internal static class RaylibHost
     /// Whether the world is drawn supersampled, and the log line saying so: the setting, else the
     /// renderer the window got (asked only when the display does not already tell that it draws in software).
     /// </summary>
-    private static bool ChooseAntialiasing(bool? setting)
+    private static bool ChooseAntialiasing(bool? setting, bool? directRendering)
     {
-        bool software = Antialiasing.KnownSoftware(DisplayProbe.DirectRendering, Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE"));
+        bool software = Antialiasing.KnownSoftware(directRendering, Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE"));
         string? renderer = setting is null && !software ? DisplayProbe.RendererName() : null;
         var (smooth, line) = Antialiasing.Choose(setting, renderer, software);
         Log.Info(line);
@@ -148,13 +150,13 @@ internal static class RaylibHost
         opening.GetAwaiter().GetResult().Context?.Dispose();
     }
 
-    private static int Loop(GameContext ctx, GameRunner runner, Started started, LaunchOptions options)
+    private static int Loop(GameContext ctx, GameRunner runner, Started started, LaunchOptions options, bool? directRendering, long startedAt)
     {
         var output = started.Output;
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(60);
 
-        using var drawer = new SceneDrawer(started.Glyphs?.GetAwaiter().GetResult(), ChooseAntialiasing(ctx.Settings.antialiasing));
+        using var drawer = new SceneDrawer(started.Glyphs?.GetAwaiter().GetResult(), ChooseAntialiasing(ctx.Settings.antialiasing, directRendering));
         using var audio = started.Audio!;
         audio.Open(started.Clips);
 
@@ -201,7 +203,7 @@ internal static class RaylibHost
             EndDrawing();
             if (runner.Frame == 1)
             {
-                Log.Info($"Window: first frame drawn {Stopwatch.GetElapsedTime(Program.StartedAt).TotalMilliseconds:F0} ms after the start.");
+                Log.Info($"Window: first frame drawn {Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds:F0} ms after the start.");
                 // The desktop shows the icon in its task bar, not in the frame: it is drawn once the frame
                 // is up, on another thread, and set when it is ready.
                 icon = Task.Run(() => GameIcon.Rgba(IconSize));

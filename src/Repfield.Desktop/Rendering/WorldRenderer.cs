@@ -23,6 +23,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly int lightDirLoc;
     private readonly int lightColorLoc;
     private readonly int ambientLoc;
+    private readonly (int Haze, int Range) litHazeLoc;
+    private readonly (int Haze, int Range) unlitHazeLoc;
     private readonly Material litMaterial;
     private readonly Material unlitMaterial;
     private readonly RoundMeshes rounds;
@@ -39,6 +41,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         lightDirLoc = GetShaderLocation(litShader, "lightDir");
         lightColorLoc = GetShaderLocation(litShader, "lightColor");
         ambientLoc = GetShaderLocation(litShader, "ambient");
+        litHazeLoc = (GetShaderLocation(litShader, "haze"), GetShaderLocation(litShader, "hazeRange"));
+        unlitHazeLoc = (GetShaderLocation(unlitShader, "haze"), GetShaderLocation(unlitShader, "hazeRange"));
         litMaterial = WhiteMaterial(litShader);
         unlitMaterial = WhiteMaterial(unlitShader);
         rounds = new RoundMeshes();
@@ -69,11 +73,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return;
         }
         ClearBackground(camera.Background.ToRaylib());
+        // The target's own size: the window, or the supersampled world's texture.
+        if (camera.BackgroundBottom is { } bottom)
+            DrawRectangleGradientV(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight(), camera.Background.ToRaylib(), bottom.ToRaylib());
         baker.Prepare(collected.StaticGroups);
         FillMoving(out int cubes, out int models);
 
         BeginMode3D(ToRaylib(camera));
         SetLight(collected.Light);
+        SetHaze(camera);
         int calls = baker.Draw(collected.StaticGroups, litMaterial, unlitPart: false);
         calls += movingLit.Draw(litMaterial);
         calls += baker.Draw(collected.StaticGroups, unlitMaterial, unlitPart: true);
@@ -145,6 +153,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetShaderValue(litShader, lightDirLoc, dir, ShaderUniformDataType.Vec3);
         SetShaderValue(litShader, lightColorLoc, new Vector3(color.R, color.G, color.B), ShaderUniformDataType.Vec3);
         SetShaderValue(litShader, ambientLoc, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+    }
+
+    private void SetHaze(EngineCamera camera)
+    {
+        // An orthographic view has no depth to fade by; no haze is a haze of strength 0.
+        var haze = camera.Haze is { } c && !camera.Orthographic ? new Vector4(c.R, c.G, c.B, c.A) : Vector4.Zero;
+        var range = new Vector2(camera.HazeStart, MathF.Max(camera.HazeEnd, camera.HazeStart + 1f));
+        SetShaderValue(litShader, litHazeLoc.Haze, haze, ShaderUniformDataType.Vec4);
+        SetShaderValue(litShader, litHazeLoc.Range, range, ShaderUniformDataType.Vec2);
+        SetShaderValue(unlitShader, unlitHazeLoc.Haze, haze, ShaderUniformDataType.Vec4);
+        SetShaderValue(unlitShader, unlitHazeLoc.Range, range, ShaderUniformDataType.Vec2);
     }
 
     private static Vector3 SafeNormalize(Vector3 v) => v.LengthSquared() < 1e-12f ? DefaultLightDirection : Vector3.Normalize(v);

@@ -20,6 +20,17 @@ public sealed class Camera : Component
     public bool Orthographic { get; set; }
     public Color Background { get; set; } = new(0.55f, 0.75f, 0.9f);
 
+    /// <summary>The background's colour at the bottom of the window, fading from <see cref="Background"/> at the top (a sky paling towards the horizon); null for one colour.</summary>
+    public Color? BackgroundBottom { get; set; }
+
+    /// <summary>
+    /// The haze far things fade into with their distance from the eye, from none at <see cref="HazeStart"/>
+    /// to all of it at <see cref="HazeEnd"/> (perspective only); null for none.
+    /// </summary>
+    public Color? Haze { get; set; }
+    public float HazeStart { get; set; } = 90f;
+    public float HazeEnd { get; set; } = 260f;
+
     public Vector3 EyePosition => Node.Position;
 
     public Matrix4x4 ViewMatrix => Matrix4x4.CreateLookAt(EyePosition, Target, Up);

@@ -6,7 +6,7 @@ namespace Repfield.Engine.Storage;
 /// the file atomically, keeping the previous good copy as a backup. A damaged file is set aside (never
 /// deleted or overwritten) and the backup is used instead.
 /// </summary>
-public abstract class FilePreferenceStore : IPreferenceStore, IDisposable
+public abstract class FilePreferenceStore : PreferenceStore, IDisposable
 {
     private readonly object gate = new();
     private readonly Dictionary<string, PreferenceValue> values;
@@ -80,56 +80,15 @@ public abstract class FilePreferenceStore : IPreferenceStore, IDisposable
     internal PreferenceWriter Writer => writer;
 
 
-    public bool HasKey(string key)
+    private protected override string Place => file.MainPath;
+
+    public override bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (gate) return values.ContainsKey(key);
     }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        TryGet(key, PreferenceKind.Int, out var value) ? value.IntValue : defaultValue;
-
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        TryGet(key, PreferenceKind.Float, out var value) ? value.FloatValue : defaultValue;
-
-    public double GetDouble(string key, double defaultValue = 0d) =>
-        TryGet(key, PreferenceKind.Float, out var value) ? value.NumberValue : defaultValue;
-
-    public string GetString(string key, string defaultValue = "") =>
-        TryGet(key, PreferenceKind.String, out var value) ? value.StringValue! : defaultValue;
-
-    public void SetInt(string key, int value) => Set(key, PreferenceValue.OfInt(value));
-
-    public void SetFloat(string key, float value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        if (!float.IsFinite(value))
-        {
-            // A non-finite number cannot be stored as JSON and would poison every sum it enters.
-            Log.Warning($"Preferences: refused to store {value} under \"{key}\" in {file.MainPath}; the previous value is kept.");
-            return;
-        }
-        Set(key, PreferenceValue.OfFloat(value));
-    }
-
-    public void SetDouble(string key, double value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        if (!double.IsFinite(value) || !float.IsFinite((float)value))
-        {
-            Log.Warning($"Preferences: refused to store {value} under \"{key}\" in {file.MainPath}; the previous value is kept.");
-            return;
-        }
-        Set(key, PreferenceValue.OfDouble(value));
-    }
-
-    public void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(value);
-        Set(key, PreferenceValue.OfString(value));
-    }
-
-    public void DeleteKey(string key)
+    public override void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
@@ -139,7 +98,7 @@ public abstract class FilePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    public void Flush()
+    public override void Flush()
     {
         lock (gate)
         {
@@ -164,7 +123,7 @@ public abstract class FilePreferenceStore : IPreferenceStore, IDisposable
         return written;
     }
 
-    public void WaitForPendingWrites() => writer.WaitForPending();
+    public override void WaitForPendingWrites() => writer.WaitForPending();
 
     /// <summary>Finishes every queued write, then stops the writer thread.</summary>
     public void Dispose()
@@ -173,20 +132,13 @@ public abstract class FilePreferenceStore : IPreferenceStore, IDisposable
         GC.SuppressFinalize(this);
     }
 
-    private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
+    private protected override bool TryRead(string key, out PreferenceValue value)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            if (values.TryGetValue(key, out value) && value.Kind == kind) return true;
-        }
-        value = default;
-        return false;
+        lock (gate) return values.TryGetValue(key, out value);
     }
 
-    private void Set(string key, PreferenceValue value)
+    private protected override void Write(string key, PreferenceValue value)
     {
-        ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
             values[key] = value;

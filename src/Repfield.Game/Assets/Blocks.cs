@@ -39,6 +39,66 @@ internal static class Blocks
         return shadow;
     }
 
+    /// <summary>
+    /// A soft shadow along the foot of a wall: three dark translucent strips of falling width from the
+    /// wall's face, darkest against it, a little under the height of a blob shadow so the two never lie
+    /// in one plane. <paramref name="edge"/> is the middle of the wall's foot line on the ground,
+    /// <paramref name="away"/> the unit direction on the ground away from the wall.
+    /// </summary>
+    public static Node EdgeShadow(Node parent, string name, Vector3 edge, float length, Vector3 away, float width)
+    {
+        var holder = parent.AddChild("Shadow");
+        holder.LocalPosition = edge;
+        bool alongX = MathF.Abs(away.Z) > MathF.Abs(away.X);
+        for (int i = 0; i < 3; i++)
+        {
+            float w = width * (1f - i * 0.33f);
+            var size = alongX ? new Vector3(length, 1f, w) : new Vector3(w, 1f, length);
+            Mesh(holder, name + i, PrimitiveMesh.Plane, away * (w / 2f) + new Vector3(0f, ShadowLift - 0.02f + i * 0.004f, 0f), size, EdgeTint, unlit: true, yawDegrees: 0f);
+        }
+        return holder;
+    }
+
+    private static readonly Color EdgeTint = new(0.05f, 0.04f, 0.1f, 0.11f);
+
+    /// <summary>A box turned by <paramref name="rotation"/> about its centre (a palm's frond, a leaning trunk).</summary>
+    public static MeshRenderer Turned(Node parent, string name, Vector3 center, Vector3 size, Quaternion rotation, Color color)
+    {
+        var renderer = Mesh(parent, name, PrimitiveMesh.Cube, center, size, color, false, 0f);
+        renderer.Node.LocalRotation = rotation;
+        return renderer;
+    }
+
+    /// <summary>
+    /// Gives every opaque, lit block under <paramref name="root"/> a slightly lighter or darker shade
+    /// of its own colour, by where it stands, so neighbouring blocks of one colour read as separate
+    /// pieces. The same gym always comes out the same.
+    /// </summary>
+    public static void VaryShades(Node root, float amount)
+    {
+        var meshes = new List<MeshRenderer>();
+        root.GetComponentsInChildren(meshes);
+        foreach (var m in meshes)
+        {
+            if (m.Unlit || m.Color.A < 1f) continue;
+            var p = m.Node.Position;
+            m.Color = Shade(m.Color, amount * Noise(p));
+        }
+    }
+
+    /// <summary>A value in −1 … 1 that changes from one spot to the next, the same for the same spot.</summary>
+    public static float Noise(Vector3 p)
+    {
+        unchecked
+        {
+            uint h = (uint)(int)MathF.Round(p.X * 20f) * 73856093u ^ (uint)(int)MathF.Round(p.Y * 20f) * 19349663u ^ (uint)(int)MathF.Round(p.Z * 20f) * 83492791u;
+            h ^= h >> 13;
+            h *= 0x5bd1e995u;
+            h ^= h >> 15;
+            return (h & 0xFFFF) / 32767.5f - 1f;
+        }
+    }
+
     public static Node Group(Node parent, string name, Vector3 position, float yawDegrees = 0f)
     {
         var node = parent.AddChild(name);

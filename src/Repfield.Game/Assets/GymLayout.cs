@@ -26,9 +26,13 @@ public static class GymLayout
     public const float AisleEast = 12.2f;
     public const float ColumnTreadmill = 14.2f;
 
-    /// <summary>Door openings in the front wall (x from, x to).</summary>
-    public static readonly (float From, float To) EntranceDoor = (2.4f, 4.8f);
-    public static readonly (float From, float To) ExitDoor = (11.0f, 13.4f);
+    /// <summary>
+    /// Door openings in the front wall (x from, x to), each clear of the stations and furniture behind
+    /// it, so nothing stands under a door's header (the treadmill at the east end of the deepest
+    /// room's cross aisle starts at 13.4).
+    /// </summary>
+    public static readonly (float From, float To) EntranceDoor = (2.7f, 4.9f);
+    public static readonly (float From, float To) ExitDoor = (11.0f, 12.9f);
 
     /// <summary>Depth of the room of each part (the back wall's inner face is at z = −depth).</summary>
     public static readonly float[] RoomDepth = [10.4f, 11.8f, 17.0f, 22.0f];

@@ -48,7 +48,7 @@ internal static class StreetDressing
             var at = new Vector3(-10f + i * 7f + (i % 2) * 1.5f, 0f, LawnRow + (i % 2) * 1.4f);
             switch (world)
             {
-                case 1: Tree(lawn, "Tree" + i, at, i % 2 == 0 ? Color.FromHex(0x3E8E5E) : Color.FromHex(0x4FA36B)); break;
+                case 1: BlockTree.Build(lawn, "Tree" + i, at, i % 2 == 0 ? Color.FromHex(0x3E8E5E) : Color.FromHex(0x4FA36B)); break;
                 case 2: Crates(lawn, "Crates" + i, at, t.Accent); break;
                 case 3: Planter(lawn, "Planter" + i, at, Color.FromHex(0xF4F6F8), Color.FromHex(0x2BAE8C)); break;
                 default: Planter(lawn, "Planter" + i, at, Color.FromHex(0x241F36), Color.FromHex(0x2E9E6A), glow: i == 2 ? t.FloorPattern : null); break;
@@ -60,7 +60,7 @@ internal static class StreetDressing
         {
             var at = new Vector3(23.5f + (i % 2) * 2f, 0f, -2.5f - i * 7f);
             if (world == 2) Crates(east, "Crates" + i, at, t.Accent);
-            else if (world == 1) Tree(east, "Tree" + i, at, Color.FromHex(0x4FA36B));
+            else if (world == 1) BlockTree.Build(east, "Tree" + i, at, Color.FromHex(0x4FA36B));
             else Planter(east, "Planter" + i, at, world == 3 ? Color.FromHex(0xF4F6F8) : Color.FromHex(0x241F36), Color.FromHex(0x2BAE8C));
         }
         Bench(east, "BenchEast", new Vector3(20f, 0f, 0.6f), bench, t, facingRoad: true);
@@ -95,15 +95,6 @@ internal static class StreetDressing
         Blocks.Box(g, "WheelFront", new Vector3(0f, 0.32f, 0.45f), new Vector3(0.06f, 0.62f, 0.62f), tyre);
         Blocks.Box(g, "Frame", new Vector3(0f, 0.55f, 0f), new Vector3(0.07f, 0.08f, 0.9f), frame);
         Blocks.Box(g, "Bars", new Vector3(0f, 0.85f, 0.4f), new Vector3(0.45f, 0.05f, 0.05f), accent);
-    }
-
-    private static void Tree(Node parent, string name, Vector3 at, Color leaves)
-    {
-        var g = Blocks.Group(parent, name, at);
-        Blocks.Shadow(g, -0.3f, -0.3f, 0f, 2.0f, 2.0f);
-        Blocks.Box(g, "Trunk", new Vector3(0f, 0.8f, 0f), new Vector3(0.3f, 1.6f, 0.3f), Color.FromHex(0x7A5233));
-        Blocks.Box(g, "Crown", new Vector3(0f, 2.2f, 0f), new Vector3(1.8f, 1.4f, 1.8f), leaves);
-        Blocks.Box(g, "Top", new Vector3(0f, 3.1f, 0f), new Vector3(1.1f, 0.6f, 1.1f), Blocks.Shade(leaves, 0.15f));
     }
 
     private static void Crates(Node parent, string name, Vector3 at, Color wood)

@@ -159,7 +159,7 @@ public sealed partial class BattleSceneManager : Component
         foreach (var rider in riderCustomerList)
         {
             var seatWorld = rider.Node.Parent?.Position ?? Vector3.Zero;
-            rider.StandUp(VisitorsTransform, CoasterLayout.Radial(seatWorld, CoasterLayout.TrackRadius + 1.2f));
+            rider.StandUp(VisitorsTransform, CoasterLayout.BoardingPoint(seatWorld, stationCapacity));
             rider.WalkAlong(CoasterLayout.ExitPath(stationCapacity));
             leavingCustomerList.Add(rider);
         }
@@ -170,7 +170,7 @@ public sealed partial class BattleSceneManager : Component
         {
             var visitor = stationCustomerList[0];
             stationCustomerList.RemoveAt(0);
-            visitor.WalkTo(CoasterLayout.Radial(seatList[riderCustomerList.Count].Position, CoasterLayout.TrackRadius + 0.9f));
+            visitor.WalkTo(CoasterLayout.BoardingPoint(seatList[riderCustomerList.Count].Position, stationCapacity));
             riderCustomerList.Add(visitor);
         }
         MoveUpStation();

@@ -57,6 +57,23 @@ public static class CoasterLayout
     public static float SeatAngle(int index, int seatCount) =>
         -index * MathF.Min(SeatSpacingDegrees, 360f / Math.Max(1, seatCount));
 
+    /// <summary>Outer edge of the track's ties, from the turning centre.</summary>
+    public const float TrackOuterEdge = TrackRadius + 0.75f;
+
+    /// <summary>Where visitors stand to board and to step off: a step outside the ties, with room for a figure (about 0.6 wide).</summary>
+    public const float BoardingRadius = TrackOuterEdge + 0.7f;
+
+    /// <summary>
+    /// The place beside a seat where its rider gets on or off, clear of the track: on the deck where the
+    /// platform reaches, else on the ground.
+    /// </summary>
+    public static Vector3 BoardingPoint(Vector3 seatWorld, int stationCapacity)
+    {
+        var at = Radial(seatWorld, BoardingRadius);
+        bool onDeck = at.X >= PlatformMinX && at.X <= PlatformMaxX && at.Z >= PlatformMinZ && at.Z <= PlatformMaxZ(stationCapacity);
+        return onDeck ? at with { Y = PlatformHeight } : at;
+    }
+
     /// <summary>A point at <paramref name="radius"/> in the direction of a world point, on the ground.</summary>
     public static Vector3 Radial(Vector3 world, float radius)
     {

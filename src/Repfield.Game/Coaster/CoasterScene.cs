@@ -44,12 +44,22 @@ public static partial class CoasterScene
         var center = BuildCentre(scene, root);
         var car = center.AddChild("Car");
         var platform = BuildStation(scene, root);
+        CoasterPark.Build(root);
         var rails = scene.CreateNode("QueueRails", root);
         var visitors = scene.CreateNode("Visitors", root);
 
         var cameraNode = scene.CreateNode("MainCamera", root);
-        cameraNode.LocalPosition = CameraTarget + CameraOffset;
-        cameraNode.AddComponent(new Camera { Target = CameraTarget, Orthographic = true, FovY = CameraViewHeight, Background = Color.FromHex(0x9BD4F0) });
+        var (eye, target, viewHeight) = CoasterCamera.Frame(scene.ScreenSize);
+        cameraNode.LocalPosition = eye;
+        cameraNode.AddComponent(new Camera
+        {
+            Target = target,
+            Orthographic = true,
+            FovY = viewHeight,
+            // The view looks down on ground that reaches past every corner: no sky shows.
+            Background = Color.FromHex(0x7EC3EA),
+        });
+        cameraNode.AddComponent(new CoasterFraming());
         scene.CreateNode("Sun", root).AddComponent(new DirectionalLight
         {
             Direction = Vector3.Normalize(new Vector3(-0.5f, -1f, -0.3f)),
@@ -67,11 +77,6 @@ public static partial class CoasterScene
         BuildInterface(scene, manager);
         scene.CreateNode("BattleSceneManager", root).AddComponent(manager);
     }
-
-    /// <summary>Camera looks down on the ring from the station side, so the queue and the exit path run towards the viewer.</summary>
-    public static readonly Vector3 CameraTarget = new(8.6f, 0f, 1.8f);
-    public static readonly Vector3 CameraOffset = new(30f, 30f, 17f);
-    public const float CameraViewHeight = 38f;
 
     /// <summary>A blocky standing figure with its origin between its feet, facing +Z.</summary>
     public static Node BuildCustomer(Scene scene)
@@ -111,7 +116,8 @@ public static partial class CoasterScene
 
     private static void BuildGround(Scene scene, Node root)
     {
-        Blocks.Box(root, "Ground", new Vector3(4f, -0.1f, 4f), new Vector3(70f, 0.2f, 70f), Grass);
+        // Far past the corners of the widest window: the view looks down, so the ground fills it.
+        Blocks.Box(root, "Ground", new Vector3(4f, -0.1f, 4f), new Vector3(400f, 0.2f, 400f), Grass);
         Blocks.Box(root, "Plaza", new Vector3(15f, 0.005f, -2.5f), new Vector3(8f, 0.02f, 7.5f), Paving);
         var exit = CoasterLayout.ExitPath(CoasterLayout.StationColumns);
         for (int i = 1; i < exit.Length; i++) PathStrip(root, "ExitPath" + i, exit[i - 1], exit[i], 2.2f, Paving);

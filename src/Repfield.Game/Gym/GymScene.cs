@@ -26,7 +26,12 @@ public static class GymScene
         var view = new GymCameraSetup(RootPosition + eye, RootPosition + target, GymCamera.FovY, Orthographic: false, RootPosition + eye);
         var manager = Build(scene, ctx.Save, view, PathPoints.Build);
         // The view follows the part of the building in use and the window's shape.
-        manager.MainCamera.Node.AddComponent(new GymFraming { Origin = RootPosition, Part = () => manager.Gym is { } gym ? gym.Building.Part : 0 });
+        manager.MainCamera.Node.AddComponent(new GymFraming
+        {
+            Origin = RootPosition,
+            Part = () => manager.Gym is { } gym ? gym.Building.Part : 0,
+            World = () => manager.Gym is { } gym ? gym.Building.World : 1,
+        });
         Services.ServiceNodes.AddTo(scene);
         return manager;
     }

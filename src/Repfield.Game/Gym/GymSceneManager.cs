@@ -276,7 +276,9 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
             // Every panel's centred card moves half as far, so it keeps clear of the taller panel and of the bottom.
             Hud.MoveCardsUnderTopPanel(tall ? -usual : usual);
         }
-        if (MainCamera is null) return;
+        // The game's own camera is framed for every window size by its GymFraming, which leaves room
+        // for the taller panel (GymCamera.FreeBand); the fixed tall position serves a camera without one.
+        if (MainCamera is null || MainCamera.Node.GetComponent<Assets.GymFraming>() is not null) return;
         if (tall) usualCameraPosition = MainCamera.Node.Position;
         var to = tall ? TallScreenCameraPosition : usualCameraPosition;
         // The camera aims at a point; moving both keeps the direction it looks in.
@@ -315,6 +317,7 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         state["equipment_active"] = Gym.Building.ActiveCount;
         state["part"] = Gym.Building.Part;
         state["stations_busy_mean"] = Math.Round(StationsBusyMean, 3);
+        if (MainCamera is not null) state["view.customerPx"] = Math.Round(CustomerPixels(), 1);
         state["tap.rings"] = tapRings;
         state["layout.tall"] = tallLayout;
         foreach (var part in Gym.Parts) (part as IStateReporter)?.Report(state);
@@ -326,6 +329,14 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
             state["hud.gem"] = Hud.GemText.Value;
             state["hud.level"] = Hud.LevelUpText.Value;
         }
+    }
+
+    /// <summary>The median on-screen height of the customers in the window, in pixels.</summary>
+    public float CustomerPixels()
+    {
+        var flow = Gym.Flow;
+        var nodes = flow.Queue.Concat(flow.AtStations).Concat(flow.Leaving).Select(c => c.Node);
+        return CustomerScreenSize.Median(MainCamera, nodes, Scene.ScreenSize);
     }
 
     private int tapRings;

@@ -61,23 +61,13 @@ public sealed class AnimatorTests
     [Fact]
     public void A_parameter_keeps_its_type_and_a_mismatch_is_logged_not_applied()
     {
-        // The log is the process's: tests running beside this one write to the same sink.
-        var lines = new List<string>();
-        Action<LogLevel, string> sink = (_, m) => { lock (lines) lines.Add(m); };
-        Log.Subscribe(sink);
-        try
-        {
-            var animator = new Animator();
-            animator.SetBool("Run", true);
-            animator.SetFloat("Run", 2f);
-            Assert.True(animator.GetBool("Run"));
-            Assert.Equal(0f, animator.GetFloat("Run"));
-            lock (lines) Assert.Contains(lines, l => l.Contains("Bool") && l.Contains("Float"));
-        }
-        finally
-        {
-            Log.Unsubscribe(sink);
-        }
+        using var log = new LogCapture();
+        var animator = new Animator();
+        animator.SetBool("Run", true);
+        animator.SetFloat("Run", 2f);
+        Assert.True(animator.GetBool("Run"));
+        Assert.Equal(0f, animator.GetFloat("Run"));
+        Assert.Contains(log.Lines, l => l.Message.Contains("Bool") && l.Message.Contains("Float"));
     }
 
     [Fact]

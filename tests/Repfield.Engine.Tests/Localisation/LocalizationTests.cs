@@ -55,21 +55,12 @@ public sealed class LocalizationTests
     [Fact]
     public void A_missing_term_shows_its_key_and_is_logged_once()
     {
-        var lines = new List<string>();
-        Action<LogLevel, string> sink = (level, m) => { if (level == LogLevel.Warning && m.Contains("MaxLevel")) lines.Add(m); };
-        Log.Subscribe(sink);
-        try
-        {
-            var loc = new Localization(CultureInfo.InvariantCulture);
-            loc.Load("en", """{"Max":"Max"}""");
-            Assert.Equal("MaxLevel", loc.Get("MaxLevel"));
-            Assert.Equal("MaxLevel", loc.Get("MaxLevel"));
-            Assert.Single(lines);
-        }
-        finally
-        {
-            Log.Unsubscribe(sink);
-        }
+        using var log = new LogCapture();
+        var loc = new Localization(CultureInfo.InvariantCulture);
+        loc.Load("en", """{"Max":"Max"}""");
+        Assert.Equal("MaxLevel", loc.Get("MaxLevel"));
+        Assert.Equal("MaxLevel", loc.Get("MaxLevel"));
+        Assert.Single(log.Warnings, w => w.Contains("MaxLevel"));
     }
 
     [Fact]

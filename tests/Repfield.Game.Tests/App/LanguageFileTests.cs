@@ -64,7 +64,7 @@ public sealed partial class LanguageFileTests
         foreach (var kind in Enum.GetValues<Engine.Storage.WriteFailureKind>()) keys.Add($"SaveFailed.{kind}");
         foreach (var problem in Enum.GetValues<ImportProblem>())
             if (problem != ImportProblem.None) keys.Add("Import" + problem);
-        foreach (var line in Repfield.Game.Progression.UpgradeLine.All) keys.Add(line.MaxTerm);
+        foreach (var line in UpgradeLine.All) keys.Add(line.MaxTerm);
         foreach (var (label, labelIsTerm, term) in KeyboardShortcuts.HelpLines)
         {
             keys.Add(term);
@@ -112,7 +112,7 @@ public sealed partial class LanguageFileTests
     public void Every_format_term_formats_with_its_arguments(string language)
     {
         var terms = TermTables.Load(language);
-        using var log = new TestSupport.LogCapture();
+        using var log = new LogCapture();
         foreach (var (key, text) in Table(language))
         {
             int count = Placeholders(text).Length;

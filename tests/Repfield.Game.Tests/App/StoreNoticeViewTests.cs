@@ -53,6 +53,8 @@ public sealed class StoreNoticeViewTests : IDisposable
         var view = scene.Root.GetComponentInChildren<StoreNoticeView>()!;
         scene.Step(GymTestScene.Frame);
         Assert.Null(view.Card);
+        // Planted between two writes: one under way would meet the folder after its own look for one.
+        ctx.WaitForPendingWrites();
 
         var temp = Path.Combine(dataDir, GameContext.EncryptedStoreFileName + ".tmp");
         Directory.CreateDirectory(Path.Combine(temp, "inner"));

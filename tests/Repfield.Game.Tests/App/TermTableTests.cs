@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Repfield.Game.Core;
 
 namespace Repfield.Game.Tests.App;
 
@@ -51,7 +52,7 @@ public sealed class TermTableTests
             "ExtraPrice", "ExtraSpeedRate", "ExtraPriceRate", "ManagerDescription", "UnlockForManager", "UpgradeForManager",
             "CustomerPropertyExtraGold", "CustomerPropertyExtraExp", "QuestionMark", "UnlockByWorld1", "UnlockByWorld2", "UnlockByWorld3", Repfield.Game.Progression.ClubTabPresenter.LockedTerm, Repfield.Game.Progression.ShopPresenter.LockedTipTerm];
         foreach (var t in used.Concat(Repfield.Game.Coaster.CoasterScene.TermKeys).Concat(Repfield.Game.Services.RewardedVideoOverlay.TermKeys)) Assert.True(english.ContainsKey(t), t);
-        for (int t = 1; t <= 11; t++) Assert.Contains($"Customer{t}Name", english.Keys);
-        for (int w = 1; w <= 4; w++) Assert.Contains($"World{w}Name", english.Keys);
+        for (int t = 1; t <= ConstDefine.CustomerTypeCount; t++) Assert.Contains($"Customer{t}Name", english.Keys);
+        for (int w = 1; w <= ConstDefine.WorldCount; w++) Assert.Contains($"World{w}Name", english.Keys);
     }
 }

@@ -3,6 +3,7 @@ using Repfield.Engine.Animation;
 using Repfield.Engine.Rendering;
 using Repfield.Engine.Scene;
 using Repfield.Game.Assets;
+using Repfield.Game.Core;
 using static Repfield.Game.Tests.Assets.AssetTestSupport;
 
 namespace Repfield.Game.Tests.Assets;
@@ -12,7 +13,7 @@ public sealed class CustomerAssetTests
     public static TheoryData<int> Types()
     {
         var data = new TheoryData<int>();
-        for (int t = 1; t <= 11; t++) data.Add(t);
+        for (int t = 1; t <= ConstDefine.CustomerTypeCount; t++) data.Add(t);
         return data;
     }
 
@@ -42,12 +43,12 @@ public sealed class CustomerAssetTests
     {
         var scene = new Scene("c", 1);
         var signatures = new HashSet<string>();
-        for (int t = 1; t <= 11; t++)
+        for (int t = 1; t <= ConstDefine.CustomerTypeCount; t++)
         {
             var meshes = Meshes(CustomerAssets.BuildFigure(scene, t));
             signatures.Add(string.Join(";", meshes.Select(m => $"{m.Node.Parent!.Name}/{m.Node.Name}:{m.Node.LocalScale}:{m.Color}")));
         }
-        Assert.Equal(11, signatures.Count);
+        Assert.Equal(ConstDefine.CustomerTypeCount, signatures.Count);
     }
 
     private static (Scene Scene, Animator Animator, CustomerPose Pose, CustomerFigure Figure) Customer(int type = 1)

@@ -1,6 +1,7 @@
 using Repfield.Engine.Rendering;
 using Repfield.Engine.Scene;
 using Repfield.Game.Assets;
+using Repfield.Game.Core;
 using static Repfield.Game.Tests.Assets.AssetTestSupport;
 
 namespace Repfield.Game.Tests.Assets;
@@ -19,8 +20,8 @@ public sealed class PropClearanceTests
     public static TheoryData<int, int> WorldParts()
     {
         var data = new TheoryData<int, int>();
-        for (int w = 1; w <= 4; w++)
-            for (int p = 0; p < 4; p++) data.Add(w, p);
+        for (int w = 1; w <= ConstDefine.WorldCount; w++)
+            for (int p = 0; p < ConstDefine.GymPartCount; p++) data.Add(w, p);
         return data;
     }
 
@@ -43,6 +44,7 @@ public sealed class PropClearanceTests
             else Add(child, "Outside", false);
         }
         foreach (var child in root.Find("Decor/Inside")!.Children) Add(child, "Inside", false);
+        foreach (var child in root.Find("Decor/" + GymFurnishing.NodeName)!.Children) Add(child, "Furnishing", false);
         foreach (var child in root.Find("Others")!.Children) Add(child, "Others", false);
         foreach (var child in root.Find("EquipmentList")!.Children) Add(child, "Station", false);
         foreach (var child in root.Find("Building/Walls")!.Children) Add(child, "Walls", true);

@@ -7,11 +7,19 @@ namespace Repfield.Game.Tests.Assets;
 
 public sealed class RenderBudgetTests
 {
+    /// <summary>Pieces sent to the renderer one by one every frame: customers, cars, effects.</summary>
     private const int CubeBudget = 600;
+
+    /// <summary>Pieces of the gym that never move, baked once into a few meshes: a full gym's building, furniture and surroundings.</summary>
+    private const int StaticBudget = 1600;
+
     private const int RoundBudget = 24;
 
-    /// <summary>Blob shadows: four corners each, and small on the screen.</summary>
+    /// <summary>Blob shadows of what moves: four corners each, and small on the screen.</summary>
     private const int QuadBudget = 400;
+
+    /// <summary>Flat pieces of the gym, baked: shadows, floor tiles and markings, the tiles of the ground.</summary>
+    private const int StaticQuadBudget = 900;
 
     [Theory]
     [InlineData(1)]
@@ -25,8 +33,10 @@ public sealed class RenderBudgetTests
         var gym = WorldAssets.Build(world, 3);
         foreach (var station in gym.Find("EquipmentList")!.Children) station.SetActive(true);
         foreach (var other in gym.Find("Others")!.Children) other.SetActive(true);
-        var (cubes, rounds) = EquipmentAssets.CountMeshes(gym);
-        int quads = EquipmentAssets.CountQuads(gym);
+        var (staticCubes, rounds) = EquipmentAssets.CountMeshes(gym);
+        int cubes = 0;
+        int staticQuads = EquipmentAssets.CountQuads(gym);
+        int quads = 0;
         for (int i = 0; i < 48; i++)
         {
             var customer = CustomerAssets.BuildCustomer(scene, 1 + i % 11);
@@ -44,9 +54,11 @@ public sealed class RenderBudgetTests
             rounds += r;
         }
         Assert.InRange(cubes, 300, CubeBudget);
+        Assert.InRange(staticCubes, 200, StaticBudget);
         Assert.InRange(rounds, 0, RoundBudget);
-        // Every customer, station and car lies on a shadow.
-        Assert.InRange(quads, 2 * (48 + 24 + 2), QuadBudget);
+        // Every customer and car lies on a shadow, and so does every station.
+        Assert.InRange(quads, 2 * (48 + 2), QuadBudget);
+        Assert.InRange(staticQuads, 2 * 24, StaticQuadBudget);
     }
 
     [Theory]

@@ -85,7 +85,7 @@ public sealed class WorldAssetTests
     {
         var root = WorldAssets.Build(world, part);
         var segments = AllWalkSegments(part);
-        var props = Meshes(root.Find("Decor/Inside")!).Concat(Meshes(root.Find("Others")!));
+        var props = Meshes(root.Find("Decor/Inside")!).Concat(Meshes(root.Find("Decor/" + GymFurnishing.NodeName)!)).Concat(Meshes(root.Find("Others")!));
         foreach (var mesh in props)
         {
             var (area, minY, _) = Bounds(mesh, root.WorldMatrix);
@@ -122,7 +122,7 @@ public sealed class WorldAssetTests
         for (int w = 1; w <= 4; w++)
         {
             var root = WorldAssets.Build(w, 3);
-            var floor = root.Find("Building/Floor")!.GetComponent<MeshRenderer>()!.Color;
+            var floor = Meshes(root.Find("Building/Floor")!)[0].Color;
             var wall = root.Find("Building/Walls/Back")!.GetComponent<MeshRenderer>()!.Color;
             var decor = string.Join(",", Meshes(root.Find("Decor")!).Select(m => m.Node.Name).Distinct().OrderBy(n => n));
             signatures.Add($"{floor}|{wall}|{decor}");
@@ -153,17 +153,20 @@ public sealed class WorldAssetTests
         Assert.Single(root.Children, c => c.Name == "EnterGym");
     }
 
+    /// <summary>The window shapes the game is looked at in: portrait, tall portrait, the smallest, and two wide ones.</summary>
+    public static readonly (int Width, int Height)[] WindowShapes = [(540, 960), (540, 1200), (400, 700), (1280, 720), (1920, 1080)];
+
     public static TheoryData<int, int, int> PartsAndScreens()
     {
         var data = new TheoryData<int, int, int>();
         for (int p = 0; p < 4; p++)
-            foreach (var (w, h) in new[] { (540, 960), (540, 1200), (1280, 720) }) data.Add(p, w, h);
+            foreach (var (w, h) in WindowShapes) data.Add(p, w, h);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(PartsAndScreens))]
-    public void The_camera_frames_each_part_centred_across_most_of_the_width_with_the_street_as_a_strip(int part, int width, int height)
+    public void The_camera_frames_each_part_as_large_as_the_window_allows_between_the_bars(int part, int width, int height)
     {
         var screen = new Vector2(width, height);
         var scene = new Scene("camera", 1);
@@ -174,30 +177,54 @@ public sealed class WorldAssetTests
         // Always the same direction: only the distance and the spot looked at change.
         Assert.True(Vector3.Distance(Vector3.Normalize(eye - target), GymCamera.Direction) < 1e-4f);
 
-        var building = GymCamera.BuildingCorners(part).Select(c => camera.WorldToScreen(c, screen)).ToArray();
-        float left = building.Min(s => s.X), right = building.Max(s => s.X), top = building.Min(s => s.Y), bottom = building.Max(s => s.Y);
+        var subject = GymCamera.SubjectCorners(part).Select(c => camera.WorldToScreen(c, screen)).ToArray();
+        float left = subject.Min(s => s.X), right = subject.Max(s => s.X), top = subject.Min(s => s.Y), bottom = subject.Max(s => s.Y);
+        var (bandTop, bandBottom) = GymCamera.FreeBand(screen);
         bool wide = width > height;
-        if (!wide) Assert.InRange((right - left) / width, 0.57f, 0.63f);
-        Assert.InRange(bottom - top, 0f, GymCamera.MaxHeightShare * height + 1f);
-        Assert.InRange((left + right) / 2f, 0.48f * width, 0.52f * width);
-        // Below the heads-up display's bars and above the bottom buttons.
-        Assert.InRange(top, 0.2f * height, height);
-        Assert.InRange(bottom, 0f, 0.7f * height);
+        float maxWidth = (wide ? GymCamera.WideWidthShare : GymCamera.PortraitWidthShare) * width;
+        // Inside the window and between the bars, centred in both.
+        Assert.InRange(right - left, 0f, maxWidth + 1f);
+        Assert.InRange(bottom - top, 0f, bandBottom - bandTop + 1f);
+        Assert.InRange(top, bandTop - 1f, bandBottom);
+        Assert.InRange(bottom, bandTop, bandBottom + 1f);
+        Assert.InRange((left + right) / 2f, 0.49f * width, 0.51f * width);
+        Assert.InRange((top + bottom) / 2f, (bandTop + bandBottom) / 2f - 2f, (bandTop + bandBottom) / 2f + 2f);
+        // As large as that allows: one of the two limits is met.
+        Assert.True(right - left > maxWidth - 2f || bottom - top > GymCamera.BandShare * (bandBottom - bandTop) - 2f,
+            $"part {part} at {width}x{height}: {right - left:F0} x {bottom - top:F0} px leaves room in a {maxWidth:F0} x {bandBottom - bandTop:F0} band");
 
-        if (wide) return;
-        // The road is a strip of the screen, not a third of it, and it is seen whole above the bottom buttons.
-        float roadNear = camera.WorldToScreen(new Vector3(GymLayout.RoomWidth / 2f, 0f, GymLayout.StreetNear), screen).Y;
-        float roadFar = camera.WorldToScreen(new Vector3(GymLayout.RoomWidth / 2f, 0f, GymLayout.StreetFar), screen).Y;
-        Assert.InRange(roadFar - roadNear, 0.04f * height, 0.16f * height);
-        Assert.InRange(roadFar, 0f, 0.88f * height);
+        // No haze over the building: it begins past its farthest corner.
+        float farthest = GymCamera.SubjectCorners(part).Max(c => Vector3.Distance(c, eye));
+        Assert.True(farthest < GymFraming.HazeStartShare * Vector3.Distance(eye, target), $"part {part} at {width}x{height}: the haze reaches the building");
 
-        // The door of the waiting line and its first places are in view.
-        foreach (var p in new[] { GymLayout.EnterGym, GymLayout.WaitLineCorner, GymLayout.WaitingPlace(8), GymLayout.ExitPoints[1] })
+        // The ground reaches past the top of the window: no void, and no sky to draw.
+        Assert.False(GymCamera.SeesPastTheGround(eye, target, screen), $"part {part} at {width}x{height} sees past the ground");
+
+        // The door of the waiting line, its first places and the way out are in view.
+        foreach (var p in new[] { GymLayout.EnterGym, GymLayout.WaitLineCorner, GymLayout.WaitingPlace(3), GymLayout.ExitPoints[1] })
         {
             var s = camera.WorldToScreen(p + new Vector3(0, CustomerAssets.Height, 0), screen);
             Assert.InRange(s.X, 0f, width);
-            Assert.InRange(s.Y, 0.2f * height, 0.88f * height);
+            Assert.InRange(s.Y, bandTop, bandBottom);
         }
+    }
+
+    [Fact]
+    public void The_sky_is_drawn_only_for_a_window_that_sees_past_the_ground()
+    {
+        var scene = new Scene("camera", 1);
+        var node = scene.CreateNode("Main Camera");
+        var camera = node.AddComponent(new Camera { FovY = GymCamera.FovY });
+        var framing = node.AddComponent(new GymFraming { Origin = new Vector3(0, 10, 0), World = () => 2 });
+        framing.Apply(1f / 60f);
+        var theme = WorldTheme.Of(2);
+        Assert.Equal(theme.SkyTop, camera.Background);
+        Assert.Equal(theme.Horizon, camera.Haze);
+        Assert.Null(camera.BackgroundBottom);
+        // A window as wide as the game allows and hardly tall: its sides look far past the ground.
+        scene.ScreenSize = new Vector2(16384, 200);
+        framing.Apply(1f / 60f);
+        Assert.Equal(theme.Horizon, camera.BackgroundBottom);
     }
 
     [Fact]

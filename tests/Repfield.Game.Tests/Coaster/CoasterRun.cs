@@ -1,5 +1,4 @@
 using System.Numerics;
-using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.Coaster;
@@ -12,27 +11,21 @@ internal sealed class CoasterRun : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private readonly Action<LogLevel, string> sink;
+    private readonly LogCapture log = new();
 
     public CoasterRun(int seed = 7)
     {
         Scene = new Scene(CoasterScene.SceneName, seed, TestServices.ForNewSave());
         CoasterScene.Populate(Scene);
         Manager = Scene.Root.Find("BattleSceneManager")!.GetComponent<BattleSceneManager>()!;
-        // The log is shared by every test running at the time: only this thread's lines are this run's.
-        int thread = Environment.CurrentManagedThreadId;
-        sink = (_, line) => { if (Environment.CurrentManagedThreadId == thread) lock (Lines) Lines.Add(line); };
-        Log.Subscribe(sink);
     }
 
     public Scene Scene { get; }
     public BattleSceneManager Manager { get; }
-    public List<string> Lines { get; } = new();
+    /// <summary>The lines this run wrote (on its thread; other tests write to the same log).</summary>
+    public IReadOnlyList<string> Lines => [.. log.Lines.Select(l => l.Message)];
 
-    public int Count(string line)
-    {
-        lock (Lines) return Lines.Count(l => l == line);
-    }
+    public int Count(string line) => Lines.Count(l => l == line);
 
     public void Step(int frames = 1)
     {
@@ -73,5 +66,5 @@ internal sealed class CoasterRun : IDisposable
         return deg < 0 ? deg + 360f : deg;
     }
 
-    public void Dispose() => Log.Unsubscribe(sink);
+    public void Dispose() => log.Dispose();
 }

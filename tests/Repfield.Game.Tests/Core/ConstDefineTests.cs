@@ -35,7 +35,7 @@ public sealed class ConstDefineTests
     [Fact]
     public void Eleven_customer_types_and_world_lists()
     {
-        Assert.Equal(Enumerable.Range(1, 11), ConstDefine.customerDict.Keys.Order());
+        Assert.Equal(Enumerable.Range(1, ConstDefine.CustomerTypeCount), ConstDefine.customerDict.Keys.Order());
         Assert.Equal([0f, 10000f, 200000f, 1000000f], ConstDefine.initialGoldList);
         Assert.Equal([20, 30, 40], ConstDefine.unlockWorldTotalLevelList);
     }

@@ -43,13 +43,21 @@ public sealed class DBManagerTests
         Assert.Equal(min + 1, clamp(min + 1));
     }
 
-    [Fact]
-    public void Highest_levels_follow_the_row_count_rule()
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void Each_line_sells_its_tables_levels_and_its_top_level_is_free(UpgradeKind kind)
     {
-        Assert.Equal(72, DBManager.ticketDict.Count);
-        Assert.Equal(20, DBManager.energyDrinkDict.Count - 1);
-        Assert.Equal(0f, DBManager.ticketDict[72].baseUpgradeCost);
+        var line = UpgradeLine.Of(kind);
+        var (keys, count) = KeysOf(TableOf(kind));
+        // The highest level is the row count, less one for the lines that start at level 0 (nothing built yet).
+        Assert.Equal(keys.Min(), line.MinLevel);
+        Assert.Equal(line.MinLevel == 0 ? count - 1 : count, line.MaxLevel);
+        Assert.Equal(0f, line.BaseCost(line.MaxLevel));
+        for (int level = line.MinLevel; level < line.MaxLevel; level++)
+            Assert.True(line.BaseCost(level) > 0f, $"{kind} level {level} costs nothing");
     }
+
+    public static TheoryData<UpgradeKind> Lines() => [.. Enum.GetValues<UpgradeKind>()];
 
     // table, level, column, expected (unscaled)
     public static TheoryData<string, int, string, double> SpotChecks => new()
@@ -86,37 +94,83 @@ public sealed class DBManagerTests
     }
 
     [Fact]
-    public void Derived_columns_hold_at_every_row()
+    public void A_late_facility_not_built_yet_gives_nothing_and_the_club_rewards_every_level()
     {
-        Assert.All(DBManager.equipmentDict, kv => Assert.Equal(kv.Key, kv.Value.equipmentCount));
-        Assert.All(DBManager.waitLineCapacityDict, kv => Assert.Equal(kv.Key + 4, kv.Value.capacity));
-        Assert.All(DBManager.energyDrinkDict, kv => Assert.Equal(20f * kv.Key, kv.Value.baseExtraFee));
-        Assert.All(DBManager.airConditionDict, kv => Assert.Equal(0.005f * kv.Key, kv.Value.speedRate, 1e-6f));
-        Assert.All(DBManager.bathRoomDict, kv => Assert.Equal(0.05f * kv.Key, kv.Value.extraGoldRate, 1e-6f));
+        Assert.Equal(0f, DBManager.energyDrinkDict[0].baseExtraFee);
+        Assert.Equal(0f, DBManager.airConditionDict[0].speedRate);
+        Assert.Equal(0f, DBManager.bathRoomDict[0].extraGoldRate);
+        Assert.All(DBManager.totalLevelDict.Values, r => Assert.True(r.baseBonus > 0f && r.ticketCountNeeded > 0, $"club level {r.level}"));
         Assert.All(AllRecordLevels(), pair => Assert.Equal(pair.Key, pair.Level));
     }
 
-    [Fact]
-    public void Costs_rise_with_level_until_the_free_last_row_and_durations_fall()
+    // The columns the balance sheet gives by a rule rather than a list: even steps from the first row,
+    // whose values (and the last row's) the spot checks above hold.
+    public static TheoryData<string, double> EvenColumns => new()
     {
-        static void Rising(IEnumerable<float> costs)
+        { "equipment", 1 },
+        { "waitLineCapacity", 1 },
+        { "energyDrink", 20 },
+    };
+
+    [Theory]
+    [MemberData(nameof(EvenColumns))]
+    public void A_column_given_by_a_rule_rises_by_the_same_step_at_every_level(string table, double step)
+    {
+        var (keys, _) = KeysOf(table);
+        foreach (int level in keys.Order().Skip(1))
+            Assert.Equal(step, Value(table, level, "value") - Value(table, level - 1, "value"));
+    }
+
+    [Fact]
+    public void The_rate_columns_are_the_balance_sheets_floats_exactly()
+    {
+        float[] speedRates = [0f, 0.005f, 0.01f, 0.015f, 0.02f, 0.025f, 0.03f, 0.035f, 0.04f, 0.045f, 0.05f, 0.055f, 0.06f, 0.065f,
+            0.07f, 0.075f, 0.08f, 0.085f, 0.09f, 0.095f, 0.1f];
+        float[] goldRates = [0f, 0.05f, 0.1f, 0.15f, 0.2f, 0.25f, 0.3f, 0.35f, 0.4f, 0.45f, 0.5f, 0.55f, 0.6f, 0.65f, 0.7f, 0.75f,
+            0.8f, 0.85f, 0.9f, 0.95f, 1f];
+        Assert.Equal(speedRates, DBManager.airConditionDict.OrderBy(kv => kv.Key).Select(kv => kv.Value.speedRate));
+        Assert.Equal(goldRates, DBManager.bathRoomDict.OrderBy(kv => kv.Key).Select(kv => kv.Value.extraGoldRate));
+    }
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void Costs_rise_with_level_until_the_free_top_row(UpgradeKind kind)
+    {
+        var line = UpgradeLine.Of(kind);
+        for (int level = line.MinLevel + 1; level < line.MaxLevel; level++)
+            Assert.True(line.BaseCost(level) > line.BaseCost(level - 1), $"{kind} level {level} does not cost more than the one before");
+    }
+
+    [Fact]
+    public void Training_gets_shorter_arrivals_come_sooner_and_the_club_asks_more_at_every_level()
+    {
+        static void Falling(IEnumerable<float> column)
         {
-            var list = costs.ToList();
-            Assert.Equal(0f, list[^1]);
-            for (var i = 1; i < list.Count - 1; i++) Assert.True(list[i] > list[i - 1], $"row {i} does not rise");
+            var list = column.ToList();
+            for (var i = 1; i < list.Count; i++) Assert.True(list[i] < list[i - 1], $"row {i} does not fall");
         }
-        Rising(DBManager.ticketDict.OrderBy(kv => kv.Key).Select(kv => kv.Value.baseUpgradeCost));
-        Rising(DBManager.speedDict.OrderBy(kv => kv.Key).Select(kv => kv.Value.baseUpgradeCost));
-        Rising(DBManager.equipmentDict.OrderBy(kv => kv.Key).Select(kv => kv.Value.baseUpgradeCost));
-        Rising(DBManager.newComeFrequencyDict.OrderBy(kv => kv.Key).Select(kv => kv.Value.baseUpgradeCost));
-        Rising(DBManager.waitLineCapacityDict.OrderBy(kv => kv.Key).Select(kv => kv.Value.baseUpgradeCost));
-        Rising(DBManager.energyDrinkDict.OrderBy(kv => kv.Key).Select(kv => kv.Value.baseUpgradeCost));
-        Rising(DBManager.airConditionDict.OrderBy(kv => kv.Key).Select(kv => kv.Value.baseUpgradeCost));
-        Rising(DBManager.bathRoomDict.OrderBy(kv => kv.Key).Select(kv => kv.Value.baseUpgradeCost));
-        var durations = DBManager.speedDict.OrderBy(kv => kv.Key).Select(kv => kv.Value.trainDuration).ToList();
-        for (var i = 1; i < durations.Count; i++) Assert.True(durations[i] < durations[i - 1]);
-        var bonuses = DBManager.totalLevelDict.OrderBy(kv => kv.Key).Select(kv => kv.Value.baseBonus).ToList();
-        Assert.All(bonuses, b => Assert.True(b > 0));
+        Falling(DBManager.speedDict.OrderBy(kv => kv.Key).Select(kv => kv.Value.trainDuration));
+        Falling(DBManager.newComeFrequencyDict.OrderBy(kv => kv.Key).Select(kv => kv.Value.newComeInterval));
+        var needed = DBManager.totalLevelDict.OrderBy(kv => kv.Key).Select(kv => kv.Value.ticketCountNeeded).ToList();
+        for (var i = 1; i < needed.Count; i++) Assert.True(needed[i] > needed[i - 1], $"club level {i + 1} needs no more than the one before");
+    }
+
+    [Fact]
+    public void The_constants_that_name_levels_name_levels_of_their_tables()
+    {
+        // The arrival line's status shows an increase for each of its levels.
+        Assert.Equal(UpgradeLine.Of(UpgradeKind.NewComeFrequency).MaxLevel + 1, ConstDefine.newComeIncreaseList.Count);
+        // An old save's level (from 1 up) maps to a level of today's table, never past its top.
+        foreach (var (kind, map) in new[]
+        {
+            (UpgradeKind.NewComeFrequency, ConstDefine.newComeFrequencyLevelMap), (UpgradeKind.EnergyDrink, ConstDefine.energyDrinkLevelMap),
+            (UpgradeKind.AirCondition, ConstDefine.airConditionLevelMap), (UpgradeKind.BathRoom, ConstDefine.bathRoomLevelMap),
+        })
+            Assert.All(map.Skip(1), level => Assert.InRange(level, UpgradeLine.Of(kind).MinLevel, UpgradeLine.Of(kind).MaxLevel));
+        // Every club level a line or a world waits for is one the club can reach.
+        int topClub = DBManager.MaxLevel(DBManager.totalLevelDict);
+        Assert.All(UpgradeLine.All, line => Assert.InRange(line.UnlockLevel, 1, topClub));
+        Assert.All(ConstDefine.unlockWorldTotalLevelList, level => Assert.InRange(level, 1, topClub));
     }
 
     [Fact]
@@ -136,6 +190,18 @@ public sealed class DBManagerTests
             .Concat(DBManager.energyDrinkDict.Select(kv => (kv.Key, kv.Value.level)))
             .Concat(DBManager.airConditionDict.Select(kv => (kv.Key, kv.Value.level)))
             .Concat(DBManager.bathRoomDict.Select(kv => (kv.Key, kv.Value.level)));
+
+    private static string TableOf(UpgradeKind kind) => kind switch
+    {
+        UpgradeKind.Ticket => "ticket",
+        UpgradeKind.Speed => "speed",
+        UpgradeKind.Equipment => "equipment",
+        UpgradeKind.NewComeFrequency => "newComeFrequency",
+        UpgradeKind.WaitLineCapacity => "waitLineCapacity",
+        UpgradeKind.EnergyDrink => "energyDrink",
+        UpgradeKind.AirCondition => "airCondition",
+        _ => "bathRoom",
+    };
 
     private static (IReadOnlyCollection<int> Keys, int Count) KeysOf(string table) => table switch
     {

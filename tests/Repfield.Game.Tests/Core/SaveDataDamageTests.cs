@@ -101,17 +101,20 @@ public sealed class SaveDataDamageTests
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
     [InlineData(float.NegativeInfinity)]
-    public void A_non_finite_stored_amount_reads_as_zero_and_is_logged(float stored)
+    public void A_non_finite_amount_never_reaches_the_store_and_the_last_good_one_loads(float stored)
     {
+        // No store keeps a non-finite number, in a file or in memory: it refuses it and says so.
+        store.SetDouble("Gold1", 250.5);
+        store.SetFloat("CurrentTicketCount1", 3f);
+        using var log = new LogCapture();
         store.SetFloat("Gold1", stored);
         store.SetFloat("CurrentTicketCount1", stored);
-        using var log = new LogCapture();
         var save = new SaveData(store);
 
         save.Load();
 
-        Assert.Equal(0f, save.gold);
-        Assert.Equal(0f, save.currentTicketCount);
+        Assert.Equal(250.5, save.gold);
+        Assert.Equal(3f, save.currentTicketCount);
         Assert.Equal(2, log.Warnings.Count());
         Assert.Contains(log.Warnings, w => w.Contains("\"Gold1\"", StringComparison.Ordinal));
         Assert.Contains(log.Warnings, w => w.Contains("\"CurrentTicketCount1\"", StringComparison.Ordinal));

@@ -1,19 +1,9 @@
 using Repfield.Game.Core;
-using Repfield.Game.Tests.TestSupport;
 
 namespace Repfield.Game.Tests.Core;
 
-public sealed class SaveDataLoadTests
+public sealed class SaveDataLoadTests : SaveOnStore
 {
-    private readonly MemoryPreferenceStore store = new();
-
-    private SaveData Load()
-    {
-        var save = new SaveData(store);
-        save.Load();
-        return save;
-    }
-
     [Fact]
     public void An_empty_store_becomes_a_new_save()
     {
@@ -146,7 +136,7 @@ public sealed class SaveDataLoadTests
     public void A_store_without_customer_levels_gets_the_starting_roster_and_keeps_its_progress()
     {
         new SaveData(store).Initialize();
-        for (var i = 1; i <= 11; i++) store.DeleteKey("CustomerLevel" + i);
+        for (var i = 1; i <= ConstDefine.CustomerTypeCount; i++) store.DeleteKey("CustomerLevel" + i);
         store.DeleteKey("ManagerLevel");
         store.SetInt("CurrentWorldIndex", 2);
         store.SetInt("TicketLevel2", 12);

@@ -1,19 +1,9 @@
 using Repfield.Game.Core;
-using Repfield.Game.Tests.TestSupport;
 
 namespace Repfield.Game.Tests.Core;
 
-public sealed class SaveDataTests
+public sealed class SaveDataTests : SaveOnStore
 {
-    private readonly MemoryPreferenceStore store = new();
-
-    private SaveData Load()
-    {
-        var save = new SaveData(store);
-        save.Load();
-        return save;
-    }
-
     [Theory]
     [InlineData(1, 0, true)]
     [InlineData(0, 0, true)]
@@ -124,7 +114,7 @@ public sealed class SaveDataTests
         save.ftueCompleteFirstDoubleBonus = true;
         save.ftueCompleteClickFitnessPanel = true;
         save.gem = 321;
-        for (var type = 1; type <= 11; type++) save.SetCustomerLevel(type, type + 1);
+        for (var type = 1; type <= ConstDefine.CustomerTypeCount; type++) save.SetCustomerLevel(type, type + 1);
         save.managerLevel = 9;
 
         save.Save();

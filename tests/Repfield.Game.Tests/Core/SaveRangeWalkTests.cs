@@ -35,7 +35,8 @@ public sealed class SaveRangeWalkTests
             SaveFieldKind.Bool => [-1, 2, int.MaxValue],
             SaveFieldKind.Int => new double[] { Range.Min - 1, Range.Max + 1, int.MinValue, int.MaxValue }.Where(v => v >= int.MinValue && v <= int.MaxValue && !Range.Contains(v)),
             SaveFieldKind.Float => [Range.Min - 1, -1e30, Range.Max * 2, float.MaxValue, -float.MaxValue],
-            _ => [Range.Min - 1e-3, -1e300, Range.Max * 2, 1e300],
+            // A store holds no number past a float's range, so those are the far ends of a damaged amount.
+            _ => [Range.Min - 1e-3, -3e38, Range.Max * 2, 3e38],
         };
 
         public void Store(Engine.Storage.IPreferenceStore store, double value)
@@ -48,6 +49,8 @@ public sealed class SaveRangeWalkTests
                     case SaveFieldKind.Float: store.SetFloat(key, (float)value); break;
                     default: store.SetDouble(key, value); break;
                 }
+                // The store took it: a walk of values it refuses would walk nothing.
+                Assert.Equal((float)value, (float)store.GetDouble(key, store.GetInt(key)));
             }
         }
 

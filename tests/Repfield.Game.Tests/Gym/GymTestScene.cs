@@ -104,7 +104,7 @@ public sealed class GymTestScene
 
     public static void RegisterStandIns(ResourceRegistry resources)
     {
-        for (int w = 1; w <= 4; w++)
+        for (int w = 1; w <= ConstDefine.WorldCount; w++)
             for (int p = 0; p < ConstDefine.GymPartCount; p++)
             {
                 int part = p;

@@ -25,7 +25,7 @@ public sealed class OneSavePerActionTests
         gym.Scene.Ui.FindButton(button)!.Click();
 
         Assert.Equal(before + 1, gym.Store.FlushCount);
-        var saved = gym.Store.Flushed[^1];
+        var saved = gym.Store.LastFlush;
         Assert.Equal(4, saved[SaveKeys.TotalLevel + "1"]);
         Assert.Equal(1000 + reward, saved[SaveKeys.Gold + "1"]);
         Assert.Equal(0f, saved[SaveKeys.CurrentTicketCount + "1"]);
@@ -45,7 +45,7 @@ public sealed class OneSavePerActionTests
         Assert.Equal(1, m.Gym.Building.Part);
         Assert.True(m.Gym.PayoutCount > payouts, "the customers at the stations were paid");
         Assert.Equal(before + 1, gym.Store.FlushCount);
-        Assert.Equal(7, gym.Store.Flushed[^1][SaveKeys.EquipmentLevel + "1"]);
-        Assert.Equal(m.Save.gold, gym.Store.Flushed[^1][SaveKeys.Gold + "1"]);
+        Assert.Equal(7, gym.Store.LastFlush[SaveKeys.EquipmentLevel + "1"]);
+        Assert.Equal(m.Save.gold, gym.Store.LastFlush[SaveKeys.Gold + "1"]);
     }
 }

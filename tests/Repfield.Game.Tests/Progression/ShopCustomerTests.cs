@@ -145,7 +145,7 @@ public sealed class ShopCustomerTests
     public void EveryLevelledBonusShowsItsExactPercent()
     {
         // Rates grow by 0.1 a level in single precision; the shown percent must never drop one below.
-        var save = new SaveData(new TestSupport.MemoryPreferenceStore());
+        var save = new SaveData(new MemoryPreferenceStore());
         save.Load();
         for (int type = 4; type <= 11; type++)
         {

@@ -7,134 +7,119 @@ namespace Repfield.Game.Tests.Progression;
 public sealed class UpgradeButtonTests
 {
     /// <summary>Line, its level, club level, gold relative to the cost, whether the button is usable.</summary>
-    public static TheoryData<UpgradeLine, int, int, float, bool> States() => new()
+    public static TheoryData<UpgradeKind, int, int, float, bool> States() => new()
     {
-        { UpgradeLine.Ticket, 1, 1, -1f, false },
-        { UpgradeLine.Ticket, 1, 1, 0f, true },
-        { UpgradeLine.Ticket, 1, 1, 1f, true },
-        { UpgradeLine.Ticket, 71, 1, 0f, true },
-        { UpgradeLine.Speed, 1, 1, -0.5f, false },
-        { UpgradeLine.Speed, 1, 1, 0f, true },
-        { UpgradeLine.Speed, 71, 1, 0f, true },
-        { UpgradeLine.Equipment, 1, 1, -1f, false },
-        { UpgradeLine.Equipment, 6, 1, 0f, true },
-        { UpgradeLine.Equipment, 71, 1, 0f, true },
-        { UpgradeLine.NewComeFrequency, 1, 1, -1f, false },
-        { UpgradeLine.NewComeFrequency, 19, 1, 0f, true },
-        { UpgradeLine.WaitLineCapacity, 1, 1, -1f, false },
-        { UpgradeLine.WaitLineCapacity, 19, 1, 0f, true },
+        { UpgradeKind.Ticket, 1, 1, -1f, false },
+        { UpgradeKind.Ticket, 1, 1, 0f, true },
+        { UpgradeKind.Ticket, 1, 1, 1f, true },
+        { UpgradeKind.Ticket, Top(UpgradeKind.Ticket) - 1, 1, 0f, true },
+        { UpgradeKind.Speed, 1, 1, -0.5f, false },
+        { UpgradeKind.Speed, 1, 1, 0f, true },
+        { UpgradeKind.Speed, Top(UpgradeKind.Speed) - 1, 1, 0f, true },
+        { UpgradeKind.Equipment, 1, 1, -1f, false },
+        { UpgradeKind.Equipment, 6, 1, 0f, true },
+        { UpgradeKind.Equipment, Top(UpgradeKind.Equipment) - 1, 1, 0f, true },
+        { UpgradeKind.NewComeFrequency, 1, 1, -1f, false },
+        { UpgradeKind.NewComeFrequency, Top(UpgradeKind.NewComeFrequency) - 1, 1, 0f, true },
+        { UpgradeKind.WaitLineCapacity, 1, 1, -1f, false },
+        { UpgradeKind.WaitLineCapacity, Top(UpgradeKind.WaitLineCapacity) - 1, 1, 0f, true },
         // The late lines need their club level whatever the gold.
-        { UpgradeLine.EnergyDrink, 0, 4, 1000f, false },
-        { UpgradeLine.EnergyDrink, 0, 5, -1f, false },
-        { UpgradeLine.EnergyDrink, 0, 5, 0f, true },
-        { UpgradeLine.EnergyDrink, 19, 5, 0f, true },
-        { UpgradeLine.AirCondition, 0, 9, 1000f, false },
-        { UpgradeLine.AirCondition, 0, 10, -1f, false },
-        { UpgradeLine.AirCondition, 0, 10, 0f, true },
-        { UpgradeLine.BathRoom, 0, 14, 1000f, false },
-        { UpgradeLine.BathRoom, 0, 15, -1f, false },
-        { UpgradeLine.BathRoom, 0, 15, 0f, true },
-        { UpgradeLine.BathRoom, 19, 15, 0f, true },
+        { UpgradeKind.EnergyDrink, 0, UpgradeLines.EnergyDrinkUnlockLevel - 1, 1000f, false },
+        { UpgradeKind.EnergyDrink, 0, UpgradeLines.EnergyDrinkUnlockLevel, -1f, false },
+        { UpgradeKind.EnergyDrink, 0, UpgradeLines.EnergyDrinkUnlockLevel, 0f, true },
+        { UpgradeKind.EnergyDrink, Top(UpgradeKind.EnergyDrink) - 1, UpgradeLines.EnergyDrinkUnlockLevel, 0f, true },
+        { UpgradeKind.AirCondition, 0, UpgradeLines.AirConditionUnlockLevel - 1, 1000f, false },
+        { UpgradeKind.AirCondition, 0, UpgradeLines.AirConditionUnlockLevel, -1f, false },
+        { UpgradeKind.AirCondition, 0, UpgradeLines.AirConditionUnlockLevel, 0f, true },
+        { UpgradeKind.BathRoom, 0, UpgradeLines.BathRoomUnlockLevel - 1, 1000f, false },
+        { UpgradeKind.BathRoom, 0, UpgradeLines.BathRoomUnlockLevel, -1f, false },
+        { UpgradeKind.BathRoom, 0, UpgradeLines.BathRoomUnlockLevel, 0f, true },
+        { UpgradeKind.BathRoom, Top(UpgradeKind.BathRoom) - 1, UpgradeLines.BathRoomUnlockLevel, 0f, true },
     };
+
+    public static TheoryData<UpgradeKind> AllLines() => [.. Enum.GetValues<UpgradeKind>()];
+
+    private static int Top(UpgradeKind kind) => UpgradeLine.Of(kind).MaxLevel;
 
     [Theory]
     [MemberData(nameof(States))]
-    public void AButtonIsUsableExactlyWithTheCostInGoldBelowTheTopAndFromItsClubLevel(UpgradeLine line, int level, int club, float goldOverCost, bool usable)
+    public void AButtonIsUsableExactlyWithTheCostInGoldBelowTheTopAndFromItsClubLevel(UpgradeKind line, int level, int club, float goldOverCost, bool usable)
     {
-        float cost = UpgradeLines.Cost(line, level);
+        float cost = UpgradeLine.Of(line).BaseCost(level);
         var gym = UpgradeGym.Start(s =>
         {
-            UpgradeLines.SetLevel(s, line, level);
+            UpgradeLine.Of(line).SetLevel(s, level);
             s.totalLevel = club;
             s.gold = cost + goldOverCost;
         });
-        var refs = UpgradeLines.Refs(gym.Manager, line);
+        var refs = gym.Manager.ClubTab.Row(line)!;
         Assert.Equal(usable, refs.Button.Interactable);
         // Ticket, speed and equipment shine exactly while usable.
         if (refs.Shine is { } shine) Assert.Equal(usable ? ButtonShine.ActiveSpeed : 0f, shine.MoveSpeed);
-        else Assert.True(line > UpgradeLine.Equipment, "ticket, speed and equipment must have a shine");
+        else Assert.True(line > UpgradeKind.Equipment, "ticket, speed and equipment must have a shine");
     }
 
     [Theory]
-    [InlineData(UpgradeLine.Ticket)]
-    [InlineData(UpgradeLine.Speed)]
-    [InlineData(UpgradeLine.Equipment)]
-    [InlineData(UpgradeLine.NewComeFrequency)]
-    [InlineData(UpgradeLine.WaitLineCapacity)]
-    [InlineData(UpgradeLine.EnergyDrink)]
-    [InlineData(UpgradeLine.AirCondition)]
-    [InlineData(UpgradeLine.BathRoom)]
-    public void AtTheTopLevelTheButtonStaysDisabledWhateverTheGold(UpgradeLine line)
+    [MemberData(nameof(AllLines))]
+    public void AtTheTopLevelTheButtonStaysDisabledWhateverTheGold(UpgradeKind line)
     {
-        var gym = UpgradeGym.Start(s => { s.totalLevel = 20; s.gold = 1e12f; });
-        int max = UpgradeLines.MaxLevel(gym.Manager, line);
+        var gym = UpgradeGym.Start(s => { s.totalLevel = UpgradeLines.BathRoomUnlockLevel; s.gold = 1e12f; });
+        int max = Top(line);
         var gym2 = UpgradeGym.Start(s =>
         {
-            UpgradeLines.SetLevel(s, line, max);
-            s.totalLevel = 20;
+            UpgradeLine.Of(line).SetLevel(s, max);
+            s.totalLevel = UpgradeLines.BathRoomUnlockLevel;
             s.gold = 1e12f;
         });
-        var refs = UpgradeLines.Refs(gym2.Manager, line);
+        var refs = gym2.Manager.ClubTab.Row(line)!;
         Assert.False(refs.Button.Interactable);
         Assert.False(refs.GoldIcon.Node.ActiveSelf);
-        Assert.Equal(line <= UpgradeLine.Equipment ? "Max level" : "MAX", refs.CostText.Value);
-        Assert.True(UpgradeLines.Refs(gym.Manager, line).Button.Interactable, "one level lower the same gold buys it");
+        Assert.Equal(line <= UpgradeKind.Equipment ? "Max level" : "MAX", refs.CostText.Value);
+        Assert.True(gym.Manager.ClubTab.Row(line)!.Button.Interactable, "one level lower the same gold buys it");
     }
 
     [Theory]
-    [InlineData(UpgradeLine.Ticket)]
-    [InlineData(UpgradeLine.Speed)]
-    [InlineData(UpgradeLine.Equipment)]
-    [InlineData(UpgradeLine.NewComeFrequency)]
-    [InlineData(UpgradeLine.WaitLineCapacity)]
-    [InlineData(UpgradeLine.EnergyDrink)]
-    [InlineData(UpgradeLine.AirCondition)]
-    [InlineData(UpgradeLine.BathRoom)]
-    public void APressWithExactlyTheCostBuysOneLevelLeavesNoGoldAndIsSaved(UpgradeLine line)
+    [MemberData(nameof(AllLines))]
+    public void APressWithExactlyTheCostBuysOneLevelLeavesNoGoldAndIsSaved(UpgradeKind line)
     {
         // A new save: the late lines at 0, the others at 1 (equipment 1 to 2 grows in place, no rebuild).
-        float cost = UpgradeLines.Cost(line, line >= UpgradeLine.EnergyDrink ? 0 : 1);
+        float cost = UpgradeLine.Of(line).BaseCost(UpgradeLine.Of(line).MinLevel);
         var gym = UpgradeGym.Start(s =>
         {
-            s.totalLevel = 15;
+            s.totalLevel = UpgradeLines.BathRoomUnlockLevel;
             s.gold = cost;
         });
-        int before = UpgradeLines.GetLevel(gym.Save, line);
+        int before = UpgradeLine.Of(line).GetLevel(gym.Save);
         int clicks = gym.Plays(SoundClips.Click);
-        var button = UpgradeLines.Refs(gym.Manager, line).Button;
+        var button = gym.Manager.ClubTab.Row(line)!.Button;
         gym.Manager.Shop.Open(ShopPresenter.ClubTabIndex);
 
         gym.Press(button.Node.Name);
 
-        Assert.Equal(before + 1, UpgradeLines.GetLevel(gym.Save, line));
+        Assert.Equal(before + 1, UpgradeLine.Of(line).GetLevel(gym.Save));
         Assert.Equal(0f, gym.Save.gold);
         Assert.Equal(clicks + 1, gym.Plays(SoundClips.Click));
         Assert.True(gym.Scene.Tweens.IsTweening(button.Node), "the press pops the button");
         Assert.False(button.Interactable, "with no gold left the button is disabled");
         var reloaded = new Repfield.Game.Core.SaveData(gym.Store);
         reloaded.Load();
-        Assert.Equal(before + 1, UpgradeLines.GetLevel(reloaded, line));
+        Assert.Equal(before + 1, UpgradeLine.Of(line).GetLevel(reloaded));
         Assert.Equal(0f, reloaded.gold);
     }
 
     [Theory]
-    [InlineData(UpgradeLine.Ticket)]
-    [InlineData(UpgradeLine.Equipment)]
-    [InlineData(UpgradeLine.EnergyDrink)]
-    public void TooLittleGoldDoesNothingAtAllNoSoundNoPop(UpgradeLine line)
+    [InlineData(UpgradeKind.Ticket)]
+    [InlineData(UpgradeKind.Equipment)]
+    [InlineData(UpgradeKind.EnergyDrink)]
+    public void TooLittleGoldDoesNothingAtAllNoSoundNoPop(UpgradeKind line)
     {
-        int level = line == UpgradeLine.EnergyDrink ? 0 : 1;
-        float cost = UpgradeLines.Cost(line, level);
-        var gym = UpgradeGym.Start(s => { s.totalLevel = 5; s.gold = cost - 1f; });
+        int level = UpgradeLine.Of(line).MinLevel;
+        float cost = UpgradeLine.Of(line).BaseCost(level);
+        var gym = UpgradeGym.Start(s => { s.totalLevel = UpgradeLine.Of(line).UnlockLevel; s.gold = cost - 1f; });
         int clicks = gym.Plays(SoundClips.Click);
-        var button = UpgradeLines.Refs(gym.Manager, line).Button;
-        switch (line)
-        {
-            case UpgradeLine.Ticket: gym.Manager.ClubTab.Click(UpgradeKind.Ticket); break;
-            case UpgradeLine.Equipment: gym.Manager.ClubTab.Click(UpgradeKind.Equipment); break;
-            default: gym.Manager.ClubTab.Click(UpgradeKind.EnergyDrink); break;
-        }
-        Assert.Equal(level, UpgradeLines.GetLevel(gym.Save, line));
+        var button = gym.Manager.ClubTab.Row(line)!.Button;
+        gym.Manager.ClubTab.Click(line);
+        Assert.Equal(level, UpgradeLine.Of(line).GetLevel(gym.Save));
         Assert.Equal(cost - 1f, gym.Save.gold);
         Assert.Equal(clicks, gym.Plays(SoundClips.Click));
         Assert.False(gym.Scene.Tweens.IsTweening(button.Node));

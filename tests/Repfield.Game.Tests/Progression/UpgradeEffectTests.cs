@@ -48,5 +48,5 @@ public sealed class UpgradeEffectTests
 
     [Fact]
     public void Every_line_has_its_effect_in_the_line_tables_order() =>
-        Assert.Equal(Repfield.Game.Progression.UpgradeLine.All.Select(l => l.Kind), UpgradeEffect.All.Select(e => e.Kind));
+        Assert.Equal(UpgradeLine.All.Select(l => l.Kind), UpgradeEffect.All.Select(e => e.Kind));
 }

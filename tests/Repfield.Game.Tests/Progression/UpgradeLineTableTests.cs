@@ -13,7 +13,7 @@ public sealed class UpgradeLineTableTests
     public void Each_line_names_its_save_field_and_its_button(UpgradeKind kind)
     {
         var gym = UpgradeGym.Start(s => s.gold = 1e9);
-        var line = Repfield.Game.Progression.UpgradeLine.Of(kind);
+        var line = UpgradeLine.Of(kind);
         Assert.Equal(kind, line.Kind);
 
         line.SetLevel(gym.Save, line.MinLevel + 1);

@@ -36,8 +36,8 @@ public sealed class OfflineEarningsTests
     }
 
     [Theory]
-    [InlineData(179.9, false)]
-    [InlineData(180.0, true)]
+    [InlineData(OfflineEarnings.MinAwaySeconds - 0.1, false)]
+    [InlineData(OfflineEarnings.MinAwaySeconds, true)]
     [InlineData(3600.0, true)]
     public void Three_minutes_away_open_the_panel_and_a_moment_less_does_not(double seconds, bool opens)
     {
@@ -91,11 +91,11 @@ public sealed class OfflineEarningsTests
         f.Offline.CheckAndShow(3600f, Rate);
         Assert.Equal(0, opened);
 
-        f.LeaveFor(180);
+        f.LeaveFor(OfflineEarnings.MinAwaySeconds);
         f.Offline.CheckAndShow(3600f, Rate);
         Assert.Equal(1, opened);
         Assert.True(f.Offline.IsOpen);
-        Assert.Equal(180 * Rate * OfflineEarnings.RateShare, f.Offline.offLineReward, 2);
+        Assert.Equal((float)OfflineEarnings.MinAwaySeconds * Rate * OfflineEarnings.RateShare, f.Offline.offLineReward, 2);
         Assert.NotEqual(first, f.Offline.offLineReward);
     }
 
@@ -142,8 +142,11 @@ public sealed class OfflineEarningsTests
         f.Offline.OnLeave();
         Assert.Equal(Left.Ticks.ToString(CultureInfo.InvariantCulture), f.Plain.GetString(OfflineEarnings.TickKey));
         Assert.Equal(1, f.Plain.FlushCount);
-        // In 32-bit floats these two stamps are the same number; the difference must still be one second.
+        // Today's tick counts are far past a float's 24 bits, where a float's steps are many seconds wide:
+        // one second more away must still count as exactly one second more.
         Assert.Equal(1.0, OfflineEarnings.SecondsBetween(Left.Ticks, Left.Ticks + TimeSpan.TicksPerSecond));
-        Assert.Equal((float)Left.Ticks, (float)(Left.Ticks + TimeSpan.TicksPerSecond));
+        f.Clocks.Advance(TimeSpan.FromSeconds(OfflineEarnings.MinAwaySeconds + 1));
+        Assert.True(f.Offline.CheckNeedShowOffLineRewardByWorld(0, 3600f, Rate));
+        Assert.Equal(OfflineEarnings.MinAwaySeconds + 1, f.Offline.AwaySeconds);
     }
 }

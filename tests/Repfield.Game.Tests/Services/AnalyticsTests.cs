@@ -105,26 +105,16 @@ public sealed class AnalyticsTests : IDisposable
         var blocked = Path.Combine(folder.FullName, "not-a-folder");
         File.WriteAllText(blocked, "");
         var path = Path.Combine(blocked, FileAnalytics.FileName);
-        var errors = new List<string>();
-        Action<LogLevel, string> sink = (level, line) =>
+        using var log = new LogCapture(path);
+        using (var file = new JsonLinesFile(path))
         {
-            if (level == LogLevel.Error && line.Contains(path)) lock (errors) errors.Add(line);
-        };
-        Log.Subscribe(sink);
-        try
-        {
-            using var file = new JsonLinesFile(path);
             for (int i = 0; i < 3; i++)
             {
                 file.Append(Now, "event", "e" + i, null);
                 file.Flush();
             }
         }
-        finally
-        {
-            Log.Unsubscribe(sink);
-        }
-        Assert.Single(errors);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]

@@ -102,7 +102,7 @@ public sealed class InterfaceEffectTests
     public void StartUIAnim_slides_in_unless_it_waits_for_the_start_screens_level(bool levelTypeRequired, bool levelRequired, int level, bool moves)
     {
         var (scene, canvas) = Canvas();
-        var plain = new InMemoryPreferenceStore();
+        var plain = new MemoryPreferenceStore();
         plain.SetInt(StartUIAnim.LevelKey, level);
         var node = scene.CreateNode("Sliding", canvas);
         node.SetActive(false);
