@@ -32,40 +32,6 @@ public sealed class DailyRewardsRunTests
         }
     }
 
-    /// <summary>Answers every GET on 127.0.0.1 with <paramref name="body"/> until disposed.</summary>
-    private sealed class TimeServer : IDisposable
-    {
-        private readonly System.Net.HttpListener listener = new();
-
-        public TimeServer(string body)
-        {
-            var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-            probe.Start();
-            int port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            Address = $"http://127.0.0.1:{port}/cgi-bin/gts/time5a.pr?a=2";
-            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-            listener.Start();
-            _ = Task.Run(async () =>
-            {
-                while (listener.IsListening)
-                {
-                    System.Net.HttpListenerContext context;
-                    try { context = await listener.GetContextAsync(); }
-                    catch (Exception) { return; }
-                    var bytes = System.Text.Encoding.ASCII.GetBytes(body);
-                    context.Response.ContentLength64 = bytes.Length;
-                    await context.Response.OutputStream.WriteAsync(bytes);
-                    context.Response.Close();
-                }
-            });
-        }
-
-        public string Address { get; }
-
-        public void Dispose() => listener.Close();
-    }
-
     [Theory]
     [InlineData("NOW=1930132800000", "2031-03-01", 0)]
     [InlineData("<html>Log in to the network</html>", "", 1)]

@@ -45,19 +45,22 @@ public sealed class SetOptionTests
     }
 
     [Theory]
-    [InlineData("equipmentLevel=100", "equipmentLevel", 72)]
-    [InlineData("equipmentLevel=0", "equipmentLevel", 1)]
-    [InlineData("energyDrinkLevel=21", "energyDrinkLevel", 20)]
-    [InlineData("currentWorldIndex=9", "currentWorldIndex", 4)]
-    public void ALevelOutsideItsTableIsClampedAndLogged(string assignment, string field, int expected)
+    [InlineData("equipmentLevel=100", "equipmentLevel: 100 is outside 1..72")]
+    [InlineData("equipmentLevel=0", "equipmentLevel: 0 is outside 1..72")]
+    [InlineData("energyDrinkLevel=21", "energyDrinkLevel: 21 is outside 0..20")]
+    [InlineData("currentWorldIndex=9", "currentWorldIndex: 9 is outside 1..4")]
+    [InlineData("CustomerLevel4=2147483647", "CustomerLevel4: 2147483647 is outside 0..429496729")]
+    [InlineData("currentTicketCount=-1e30", "currentTicketCount: -1E+30 is outside 0..1000000000")]
+    [InlineData("gold=-1", "gold: -1 is outside 0..1E+26")]
+    public void A_value_outside_its_fields_range_is_refused_with_one_line_naming_the_field_and_touches_nothing(string assignment, string expected)
     {
         using var dir = new TempDataDir();
-        var statePath = dir.File("state.json");
-        var run = GameProcess.Run(["--headless", "--frames", "1", "--data-dir", dir.Path, "--state-out", statePath, "--set", assignment]);
+        var data = dir.File("data");
+        var run = GameProcess.Run(["--headless", "--frames", "1", "--data-dir", data, "--set", assignment]);
 
-        Assert.True(run.ExitCode == 0, run.Stderr);
-        Assert.Equal(expected, GameProcess.ReadState(statePath)[field].GetInt32());
-        Assert.Contains(run.StderrLines, l => l.Contains(field, StringComparison.Ordinal) && l.StartsWith("warning:", StringComparison.Ordinal));
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal($"repfield: option --set: {expected}", Assert.Single(run.StderrLines));
+        Assert.False(Directory.Exists(data));
     }
 
     [Theory]

@@ -19,7 +19,7 @@ public sealed class StoreSafetyTests
         Directory.EnumerateFileSystemEntries(folder).Where(f => File.Exists(f) && !f.EndsWith(DataFolderLock.FileName, StringComparison.Ordinal))
             .ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
 
-    private static void AssertOneLine(GameProcess.Result run, int exitCode, string words)
+    internal static void AssertOneLine(GameProcess.Result run, int exitCode, string words)
     {
         Assert.True(run.ExitCode == exitCode, $"exit {run.ExitCode}: {run.Stderr}");
         var lines = run.StderrLines.Where(l => l.StartsWith("repfield:", StringComparison.Ordinal)).ToArray();
@@ -184,7 +184,7 @@ public sealed class StoreSafetyTests
         Assert.Equal(5, state["gem"].GetInt32());
     }
 
-    public enum Hostile { SaveFolder, SavePipe, SaveToDevZero, SaveDanglingLink, SaveLinkLoop, PreferencesFolder, SettingsPipe, KeyUnreadableDevice, StoreKeyNumber, StoreKeyBadBase64, TempFolder }
+    public enum Hostile { SaveFolder, SavePipe, SaveToDevZero, SaveDanglingLink, SaveLinkLoop, PreferencesFolder, SettingsPipe, KeyUnreadableDevice, StoreKeyNumber, StoreKeyBadBase64 }
 
     public static TheoryData<Hostile, string> HostileCases => new()
     {
@@ -197,7 +197,6 @@ public sealed class StoreSafetyTests
         { Hostile.SettingsPipe, "the settings file cannot be used: settings.json is a named pipe" },
         { Hostile.StoreKeyNumber, "the storeKey setting must be a base64 string, not Number" },
         { Hostile.StoreKeyBadBase64, "the storeKey setting is not valid base64" },
-        { Hostile.TempFolder, "save.dat.tmp is a folder in the way" },
     };
 
     [Theory]
@@ -218,8 +217,7 @@ public sealed class StoreSafetyTests
             case Hostile.PreferencesFolder: Directory.CreateDirectory(dir.File(GameContext.PlainStoreFileName)); break;
             case Hostile.SettingsPipe: Mkfifo(dir.File(GameSettings.FileName)); break;
             case Hostile.StoreKeyNumber: File.WriteAllText(dir.File(GameSettings.FileName), """{"storeKey": 12345}"""); break;
-            case Hostile.StoreKeyBadBase64: File.WriteAllText(dir.File(GameSettings.FileName), """{"storeKey": "not base64!"}"""); break;
-            default: Directory.CreateDirectory(save + ".tmp"); break;
+            default: File.WriteAllText(dir.File(GameSettings.FileName), """{"storeKey": "not base64!"}"""); break;
         }
 
         var run = GameProcess.Run(Headless(dir));
@@ -240,7 +238,7 @@ public sealed class StoreSafetyTests
         }
     }
 
-    private static void Mkfifo(string path)
+    internal static void Mkfifo(string path)
     {
         using var p = Process.Start("mkfifo", path);
         p.WaitForExit();
@@ -249,10 +247,11 @@ public sealed class StoreSafetyTests
 
     public static TheoryData<string, int, string> StateOutCases => new()
     {
-        { "folder", 1, "the state file" },
-        { "/dev/full", 1, "the state file /dev/full cannot be written" },
+        { "folder", 2, "option --state-out: '{0}' is a folder, not a regular file" },
+        { "/dev/full", 2, "option --state-out: '/dev/full' is a device, not a regular file" },
         { "save.dat", 2, "is one of the game's own files" },
         { "store.key", 2, "is one of the game's own files" },
+        { "a-file/state.json", 1, "the state file {0} cannot be written" },
     };
 
     [Theory]
@@ -264,10 +263,12 @@ public sealed class StoreSafetyTests
         var before = Snapshot(dir.Path);
         var path = target.StartsWith('/') ? target : dir.File(target);
         if (target == "folder") Directory.CreateDirectory(path);
+        // A folder that is a file: known only when the game tries to write there, at its end.
+        if (target.StartsWith("a-file/", StringComparison.Ordinal)) File.WriteAllText(dir.File("a-file"), "");
 
         var run = GameProcess.Run(["--headless", "--frames", "2", "--data-dir", dir.Path, "--state-out", path]);
 
-        AssertOneLine(run, exitCode, words);
+        AssertOneLine(run, exitCode, string.Format(System.Globalization.CultureInfo.InvariantCulture, words, path));
         if (exitCode == 2) Assert.Equal(before, Snapshot(dir.Path));
     }
 

@@ -29,5 +29,6 @@ public static class GymFeatures
         director.AddPresenter(new Progression.ReadyBadgesPresenter(director.Gym, director.Services, director.ShopPanel, found.Get<WindowTitle>()));
         director.AddPresenter(DevTools.CheatPresenter.Install(director));
         if (director.Hud is { } gymHud) UI.ModalDimmer.Install(gymHud.Canvas.Node);
+        Progression.PurchaseReport.Install(director.Gym, found.Get<ReportedSaves>());
     }
 }

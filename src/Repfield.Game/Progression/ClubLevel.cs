@@ -32,9 +32,9 @@ public sealed class ClubLevel
     /// <summary>Raised after a level-up with the new level.</summary>
     public event Action<int>? LeveledUp;
 
-    /// <summary>Club experience after one customer: nothing once the need is reached; the last step may pass it.</summary>
+    /// <summary>Club experience after one customer: nothing once the need is reached; the last step may pass it, never past the save's top.</summary>
     public static float AddExperience(float current, int need, bool doubleExp, float extraExpRate) =>
-        current < need ? current + (doubleExp ? 2f : 1f) * (1f + extraExpRate) : current;
+        current < need ? MathF.Min(current + (doubleExp ? 2f : 1f) * (1f + extraExpRate), SaveData.MaxExperience) : current;
 
     public void AddCustomer(bool doubleExp, float extraExpRate)
     {

@@ -40,6 +40,7 @@ internal static class TestServices
             .Add(new SceneReloadRequest())
             .Add(new SceneSwitchRequest())
             .Add(new RunState())
+            .Add(new ReportedSaves())
             .Add(new LanguagePick())
             .Add(new PlayerChoices(plain, settings))
             .Add(new FileDrops())
