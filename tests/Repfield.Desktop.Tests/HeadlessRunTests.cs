@@ -146,6 +146,28 @@ public sealed class HeadlessRunTests
         Assert.Equal("0", state["hud.gold"].GetString());
     }
 
+    [Fact]
+    public void TheCoasterReportsItsRideAndTheUpgradesPressed()
+    {
+        using var dir = new TempDataDir();
+        var statePath = dir.File("state.json");
+        // Three seats fill at the first stop, about 10 s in; the second, 11 s later, pays their tickets of 150 gold.
+        var run = GameProcess.Run(["--headless", "--scene", "coaster", "--frames", "1300", "--data-dir", dir.Path,
+            "--click", "TicketButton@10", "--click", "CarsButton@20", "--click", "CarsButton@30", "--click", "LevelUpButton@40", "--state-out", statePath]);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        var state = GameProcess.ReadState(statePath);
+        Assert.Equal("coaster", state["scene"].GetString());
+        Assert.Equal(2, state["coaster.upgrade.Ticket"].GetInt32());
+        Assert.Equal(3, state["coaster.upgrade.Cars"].GetInt32());
+        Assert.Equal(1, state["coaster.upgrade.Speed"].GetInt32());
+        // The level-up is not open at no progress: the press did nothing.
+        Assert.Equal(1, state["coaster.level"].GetInt32());
+        Assert.Equal(3 * 150L, state["coaster.gold"].GetInt64());
+        Assert.Equal(0.3, state["coaster.progress"].GetDouble(), 4);
+        Assert.Equal(3, state["coaster.riders"].GetInt32());
+        Assert.InRange(state["coaster.queue"].GetInt32(), 1, 5);
+    }
+
     [Theory]
     [InlineData(new[] { "--nope" }, "'--nope'", true)]
     [InlineData(new[] { "--headless", "--frames", "x" }, "--frames", true)]

@@ -11,6 +11,7 @@ namespace Repfield.Game.Services;
 public sealed class SceneServices
 {
     private readonly Localization terms;
+    private readonly UI.Numbers.FigureTexts figures = new();
     private SoundManager? sound;
     private Ads? ads;
 
@@ -53,8 +54,8 @@ public sealed class SceneServices
     /// <summary>The player's choices of the settings panel and the fitness panel, kept for the run.</summary>
     public Choices.PlayerChoices Choices { get; }
 
-    /// <summary>Figures as the player chose to see them (notation and language).</summary>
-    public UI.Numbers.NumberText Numbers => new(Choices.Notation, UI.Numbers.NumberLanguage.For(terms.Language));
+    /// <summary>Figures as the player chose to see them (notation and language), each text made once for this scene.</summary>
+    public UI.Numbers.NumberText Numbers => new(Choices.Notation, UI.Numbers.NumberLanguage.For(terms.Language), figures);
 
     /// <summary>The text of a term key in the player's language.</summary>
     public string Term(string key) => terms.Get(key);

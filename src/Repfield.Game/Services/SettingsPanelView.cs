@@ -94,7 +94,7 @@ public static class SettingsPanelView
 
     /// <summary>The sample figure in a notation, its long name on a line of its own so it fits its button.</summary>
     public static string NotationLabel(Scene scene, Notation notation) =>
-        new NumberText(notation, NumberLanguage.For(scene.Services.TryGet<Engine.Localisation.Localization>()?.Language)).Stacked(NotationSample);
+        new NumberText(notation, NumberLanguage.For(scene.Services.Get<Engine.Localisation.Localization>().Language)).Stacked(NotationSample);
 
     /// <summary>A chosen button of a picker stands out by its colour, its text colour and a light rim, so it does not rest on colour alone.</summary>
     public static void ShowChosen(Button button, bool chosen)

@@ -131,4 +131,13 @@ public sealed class ReducedMotionTests
         Assert.Equal(!reduced, burst.Find("Spark0")!.ActiveSelf);
         Assert.True(ring.Color.A < 1f);
     }
+
+    [Fact]
+    public void An_effect_in_a_scene_made_without_the_players_choices_fails_naming_them()
+    {
+        var bare = new Engine.Scene.Scene("bare", 1);
+        // Moving as if the choice were off would ignore a player who asked for less motion.
+        var e = Assert.Throws<InvalidOperationException>(() => Game.UI.Motion.ReducedMotion.IsOn(bare));
+        Assert.Contains(nameof(PlayerChoices), e.Message);
+    }
 }
