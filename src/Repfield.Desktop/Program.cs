@@ -3,7 +3,9 @@ using Repfield.Desktop.Cli;
 using Repfield.Desktop.Hosting;
 using Repfield.Engine;
 using Repfield.Engine.Scene;
+using Repfield.Engine.Time;
 using Repfield.Game;
+using Repfield.Game.App;
 
 namespace Repfield.Desktop;
 

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Text;
 using Repfield.Desktop.Rendering;
 using Repfield.Game;
+using Repfield.Game.App;
 
 namespace Repfield.Desktop.Tests;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Repfield.Game;
+using Repfield.Game.App;
 
 namespace Repfield.Desktop.Tests;
 

@@ -1,4 +1,5 @@
 using Repfield.Game;
+using Repfield.Game.App;
 
 namespace Repfield.Desktop.Tests;
 

@@ -91,7 +91,7 @@ public sealed class HeadlessRunTests
     internal static void WriteSave(string dataDir, Action<SaveData> change)
     {
         var key = StoreKey.Resolve(dataDir, null);
-        using var store = new EncryptedPreferenceStore(Path.Combine(dataDir, Game.GameContext.EncryptedStoreFileName), key);
+        using var store = new EncryptedPreferenceStore(Path.Combine(dataDir, Game.App.GameContext.EncryptedStoreFileName), key);
         var save = new SaveData(store);
         save.Load();
         change(save);
@@ -242,14 +242,14 @@ public sealed class HeadlessRunTests
     {
         using var dir = new TempDataDir();
         WriteSave(dir.Path, save => save.gold = 42f);
-        var before = File.ReadAllBytes(dir.File(Game.GameContext.EncryptedStoreFileName));
+        var before = File.ReadAllBytes(dir.File(Game.App.GameContext.EncryptedStoreFileName));
         File.WriteAllText(dir.File("settings.json"), "{\"storeKey\": \"not base64!\"}");
 
         var run = GameProcess.Run(["--headless", "--frames", "2", "--data-dir", dir.Path]);
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("store key", run.Stderr);
-        Assert.Equal(before, File.ReadAllBytes(dir.File(Game.GameContext.EncryptedStoreFileName)));
+        Assert.Equal(before, File.ReadAllBytes(dir.File(Game.App.GameContext.EncryptedStoreFileName)));
         Assert.DoesNotContain(Directory.GetFiles(dir.Path), f => f.Contains("damaged", StringComparison.OrdinalIgnoreCase));
     }
 

@@ -41,7 +41,7 @@ public sealed class HostileClockRunTests : IDisposable
             save.Store.SetInt(DayKeys.NewDay, 0);
             save.Store.SetInt(DayKeys.CheckInDay, 1);
         });
-        using var plain = new PlainPreferenceStore(dir.File(Game.GameContext.PlainStoreFileName));
+        using var plain = new PlainPreferenceStore(dir.File(Game.App.GameContext.PlainStoreFileName));
         plain.SetString(OfflineEarnings.TickKey, late.Ticks.ToString(CultureInfo.InvariantCulture));
         plain.Flush();
         plain.WaitForPendingWrites();

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Net.Sockets;
 using Repfield.Engine.Storage;
 using Repfield.Game;
+using Repfield.Game.App;
 
 namespace Repfield.Desktop.Tests;
 

@@ -1,6 +1,7 @@
 using CsCheck;
 using Repfield.Desktop.Cli;
 using Repfield.Game;
+using Repfield.Game.App;
 
 namespace Repfield.Desktop.Tests;
 

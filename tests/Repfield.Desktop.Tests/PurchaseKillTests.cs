@@ -163,7 +163,7 @@ public sealed class PurchaseKillTests(ITestOutputHelper output)
             last[field] = Math.Max(level, last.GetValueOrDefault(field));
             if (at <= killedAt) lastAt = at;
         }
-        var saved = Path.Combine(dataDir, Game.GameContext.EncryptedStoreFileName);
+        var saved = Path.Combine(dataDir, Game.App.GameContext.EncryptedStoreFileName);
         if (!File.Exists(saved))
         {
             if (last.Count > 0) failures.Add($"{dataDir}: {last.Count} lines reported, but there is no save");
@@ -183,7 +183,7 @@ public sealed class PurchaseKillTests(ITestOutputHelper output)
 
     private static bool AllLinesAtTheTop(string dataDir)
     {
-        var saved = Path.Combine(dataDir, Game.GameContext.EncryptedStoreFileName);
+        var saved = Path.Combine(dataDir, Game.App.GameContext.EncryptedStoreFileName);
         if (!File.Exists(saved)) return false;
         using var store = new EncryptedPreferenceStore(saved, StoreKey.Resolve(dataDir, null));
         var save = new SaveData(store);

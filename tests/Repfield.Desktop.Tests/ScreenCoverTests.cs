@@ -4,6 +4,7 @@ using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game;
+using Repfield.Game.App;
 using Repfield.Game.Progression;
 
 namespace Repfield.Desktop.Tests;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Repfield.Engine.Storage;
 using Repfield.Game;
+using Repfield.Game.App;
 
 namespace Repfield.Desktop.Tests;
 

@@ -61,7 +61,7 @@ public sealed class WindowTests
         SkipWithoutDisplay();
         using var dir = new TempDataDir();
         HeadlessRunTests.WriteSave(dir.Path, save => save.gold = 5f);
-        File.WriteAllText(dir.File(Game.GameContext.EncryptedStoreFileName), "not a save");
+        File.WriteAllText(dir.File(Game.App.GameContext.EncryptedStoreFileName), "not a save");
         var png = dir.File("notice.png");
         var statePath = dir.File("state.json");
         var run = GameProcess.Run(["--window", "540x960", "--frames", "6", "--data-dir", dir.Path, "--screenshot", png, "--state-out", statePath]);
@@ -86,7 +86,7 @@ public sealed class WindowTests
         Assert.InRange(first.Width * 16 - first.Height * 9, -16, 16);
 
         // As the player left it: a smaller window (no smaller than the game allows) near the monitor's corner.
-        using (var plain = new Engine.Storage.PlainPreferenceStore(dir.File(Game.GameContext.PlainStoreFileName)))
+        using (var plain = new Engine.Storage.PlainPreferenceStore(dir.File(Game.App.GameContext.PlainStoreFileName)))
         {
             plain.SetInt("WindowX", 10);
             plain.SetInt("WindowY", 10);

@@ -24,8 +24,8 @@ internal static class DataFolder
     /// <summary>Names of the game's own files in the data folder; --state-out must not replace one of them.</summary>
     private static readonly string[] OwnNames =
     [
-        Game.GameContext.EncryptedStoreFileName, Game.GameContext.PlainStoreFileName, Engine.Storage.StoreKey.KeyFileName,
-        Game.GameSettings.FileName, Engine.Storage.DataFolderLock.FileName, Game.Services.FileAnalytics.FileName, Game.Services.FileAttribution.FileName,
+        Game.App.GameContext.EncryptedStoreFileName, Game.App.GameContext.PlainStoreFileName, Engine.Storage.StoreKey.KeyFileName,
+        Game.App.GameSettings.FileName, Engine.Storage.DataFolderLock.FileName, Game.Services.FileAnalytics.FileName, Game.Services.FileAttribution.FileName,
     ];
 
     /// <summary>Folders of the data folder that the game alone writes into.</summary>

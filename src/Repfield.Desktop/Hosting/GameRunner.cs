@@ -3,6 +3,7 @@ using Repfield.Desktop.Cli;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game;
+using Repfield.Game.App;
 using Repfield.Game.DevTools;
 
 namespace Repfield.Desktop.Hosting;
@@ -65,7 +66,7 @@ internal sealed class GameRunner
         WindowKeys(Scene.Input);
         Scene.Ui.Zoom = Zoom;
         // A developer key: a player's F2 does nothing.
-        bool switchKey = Scene.Input.GetKeyDown(SwitchSceneKey) && DevMode.IsOn(ctx.Services);
+        bool switchKey = Scene.Input.GetKeyDown(SwitchSceneKey) && DeveloperMode.IsOn(ctx.Services);
         Scene.Step(deltaSeconds);
         // Before the window shows this frame, before --kill-at or anything else ends it: what it bought is on disk.
         ctx.SettleReportedSaves();

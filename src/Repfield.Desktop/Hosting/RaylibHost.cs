@@ -7,6 +7,7 @@ using Repfield.Desktop.Rendering;
 using Repfield.Engine;
 using Repfield.Engine.Audio;
 using Repfield.Game;
+using Repfield.Game.App;
 using Repfield.Game.Services;
 using static Raylib_cs.Raylib;
 

@@ -3,6 +3,8 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Repfield.Engine.Scene;
 using Repfield.Game;
+using Repfield.Game.App;
+using Repfield.Game.DevTools;
 
 namespace Repfield.Desktop.Hosting;
 

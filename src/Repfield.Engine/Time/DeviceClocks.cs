@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Repfield.Engine.Scene;
+namespace Repfield.Engine.Time;
 
 /// <summary>The device's wall clock, which the player can set to any time.</summary>
 public interface IDeviceClock

@@ -1,4 +1,4 @@
-namespace Repfield.Engine.Scene;
+namespace Repfield.Engine.Time;
 
 /// <summary>
 /// Sums of clock values that stop at the ends of what the types can hold instead of throwing: a developer

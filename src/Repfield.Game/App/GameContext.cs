@@ -2,10 +2,12 @@ using Repfield.Engine;
 using Repfield.Engine.Localisation;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
+using Repfield.Engine.Time;
 using Repfield.Game.Core;
+using Repfield.Game.DevTools;
 using Repfield.Game.Services;
 
-namespace Repfield.Game;
+namespace Repfield.Game.App;
 
 /// <summary>
 /// Everything one run of the game shares across its scenes: the data folder, the seed, the settings,

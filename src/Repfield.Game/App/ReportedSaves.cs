@@ -1,6 +1,6 @@
 using Repfield.Engine;
 
-namespace Repfield.Game;
+namespace Repfield.Game.App;
 
 /// <summary>
 /// A player's action is reported only once its save is on disk. An action that saved during a frame asks for it

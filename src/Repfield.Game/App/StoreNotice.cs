@@ -1,4 +1,4 @@
-namespace Repfield.Game;
+namespace Repfield.Game.App;
 
 /// <summary>What the player is told about the stores at start; each has a title and a text in the term tables.</summary>
 public enum StoreNoticeKind

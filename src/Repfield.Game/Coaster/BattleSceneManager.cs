@@ -1,5 +1,6 @@
 using System.Numerics;
 using Repfield.Engine.Scene;
+using Repfield.Game.App;
 using Repfield.Game.Services;
 
 namespace Repfield.Game.Coaster;

@@ -3,8 +3,9 @@ using Repfield.Engine;
 using Repfield.Engine.Animation;
 using Repfield.Engine.Rendering;
 using Repfield.Engine.Scene;
-using Repfield.Game.Core;
+using Repfield.Game.App;
 using Repfield.Game.Assets;
+using Repfield.Game.Core;
 
 namespace Repfield.Game.Gym;
 

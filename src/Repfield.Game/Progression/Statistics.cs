@@ -1,5 +1,6 @@
 using System.Globalization;
 using Repfield.Engine.Storage;
+using Repfield.Game.App;
 using Repfield.Game.Core;
 using Repfield.Game.Gym;
 

@@ -4,6 +4,7 @@ using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
 using Repfield.Engine.Tweening;
+using Repfield.Game.App;
 using Repfield.Game.Core;
 using Repfield.Game.Gym;
 using Repfield.Game.Rewards;

@@ -1,6 +1,7 @@
 using Repfield.Engine;
 using Repfield.Engine.Localisation;
 using Repfield.Engine.Storage;
+using Repfield.Game.App;
 using Repfield.Game.UI;
 
 namespace Repfield.Game.Services;

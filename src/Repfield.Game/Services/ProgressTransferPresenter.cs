@@ -1,4 +1,5 @@
 using Repfield.Engine.Input;
+using Repfield.Game.App;
 using Repfield.Game.UI;
 
 namespace Repfield.Game.Services;

@@ -1,6 +1,7 @@
 using Repfield.Engine.Localisation;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
+using Repfield.Game.App;
 
 namespace Repfield.Game.Services;
 

@@ -4,6 +4,7 @@ using Repfield.Engine.Localisation;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
 using Repfield.Engine.UI;
+using Repfield.Game.App;
 using static Repfield.Game.UI.Widgets;
 
 namespace Repfield.Game.UI;

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Repfield.Game.Progression;
+using Repfield.Game.App;
 using Repfield.Game.Core;
+using Repfield.Game.Progression;
 using Repfield.Game.Services;
 using Repfield.Game.UI;
 

@@ -1,6 +1,7 @@
+using Repfield.Game.App;
 using Repfield.Game.Tests.Gym;
-using Repfield.Game.UI;
 using Repfield.Game.Tests.TestSupport;
+using Repfield.Game.UI;
 
 namespace Repfield.Game.Tests.App;
 

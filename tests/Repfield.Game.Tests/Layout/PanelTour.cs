@@ -1,6 +1,7 @@
 using System.Numerics;
 using Repfield.Engine.Audio;
 using Repfield.Engine.Scene;
+using Repfield.Engine.Time;
 using Repfield.Game.Coaster;
 using Repfield.Game.Core;
 using Repfield.Game.Services;

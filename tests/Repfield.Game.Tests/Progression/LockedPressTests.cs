@@ -1,4 +1,5 @@
 using Repfield.Engine.Audio;
+using Repfield.Game.App;
 using Repfield.Game.Tests.Gym;
 using Repfield.Game.Tests.TestSupport;
 using Repfield.Game.UI;

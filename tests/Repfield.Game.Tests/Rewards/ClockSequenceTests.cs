@@ -1,5 +1,6 @@
 using System.Globalization;
 using Repfield.Engine.Scene;
+using Repfield.Engine.Time;
 using Repfield.Game.Rewards;
 using Repfield.Game.Services;
 using Repfield.Game.Tests.TestSupport;

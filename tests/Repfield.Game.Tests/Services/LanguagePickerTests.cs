@@ -1,5 +1,6 @@
 using Repfield.Engine.Localisation;
 using Repfield.Engine.UI;
+using Repfield.Game.App;
 using Repfield.Game.Services;
 using Repfield.Game.Tests.Gym;
 using Repfield.Game.Tests.Progression;

@@ -2,6 +2,8 @@ using Repfield.Engine.Audio;
 using Repfield.Engine.Input;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
+using Repfield.Engine.Time;
+using Repfield.Game.App;
 using Repfield.Game.Core;
 using Repfield.Game.DevTools;
 using Repfield.Game.Services;

@@ -1,6 +1,7 @@
 using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
+using Repfield.Game.App;
 using Repfield.Game.Progression;
 using Repfield.Game.UI.Numbers;
 

@@ -1,3 +1,4 @@
+using Repfield.Game.App;
 using Repfield.Game.Services;
 using Repfield.Game.Services.Choices;
 using Repfield.Game.Tests.Progression;

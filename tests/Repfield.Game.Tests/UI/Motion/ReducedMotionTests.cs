@@ -1,6 +1,7 @@
 using System.Numerics;
 using Repfield.Engine.Animation;
 using Repfield.Engine.UI;
+using Repfield.Game.App;
 using Repfield.Game.Core;
 using Repfield.Game.Services.Choices;
 using Repfield.Game.Tests.Gym;
