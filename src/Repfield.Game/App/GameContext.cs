@@ -6,6 +6,7 @@ using Repfield.Engine.Time;
 using Repfield.Game.Core;
 using Repfield.Game.DevTools;
 using Repfield.Game.Services;
+using Repfield.Game.Services.Settings;
 
 namespace Repfield.Game.App;
 
@@ -73,7 +74,7 @@ public sealed class GameContext : IDisposable
             .Add(Run)
             .Add(ReportedSaves)
             .Add(new LanguagePick())
-            .Add(new Services.Choices.PlayerChoices(PlainStore, Settings))
+            .Add(new Services.Settings.PlayerChoices(PlainStore, Settings))
             .Add(new FileDrops())
             .Add(new WindowTitle());
         OutsideServices.AddTo(services);

@@ -21,12 +21,12 @@ public static class GymFeatures
         UI.Focus.KeyboardFocus.Build(director.Scene);
         var found = director.Scene.Services;
         var reload = found.Get<SceneReloadRequest>();
-        director.AddPresenter(new Services.LanguagePresenter(director.Services, director.Settings, director.SettingPanel, reload));
+        director.AddPresenter(new Services.Settings.LanguagePresenter(director.Services, director.Settings, director.SettingPanel, reload));
         var transfer = found.Get<Services.ProgressTransfer>();
         director.Gym.Add(new Services.ProgressBackupTimer(director.Gym.Save, transfer, director.Services.PlainStore));
         var transferPresenter = director.AddPresenter(new Services.ProgressTransferPresenter(director.Services, transfer, director.Settings, director.SettingPanel, reload));
         director.Gym.Add(new Services.FileDropImport(found.Get<Services.FileDrops>(), transferPresenter));
-        director.AddPresenter(new Services.Choices.ChoicesPresenter(director.Services, director.Settings, director.SettingPanel, reload,
+        director.AddPresenter(new Services.Settings.ChoicesPresenter(director.Services, director.Settings, director.SettingPanel, reload,
             () => director.TryGetPresenter<Rewards.OfflineRewardPresenter>()?.Model.RestartAwayTime()));
         director.AddPresenter(new Progression.ReadyBadgesPresenter(director.Gym, director.Services, director.ShopPanel, found.Get<WindowTitle>()));
         director.AddPresenter(DevTools.CheatPresenter.Install(director));

@@ -7,6 +7,7 @@ using Repfield.Game.App;
 using Repfield.Game.Core;
 using Repfield.Game.Progression;
 using Repfield.Game.Services;
+using Repfield.Game.Services.Settings;
 using Repfield.Game.UI;
 
 namespace Repfield.Game.Gym;

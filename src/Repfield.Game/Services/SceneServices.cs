@@ -25,7 +25,7 @@ public sealed class SceneServices
         Analytics = found.Get<IAnalytics>();
         Stores = found.Get<GameStores>();
         terms = found.Get<Localization>();
-        Choices = found.Get<Choices.PlayerChoices>();
+        Choices = found.Get<Settings.PlayerChoices>();
     }
 
     public Scene Scene { get; }
@@ -53,7 +53,7 @@ public sealed class SceneServices
     public bool IsRewardedVideoAvailable => Ads?.isAdsAvail(0) == true;
 
     /// <summary>The player's choices of the settings panel and the fitness panel, kept for the run.</summary>
-    public Choices.PlayerChoices Choices { get; }
+    public Settings.PlayerChoices Choices { get; }
 
     /// <summary>Figures as the player chose to see them (notation and language), each text made once for this scene.</summary>
     public UI.Numbers.NumberText Numbers => new(Choices.Notation, UI.Numbers.NumberLanguage.For(terms.Language), figures);

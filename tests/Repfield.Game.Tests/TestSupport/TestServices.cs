@@ -7,7 +7,7 @@ using Repfield.Game.App;
 using Repfield.Game.Core;
 using Repfield.Game.DevTools;
 using Repfield.Game.Services;
-using Repfield.Game.Services.Choices;
+using Repfield.Game.Services.Settings;
 
 namespace Repfield.Game.Tests.TestSupport;
 

@@ -1,5 +1,5 @@
 using Repfield.Engine.Scene;
-using Repfield.Game.Services.Choices;
+using Repfield.Game.Services.Settings;
 
 namespace Repfield.Game.UI.Motion;
 

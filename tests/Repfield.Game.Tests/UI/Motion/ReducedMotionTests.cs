@@ -3,7 +3,7 @@ using Repfield.Engine.Animation;
 using Repfield.Engine.UI;
 using Repfield.Game.App;
 using Repfield.Game.Core;
-using Repfield.Game.Services.Choices;
+using Repfield.Game.Services.Settings;
 using Repfield.Game.Tests.Gym;
 using Repfield.Game.Tests.TestSupport;
 

@@ -1,8 +1,9 @@
 using Repfield.Game.App;
+using Repfield.Game.Services.Settings;
 using Repfield.Game.UI;
 using Repfield.Game.UI.Numbers;
 
-namespace Repfield.Game.Services.Choices;
+namespace Repfield.Game.Services.Settings;
 
 /// <summary>
 /// The settings panel's notation picker and its offline-gains and reduced-motion switches. A notation

@@ -2,12 +2,13 @@ using Repfield.Engine.Localisation;
 using Repfield.Engine.UI;
 using Repfield.Game.App;
 using Repfield.Game.Services;
+using Repfield.Game.Services.Settings;
 using Repfield.Game.Tests.Gym;
 using Repfield.Game.Tests.Progression;
 using Repfield.Game.Tests.TestSupport;
 using Repfield.Game.UI;
 
-namespace Repfield.Game.Tests.Services;
+namespace Repfield.Game.Tests.Services.Settings;
 
 public sealed class LanguagePickerTests
 {

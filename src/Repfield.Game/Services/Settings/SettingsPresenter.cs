@@ -1,7 +1,7 @@
 using Repfield.Engine.UI;
 using Repfield.Game.UI;
 
-namespace Repfield.Game.Services;
+namespace Repfield.Game.Services.Settings;
 
 /// <summary>The settings panel: the gear button opens it; sound and shake toggle, each saved at once.</summary>
 public sealed class SettingsPresenter : IPresenter

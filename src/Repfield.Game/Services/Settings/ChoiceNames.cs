@@ -1,4 +1,6 @@
-namespace Repfield.Game.Services.Choices;
+using Repfield.Game.Services.Settings;
+
+namespace Repfield.Game.Services.Settings;
 
 /// <summary>Reads a choice back from the name it is stored and set under.</summary>
 public static class ChoiceNames

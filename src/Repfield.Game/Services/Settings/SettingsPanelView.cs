@@ -8,7 +8,7 @@ using Repfield.Game.UI.Numbers;
 using static Repfield.Game.Progression.PanelWidgets;
 using static Repfield.Game.UI.Widgets;
 
-namespace Repfield.Game.Services;
+namespace Repfield.Game.Services.Settings;
 
 /// <summary>
 /// Builds the gear button under the top panel and the settings card: sound, vibration, offline gains and

@@ -1,11 +1,11 @@
 using Repfield.Game.App;
 using Repfield.Game.Services;
-using Repfield.Game.Services.Choices;
+using Repfield.Game.Services.Settings;
 using Repfield.Game.Tests.Progression;
 using Repfield.Game.Tests.TestSupport;
 using Repfield.Game.UI.Numbers;
 
-namespace Repfield.Game.Tests.Services.Choices;
+namespace Repfield.Game.Tests.Services.Settings;
 
 /// <summary>
 /// The player's choices: settings.json gives each one until the player chooses in the panel; a choice is

@@ -4,7 +4,7 @@ using Repfield.Engine.Storage;
 using Repfield.Game.App;
 using Repfield.Game.UI;
 
-namespace Repfield.Game.Services;
+namespace Repfield.Game.Services.Settings;
 
 /// <summary>
 /// The settings panel's language picker: the language in use is highlighted; another one is kept in the

@@ -1,7 +1,8 @@
 using Repfield.Game.Services;
+using Repfield.Game.Tests.Progression;
 using Repfield.Game.UI;
 
-namespace Repfield.Game.Tests.Progression;
+namespace Repfield.Game.Tests.Services.Settings;
 
 public sealed class SettingsPanelTests
 {

@@ -1,6 +1,6 @@
 using Repfield.Engine.UI;
 
-namespace Repfield.Game.Services;
+namespace Repfield.Game.Services.Settings;
 
 /// <summary>The settings panel, the gear button that opens it, its two toggles and the progress export and import.</summary>
 public sealed record SettingsPanelRefs(

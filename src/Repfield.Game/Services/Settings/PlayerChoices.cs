@@ -3,9 +3,10 @@ using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
 using Repfield.Game.App;
 using Repfield.Game.Progression;
+using Repfield.Game.Services.Settings;
 using Repfield.Game.UI.Numbers;
 
-namespace Repfield.Game.Services.Choices;
+namespace Repfield.Game.Services.Settings;
 
 /// <summary>
 /// The player's own choices of the settings panel and the fitness panel: how figures are written, whether
