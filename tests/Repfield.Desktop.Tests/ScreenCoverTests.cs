@@ -6,6 +6,7 @@ using Repfield.Engine.UI;
 using Repfield.Game;
 using Repfield.Game.App;
 using Repfield.Game.Progression;
+using Repfield.Game.Progression.Worlds;
 
 namespace Repfield.Desktop.Tests;
 

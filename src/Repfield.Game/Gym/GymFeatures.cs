@@ -14,6 +14,7 @@ public static class GymFeatures
         var tutorial = director.Gym.Add(new UI.Tutorial(director.Gym.Save, director.Gym.Commit));
         director.AddPresenter(new UI.TutorialPresenter(tutorial, director, UI.TutorialPresenter.BuildMask(director.Scene)));
         Rewards.RewardsSetup.Install(director);
+        Progression.Worlds.WorldsSetup.Install(director);
         var stats = director.Gym.Add(new Progression.Statistics(director.Gym, director.Services.PlainStore));
         if (director.Hud is { } hud)
             director.AddPresenter(new Progression.StatisticsPresenter(stats, director.Services, Progression.StatisticsPanelView.Build(director.Scene, hud)));

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Repfield.Game.App;
 using Repfield.Game.Core;
 using Repfield.Game.Progression;
+using Repfield.Game.Progression.Worlds;
 using Repfield.Game.Services;
 using Repfield.Game.Services.Settings;
 using Repfield.Game.UI;

@@ -11,7 +11,7 @@ using Repfield.Game.Rewards;
 using Repfield.Game.Services;
 using Repfield.Game.UI;
 
-namespace Repfield.Game.Progression;
+namespace Repfield.Game.Progression.Worlds;
 
 /// <summary>
 /// Binds the worlds to the world-selection panel and plays a switch: the mask fades to black, the gym

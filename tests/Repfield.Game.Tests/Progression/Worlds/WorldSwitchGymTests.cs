@@ -2,7 +2,7 @@ using Repfield.Game.Tests.Gym;
 using Repfield.Game.Core;
 using Repfield.Game.Rewards;
 
-namespace Repfield.Game.Tests.Progression;
+namespace Repfield.Game.Tests.Progression.Worlds;
 
 /// <summary>A world switch and a double speed in the real gym, through its director.</summary>
 public sealed class WorldSwitchGymTests

@@ -7,7 +7,7 @@ using Repfield.Game.Gym;
 using Repfield.Game.UI;
 using static Repfield.Game.UI.Widgets;
 
-namespace Repfield.Game.Progression;
+namespace Repfield.Game.Progression.Worlds;
 
 /// <summary>
 /// The world button at the bottom left, the world-selection panel with one row per world (marker,

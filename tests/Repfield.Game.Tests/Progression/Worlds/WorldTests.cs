@@ -1,11 +1,12 @@
 using Repfield.Engine.Scene;
 using Repfield.Game.Core;
 using Repfield.Game.Progression;
+using Repfield.Game.Progression.Worlds;
 using Repfield.Game.Rewards;
 using Repfield.Game.Services;
 using Repfield.Game.Tests.TestSupport;
 
-namespace Repfield.Game.Tests.Progression;
+namespace Repfield.Game.Tests.Progression.Worlds;
 
 public sealed class WorldTests
 {

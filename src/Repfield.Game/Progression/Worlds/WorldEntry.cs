@@ -2,7 +2,7 @@ using System.Globalization;
 using Repfield.Engine.Storage;
 using Repfield.Game.Core;
 
-namespace Repfield.Game.Progression;
+namespace Repfield.Game.Progression.Worlds;
 
 /// <summary>How one world reads in the world-selection panel.</summary>
 public enum WorldEntryState { Current, Locked, Open }
