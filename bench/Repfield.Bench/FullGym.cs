@@ -1,6 +1,7 @@
 using System.Numerics;
 using Repfield.Engine.Scene;
 using Repfield.Game;
+using Repfield.Game.App;
 using Repfield.Game.Core;
 using Repfield.Game.Gym;
 

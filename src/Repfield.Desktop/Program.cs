@@ -3,7 +3,9 @@ using Repfield.Desktop.Cli;
 using Repfield.Desktop.Hosting;
 using Repfield.Engine;
 using Repfield.Engine.Scene;
+using Repfield.Engine.Time;
 using Repfield.Game;
+using Repfield.Game.App;
 
 namespace Repfield.Desktop;
 
@@ -16,10 +18,11 @@ internal static class Program
     {
         // When the start began, for the log line of the first frame.
         long startedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        SystemCulture.Settle();
         var (options, error) = CommandLine.Parse(args);
         if (options is null)
         {
-            Console.Error.WriteLine($"repfield: {error}");
+            ErrorLine.Write(error!);
             if (!CommandLine.IsWindowOnlyError(error!)) Console.Error.WriteLine(CommandLine.Usage);
             return ExitUsage;
         }
@@ -37,23 +40,23 @@ internal static class Program
         using var display = options.Headless ? null : RaylibHost.ProbeDisplay();
         if (display?.Problem is { } problem)
         {
-            Console.Error.WriteLine($"repfield: {problem}");
+            ErrorLine.Write(problem);
             return ExitUsage;
         }
-        // Before the log is shown, so a clamped value warns once (when it is really set), not twice.
+        // Before the data folder is touched, so a value outside its field's range changes nothing on disk.
         if (!CheckSets(options.Sets)) return ExitUsage;
 
         var folder = options.DataDir ?? DataFolder.Default();
         if (folder is null)
         {
-            Console.Error.WriteLine("repfield: cannot start: no data folder (neither XDG_DATA_HOME nor HOME names an absolute folder); give one with --data-dir");
+            ErrorLine.Write("cannot start: no data folder (neither XDG_DATA_HOME nor HOME names an absolute folder); give one with --data-dir");
             return ExitStartFailed;
         }
         var dataDir = Path.GetFullPath(folder);
         // Checked before the data folder is touched, as the --set values are, so a mistyped command line changes nothing on disk.
-        if (options.StateOutPath is not null && DataFolder.IsOwnFile(dataDir, options.StateOutPath))
+        if (PathProblem(dataDir, options) is { } pathProblem)
         {
-            Console.Error.WriteLine($"repfield: option --state-out: '{options.StateOutPath}' is one of the game's own files in the data folder; choose another path");
+            ErrorLine.Write(pathProblem);
             return ExitUsage;
         }
 
@@ -75,6 +78,19 @@ internal static class Program
         }
     }
 
+    /// <summary>What is wrong with the data folder or a file the run will write, as one line naming the option; null when all can be tried.</summary>
+    private static string? PathProblem(string dataDir, LaunchOptions options)
+    {
+        if (DataFolder.IsRoot(dataDir))
+            return $"option --data-dir: '{options.DataDir ?? dataDir}' is the root of the file system; give the game a folder of its own";
+        foreach (var (option, path) in new[] { ("--state-out", options.StateOutPath), ("--screenshot", options.ScreenshotPath) })
+        {
+            if (path is not null && (DataFolder.OwnPlace(dataDir, path) ?? OutputFile.Problem(path)) is { } why)
+                return $"option {option}: '{path}' {why}; choose another path";
+        }
+        return null;
+    }
+
     /// <summary>Tries the --set assignments on a new save in memory; false after one line naming a bad one.</summary>
     private static bool CheckSets(IReadOnlyList<string> sets)
     {
@@ -83,9 +99,9 @@ internal static class Program
         scratch.Load();
         foreach (var assignment in sets)
         {
-            if (!scratch.TrySetField(assignment, out var error, clampLevels: true))
+            if (!scratch.TrySetField(assignment, out var error))
             {
-                Console.Error.WriteLine($"repfield: option --set: {error}");
+                ErrorLine.Write($"option --set: {error}");
                 return false;
             }
         }
@@ -107,7 +123,7 @@ internal static class Program
         }
         catch (GameStartException e)
         {
-            Console.Error.WriteLine($"repfield: cannot start: {e.Message}");
+            ErrorLine.Write($"cannot start: {e.Message}");
             return (null, ExitStartFailed);
         }
         if (ApplySets(ctx, options.Sets)) return (ctx, 0);
@@ -121,9 +137,9 @@ internal static class Program
         if (sets.Count == 0) return true;
         foreach (var assignment in sets)
         {
-            if (!ctx.Save.TrySetField(assignment, out var error, clampLevels: true))
+            if (!ctx.Save.TrySetField(assignment, out var error))
             {
-                Console.Error.WriteLine($"repfield: option --set: {error}");
+                ErrorLine.Write($"option --set: {error}");
                 return false;
             }
         }
@@ -135,9 +151,10 @@ internal static class Program
     {
         switch (level)
         {
-            case LogLevel.Info: Console.WriteLine(message); break;
-            case LogLevel.Warning: Console.Error.WriteLine($"warning: {message}"); break;
-            default: Console.Error.WriteLine($"error: {message}"); break;
+            // A log line may quote a path or a value from outside: it stays one line too.
+            case LogLevel.Info: Console.WriteLine(ErrorLine.Escape(message)); break;
+            case LogLevel.Warning: Console.Error.WriteLine($"warning: {ErrorLine.Escape(message)}"); break;
+            default: Console.Error.WriteLine($"error: {ErrorLine.Escape(message)}"); break;
         }
     }
 }

@@ -16,7 +16,7 @@ namespace Repfield.Bench.Play;
 internal static class PlayBench
 {
     public const float ExactFrame = 1f / 60f;
-    public const float LongFrame = Repfield.Engine.Scene.GameTime.MaxDeltaTime;
+    public const float LongFrame = Repfield.Engine.Time.GameTime.MaxDeltaTime;
     public const int Seed = 20250301;
 
     public static int Run(string[] args)

@@ -31,9 +31,9 @@ internal sealed record PlayOptions(IReadOnlyList<PlayProfile> Profiles, double H
                 case "--frame":
                     var f = Next();
                     if (f == "1/60") frame = PlayBench.ExactFrame;
-                    else if (!float.TryParse(f, NumberStyles.Float, CultureInfo.InvariantCulture, out frame) || !(frame > 0) || frame > Repfield.Engine.Scene.GameTime.MaxDeltaTime)
+                    else if (!float.TryParse(f, NumberStyles.Float, CultureInfo.InvariantCulture, out frame) || !(frame > 0) || frame > Repfield.Engine.Time.GameTime.MaxDeltaTime)
                     {
-                        error = $"--frame needs seconds above 0 and at most {Repfield.Engine.Scene.GameTime.MaxDeltaTime}, or 1/60";
+                        error = $"--frame needs seconds above 0 and at most {Repfield.Engine.Time.GameTime.MaxDeltaTime}, or 1/60";
                         return null;
                     }
                     break;

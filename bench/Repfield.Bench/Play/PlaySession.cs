@@ -1,7 +1,9 @@
 using System.Numerics;
 using Repfield.Engine.Scene;
+using Repfield.Engine.Time;
 using Repfield.Engine.UI;
 using Repfield.Game;
+using Repfield.Game.App;
 using Repfield.Game.Gym;
 using Repfield.Game.Services;
 using Repfield.Game.UI;

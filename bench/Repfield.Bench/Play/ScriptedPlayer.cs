@@ -2,6 +2,7 @@ using Repfield.Game.Core;
 using Repfield.Game.Progression;
 using Repfield.Game.Progression.Decor;
 using Repfield.Game.Progression.Franchising;
+using Repfield.Game.Progression.Worlds;
 using Repfield.Game.Rewards;
 using Repfield.Game.UI;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Repfield.Game;
+using Repfield.Game.App;
 
 namespace Repfield.Desktop.Cli;
 

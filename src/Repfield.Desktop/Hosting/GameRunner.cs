@@ -3,6 +3,7 @@ using Repfield.Desktop.Cli;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game;
+using Repfield.Game.App;
 using Repfield.Game.DevTools;
 
 namespace Repfield.Desktop.Hosting;
@@ -65,8 +66,10 @@ internal sealed class GameRunner
         WindowKeys(Scene.Input);
         Scene.Ui.Zoom = Zoom;
         // A developer key: a player's F2 does nothing.
-        bool switchKey = Scene.Input.GetKeyDown(SwitchSceneKey) && DevMode.IsOn(ctx.Services);
+        bool switchKey = Scene.Input.GetKeyDown(SwitchSceneKey) && DeveloperMode.IsOn(ctx.Services);
         Scene.Step(deltaSeconds);
+        // Before the window shows this frame, before --kill-at or anything else ends it: what it bought is on disk.
+        ctx.SettleReportedSaves();
         Frame = frame;
         PlayAways(frame);
         if (options.KillAt == frame) KillSelf(frame);
@@ -130,12 +133,12 @@ internal sealed class GameRunner
         if (options.StateOutPath is not null &&
             !StateWriter.TryWrite(options.StateOutPath, StateWriter.Collect(ctx, runner: this, headless), out var error))
         {
-            Console.Error.WriteLine($"repfield: {error}");
+            ErrorLine.Write(error);
             exitCode = Program.ExitStartFailed;
         }
         if (failure is not null)
         {
-            Console.Error.WriteLine($"repfield: the last save could not be written ({failure.Detail}); the progress since the last good save is lost");
+            ErrorLine.Write($"the last save could not be written ({failure.Detail}); the progress since the last good save is lost");
             exitCode = Program.ExitStartFailed;
         }
         return exitCode;
@@ -191,6 +194,8 @@ internal sealed class GameRunner
     private void Press(string name, int frame)
     {
         var button = Scene.Ui.FindButton(name);
+        // The name comes from the command line: printed, it stays one line.
+        name = ErrorLine.Escape(name);
         if (button is null)
         {
             output.WriteLine($"--click {name}@{frame}: no widget named '{name}' in scene '{Scene.Name}'; nothing pressed");

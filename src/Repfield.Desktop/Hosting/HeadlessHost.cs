@@ -3,6 +3,7 @@ using Repfield.Desktop.Cli;
 using Repfield.Desktop.Os;
 using Repfield.Engine.Input;
 using Repfield.Game;
+using Repfield.Game.App;
 
 namespace Repfield.Desktop.Hosting;
 

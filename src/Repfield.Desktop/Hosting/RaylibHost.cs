@@ -7,6 +7,7 @@ using Repfield.Desktop.Rendering;
 using Repfield.Engine;
 using Repfield.Engine.Audio;
 using Repfield.Game;
+using Repfield.Game.App;
 using Repfield.Game.Services;
 using static Raylib_cs.Raylib;
 
@@ -55,7 +56,7 @@ internal static class RaylibHost
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
-            Console.Error.WriteLine($"repfield: the window library could not be loaded ({e.Message}); use --headless");
+            ErrorLine.Write($"the window library could not be loaded ({e.Message}); use --headless");
             Discard(opening);
             return Program.ExitUsage;
         }
@@ -65,7 +66,7 @@ internal static class RaylibHost
         }
         if (!IsWindowReady())
         {
-            Console.Error.WriteLine("repfield: the window could not be opened (no usable display or OpenGL 3.3); use --headless");
+            ErrorLine.Write("the window could not be opened (no usable display or OpenGL 3.3); use --headless");
             Discard(opening);
             return Program.ExitUsage;
         }
@@ -237,7 +238,7 @@ internal static class RaylibHost
             output.WriteLine($"Screenshot written to {Path.GetFullPath(path)}.");
             return 0;
         }
-        Console.Error.WriteLine($"repfield: the screenshot could not be written to {path}");
+        ErrorLine.Write($"the screenshot could not be written to {path}");
         return 1;
     }
 }

@@ -3,6 +3,8 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Repfield.Engine.Scene;
 using Repfield.Game;
+using Repfield.Game.App;
+using Repfield.Game.DevTools;
 
 namespace Repfield.Desktop.Hosting;
 
@@ -26,19 +28,23 @@ internal static class StateWriter
         state["store.preferences"] = ctx.PlainStore.LoadOutcome.ToString();
         state["recoveryNotice"] = ctx.RecoveryNotice ?? "";
         state["store.saveFailure"] = ctx.SaveFailure?.Kind.ToString() ?? "";
+        state["clock.trusted"] = ctx.TrustedClock.UtcNow.ToString("O", CultureInfo.InvariantCulture);
+        state["clock.device"] = ctx.Clocks.UtcNow.ToString("O", CultureInfo.InvariantCulture);
         Report(runner.Scene.Root, state);
         state["panels.open"] = Game.UI.ReportedPanel.OpenPanels(runner.Scene);
         return state;
     }
 
-    /// <summary>Writes the file; false with one line of why when it cannot be written (a folder, a full disk, no permission).</summary>
+    /// <summary>Writes the file; false with one line of why when it cannot be written (not a regular file, a full disk, no permission).</summary>
     public static bool TryWrite(string path, IDictionary<string, object> state, out string error)
     {
         try
         {
             var full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            File.WriteAllText(full, JsonSerializer.Serialize(Writable(state), StateJson.Default.IDictionaryStringObject));
+            if (Path.GetDirectoryName(full) is { } folder) Directory.CreateDirectory(folder);
+            var json = JsonSerializer.SerializeToUtf8Bytes(Writable(state), StateJson.Default.IDictionaryStringObject);
+            // Opened as a regular file only, so a pipe at the name never holds the exit and a link is never followed.
+            using (var file = Engine.Storage.RegularFile.OpenForWriting(full, append: false)) file.Write(json);
             error = "";
             return true;
         }

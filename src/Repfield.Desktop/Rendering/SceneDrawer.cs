@@ -1,6 +1,7 @@
 using System.Numerics;
 using Repfield.Engine.Scene;
 using Repfield.Game;
+using Repfield.Game.App;
 
 namespace Repfield.Desktop.Rendering;
 

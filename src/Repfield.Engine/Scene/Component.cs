@@ -1,3 +1,5 @@
+using Repfield.Engine.Time;
+
 namespace Repfield.Engine.Scene;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Repfield.Engine.Input;
+using Repfield.Engine.Time;
 using Repfield.Engine.Tweening;
 using Repfield.Engine.UI;
 

@@ -41,8 +41,10 @@ public sealed class DataFolderLock : IDisposable
         }
 
         var path = Path.Combine(folder, FileName);
-        if (new FileInfo(path).LinkTarget is not null || Directory.Exists(path))
-            throw new DataFolderException($"{path} is not a plain file; remove it", alreadyInUse: false);
+        // Only a plain file can be held by a game: a socket or a pipe at the name is not another game running.
+        var kind = RegularFile.KindOf(path);
+        if (kind is not (FileKind.None or FileKind.Regular))
+            throw new DataFolderException($"{path} is {RegularFile.Describe(kind)}, not a plain file; remove it", alreadyInUse: false);
         FileStream stream;
         try
         {

@@ -53,6 +53,12 @@ public abstract class FilePreferenceStore : PreferenceStore, IDisposable
     /// <summary>Full paths of the files moved aside at load (damaged, from a newer version, written with another key).</summary>
     public IReadOnlyList<string> SetAsideFiles { get; }
 
+    /// <summary>Full paths of folders moved aside, at load or since, because they had the name of the backup or of a temporary file.</summary>
+    public IReadOnlyList<string> MovedAsideFolders => file.MovedAside;
+
+    /// <summary>How many such folders were moved aside so far (read every frame by the notice).</summary>
+    public int MovedAsideCount => file.MovedAsideCount;
+
     /// <summary>The version that wrote the file set aside as newer (<see cref="LoadOutcome.NewerVersion"/>); null when it did not say.</summary>
     public string? NewerVersion { get; }
 

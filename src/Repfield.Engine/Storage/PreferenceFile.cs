@@ -17,6 +17,8 @@ internal sealed class PreferenceFile
     // When the backup was last refreshed by this run; null until the first write.
     private DateTimeOffset? backupRefreshedAt;
     private bool readFailed;
+    // Folders found at the backup's or a temporary file's name and moved aside; the writer thread adds to it.
+    private readonly List<string> movedAside = [];
 
     public PreferenceFile(string path, IPreferenceCodec codec)
     {
@@ -43,13 +45,31 @@ internal sealed class PreferenceFile
     /// <summary>The writer's clock for the backup's interval; tests move it by hand.</summary>
     internal TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>
+    /// Full paths of the folders moved aside so far because they had the name of the backup or of a temporary
+    /// file (no write could replace them). Readable from any thread; only ever grows.
+    /// </summary>
+    public IReadOnlyList<string> MovedAside
+    {
+        get { lock (movedAside) return movedAside.ToArray(); }
+    }
+
+    /// <summary>How many folders were moved aside so far; cheap to read every frame.</summary>
+    public int MovedAsideCount
+    {
+        get { lock (movedAside) return movedAside.Count; }
+    }
+
+    public const string InTheWayReason = "in-the-way";
+
     /// <exception cref="UnusableFileException">A file is not a readable regular file (a folder, a pipe, a device, a broken link, a read error).</exception>
     public LoadResult Load(DateTimeOffset utcNow)
     {
         DurableFile.CreateFolder(FolderPath);
         // A leftover temporary file is a write that never reached its rename; the main file is the truth.
-        RemoveLeftover(TempPath);
-        RemoveLeftover(BackupTempPath);
+        RemoveLeftover(TempPath, utcNow);
+        RemoveLeftover(BackupTempPath, utcNow);
+        ClearWay(BackupPath, utcNow);
 
         var name = Path.GetFileName(MainPath);
         var aside = new List<string>();
@@ -107,12 +127,23 @@ internal sealed class PreferenceFile
 
     private static string Names(List<string> paths) => string.Join(" and ", paths.Select(Path.GetFileName));
 
-    private static void RemoveLeftover(string path)
+    private void RemoveLeftover(string path, DateTimeOffset utcNow)
     {
-        if (!RegularFile.Exists(path)) return;
-        if (DurableFile.IsFolder(path))
-            throw new UnusableFileException($"{Path.GetFileName(path)} is a folder in the way of the game's temporary file");
+        if (ClearWay(path, utcNow) || !RegularFile.Exists(path)) return;
         File.Delete(path);
+    }
+
+    /// <summary>
+    /// A folder at a name the game replaces by a rename (the backup, a temporary file) would stop every save: it is
+    /// moved aside, contents and all, and named in <see cref="MovedAside"/>. True when one was.
+    /// </summary>
+    private bool ClearWay(string path, DateTimeOffset utcNow)
+    {
+        if (!DurableFile.IsFolder(path)) return false;
+        var aside = DurableFile.SetAside(path, utcNow, InTheWayReason);
+        lock (movedAside) movedAside.Add(aside);
+        Log.Warning($"Preferences: a folder had the name {Path.GetFileName(path)}, which the game writes; it was moved to {Path.GetFileName(aside)} and saving goes on.");
+        return true;
     }
 
     private (Dictionary<string, PreferenceValue>? Values, Exception? Failure) TryDecode(byte[] bytes)
@@ -137,6 +168,13 @@ internal sealed class PreferenceFile
         bool refreshBackup = lastGood is not null && (backupRefreshedAt is not { } at || now - at >= BackupInterval);
         try
         {
+            // Made while the game runs as much as before it started.
+            ClearWay(TempPath, now);
+            if (refreshBackup)
+            {
+                ClearWay(BackupTempPath, now);
+                ClearWay(BackupPath, now);
+            }
             DurableFile.WriteNew(TempPath, bytes);
             if (refreshBackup)
             {

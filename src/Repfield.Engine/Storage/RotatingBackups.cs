@@ -5,7 +5,8 @@ namespace Repfield.Engine.Storage;
 
 /// <summary>
 /// A folder of dated text copies, of which the newest <see cref="Keep"/> stay: writing one more removes
-/// the oldest. Only files this class names are ever counted or removed. Thread-safe.
+/// the oldest. Only files this class names are ever counted or removed, and only in a real folder: a link at
+/// the folder's name is never written or removed through. Thread-safe.
 /// </summary>
 public sealed class RotatingBackups(string folder, string prefix, int keep = 10)
 {
@@ -28,6 +29,9 @@ public sealed class RotatingBackups(string folder, string prefix, int keep = 10)
         ArgumentNullException.ThrowIfNull(text);
         lock (gate)
         {
+            var kind = RegularFile.KindOf(Folder);
+            if (kind == FileKind.Link) throw new UnusableFileException($"{Path.GetFileName(Folder)} is a symbolic link; the game does not write through one");
+            if (kind is not (FileKind.None or FileKind.Folder)) throw new UnusableFileException($"{Path.GetFileName(Folder)} is {RegularFile.Describe(kind)}, not a folder");
             DurableFile.CreateFolder(Folder);
             var stamp = utcNow.UtcDateTime.ToString(StampFormat, CultureInfo.InvariantCulture);
             var path = Path.Combine(Folder, prefix + stamp + Extension);
@@ -38,18 +42,33 @@ public sealed class RotatingBackups(string folder, string prefix, int keep = 10)
             File.Move(temp, path);
             DurableFile.SyncDirectory(Folder);
             var files = Files();
-            for (int i = 0; i < files.Count - Keep; i++) File.Delete(files[i]);
+            try
+            {
+                for (int i = 0; i < files.Count - Keep; i++) File.Delete(files[i]);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The new copy is written; an old one left over is no loss.
+                Log.Warning($"Backups: an old copy in {Folder} could not be removed ({e.Message}).");
+            }
             return path;
         }
     }
 
-    /// <summary>The backups on disk, oldest first.</summary>
+    /// <summary>The backups on disk, oldest first; none when the folder is missing, not a real folder or cannot be read.</summary>
     public IReadOnlyList<string> Files()
     {
-        if (!Directory.Exists(Folder)) return [];
+        if (RegularFile.KindOf(Folder) != FileKind.Folder) return [];
         var found = new List<(string Stamp, int Counter, string Path)>();
-        foreach (var path in Directory.EnumerateFiles(Folder, prefix + "*" + Extension))
-            if (TryParse(Path.GetFileName(path), out var stamp, out var counter)) found.Add((stamp, counter, path));
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(Folder, prefix + "*" + Extension))
+                if (TryParse(Path.GetFileName(path), out var stamp, out var counter)) found.Add((stamp, counter, path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
         return found.OrderBy(f => f.Stamp, StringComparer.Ordinal).ThenBy(f => f.Counter).Select(f => f.Path).ToList();
     }
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Repfield.Engine.Scene;
+namespace Repfield.Engine.Time;
 
 /// <summary>The device's wall clock, which the player can set to any time.</summary>
 public interface IDeviceClock
@@ -40,12 +40,13 @@ public sealed class SystemClocks : IHostClocks
         if (startUtc is { } start) shift = DateTime.SpecifyKind(start, DateTimeKind.Utc) - DateTime.UtcNow;
     }
 
-    public DateTime UtcNow => DateTime.UtcNow + shift + moved;
-    public TimeSpan Elapsed => Stopwatch.GetElapsedTime(origin) + moved;
+    // Held at the ends of DateTime and TimeSpan: what lies outside the game's range is the trusted clock's to refuse.
+    public DateTime UtcNow => SaturatingTime.Add(DateTime.UtcNow, SaturatingTime.Add(shift, moved));
+    public TimeSpan Elapsed => SaturatingTime.Add(Stopwatch.GetElapsedTime(origin), moved);
 
     public void Advance(TimeSpan by)
     {
-        if (by > TimeSpan.Zero) moved += by;
+        if (by > TimeSpan.Zero) moved = SaturatingTime.Add(moved, by);
     }
 }
 #pragma warning restore RS0030
@@ -53,7 +54,7 @@ public sealed class SystemClocks : IHostClocks
 /// <summary>
 /// Clocks that move only when told to: the headless host steps them with its frames, so its runs do not
 /// depend on the machine's speed, and tests move them by hand. The wall clock may be set back; the
-/// monotonic one never goes back.
+/// monotonic one never goes back. Both stop at the end of what their types hold.
 /// </summary>
 public sealed class ManualClocks(DateTime utcNow) : IHostClocks
 {
@@ -64,8 +65,8 @@ public sealed class ManualClocks(DateTime utcNow) : IHostClocks
     public void Advance(TimeSpan by)
     {
         if (by <= TimeSpan.Zero) return;
-        UtcNow += by;
-        Elapsed += by;
+        UtcNow = SaturatingTime.Add(UtcNow, by);
+        Elapsed = SaturatingTime.Add(Elapsed, by);
     }
 
     /// <summary>The player sets the device clock; the monotonic clock does not notice.</summary>

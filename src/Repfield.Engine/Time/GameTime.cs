@@ -1,4 +1,4 @@
-namespace Repfield.Engine.Scene;
+namespace Repfield.Engine.Time;
 
 /// <summary>
 /// The scene's clock, stepped once per frame by whoever runs the scene (window, test, benchmark).

@@ -1,4 +1,4 @@
-namespace Repfield.Engine.Scene;
+namespace Repfield.Engine.Time;
 
 /// <summary>
 /// Why game time stands still (no network, a developer overlay, ...): game time runs only while the set

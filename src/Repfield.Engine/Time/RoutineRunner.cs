@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Repfield.Engine.Scene;
+namespace Repfield.Engine.Time;
 
 /// <summary>
 /// Runs resumable routines (iterators). A routine runs to its first yield when started, then resumes

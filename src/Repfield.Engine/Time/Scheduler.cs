@@ -1,4 +1,4 @@
-namespace Repfield.Engine.Scene;
+namespace Repfield.Engine.Time;
 
 /// <summary>
 /// Delayed and repeating calls on game time: nothing runs in a frame where game time stood still

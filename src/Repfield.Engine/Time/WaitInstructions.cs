@@ -1,4 +1,4 @@
-namespace Repfield.Engine.Scene;
+namespace Repfield.Engine.Time;
 
 /// <summary>Resumes a routine after this many seconds of game time (frozen while the time scale is 0).</summary>
 public sealed class WaitForSeconds(float seconds)

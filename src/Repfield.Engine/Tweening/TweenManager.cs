@@ -1,4 +1,5 @@
 using Repfield.Engine.Scene;
+using Repfield.Engine.Time;
 
 namespace Repfield.Engine.Tweening;
 

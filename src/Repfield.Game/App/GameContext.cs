@@ -2,10 +2,13 @@ using Repfield.Engine;
 using Repfield.Engine.Localisation;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
+using Repfield.Engine.Time;
 using Repfield.Game.Core;
+using Repfield.Game.DevTools;
 using Repfield.Game.Services;
+using Repfield.Game.Services.Settings;
 
-namespace Repfield.Game;
+namespace Repfield.Game.App;
 
 /// <summary>
 /// Everything one run of the game shares across its scenes: the data folder, the seed, the settings,
@@ -17,6 +20,8 @@ public sealed class GameContext : IDisposable
     public const string PlainStoreFileName = "preferences.json";
 
     private bool startNoticesTaken;
+    private int encryptedMovedAsideTaken;
+    private int plainMovedAsideTaken;
     private readonly DataFolderLock folderLock;
 
     private GameContext(string dataDir, int seed, GameSettings settings, DataFolderLock folderLock, StoreKeyResult key,
@@ -28,7 +33,7 @@ public sealed class GameContext : IDisposable
         this.folderLock = folderLock;
         EncryptedStore = encrypted;
         PlainStore = plain;
-        StartNotices = BuildNotices(key, encrypted, plain);
+        StartNotices = [.. BuildNotices(key, encrypted, plain), .. FolderNotice(TakeMovedAside())];
         var messages = new List<string>();
         if (key.Problem != KeyProblem.None) messages.Add($"The key file {StoreKey.KeyFileName} was {key.Problem.ToString().ToLowerInvariant()}; kept aside: {string.Join(", ", key.SetAside.Select(Path.GetFileName))}.");
         if (encrypted.RecoveryMessage is not null) messages.Add(encrypted.RecoveryMessage);
@@ -67,8 +72,9 @@ public sealed class GameContext : IDisposable
             .Add(Reload)
             .Add(SwitchRequest)
             .Add(Run)
+            .Add(ReportedSaves)
             .Add(new LanguagePick())
-            .Add(new Services.Choices.PlayerChoices(PlainStore, Settings))
+            .Add(new Services.Settings.PlayerChoices(PlainStore, Settings))
             .Add(new FileDrops())
             .Add(new WindowTitle());
         OutsideServices.AddTo(services);
@@ -97,6 +103,8 @@ public sealed class GameContext : IDisposable
     public DeveloperMode Developer { get; }
     /// <summary>What this start of the application keeps across the scenes made during it.</summary>
     public RunState Run { get; } = new();
+    /// <summary>The frame's action saves and purchase lines, settled by the host at the end of each frame.</summary>
+    public ReportedSaves ReportedSaves { get; } = new();
     /// <summary>Export, import and the rotating backups of the progress.</summary>
     public ProgressTransfer Transfer { get; }
     /// <summary>Asked for by a scene that must be made again from the save (after an import).</summary>
@@ -128,6 +136,24 @@ public sealed class GameContext : IDisposable
         startNoticesTaken = true;
         return StartNotices;
     }
+
+    /// <summary>How many folders in the way of the stores' files were moved aside so far; cheap enough for every frame.</summary>
+    public int MovedAsideCount => EncryptedStore.MovedAsideCount + PlainStore.MovedAsideCount;
+
+    /// <summary>The names of the folders moved aside since the last call (at load they go into the start notices).</summary>
+    public IReadOnlyList<string> TakeMovedAside()
+    {
+        var encrypted = EncryptedStore.MovedAsideFolders;
+        var plain = PlainStore.MovedAsideFolders;
+        var fresh = encrypted.Skip(encryptedMovedAsideTaken).Concat(plain.Skip(plainMovedAsideTaken)).Select(p => Path.GetFileName(p)).ToArray();
+        encryptedMovedAsideTaken = encrypted.Count;
+        plainMovedAsideTaken = plain.Count;
+        return fresh;
+    }
+
+    /// <summary>The notice of folders moved aside, or none when there are none.</summary>
+    public static IEnumerable<StoreNotice> FolderNotice(IReadOnlyList<string> names) =>
+        names.Count == 0 ? [] : [new StoreNotice(StoreNoticeKind.FolderInTheWay, names)];
 
     private static List<StoreNotice> BuildNotices(StoreKeyResult key, EncryptedPreferenceStore encrypted, PlainPreferenceStore plain)
     {
@@ -223,6 +249,17 @@ public sealed class GameContext : IDisposable
         EncryptedStore.Flush();
         WaitForPendingWrites();
     }
+
+    /// <summary>
+    /// The end of a frame: when a player's action saved in it, waits until the stores have written it, then logs what
+    /// it bought. The host calls it before it shows the frame or ends it, so nothing reported is ever lost.
+    /// </summary>
+    public void SettleReportedSaves() => ReportedSaves.Settle(() =>
+    {
+        EncryptedStore.WaitForPendingWrites();
+        PlainStore.WaitForPendingWrites();
+        return EncryptedStore.WriteFailure is null;
+    });
 
     /// <summary>Blocks until both stores have written everything queued (pause and quit).</summary>
     public void WaitForPendingWrites()

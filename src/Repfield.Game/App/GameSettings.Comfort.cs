@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Repfield.Game.UI.Numbers;
 
-namespace Repfield.Game;
+namespace Repfield.Game.App;
 
 /// <summary>
 /// Defaults of the player's own choices in the settings panel: the notation of figures, offline gains

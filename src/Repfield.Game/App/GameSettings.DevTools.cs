@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Repfield.Game.DevTools;
 
-namespace Repfield.Game;
+namespace Repfield.Game.App;
 
 /// <summary>Settings of the developer tools: developer mode and the code that opens the cheat panel.</summary>
 public sealed partial class GameSettings

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Repfield.Game;
+namespace Repfield.Game.App;
 
 /// <summary>Settings of the addresses the game may reach: the time service, the store page and the more-games page.</summary>
 public sealed partial class GameSettings

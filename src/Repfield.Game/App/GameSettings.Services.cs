@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
-namespace Repfield.Game;
+namespace Repfield.Game.App;
 
 /// <summary>Settings of the outside services: the rewarded-video SDK and the local advertisement, analytics and attribution.</summary>
 public sealed partial class GameSettings

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using Repfield.Engine;
 using Repfield.Engine.Storage;
 
-namespace Repfield.Game;
+namespace Repfield.Game.App;
 
 /// <summary>
 /// Configuration of one install, read from "settings.json" in the data folder. A missing file gives the

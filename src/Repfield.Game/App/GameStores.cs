@@ -1,6 +1,6 @@
 using Repfield.Engine.Storage;
 
-namespace Repfield.Game;
+namespace Repfield.Game.App;
 
 /// <summary>
 /// The run's two stores as a service: the encrypted one holds the progress and the day flags, the plain one

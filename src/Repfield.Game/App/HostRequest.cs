@@ -1,4 +1,4 @@
-namespace Repfield.Game;
+namespace Repfield.Game.App;
 
 /// <summary>
 /// A scene's wish that only the host can carry out, since the host owns the scenes: the scene asks,

@@ -2,7 +2,7 @@ using Repfield.Engine.Audio;
 using Repfield.Engine.Input;
 using Repfield.Game.Services;
 
-namespace Repfield.Game;
+namespace Repfield.Game.App;
 
 /// <summary>
 /// What a host adds to the services every host shares before the first scene is made: its sound, its

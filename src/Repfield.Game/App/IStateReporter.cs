@@ -1,4 +1,4 @@
-namespace Repfield.Game;
+namespace Repfield.Game.App;
 
 /// <summary>
 /// A component that adds figures to the state a test reads at exit (the --state-out file). Keys are

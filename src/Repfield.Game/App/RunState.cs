@@ -1,4 +1,4 @@
-namespace Repfield.Game;
+namespace Repfield.Game.App;
 
 /// <summary>
 /// What one start of the application keeps across the scenes made during it. A language switch, an import

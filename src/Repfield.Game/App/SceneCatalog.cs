@@ -1,7 +1,7 @@
 using Repfield.Engine.Scene;
 using Repfield.Game.Gym;
 
-namespace Repfield.Game;
+namespace Repfield.Game.App;
 
 /// <summary>The scenes a player or a test can start by name.</summary>
 public static class SceneCatalog

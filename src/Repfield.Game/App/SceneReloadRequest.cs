@@ -1,4 +1,4 @@
-namespace Repfield.Game;
+namespace Repfield.Game.App;
 
 /// <summary>A scene's wish to be made again from the save (after the progress was replaced by an import).</summary>
 public sealed class SceneReloadRequest : HostRequest;

@@ -1,4 +1,4 @@
-namespace Repfield.Game;
+namespace Repfield.Game.App;
 
 /// <summary>What the player is told about the stores at start; each has a title and a text in the term tables.</summary>
 public enum StoreNoticeKind
@@ -19,6 +19,8 @@ public enum StoreNoticeKind
     PreferencesRecovered,
     /// <summary>Neither the preferences file nor its backup could be read; they start empty.</summary>
     PreferencesReset,
+    /// <summary>A folder had the name of a file the game writes (a backup, a temporary file); it was moved aside and saving goes on.</summary>
+    FolderInTheWay,
 }
 
 /// <summary>

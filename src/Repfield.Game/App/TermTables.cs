@@ -1,7 +1,7 @@
 using Repfield.Engine;
 using Repfield.Engine.Localisation;
 
-namespace Repfield.Game;
+namespace Repfield.Game.App;
 
 /// <summary>Loads the game's term tables, one embedded "Assets/terms/LANG.json" per language.</summary>
 public static class TermTables

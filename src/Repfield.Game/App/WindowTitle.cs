@@ -1,4 +1,4 @@
-namespace Repfield.Game;
+namespace Repfield.Game.App;
 
 /// <summary>
 /// The window's title as the game wants it: the game's name and the gold ("Repfield · 1.2M"), so the task

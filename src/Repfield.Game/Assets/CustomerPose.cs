@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Repfield.Engine.Animation;
 using Repfield.Engine.Scene;
+using Repfield.Game.Gym;
 
 namespace Repfield.Game.Assets;
 
@@ -15,26 +16,9 @@ public sealed class CustomerPose : Component
 {
     public enum PoseState { Idle, Walk, Run, Train, Complete, WalkOut }
 
-    private static readonly int SpeedRate = Animator.StringToHash("SpeedRate");
-    private static readonly int WalkSpeedRate = Animator.StringToHash("WalkSpeedRate");
-    private static readonly int IsWalkWhenWaiting = Animator.StringToHash("IsWalkWhenWaiting");
-    private static readonly int WalkIndex = Animator.StringToHash("WalkIndex");
-    private static readonly int IdleIndex = Animator.StringToHash("IdleIndex");
-    private static readonly int StartRunToEquipment = Animator.StringToHash("StartRunToEquipment");
-    private static readonly int StartTrain = Animator.StringToHash("StartTrain");
-    private static readonly int TrainIndex = Animator.StringToHash("TrainIndex");
-    private static readonly int CompleteTrain = Animator.StringToHash("CompleteTrain");
-    private static readonly int CompleteIndex = Animator.StringToHash("CompleteIndex");
-    private static readonly int StartWalkOut = Animator.StringToHash("StartWalkOut");
-    private static readonly int[] TrainStates =
-    [
-        Animator.StringToHash("Train1"), Animator.StringToHash("Train2"), Animator.StringToHash("Train3"),
-        Animator.StringToHash("Train4"), Animator.StringToHash("Train5"), Animator.StringToHash("Train6"),
-    ];
+    // The hashes of the training states 1 to 6, as the animator reports the state it plays.
+    private static readonly int[] TrainStates = CustomerAnimation.TrainStateNames.Skip(1).Select(Animator.StringToHash).ToArray();
 
-    // Where the controller puts a lifted bar in the hand, per barbell motion (its own constants).
-    private static readonly Vector3 CurlBarOffset = new(-0.35f, -0.23f, -0.02f);
-    private static readonly Vector3 PressBarOffset = new(-0.085f, -0.092f, 0.05f);
 
     private CustomerFigure figure = null!;
     private Animator? animator;
@@ -97,13 +81,13 @@ public sealed class CustomerPose : Component
         if (animator is null) return;
         // Nothing set since the last frame: the state and the rates are as they were.
         if (animator.Version == seenVersion) return;
-        speedRate = Param(SpeedRate);
-        walkSpeedRate = Param(WalkSpeedRate);
+        speedRate = Param(CustomerAnimation.SpeedRateHash);
+        walkSpeedRate = Param(CustomerAnimation.WalkSpeedRateHash);
         // Triggers in the order a customer's life raises them, so the latest wins within one frame.
-        if (animator.ConsumeTrigger(StartRunToEquipment)) Enter(PoseState.Run, 1, 0f);
-        if (animator.ConsumeTrigger(StartTrain)) Enter(PoseState.Train, Math.Clamp(animator.GetInteger(TrainIndex), 1, 6), 0f);
-        if (animator.ConsumeTrigger(CompleteTrain)) Enter(PoseState.Complete, Math.Clamp(animator.GetInteger(CompleteIndex), 1, 3), 0f);
-        if (animator.ConsumeTrigger(StartWalkOut)) Enter(PoseState.WalkOut, 1, 0f);
+        if (animator.ConsumeTrigger(CustomerAnimation.StartRunToEquipmentHash)) Enter(PoseState.Run, 1, 0f);
+        if (animator.ConsumeTrigger(CustomerAnimation.StartTrainHash)) Enter(PoseState.Train, Math.Clamp(animator.GetInteger(CustomerAnimation.TrainIndexHash), 1, 6), 0f);
+        if (animator.ConsumeTrigger(CustomerAnimation.CompleteTrainHash)) Enter(PoseState.Complete, Math.Clamp(animator.GetInteger(CustomerAnimation.CompleteIndexHash), 1, 3), 0f);
+        if (animator.ConsumeTrigger(CustomerAnimation.StartWalkOutHash)) Enter(PoseState.WalkOut, 1, 0f);
         if (animator.StateHash != seenStateHash)
         {
             seenStateHash = animator.StateHash;
@@ -112,14 +96,14 @@ public sealed class CustomerPose : Component
         }
         if (State is PoseState.Idle or PoseState.Walk)
         {
-            if (animator.GetBool(IsWalkWhenWaiting))
+            if (animator.GetBool(CustomerAnimation.IsWalkWhenWaitingHash))
             {
-                int v = Math.Clamp(animator.GetInteger(WalkIndex), 1, 3);
+                int v = Math.Clamp(animator.GetInteger(CustomerAnimation.WalkIndexHash), 1, 3);
                 if (State != PoseState.Walk || Variant != v) Enter(PoseState.Walk, v, phase);
             }
             else
             {
-                int v = Math.Clamp(animator.GetInteger(IdleIndex), 1, 5);
+                int v = Math.Clamp(animator.GetInteger(CustomerAnimation.IdleIndexHash), 1, 5);
                 if (State != PoseState.Idle || Variant != v) Enter(PoseState.Idle, v, 0f);
             }
         }
@@ -186,7 +170,7 @@ public sealed class CustomerPose : Component
         if ((parts & Parts.LegR) != 0) figure.LegR.LocalRotation = Blend(a.LegR, b.LegR, t);
         if (!posed)
             figure.Hand.LocalPosition = State == PoseState.Train && Variant is 1 or 2
-                ? BarHand(Variant == 1 ? CurlBarOffset : PressBarOffset)
+                ? BarHand(HeldBar.OffsetFor(Variant))
                 : figure.HandRest;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Repfield.Engine;
 using Repfield.Engine.Rendering;
 using Repfield.Engine.Scene;
+using Repfield.Game.Gym;
 
 namespace Repfield.Game.Assets;
 
@@ -24,9 +25,8 @@ public static class EquipmentAssets
     public const float BarbellReach = 0.5f;
 
     /// <summary>The scale a held barbell is given; the barbell model carries it from the start.</summary>
-    public const float HeldBarbellScale = 0.00382f;
 
-    private const float U = 1f / HeldBarbellScale;
+    private const float U = 1f / HeldBar.Scale;
 
     public static string ResourcePath(int kind, int grade) => kind switch
     {
@@ -56,7 +56,7 @@ public static class EquipmentAssets
 
     private static Node BuildBarbell(int grade)
     {
-        var root = new Node("barbell_" + grade) { LocalScale = new Vector3(HeldBarbellScale) };
+        var root = new Node("barbell_" + grade) { LocalScale = new Vector3(HeldBar.Scale) };
         root.AddComponent(new BarbellStand());
         // The bar runs along the model's x axis, centred on the origin, where a hand or the stand holds it.
         var (bar, plate, plateSize) = grade switch

@@ -1,269 +1,162 @@
-using System.Globalization;
 using System.Numerics;
-using Repfield.Engine;
 using Repfield.Engine.Scene;
-using Repfield.Engine.UI;
+using Repfield.Game.App;
+using Repfield.Game.Services;
 
 namespace Repfield.Game.Coaster;
 
 /// <summary>
-/// Runs the roller-coaster station scene: visitors join the queue, enter the station, board the car
-/// at each stop, ride one lap and walk away, each rider paying the ticket price. Nothing is saved.
+/// The director of the roller-coaster station scene, its one component: it makes the model
+/// (<see cref="RollerCoaster{TVisitor}"/>) and the presenter, steps the model every frame and keeps
+/// what is scene objects in step with it: the seats on the turning car, the platform, the queue's
+/// rails, the turning centre and the visitors' figures. Nothing is saved.
 /// </summary>
-public sealed partial class BattleSceneManager : Component
+public sealed class BattleSceneManager : Component, IVisitorSpawner<CoasterVisitor>, IStateReporter
 {
     public const string CustomerResource = "Prefabs/Customer";
     public const string EmptySeatResource = "Prefabs/EmptySeat";
 
-    public int ticketPrice { get; internal set; } = 50;
-    public float rideSpeed { get; internal set; } = 1f;
-    public float rideDuration { get; internal set; } = 10f;
-    public float pickUpDuration { get; internal set; } = 1f;
-    public int stationCapacity { get; internal set; } = 5;
-    public int queueCapacity { get; internal set; } = 5;
-    public float newComeInterval { get; internal set; } = 0.7f;
-    public float enterInterval { get; internal set; } = 1f;
-    public float tapBoostDuration { get; internal set; } = 0.3f;
-    public int carCount { get; internal set; } = 1;
-    public int stationLevel { get; internal set; } = 1;
-    public long gold { get; internal set; }
-    public float levelProgress { get; internal set; }
+    private readonly List<Node> seats = new();
 
-    public int ticketLevel { get; internal set; } = 1;
-    public int speedLevel { get; internal set; } = 1;
-    public int carsLevel { get; internal set; } = 1;
-    public int stationCapacityLevel { get; internal set; } = 1;
-    public int queueCapacityLevel { get; internal set; } = 1;
-    public int newComeSpeedLevel { get; internal set; } = 1;
+    /// <summary>The coaster's values when the scene starts.</summary>
+    public CoasterValues StartValues { get; init; } = CoasterValues.Initial;
 
-    public RollerCoasterStatus status { get; internal set; } = RollerCoasterStatus.Running;
-
-    public readonly List<CoasterVisitor> queueCustomerList = new();
-    public readonly List<CoasterVisitor> stationCustomerList = new();
-    public readonly List<CoasterVisitor> riderCustomerList = new();
-    public readonly List<CoasterVisitor> leavingCustomerList = new();
-    public readonly List<Node> seatList = new();
-
-    public float rideTimer { get; internal set; }
-    public float enterTimer { get; internal set; }
-    public float newComeTimer { get; internal set; }
-    /// <summary>Boost time left; the ride runs at double speed while it is above zero.</summary>
-    public float boostTimer { get; internal set; }
-    /// <summary>The centre's turn in degrees since the car last left the station.</summary>
-    public float rotateAngle { get; internal set; }
-
-    // Progress is kept as a rider count so that it reaches exactly 1 after stationLevel × 10 riders;
-    // adding float fractions such as 1/30 thirty times falls just short of 1 and would block the level-up.
-    private int ridersTowardLevel;
-
-    public Node RotateCenterTransform { get; internal set; } = null!;
+    /// <summary>The coaster's turning centre.</summary>
+    public Node RotateCenterTransform { get; init; } = null!;
     /// <summary>Parent of the seats; a child of the turning centre.</summary>
-    public Node CarTransform { get; internal set; } = null!;
+    public Node CarTransform { get; init; } = null!;
     /// <summary>Parent of every standing or walking visitor.</summary>
-    public Node VisitorsTransform { get; internal set; } = null!;
-    public Node StationPlatformTransform { get; internal set; } = null!;
-    public Node QueueRailsTransform { get; internal set; } = null!;
+    public Node VisitorsTransform { get; init; } = null!;
+    public Node StationPlatformTransform { get; init; } = null!;
+    public Node QueueRailsTransform { get; init; } = null!;
+    public CoasterView View { get; init; } = null!;
 
-    public Text StationStatusText { get; internal set; } = null!;
-    public Text QueueStatusText { get; internal set; } = null!;
-    public Text GoldText { get; internal set; } = null!;
-    public Image LevelUpProcessImage { get; internal set; } = null!;
-    /// <summary>The level-up button's own fill, the same progress as the bar.</summary>
-    public Image LevelUpButtonFill { get; internal set; } = null!;
-    public Text StationLevelText { get; internal set; } = null!;
-    public Text TicketLevelText { get; internal set; } = null!;
-    public Text SpeedLevelText { get; internal set; } = null!;
-    public Text CarsLevelText { get; internal set; } = null!;
-    public Text StationCapacityLevelText { get; internal set; } = null!;
-    public Text QueueCapacityLevelText { get; internal set; } = null!;
-    public Text NewComeSpeedLevelText { get; internal set; } = null!;
-    public Text LevelUpRewardText { get; internal set; } = null!;
+    public RollerCoaster<CoasterVisitor> Coaster { get; private set; } = null!;
+    public CoasterPresenter Presenter { get; private set; } = null!;
 
-    public Button TicketButton { get; internal set; } = null!;
-    public Button SpeedButton { get; internal set; } = null!;
-    public Button CarsButton { get; internal set; } = null!;
-    public Button AddStationCapacity { get; internal set; } = null!;
-    public Button AddQueueCapacity { get; internal set; } = null!;
-    public Button AddNewComeSpeed { get; internal set; } = null!;
-    public Button LevelUpButton { get; internal set; } = null!;
+    public int ticketPrice => Coaster.ticketPrice;
+    public float rideSpeed => Coaster.rideSpeed;
+    public float rideDuration => Coaster.rideDuration;
+    public float pickUpDuration => Coaster.pickUpDuration;
+    public int stationCapacity => Coaster.stationCapacity;
+    public int queueCapacity => Coaster.queueCapacity;
+    public float newComeInterval => Coaster.newComeInterval;
+    public float enterInterval => Coaster.enterInterval;
+    public float tapBoostDuration => Coaster.tapBoostDuration;
+    public int carCount => Coaster.carCount;
+    public int stationLevel => Coaster.stationLevel;
+    public long gold => Coaster.gold;
+    public float levelProgress => Coaster.levelProgress;
+    public RollerCoasterStatus status => Coaster.status;
+    public IReadOnlyList<CoasterVisitor> queueCustomerList => Coaster.Queue;
+    public IReadOnlyList<CoasterVisitor> stationCustomerList => Coaster.Station;
+    public IReadOnlyList<CoasterVisitor> riderCustomerList => Coaster.Riders;
+    public IReadOnlyList<CoasterVisitor> leavingCustomerList => Coaster.Leaving;
+    /// <summary>The car's seats, one per car, the leading one first.</summary>
+    public IReadOnlyList<Node> seatList => seats;
 
-    public bool IsBoosted => boostTimer > 0f;
+    public void ClickTicketButton() => Coaster.Upgrade(CoasterUpgrade.Ticket);
+    public void ClickSpeedButton() => Coaster.Upgrade(CoasterUpgrade.Speed);
+    public void ClickCarsButton() => Coaster.Upgrade(CoasterUpgrade.Cars);
+    public void ClickAddStationCapacity() => Coaster.Upgrade(CoasterUpgrade.StationCapacity);
+    public void ClickAddQueueCapacity() => Coaster.Upgrade(CoasterUpgrade.QueueCapacity);
+    public void ClickAddNewComeSpeed() => Coaster.Upgrade(CoasterUpgrade.NewComeSpeed);
+    public void ClickLevelUpButton() => Coaster.LevelUp();
 
     protected override void Awake()
     {
-        while (seatList.Count < carCount) AddSeat();
+        Coaster = new RollerCoaster<CoasterVisitor>(StartValues, this);
+        Coaster.Turned += TurnCentre;
+        Coaster.Arrived += JoinQueue;
+        Coaster.Entered += EnterStation;
+        Coaster.PickedUp += PickUp;
+        Coaster.Departed += SeatRiders;
+        Coaster.SeatAdded += AddSeat;
+        Coaster.StationResized += LayoutStation;
+        Coaster.QueueResized += BuildQueueRails;
+        while (seats.Count < Coaster.carCount) AddSeat();
         LayoutStation();
-        CoasterScene.BuildQueueRails(Scene, QueueRailsTransform, queueCapacity);
+        BuildQueueRails();
+        Presenter = new CoasterPresenter(Coaster, new SceneServices(Scene), View);
     }
 
-    protected override void Start()
+    protected override void Update() => Coaster.Step(Time.DeltaTime, Scene.Input.PointerDown);
+
+    public CoasterVisitor Spawn()
     {
-        TicketButton.AddListener(ClickTicketButton);
-        SpeedButton.AddListener(ClickSpeedButton);
-        CarsButton.AddListener(ClickCarsButton);
-        AddStationCapacity.AddListener(ClickAddStationCapacity);
-        AddQueueCapacity.AddListener(ClickAddQueueCapacity);
-        AddNewComeSpeed.AddListener(ClickAddNewComeSpeed);
-        LevelUpButton.AddListener(ClickLevelUpButton);
-        RefreshInterface();
+        var node = Scene.Instantiate(CustomerResource, VisitorsTransform);
+        node.LocalPosition = CoasterLayout.NewVisitorPoint;
+        return node.GetComponent<CoasterVisitor>() ?? node.AddComponent<CoasterVisitor>();
     }
 
-    protected override void Update()
+    public void Despawn(CoasterVisitor visitor) => Scene.Destroy(visitor.Node);
+
+    /// <summary>The figures a test reads at exit.</summary>
+    public void Report(IDictionary<string, object> state)
     {
-        float dt = Time.DeltaTime;
-        UpdateRide(dt);
-        UpdateStationEntry(dt);
-        UpdateNewVisitors(dt);
-        UpdateLeavingVisitors();
-        UpdateInput(dt);
+        state["coaster.gold"] = Coaster.gold;
+        state["coaster.level"] = Coaster.stationLevel;
+        state["coaster.progress"] = Math.Round(Coaster.levelProgress, 4);
+        state["coaster.status"] = Coaster.status.ToString();
+        state["coaster.queue"] = Coaster.Queue.Count;
+        state["coaster.station"] = Coaster.Station.Count;
+        state["coaster.riders"] = Coaster.Riders.Count;
+        foreach (var line in Enum.GetValues<CoasterUpgrade>()) state["coaster.upgrade." + line] = Coaster.LevelOf(line);
     }
 
-    private void UpdateRide(float dt)
+    private void TurnCentre() =>
+        RotateCenterTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Coaster.rotateAngle * MathF.PI / 180f);
+
+    private void JoinQueue(CoasterVisitor visitor) => visitor.WalkTo(CoasterLayout.QueueSlot(Coaster.Queue.Count - 1));
+
+    private void EnterStation(CoasterVisitor visitor)
     {
-        float boost = IsBoosted ? 2f : 1f;
-        rideTimer += dt * rideSpeed * boost;
-        if (status == RollerCoasterStatus.Running)
-        {
-            if (rideTimer >= rideDuration)
-            {
-                rideTimer -= rideDuration;
-                rotateAngle = 0f;
-                RotateCenterTransform.LocalRotation = Quaternion.Identity;
-                status = RollerCoasterStatus.PickingUp;
-                PickUp();
-            }
-            else
-            {
-                rotateAngle += rideSpeed * 360f / rideDuration * boost * dt;
-                RotateCenterTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, rotateAngle * MathF.PI / 180f);
-            }
-        }
-        else if (rideTimer >= pickUpDuration)
-        {
-            rideTimer -= pickUpDuration;
-            status = RollerCoasterStatus.Running;
-            Depart();
-        }
+        visitor.WalkTo(CoasterLayout.StationSlot(Coaster.Station.Count - 1));
+        var queue = Coaster.Queue;
+        for (int i = 0; i < queue.Count; i++) queue[i].WalkTo(CoasterLayout.QueueSlot(i));
     }
 
-    private void PickUp()
+    /// <summary>The riders step off beside their seats and walk out; the boarders walk to theirs; the station moves up.</summary>
+    private void PickUp(IReadOnlyList<CoasterVisitor> alighted)
     {
-        int riders = riderCustomerList.Count;
-        gold += (long)riders * ticketPrice;
-        if (levelProgress < 1f)
-        {
-            ridersTowardLevel += riders;
-            levelProgress = MathF.Min(1f, ridersTowardLevel / (stationLevel * 10f));
-        }
-
-        foreach (var rider in riderCustomerList)
+        int capacity = Coaster.stationCapacity;
+        foreach (var rider in alighted)
         {
             var seatWorld = rider.Node.Parent?.Position ?? Vector3.Zero;
-            rider.StandUp(VisitorsTransform, CoasterLayout.BoardingPoint(seatWorld, stationCapacity));
-            rider.WalkAlong(CoasterLayout.ExitPath(stationCapacity));
-            leavingCustomerList.Add(rider);
+            rider.StandUp(VisitorsTransform, CoasterLayout.BoardingPoint(seatWorld, capacity));
+            rider.WalkAlong(CoasterLayout.ExitPath(capacity));
         }
-        riderCustomerList.Clear();
-
-        int seats = Math.Min(carCount, seatList.Count);
-        while (stationCustomerList.Count > 0 && riderCustomerList.Count < seats)
-        {
-            var visitor = stationCustomerList[0];
-            stationCustomerList.RemoveAt(0);
-            visitor.WalkTo(CoasterLayout.BoardingPoint(seatList[riderCustomerList.Count].Position, stationCapacity));
-            riderCustomerList.Add(visitor);
-        }
-        MoveUpStation();
-        Log.Info("上车下车");
-        RefreshInterface();
+        var riders = Coaster.Riders;
+        for (int i = 0; i < riders.Count; i++) riders[i].WalkTo(CoasterLayout.BoardingPoint(seats[i].Position, capacity));
+        var station = Coaster.Station;
+        for (int i = 0; i < station.Count; i++) station[i].WalkTo(CoasterLayout.StationSlot(i));
     }
 
-    private void Depart()
+    private void SeatRiders()
     {
-        Log.Info("发车，本次过山车上共有" + riderCustomerList.Count.ToString(CultureInfo.InvariantCulture) + "名乘客");
-        for (int i = 0; i < riderCustomerList.Count; i++)
-            riderCustomerList[i].SitOn(seatList[i], CoasterLayout.SeatRaise);
-    }
-
-    private void UpdateStationEntry(float dt)
-    {
-        enterTimer += dt;
-        // Subtracting rather than resetting keeps the cadence exact; the loop keeps up with frames longer than the interval.
-        while (enterTimer >= enterInterval)
-        {
-            enterTimer -= enterInterval;
-            if (stationCustomerList.Count >= stationCapacity || queueCustomerList.Count == 0) continue;
-            var visitor = queueCustomerList[0];
-            queueCustomerList.RemoveAt(0);
-            stationCustomerList.Add(visitor);
-            visitor.WalkTo(CoasterLayout.StationSlot(stationCustomerList.Count - 1));
-            MoveUpQueue();
-            Log.Info("一位顾客从等待队列走进车站");
-            RefreshInterface();
-        }
-    }
-
-    private void UpdateNewVisitors(float dt)
-    {
-        newComeTimer += dt;
-        while (newComeTimer >= newComeInterval)
-        {
-            newComeTimer -= newComeInterval;
-            if (queueCustomerList.Count >= queueCapacity) continue;
-            var node = Scene.Instantiate(CustomerResource, VisitorsTransform);
-            node.LocalPosition = CoasterLayout.NewVisitorPoint;
-            var visitor = node.GetComponent<CoasterVisitor>() ?? node.AddComponent<CoasterVisitor>();
-            queueCustomerList.Add(visitor);
-            visitor.WalkTo(CoasterLayout.QueueSlot(queueCustomerList.Count - 1));
-            Log.Info("新增一位顾客加入等待队列");
-            RefreshInterface();
-        }
-    }
-
-    private void UpdateLeavingVisitors()
-    {
-        for (int i = leavingCustomerList.Count - 1; i >= 0; i--)
-        {
-            var visitor = leavingCustomerList[i];
-            if (visitor.IsWalking) continue;
-            leavingCustomerList.RemoveAt(i);
-            Scene.Destroy(visitor.Node);
-        }
-    }
-
-    private void UpdateInput(float dt)
-    {
-        boostTimer = MathF.Max(0f, boostTimer - dt);
-        if (Scene.Input.PointerDown) boostTimer = tapBoostDuration;
-    }
-
-    private void MoveUpQueue()
-    {
-        for (int i = 0; i < queueCustomerList.Count; i++) queueCustomerList[i].WalkTo(CoasterLayout.QueueSlot(i));
-    }
-
-    private void MoveUpStation()
-    {
-        for (int i = 0; i < stationCustomerList.Count; i++) stationCustomerList[i].WalkTo(CoasterLayout.StationSlot(i));
+        var riders = Coaster.Riders;
+        for (int i = 0; i < riders.Count; i++) riders[i].SitOn(seats[i], CoasterLayout.SeatRaise);
     }
 
     private void AddSeat()
     {
-        seatList.Add(Scene.Instantiate(EmptySeatResource, CarTransform));
-        for (int i = 0; i < seatList.Count; i++)
+        seats.Add(Scene.Instantiate(EmptySeatResource, CarTransform));
+        for (int i = 0; i < seats.Count; i++)
         {
-            float angle = CoasterLayout.SeatAngle(i, seatList.Count) * MathF.PI / 180f;
-            seatList[i].LocalPosition = Vector3.Transform(new Vector3(CoasterLayout.TrackRadius, 0f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle));
+            float angle = CoasterLayout.SeatAngle(i, seats.Count) * MathF.PI / 180f;
+            seats[i].LocalPosition = Vector3.Transform(new Vector3(CoasterLayout.TrackRadius, 0f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle));
             // Seats face the way the car turns: a figure faces +Z, the car moves towards -Z at angle 0.
-            seatList[i].LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle + MathF.PI);
+            seats[i].LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle + MathF.PI);
         }
     }
 
     private void LayoutStation()
     {
-        float maxZ = CoasterLayout.PlatformMaxZ(stationCapacity);
+        float maxZ = CoasterLayout.PlatformMaxZ(Coaster.stationCapacity);
         StationPlatformTransform.LocalPosition = new Vector3(
             (CoasterLayout.PlatformMinX + CoasterLayout.PlatformMaxX) / 2f, 0f, (CoasterLayout.PlatformMinZ + maxZ) / 2f);
         StationPlatformTransform.LocalScale = new Vector3(1f, 1f, maxZ - CoasterLayout.PlatformMinZ);
     }
+
+    private void BuildQueueRails() => CoasterScene.BuildQueueRails(Scene, QueueRailsTransform, Coaster.queueCapacity);
 }

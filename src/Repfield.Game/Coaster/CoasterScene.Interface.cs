@@ -18,7 +18,18 @@ public static partial class CoasterScene
     public static readonly string[] TermKeys =
         ["CoasterTicket", "CoasterSpeed", "CoasterCars", "CoasterStation", "CoasterQueue", "CoasterVisitors", "LevelUp", "Free", "Lv"];
 
-    private static void BuildInterface(Scene scene, BattleSceneManager m)
+    /// <summary>The upgrade cards: line, button (the node name), label term, level text, icon, badge colour, column and row.</summary>
+    private static readonly (CoasterUpgrade Line, string Button, string Term, string LevelText, string Sprite, uint Colour, int Column, int Row)[] UpgradeCards =
+    [
+        (CoasterUpgrade.Ticket, "TicketButton", "CoasterTicket", "TicketLevelText", Sprites.Ticket, 0xF59E0B, 0, 0),
+        (CoasterUpgrade.Speed, "SpeedButton", "CoasterSpeed", "SpeedLevelText", Sprites.Clock, 0xEF5350, 1, 0),
+        (CoasterUpgrade.Cars, "CarsButton", "CoasterCars", "CarsLevelText", Sprites.Cart, 0x8E67D8, 2, 0),
+        (CoasterUpgrade.StationCapacity, "AddStationCapacity", "CoasterStation", "StationCapacityLevelText", Sprites.Station, 0x14A89A, 0, 1),
+        (CoasterUpgrade.QueueCapacity, "AddQueueCapacity", "CoasterQueue", "QueueCapacityLevelText", Sprites.Queue, 0x3B82F6, 1, 1),
+        (CoasterUpgrade.NewComeSpeed, "AddNewComeSpeed", "CoasterVisitors", "NewComeSpeedLevelText", Sprites.Person, 0x43A047, 2, 1),
+    ];
+
+    private static CoasterView BuildInterface(Scene scene)
     {
         var canvasNode = scene.CreateNode("Canvas");
         canvasNode.AddComponent(new Canvas { ReferenceWidth = 540f, ReferenceHeight = 960f });
@@ -29,50 +40,62 @@ public static partial class CoasterScene
         var goldPill = Ui(top.Node, "GoldPill", new Panel { Color = UiStyle.NavyLight, CornerRadius = 24f, RaycastTarget = false });
         goldPill.At(new Vector2(0f, 1f), new Vector2(12f, -10f), new Vector2(300f, 48f));
         Ui(goldPill.Node, "Coin", new Image { Sprite = Sprites.Coin, RaycastTarget = false }).At(new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(40f, 40f));
-        m.GoldText = Label(goldPill.Node, "GoldText", "0", UiStyle.FigureSize, UiStyle.Gold, TextAlign.Left);
-        m.GoldText.At(new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(236f, 44f));
+        var goldText = Label(goldPill.Node, "GoldText", "0", UiStyle.FigureSize, UiStyle.Gold, TextAlign.Left);
+        goldText.At(new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(236f, 44f));
         var levelPill = Ui(top.Node, "LevelPill", new Panel { Color = UiStyle.NavyLight, CornerRadius = 24f, RaycastTarget = false });
         levelPill.At(new Vector2(1f, 1f), new Vector2(-12f, -10f), new Vector2(180f, 48f));
         Ui(levelPill.Node, "Star", new Image { Sprite = Sprites.Star, RaycastTarget = false }).At(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(36f, 36f));
-        m.StationLevelText = Label(levelPill.Node, "StationLevelText", Term(scene, "Lv") + "1", UiStyle.FigureSize, Color.White, TextAlign.Right);
-        m.StationLevelText.At(new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(120f, 44f));
+        var stationLevelText = Label(levelPill.Node, "StationLevelText", Term(scene, "Lv") + "1", UiStyle.FigureSize, Color.White, TextAlign.Right);
+        stationLevelText.At(new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(120f, 44f));
 
         var bar = Ui(top.Node, "LevelUpProcessBar", new Image { Color = UiStyle.NavyLight, CornerRadius = 13f, OutlineWidth = 2f, OutlineColor = UiStyle.Edge });
         bar.At(new Vector2(0.5f, 1f), new Vector2(0f, -68f), new Vector2(492f, 26f));
-        m.LevelUpProcessImage = Ui(bar.Node, "LevelUpProcessImage", new Image { Color = UiStyle.Green, CornerRadius = 10f, FillAmount = 0f, RaycastTarget = false });
-        m.LevelUpProcessImage.Stretch(3f);
+        var progressImage = Ui(bar.Node, "LevelUpProcessImage", new Image { Color = UiStyle.Green, CornerRadius = 10f, FillAmount = 0f, RaycastTarget = false });
+        progressImage.Stretch(3f);
 
-        m.StationStatusText = StatusChip(top.Node, "Station", Sprites.Station, Term(scene, "CoasterStation"), new Vector2(12f, 10f));
-        m.QueueStatusText = StatusChip(top.Node, "Queue", Sprites.Queue, Term(scene, "CoasterQueue"), new Vector2(264f, 10f));
+        var stationStatus = StatusChip(top.Node, "Station", Sprites.Station, Term(scene, "CoasterStation"), new Vector2(12f, 10f));
+        var queueStatus = StatusChip(top.Node, "Queue", Sprites.Queue, Term(scene, "CoasterQueue"), new Vector2(264f, 10f));
 
         var panel = Ui(canvasNode, "ButtonPanel", Card());
         panel.At(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(532f, ButtonPanelHeight));
 
         const float w = 164f, h = 104f, gap = 10f;
-        float Col(int c) => gap + c * (w + gap);
         float rowTop = gap + 90f + gap + h + gap, rowMid = gap + 90f + gap;
         string free = Term(scene, "Free");
         // The six cards' names, levels and prices each shrink together, so the grid keeps one size per kind of label.
         var groups = new CardGroups(new TextGroup(), new TextGroup(), new TextGroup());
-
-        (m.TicketButton, m.TicketLevelText) = Upgrade(panel.Node, "TicketButton", Term(scene, "CoasterTicket"), "TicketLevelText", Sprites.Ticket, 0xF59E0B, free, Col(0), rowTop, w, h, groups);
-        (m.SpeedButton, m.SpeedLevelText) = Upgrade(panel.Node, "SpeedButton", Term(scene, "CoasterSpeed"), "SpeedLevelText", Sprites.Clock, 0xEF5350, free, Col(1), rowTop, w, h, groups);
-        (m.CarsButton, m.CarsLevelText) = Upgrade(panel.Node, "CarsButton", Term(scene, "CoasterCars"), "CarsLevelText", Sprites.Cart, 0x8E67D8, free, Col(2), rowTop, w, h, groups);
-        (m.AddStationCapacity, m.StationCapacityLevelText) = Upgrade(panel.Node, "AddStationCapacity", Term(scene, "CoasterStation"), "StationCapacityLevelText", Sprites.Station, 0x14A89A, free, Col(0), rowMid, w, h, groups);
-        (m.AddQueueCapacity, m.QueueCapacityLevelText) = Upgrade(panel.Node, "AddQueueCapacity", Term(scene, "CoasterQueue"), "QueueCapacityLevelText", Sprites.Queue, 0x3B82F6, free, Col(1), rowMid, w, h, groups);
-        (m.AddNewComeSpeed, m.NewComeSpeedLevelText) = Upgrade(panel.Node, "AddNewComeSpeed", Term(scene, "CoasterVisitors"), "NewComeSpeedLevelText", Sprites.Person, 0x43A047, free, Col(2), rowMid, w, h, groups);
+        var cards = new List<CoasterUpgradeCard>(UpgradeCards.Length);
+        foreach (var c in UpgradeCards)
+        {
+            var (button, level) = Upgrade(panel.Node, c.Button, Term(scene, c.Term), c.LevelText, c.Sprite, c.Colour, free,
+                gap + c.Column * (w + gap), c.Row == 0 ? rowTop : rowMid, w, h, groups);
+            cards.Add(new CoasterUpgradeCard(c.Line, button, level));
+        }
 
         // The level-up button fills as the level bar does; it is not greyed while it fills, it is filling.
-        m.LevelUpButton = Ui(panel.Node, "LevelUpButton", new Button { Color = UiStyle.NavyLight, CornerRadius = 24f, OutlineWidth = 2f, OutlineColor = UiStyle.Edge, DisabledTint = Color.White });
-        m.LevelUpButton.At(Vector2.Zero, new Vector2(gap, gap), new Vector2(532f - 2f * gap, 90f));
-        m.LevelUpButtonFill = Ui(m.LevelUpButton.Node, "Fill", new Image { Color = UiStyle.Green, CornerRadius = 20f, FillAmount = 0f, RaycastTarget = false });
-        m.LevelUpButtonFill.Stretch(4f);
-        Ui(m.LevelUpButton.Node, "Icon", new Image { Sprite = Sprites.ArrowUp, RaycastTarget = false }).At(new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(48f, 48f));
-        Label(m.LevelUpButton.Node, "Label", Term(scene, "LevelUp"), UiStyle.TitleSize, Color.White, TextAlign.Left)
+        var levelUp = Ui(panel.Node, "LevelUpButton", new Button { Color = UiStyle.NavyLight, CornerRadius = 24f, OutlineWidth = 2f, OutlineColor = UiStyle.Edge, DisabledTint = Color.White });
+        levelUp.At(Vector2.Zero, new Vector2(gap, gap), new Vector2(532f - 2f * gap, 90f));
+        var levelUpFill = Ui(levelUp.Node, "Fill", new Image { Color = UiStyle.Green, CornerRadius = 20f, FillAmount = 0f, RaycastTarget = false });
+        levelUpFill.Stretch(4f);
+        Ui(levelUp.Node, "Icon", new Image { Sprite = Sprites.ArrowUp, RaycastTarget = false }).At(new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(48f, 48f));
+        Label(levelUp.Node, "Label", Term(scene, "LevelUp"), UiStyle.TitleSize, Color.White, TextAlign.Left)
             .At(new Vector2(0f, 0.5f), new Vector2(76f, 0f), new Vector2(230f, 48f));
-        Ui(m.LevelUpButton.Node, "RewardCoin", new Image { Sprite = Sprites.Coin, RaycastTarget = false }).At(new Vector2(1f, 0.5f), new Vector2(-196f, 0f), new Vector2(40f, 40f));
-        m.LevelUpRewardText = Label(m.LevelUpButton.Node, "LevelUpRewardText", "+10.0K", UiStyle.FigureSize, UiStyle.Gold, TextAlign.Right);
-        m.LevelUpRewardText.At(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(170f, 48f));
+        Ui(levelUp.Node, "RewardCoin", new Image { Sprite = Sprites.Coin, RaycastTarget = false }).At(new Vector2(1f, 0.5f), new Vector2(-196f, 0f), new Vector2(40f, 40f));
+        var rewardText = Label(levelUp.Node, "LevelUpRewardText", "+10.0K", UiStyle.FigureSize, UiStyle.Gold, TextAlign.Right);
+        rewardText.At(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(170f, 48f));
+
+        return new CoasterView
+        {
+            StationStatusText = stationStatus,
+            QueueStatusText = queueStatus,
+            GoldText = goldText,
+            StationLevelText = stationLevelText,
+            LevelUpProcessImage = progressImage,
+            LevelUpButton = levelUp,
+            LevelUpButtonFill = levelUpFill,
+            LevelUpRewardText = rewardText,
+            Upgrades = cards,
+        };
     }
 
     private static Panel Card() => new()

@@ -33,7 +33,8 @@ public static partial class CoasterScene
     private static readonly Color CarDark = Color.FromHex(0x263238);
     private static readonly Color Cushion = Color.FromHex(0x1E88E5);
 
-    public static void Populate(Scene scene)
+    /// <summary>The scene as it opens, or with the coaster's values at <paramref name="start"/>.</summary>
+    public static void Populate(Scene scene, CoasterValues? start = null)
     {
         scene.Resources.Register(BattleSceneManager.CustomerResource, BuildCustomer);
         scene.Resources.Register(BattleSceneManager.EmptySeatResource, BuildEmptySeat);
@@ -66,16 +67,17 @@ public static partial class CoasterScene
             Ambient = new Color(0.5f, 0.5f, 0.55f),
         });
 
-        var manager = new BattleSceneManager
+        var view = BuildInterface(scene);
+        scene.CreateNode("BattleSceneManager", root).AddComponent(new BattleSceneManager
         {
+            StartValues = start ?? CoasterValues.Initial,
             RotateCenterTransform = center,
             CarTransform = car,
             VisitorsTransform = visitors,
             StationPlatformTransform = platform,
             QueueRailsTransform = rails,
-        };
-        BuildInterface(scene, manager);
-        scene.CreateNode("BattleSceneManager", root).AddComponent(manager);
+            View = view,
+        });
     }
 
     /// <summary>A blocky standing figure with its origin between its feet, facing +Z.</summary>

@@ -7,7 +7,7 @@ namespace Repfield.Game.Coaster;
 /// A visitor figure of the coaster scene: walks along the points it is given, faces where it goes,
 /// swings its limbs while walking and sits with its legs forward while riding.
 /// </summary>
-public sealed class CoasterVisitor : Component
+public sealed class CoasterVisitor : Component, ICoasterVisitor
 {
     public const float WalkSpeed = 3.5f;
     private const float HipHeight = 0.8f;

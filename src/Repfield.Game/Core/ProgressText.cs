@@ -6,7 +6,9 @@ namespace Repfield.Game.Core;
 
 /// <summary>
 /// The whole progress as one line of text the player can copy away and bring back: every field of every
-/// world from the field table, and the customer levels, sealed with a checksum.
+/// world from the field table, and the customer levels, sealed with a checksum. The checksum finds a damaged
+/// or cut text; it has no key (a text must import on any install), so anyone can seal an edited one: what
+/// keeps a value that breaks the game out is the range of its field, checked for every value.
 /// </summary>
 public static class ProgressText
 {
@@ -22,7 +24,7 @@ public static class ProgressText
         save.Save();
         var store = save.Store;
         var payload = new StringBuilder();
-        foreach (var (key, kind, _, _, _) in TransferKeys())
+        foreach (var (key, kind, _, _) in TransferKeys())
         {
             payload.Append(key).Append('=');
             payload.Append(kind switch
@@ -74,7 +76,7 @@ public static class ProgressText
             if (split <= 0 || !expected.TryGetValue(key, out var entry)) return ProgressImport.Fail(ImportProblem.BadField, $"unknown field \"{Shorten(key)}\"");
             if (seen.ContainsKey(key)) return ProgressImport.Fail(ImportProblem.BadField, $"{key} appears twice");
             var value = line[(split + 1)..];
-            if (!InRange(entry, value)) return ProgressImport.Fail(ImportProblem.BadField, $"{key} = {Shorten(value)} is outside {RangeText(entry)}");
+            if (!InRange(entry, value)) return ProgressImport.Fail(ImportProblem.BadField, $"{key} = {Shorten(value)} is outside {entry.Range}");
             seen[key] = value;
         }
         foreach (var (key, entry) in expected)
@@ -121,18 +123,18 @@ public static class ProgressText
     }
 
     /// <summary>A key of the export; <see cref="Missing"/> is the value an older export without it stands for (null: it must be there).</summary>
-    private readonly record struct TransferKey(string Key, SaveFieldKind Kind, double Min, double Max, double? Missing);
+    private readonly record struct TransferKey(string Key, SaveFieldKind Kind, SaveRange Range, double? Missing);
 
     private static IEnumerable<TransferKey> TransferKeys()
     {
         foreach (var field in SaveFields.All)
         {
-            if (!field.PerWorld) yield return new(field.Key, field.Kind, field.Min, field.Max, field.Optional ? field.NewValue(1) : null);
+            if (!field.PerWorld) yield return new(field.Key, field.Kind, field.Range, field.Optional ? field.NewValue(1) : null);
             else
                 for (int w = 1; w <= ConstDefine.WorldCount; w++)
-                    yield return new(field.KeyOf(w), field.Kind, field.Min, field.Max, field.Optional ? field.NewValue(w) : null);
+                    yield return new(field.KeyOf(w), field.Kind, field.Range, field.Optional ? field.NewValue(w) : null);
         }
-        for (int i = 1; i <= ConstDefine.CustomerTypeCount; i++) yield return new(SaveData.CustomerLevelKey(i), SaveFieldKind.Int, 0, int.MaxValue, null);
+        for (int i = 1; i <= ConstDefine.CustomerTypeCount; i++) yield return new(SaveData.CustomerLevelKey(i), SaveFieldKind.Int, SaveFields.CustomerLevels, null);
     }
 
     private static bool InRange(TransferKey entry, string value)
@@ -140,16 +142,11 @@ public static class ProgressText
         switch (entry.Kind)
         {
             case SaveFieldKind.Float or SaveFieldKind.Gold:
-                return double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d)
-                    && (entry.Kind == SaveFieldKind.Gold || float.IsFinite((float)d)) && d >= entry.Min && d <= entry.Max;
+                return double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d) && entry.Range.Contains(d);
             default:
-                return int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i) && i >= entry.Min && i <= entry.Max;
+                return int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i) && entry.Range.Contains(i);
         }
     }
-
-    private static string RangeText(TransferKey entry) => entry.Max >= int.MaxValue && entry.Kind is SaveFieldKind.Int
-        ? $"{entry.Min.ToString(CultureInfo.InvariantCulture)} or more"
-        : $"{entry.Min.ToString(CultureInfo.InvariantCulture)}..{entry.Max.ToString(CultureInfo.InvariantCulture)}";
 
     private static string Shorten(string text) => text.Length <= 24 ? text : text[..24] + "...";
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Repfield.Engine;
 
 namespace Repfield.Game.Core;
 
@@ -23,8 +22,8 @@ public sealed partial class SaveData
     /// <summary>The stored key of a field in a world (the world is ignored for a field shared by all worlds); null for an unknown name.</summary>
     public static string? KeyOf(string name, int world) => FindField(name)?.KeyOf(world);
 
-    /// <summary>Sets a field from "name=value" text, as <see cref="TrySetField(string, string, out string, bool)"/>.</summary>
-    public bool TrySetField(string assignment, out string error, bool clampLevels = false)
+    /// <summary>Sets a field from "name=value" text, as <see cref="TrySetField(string, string, out string)"/>.</summary>
+    public bool TrySetField(string assignment, out string error)
     {
         ArgumentNullException.ThrowIfNull(assignment);
         var split = assignment.IndexOf('=');
@@ -33,22 +32,22 @@ public sealed partial class SaveData
             error = $"expected name=value, got \"{assignment}\"";
             return false;
         }
-        return TrySetField(assignment[..split].Trim(), assignment[(split + 1)..], out error, clampLevels);
+        return TrySetField(assignment[..split].Trim(), assignment[(split + 1)..], out error);
     }
 
     /// <summary>
     /// Sets a field from text in the invariant culture. Names match case-insensitively; "CustomerLevel4"
     /// sets the entry of customer type 4, and "customerLevelList" takes all 11 levels separated by commas.
-    /// Unknown names, unparsable text and non-finite numbers are refused; a level outside its line's range
-    /// is refused too, or, with <paramref name="clampLevels"/>, clamped into it and logged as a damaged store is.
+    /// Unknown names, unparsable text, non-finite numbers and a value outside the field's range are refused,
+    /// with the field's name in the error; nothing changes then.
     /// </summary>
-    public bool TrySetField(string name, string value, out string error, bool clampLevels = false)
+    public bool TrySetField(string name, string value, out string error)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(value);
         value = value.Trim();
         if (name.Equals(CustomerLevelListName, StringComparison.OrdinalIgnoreCase))
-            return TrySetCustomerLevels(value, out error, clampLevels);
+            return TrySetCustomerLevels(value, out error);
         if (TryCustomerType(name, out var type))
         {
             if (type > customerLevelList.Count)
@@ -56,7 +55,7 @@ public sealed partial class SaveData
                 error = $"{name}: the customer levels are not loaded yet";
                 return false;
             }
-            if (!TryParseInt(name, value, 0, int.MaxValue, clampLevels, out var level, out error)) return false;
+            if (!TryParseInt(CustomerLevelKey(type), value, SaveFields.CustomerLevels, out var level, out error)) return false;
             SetCustomerLevel(type, level);
             OwnACustomerType();
             return true;
@@ -70,20 +69,24 @@ public sealed partial class SaveData
         switch (field.Kind)
         {
             case SaveFieldKind.Int:
-                if (!TryParseInt(field.Name, value, (int)field.Min, (int)field.Max, clampLevels, out var i, out error)) return false;
+                if (!TryParseInt(field.Name, value, field.Range, out var i, out error)) return false;
                 // A new current world brings its own levels and gold, not the ones of the world left.
                 if (field == WorldIndexField) SwitchWorld(i);
                 else field.Set(this, i);
                 return true;
             case SaveFieldKind.Float or SaveFieldKind.Gold:
-                if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) || !double.IsFinite(d)
-                    || (field.Kind == SaveFieldKind.Float && !float.IsFinite((float)d)))
+                if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) || !double.IsFinite(d))
                 {
                     error = $"{field.Name}: \"{value}\" is not a finite number";
                     return false;
                 }
-                if (!TryRange(field.Name, d, field.Min, field.Max, clampLevels, out d, out error)) return false;
+                if (!field.Range.Contains(d))
+                {
+                    error = $"{field.Name}: {Format(d)} is outside {field.Range}";
+                    return false;
+                }
                 field.Set(this, field.Kind == SaveFieldKind.Gold ? d : (float)d);
+                error = "";
                 return true;
             default:
                 if (!TryParseBool(value, out var b))
@@ -131,7 +134,7 @@ public sealed partial class SaveData
             && type >= 1 && type <= ConstDefine.CustomerTypeCount;
     }
 
-    private bool TrySetCustomerLevels(string value, out string error, bool clampLevels)
+    private bool TrySetCustomerLevels(string value, out string error)
     {
         var parts = value.Split(',', StringSplitOptions.TrimEntries);
         if (parts.Length != ConstDefine.CustomerTypeCount)
@@ -141,7 +144,7 @@ public sealed partial class SaveData
         }
         var levels = new int[parts.Length];
         for (var i = 0; i < parts.Length; i++)
-            if (!TryParseInt(SaveKeys.CustomerLevel + (i + 1).ToString(CultureInfo.InvariantCulture), parts[i], 0, int.MaxValue, clampLevels, out levels[i], out error))
+            if (!TryParseInt(CustomerLevelKey(i + 1), parts[i], SaveFields.CustomerLevels, out levels[i], out error))
                 return false;
         customerLevelList.Clear();
         customerLevelList.AddRange(levels);
@@ -150,40 +153,22 @@ public sealed partial class SaveData
         return true;
     }
 
-    private static bool TryParseInt(string name, string text, int min, int max, bool clamp, out int value, out string error)
+    // Read as a 64-bit number first, so a level of 3000000000 is said to be out of range rather than not a number.
+    private static bool TryParseInt(string name, string text, SaveRange range, out int value, out string error)
     {
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
+        value = 0;
+        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var wide))
         {
             error = $"{name}: \"{text}\" is not a whole number";
             return false;
         }
-        if ((value < min || value > max) && clamp)
+        if (!range.Contains(wide))
         {
-            var clamped = Math.Clamp(value, min, max);
-            Log.Warning($"Save: {name} {value} is outside {min}..{(max == int.MaxValue ? "" : max.ToString(CultureInfo.InvariantCulture))}; using {clamped}.");
-            value = clamped;
-        }
-        if (value < min || value > max)
-        {
-            error = max == int.MaxValue ? $"{name}: {value} is below {min}" : $"{name}: {value} is outside {min}..{max}";
+            error = $"{name}: {wide.ToString(CultureInfo.InvariantCulture)} is outside {range}";
             return false;
         }
+        value = (int)wide;
         error = "";
-        return true;
-    }
-
-    private static bool TryRange(string name, double value, double min, double max, bool clamp, out double result, out string error)
-    {
-        result = value;
-        error = "";
-        if (value >= min && value <= max) return true;
-        if (!clamp)
-        {
-            error = $"{name}: {Format(value)} is outside {Format(min)}..{Format(max)}";
-            return false;
-        }
-        result = Math.Clamp(value, min, max);
-        Log.Warning($"Save: {name} {Format(value)} is outside {Format(min)}..{Format(max)}; using {Format(result)}.");
         return true;
     }
 

@@ -16,6 +16,13 @@ public sealed partial class SaveData
     public const double MaxGold = 1e26;
     /// <summary>The most play time a save counts: a thousand years.</summary>
     public const double MaxPlaySeconds = 3.2e10;
+    /// <summary>
+    /// The most club experience a save holds: far past the largest need of the club level table (a full bar
+    /// takes no more), yet a float that a customer's step still moves.
+    /// </summary>
+    public const float MaxExperience = 1e9f;
+    /// <summary>The highest level of a customer type: the last whose raise price (level × 5 gems) still fits a whole number.</summary>
+    public const int CustomerMaxLevel = int.MaxValue / 5;
 
     private readonly IPreferenceStore store;
 
@@ -127,7 +134,7 @@ public sealed partial class SaveData
 
         customerLevelList.Clear();
         for (var i = 1; i <= ConstDefine.CustomerTypeCount; i++)
-            customerLevelList.Add(ReadClamped(store, CustomerLevelKey(i), 0, int.MaxValue));
+            customerLevelList.Add(ReadClamped(store, CustomerLevelKey(i), SaveFields.CustomerLevels));
         OwnACustomerType();
     }
 
@@ -275,12 +282,12 @@ public sealed partial class SaveData
     }
 
     // A damaged save must not crash the table lookups; the clamped value is what the next Save writes.
-    internal static int ReadClamped(IPreferenceStore store, string key, int min, int max)
+    internal static int ReadClamped(IPreferenceStore store, string key, SaveRange range)
     {
         var stored = store.GetInt(key);
-        var clamped = Math.Clamp(stored, min, max);
+        var clamped = (int)range.Clamp(stored);
         if (clamped != stored)
-            Log.Warning($"SaveData: \"{key}\" = {stored} is outside {min}..{max}; using {clamped}.");
+            Log.Warning($"SaveData: \"{key}\" = {stored} is outside {range}; using {clamped}.");
         return clamped;
     }
 

@@ -8,9 +8,10 @@ internal enum SaveFieldKind { Int, Float, Gold, Bool }
 
 /// <summary>
 /// One save field: its name (for the state dump and --set), its stored key (with the world number
-/// appended when it is kept per world), its kind and range, and its value in a new save. The value is
-/// reached as a double, which holds every int, float and flag exactly, so saving boxes nothing. The rows
-/// are in <see cref="SaveFields"/>.
+/// appended when it is kept per world), its kind, its range and its value in a new save. Every factory
+/// takes the range, so no field can be added without one: the load clamps into it, --set and the import
+/// refuse a value outside it. The value is reached as a double, which holds every int, float and flag
+/// exactly, so saving boxes nothing. The rows are in <see cref="SaveFields"/>.
 /// </summary>
 internal sealed class SaveField
 {
@@ -20,7 +21,7 @@ internal sealed class SaveField
     private readonly Func<int, double> newValue;
 
     private SaveField(string name, string key, SaveFieldKind kind, bool perWorld, Func<SaveData, double> get, Action<SaveData, double> set,
-        double min, double max, Func<int, double> newValue, bool worldProgress = false, bool optional = false)
+        SaveRange range, Func<int, double> newValue, bool worldProgress = false, bool optional = false)
     {
         Name = name;
         Key = key;
@@ -30,12 +31,15 @@ internal sealed class SaveField
         Optional = optional;
         this.get = get;
         this.set = set;
-        Min = min;
-        Max = max;
+        Range = range;
         this.newValue = newValue;
         // Built once: the save runs after every payout.
         worldKeys = new string[ConstDefine.WorldCount + 1];
-        for (int w = 1; w <= ConstDefine.WorldCount; w++) worldKeys[w] = perWorld ? key + w.ToString(CultureInfo.InvariantCulture) : key;
+        for (int w = 1; w <= ConstDefine.WorldCount; w++)
+        {
+            worldKeys[w] = perWorld ? key + w.ToString(CultureInfo.InvariantCulture) : key;
+            if (!range.Contains(newValue(w))) throw new ArgumentException($"{name}: the new-save value {newValue(w)} of world {w} is outside {range}");
+        }
     }
 
     public string Name { get; }
@@ -46,8 +50,8 @@ internal sealed class SaveField
     public bool WorldProgress { get; }
     /// <summary>A field added after the first export format: an export without it still imports, with its new-save value.</summary>
     public bool Optional { get; }
-    public double Min { get; }
-    public double Max { get; }
+    /// <summary>The values the field may hold; a value outside is clamped on load and refused by --set and the import.</summary>
+    public SaveRange Range { get; }
 
     /// <summary>The value with its own type (int, float, double or bool), for the state dump.</summary>
     public object Get(SaveData save)
@@ -72,10 +76,10 @@ internal sealed class SaveField
         var key = KeyOf(world);
         set(save, Kind switch
         {
-            SaveFieldKind.Int => SaveData.ReadClamped(store, key, (int)Min, (int)Max),
+            SaveFieldKind.Int => SaveData.ReadClamped(store, key, Range),
             SaveFieldKind.Bool => store.GetInt(key) == 1 ? 1 : 0,
             // A float of an older save reads as the same amount.
-            _ => ReadAmount(store, key, Min, Max),
+            _ => ReadAmount(store, key, Range),
         });
     }
 
@@ -100,7 +104,7 @@ internal sealed class SaveField
     public void WriteValue(IPreferenceStore store, int world, double value)
     {
         var key = KeyOf(world);
-        value = Math.Clamp(value, Min, Max);
+        value = Range.Clamp(value);
         switch (Kind)
         {
             case SaveFieldKind.Int: store.SetInt(key, (int)value); break;
@@ -110,41 +114,44 @@ internal sealed class SaveField
         }
     }
 
+    /// <summary>An upgrade line's level, per world: its range is the line's table.</summary>
     public static SaveField Level<T>(string name, string key, Func<SaveData, int> get, Action<SaveData, int> set, IReadOnlyDictionary<int, T> table, int newLevel) =>
-        new(name, key, SaveFieldKind.Int, perWorld: true, s => get(s), (s, v) => set(s, (int)v), DBManager.MinLevel(table), DBManager.MaxLevel(table), _ => newLevel,
+        new(name, key, SaveFieldKind.Int, perWorld: true, s => get(s), (s, v) => set(s, (int)v), new(DBManager.MinLevel(table), DBManager.MaxLevel(table)), _ => newLevel,
             worldProgress: true);
 
     public static SaveField Flag(string name, string key, Func<SaveData, bool> get, Action<SaveData, bool> set, bool newValue) =>
-        new(name, key, SaveFieldKind.Bool, perWorld: false, s => get(s) ? 1 : 0, (s, v) => set(s, v != 0), 0, 1, _ => newValue ? 1 : 0);
+        new(name, key, SaveFieldKind.Bool, perWorld: false, s => get(s) ? 1 : 0, (s, v) => set(s, v != 0), new(0, 1), _ => newValue ? 1 : 0);
 
+    /// <summary>A whole number shared by all worlds (the world played, gems, the manager), from <paramref name="min"/> to <paramref name="max"/>.</summary>
     public static SaveField Count(string name, string key, Func<SaveData, int> get, Action<SaveData, int> set, int min, int max, int newValue,
         bool optional = false) =>
-        new(name, key, SaveFieldKind.Int, perWorld: false, s => get(s), (s, v) => set(s, (int)v), min, max, _ => newValue, optional: optional);
+        new(name, key, SaveFieldKind.Int, perWorld: false, s => get(s), (s, v) => set(s, (int)v), new(min, max), _ => newValue, optional: optional);
 
-    /// <summary>A running total shared by all worlds (gold earned, seconds played), kept with every digit.</summary>
+    /// <summary>A running total shared by all worlds (gold earned, seconds played), kept with every digit, from 0 to <paramref name="max"/>.</summary>
     public static SaveField Total(string name, string key, Func<SaveData, double> get, Action<SaveData, double> set, double max, bool optional = false) =>
-        new(name, key, SaveFieldKind.Gold, perWorld: false, get, set, 0d, max, _ => 0d, optional: optional);
+        new(name, key, SaveFieldKind.Gold, perWorld: false, get, set, new(0d, max), _ => 0d, optional: optional);
 
-    /// <summary>An amount kept per world: a float (club experience) or, for gold, a double; <paramref name="worldProgress"/> unless it is a record.</summary>
+    /// <summary>An amount kept per world: a float (club experience) or, for gold, a double, from <paramref name="min"/> to <paramref name="max"/>;
+    /// <paramref name="worldProgress"/> unless it is a record.</summary>
     public static SaveField Amount(string name, string key, SaveFieldKind kind, Func<SaveData, double> get, Action<SaveData, double> set,
         double min, double max, Func<int, double> newValue, bool worldProgress = true) =>
-        new(name, key, kind, perWorld: true, get, set, min, max, newValue, worldProgress);
+        new(name, key, kind, perWorld: true, get, set, new(min, max), newValue, worldProgress);
 
     /// <summary>A whole number kept per world that a new franchise keeps (a record, the decor bought), added after the first export format.</summary>
     public static SaveField WorldRecord(string name, string key, Func<SaveData, int> get, Action<SaveData, int> set, int min, int max, int newValue) =>
-        new(name, key, SaveFieldKind.Int, perWorld: true, s => get(s), (s, v) => set(s, (int)v), min, max, _ => newValue, optional: true);
+        new(name, key, SaveFieldKind.Int, perWorld: true, s => get(s), (s, v) => set(s, (int)v), new(min, max), _ => newValue, optional: true);
 
-    private static double ReadAmount(IPreferenceStore store, string key, double min, double max)
+    private static double ReadAmount(IPreferenceStore store, string key, SaveRange range)
     {
         var stored = store.GetDouble(key);
         if (!double.IsFinite(stored))
         {
             Log.Warning($"SaveData: \"{key}\" = {stored} is not a finite number; using 0.");
-            return 0d;
+            return range.Clamp(0d);
         }
-        var clamped = Math.Clamp(stored, min, max);
+        var clamped = range.Clamp(stored);
         if (clamped != stored)
-            Log.Warning($"SaveData: \"{key}\" = {Format(stored)} is outside {Format(min)}..{Format(max)}; using {Format(clamped)}.");
+            Log.Warning($"SaveData: \"{key}\" = {Format(stored)} is outside {range}; using {Format(clamped)}.");
         return clamped;
     }
 

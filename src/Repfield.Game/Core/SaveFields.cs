@@ -12,7 +12,16 @@ internal static class SaveFields
     public static readonly SaveField ManagerLevel =
         SaveField.Count(nameof(SaveData.managerLevel), SaveKeys.ManagerLevel, s => s.managerLevel, (s, v) => s.managerLevel = v, 0, SaveData.ManagerMaxLevel, 0);
 
-    /// <summary>Every field but the customer levels, in declaration order (the manager level is listed after them).</summary>
+    /// <summary>
+    /// The level of each customer type ("customerLevelList", stored as "CustomerLevel" + type): 0 (not owned) up to
+    /// the last level whose gem price still fits. One range for the eleven entries of the list.
+    /// </summary>
+    public static readonly SaveRange CustomerLevels = new(0, SaveData.CustomerMaxLevel);
+
+    /// <summary>
+    /// Every field but the customer levels, in declaration order (the manager level is listed after them). A new
+    /// field is one row, and its factory takes its range: a level's is its table, any other states both ends.
+    /// </summary>
     public static readonly SaveField[] All =
     [
         SaveField.Level(nameof(SaveData.ticketLevel), SaveKeys.TicketLevel, s => s.ticketLevel, (s, v) => s.ticketLevel = v, DBManager.ticketDict, 1),
@@ -27,7 +36,7 @@ internal static class SaveFields
         SaveField.Amount(nameof(SaveData.gold), SaveKeys.Gold, SaveFieldKind.Gold, s => s.gold, (s, v) => s.gold = v, 0d, SaveData.MaxGold,
             w => ConstDefine.initialGoldList[w - 1]),
         SaveField.Amount(nameof(SaveData.currentTicketCount), SaveKeys.CurrentTicketCount, SaveFieldKind.Float, s => s.currentTicketCount,
-            (s, v) => s.currentTicketCount = (float)v, float.MinValue, float.MaxValue, _ => 0f),
+            (s, v) => s.currentTicketCount = (float)v, 0f, SaveData.MaxExperience, _ => 0f),
         WorldIndex,
         SaveField.Flag(nameof(SaveData.isSoundActive), SaveKeys.IsSoundActive, s => s.isSoundActive, (s, v) => s.isSoundActive = v, true),
         SaveField.Flag(nameof(SaveData.isShakeActive), SaveKeys.IsShakeActive, s => s.isShakeActive, (s, v) => s.isShakeActive = v, true),

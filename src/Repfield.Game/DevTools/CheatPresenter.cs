@@ -1,6 +1,7 @@
 using Repfield.Engine.Input;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
+using Repfield.Game.App;
 using Repfield.Game.Gym;
 using Repfield.Game.UI;
 
@@ -25,7 +26,7 @@ public sealed class CheatPresenter : IPresenter, IStateReporter
         cheats = new GymCheats(director);
         Panel = panel;
         Overlay = overlay;
-        IsDeveloperMode = DevMode.IsOn(services);
+        IsDeveloperMode = DeveloperMode.IsOn(services);
         panel.Gym = cheats;
         panel.PauseRequested += overlay.Show;
         var switchRequest = services.Get<SceneSwitchRequest>();

@@ -12,7 +12,7 @@ public static class SceneSwitchButton
     /// <summary>In developer mode, a button at the top left, under a bar of <paramref name="topBarHeight"/>; otherwise nothing.</summary>
     public static Button? AddTo(Scene scene, string label, float topBarHeight)
     {
-        if (!DevMode.IsOn(scene.Services)) return null;
+        if (!DeveloperMode.IsOn(scene.Services)) return null;
         var canvas = scene.CreateNode("DevCanvas");
         canvas.AddComponent(new Canvas { SortOrder = CheatPresenter.DevCanvasSortOrder });
         var button = Widgets.Ui(canvas, SettingCheat.SceneButtonName, new Button { Color = UiStyle.Green, CornerRadius = 24f });

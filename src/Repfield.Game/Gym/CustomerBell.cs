@@ -13,10 +13,6 @@ public sealed class CustomerBell(Scene scene, Node hand)
     private static readonly string[] Paths =
         [CustomerController.BarbellResourcePrefix + 0, CustomerController.BarbellResourcePrefix + 1,
          CustomerController.BarbellResourcePrefix + 2, CustomerController.BarbellResourcePrefix + 3];
-    private static readonly Vector3 Scale = new(0.00382f);
-    private static readonly Vector3 PositionTrain1 = new(-0.35f, -0.23f, -0.02f);
-    private static readonly Vector3 PositionOther = new(-0.085f, -0.092f, 0.05f);
-    private static readonly Vector3 Euler = new(324.134f, 88.492f, 2.357f);
 
     private Node? spare;
     private int spareGrade;
@@ -40,9 +36,9 @@ public sealed class CustomerBell(Scene scene, Node hand)
             spareGrade = grade;
         }
         spare = null;
-        bar.LocalScale = Scale;
-        bar.LocalPosition = trainIndex == 1 ? PositionTrain1 : PositionOther;
-        bar.LocalEulerAngles = Euler;
+        bar.LocalScale = new Vector3(HeldBar.Scale);
+        bar.LocalPosition = HeldBar.OffsetFor(trainIndex);
+        bar.LocalEulerAngles = HeldBar.EulerAngles;
         Held = bar;
     }
 

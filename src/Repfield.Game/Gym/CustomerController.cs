@@ -18,19 +18,7 @@ public sealed class CustomerController : Component
     public const float BellPickUpDelay = 0.4f;
     public const float MachineRaise = 0.25f;
 
-    public static readonly int SpeedRateHash = Animator.StringToHash("SpeedRate");
-    public static readonly int WalkSpeedRateHash = Animator.StringToHash("WalkSpeedRate");
-    public static readonly int IsWalkWhenWaitingHash = Animator.StringToHash("IsWalkWhenWaiting");
-    public static readonly int WalkIndexHash = Animator.StringToHash("WalkIndex");
-    public static readonly int IdleIndexHash = Animator.StringToHash("IdleIndex");
-    public static readonly int StartRunToEquipmentHash = Animator.StringToHash("StartRunToEquipment");
-    public static readonly int StartTrainHash = Animator.StringToHash("StartTrain");
-    public static readonly int TrainIndexHash = Animator.StringToHash("TrainIndex");
-    public static readonly int CompleteTrainHash = Animator.StringToHash("CompleteTrain");
-    public static readonly int CompleteIndexHash = Animator.StringToHash("CompleteIndex");
-    public static readonly int StartWalkOutHash = Animator.StringToHash("StartWalkOut");
 
-    private static readonly string[] TrainStateNames = ["Train0", "Train1", "Train2", "Train3", "Train4", "Train5", "Train6"];
     private static readonly Quaternion FaceMinusZ = YawTowards(new Vector3(0f, 0f, -1f));
     private static readonly Quaternion FaceMinusX = YawTowards(new Vector3(-1f, 0f, 0f));
     private static readonly Quaternion FacePlusX = YawTowards(new Vector3(1f, 0f, 0f));
@@ -138,8 +126,8 @@ public sealed class CustomerController : Component
     public void WalkInWaitingLine()
     {
         if (currentCustomerStatus == CustomerStatus.WaitInLineWalk) return;
-        animator.SetInteger(WalkIndexHash, Scene.CosmeticRandom.Range(1, 4));
-        animator.SetBool(IsWalkWhenWaitingHash, true);
+        animator.SetInteger(CustomerAnimation.WalkIndexHash, Scene.CosmeticRandom.Range(1, 4));
+        animator.SetBool(CustomerAnimation.IsWalkWhenWaitingHash, true);
         currentCustomerStatus = CustomerStatus.WaitInLineWalk;
     }
 
@@ -155,8 +143,8 @@ public sealed class CustomerController : Component
     {
         if (currentCustomerStatus != CustomerStatus.WaitInLineStand)
         {
-            animator.SetInteger(IdleIndexHash, Scene.CosmeticRandom.Range(1, 6));
-            animator.SetBool(IsWalkWhenWaitingHash, false);
+            animator.SetInteger(CustomerAnimation.IdleIndexHash, Scene.CosmeticRandom.Range(1, 6));
+            animator.SetBool(CustomerAnimation.IsWalkWhenWaitingHash, false);
             currentCustomerStatus = CustomerStatus.WaitInLineStand;
         }
         currWaitPos = Node.LocalPosition;
@@ -167,15 +155,15 @@ public sealed class CustomerController : Component
     {
         CurrentEquipmentIndex = slot;
         trainIndex = train;
-        animator.SetTrigger(StartRunToEquipmentHash);
+        animator.SetTrigger(CustomerAnimation.StartRunToEquipmentHash);
         RunPath(Flow.GetPathToEquipment(slot));
         currentCustomerStatus = CustomerStatus.RunToEquipment;
     }
 
     public void StartTrain()
     {
-        animator.SetTrigger(StartTrainHash);
-        animator.SetInteger(TrainIndexHash, trainIndex);
+        animator.SetTrigger(CustomerAnimation.StartTrainHash);
+        animator.SetInteger(CustomerAnimation.TrainIndexHash, trainIndex);
         if (IsBarbell)
         {
             applyRootMotion = true;
@@ -195,13 +183,13 @@ public sealed class CustomerController : Component
     public void StartTrainInstant()
     {
         trainTimer = trainDuration * Scene.Random.Range(0.2f, 0.8f);
-        animator.Play(TrainStateNames[Math.Clamp(trainIndex, 0, 6)], 0, Scene.CosmeticRandom.Range(0.2f, 0.8f));
+        animator.Play(CustomerAnimation.TrainStateNames[Math.Clamp(trainIndex, 0, 6)], 0, Scene.CosmeticRandom.Range(0.2f, 0.8f));
     }
 
     public void TrainComplete()
     {
-        animator.SetInteger(CompleteIndexHash, Scene.CosmeticRandom.Range(1, 4));
-        animator.SetTrigger(CompleteTrainHash);
+        animator.SetInteger(CustomerAnimation.CompleteIndexHash, Scene.CosmeticRandom.Range(1, 4));
+        animator.SetTrigger(CustomerAnimation.CompleteTrainHash);
         if (IsBarbell)
         {
             // Training can end before the delayed pick-up; the bar must then stay on its rack.
@@ -216,7 +204,7 @@ public sealed class CustomerController : Component
         if (Flow.IsDoublingSpeed) Flow.Stations?.HideWorkHardEffect(CurrentEquipmentIndex);
     }
 
-    public void WalkOut() => animator.SetTrigger(StartWalkOutHash);
+    public void WalkOut() => animator.SetTrigger(CustomerAnimation.StartWalkOutHash);
 
     public void FinishPath()
     {
@@ -266,7 +254,7 @@ public sealed class CustomerController : Component
         gymSpeedRate = rate;
         if (sentGymRate == rate) return;
         sentGymRate = rate;
-        animator.SetFloat(SpeedRateHash, rate);
+        animator.SetFloat(CustomerAnimation.SpeedRateHash, rate);
     }
 
     public void SetOutGymSpeedRate(float rate)
@@ -274,7 +262,7 @@ public sealed class CustomerController : Component
         outGymSpeedRate = rate;
         if (sentOutRate == rate) return;
         sentOutRate = rate;
-        animator.SetFloat(WalkSpeedRateHash, rate);
+        animator.SetFloat(CustomerAnimation.WalkSpeedRateHash, rate);
     }
 
     // What the animator was last told (NaN: nothing yet, so the first rate always goes through).

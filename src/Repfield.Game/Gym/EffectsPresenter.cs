@@ -3,6 +3,7 @@ using Repfield.Engine;
 using Repfield.Engine.Rendering;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
+using Repfield.Game.App;
 using Repfield.Game.Services;
 using Repfield.Game.UI;
 

@@ -108,9 +108,13 @@ public sealed class Gym
     public event Action? Saving;
     /// <summary>Raised after every save.</summary>
     public event Action? Committed;
+    /// <summary>Raised after every save but the timed one of payouts: a save the player's action made, which must reach the disk before the frame is shown.</summary>
+    public event Action? ActionSaved;
 
     /// <summary>Saves the whole state once (the payouts not yet saved with it); the end of every player action.</summary>
-    public void Commit()
+    public void Commit() => Commit(byAction: true);
+
+    private void Commit(bool byAction)
     {
         if (actionDepth > 0)
         {
@@ -123,6 +127,7 @@ public sealed class Gym
         Saving?.Invoke();
         save.Save();
         Committed?.Invoke();
+        if (byAction) ActionSaved?.Invoke();
     }
 
     /// <summary>Whether payouts earned gold that is not saved yet.</summary>
@@ -137,7 +142,8 @@ public sealed class Gym
         for (int i = 0; i < realTimeParts.Count; i++) realTimeParts[i].StepRealTime(realDeltaSeconds);
         if (!payoutsUnsaved) return;
         unsavedSeconds += realDeltaSeconds;
-        if (unsavedSeconds >= PayoutSaveSeconds) Commit();
+        // The gold of payouts may wait for its write: at most these seconds of it are lost to a crash.
+        if (unsavedSeconds >= PayoutSaveSeconds) Commit(byAction: false);
     }
 
     /// <summary>Saves now if payouts are waiting: the game goes to the background, quits or leaves the scene.</summary>

@@ -1,3 +1,5 @@
+using Repfield.Game.App;
+
 namespace Repfield.Game.Gym;
 
 /// <summary>
@@ -12,6 +14,7 @@ public static class GymFeatures
         var tutorial = director.Gym.Add(new UI.Tutorial(director.Gym.Save, director.Gym.Commit));
         director.AddPresenter(new UI.TutorialPresenter(tutorial, director, UI.TutorialPresenter.BuildMask(director.Scene)));
         Rewards.RewardsSetup.Install(director);
+        Progression.Worlds.WorldsSetup.Install(director);
         var stats = director.Gym.Add(new Progression.Statistics(director.Gym, director.Services.PlainStore));
         if (director.Hud is { } hud)
             director.AddPresenter(new Progression.StatisticsPresenter(stats, director.Services, Progression.StatisticsPanelView.Build(director.Scene, hud)));
@@ -22,15 +25,16 @@ public static class GymFeatures
         UI.Focus.KeyboardFocus.Build(director.Scene);
         var found = director.Scene.Services;
         var reload = found.Get<SceneReloadRequest>();
-        director.AddPresenter(new Services.LanguagePresenter(director.Services, director.Settings, director.SettingPanel, reload));
+        director.AddPresenter(new Services.Settings.LanguagePresenter(director.Services, director.Settings, director.SettingPanel, reload));
         var transfer = found.Get<Services.ProgressTransfer>();
         director.Gym.Add(new Services.ProgressBackupTimer(director.Gym.Save, transfer, director.Services.PlainStore));
         var transferPresenter = director.AddPresenter(new Services.ProgressTransferPresenter(director.Services, transfer, director.Settings, director.SettingPanel, reload));
         director.Gym.Add(new Services.FileDropImport(found.Get<Services.FileDrops>(), transferPresenter));
-        director.AddPresenter(new Services.Choices.ChoicesPresenter(director.Services, director.Settings, director.SettingPanel, reload,
+        director.AddPresenter(new Services.Settings.ChoicesPresenter(director.Services, director.Settings, director.SettingPanel, reload,
             () => director.TryGetPresenter<Rewards.OfflineRewardPresenter>()?.Model.RestartAwayTime()));
         director.AddPresenter(new Progression.ReadyBadgesPresenter(director.Gym, director.Services, director.ShopPanel, found.Get<WindowTitle>()));
         director.AddPresenter(DevTools.CheatPresenter.Install(director));
         if (director.Hud is { } gymHud) UI.ModalDimmer.Install(gymHud.Canvas.Node);
+        Progression.PurchaseReport.Install(director.Gym, found.Get<ReportedSaves>());
     }
 }

@@ -3,8 +3,9 @@ using Repfield.Engine;
 using Repfield.Engine.Animation;
 using Repfield.Engine.Rendering;
 using Repfield.Engine.Scene;
-using Repfield.Game.Core;
+using Repfield.Game.App;
 using Repfield.Game.Assets;
+using Repfield.Game.Core;
 
 namespace Repfield.Game.Gym;
 
@@ -93,7 +94,7 @@ public static class GymScene
 
         var hud = GymHud.Build(scene);
         // The shop covers the gear button, so the two panels never open together.
-        var settings = Services.SettingsPanelView.Build(scene, hud);
+        var settings = Services.Settings.SettingsPanelView.Build(scene, hud);
         var shop = Progression.ShopPanelView.Build(scene, hud);
         var levelUp = Progression.LevelUpPanel.Build(scene, hud);
         // The heads-up display stays bright over an open panel's dim: it is drawn on a canvas of its own, above the panels;

@@ -3,9 +3,11 @@ using Repfield.Engine.Animation;
 using Repfield.Engine.Rendering;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
+using Repfield.Game.App;
 using Repfield.Game.Core;
 using Repfield.Game.Progression;
 using Repfield.Game.Services;
+using Repfield.Game.Services.Settings;
 using Repfield.Game.UI;
 
 namespace Repfield.Game.Gym;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Repfield.Engine.Tweening;
+using Repfield.Game.App;
 using Repfield.Game.Services;
 using Repfield.Game.UI;
 
@@ -18,6 +19,7 @@ public sealed class HudPresenter : IPresenter
     private readonly Gym gym;
     private readonly SceneServices services;
     private readonly GymHud? hud;
+    private readonly WindowTitle title;
     private double heldBack;
 
     public HudPresenter(Gym gym, SceneServices services, GymHud? hud)
@@ -25,6 +27,7 @@ public sealed class HudPresenter : IPresenter
         this.gym = gym;
         this.services = services;
         this.hud = hud;
+        title = services.Scene.Services.Get<WindowTitle>();
         gym.Wallet.Changed += OnWalletChanged;
     }
 
@@ -72,7 +75,7 @@ public sealed class HudPresenter : IPresenter
     private void ShowGold()
     {
         if (hud is not null) hud.GoldText.Value = services.Numbers.Stacked(ShownGold);
-        services.Scene.Services.TryGet<WindowTitle>()?.ShowGold(services.Numbers.Of(ShownGold));
+        title.ShowGold(services.Numbers.Of(ShownGold));
     }
 
     private void ShowGem()

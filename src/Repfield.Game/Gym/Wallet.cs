@@ -22,7 +22,8 @@ public sealed class Wallet
     public void AddGold(double amount)
     {
         if (!double.IsFinite(amount) || amount == 0) return;
-        save.gold = Math.Max(0, save.gold + amount);
+        // Held inside the field's range: above it the short number format shows nothing more, and a sum never overflows.
+        save.gold = Math.Clamp(save.gold + amount, 0, SaveData.MaxGold);
         Changed?.Invoke(amount, 0);
     }
 

@@ -80,7 +80,7 @@ public sealed class ButtonShine : Component
             height = MathF.Min(fullHeight, rect.Height - 2f * (cut + EdgeMargin));
         }
         // Past the far edge the stripe waits out of sight: hidden, not drawn over the next widget.
-        bool visible = moveSpeed > 0f && Offset <= travel && height > 2f && !UI.Motion.ReducedMotion.IsOn(Node.Scene);
+        bool visible = moveSpeed > 0f && Offset <= travel && height > 2f && !UI.Motion.ReducedMotion.IsOn(Scene);
         if (Stripe.Node.ActiveSelf != visible) Stripe.Node.SetActive(visible);
         Stripe.AnchoredPosition = new Vector2(x, 0f);
         Stripe.SizeDelta = new Vector2(Stripe.SizeDelta.X, MathF.Max(height, 0f));

@@ -32,7 +32,7 @@ public static class BuyAmounts
         _ => 1,
     };
 
-    public static bool TryParse(string? name, out BuyAmount amount) => Services.Choices.ChoiceNames.TryParse(All, Name, name, out amount);
+    public static bool TryParse(string? name, out BuyAmount amount) => Services.Settings.ChoiceNames.TryParse(All, Name, name, out amount);
 
     private static int IndexOf(this IReadOnlyList<BuyAmount> list, BuyAmount amount)
     {

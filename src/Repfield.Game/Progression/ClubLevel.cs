@@ -33,11 +33,11 @@ public sealed class ClubLevel
     public event Action<int>? LeveledUp;
 
     /// <summary>
-    /// Club experience after one customer: nothing once the need is reached; the last step may pass it.
+    /// Club experience after one customer: nothing once the need is reached; the last step may pass it, never past the save's top.
     /// <paramref name="factor"/> is the franchise's earnings factor, 1 in a first run.
     /// </summary>
     public static float AddExperience(float current, int need, bool doubleExp, float extraExpRate, float factor = 1f) =>
-        current < need ? current + (doubleExp ? 2f : 1f) * (1f + extraExpRate) * factor : current;
+        current < need ? MathF.Min(current + (doubleExp ? 2f : 1f) * (1f + extraExpRate) * factor, SaveData.MaxExperience) : current;
 
     public void AddCustomer(bool doubleExp, float extraExpRate, float factor = 1f)
     {

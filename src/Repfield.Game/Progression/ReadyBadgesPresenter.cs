@@ -2,6 +2,7 @@ using System.Numerics;
 using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
+using Repfield.Game.App;
 using Repfield.Game.Services;
 using Repfield.Game.UI;
 

@@ -38,6 +38,9 @@ public sealed class Roster
 
     public int CustomerLevel(int type) => save.GetCustomerLevel(type);
 
+    /// <summary>The type is at the top of its range: its next price would not fit, so it is not raised further.</summary>
+    public bool IsCustomerMax(int type) => save.GetCustomerLevel(type) >= SaveData.CustomerMaxLevel;
+
     public bool BuyManager()
     {
         if (!CanBuyManager || !wallet.TrySpendGem(ManagerPrice(save.managerLevel))) return false;
@@ -57,7 +60,7 @@ public sealed class Roster
 
     public bool BuyCustomer(int type)
     {
-        if (!IsCustomerOpen(type)) return false;
+        if (!IsCustomerOpen(type) || IsCustomerMax(type)) return false;
         int level = save.GetCustomerLevel(type);
         if (!wallet.TrySpendGem(CustomerPrice(type, level))) return false;
         save.SetCustomerLevel(type, level + 1);

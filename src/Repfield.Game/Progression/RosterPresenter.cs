@@ -59,9 +59,10 @@ public sealed class RosterPresenter : IPresenter
 
     /// <summary>
     /// A bonus fraction as the whole percent the shop shows. The fractions are built up in steps of 0.1
-    /// in single precision, so 0.3 may arrive as 0.29999; it is rounded to a hundredth before the cut.
+    /// in single precision, so 0.3 may arrive as 0.29999; it is rounded to a hundredth before the cut. A long:
+    /// at the top customer level the percent is in the billions, past what an int holds.
     /// </summary>
-    public static int BonusPercent(float rate) => (int)MathF.Truncate(MathF.Round(rate * 100f, 2));
+    public static long BonusPercent(float rate) => (long)Math.Truncate(Math.Round((double)rate * 100d, 2));
 
     public void Refresh()
     {
@@ -141,15 +142,25 @@ public sealed class RosterPresenter : IPresenter
 
         e.NameText.Value = services.Term("Customer" + number + "Name");
         e.PropertyText.Value = TextWrap.Wrap(customer.extraGoldRate > 0f
-            ? services.Term("CustomerPropertyExtraGold", BonusPercent(save.GetExtraGoldRate(t)))
-            : services.Term("CustomerPropertyExtraExp", BonusPercent(save.GetExtraExpRate(t))), PropertyLineChars);
+            ? services.Term("CustomerPropertyExtraGold", services.Numbers.Of(BonusPercent(save.GetExtraGoldRate(t))))
+            : services.Term("CustomerPropertyExtraExp", services.Numbers.Of(BonusPercent(save.GetExtraExpRate(t)))), PropertyLineChars);
 
         int level = save.GetCustomerLevel(t);
+        e.LevelBackground.SetActive(level >= 1);
+        if (level >= 1) e.LevelText.Value = services.Term("Lv") + level.ToString(CultureInfo.InvariantCulture);
+        bool max = gym.Roster.IsCustomerMax(t);
+        e.GemPriceText.Node.SetActive(!max);
+        e.GemIcon.Node.SetActive(!max);
+        if (max)
+        {
+            e.UnlockOrUpgradeText.Value = services.Term("Max");
+            e.PriceBar.Color = ShopWidgets.Locked;
+            e.CustomerButton.Interactable = false;
+            return;
+        }
         int price = Roster.CustomerPrice(t, level);
         e.UnlockOrUpgradeText.Value = services.Term(level == 0 ? "Unlock" : "Upgrade");
         e.GemPriceText.Value = services.Numbers.Of(price);
-        e.LevelBackground.SetActive(level >= 1);
-        if (level >= 1) e.LevelText.Value = services.Term("Lv") + level.ToString(CultureInfo.InvariantCulture);
 
         bool affordable = gym.Wallet.Gem >= price;
         e.PriceBar.Color = affordable ? ShopWidgets.Affordable : ShopWidgets.TooDear;

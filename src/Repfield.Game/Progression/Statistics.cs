@@ -1,5 +1,6 @@
 using System.Globalization;
 using Repfield.Engine.Storage;
+using Repfield.Game.App;
 using Repfield.Game.Core;
 using Repfield.Game.Gym;
 
@@ -63,7 +64,7 @@ public sealed class Statistics : IGymPart, IStateReporter, IAppLifecycle
         minuteSeconds -= MinuteSeconds;
         Array.Copy(record, 1, record, 0, Minutes - 1);
         record[^1] = minuteGold;
-        save.bestGoldPerSecond = Math.Max(save.bestGoldPerSecond, minuteGold / MinuteSeconds);
+        save.bestGoldPerSecond = Math.Min(Math.Max(save.bestGoldPerSecond, minuteGold / MinuteSeconds), SaveData.MaxGold);
         minuteGold = 0;
         Store();
         MinuteEnded?.Invoke();

@@ -3,6 +3,7 @@ using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.Gym;
+using Repfield.Game.Progression.Worlds;
 using Repfield.Game.UI;
 using static Repfield.Game.Progression.PanelWidgets;
 using static Repfield.Game.UI.Widgets;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Repfield.Engine.Scene;
+using Repfield.Engine.Time;
 using Repfield.Engine.Tweening;
 using Repfield.Game.Services;
 using Repfield.Game.UI;

@@ -1,4 +1,5 @@
 using Repfield.Engine.Storage;
+using Repfield.Game.Services;
 
 namespace Repfield.Game.Rewards;
 
@@ -42,14 +43,17 @@ public sealed class DailyCheckIn
     /// <summary>The day of the cycle the next claim pays, 0 to 6.</summary>
     public int NextDayIndex => ClaimedDays >= CycleLength ? 0 : ClaimedDays;
 
-    /// <summary>The last day seen, or null before the first check.</summary>
+    /// <summary>
+    /// The last day seen, or null before the first check. A day the trusted clock can never reach (outside its
+    /// range, as an older version could store) counts as none seen, so the next check opens a day instead of none ever again.
+    /// </summary>
     public DateOnly? LastDay
     {
         get
         {
             int year = store.GetInt(DayKeys.DayYear, 0);
             int day = store.GetInt(DayKeys.DayOfYear, 0);
-            if (year is < 1 or > 9999 || day < 1 || day > (DateTime.IsLeapYear(year) ? 366 : 365)) return null;
+            if (year < TrustedClock.MinUtc.Year || year >= TrustedClock.MaxUtc.Year || day < 1 || day > (DateTime.IsLeapYear(year) ? 366 : 365)) return null;
             return new DateOnly(year, 1, 1).AddDays(day - 1);
         }
     }

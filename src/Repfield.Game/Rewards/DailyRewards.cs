@@ -1,7 +1,10 @@
 using System.Globalization;
-using Repfield.Engine.Scene;
 using Repfield.Engine.Input;
+using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
+using Repfield.Engine.Time;
+using Repfield.Game.App;
+using Repfield.Game.DevTools;
 using Repfield.Game.Gym;
 using Repfield.Game.Services;
 using Repfield.Game.UI;
@@ -55,7 +58,7 @@ public sealed class DailyRewards
             () => gym.CalculateGoldEarnRate(0),
             v => director.Services.Numbers.Of(v),
             new SceneAds(director.Services),
-            () => DevTools.DevMode.IsOn(scene.Services),
+            () => DevTools.DeveloperMode.IsOn(scene.Services),
             scene.Time.PauseReasons);
         var canvas = director.Hud?.Canvas.Node ?? throw new InvalidOperationException("the gym has no interface to put the daily rewards on");
         var rewards = Build(director.Services, canvas, hooks, gym.Add(new DailyCheckIn(store, wallet)), gym.Add(new LuckyWheel(store, wallet)));

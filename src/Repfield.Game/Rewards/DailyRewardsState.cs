@@ -1,4 +1,5 @@
 using System.Globalization;
+using Repfield.Game.App;
 using Repfield.Game.Services;
 using Repfield.Game.UI;
 

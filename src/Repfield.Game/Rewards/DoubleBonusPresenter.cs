@@ -1,5 +1,7 @@
 using Repfield.Engine.Scene;
+using Repfield.Engine.Time;
 using Repfield.Engine.Tweening;
+using Repfield.Game.App;
 using Repfield.Game.Gym;
 using Repfield.Game.Services;
 using Repfield.Game.UI;

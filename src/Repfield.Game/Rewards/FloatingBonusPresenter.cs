@@ -1,4 +1,5 @@
 using Repfield.Engine.Scene;
+using Repfield.Game.App;
 using Repfield.Game.Gym;
 using Repfield.Game.Services;
 using Repfield.Game.UI;

@@ -1,5 +1,6 @@
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
+using Repfield.Game.App;
 using Repfield.Game.Gym;
 using Repfield.Game.Services;
 using Repfield.Game.UI;

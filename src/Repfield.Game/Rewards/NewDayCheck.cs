@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Repfield.Engine;
 using Repfield.Engine.Scene;
+using Repfield.Engine.Time;
 using Repfield.Game.Services;
 
 namespace Repfield.Game.Rewards;

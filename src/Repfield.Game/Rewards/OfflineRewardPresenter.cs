@@ -2,6 +2,7 @@ using System.Globalization;
 using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
+using Repfield.Game.App;
 using Repfield.Game.Gym;
 using Repfield.Game.Services;
 using Repfield.Game.UI;

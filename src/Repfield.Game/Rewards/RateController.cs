@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using Repfield.Engine;
-using Repfield.Engine.Scene;
 using Repfield.Engine.Input;
+using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
+using Repfield.Engine.Time;
 using Repfield.Game.Services;
 
 namespace Repfield.Game.Rewards;

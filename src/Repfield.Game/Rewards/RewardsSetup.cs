@@ -1,5 +1,6 @@
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
+using Repfield.Game.App;
 using Repfield.Game.Gym;
 using Repfield.Game.Progression;
 using Repfield.Game.Services;
@@ -7,21 +8,20 @@ using Repfield.Game.UI;
 
 namespace Repfield.Game.Rewards;
 
-/// <summary>The model parts and presenters of one gym's rewards and worlds.</summary>
+/// <summary>The model parts and presenters of one gym's rewards.</summary>
 public sealed record RewardPresenters(
     IReadOnlyList<IGymPart> Parts,
     OfflineRewardPresenter Offline,
     DoubleBonusPresenter DoubleBonus,
     FloatingBonusPresenter FloatingBonus,
-    GemPlusPresenter GemPlus,
-    WorldSelectionPresenter Worlds)
+    GemPlusPresenter GemPlus)
 {
-    public IEnumerable<IPresenter> All => [Offline, DoubleBonus, FloatingBonus, GemPlus, Worlds];
+    public IEnumerable<IPresenter> All => [Offline, DoubleBonus, FloatingBonus, GemPlus];
 }
 
 /// <summary>
-/// Builds the rewards and the world switch into a gym: their models, views and presenters. The
-/// buttons on the heads-up display sit under every panel; the panels and the world mask on top.
+/// Builds the rewards into a gym: their models, views and presenters. The buttons on the heads-up
+/// display sit under every panel; the panels on top.
 /// </summary>
 public static class RewardsSetup
 {
@@ -61,12 +61,10 @@ public static class RewardsSetup
         var floatingView = FloatingBonusView.Build(canvas);
         offer.Button.Node.SetSiblingIndex(firstPanel);
         floatingView.ADFloatingButton.Node.SetSiblingIndex(firstPanel + 1);
-        var worldButton = WorldSelectionView.BuildOpenButton(scene, hud.BottomPanelTransform.Node, out var worldNumber);
 
         var offlineView = OfflineRewardPanelView.Build(scene, canvas);
         var bonusView = DoubleBonusView.Build(scene, canvas, hud.TopPanelTransform.Node, offer);
         var gemView = GemPlusView.Build(scene, canvas, hud.GemText);
-        var worldView = WorldSelectionView.Build(scene, canvas, worldButton, worldNumber);
         var (tint, edges) = BonusEffectsView.BuildFilters(camera, canvas);
         if (!scene.Resources.Contains(BonusEffectsView.CoinOnUI))
             scene.Resources.Register(BonusEffectsView.CoinOnUI, BonusEffectsView.BuildCoin);
@@ -82,8 +80,7 @@ public static class RewardsSetup
         var bonusPresenter = new DoubleBonusPresenter(doubleBonus, bonusView, gym, services, tint, edges, hud.ScreenEffectPanelTransform);
         var floatingPresenter = new FloatingBonusPresenter(floating, floatingView, gym, services);
         var gemPresenter = new GemPlusPresenter(gems, timeManager, plain, gemView, gym, services);
-        var worlds = new WorldSelectionPresenter(worldView, gym, services, progressStore);
-        return new RewardPresenters([doubleBonus, floating], offlinePresenter, bonusPresenter, floatingPresenter, gemPresenter, worlds);
+        return new RewardPresenters([doubleBonus, floating], offlinePresenter, bonusPresenter, floatingPresenter, gemPresenter);
     }
 
     private static int FirstPanelIndex(Node canvas)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Repfield.Engine;
 using Repfield.Engine.Scene;
+using Repfield.Game.App;
 
 namespace Repfield.Game.Services;
 

@@ -1,3 +1,5 @@
+using Repfield.Game.App;
+
 namespace Repfield.Game.Services;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using Repfield.Engine;
 using Repfield.Engine.Scene;
+using Repfield.Engine.Time;
 
 namespace Repfield.Game.Services;
 

@@ -3,13 +3,14 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Repfield.Engine;
+using Repfield.Engine.Storage;
 
 namespace Repfield.Game.Services;
 
 /// <summary>
 /// Appends JSON lines of the form {"timestamp","kind","name","data"} to one file. Lines are queued and
-/// written by a pool thread, so a frame never waits on the disk; a failed write is logged once and the
-/// line dropped, and later lines try again.
+/// written by a pool thread, so a frame never waits on the disk; a failed write (or a name that is not a
+/// regular file) is logged once and the line dropped, and later lines try again.
 /// </summary>
 public sealed class JsonLinesFile : IDisposable
 {
@@ -119,10 +120,9 @@ public sealed class JsonLinesFile : IDisposable
     {
         try
         {
-            var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite };
-            // Readable by the player only, like every file of the data folder.
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            using var stream = new FileStream(Path, options);
+            // A regular file only, owner-only: a pipe at the name would hold the quit for ever, a link would
+            // have the game append to whatever it points to.
+            using var stream = RegularFile.OpenForWriting(Path, append: true);
             using var writer = new StreamWriter(stream, Utf8);
             foreach (var line in batch)
             {

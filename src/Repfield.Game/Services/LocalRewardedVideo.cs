@@ -1,5 +1,6 @@
 using Repfield.Engine;
 using Repfield.Engine.Scene;
+using Repfield.Game.App;
 
 namespace Repfield.Game.Services;
 

@@ -1,4 +1,5 @@
 using Repfield.Engine.Storage;
+using Repfield.Game.App;
 using Repfield.Game.Core;
 using Repfield.Game.Gym;
 

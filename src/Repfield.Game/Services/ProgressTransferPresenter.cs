@@ -1,4 +1,6 @@
 using Repfield.Engine.Input;
+using Repfield.Game.App;
+using Repfield.Game.Services.Settings;
 using Repfield.Game.UI;
 
 namespace Repfield.Game.Services;

@@ -1,6 +1,7 @@
 using Repfield.Engine.Localisation;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
+using Repfield.Game.App;
 
 namespace Repfield.Game.Services;
 
@@ -11,6 +12,7 @@ namespace Repfield.Game.Services;
 public sealed class SceneServices
 {
     private readonly Localization terms;
+    private readonly UI.Numbers.FigureTexts figures = new();
     private SoundManager? sound;
     private Ads? ads;
 
@@ -23,7 +25,7 @@ public sealed class SceneServices
         Analytics = found.Get<IAnalytics>();
         Stores = found.Get<GameStores>();
         terms = found.Get<Localization>();
-        Choices = found.Get<Choices.PlayerChoices>();
+        Choices = found.Get<Settings.PlayerChoices>();
     }
 
     public Scene Scene { get; }
@@ -51,10 +53,10 @@ public sealed class SceneServices
     public bool IsRewardedVideoAvailable => Ads?.isAdsAvail(0) == true;
 
     /// <summary>The player's choices of the settings panel and the fitness panel, kept for the run.</summary>
-    public Choices.PlayerChoices Choices { get; }
+    public Settings.PlayerChoices Choices { get; }
 
-    /// <summary>Figures as the player chose to see them (notation and language).</summary>
-    public UI.Numbers.NumberText Numbers => new(Choices.Notation, UI.Numbers.NumberLanguage.For(terms.Language));
+    /// <summary>Figures as the player chose to see them (notation and language), each text made once for this scene.</summary>
+    public UI.Numbers.NumberText Numbers => new(Choices.Notation, UI.Numbers.NumberLanguage.For(terms.Language), figures);
 
     /// <summary>The text of a term key in the player's language.</summary>
     public string Term(string key) => terms.Get(key);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
+using Repfield.Engine.Time;
 
 namespace Repfield.Game.Services;
 

@@ -17,7 +17,7 @@ internal static class HudSideButton
     public const float Gap = 14f;
     public const string BelowName = "StatisticsButton";
     /// <summary>The lower edge of the statistics button, which row 0 stands on.</summary>
-    public const float FirstRowY = Progression.WorldSelectionView.OpenButtonY + 88f + 14f + Size + Gap;
+    public const float FirstRowY = Progression.Worlds.WorldSelectionView.OpenButtonY + 88f + 14f + Size + Gap;
 
     public static Button Build(Node canvas, string name, int row, string sprite, Color? tint = null)
     {

@@ -3,6 +3,7 @@ using Repfield.Engine;
 using Repfield.Engine.Input;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
+using Repfield.Game.App;
 using static Repfield.Game.UI.Widgets;
 
 namespace Repfield.Game.UI;

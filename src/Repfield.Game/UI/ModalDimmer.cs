@@ -20,7 +20,7 @@ public sealed class ModalDimmer : Component
     private bool hidden;
 
     /// <summary>Children of the canvas that stay as they are: the curtain of a world switch.</summary>
-    public static readonly IReadOnlyList<string> Kept = [Progression.WorldSelectionView.ChangeWorldMaskName];
+    public static readonly IReadOnlyList<string> Kept = [Progression.Worlds.WorldSelectionView.ChangeWorldMaskName];
 
     /// <summary>Whether the buttons around the panels are faded out now.</summary>
     public bool Hidden => hidden;

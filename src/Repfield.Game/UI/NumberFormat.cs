@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Repfield.Game.UI.Numbers;
 
 namespace Repfield.Game.UI;
 
@@ -18,28 +19,17 @@ public static class NumberFormat
     /// The same for a double, for amounts a float cannot hold exactly: 999999999f is 1000000000, which
     /// shows as "1.0B", while 999999999d shows as "999.9M".
     /// </summary>
-    public static string GetNumberStringByValue(double value) => Format(value, sign: false);
+    public static string GetNumberStringByValue(double value) => Format(value, sign: false, texts: null);
 
     /// <summary>The "+amount" of a gain, as the floating texts show it ("+12.3K").</summary>
-    public static string GetGainString(double value) => Format(value, sign: true);
+    public static string GetGainString(double value) => Format(value, sign: true, texts: null);
 
-    // The texts shown repeat (a payout's amount, a counter that moved past a digit shown): each is made
-    // once and then found from its characters, so a payout makes no new string.
-    private const int MaxCached = 4096;
-    [ThreadStatic] private static Dictionary<string, string>? cache;
-
-    private static string Format(double value, bool sign)
+    /// <summary>The short form, its text taken from <paramref name="texts"/> when that figure was shown before.</summary>
+    internal static string Format(double value, bool sign, FigureTexts? texts)
     {
         Span<char> buffer = stackalloc char[48];
-        int length = Write(value, sign, buffer);
-        var texts = cache ??= new Dictionary<string, string>(StringComparer.Ordinal);
-        var lookup = texts.GetAlternateLookup<ReadOnlySpan<char>>();
-        var chars = buffer[..length];
-        if (lookup.TryGetValue(chars, out var known)) return known;
-        if (texts.Count >= MaxCached) texts.Clear();
-        var text = new string(chars);
-        texts[text] = text;
-        return text;
+        var chars = buffer[..Write(value, sign, buffer)];
+        return texts is null ? new string(chars) : texts.Text(chars);
     }
 
     private static int Write(double value, bool plus, Span<char> into)

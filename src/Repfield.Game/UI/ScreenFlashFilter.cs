@@ -38,7 +38,7 @@ public sealed class ScreenFlashFilter : Component
     private void Apply()
     {
         // A triangle wave: up to the peak and back within one period; with reduced motion a steady half of it.
-        float a = Motion.ReducedMotion.IsOn(Node.Scene) ? Peak / 2f : Peak * (1f - MathF.Abs(2f * phase - 1f));
+        float a = Motion.ReducedMotion.IsOn(Scene) ? Peak / 2f : Peak * (1f - MathF.Abs(2f * phase - 1f));
         foreach (var o in Overlays) o.Color = Tint.WithAlpha(a);
     }
 }

@@ -4,6 +4,7 @@ using Repfield.Engine.Localisation;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
 using Repfield.Engine.UI;
+using Repfield.Game.App;
 using static Repfield.Game.UI.Widgets;
 
 namespace Repfield.Game.UI;
@@ -28,6 +29,7 @@ public sealed class StoreNoticeView : Component, IStateReporter
     private Panel banner = null!;
     private Text bannerText = null!;
     private WriteFailureKind? shownFailure;
+    private int movedAsideSeen;
 
     public Panel? Card { get; private set; }
     public IReadOnlyList<StoreNotice> Notices { get; private set; } = [];
@@ -98,6 +100,18 @@ public sealed class StoreNoticeView : Component, IStateReporter
 
     protected override void Update()
     {
+        // A folder in the way of a save while the game runs is told at once, as one found at start is.
+        if (ctx.MovedAsideCount != movedAsideSeen)
+        {
+            movedAsideSeen = ctx.MovedAsideCount;
+            var notices = GameContext.FolderNotice(ctx.TakeMovedAside()).ToList();
+            if (notices.Count > 0)
+            {
+                if (Card is not null) Node.Scene!.DestroyImmediate(Card.Node);
+                Notices = notices;
+                Card = BuildCard(Node.Scene!, Node, Notices);
+            }
+        }
         var kind = ctx.SaveFailure?.Kind;
         if (kind == shownFailure) return;
         shownFailure = kind;

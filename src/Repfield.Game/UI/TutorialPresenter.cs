@@ -2,6 +2,7 @@ using System.Numerics;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Tweening;
 using Repfield.Engine.UI;
+using Repfield.Game.App;
 using Repfield.Game.Gym;
 
 namespace Repfield.Game.UI;

@@ -1,4 +1,5 @@
 using Repfield.Engine.Scene;
+using Repfield.Engine.Time;
 using Repfield.Engine.UI;
 
 namespace Repfield.Game.UI;

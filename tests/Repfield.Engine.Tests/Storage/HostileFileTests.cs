@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Repfield.Engine.Storage;
 
@@ -18,7 +17,7 @@ public sealed class HostileFileTests : IDisposable
         switch (kind)
         {
             case Hostile.Folder: Directory.CreateDirectory(path); break;
-            case Hostile.NamedPipe: Run("mkfifo", path); break;
+            case Hostile.NamedPipe: StoreFolder.MakeFifo(path); break;
             case Hostile.DeviceLink: File.CreateSymbolicLink(path, "/dev/zero"); break;
             case Hostile.DanglingLink: File.CreateSymbolicLink(path, Path.Combine(folder.Path, "nowhere")); break;
             case Hostile.LinkLoop:
@@ -29,13 +28,6 @@ public sealed class HostileFileTests : IDisposable
                 using (var s = File.Create(path)) s.SetLength(RegularFile.DefaultMaxBytes + 1L);
                 break;
         }
-    }
-
-    private static void Run(string tool, string argument)
-    {
-        using var p = Process.Start(tool, argument);
-        p.WaitForExit();
-        Assert.Equal(0, p.ExitCode);
     }
 
     public static TheoryData<Hostile, string> ReadCases => new()

@@ -24,4 +24,12 @@ internal sealed class StoreFolder : IDisposable
     public string[] DamagedFiles() => Directory.GetFiles(Path, "*.damaged-*").Select(System.IO.Path.GetFileName).OrderBy(n => n, StringComparer.Ordinal).ToArray()!;
 
     public void Dispose() => Directory.Delete(Path, recursive: true);
+
+    /// <summary>A named pipe at <paramref name="path"/>, made by the system's tool.</summary>
+    public static void MakeFifo(string path)
+    {
+        using var p = System.Diagnostics.Process.Start("mkfifo", path);
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+    }
 }

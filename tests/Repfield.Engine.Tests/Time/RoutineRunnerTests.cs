@@ -1,5 +1,6 @@
 using System.Collections;
 using Repfield.Engine.Scene;
+using Repfield.Engine.Time;
 
 namespace Repfield.Engine.Tests.Time;
 

@@ -1,8 +1,11 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Repfield.Game.Progression;
+using Repfield.Game.App;
 using Repfield.Game.Core;
+using Repfield.Game.Progression;
+using Repfield.Game.Progression.Worlds;
 using Repfield.Game.Services;
+using Repfield.Game.Services.Settings;
 using Repfield.Game.UI;
 
 namespace Repfield.Game.Tests.App;

@@ -1,6 +1,7 @@
+using Repfield.Game.App;
 using Repfield.Game.Tests.Gym;
-using Repfield.Game.UI;
 using Repfield.Game.Tests.TestSupport;
+using Repfield.Game.UI;
 
 namespace Repfield.Game.Tests.App;
 
@@ -43,6 +44,37 @@ public sealed class StoreNoticeViewTests : IDisposable
         scene.Step(GymTestScene.Frame);
         Assert.False(view.BannerVisible);
         Assert.Null(ctx.SaveFailure);
+    }
+
+    [Fact]
+    public void A_folder_planted_where_a_save_writes_while_the_game_runs_is_moved_aside_and_told_on_screen_at_once()
+    {
+        using var ctx = TestServices.OpenContext(dataDir, seed: 3);
+        var scene = SceneCatalog.Create(SceneCatalog.Gym, ctx);
+        var view = scene.Root.GetComponentInChildren<StoreNoticeView>()!;
+        scene.Step(GymTestScene.Frame);
+        Assert.Null(view.Card);
+        // Planted between two writes: one under way would meet the folder after its own look for one.
+        ctx.WaitForPendingWrites();
+
+        var temp = Path.Combine(dataDir, GameContext.EncryptedStoreFileName + ".tmp");
+        Directory.CreateDirectory(Path.Combine(temp, "inner"));
+        ctx.Save.gem = 9;
+        ctx.Save.Save();
+        ctx.WaitForPendingWrites();
+        scene.Step(GymTestScene.Frame);
+
+        Assert.Null(ctx.SaveFailure);
+        Assert.NotNull(view.Card);
+        Assert.True(view.Card.Node.ActiveInHierarchy);
+        var notice = Assert.Single(view.Notices);
+        Assert.Equal(StoreNoticeKind.FolderInTheWay, notice.Kind);
+        Assert.StartsWith(GameContext.EncryptedStoreFileName + ".tmp.in-the-way-", Assert.Single(notice.Files), StringComparison.Ordinal);
+        Assert.True(Directory.Exists(Path.Combine(dataDir, notice.Files[0], "inner")));
+        // Told once: the next frames change nothing.
+        var card = view.Card;
+        scene.Step(GymTestScene.Frame);
+        Assert.Same(card, view.Card);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Repfield.Game.App;
 using Repfield.Game.Core;
 
 namespace Repfield.Game.Tests.App;

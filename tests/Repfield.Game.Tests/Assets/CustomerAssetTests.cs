@@ -159,9 +159,9 @@ public sealed class CustomerAssetTests
     }
 
     [Theory]
-    [InlineData(1, -0.35f, -0.23f, -0.02f)]
-    [InlineData(2, -0.085f, -0.092f, 0.05f)]
-    public void A_lifted_barbell_lies_across_both_hands_in_front_of_the_body(int trainIndex, float x, float y, float z)
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_lifted_barbell_lies_across_both_hands_in_front_of_the_body(int trainIndex)
     {
         var (scene, animator, _, figure) = Customer(6);
         scene.Resources.Register("Prefabs/Equipment/barbell_1", _ => EquipmentAssets.Build(EquipmentAssets.Barbell, 1));
@@ -169,9 +169,9 @@ public sealed class CustomerAssetTests
         animator.SetTrigger("StartTrain");
         // As the customer controller places it.
         var bell = scene.Instantiate("Prefabs/Equipment/barbell_1", figure.Hand);
-        bell.LocalScale = new Vector3(0.00382f);
-        bell.LocalPosition = new Vector3(x, y, z);
-        bell.LocalEulerAngles = new Vector3(324.134f, 88.492f, 2.357f);
+        bell.LocalScale = new Vector3(HeldBar.Scale);
+        bell.LocalPosition = HeldBar.OffsetFor(trainIndex);
+        bell.LocalEulerAngles = HeldBar.EulerAngles;
         for (int i = 0; i < 20; i++) scene.Step(1f / 60f);
 
         Assert.False(bell.Find("Stand")!.ActiveInHierarchy, "a held barbell keeps no stand");

@@ -2,6 +2,7 @@ using Repfield.Engine.Animation;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.Assets;
+using Repfield.Game.Tests.TestSupport;
 
 namespace Repfield.Game.Tests.Assets;
 
@@ -11,7 +12,7 @@ public sealed class EffectAssetTests
     {
         var registry = new ResourceRegistry();
         GymAssets.RegisterAll(registry);
-        return new Scene("fx", 5, resources: registry);
+        return new Scene("fx", 5, TestServices.ForNewSave(), registry);
     }
 
     [Theory]

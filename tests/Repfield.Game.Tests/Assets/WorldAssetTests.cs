@@ -4,6 +4,7 @@ using Repfield.Engine.Scene;
 using Repfield.Game.Assets;
 using Repfield.Game.Core;
 using static Repfield.Game.Tests.Assets.AssetTestSupport;
+using Repfield.Game.Tests.TestSupport;
 
 namespace Repfield.Game.Tests.Assets;
 
@@ -22,7 +23,7 @@ public sealed class WorldAssetTests
     {
         var registry = new ResourceRegistry();
         GymAssets.RegisterAll(registry);
-        var scene = new Scene("assets", 1, resources: registry);
+        var scene = new Scene("assets", 1, TestServices.ForNewSave(), registry);
         var expected = new List<string>();
         for (int w = 1; w <= 4; w++)
             for (int p = 0; p < 4; p++) expected.Add("Prefabs/Scene/world" + w + "_part" + p);

@@ -30,8 +30,8 @@ public sealed class CoasterFlowTests
             Assert.Equal(m.carCount, m.seatList.Count);
             queueFull |= m.queueCustomerList.Count == m.queueCapacity && m.queueCapacity > 5;
             stationFull |= m.stationCustomerList.Count == m.stationCapacity && m.stationCapacity > 5;
-            Assert.Equal(m.stationCustomerList.Count + "/" + m.stationCapacity, m.StationStatusText.Value);
-            Assert.Equal(m.queueCustomerList.Count + "/" + m.queueCapacity, m.QueueStatusText.Value);
+            Assert.Equal(m.stationCustomerList.Count + "/" + m.stationCapacity, m.View.StationStatusText.Value);
+            Assert.Equal(m.queueCustomerList.Count + "/" + m.queueCapacity, m.View.QueueStatusText.Value);
         }
         Assert.True(queueFull && stationFull, "the upgraded capacities were never filled");
     }
@@ -49,12 +49,11 @@ public sealed class CoasterFlowTests
     [MemberData(nameof(ArrivalCases))]
     public void New_visitors_arrive_every_new_come_interval_divided_by_1_1_per_press(int presses, int arrivals)
     {
-        using var run = new CoasterRun();
+        using var run = new CoasterRun(start: CoasterValues.Initial with { queueCapacity = 1000 });
         var m = run.Manager;
         for (int i = 0; i < presses; i++) m.ClickAddNewComeSpeed();
         Assert.Equal(0.7f / MathF.Pow(1.1f, presses), m.newComeInterval, 5);
-        Assert.Equal(presses + 1, m.newComeSpeedLevel);
-        m.queueCapacity = 1000;
+        Assert.Equal(presses + 1, m.Coaster.LevelOf(CoasterUpgrade.NewComeSpeed));
         run.Step((int)(20.5f * 60));
         Assert.Equal(arrivals, run.Count(Joined));
     }

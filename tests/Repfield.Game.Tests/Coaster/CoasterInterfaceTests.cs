@@ -23,12 +23,12 @@ public sealed class CoasterInterfaceTests
 
     private static string Describe(string button, BattleSceneManager m) => button switch
     {
-        "TicketButton" => $"ticket {m.ticketPrice} lv {m.ticketLevel}",
-        "SpeedButton" => FormattableString.Invariant($"speed {m.rideSpeed:0.###} lv {m.speedLevel}"),
-        "CarsButton" => $"cars {m.carCount} seats {m.seatList.Count} lv {m.carsLevel}",
-        "AddStationCapacity" => $"station {m.stationCapacity} lv {m.stationCapacityLevel}",
-        "AddQueueCapacity" => $"queue {m.queueCapacity} lv {m.queueCapacityLevel}",
-        "AddNewComeSpeed" => FormattableString.Invariant($"interval {m.newComeInterval:0.0000} lv {m.newComeSpeedLevel}"),
+        "TicketButton" => $"ticket {m.ticketPrice} lv {m.Coaster.LevelOf(CoasterUpgrade.Ticket)}",
+        "SpeedButton" => FormattableString.Invariant($"speed {m.rideSpeed:0.###} lv {m.Coaster.LevelOf(CoasterUpgrade.Speed)}"),
+        "CarsButton" => $"cars {m.carCount} seats {m.seatList.Count} lv {m.Coaster.LevelOf(CoasterUpgrade.Cars)}",
+        "AddStationCapacity" => $"station {m.stationCapacity} lv {m.Coaster.LevelOf(CoasterUpgrade.StationCapacity)}",
+        "AddQueueCapacity" => $"queue {m.queueCapacity} lv {m.Coaster.LevelOf(CoasterUpgrade.QueueCapacity)}",
+        "AddNewComeSpeed" => FormattableString.Invariant($"interval {m.newComeInterval:0.0000} lv {m.Coaster.LevelOf(CoasterUpgrade.NewComeSpeed)}"),
         _ => throw new ArgumentOutOfRangeException(nameof(button)),
     };
 
@@ -109,7 +109,7 @@ public sealed class CoasterInterfaceTests
         Assert.All(texts, t => Assert.False(string.IsNullOrWhiteSpace(t.Value), t.Node.Name));
         Assert.All(texts.Where(t => t.Node.Name.EndsWith("LevelText", StringComparison.Ordinal)), t => Assert.Equal("Lv. 1", t.Value));
         Assert.All(ButtonNames, b => Assert.Contains(run.Button(b).Node.Children, c => c.Name == "Label"));
-        Assert.Equal(("0/5", "0/5", "0"), (run.Manager.StationStatusText.Value, run.Manager.QueueStatusText.Value, run.Manager.GoldText.Value));
+        Assert.Equal(("0/5", "0/5", "0"), (run.Manager.View.StationStatusText.Value, run.Manager.View.QueueStatusText.Value, run.Manager.View.GoldText.Value));
     }
 
     [Fact]

@@ -42,12 +42,19 @@ public sealed class CoasterLookTests
             // Upgrades cost nothing in this scene, and the button says so.
             Assert.Equal("Free", cost!.Value);
         }
-        var button = m.LevelUpButton;
+        var button = m.View.LevelUpButton;
         Assert.False(button.Interactable);
         Assert.Equal(Engine.Color.White, button.DisabledTint);
-        m.levelProgress = 0.4f;
-        m.RefreshInterface();
-        Assert.Equal(0.4f, m.LevelUpButtonFill.FillAmount, 0.001f);
-        Assert.Equal(m.LevelUpProcessImage.FillAmount, m.LevelUpButtonFill.FillAmount);
+
+        using var partly = new CoasterRun(start: CoasterValues.Initial with { levelProgress = 0.4f });
+        var view = partly.Manager.View;
+        partly.Step();
+        Assert.Equal(0.4f, view.LevelUpButtonFill.FillAmount, 0.001f);
+        Assert.Equal(view.LevelUpProcessImage.FillAmount, view.LevelUpButtonFill.FillAmount);
+        Assert.False(view.LevelUpButton.Interactable);
+        // Riders fill the button as they fill the bar.
+        partly.StepUntil(() => partly.Manager.levelProgress > 0.4f);
+        Assert.Equal(partly.Manager.levelProgress, view.LevelUpButtonFill.FillAmount);
+        Assert.Equal(view.LevelUpProcessImage.FillAmount, view.LevelUpButtonFill.FillAmount);
     }
 }

@@ -19,7 +19,7 @@ public sealed class CoasterRideTests
         Assert.Equal(RollerCoasterStatus.Running, m.status);
         Assert.Single(m.seatList);
         Assert.Equal(new[] { 1, 1, 1, 1, 1, 1 },
-            new[] { m.ticketLevel, m.speedLevel, m.carsLevel, m.stationCapacityLevel, m.queueCapacityLevel, m.newComeSpeedLevel });
+            new[] { m.Coaster.LevelOf(CoasterUpgrade.Ticket), m.Coaster.LevelOf(CoasterUpgrade.Speed), m.Coaster.LevelOf(CoasterUpgrade.Cars), m.Coaster.LevelOf(CoasterUpgrade.StationCapacity), m.Coaster.LevelOf(CoasterUpgrade.QueueCapacity), m.Coaster.LevelOf(CoasterUpgrade.NewComeSpeed) });
     }
 
     [Fact]
@@ -54,10 +54,8 @@ public sealed class CoasterRideTests
     [InlineData(2, 4)]
     public void Progress_grows_by_riders_over_level_times_ten_and_caps_at_one(int level, int cars)
     {
-        using var run = new CoasterRun();
+        using var run = new CoasterRun(start: CoasterValues.Initial with { stationLevel = level, rideSpeed = 4f });
         var m = run.Manager;
-        m.stationLevel = level;
-        m.rideSpeed = 4f;
         for (int i = 1; i < cars; i++) m.ClickCarsButton();
         int riders = 0;
         bool capped = false;
@@ -78,11 +76,11 @@ public sealed class CoasterRideTests
         Assert.True(capped, "progress never filled");
         // Exactly 1 after level × 10 riders, however the fractions add up, so the level-up opens at once.
         Assert.Equal(1f, m.levelProgress);
-        Assert.True(m.LevelUpButton.Interactable);
+        Assert.True(m.View.LevelUpButton.Interactable);
         run.StepUntil(() => m.status == RollerCoasterStatus.Running);
         run.StepUntil(() => m.status == RollerCoasterStatus.PickingUp);
         Assert.Equal(1f, m.levelProgress);
-        Assert.Equal(1f, m.LevelUpProcessImage.FillAmount);
+        Assert.Equal(1f, m.View.LevelUpProcessImage.FillAmount);
     }
 
     [Theory]
@@ -90,16 +88,12 @@ public sealed class CoasterRideTests
     [InlineData(4, 40000L)]
     public void Level_up_at_full_progress_pays_level_times_ten_thousand(int level, long reward)
     {
-        using var run = new CoasterRun();
+        using var run = new CoasterRun(start: CoasterValues.Initial with { stationLevel = level, gold = 123, levelProgress = 1f });
         var m = run.Manager;
-        m.stationLevel = level;
-        m.gold = 123;
-        m.levelProgress = 1f;
-        m.RefreshInterface();
         run.Tap("LevelUpButton");
         Assert.Equal((123 + reward, level + 1, 0f), (m.gold, m.stationLevel, m.levelProgress));
-        Assert.Equal("Lv. " + (level + 1), m.StationLevelText.Value);
-        Assert.False(m.LevelUpButton.Interactable);
+        Assert.Equal("Lv. " + (level + 1), m.View.StationLevelText.Value);
+        Assert.False(m.View.LevelUpButton.Interactable);
     }
 
     [Theory]
@@ -107,10 +101,8 @@ public sealed class CoasterRideTests
     [InlineData(0.99f)]
     public void Level_up_below_full_progress_does_nothing(float progress)
     {
-        using var run = new CoasterRun();
+        using var run = new CoasterRun(start: CoasterValues.Initial with { levelProgress = progress });
         var m = run.Manager;
-        m.levelProgress = progress;
-        m.RefreshInterface();
         run.Tap("LevelUpButton");
         m.ClickLevelUpButton();
         Assert.Equal((0L, 1, progress), (m.gold, m.stationLevel, m.levelProgress));
@@ -119,9 +111,8 @@ public sealed class CoasterRideTests
     [Fact]
     public void Level_up_reached_by_riding_resets_progress_and_the_next_level_needs_more_riders()
     {
-        using var run = new CoasterRun();
+        using var run = new CoasterRun(start: CoasterValues.Initial with { rideSpeed = 4f });
         var m = run.Manager;
-        m.rideSpeed = 4f;
         m.ClickCarsButton();
         run.StepUntil(() => m.levelProgress >= 1f, 60 * 300);
         long gold = m.gold;
@@ -148,7 +139,7 @@ public sealed class CoasterRideTests
         run.Step(60);
         float normal = m.rideSpeed * 360f / m.rideDuration * CoasterRun.Frame;
         int doubled = 0;
-        float rideTimerBefore = m.rideTimer;
+        float rideTimerBefore = m.Coaster.rideTimer;
         for (int frame = 0; frame < 120; frame++)
         {
             float before = run.CentreAngle();
@@ -159,7 +150,7 @@ public sealed class CoasterRideTests
         }
         Assert.Equal(boostedFrames, doubled);
         // The lap timer runs at the same doubled rate, so the lap ends earlier by the boosted time.
-        Assert.Equal(rideTimerBefore + (120 + boostedFrames) * CoasterRun.Frame, m.rideTimer, 3);
+        Assert.Equal(rideTimerBefore + (120 + boostedFrames) * CoasterRun.Frame, m.Coaster.rideTimer, 3);
     }
 
     [Fact]
@@ -169,8 +160,8 @@ public sealed class CoasterRideTests
         var m = run.Manager;
         run.Step(30);
         run.Tap("SpeedButton");
-        Assert.Equal(2, m.speedLevel);
-        Assert.True(m.IsBoosted);
+        Assert.Equal(2, m.Coaster.LevelOf(CoasterUpgrade.Speed));
+        Assert.True(m.Coaster.IsBoosted);
     }
 
     [Fact]
@@ -181,7 +172,7 @@ public sealed class CoasterRideTests
         run.StepUntil(() => m.status == RollerCoasterStatus.PickingUp);
         // Ten seconds of 1/60 s frames; the float sum may land either side of the last frame.
         Assert.InRange(m.Scene.Time.FrameCount, 600, 601);
-        Assert.Equal(0f, m.rotateAngle);
+        Assert.Equal(0f, m.Coaster.rotateAngle);
         Assert.Equal(Quaternion.Identity, m.RotateCenterTransform.LocalRotation);
         long frame = m.Scene.Time.FrameCount;
         run.StepUntil(() => m.status == RollerCoasterStatus.Running);

@@ -13,10 +13,11 @@ internal sealed class CoasterRun : IDisposable
 
     private readonly LogCapture log = new();
 
-    public CoasterRun(int seed = 7)
+    /// <param name="start">The coaster's values at the start; the scene's own when none.</param>
+    public CoasterRun(int seed = 7, CoasterValues? start = null)
     {
         Scene = new Scene(CoasterScene.SceneName, seed, TestServices.ForNewSave());
-        CoasterScene.Populate(Scene);
+        CoasterScene.Populate(Scene, start);
         Manager = Scene.Root.Find("BattleSceneManager")!.GetComponent<BattleSceneManager>()!;
     }
 

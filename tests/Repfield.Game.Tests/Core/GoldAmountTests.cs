@@ -70,17 +70,17 @@ public sealed class GoldAmountTests : IDisposable
     }
 
     [Theory]
-    [InlineData("gold=-5", "gold", "0")]
-    [InlineData("gem=-5", "gem", "0")]
-    [InlineData("gold=1e40", "gold", "1E+26")]
-    public void A_set_amount_out_of_range_is_clamped_with_a_warning(string assignment, string field, string expected)
+    [InlineData("gold=-5", "gold", "gold: -5 is outside 0..1E+26")]
+    [InlineData("gem=-5", "gem", "gem: -5 is outside 0..2147483647")]
+    [InlineData("gold=1e40", "gold", "gold: 1E+40 is outside 0..1E+26")]
+    public void A_set_amount_out_of_range_is_refused_with_the_fields_name_and_changes_nothing(string assignment, string field, string expected)
     {
         var save = new SaveData(new MemoryPreferenceStore());
         save.Load();
-        using var log = new LogCapture();
-        Assert.True(save.TrySetField(assignment, out var error, clampLevels: true), error);
-        Assert.Equal(expected, save.GetFieldValue(field));
-        Assert.Single(log.Warnings);
+        var before = save.GetFieldValue(field);
+        Assert.False(save.TrySetField(assignment, out var error));
+        Assert.Equal(expected, error);
+        Assert.Equal(before, save.GetFieldValue(field));
     }
 
     [Fact]

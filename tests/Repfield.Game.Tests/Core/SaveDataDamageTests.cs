@@ -85,7 +85,7 @@ public sealed class SaveDataDamageTests
         Assert.All(Enumerable.Range(2, ConstDefine.CustomerTypeCount - 1), t => Assert.Equal(0, save.GetCustomerLevel(t)));
         Assert.Contains(log.Warnings, w => w.Contains("no customer type is owned", StringComparison.Ordinal));
         // --set takes the same rule, so no command line can leave the gym without customers either.
-        Assert.True(save.TrySetField("CustomerLevel1", "0", out _, clampLevels: true));
+        Assert.True(save.TrySetField("CustomerLevel1", "0", out _));
         Assert.Equal(1, save.GetCustomerLevel(1));
     }
 

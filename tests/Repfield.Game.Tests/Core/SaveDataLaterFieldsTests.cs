@@ -53,7 +53,7 @@ public sealed class SaveDataLaterFieldsTests
     [InlineData("bestTotalLevel", "101", "outside 0..100")]
     [InlineData("perkOfflineCap", "12", "outside 0..11")]
     [InlineData("perkAutoBuyer", "6", "outside 0..5")]
-    [InlineData("franchiseStars", "-1", "below 0")]
+    [InlineData("franchiseStars", "-1", "is outside 0..")]
     public void A_new_field_out_of_its_range_is_refused(string name, string value, string message)
     {
         var save = Loaded();

@@ -75,7 +75,7 @@ public sealed class CustomerControllerTests
         Assert.Null(again.bellObject);
         Assert.False(again.HasStoodInLine);
         Assert.Equal(Vector3.Zero, node.LocalPosition);
-        Assert.False(again.animator.IsTriggerSet(CustomerController.StartWalkOutHash));
+        Assert.False(again.animator.IsTriggerSet(CustomerAnimation.StartWalkOutHash));
         Assert.Null(again.animator.StateName);
         var pose = node.GetComponentInChildren<Repfield.Game.Assets.CustomerPose>();
         if (pose is not null) Assert.Equal(Repfield.Game.Assets.CustomerPose.PoseState.Idle, pose.State);

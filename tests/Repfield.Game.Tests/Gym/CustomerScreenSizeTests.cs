@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Repfield.Engine.Rendering;
 using Repfield.Engine.Scene;
+using Repfield.Game.App;
 using Repfield.Game.Assets;
 using Repfield.Game.Gym;
 

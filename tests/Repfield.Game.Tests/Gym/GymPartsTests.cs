@@ -1,3 +1,5 @@
+using Repfield.Game.App;
+
 namespace Repfield.Game.Tests.Gym;
 
 /// <summary>A feature joins the gym as a model part: stepped with the frame time, reported in the state, found by its type.</summary>

@@ -38,12 +38,12 @@ public sealed class SpeedAndTapTests
         Assert.All(m.Gym.Flow.AtStations, c =>
         {
             Assert.Equal(inside, c.gymSpeedRate, 4);
-            Assert.Equal(inside, c.animator.GetFloat(CustomerController.SpeedRateHash), 4);
+            Assert.Equal(inside, c.animator.GetFloat(CustomerAnimation.SpeedRateHash), 4);
         });
         Assert.All(m.Gym.Flow.Queue, c =>
         {
             Assert.Equal(outside, c.outGymSpeedRate, 4);
-            Assert.Equal(outside, c.animator.GetFloat(CustomerController.WalkSpeedRateHash), 4);
+            Assert.Equal(outside, c.animator.GetFloat(CustomerAnimation.WalkSpeedRateHash), 4);
         });
     }
 

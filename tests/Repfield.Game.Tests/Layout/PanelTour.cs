@@ -1,8 +1,10 @@
 using System.Numerics;
 using Repfield.Engine.Audio;
 using Repfield.Engine.Scene;
+using Repfield.Engine.Time;
 using Repfield.Game.Coaster;
 using Repfield.Game.Core;
+using Repfield.Game.Progression.Worlds;
 using Repfield.Game.Services;
 using Repfield.Game.Tests.Gym;
 using Repfield.Game.Tests.TestSupport;

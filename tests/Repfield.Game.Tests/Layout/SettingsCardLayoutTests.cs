@@ -1,6 +1,7 @@
 using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
+using Repfield.Game.App;
 using Repfield.Game.Services;
 using Repfield.Game.Tests.Progression;
 using Repfield.Game.Tests.TestSupport;

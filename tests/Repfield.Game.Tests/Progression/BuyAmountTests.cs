@@ -1,5 +1,6 @@
+using Repfield.Game.App;
 using Repfield.Game.Core;
-using Repfield.Game.Services.Choices;
+using Repfield.Game.Services.Settings;
 using Repfield.Game.Tests.TestSupport;
 using Line = Repfield.Game.Progression.UpgradeLine;
 

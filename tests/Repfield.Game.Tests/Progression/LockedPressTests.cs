@@ -1,4 +1,5 @@
 using Repfield.Engine.Audio;
+using Repfield.Game.App;
 using Repfield.Game.Tests.Gym;
 using Repfield.Game.Tests.TestSupport;
 using Repfield.Game.UI;
@@ -63,7 +64,7 @@ public sealed class LockedPressTests
     public void A_press_the_gold_does_not_pay_for_says_how_much_is_missing_and_shakes_unless_motion_is_reduced(bool reduced)
     {
         var audio = new RecordingAudioBackend();
-        var choices = new Repfield.Game.Services.Choices.PlayerChoices(null, GameSettings.Defaults());
+        var choices = new Repfield.Game.Services.Settings.PlayerChoices(null, GameSettings.Defaults());
         choices.SetReducedMotion(reduced);
         var gym = GymTestScene.Create(8, s => { s.totalLevel = 6; s.ticketLevel = 8; s.gold = 1000; },
             services: save => TestServices.For(save).Add<IAudioBackend>(audio).Add(choices));

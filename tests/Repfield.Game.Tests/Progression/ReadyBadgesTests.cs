@@ -1,4 +1,5 @@
 using Repfield.Engine.UI;
+using Repfield.Game.App;
 using Repfield.Game.Core;
 using Repfield.Game.Tests.TestSupport;
 using Line = Repfield.Game.Progression.UpgradeLine;

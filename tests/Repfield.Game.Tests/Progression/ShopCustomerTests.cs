@@ -74,6 +74,32 @@ public sealed class ShopCustomerTests
         Assert.False(e.CustomerButton.Interactable);
     }
 
+    [Fact]
+    public void A_type_one_level_below_the_top_is_raised_once_more_for_the_last_price_that_fits_then_shows_max_and_takes_no_gems()
+    {
+        var gym = ShopTestGym.Create(s => { s.SetCustomerLevel(4, SaveData.CustomerMaxLevel - 1); s.gem = int.MaxValue; }, tab: ShopPresenter.CustomerTabIndex);
+        var m = gym.Manager;
+        var e = Entry(m, 4);
+        int lastPrice = Roster.CustomerPrice(4, SaveData.CustomerMaxLevel - 1);
+        Assert.True(lastPrice > 0);
+        Assert.Equal(m.Services.Numbers.Of(lastPrice), e.GemPriceText.Value);
+
+        e.CustomerButton.Click();
+        Assert.Equal(SaveData.CustomerMaxLevel, m.Save.GetCustomerLevel(4));
+        // The bonus of the top level is billions of percent: shown in the game's number form, not cut at an int's end.
+        long percent = RosterPresenter.BonusPercent(m.Save.GetExtraGoldRate(4));
+        Assert.True(percent > int.MaxValue);
+        Assert.Contains(m.Services.Numbers.Of(percent), OneLine(e.PropertyText), StringComparison.Ordinal);
+        Assert.Equal(int.MaxValue - lastPrice, m.Save.gem);
+        Assert.Equal(m.Services.Term("Max"), e.UnlockOrUpgradeText.Value);
+        Assert.False(e.GemPriceText.Node.ActiveSelf);
+        Assert.False(e.CustomerButton.Interactable);
+
+        m.Roster.ClickCustomerButton(4);
+        Assert.Equal(SaveData.CustomerMaxLevel, m.Save.GetCustomerLevel(4));
+        Assert.Equal(int.MaxValue - lastPrice, m.Save.gem);
+    }
+
     [Theory]
     // type, level, gems, enabled
     [InlineData(4, 0, 19, false)]

@@ -1,5 +1,6 @@
 using Repfield.Engine.Storage;
 using Repfield.Engine.UI;
+using Repfield.Game.App;
 using Repfield.Game.Progression;
 using Repfield.Game.Tests.Gym;
 using Repfield.Game.Tests.TestSupport;

@@ -1,3 +1,4 @@
+using Repfield.Game.App;
 using Repfield.Game.UI.Numbers;
 
 namespace Repfield.Game.Tests.Progression;

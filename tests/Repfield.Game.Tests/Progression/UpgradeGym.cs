@@ -1,5 +1,6 @@
 using Repfield.Engine.Audio;
 using Repfield.Engine.Scene;
+using Repfield.Engine.Time;
 using Repfield.Game.Assets;
 using Repfield.Game.Core;
 using Repfield.Game.Gym;
@@ -33,16 +34,18 @@ public sealed class UpgradeGym
     public SaveData Save => Manager.Save;
 
     /// <summary>A new store with <paramref name="setup"/> applied, then the gym started (one frame stepped).</summary>
-    public static UpgradeGym Start(Action<SaveData>? setup = null, int seed = 1) =>
-        Open(GymTestScene.SavedStore(setup), seed);
+    public static UpgradeGym Start(Action<SaveData>? setup = null, int seed = 1, IHostClocks? clocks = null) =>
+        Open(GymTestScene.SavedStore(setup), seed, clocks: clocks);
 
-    /// <summary>A gym on an existing store, started.</summary>
-    /// <summary>A gym on an existing store, started; <paramref name="addServices"/> adds scene services made with the gym's save.</summary>
-    public static UpgradeGym Open(MemoryPreferenceStore store, int seed = 1, Action<Engine.Scene.Services, SaveData>? addServices = null)
+    /// <summary>
+    /// A gym on an existing store, started; <paramref name="addServices"/> adds scene services made with the gym's
+    /// save, and the device clocks are <paramref name="clocks"/> when a test moves them.
+    /// </summary>
+    public static UpgradeGym Open(MemoryPreferenceStore store, int seed = 1, Action<Engine.Scene.Services, SaveData>? addServices = null, IHostClocks? clocks = null)
     {
         var audio = new RecordingAudioBackend();
         var save = GymTestScene.LoadedSave(store);
-        var services = TestServices.For(save).Add<IAudioBackend>(audio);
+        var services = TestServices.For(save, clocks: clocks).Add<IAudioBackend>(audio);
         addServices?.Invoke(services, save);
         SoundManager? sound = null;
         var gym = GymTestScene.Open(store, seed, services: _ => services, beforeGym: scene =>
@@ -86,4 +89,19 @@ public sealed class UpgradeGym
         Scene.Input.Tap(Scene.Ui.ScreenCenterOf(button));
         Step();
     }
+
+    public void Seconds(float seconds) => Step((int)MathF.Round(seconds / GymTestScene.Frame));
+
+    /// <summary>The names of the panels on screen, top first, as --state-out lists them.</summary>
+    public IReadOnlyList<string> OpenPanels => Game.UI.ReportedPanel.OpenPanels(Scene);
+
+    /// <summary>The figures of --state-out.</summary>
+    public Dictionary<string, object> State()
+    {
+        var state = new Dictionary<string, object>();
+        Manager.Report(state);
+        return state;
+    }
+
+    public Node Find(string name) => Scene.Root.FindDeep(name) ?? throw new InvalidOperationException($"no node named {name}");
 }

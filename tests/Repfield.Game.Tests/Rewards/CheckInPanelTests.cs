@@ -1,3 +1,4 @@
+using Repfield.Game.App;
 using Repfield.Game.Rewards;
 using Repfield.Game.Services;
 

@@ -46,6 +46,22 @@ public sealed class DailyCheckInTests
         Assert.Null(checkIn.LastDay);
     }
 
+    [Theory]
+    [InlineData(9999, 365)]
+    [InlineData(2200, 1)]
+    [InlineData(1999, 365)]
+    public void A_stored_day_the_trusted_clock_can_never_reach_counts_as_none_seen_and_the_next_day_opens(int year, int dayOfYear)
+    {
+        store.SetInt(DayKeys.DayYear, year);
+        store.SetInt(DayKeys.DayOfYear, dayOfYear);
+        store.SetInt(DayKeys.NewDay, 0);
+        Assert.Null(checkIn.LastDay);
+        Assert.True(checkIn.ApplyDay(new DateOnly(2027, 3, 1)));
+        Assert.True(checkIn.IsClaimOpen);
+        Assert.Equal(new DateOnly(2027, 3, 1), checkIn.LastDay);
+        Assert.False(checkIn.ApplyDay(new DateOnly(2027, 3, 1)));
+    }
+
     [Fact]
     public void OneClaimADayAndALateVideoRewardAfterAPlainClaimPaysNothing()
     {

@@ -104,7 +104,7 @@ public sealed class NewDayCheckTests
         using var server = new LocalTimeServer { Now = new DateTimeOffset(2031, 3, 1, 12, 0, 0, TimeSpan.Zero) };
         using var service = new HttpTimeService(server.Address, AnswerTimeout);
         var store = new MemoryPreferenceStore();
-        var clocks = new Engine.Scene.ManualClocks(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
+        var clocks = new Engine.Time.ManualClocks(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
         var save = new Repfield.Game.Core.SaveData(store);
         save.Load();
         var services = TestServices.For(save, clocks: clocks, time: service);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Repfield.Engine.Scene;
+using Repfield.Engine.Time;
 using Repfield.Game.Core;
 using Repfield.Game.Rewards;
 using Repfield.Game.Services;

@@ -1,5 +1,5 @@
 using Repfield.Game.Rewards;
-using Repfield.Game.Services.Choices;
+using Repfield.Game.Services.Settings;
 
 namespace Repfield.Game.Tests.Rewards;
 

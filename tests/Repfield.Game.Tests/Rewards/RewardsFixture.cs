@@ -1,8 +1,11 @@
 using Repfield.Engine.Input;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
+using Repfield.Engine.Time;
 using Repfield.Engine.UI;
+using Repfield.Game.App;
 using Repfield.Game.Core;
+using Repfield.Game.DevTools;
 using Repfield.Game.Rewards;
 using Repfield.Game.Services;
 using Repfield.Game.Tests.TestSupport;

@@ -1,5 +1,7 @@
 using Repfield.Engine.Scene;
+using Repfield.Engine.Time;
 using Repfield.Engine.UI;
+using Repfield.Game.App;
 using Repfield.Game.Core;
 using Repfield.Game.Gym;
 using Repfield.Game.Rewards;
@@ -58,24 +60,8 @@ internal sealed class FakeRewardGym(SaveData save) : IRewardGym
     public void PlayClick() { }
     public void PlayClose() { }
 
-    /// <summary>The presenters that hear a switch, as the director passes it on.</summary>
-    public Func<IEnumerable<IPresenter>> Presenters { get; set; } = () => [];
-    public List<int> WorldSwitches { get; } = new();
-
-    /// <summary>What the director does: the features hear the world left, the save moves, every view shows it, the features hear the world entered.</summary>
-    public void SwitchWorld(int world)
-    {
-        WorldSwitches.Add(world);
-        var handlers = Presenters().OfType<IWorldSwitchHandler>().ToList();
-        int leaving = Save.currentWorldIndex;
-        foreach (var h in handlers) h.OnWorldLeaving(leaving);
-        Save.Save();
-        Save.Store.SetInt(SaveKeys.CurrentWorldIndex, world);
-        Save.Store.Flush();
-        Save.Load();
-        foreach (var p in Presenters()) p.Refresh();
-        foreach (var h in handlers) h.OnWorldEntered(world);
-    }
+    // The world switch is the director's, tested through the real gym (Progression/Worlds).
+    public void SwitchWorld(int world) => throw new NotSupportedException("the rewards never switch worlds");
 
     public int StartingCustomersPlaced { get; private set; }
     public void PlaceStartingCustomers() => StartingCustomersPlaced++;
@@ -101,7 +87,6 @@ internal sealed class RewardsRun
         Hud = GymHud.Build(Scene);
         Camera = Scene.CreateNode("Main Camera");
         Presenters = RewardsSetup.Build(new SceneServices(Scene), Hud, Camera, Gym, Bonuses, Progress);
-        Gym.Presenters = () => Presenters.All;
         Scene.CreateNode("Driver").AddComponent(new Driver(Presenters));
     }
 

@@ -1,4 +1,5 @@
 using Repfield.Engine.Scene;
+using Repfield.Engine.Time;
 using Repfield.Game.Services;
 using Repfield.Game.Tests.TestSupport;
 

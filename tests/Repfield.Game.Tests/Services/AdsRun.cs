@@ -1,6 +1,8 @@
 using System.Numerics;
 using Repfield.Engine.Scene;
+using Repfield.Engine.Time;
 using Repfield.Engine.UI;
+using Repfield.Game.App;
 using Repfield.Game.Services;
 using Repfield.Game.Tests.TestSupport;
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Repfield.Engine;
 using Repfield.Engine.Scene;
+using Repfield.Game.App;
 using Repfield.Game.Services;
 using Repfield.Game.Tests.TestSupport;
 

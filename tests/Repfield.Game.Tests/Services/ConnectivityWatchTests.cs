@@ -1,5 +1,6 @@
 using Repfield.Engine;
 using Repfield.Engine.Scene;
+using Repfield.Engine.Time;
 using Repfield.Game.DevTools;
 using Repfield.Game.Services;
 using Repfield.Game.Tests.TestSupport;

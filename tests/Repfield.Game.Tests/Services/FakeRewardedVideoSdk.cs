@@ -1,3 +1,4 @@
+using Repfield.Game.App;
 using Repfield.Game.Services;
 
 namespace Repfield.Game.Tests.Services;

@@ -1,6 +1,7 @@
 using Repfield.Engine.Input;
 using Repfield.Engine.Storage;
 using Repfield.Engine.UI;
+using Repfield.Game.App;
 using Repfield.Game.Core;
 using Repfield.Game.Services;
 using Repfield.Game.Tests.Gym;

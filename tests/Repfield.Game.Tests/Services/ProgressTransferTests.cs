@@ -3,6 +3,7 @@ using Repfield.Engine.Input;
 using Repfield.Engine.Storage;
 using Repfield.Engine.UI;
 using Repfield.Game.Core;
+using Repfield.Game.DevTools;
 using Repfield.Game.Services;
 using Repfield.Game.Tests.Gym;
 using Repfield.Game.Tests.Progression;

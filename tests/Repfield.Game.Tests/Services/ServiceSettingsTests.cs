@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Repfield.Game.App;
 
 namespace Repfield.Game.Tests.Services;
 

@@ -2,10 +2,12 @@ using Repfield.Engine.Audio;
 using Repfield.Engine.Input;
 using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
+using Repfield.Engine.Time;
+using Repfield.Game.App;
 using Repfield.Game.Core;
 using Repfield.Game.DevTools;
 using Repfield.Game.Services;
-using Repfield.Game.Services.Choices;
+using Repfield.Game.Services.Settings;
 
 namespace Repfield.Game.Tests.TestSupport;
 
@@ -40,6 +42,7 @@ internal static class TestServices
             .Add(new SceneReloadRequest())
             .Add(new SceneSwitchRequest())
             .Add(new RunState())
+            .Add(new ReportedSaves())
             .Add(new LanguagePick())
             .Add(new PlayerChoices(plain, settings))
             .Add(new FileDrops())

@@ -1,4 +1,5 @@
 using Repfield.Engine.Scene;
+using Repfield.Engine.Time;
 using Repfield.Game.Services;
 
 namespace Repfield.Game.Tests.TestSupport;

@@ -3,6 +3,7 @@ using Repfield.Engine.Scene;
 using Repfield.Engine.Storage;
 using Repfield.Engine.UI;
 using Repfield.Game.UI;
+using Repfield.Game.Tests.TestSupport;
 
 namespace Repfield.Game.Tests.UI;
 
@@ -12,7 +13,7 @@ public sealed class InterfaceEffectTests
 
     private static (Scene Scene, Node Canvas) Canvas(int seed = 1)
     {
-        var scene = new Scene("ui", seed);
+        var scene = new Scene("ui", seed, TestServices.ForNewSave());
         var canvas = scene.CreateNode("Canvas");
         canvas.AddComponent(new Canvas { ReferenceWidth = 540f, ReferenceHeight = 960f });
         return (scene, canvas);

@@ -1,3 +1,4 @@
+using Repfield.Game.App;
 using Repfield.Game.DevTools;
 using Repfield.Game.Tests.Progression;
 using Repfield.Game.Tests.TestSupport;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.UI;
+using Repfield.Game.Tests.TestSupport;
 
 namespace Repfield.Game.Tests.UI;
 
@@ -13,7 +14,7 @@ internal sealed class MaskScene
 {
     public const float Frame = 1f / 60f;
 
-    public readonly Scene Scene = new("Mask", 1);
+    public readonly Scene Scene = new("Mask", 1, TestServices.ForNewSave());
     public readonly Node Canvas;
     public readonly FTUEMaskPanelController Mask;
 

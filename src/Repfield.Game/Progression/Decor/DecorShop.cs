@@ -1,3 +1,4 @@
+using Repfield.Game.App;
 using Repfield.Game.Core;
 
 namespace Repfield.Game.Progression.Decor;

@@ -1,3 +1,4 @@
+using Repfield.Game.App;
 using System.Globalization;
 using Repfield.Game.Services;
 using Repfield.Game.UI;

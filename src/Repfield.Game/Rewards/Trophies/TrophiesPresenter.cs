@@ -1,3 +1,4 @@
+using Repfield.Game.App;
 using System.Globalization;
 using System.Numerics;
 using Repfield.Game.Services;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Repfield.Engine;
 using Repfield.Engine.Scene;
+using Repfield.Engine.Time;
 using Repfield.Engine.UI;
 using static Repfield.Game.UI.Widgets;
 

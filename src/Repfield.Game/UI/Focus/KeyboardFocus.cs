@@ -2,6 +2,7 @@ using System.Numerics;
 using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
+using Repfield.Game.App;
 
 namespace Repfield.Game.UI.Focus;
 

@@ -1,5 +1,5 @@
 using Repfield.Engine.Scene;
-using Repfield.Game.Services.Choices;
+using Repfield.Game.Services.Settings;
 
 namespace Repfield.Game.UI.Motion;
 
@@ -13,15 +13,13 @@ public static class ReducedMotion
     /// <summary>The share of an effect's particles kept with reduced motion.</summary>
     public const float ParticleShare = 0.35f;
 
-    /// <summary>
-    /// Whether the player asked for reduced motion. An effect may run in a scene made for it alone, without
-    /// the run's choices (a test of the effect): it moves as it always did there.
-    /// </summary>
-    public static bool IsOn(Scene? scene) => scene?.Services.TryGet<PlayerChoices>()?.ReducedMotion == true;
+    /// <summary>Whether the player asked for reduced motion.</summary>
+    /// <exception cref="InvalidOperationException">The scene was made without the player's choices.</exception>
+    public static bool IsOn(Scene scene) => PlayerChoices.For(scene).ReducedMotion;
 
     /// <summary>The share of an effect's particles born now: all of them, or <see cref="ParticleShare"/>.</summary>
-    public static float ParticleEmission(Scene? scene) => IsOn(scene) ? ParticleShare : 1f;
+    public static float ParticleEmission(Scene scene) => IsOn(scene) ? ParticleShare : 1f;
 
     /// <summary>The count of <paramref name="full"/> things of an effect shown now (at least one).</summary>
-    public static int Count(Scene? scene, int full) => IsOn(scene) ? Math.Max(1, (int)MathF.Round(full * ParticleShare)) : full;
+    public static int Count(Scene scene, int full) => IsOn(scene) ? Math.Max(1, (int)MathF.Round(full * ParticleShare)) : full;
 }

@@ -27,5 +27,5 @@ public static class Notations
         _ => "short",
     };
 
-    public static bool TryParse(string? name, out Notation notation) => Services.Choices.ChoiceNames.TryParse(All, Name, name, out notation);
+    public static bool TryParse(string? name, out Notation notation) => Services.Settings.ChoiceNames.TryParse(All, Name, name, out notation);
 }

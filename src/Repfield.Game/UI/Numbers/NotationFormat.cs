@@ -12,9 +12,10 @@ public static class NotationFormat
     /// <summary>Digits held for the largest finite double (309 digits) and its sign and name.</summary>
     private const int MaxDigits = 320;
 
-    public static string Format(double value, Notation notation, NumberLanguage language, bool sign = false)
+    /// <param name="texts">Where the short form's texts shown before are found again; none makes a new text every time.</param>
+    public static string Format(double value, Notation notation, NumberLanguage language, bool sign = false, FigureTexts? texts = null)
     {
-        if (notation == Notation.Short) return sign ? NumberFormat.GetGainString(value) : NumberFormat.GetNumberStringByValue(value);
+        if (notation == Notation.Short) return NumberFormat.Format(value, sign, texts);
         var plus = sign ? "+" : "";
         if (!double.IsFinite(value)) return plus + NotAvailable;
         var rounded = Math.Round(value, MidpointRounding.AwayFromZero);

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Repfield.Engine.Animation;
 using Repfield.Engine.UI;
+using Repfield.Game.App;
 using Repfield.Game.Core;
-using Repfield.Game.Services.Choices;
+using Repfield.Game.Services.Settings;
 using Repfield.Game.Tests.Gym;
 using Repfield.Game.Tests.TestSupport;
 
@@ -130,5 +131,14 @@ public sealed class ReducedMotionTests
         Assert.Equal(reduced, ring.SizeDelta.X == size);
         Assert.Equal(!reduced, burst.Find("Spark0")!.ActiveSelf);
         Assert.True(ring.Color.A < 1f);
+    }
+
+    [Fact]
+    public void An_effect_in_a_scene_made_without_the_players_choices_fails_naming_them()
+    {
+        var bare = new Engine.Scene.Scene("bare", 1);
+        // Moving as if the choice were off would ignore a player who asked for less motion.
+        var e = Assert.Throws<InvalidOperationException>(() => Game.UI.Motion.ReducedMotion.IsOn(bare));
+        Assert.Contains(nameof(PlayerChoices), e.Message);
     }
 }
