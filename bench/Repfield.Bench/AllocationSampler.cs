@@ -35,6 +35,6 @@ internal sealed class AllocationSampler : EventListener
     {
         lock (bytesByType)
             foreach (var (type, bytes) in bytesByType.OrderByDescending(p => p.Value).Take(top))
-                output.WriteLine($"sim.allocations.{type}: {bytes / 1024} KB");
+                output.WriteLine($"allocations.{type}: {bytes / 1024} KB");
     }
 }

@@ -119,7 +119,10 @@ internal static class RenderBench
             using var gym = FullGym.Open(new Vector2(Width, Height), FullGym.TapBurstEveryFrames);
             int t = Array.IndexOf(args, "--trace");
             using var trace = t >= 0 && t + 1 < args.Length ? new StreamWriter(args[t + 1]) : null;
-            return mode == "bare" ? Bare(gym, frames, warmup, trace) : Game(gym, frames, warmup, trace);
+            using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
+            int code = mode == "bare" ? Bare(gym, frames, warmup, trace) : Game(gym, frames, warmup, trace, sampler);
+            sampler?.Print(Console.Out);
+            return code;
         }
         finally
         {
@@ -127,7 +130,7 @@ internal static class RenderBench
         }
     }
 
-    private static int Game(FullGym gym, int frames, int warmup, StreamWriter? trace)
+    private static int Game(FullGym gym, int frames, int warmup, StreamWriter? trace, AllocationSampler? sampler)
     {
         trace?.WriteLine("frame\tstep\tsubmit\tpresent\tgc0\tgc1\tgc2\tbakes\tlabels\tcubes\tmodels\tcalls\ttweens\tcomponents\tgold\tjit_methods\tjit_ms");
         int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.CollectionCount(2);
@@ -141,8 +144,14 @@ internal static class RenderBench
         var submit = new double[frames];
         var present = new double[frames];
         FrameCounts counts = default;
+        long allocated = 0;
         for (int i = 0; i < warmup + frames; i++)
         {
+            if (i == warmup)
+            {
+                sampler?.Start();
+                allocated = GC.GetTotalAllocatedBytes(precise: true);
+            }
             long t0 = Stopwatch.GetTimestamp();
             var screen = new Vector2(GetRenderWidth(), GetRenderHeight());
             gym.Scene.ScreenSize = screen;
@@ -173,7 +182,11 @@ internal static class RenderBench
             bakes = drawer.Bakes;
             labels = drawer.LabelRenders;
         }
+        // Every thread's: what the collector has to take back, the window's memory between collections.
+        double bytesPerFrame = (GC.GetTotalAllocatedBytes(precise: true) - allocated) / (double)frames;
+        sampler?.Stop();
         Print("frame_ms", times);
+        Console.WriteLine($"bytes_allocated_per_frame: {bytesPerFrame:F1}");
         Console.WriteLine($"step_ms: {Median(step):F3}");
         Console.WriteLine($"submit_ms: {Median(submit):F3}");
         Console.WriteLine($"present_ms: {Median(present):F3}");

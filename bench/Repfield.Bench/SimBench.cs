@@ -26,16 +26,17 @@ internal static partial class SimBench
 
         using var gym = FullGym.Open(new Vector2(540, 960));
         int warm = WarmUntilSteady(gym);
-        var (fps, cpuFps, bytes, present) = Measure(gym, frames, sampler);
+        var (fps, cpuFps, bytes, allBytes, present) = Measure(gym, frames, sampler);
         Console.WriteLine($"sim.frames_per_second: {fps:F0}");
         Console.WriteLine($"sim.frames_per_cpu_second: {cpuFps:F0}");
         Console.WriteLine($"sim.bytes_allocated_per_frame: {bytes:F1}");
+        Console.WriteLine($"sim.bytes_allocated_per_frame_all_threads: {allBytes:F1}");
         Console.WriteLine($"sim.warmup_frames: {warm}");
         if (pin)
         {
             int cpu = PinToOneCore();
             int warmPinned = WarmUntilSteady(gym);
-            var (pinnedFps, pinnedCpuFps, pinnedBytes, _) = Measure(gym, frames, null);
+            var (pinnedFps, pinnedCpuFps, pinnedBytes, _, _) = Measure(gym, frames, null);
             Console.WriteLine($"sim.frames_per_second_pinned: {pinnedFps:F0}");
             Console.WriteLine($"sim.frames_per_cpu_second_pinned: {pinnedCpuFps:F0}");
             Console.WriteLine($"sim.bytes_allocated_per_frame_pinned: {pinnedBytes:F1}");
@@ -80,13 +81,14 @@ internal static partial class SimBench
     /// Frames per second of wall time, and per second the main thread spent on a core: the second
     /// leaves out the time a shared machine's other work took the core away, so runs compare better.
     /// </summary>
-    private static (double Fps, double CpuFps, double BytesPerFrame, double CustomersMean) Measure(FullGym gym, int frames, AllocationSampler? sampler)
+    private static (double Fps, double CpuFps, double BytesPerFrame, double AllThreadsBytesPerFrame, double CustomersMean) Measure(FullGym gym, int frames, AllocationSampler? sampler)
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        // The frame runs on the main thread; the store's writer thread does the disk work off it, so
-        // the main thread's allocations are what a frame costs the game.
+        // The frame runs on the main thread; the stores' writer threads and the work the game hands to
+        // the thread pool allocate too, and every byte of it is the collector's work all the same.
         sampler?.Start();
+        long all0 = GC.GetTotalAllocatedBytes(precise: true);
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         double cpu0 = ThreadCpuSeconds();
@@ -100,8 +102,11 @@ internal static partial class SimBench
         double seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
         double cpuSeconds = ThreadCpuSeconds() - cpu0;
         long bytes1 = GC.GetAllocatedBytesForCurrentThread();
+        // The writes the frames queued are part of what they cost: they finish before the count is read.
+        gym.Context.WaitForPendingWrites();
+        long all1 = GC.GetTotalAllocatedBytes(precise: true);
         sampler?.Stop();
-        return (frames / seconds, frames / cpuSeconds, (bytes1 - bytes0) / (double)frames, present / (double)frames);
+        return (frames / seconds, frames / cpuSeconds, (bytes1 - bytes0) / (double)frames, (all1 - all0) / (double)frames, present / (double)frames);
     }
 
     /// <summary>Every thread of the process onto the core the main thread runs on now; threads made later inherit it.</summary>

@@ -108,7 +108,7 @@ internal static class StartBench
     }
 
     /// <summary>The copy `dotnet run --project src/Repfield.Desktop` starts, from the newest build of the game.</summary>
-    private static string? ReadyGame()
+    internal static string? ReadyGame()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -84,6 +84,10 @@ internal static class CommandLine
             static (o, v) => DeviceTime(v, o), DevOnly: true),
         new("--kill-at", "FRAME", "with --dev: at the end of frame FRAME the game kills itself, as a crash or a forced quit would",
             static (o, v) => Int(v, 1, n => o.KillAt = n), DevOnly: true),
+        new("--minimise", "SECONDS@FRAME", "from frame FRAME the window counts as minimised for SECONDS of real time, as if the player minimised it (needs a window; repeatable)",
+            static (o, v) => Attention(v, Hosting.WindowAttention.Minimised, o.Attention)),
+        new("--unfocus", "SECONDS@FRAME", "from frame FRAME the window counts as unfocused for SECONDS of real time, as if the player worked in another window (needs a window; repeatable)",
+            static (o, v) => Attention(v, Hosting.WindowAttention.Unfocused, o.Attention)),
     ];
 
     public const string AwayOption = "--away";
@@ -130,6 +134,8 @@ internal static class CommandLine
         if (devOnly is not null && !options.Dev) return (null, $"unknown option '{devOnly}'");
         if (options.Headless && options.ScreenshotPath is not null)
             return (null, "option --screenshot needs a window and cannot be used with --headless");
+        if (options.Headless && options.Attention.Count > 0)
+            return (null, $"option {(options.Attention[0].State == Hosting.WindowAttention.Minimised ? "--minimise" : "--unfocus")} needs a window and cannot be used with --headless");
         return (options, null);
     }
 
@@ -185,6 +191,18 @@ internal static class CommandLine
         if (!int.TryParse(v[(at + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
             return "needs a frame number of 1 or more after '@'";
         into.Add(new ScriptedAway(seconds, frame));
+        return null;
+    }
+
+    private static string? Attention(string v, Hosting.WindowAttention state, List<ScriptedAttention> into)
+    {
+        int at = v.LastIndexOf('@');
+        if (at <= 0 || at == v.Length - 1) return "must look like SECONDS@FRAME";
+        if (!double.TryParse(v[..at], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0) || !double.IsFinite(seconds))
+            return "needs a number of seconds above 0 before '@'";
+        if (!int.TryParse(v[(at + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+            return "needs a frame number of 1 or more after '@'";
+        into.Add(new ScriptedAttention(state, seconds, frame));
         return null;
     }
 

@@ -29,4 +29,6 @@ internal sealed class LaunchOptions
     public DateTime? DeviceTime { get; set; }
     /// <summary>The frame at whose end the game kills itself (--kill-at, developer mode only).</summary>
     public int? KillAt { get; set; }
+    /// <summary>Spells in which the window counts as minimised or unfocused (--minimise, --unfocus), whatever the desktop says.</summary>
+    public List<ScriptedAttention> Attention { get; } = new();
 }

@@ -10,3 +10,6 @@ internal readonly record struct ScriptedTap(Vector2 Point, int Frame);
 
 /// <summary>At a frame, counted from 1, the player leaves for a number of seconds and comes back.</summary>
 internal readonly record struct ScriptedAway(int Seconds, int Frame);
+
+/// <summary>From a frame, counted from 1, the window counts as minimised or unfocused for a number of seconds of real time.</summary>
+internal readonly record struct ScriptedAttention(Hosting.WindowAttention State, double Seconds, int Frame);

@@ -79,6 +79,9 @@ internal sealed class GameRunner
         else if (ctx.Reload.Take()) ReplaceScene(Scene.Name, "Made scene '{0}' again from the save (after an import or a language change).");
     }
 
+    /// <summary>The window's time by attention and its frames drawn; stays empty without a window.</summary>
+    public AttentionTime WindowTime { get; } = new();
+
     /// <summary>Times the game was paused (minimised, or --away).</summary>
     public int Pauses { get; private set; }
 

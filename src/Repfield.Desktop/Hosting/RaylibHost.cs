@@ -48,7 +48,8 @@ internal static class RaylibHost
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
             // No multisampled window: the scene drawer supersamples the world, which every driver can do.
-            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+            // Always run: minimised, raylib would otherwise wait inside the frame for the next event, and the game stop.
+            SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
             var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
             InitWindow(width, height, Title);
             // A player can make the window no smaller than the size at which every text still reads.
@@ -155,35 +156,47 @@ internal static class RaylibHost
     {
         var output = started.Output;
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(60);
+        int drawRate = FramePacing.FocusedFramesPerSecond;
+        SetTargetFPS(drawRate);
 
         using var drawer = new SceneDrawer(started.Glyphs?.GetAwaiter().GetResult(), ChooseAntialiasing(ctx.Settings.antialiasing, directRendering));
         using var audio = started.Audio!;
         audio.Open(started.Clips);
 
-        bool minimized = false;
         Task<byte[]>? icon = null;
         var title = ctx.Services.Get<WindowTitle>();
         int titleShown = 0;
         var drops = ctx.Services.Get<FileDrops>();
+        var choices = ctx.Services.Get<Game.Services.Settings.PlayerChoices>();
+        var script = new AttentionScript(options.Attention);
+        var time = runner.WindowTime;
         bool screenshotTaken = false;
         int exitCode = 0;
+        long last = Stopwatch.GetTimestamp();
 
         using var stop = new StopSignal();
         while (!WindowShouldClose() && !stop.Requested && !runner.ReachedFrameLimit(options.Frames))
         {
-            bool nowMinimized = IsWindowMinimized();
-            if (nowMinimized != minimized)
-            {
-                minimized = nowMinimized;
-                runner.SetPaused(minimized);
-            }
+            long now = Stopwatch.GetTimestamp();
+            double elapsed = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            last = now;
+            var attention = script.At(runner.Frame + 1, Stopwatch.GetElapsedTime(startedAt, now).TotalSeconds) ?? Attention();
+            time.Add(attention, elapsed);
+            // Minimised, the game pauses only when the player chose so; either way the pause of the
+            // game's own rules runs, as it does on a phone sent to the background.
+            runner.SetPaused(attention == WindowAttention.Minimised && choices.PauseWhenMinimised);
 
             var screen = new Vector2(GetRenderWidth(), GetRenderHeight());
             runner.Scene.ScreenSize = screen;
-            RaylibInput.Read(runner.Scene.Input);
-            WindowDrops.Take(drops);
-            runner.Step(GetFrameTime());
+            if (attention != WindowAttention.Minimised)
+            {
+                RaylibInput.Read(runner.Scene.Input);
+                WindowDrops.Take(drops);
+            }
+            // In steps of about 1/60 s, whatever the window is drawn at: the game plays the same either way.
+            // Paused, nothing is stepped, so a paused spell counts no frames.
+            var (steps, step) = runner.Scene.IsPaused ? (0, 0f) : FramePacing.Split(elapsed);
+            for (int i = 0; i < steps && !runner.ReachedFrameLimit(options.Frames); i++) runner.Step(step);
             if (title.Version != titleShown)
             {
                 titleShown = title.Version;
@@ -193,16 +206,27 @@ internal static class RaylibHost
             while (runner.TakeFullscreenRequest()) ToggleBorderlessWindowed();
             audio.Update();
 
-            bool last = runner.ReachedFrameLimit(options.Frames);
+            int rate = FramePacing.DrawRate(attention, ctx.Settings.unfocusedFrameRate);
+            if (rate == 0)
+            {
+                // Nothing is drawn where nobody can see it: the window only takes its events and sleeps.
+                PollInputEvents();
+                WaitTime(runner.Scene.IsPaused ? FramePacing.PausedWakeSeconds : FramePacing.MinimisedWakeSeconds);
+                continue;
+            }
+            if (rate != drawRate) SetTargetFPS(drawRate = rate);
+
+            bool lastFrame = runner.ReachedFrameLimit(options.Frames);
             BeginDrawing();
-            if (!minimized) drawer.Draw(runner.Scene, screen);
-            if (last && options.ScreenshotPath is not null)
+            drawer.Draw(runner.Scene, screen);
+            if (lastFrame && options.ScreenshotPath is not null)
             {
                 exitCode = Capture(options.ScreenshotPath, output);
                 screenshotTaken = true;
             }
             EndDrawing();
-            if (runner.Frame == 1)
+            time.Drawn++;
+            if (time.Drawn == 1)
             {
                 Log.Info($"Window: first frame drawn {Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds:F0} ms after the start.");
                 // The desktop shows the icon in its task bar, not in the frame: it is drawn once the frame
@@ -218,7 +242,7 @@ internal static class RaylibHost
 
         if (options.ScreenshotPath is not null && !screenshotTaken)
         {
-            // Closed by the player before the frame limit: the last frame is drawn once more for the picture.
+            // Closed by the player before the frame limit, or minimised at its end: the last frame is drawn once more for the picture.
             var screen = new Vector2(GetRenderWidth(), GetRenderHeight());
             BeginDrawing();
             drawer.Draw(runner.Scene, screen);
@@ -230,6 +254,12 @@ internal static class RaylibHost
         runner.Quit();
         return runner.Finish(headless: false, exitCode);
     }
+
+    /// <summary>What the desktop says of the window: a hidden window counts as minimised.</summary>
+    private static WindowAttention Attention() =>
+        IsWindowMinimized() || IsWindowHidden() ? WindowAttention.Minimised
+        : IsWindowFocused() ? WindowAttention.Focused
+        : WindowAttention.Unfocused;
 
     private static int Capture(string path, TextWriter output)
     {

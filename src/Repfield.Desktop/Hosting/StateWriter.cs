@@ -21,6 +21,7 @@ internal static class StateWriter
         state["headless"] = headless;
         state["sceneSwitches"] = runner.SceneSwitches;
         state["pauses"] = runner.Pauses;
+        if (!headless) runner.WindowTime.Report(state);
         state["ui.zoom"] = runner.Zoom;
         state["gameTime"] = Math.Round(runner.Scene.Time.TotalTime, 3);
         state["developerMode"] = ctx.Services.TryGet<DeveloperMode>()?.Enabled == true;

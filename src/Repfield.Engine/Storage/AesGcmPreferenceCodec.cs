@@ -49,17 +49,25 @@ internal sealed class AesGcmPreferenceCodec : IPreferenceCodec
             ? bytes.Slice(Magic.Length + 1, FingerprintSize).ToArray()
             : null;
 
-    public byte[] Encode(IReadOnlyDictionary<string, PreferenceValue> values)
+    // Reused by EncodeReused on the writer thread: the file's bytes and the cipher.
+    private byte[] encoded = [];
+    private AesGcm? encryptor;
+
+    public byte[] Encode(IReadOnlyDictionary<string, PreferenceValue> values) => EncodeReused(values).ToArray();
+
+    public ReadOnlySpan<byte> EncodeReused(IReadOnlyDictionary<string, PreferenceValue> values)
     {
-        var plain = payload.Encode(values);
+        var plain = payload.EncodeReused(values);
         int payloadOffset = header.Length + NonceSize + TagSize;
-        var file = new byte[payloadOffset + plain.Length];
-        header.CopyTo(file, 0);
-        var nonce = file.AsSpan(header.Length, NonceSize);
+        int length = payloadOffset + plain.Length;
+        if (encoded.Length < length) encoded = new byte[length + length / 4];
+        var file = encoded.AsSpan(0, length);
+        header.CopyTo(file);
+        var nonce = file.Slice(header.Length, NonceSize);
         RandomNumberGenerator.Fill(nonce);
-        using (var aes = new AesGcm(key, TagSize))
-            aes.Encrypt(nonce, plain, file.AsSpan(payloadOffset), file.AsSpan(header.Length + NonceSize, TagSize), header);
-        CryptographicOperations.ZeroMemory(plain);
+        encryptor ??= new AesGcm(key, TagSize);
+        encryptor.Encrypt(nonce, plain, file[payloadOffset..], file.Slice(header.Length + NonceSize, TagSize), header);
+        payload.ClearReused();
         return file;
     }
 

@@ -4,5 +4,10 @@ namespace Repfield.Engine.Storage;
 internal interface IPreferenceCodec
 {
     byte[] Encode(IReadOnlyDictionary<string, PreferenceValue> values);
+    /// <summary>
+    /// The same bytes as <see cref="Encode"/>, in a buffer of the codec's own that the next call reuses:
+    /// a store writing every few seconds then makes no garbage. One caller at a time (the writer thread).
+    /// </summary>
+    ReadOnlySpan<byte> EncodeReused(IReadOnlyDictionary<string, PreferenceValue> values);
     Dictionary<string, PreferenceValue> Decode(byte[] bytes);
 }

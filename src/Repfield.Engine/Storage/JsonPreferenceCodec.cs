@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -21,36 +22,50 @@ internal sealed class JsonPreferenceCodec(bool indented, string? writtenBy = nul
     private const string FloatSection = "float";
     private const string StringSection = "string";
 
-    public byte[] Encode(IReadOnlyDictionary<string, PreferenceValue> values)
+    // Reused by EncodeReused: the buffer, the writer over it and the list of a section's names.
+    private readonly ArrayBufferWriter<byte> buffer = new(4096);
+    private readonly List<string> keys = new();
+    private Utf8JsonWriter? writer;
+
+    public byte[] Encode(IReadOnlyDictionary<string, PreferenceValue> values) => EncodeReused(values).ToArray();
+
+    public ReadOnlySpan<byte> EncodeReused(IReadOnlyDictionary<string, PreferenceValue> values)
     {
-        var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions
+        // Cleared, not only reset: the encrypted store's payload is plain text until it is encrypted.
+        buffer.Clear();
+        if (writer is null)
         {
-            Indented = indented,
-            // Keeps accented names readable in the plain file; quotes and control characters are still escaped.
-            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        }))
-        {
-            writer.WriteStartObject();
-            writer.WriteString("format", FormatName);
-            writer.WriteNumber("version", FormatVersion);
-            writer.WriteString(AppVersionField, currentVersion);
-            WriteSection(writer, values, PreferenceKind.Int, IntSection);
-            WriteSection(writer, values, PreferenceKind.Float, FloatSection);
-            WriteSection(writer, values, PreferenceKind.String, StringSection);
-            writer.WriteEndObject();
+            writer = new Utf8JsonWriter(buffer, new JsonWriterOptions
+            {
+                Indented = indented,
+                // Keeps accented names readable in the plain file; quotes and control characters are still escaped.
+                Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            });
         }
-        if (indented) buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+        else writer.Reset(buffer);
+        writer.WriteStartObject();
+        writer.WriteString("format", FormatName);
+        writer.WriteNumber("version", FormatVersion);
+        writer.WriteString(AppVersionField, currentVersion);
+        WriteSection(writer, values, PreferenceKind.Int, IntSection);
+        WriteSection(writer, values, PreferenceKind.Float, FloatSection);
+        WriteSection(writer, values, PreferenceKind.String, StringSection);
+        writer.WriteEndObject();
+        writer.Flush();
+        if (indented) buffer.Write("\n"u8);
+        return buffer.WrittenSpan;
     }
 
-    private static void WriteSection(Utf8JsonWriter writer, IReadOnlyDictionary<string, PreferenceValue> values, PreferenceKind kind, string name)
+    /// <summary>Zeroes what the last <see cref="EncodeReused"/> wrote (a payload about to be encrypted is secret).</summary>
+    public void ClearReused() => buffer.Clear();
+
+    private void WriteSection(Utf8JsonWriter writer, IReadOnlyDictionary<string, PreferenceValue> values, PreferenceKind kind, string name)
     {
         writer.WriteStartObject(name);
         // Sorted so that a file only changes where a value changed, which keeps hand-diffing sane. A list
         // of names rather than a query over the entries: the start's first save then needs no code made
         // by the JIT for the entries' type.
-        var keys = new List<string>(values.Count);
+        keys.Clear();
         foreach (var (key, value) in values)
             if (value.Kind == kind) keys.Add(key);
         keys.Sort(StringComparer.Ordinal);

@@ -14,6 +14,9 @@ internal sealed class PreferenceFile
     // What the main file holds as far as this process knows: the backup is made from it, never from a
     // re-read of a file something else may have changed. Only the writer thread touches it after load.
     private byte[]? lastGood;
+    private int lastGoodLength;
+    // The buffer the next write copies its bytes into; it and lastGood change places after each write.
+    private byte[] spare = [];
     // When the backup was last refreshed by this run; null until the first write.
     private DateTimeOffset? backupRefreshedAt;
     private bool readFailed;
@@ -80,7 +83,7 @@ internal sealed class PreferenceFile
             var (values, failure) = TryDecode(main);
             if (values is not null)
             {
-                lastGood = main;
+                (lastGood, lastGoodLength) = (main, main.Length);
                 return new(values, LoadOutcome.Loaded, null, aside, null);
             }
             if (failure is NewerVersionException or KeyMismatchException)
@@ -162,7 +165,10 @@ internal sealed class PreferenceFile
     /// <summary>Runs on the writer thread only.</summary>
     public void Replace(IReadOnlyDictionary<string, PreferenceValue> snapshot)
     {
-        var bytes = codec.Encode(snapshot);
+        var encoded = codec.EncodeReused(snapshot);
+        if (spare.Length < encoded.Length) spare = new byte[encoded.Length + encoded.Length / 4];
+        encoded.CopyTo(spare);
+        var bytes = spare.AsSpan(0, encoded.Length);
         var now = Clock.GetUtcNow();
         // lastGood is null after a failed read: the backup may then be the only good copy, and stays.
         bool refreshBackup = lastGood is not null && (backupRefreshedAt is not { } at || now - at >= BackupInterval);
@@ -178,7 +184,7 @@ internal sealed class PreferenceFile
             DurableFile.WriteNew(TempPath, bytes);
             if (refreshBackup)
             {
-                DurableFile.WriteNew(BackupTempPath, lastGood);
+                DurableFile.WriteNew(BackupTempPath, lastGood.AsSpan(0, lastGoodLength));
                 File.Move(BackupTempPath, BackupPath, overwrite: true);
             }
             File.Move(TempPath, MainPath, overwrite: true);
@@ -193,7 +199,9 @@ internal sealed class PreferenceFile
         // The first write after a failed read counts as a refresh, so the next one waits its interval.
         if (refreshBackup || readFailed) backupRefreshedAt = now;
         readFailed = false;
-        lastGood = bytes;
+        // The bytes just written are the good copy now; the old one's buffer takes the next write.
+        (lastGood, spare) = (spare, lastGood ?? []);
+        lastGoodLength = bytes.Length;
     }
 
     public readonly record struct LoadResult(

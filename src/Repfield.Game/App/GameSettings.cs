@@ -65,6 +65,8 @@ public sealed partial class GameSettings
         ["notation"] = static (s, v) => s.ReadNotation(v),
         ["offlineEarnings"] = static (s, v) => ReadBool(v, b => s.offlineEarnings = b),
         ["reducedMotion"] = static (s, v) => ReadBool(v, b => s.reducedMotion = b),
+        ["pauseWhenMinimised"] = static (s, v) => ReadBool(v, b => s.pauseWhenMinimised = b),
+        ["unfocusedFrameRate"] = static (s, v) => s.ReadUnfocusedFrameRate(v),
     };
 
     private static string? ReadBool(JsonElement v, Action<bool> set)

@@ -217,7 +217,10 @@ public sealed partial class SaveData
     /// <summary>A per-world whole number of a world: the value in memory for the world being played, else the stored one.</summary>
     public int WorldValue(string key, int world)
     {
-        if (world == currentWorldIndex && Array.Find(Fields, f => f.PerWorld && f.Key == key) is { Kind: SaveFieldKind.Int } field) return (int)field.Get(this);
+        // A loop, not a search with a lambda: the lambda's capture of the key would be made on every call.
+        if (world == currentWorldIndex)
+            foreach (var field in Fields)
+                if (field.PerWorld && field.Key == key) return field.Kind == SaveFieldKind.Int ? (int)field.Get(this) : StoredWorldLevel(key, world);
         return StoredWorldLevel(key, world);
     }
 
@@ -299,7 +302,12 @@ public sealed partial class SaveData
         return clamped;
     }
 
-    internal static string CustomerLevelKey(int type) => SaveKeys.CustomerLevel + Number(type);
+    internal static string CustomerLevelKey(int type) =>
+        type >= 1 && type <= CustomerLevelKeys.Length ? CustomerLevelKeys[type - 1] : SaveKeys.CustomerLevel + Number(type);
+
+    // Made once: every save writes each type's key.
+    private static readonly string[] CustomerLevelKeys =
+        Enumerable.Range(1, ConstDefine.CustomerTypeCount).Select(t => SaveKeys.CustomerLevel + Number(t)).ToArray();
 
     private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

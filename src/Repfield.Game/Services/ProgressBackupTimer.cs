@@ -28,15 +28,18 @@ public sealed class ProgressBackupTimer(SaveData save, ProgressTransfer transfer
         if (!(dt > 0f)) return;
         sinceBackup += dt;
         sinceStored += dt;
-        if (sinceBackup >= IntervalSeconds)
-        {
-            var text = ProgressText.Export(save);
-            run(() => transfer.TryBackup(text));
-            BackupsTaken++;
-            sinceBackup = 0f;
-            Store();
-        }
+        if (sinceBackup >= IntervalSeconds) Backup();
         else if (sinceStored >= StoreEverySeconds) Store();
+    }
+
+    // Apart from Step: the closure of the export's text would otherwise be made on every frame's call.
+    private void Backup()
+    {
+        var text = ProgressText.Export(save);
+        run(() => transfer.TryBackup(text));
+        BackupsTaken++;
+        sinceBackup = 0f;
+        Store();
     }
 
     public void Report(IDictionary<string, object> state)

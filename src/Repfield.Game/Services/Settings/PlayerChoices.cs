@@ -10,7 +10,7 @@ namespace Repfield.Game.Services.Settings;
 
 /// <summary>
 /// The player's own choices of the settings panel and the fitness panel: how figures are written, whether
-/// time away pays, reduced motion and the buy amount. Each is kept in the plain store, where the picked
+/// time away pays, reduced motion, the buy amount and whether minimising pauses. Each is kept in the plain store, where the picked
 /// language is kept too; until the player chooses, settings.json gives the value, as it does for the
 /// language. One set per run, shared by every scene.
 /// </summary>
@@ -20,6 +20,7 @@ public sealed class PlayerChoices
     public const string OfflineEarningsKey = "OfflineEarnings";
     public const string ReducedMotionKey = "ReducedMotion";
     public const string BuyAmountKey = "BuyAmount";
+    public const string PauseWhenMinimisedKey = "PauseWhenMinimised";
 
     private readonly IPreferenceStore? store;
 
@@ -31,6 +32,7 @@ public sealed class PlayerChoices
         OfflineEarnings = Read(OfflineEarningsKey, defaults.offlineEarnings, TryParseSwitch);
         ReducedMotion = Read(ReducedMotionKey, defaults.reducedMotion, TryParseSwitch);
         BuyAmount = Read(BuyAmountKey, BuyAmount.One, static (string s, out BuyAmount a) => BuyAmounts.TryParse(s, out a));
+        PauseWhenMinimised = Read(PauseWhenMinimisedKey, defaults.pauseWhenMinimised, TryParseSwitch);
     }
 
     public Notation Notation { get; private set; }
@@ -39,6 +41,8 @@ public sealed class PlayerChoices
     public bool ReducedMotion { get; private set; }
     /// <summary>Levels a press on an upgrade line buys.</summary>
     public BuyAmount BuyAmount { get; private set; }
+    /// <summary>Minimising the window pauses the game (time away pays on restore); when off, a minimised gym plays on.</summary>
+    public bool PauseWhenMinimised { get; private set; }
 
     /// <exception cref="InvalidOperationException">The scene was made without the run's choices.</exception>
     public static PlayerChoices For(Scene scene) => scene.Services.Get<PlayerChoices>();
@@ -59,6 +63,12 @@ public sealed class PlayerChoices
     {
         ReducedMotion = on;
         Keep(ReducedMotionKey, SwitchText(on));
+    }
+
+    public void SetPauseWhenMinimised(bool on)
+    {
+        PauseWhenMinimised = on;
+        Keep(PauseWhenMinimisedKey, SwitchText(on));
     }
 
     public void SetBuyAmount(BuyAmount amount)

@@ -1,0 +1,38 @@
+namespace Repfield.Desktop.Hosting;
+
+/// <summary>
+/// How the window's loop spends the real time between two of its turns: the game is stepped in steps
+/// of about 1/60 s whatever the window shows, so an unfocused window drawn 20 times a second and a
+/// minimised one woken 10 times a second play exactly as much of the game as a focused one, and none
+/// of it is cut off by the game's own limit on one frame's time.
+/// </summary>
+internal static class FramePacing
+{
+    public const int FocusedFramesPerSecond = 60;
+    public const double StepSeconds = 1.0 / FocusedFramesPerSecond;
+    /// <summary>How often a minimised window that goes on wakes to step the game (the looping sounds keep playing too).</summary>
+    public const double MinimisedWakeSeconds = 0.1;
+    /// <summary>How often a minimised window that paused the game looks whether it was restored.</summary>
+    public const double PausedWakeSeconds = 0.25;
+    /// <summary>
+    /// The most real time one turn catches up. More means the process did not run at all (the machine
+    /// slept, a debugger held it): that time is not play, and stepping it at once would hold the window up.
+    /// </summary>
+    public const double MaxCatchUpSeconds = 5.0;
+
+    /// <summary>The steps a turn of <paramref name="elapsedSeconds"/> of real time takes: whole 1/60 s or near it, at least one.</summary>
+    public static (int Count, float Seconds) Split(double elapsedSeconds)
+    {
+        double e = Math.Clamp(elapsedSeconds, 0, MaxCatchUpSeconds);
+        int n = Math.Max(1, (int)Math.Round(e / StepSeconds));
+        return (n, (float)(e / n));
+    }
+
+    /// <summary>Frames a second the window is drawn at with this attention; 0 draws nothing.</summary>
+    public static int DrawRate(WindowAttention attention, int unfocusedFramesPerSecond) => attention switch
+    {
+        WindowAttention.Focused => FocusedFramesPerSecond,
+        WindowAttention.Unfocused => Math.Clamp(unfocusedFramesPerSecond, 1, FocusedFramesPerSecond),
+        _ => 0,
+    };
+}
