@@ -53,22 +53,35 @@ internal sealed class AesGcmPreferenceCodec : IPreferenceCodec
     private byte[] encoded = [];
     private AesGcm? encryptor;
 
-    public byte[] Encode(IReadOnlyDictionary<string, PreferenceValue> values) => EncodeReused(values).ToArray();
+    /// <summary>A file's bytes in an array of their own; any thread may call it.</summary>
+    public byte[] Encode(IReadOnlyDictionary<string, PreferenceValue> values)
+    {
+        var plain = payload.Encode(values);
+        var file = new byte[header.Length + NonceSize + TagSize + plain.Length];
+        using (var aes = new AesGcm(key, TagSize)) Seal(aes, plain, file);
+        CryptographicOperations.ZeroMemory(plain);
+        return file;
+    }
 
     public ReadOnlySpan<byte> EncodeReused(IReadOnlyDictionary<string, PreferenceValue> values)
     {
         var plain = payload.EncodeReused(values);
-        int payloadOffset = header.Length + NonceSize + TagSize;
-        int length = payloadOffset + plain.Length;
+        int length = header.Length + NonceSize + TagSize + plain.Length;
         if (encoded.Length < length) encoded = new byte[length + length / 4];
         var file = encoded.AsSpan(0, length);
+        Seal(encryptor ??= new AesGcm(key, TagSize), plain, file);
+        payload.ClearReused();
+        return file;
+    }
+
+    /// <summary>The header, a fresh nonce, the tag and the ciphertext of <paramref name="plain"/> into <paramref name="file"/>, of exactly their length.</summary>
+    private void Seal(AesGcm aes, ReadOnlySpan<byte> plain, Span<byte> file)
+    {
+        int payloadOffset = header.Length + NonceSize + TagSize;
         header.CopyTo(file);
         var nonce = file.Slice(header.Length, NonceSize);
         RandomNumberGenerator.Fill(nonce);
-        encryptor ??= new AesGcm(key, TagSize);
-        encryptor.Encrypt(nonce, plain, file[payloadOffset..], file.Slice(header.Length + NonceSize, TagSize), header);
-        payload.ClearReused();
-        return file;
+        aes.Encrypt(nonce, plain, file[payloadOffset..], file.Slice(header.Length + NonceSize, TagSize), header);
     }
 
     public Dictionary<string, PreferenceValue> Decode(byte[] bytes)

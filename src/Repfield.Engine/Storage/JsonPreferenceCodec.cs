@@ -27,39 +27,50 @@ internal sealed class JsonPreferenceCodec(bool indented, string? writtenBy = nul
     private readonly List<string> keys = new();
     private Utf8JsonWriter? writer;
 
-    public byte[] Encode(IReadOnlyDictionary<string, PreferenceValue> values) => EncodeReused(values).ToArray();
+    /// <summary>A file's bytes in an array of their own; any thread may call it.</summary>
+    public byte[] Encode(IReadOnlyDictionary<string, PreferenceValue> values)
+    {
+        var own = new ArrayBufferWriter<byte>();
+        using var json = new Utf8JsonWriter(own, WriterOptions());
+        Write(json, own, values, new List<string>());
+        return own.WrittenSpan.ToArray();
+    }
 
     public ReadOnlySpan<byte> EncodeReused(IReadOnlyDictionary<string, PreferenceValue> values)
     {
         // Cleared, not only reset: the encrypted store's payload is plain text until it is encrypted.
         buffer.Clear();
-        if (writer is null)
-        {
-            writer = new Utf8JsonWriter(buffer, new JsonWriterOptions
-            {
-                Indented = indented,
-                // Keeps accented names readable in the plain file; quotes and control characters are still escaped.
-                Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            });
-        }
+        if (writer is null) writer = new Utf8JsonWriter(buffer, WriterOptions());
         else writer.Reset(buffer);
-        writer.WriteStartObject();
-        writer.WriteString("format", FormatName);
-        writer.WriteNumber("version", FormatVersion);
-        writer.WriteString(AppVersionField, currentVersion);
-        WriteSection(writer, values, PreferenceKind.Int, IntSection);
-        WriteSection(writer, values, PreferenceKind.Float, FloatSection);
-        WriteSection(writer, values, PreferenceKind.String, StringSection);
-        writer.WriteEndObject();
-        writer.Flush();
-        if (indented) buffer.Write("\n"u8);
+        Write(writer, buffer, values, keys);
         return buffer.WrittenSpan;
     }
 
     /// <summary>Zeroes what the last <see cref="EncodeReused"/> wrote (a payload about to be encrypted is secret).</summary>
     public void ClearReused() => buffer.Clear();
 
-    private void WriteSection(Utf8JsonWriter writer, IReadOnlyDictionary<string, PreferenceValue> values, PreferenceKind kind, string name)
+    private JsonWriterOptions WriterOptions() => new()
+    {
+        Indented = indented,
+        // Keeps accented names readable in the plain file; quotes and control characters are still escaped.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private void Write(Utf8JsonWriter writer, ArrayBufferWriter<byte> into, IReadOnlyDictionary<string, PreferenceValue> values, List<string> keys)
+    {
+        writer.WriteStartObject();
+        writer.WriteString("format", FormatName);
+        writer.WriteNumber("version", FormatVersion);
+        writer.WriteString(AppVersionField, currentVersion);
+        WriteSection(writer, values, PreferenceKind.Int, IntSection, keys);
+        WriteSection(writer, values, PreferenceKind.Float, FloatSection, keys);
+        WriteSection(writer, values, PreferenceKind.String, StringSection, keys);
+        writer.WriteEndObject();
+        writer.Flush();
+        if (indented) into.Write("\n"u8);
+    }
+
+    private static void WriteSection(Utf8JsonWriter writer, IReadOnlyDictionary<string, PreferenceValue> values, PreferenceKind kind, string name, List<string> keys)
     {
         writer.WriteStartObject(name);
         // Sorted so that a file only changes where a value changed, which keeps hand-diffing sane. A list

@@ -10,6 +10,8 @@ public static class GymFeatures
 {
     public static void Install(GymSceneManager director)
     {
+        // First: the rewards stamp their leaving times with its writes.
+        var paced = Services.PacedPreferenceWrites.Join(director.Gym, director.Services.PlainStore);
         Rewards.DailyRewards.Install(director);
         var tutorial = director.Gym.Add(new UI.Tutorial(director.Gym.Save, director.Gym.Commit));
         director.AddPresenter(new UI.TutorialPresenter(tutorial, director, UI.TutorialPresenter.BuildMask(director.Scene)));
@@ -28,7 +30,7 @@ public static class GymFeatures
         var reload = found.Get<SceneReloadRequest>();
         director.AddPresenter(new Services.Settings.LanguagePresenter(director.Services, director.Settings, director.SettingPanel, reload));
         var transfer = found.Get<Services.ProgressTransfer>();
-        director.Gym.Add(new Services.ProgressBackupTimer(director.Gym.Save, transfer, director.Services.PlainStore));
+        director.Gym.Add(new Services.ProgressBackupTimer(director.Gym.Save, transfer, director.Services.PlainStore, paced: paced));
         var transferPresenter = director.AddPresenter(new Services.ProgressTransferPresenter(director.Services, transfer, director.Settings, director.SettingPanel, reload));
         director.Gym.Add(new Services.FileDropImport(found.Get<Services.FileDrops>(), transferPresenter));
         director.AddPresenter(new Services.Settings.ChoicesPresenter(director.Services, director.Settings, director.SettingPanel, reload,

@@ -66,7 +66,7 @@ public sealed class Statistics : IGymPart, IStateReporter, IAppLifecycle
         record[^1] = minuteGold;
         save.bestGoldPerSecond = Math.Min(Math.Max(save.bestGoldPerSecond, minuteGold / MinuteSeconds), SaveData.MaxGold);
         minuteGold = 0;
-        Store();
+        Store(paced: true);
         MinuteEnded?.Invoke();
     }
 
@@ -92,7 +92,7 @@ public sealed class Statistics : IGymPart, IStateReporter, IAppLifecycle
     private void Keep()
     {
         gym.Commit();
-        Store();
+        Store(paced: false);
     }
 
     private void Earn(double gold)
@@ -102,12 +102,14 @@ public sealed class Statistics : IGymPart, IStateReporter, IAppLifecycle
         minuteGold += gold;
     }
 
-    private void Store()
+    /// <param name="paced">A minute's end while playing: the write waits for the plain store's paced write; leaving writes at once.</param>
+    private void Store(bool paced)
     {
         if (plain is null) return;
         // The 60 minutes, then the gold and seconds of the minute begun.
         plain.SetString(RecordKey, string.Join(",", record.Append(minuteGold).Append(minuteSeconds).Select(g => g.ToString("R", CultureInfo.InvariantCulture))));
-        plain.Flush();
+        if (paced && gym.TryGet<Services.PacedPreferenceWrites>() is { } writes) writes.Request();
+        else plain.Flush();
     }
 
     // A damaged record is a plot of nothing, never a crash: the figures that matter are in the save.

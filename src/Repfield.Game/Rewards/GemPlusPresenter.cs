@@ -58,7 +58,10 @@ public sealed class GemPlusPresenter : IPresenter, IAppLifecycle, IStateReporter
 
     public void OnApplicationQuit() => Store();
 
-    /// <summary>The gym saves (it flushes the encrypted store): the remainder and its time follow.</summary>
+    /// <summary>
+    /// The plain store's paced write after the gym's saves: the remainder goes with it, its time into the
+    /// encrypted store with the next save.
+    /// </summary>
     public void OnSaving() => Keep();
 
     /// <summary>The scene goes; the run's model outlives it.</summary>
@@ -75,12 +78,12 @@ public sealed class GemPlusPresenter : IPresenter, IAppLifecycle, IStateReporter
         if (!Model.CaughtUp) return;
         Model.Store(plainStore);
         timeManager.StoreNow();
-        plainStore.Flush();
     }
 
     private void Store()
     {
         Keep();
+        plainStore.Flush();
         gym.Save.Store.Flush();
     }
 

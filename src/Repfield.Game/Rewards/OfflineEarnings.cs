@@ -123,14 +123,14 @@ public sealed class OfflineEarnings(IPreferenceStore plainStore, ITrustedClock c
         plainStore.SetString(KeyOf(worldIndex), clock.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
-    /// The gym saves: the game's stamp follows, so a game that is killed left at its last save. Not before the
-    /// start's check, and not while the panel waits for its button (the stamp it was computed from stays).
+    /// The plain store's paced write after the gym's saves (the caller flushes): the game's stamp follows, so a
+    /// game that is killed left at most a minute before its last save. Not before the start's check, and not
+    /// while the panel waits for its button (the stamp it was computed from stays).
     /// </summary>
     public void OnSave()
     {
         if (!StartChecked || IsOpen) return;
         Stamp(0);
-        plainStore.Flush();
     }
 
     /// <summary>

@@ -55,7 +55,7 @@ public sealed class OfflineRewardPresenter : IPresenter, IAppLifecycle, IWorldSw
 
     public void OnApplicationQuit() => model.OnLeave();
 
-    /// <summary>The gym saves: a game killed from now on left at this save.</summary>
+    /// <summary>The plain store's paced write after the gym's saves: a game killed from now on left here.</summary>
     public void OnSaving() => model.OnSave();
 
     /// <summary>The check of every return; the panel opens at most once between pauses.</summary>

@@ -36,8 +36,11 @@ public static class RewardsSetup
         director.Gym.Add(rewards.FloatingBonus.Model);
         director.Gym.Add(rewards.GemPlus.Model);
         foreach (var presenter in rewards.All) director.AddPresenter(presenter);
-        director.Gym.Saving += rewards.Offline.OnSaving;
-        director.Gym.Saving += rewards.GemPlus.OnSaving;
+        // What follows the saves goes out with the plain store's paced write: at most once a minute, apart from the save's own.
+        var paced = director.Gym.TryGet<Services.PacedPreferenceWrites>()
+            ?? throw new InvalidOperationException("the rewards need the gym's paced preference writes (GymFeatures joins them first)");
+        paced.Writing += rewards.Offline.OnSaving;
+        paced.Writing += rewards.GemPlus.OnSaving;
         if (director.Gym.TryGet<Tutorial>() is { } tutorial)
         {
             rewards.DoubleBonus.Model.Offered += _ => tutorial.OnDoubleBonusOffered();

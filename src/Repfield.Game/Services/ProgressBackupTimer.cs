@@ -10,7 +10,8 @@ namespace Repfield.Game.Services;
 /// is kept in the plain store (written once a minute), so short sessions add up across starts. The text
 /// is made on the main thread (one consistent state) and written by <paramref name="runInBackground"/>.
 /// </summary>
-public sealed class ProgressBackupTimer(SaveData save, ProgressTransfer transfer, IPreferenceStore? plain, Action<Action>? runInBackground = null)
+public sealed class ProgressBackupTimer(SaveData save, ProgressTransfer transfer, IPreferenceStore? plain, Action<Action>? runInBackground = null,
+    PacedPreferenceWrites? paced = null)
     : IGymPart, IStateReporter
 {
     public const float IntervalSeconds = 600f;
@@ -53,6 +54,8 @@ public sealed class ProgressBackupTimer(SaveData save, ProgressTransfer transfer
         sinceStored = 0f;
         if (plain is null) return;
         plain.SetFloat(PlaySecondsKey, sinceBackup);
-        plain.Flush();
+        // With the plain store's paced write when the gym has one: a minute's seconds are not worth a write of their own.
+        if (paced is not null) paced.Request();
+        else plain.Flush();
     }
 }
