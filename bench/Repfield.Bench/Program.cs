@@ -9,6 +9,7 @@ var benches = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal
     ["play"] = Repfield.Bench.Play.PlayBench.Run,
     ["soak"] = SoakBench.Run,
     ["disk"] = DiskBench.Run,
+    ["idle"] = IdleBench.Run,
     // Children of the benches above, started as their own processes.
     ["bare-window"] = StartBench.BareWindow,
     ["render-child"] = RenderBench.Child,

@@ -156,8 +156,9 @@ internal static class RaylibHost
     {
         var output = started.Output;
         SetExitKey(KeyboardKey.Null);
-        int drawRate = FramePacing.FocusedFramesPerSecond;
-        SetTargetFPS(drawRate);
+        // The loop keeps its own rate (see FrameSleep); raylib's cap would spin on a core.
+        SetTargetFPS(0);
+        var sleep = new FrameSleep();
 
         using var drawer = new SceneDrawer(started.Glyphs?.GetAwaiter().GetResult(), ChooseAntialiasing(ctx.Settings.antialiasing, directRendering));
         using var audio = started.Audio!;
@@ -196,7 +197,10 @@ internal static class RaylibHost
             // In steps of about 1/60 s, whatever the window is drawn at: the game plays the same either way.
             // Paused, nothing is stepped, so a paused spell counts no frames.
             var (steps, step) = runner.Scene.IsPaused ? (0, 0f) : FramePacing.Split(elapsed);
+            int framesBefore = runner.Frame;
+            double goldBefore = ctx.Save.gold;
             for (int i = 0; i < steps && !runner.ReachedFrameLimit(options.Frames); i++) runner.Step(step);
+            if (attention == WindowAttention.Minimised) time.AddMinimised(runner.Frame - framesBefore, ctx.Save.gold - goldBefore);
             if (title.Version != titleShown)
             {
                 titleShown = title.Version;
@@ -211,10 +215,9 @@ internal static class RaylibHost
             {
                 // Nothing is drawn where nobody can see it: the window only takes its events and sleeps.
                 PollInputEvents();
-                WaitTime(runner.Scene.IsPaused ? FramePacing.PausedWakeSeconds : FramePacing.MinimisedWakeSeconds);
+                sleep.Until(1 / (runner.Scene.IsPaused ? FramePacing.PausedWakeSeconds : FramePacing.MinimisedWakeSeconds));
                 continue;
             }
-            if (rate != drawRate) SetTargetFPS(drawRate = rate);
 
             bool lastFrame = runner.ReachedFrameLimit(options.Frames);
             BeginDrawing();
@@ -225,6 +228,7 @@ internal static class RaylibHost
                 screenshotTaken = true;
             }
             EndDrawing();
+            sleep.Until(rate);
             time.Drawn++;
             if (time.Drawn == 1)
             {
