@@ -21,11 +21,18 @@ internal static class ChildProcess
     /// </summary>
     public static (int ExitCode, List<string> Lines, double MarkerMs) Run(ProcessStartInfo info, string? marker = null, int timeoutMs = 120_000)
     {
+        var (code, lines, ms) = Run(info, marker is null ? [] : [marker], timeoutMs);
+        return (code, lines, marker is null ? double.NaN : ms[0]);
+    }
+
+    /// <summary>Runs the process to its end; for each marker, the time from the start until the first line containing it (NaN when it never came).</summary>
+    public static (int ExitCode, List<string> Lines, double[] MarkerMs) Run(ProcessStartInfo info, string[] markers, int timeoutMs = 120_000)
+    {
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         info.UseShellExecute = false;
         var lines = new List<string>();
-        double markerMs = double.NaN;
+        var markerMs = markers.Select(_ => double.NaN).ToArray();
         var sw = Stopwatch.StartNew();
         using var p = new Process { StartInfo = info };
         p.OutputDataReceived += (_, e) =>
@@ -33,8 +40,8 @@ internal static class ChildProcess
             if (e.Data is null) return;
             lock (lines)
             {
-                if (marker is not null && double.IsNaN(markerMs) && e.Data.Contains(marker, StringComparison.Ordinal))
-                    markerMs = sw.Elapsed.TotalMilliseconds;
+                for (int i = 0; i < markers.Length; i++)
+                    if (double.IsNaN(markerMs[i]) && e.Data.Contains(markers[i], StringComparison.Ordinal)) markerMs[i] = sw.Elapsed.TotalMilliseconds;
                 lines.Add(e.Data);
             }
         };

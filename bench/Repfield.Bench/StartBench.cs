@@ -17,6 +17,8 @@ namespace Repfield.Bench;
 internal static class StartBench
 {
     public const string Marker = "first frame drawn";
+    /// <summary>The line of the first frame in which the world shows through the start's curtain.</summary>
+    public const string WorldMarker = "first frame of the world drawn";
 
     public static int Run(string[] args)
     {
@@ -27,6 +29,9 @@ internal static class StartBench
         try
         {
             var native = NativeGame(args, dataDir.FullName);
+            // --before PATH: another build of the game (the main line's, say) in the same rounds, for a figure before and after.
+            int b = Array.IndexOf(args, "--before");
+            var before = b >= 0 && b + 1 < args.Length ? Path.GetFullPath(args[b + 1]) : null;
             // A player's start: the save and key already exist.
             var prepare = Game(jit, dataDir.FullName, headless: true);
             ChildProcess.Run(prepare);
@@ -35,31 +40,45 @@ internal static class StartBench
             if (ready is not null) kinds.Add(("first_frame", () => Game(ready, dataDir.FullName, headless: false)));
             kinds.Add(("first_frame_jit", () => Game(jit, dataDir.FullName, headless: false)));
             if (native is not null) kinds.Add(("first_frame_native", () => Game(native, dataDir.FullName, headless: false)));
+            if (before is not null) kinds.Add(("first_frame_before", () => Game(before, dataDir.FullName, headless: false)));
             kinds.Add(("bare_window", () => ChildProcess.Bench("bare-window")));
             var times = kinds.ToDictionary(k => k.Name, _ => new List<double>());
+            // The first frame that shows the gym, a few frames later, under the start's fading curtain.
+            var world = kinds.Where(k => k.Name != "bare_window").ToDictionary(k => k.Name, _ => new List<double>());
+            string[] markers = [Marker, WorldMarker];
 
             // One unmeasured round first: the files come into the page cache.
-            foreach (var k in kinds) ChildProcess.Run(k.Start(), Marker);
+            foreach (var k in kinds) ChildProcess.Run(k.Start(), markers);
             for (int r = 0; r < runs; r++)
             {
                 // Interleaved, the order turned each round, so drift on a shared machine falls on all alike.
                 for (int i = 0; i < kinds.Count; i++)
                 {
                     var (name, start) = kinds[(i + r) % kinds.Count];
-                    var (code, lines, ms) = ChildProcess.Run(start(), Marker);
-                    if (double.IsNaN(ms))
+                    var (code, lines, ms) = ChildProcess.Run(start(), markers);
+                    if (double.IsNaN(ms[0]) || (world.ContainsKey(name) && double.IsNaN(ms[1])))
                     {
-                        Console.Error.WriteLine($"start: {name} showed no first frame (exit {code}):\n  {string.Join("\n  ", lines.TakeLast(8))}");
+                        Console.Error.WriteLine($"start: {name} showed no {(double.IsNaN(ms[0]) ? "first frame" : "world")} (exit {code}):\n  {string.Join("\n  ", lines.TakeLast(8))}");
                         return 1;
                     }
-                    times[name].Add(ms);
+                    times[name].Add(ms[0]);
+                    if (world.TryGetValue(name, out var shown)) shown.Add(ms[1]);
                 }
             }
 
             string main = ready is not null ? "first_frame" : "first_frame_jit";
+            double bare = ChildProcess.Median(times["bare_window"]);
             foreach (var (name, list) in times)
                 Console.WriteLine($"start.{name}_ms_median: {ChildProcess.Median(list):F0}");
-            Console.WriteLine($"start.ratio: {ChildProcess.Median(times[main]) / ChildProcess.Median(times["bare_window"]):F2}");
+            foreach (var (name, list) in world)
+                Console.WriteLine($"start.{name.Replace("first_frame", "gym_frame", StringComparison.Ordinal)}_ms_median: {ChildProcess.Median(list):F0}");
+            Console.WriteLine($"start.ratio: {ChildProcess.Median(times[main]) / bare:F2}");
+            Console.WriteLine($"start.gym_frame_ratio: {ChildProcess.Median(world[main]) / bare:F2}");
+            if (before is not null)
+            {
+                Console.WriteLine($"start.ratio_before: {ChildProcess.Median(times["first_frame_before"]) / bare:F2}");
+                Console.WriteLine($"start.gym_frame_ratio_before: {ChildProcess.Median(world["first_frame_before"]) / bare:F2}");
+            }
             if (native is not null)
                 Console.WriteLine($"start.native_ratio: {ChildProcess.Median(times["first_frame_native"]) / ChildProcess.Median(times["bare_window"]):F2}");
             Console.WriteLine($"start.runs: {runs}");
@@ -77,7 +96,8 @@ internal static class StartBench
     {
         var info = path.EndsWith(".dll", StringComparison.Ordinal) ? new ProcessStartInfo("dotnet") : new ProcessStartInfo(path);
         if (path.EndsWith(".dll", StringComparison.Ordinal)) info.ArgumentList.Add(path);
-        foreach (var a in new[] { "--data-dir", dataDir, "--seed", "1", "--frames", "1" }) info.ArgumentList.Add(a);
+        // A few frames: the first is the opaque curtain, the gym shows in the next.
+        foreach (var a in new[] { "--data-dir", dataDir, "--seed", "1", "--frames", headless ? "1" : "4" }) info.ArgumentList.Add(a);
         if (headless) info.ArgumentList.Add("--headless");
         info.Environment.Remove("REPFIELD_STORE_KEY");
         return info;

@@ -23,7 +23,8 @@ internal static class FramePacing
     /// <summary>The steps a turn of <paramref name="elapsedSeconds"/> of real time takes: whole 1/60 s or near it, at least one.</summary>
     public static (int Count, float Seconds) Split(double elapsedSeconds)
     {
-        double e = Math.Clamp(elapsedSeconds, 0, MaxCatchUpSeconds);
+        // A clock gone wrong (NaN, backwards) is no time at all.
+        double e = elapsedSeconds > 0 ? Math.Min(elapsedSeconds, MaxCatchUpSeconds) : 0;
         int n = Math.Max(1, (int)Math.Round(e / StepSeconds));
         return (n, (float)(e / n));
     }

@@ -12,12 +12,18 @@ internal sealed class FrameSleep
 {
     private long next;
 
-    /// <summary>Sleeps until one period of <paramref name="perSecond"/> after the last deadline.</summary>
+    /// <summary>Sleeps until one period of <paramref name="perSecond"/> after the last deadline; the first call starts the count.</summary>
     public void Until(double perSecond)
     {
         long period = (long)(Stopwatch.Frequency / perSecond);
         long now = Stopwatch.GetTimestamp();
-        if (next == 0 || now - next > period) next = now;
+        // The first frame came after the whole start: the next follows at once, as it did under raylib's cap.
+        if (next == 0)
+        {
+            next = now;
+            return;
+        }
+        if (now - next > period) next = now;
         next += period;
         long remaining = next - now;
         if (remaining > 0) Thread.Sleep(TimeSpan.FromSeconds(remaining / (double)Stopwatch.Frequency));

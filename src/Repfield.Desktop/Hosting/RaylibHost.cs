@@ -172,6 +172,7 @@ internal static class RaylibHost
         var script = new AttentionScript(options.Attention);
         var time = runner.WindowTime;
         bool screenshotTaken = false;
+        bool gymShown = false;
         int exitCode = 0;
         long last = Stopwatch.GetTimestamp();
 
@@ -228,6 +229,11 @@ internal static class RaylibHost
                 screenshotTaken = true;
             }
             EndDrawing();
+            if (!gymShown && drawer.WorldShown)
+            {
+                gymShown = true;
+                Log.Info($"Window: first frame of the world drawn {Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds:F0} ms after the start.");
+            }
             sleep.Until(rate);
             time.Drawn++;
             if (time.Drawn == 1)

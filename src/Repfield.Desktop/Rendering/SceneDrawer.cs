@@ -38,6 +38,9 @@ public sealed class SceneDrawer : IDisposable
     /// <summary>What the last <see cref="Draw"/> put into the 3D world.</summary>
     public FrameCounts LastFrame => ui.Covered || world is null ? default : world.LastFrame;
 
+    /// <summary>Whether the last <see cref="Draw"/> drew the world (no opaque curtain over the whole screen).</summary>
+    public bool WorldShown => !ui.Covered;
+
     /// <summary>Bakes of static groups since the start (a group touched since its last bake is baked again).</summary>
     public int Bakes => world?.Bakes ?? 0;
 

@@ -42,6 +42,17 @@ public sealed class CommandLineTests
         Assert.Equal([new ScriptedTap(new System.Numerics.Vector2(270, 480), 40), new ScriptedTap(new System.Numerics.Vector2(12.5f, 900), 41)], o.Taps);
     }
 
+    [Fact]
+    public void MinimiseAndUnfocusSpellsAreReadInOrder()
+    {
+        var (o, error) = CommandLine.Parse(["--minimise", "3@60", "--unfocus=0.5@10", "--minimise", "600@2"]);
+        Assert.Null(error);
+        Assert.Equal(
+            [new ScriptedAttention(Desktop.Hosting.WindowAttention.Minimised, 3, 60), new ScriptedAttention(Desktop.Hosting.WindowAttention.Unfocused, 0.5, 10),
+             new ScriptedAttention(Desktop.Hosting.WindowAttention.Minimised, 600, 2)],
+            o!.Attention);
+    }
+
     [Theory]
     [InlineData("--headless --frames 1", true, 1)]
     [InlineData("--frames=12 --headless", true, 12)]
@@ -98,6 +109,12 @@ public sealed class CommandLineTests
     [InlineData("--window 360x639", "--window: '360x639'")]
     [InlineData("--window 99999x720", "--window: '99999x720'")]
     [InlineData("--key Shift+Nothing@3", "--key: 'Shift+Nothing@3'")]
+    [InlineData("--minimise 3", "--minimise: '3'")]
+    [InlineData("--minimise 0@5", "--minimise: '0@5'")]
+    [InlineData("--minimise -1@5", "--minimise: '-1@5'")]
+    [InlineData("--minimise NaN@5", "--minimise: 'NaN@5'")]
+    [InlineData("--unfocus 2@0", "--unfocus: '2@0'")]
+    [InlineData("--unfocus x@3", "--unfocus: 'x@3'")]
     public void BadCommandLinesNameTheCulprit(string line, string expected)
     {
         var (o, error) = CommandLine.Parse(line.Split(' '));
@@ -108,11 +125,15 @@ public sealed class CommandLineTests
         Assert.False(CommandLine.IsWindowOnlyError(error));
     }
 
-    [Fact]
-    public void AScreenshotNeedsAWindow()
+    [Theory]
+    [InlineData("--headless --screenshot x.png", "--screenshot needs a window")]
+    [InlineData("--headless --minimise 3@5", "--minimise needs a window")]
+    [InlineData("--unfocus 3@5 --headless", "--unfocus needs a window")]
+    public void WindowOptionsNeedAWindow(string line, string expected)
     {
-        var (o, error) = CommandLine.Parse(["--headless", "--screenshot", "x.png"]);
+        var (o, error) = CommandLine.Parse(line.Split(' '));
         Assert.Null(o);
+        Assert.Contains(expected, error);
         Assert.True(CommandLine.IsWindowOnlyError(error!));
     }
 

@@ -110,3 +110,43 @@ public sealed class PlayerChoicesTests
         Assert.Contains(gym.Manager.Hud.ScreenEffectPanelTransform.Children, n => n.GetComponent<Engine.UI.Text>()?.Value == "+2.50e6");
     }
 }
+
+/// <summary>What the window does while the player looks elsewhere: settings.json, and the choice kept in the game.</summary>
+public sealed class WindowChoicesTests
+{
+    [Theory]
+    [InlineData("{ }", false, 20)]
+    [InlineData("""{ "pauseWhenMinimised": true, "unfocusedFrameRate": 5 }""", true, 5)]
+    [InlineData("""{ "unfocusedFrameRate": 1 }""", false, 1)]
+    [InlineData("""{ "unfocusedFrameRate": 60 }""", false, 60)]
+    public void The_file_gives_the_pause_and_the_unfocused_rate(string json, bool pause, int rate)
+    {
+        var settings = GameSettings.Parse(json);
+        Assert.Empty(settings.Problems);
+        Assert.Equal((pause, rate), (settings.pauseWhenMinimised, settings.unfocusedFrameRate));
+        Assert.Equal(pause, new PlayerChoices(new MemoryPreferenceStore(), settings).PauseWhenMinimised);
+    }
+
+    [Theory]
+    [InlineData("""{ "pauseWhenMinimised": "yes" }""", "pauseWhenMinimised")]
+    [InlineData("""{ "unfocusedFrameRate": 0 }""", "unfocusedFrameRate")]
+    [InlineData("""{ "unfocusedFrameRate": 61 }""", "unfocusedFrameRate")]
+    [InlineData("""{ "unfocusedFrameRate": 2.5 }""", "unfocusedFrameRate")]
+    [InlineData("""{ "unfocusedFrameRate": "20" }""", "unfocusedFrameRate")]
+    public void A_bad_value_is_named_and_replaced_by_its_default(string json, string field)
+    {
+        var settings = GameSettings.Parse(json);
+        Assert.Contains(settings.Problems, p => p.Contains('"' + field + '"', StringComparison.Ordinal));
+        Assert.Equal((false, 20), (settings.pauseWhenMinimised, settings.unfocusedFrameRate));
+    }
+
+    [Fact]
+    public void A_choice_in_the_game_wins_over_the_file_at_the_next_start()
+    {
+        var settings = GameSettings.Parse("""{ "pauseWhenMinimised": true }""");
+        var plain = new MemoryPreferenceStore();
+        new PlayerChoices(plain, settings).SetPauseWhenMinimised(false);
+        Assert.False(new PlayerChoices(plain, settings).PauseWhenMinimised);
+        Assert.Equal("off", plain.GetString(PlayerChoices.PauseWhenMinimisedKey));
+    }
+}
