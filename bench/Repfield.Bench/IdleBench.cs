@@ -20,12 +20,15 @@ internal static class IdleBench
         double seconds = SoakBench.ArgDouble(args, "--seconds", 20);
         double warmup = SoakBench.ArgDouble(args, "--warmup", 8);
         var game = GameWindow.Path(args);
-        var cases = new List<(string Name, string[] Args)>
+        var cases = new List<(string Name, string Game, string[] Args)>
         {
-            ("focused", []),
-            ("unfocused", ["--unfocus", "1000000@1"]),
-            ("minimised", ["--minimise", "1000000@1"]),
+            ("focused", game, []),
+            ("unfocused", game, ["--unfocus", "1000000@1"]),
+            ("minimised", game, ["--minimise", "1000000@1"]),
         };
+        // --before PATH: another build (the main line's, say) in front, in the same rounds; it need not know --unfocus.
+        int b = Array.IndexOf(args, "--before");
+        if (b >= 0 && b + 1 < args.Length) cases.Add(("focused_before", Path.GetFullPath(args[b + 1]), []));
         var shares = cases.ToDictionary(c => c.Name, _ => new List<double>());
         var dataDir = Directory.CreateTempSubdirectory("repfield-bench-idle-");
         try
@@ -35,8 +38,8 @@ internal static class IdleBench
             {
                 for (int i = 0; i < cases.Count; i++)
                 {
-                    var (name, extra) = cases[(i + r) % cases.Count];
-                    double share = Measure(game, dataDir.FullName, extra, warmup, seconds, out var problem);
+                    var (name, build, extra) = cases[(i + r) % cases.Count];
+                    double share = Measure(build, dataDir.FullName, extra, warmup, seconds, out var problem);
                     if (problem is not null)
                     {
                         Console.Error.WriteLine($"idle: the {name} window {problem}");
@@ -98,6 +101,9 @@ internal static class IdleBench
         Console.WriteLine($"idle.gold_focused: {focused["gold"].GetDouble():G6}");
         Console.WriteLine($"idle.gold_minimised: {minimised["gold"].GetDouble():G6}");
         Console.WriteLine($"idle.gold_minimised_over_focused: {minimised["gold"].GetDouble() / focused["gold"].GetDouble():F4}");
+        // The same frames are not quite the same game time (a late frame in front is one longer step): per second of the game.
+        double PerSecond(Dictionary<string, System.Text.Json.JsonElement> s) => s["gold"].GetDouble() / s["gameTime"].GetDouble();
+        Console.WriteLine($"idle.gold_per_game_second_minimised_over_focused: {PerSecond(minimised) / PerSecond(focused):F4}");
         Console.WriteLine($"idle.gold_earned_while_minimised: {minimised["window.minimisedGold"].GetDouble():G6}");
         Console.WriteLine($"idle.minimised_seconds: {minimised["window.minimisedSeconds"].GetDouble():F1}");
         Console.WriteLine($"idle.minimised_frames: {minimised["window.minimisedFrames"].GetInt32()}");

@@ -13,10 +13,11 @@ namespace Repfield.Bench;
 /// <summary>
 /// The full gym drawn by the desktop renderer in a 540 x 960 window against a bare Raylib-cs loop that
 /// draws the same cubes and round models (taken from the same gym) one call each, with 40 rounded
-/// rectangles and one text, with and without 4x multisampling. Multisampling is a property of the
-/// window, so each case is a process of its own: the four run in turn, several rounds, their order
-/// turned each round. A game frame is the step, the drawing and the buffer swap. Run under xvfb-run for
-/// software GL.
+/// rectangles and one text, with and without smooth edges: the game's own (the world drawn at twice the
+/// size each way, as the setting antialiasing gives it), the bare loop's a 4x multisampled window, the
+/// usual way a bare raylib loop smooths its edges. Each case is a process of its own: the four run in
+/// turn, several rounds, their order turned each round. A game frame is the step, the drawing and the
+/// buffer swap. Run under xvfb-run for software GL.
 /// </summary>
 internal static class RenderBench
 {
@@ -27,7 +28,7 @@ internal static class RenderBench
     {
         int rounds = StartBench.ArgInt(args, "--rounds", 3);
         int frames = StartBench.ArgInt(args, "--frames", 400);
-        var cases = new List<(string Mode, int Msaa)> { ("game", 4), ("bare", 4), ("game", 0), ("bare", 0) };
+        var cases = new List<(string Mode, string Aa)> { ("game", "on"), ("bare", "on"), ("game", "off"), ("bare", "off") };
         var samples = cases.ToDictionary(c => c, _ => new List<double>());
         // Each process's own p95 over its own median: the pooled figure also holds how far the processes' medians lie apart.
         var roundRatios = cases.ToDictionary(c => c, _ => new List<double>());
@@ -37,12 +38,11 @@ internal static class RenderBench
             for (int i = 0; i < cases.Count; i++)
             {
                 var c = cases[(i + r) % cases.Count];
-                var info = ChildProcess.Bench("render-child", "--mode", c.Mode, "--msaa", c.Msaa.ToString(CultureInfo.InvariantCulture),
-                    "--frames", frames.ToString(CultureInfo.InvariantCulture));
+                var info = ChildProcess.Bench("render-child", "--mode", c.Mode, "--aa", c.Aa, "--frames", frames.ToString(CultureInfo.InvariantCulture));
                 var (code, lines, _) = ChildProcess.Run(info);
                 if (code != 0)
                 {
-                    Console.Error.WriteLine($"render: the {c.Mode} loop with msaa {c.Msaa} failed (exit {code}):\n  {string.Join("\n  ", lines.TakeLast(8))}");
+                    Console.Error.WriteLine($"render: the {c.Mode} loop with antialiasing {c.Aa} failed (exit {code}):\n  {string.Join("\n  ", lines.TakeLast(8))}");
                     return 1;
                 }
                 foreach (var line in lines)
@@ -59,7 +59,7 @@ internal static class RenderBench
                     }
                     else
                     {
-                        var name = $"{c.Mode}.msaa{c.Msaa}.{key}";
+                        var name = $"{c.Mode}.{Case(c.Aa)}.{key}";
                         if (!figures.TryGetValue(name, out var list)) figures[name] = list = new List<double>();
                         list.AddRange(values);
                     }
@@ -67,26 +67,27 @@ internal static class RenderBench
             }
         }
 
-        foreach (int msaa in new[] { 4, 0 })
+        foreach (var aa in new[] { "on", "off" })
         {
-            var game = samples[("game", msaa)];
-            var bare = samples[("bare", msaa)];
+            var game = samples[("game", aa)];
+            var bare = samples[("bare", aa)];
+            var label = Case(aa);
             double gameMedian = ChildProcess.Median(game), bareMedian = ChildProcess.Median(bare);
             double gameP95 = ChildProcess.Percentile(game, 95);
-            Console.WriteLine($"render.msaa{msaa}.frame_ms_median: {gameMedian:F2}");
-            Console.WriteLine($"render.msaa{msaa}.frame_ms_p95: {gameP95:F2}");
-            Console.WriteLine($"render.msaa{msaa}.bare_frame_ms_median: {bareMedian:F2}");
-            Console.WriteLine($"render.msaa{msaa}.bare_frame_ms_p95: {ChildProcess.Percentile(bare, 95):F2}");
-            Console.WriteLine($"render.msaa{msaa}.ratio: {gameMedian / bareMedian:F2}");
-            Console.WriteLine($"render.msaa{msaa}.p95_over_median: {gameP95 / gameMedian:F2}");
-            Console.WriteLine($"render.msaa{msaa}.p95_over_median_per_process: {string.Join(' ', roundRatios[("game", msaa)].Select(r => r.ToString("F2", CultureInfo.InvariantCulture)))}");
+            Console.WriteLine($"render.{label}.frame_ms_median: {gameMedian:F2}");
+            Console.WriteLine($"render.{label}.frame_ms_p95: {gameP95:F2}");
+            Console.WriteLine($"render.{label}.bare_frame_ms_median: {bareMedian:F2}");
+            Console.WriteLine($"render.{label}.bare_frame_ms_p95: {ChildProcess.Percentile(bare, 95):F2}");
+            Console.WriteLine($"render.{label}.ratio: {gameMedian / bareMedian:F2}");
+            Console.WriteLine($"render.{label}.p95_over_median: {gameP95 / gameMedian:F2}");
+            Console.WriteLine($"render.{label}.p95_over_median_per_process: {string.Join(' ', roundRatios[("game", aa)].Select(r => r.ToString("F2", CultureInfo.InvariantCulture)))}");
             foreach (var part in new[] { "step_ms", "submit_ms", "present_ms" })
-                if (figures.TryGetValue($"game.msaa{msaa}.{part}", out var list))
-                    Console.WriteLine($"render.msaa{msaa}.{part}_median: {ChildProcess.Median(list):F2}");
+                if (figures.TryGetValue($"game.{label}.{part}", out var list))
+                    Console.WriteLine($"render.{label}.{part}_median: {ChildProcess.Median(list):F2}");
         }
         foreach (var (name, list) in figures.OrderBy(f => f.Key, StringComparer.Ordinal))
         {
-            if (name.EndsWith("_ms", StringComparison.Ordinal) || !name.Contains(".msaa4.", StringComparison.Ordinal)) continue;
+            if (name.EndsWith("_ms", StringComparison.Ordinal) || !name.Contains(".aa.", StringComparison.Ordinal)) continue;
             var mode = name[..name.IndexOf('.', StringComparison.Ordinal)];
             var key = name[(name.LastIndexOf('.') + 1)..];
             Console.WriteLine($"render.{(mode == "game" ? "" : "bare_")}{key}: {ChildProcess.Median(list):F0}");
@@ -101,13 +102,15 @@ internal static class RenderBench
     {
         int i = Array.IndexOf(args, "--mode");
         string mode = i >= 0 && i + 1 < args.Length ? args[i + 1] : "game";
-        bool msaa = StartBench.ArgInt(args, "--msaa", 4) > 0;
+        int a = Array.IndexOf(args, "--aa");
+        bool smooth = !(a >= 0 && a + 1 < args.Length && args[a + 1] == "off");
         int frames = StartBench.ArgInt(args, "--frames", 400);
         const int warmup = 60;
 
         SetTraceLogLevel(TraceLogLevel.Warning);
-        // The window's own flags less the frame cap: the bench measures how fast a frame can be drawn.
-        SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint : 0);
+        // The window's own flags less the frame cap: the bench measures how fast a frame can be drawn. The
+        // game never asks for a multisampled window (it supersamples the world); the bare loop does.
+        SetConfigFlags(smooth && mode == "bare" ? ConfigFlags.Msaa4xHint : 0);
         InitWindow(Width, Height, "Repfield render bench");
         if (!IsWindowReady())
         {
@@ -120,7 +123,7 @@ internal static class RenderBench
             int t = Array.IndexOf(args, "--trace");
             using var trace = t >= 0 && t + 1 < args.Length ? new StreamWriter(args[t + 1]) : null;
             using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
-            int code = mode == "bare" ? Bare(gym, frames, warmup, trace) : Game(gym, frames, warmup, trace, sampler);
+            int code = mode == "bare" ? Bare(gym, frames, warmup, trace) : Game(gym, frames, warmup, trace, sampler, smooth);
             sampler?.Print(Console.Out);
             return code;
         }
@@ -130,7 +133,7 @@ internal static class RenderBench
         }
     }
 
-    private static int Game(FullGym gym, int frames, int warmup, StreamWriter? trace, AllocationSampler? sampler)
+    private static int Game(FullGym gym, int frames, int warmup, StreamWriter? trace, AllocationSampler? sampler, bool smooth)
     {
         trace?.WriteLine("frame\tstep\tsubmit\tpresent\tgc0\tgc1\tgc2\tbakes\tlabels\tcubes\tmodels\tcalls\ttweens\tcomponents\tgold\tjit_methods\tjit_ms");
         int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.CollectionCount(2);
@@ -138,7 +141,7 @@ internal static class RenderBench
         double gold = gym.Context.Save.gold;
         long jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         var jitTime = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
-        using var drawer = new SceneDrawer(gym.Context);
+        using var drawer = new SceneDrawer(gym.Context, supersample: smooth);
         var times = new double[frames];
         var step = new double[frames];
         var submit = new double[frames];
@@ -283,6 +286,9 @@ internal static class RenderBench
         }
         foreach (var child in node.Children) Snapshot(child, cubes, rounds);
     }
+
+    /// <summary>The name of a case in the figures: "aa" with smooth edges, "plain" without.</summary>
+    private static string Case(string aa) => aa == "on" ? "aa" : "plain";
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
