@@ -23,9 +23,6 @@ public sealed class PacedPreferenceWrites(IPreferenceStore store) : IRealTimePar
     /// <summary>Raised just before a paced write: what follows the saves (the leaving stamps) is stamped here, once for all the saves since the last write.</summary>
     public event Action? Writing;
 
-    /// <summary>Paced writes made so far.</summary>
-    public int Writes { get; private set; }
-
     /// <summary>Whether something waits for the next paced write.</summary>
     public bool Pending => pending;
 
@@ -61,6 +58,5 @@ public sealed class PacedPreferenceWrites(IPreferenceStore store) : IRealTimePar
         sinceWrite = 0f;
         Writing?.Invoke();
         store.Flush();
-        Writes++;
     }
 }

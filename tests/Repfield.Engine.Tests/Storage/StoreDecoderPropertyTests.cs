@@ -40,6 +40,25 @@ public sealed class StoreDecoderPropertyTests
     }
 
     [Fact]
+    public void A_codec_reusing_its_buffers_writes_each_of_a_run_of_snapshots_as_a_fresh_one_would()
+    {
+        // Larger and smaller snapshots in turn: nothing of a longer one may be left behind in a shorter one's bytes.
+        Gen.Select(Values.List[2, 5], Gen.Bool).Sample((snapshots, encrypted) =>
+        {
+            // A codec of this case's own: the reused buffers belong to one writer at a time.
+            IPreferenceCodec codec = encrypted ? new AesGcmPreferenceCodec(StoreFolder.Key) : new JsonPreferenceCodec(indented: true);
+            foreach (var values in snapshots)
+            {
+                var bytes = codec.EncodeReused(values).ToArray();
+                if (!encrypted) Assert.Equal(codec.Encode(values), bytes);
+                var back = codec.Decode(bytes);
+                Assert.Equal(values.Keys.Order(StringComparer.Ordinal), back.Keys.Order(StringComparer.Ordinal));
+                foreach (var (key, value) in values) Assert.Equal(value.Kind, back[key].Kind);
+            }
+        }, iter: Cases / 6);
+    }
+
+    [Fact]
     public void What_is_written_reads_back_the_same()
     {
         Gen.Select(Values, Gen.Int[0, Codecs.Length - 1]).Sample((values, c) =>
