@@ -38,7 +38,7 @@ public static class MusicScore
         new("theme last", ["C", "Am", "F", "G", "C", "Am", "Dm7", "G7"],
             "E5/1 G5/1 A5/0.5 G5/0.5 E5/1 C5/1.5 D5/0.5 E5/2 F5/1 A5/1 G5/0.5 F5/0.5 E5/1 D5/1 E5/0.5 F5/0.5 G5/2 " +
             "E5/1 G5/1 C6/1 D6/0.5 C6/0.5 A5/1.5 G5/0.5 E5/2 F5/1 A5/0.5 F5/0.5 D5/1 F5/1 G5/3 r/1",
-            Lead.Mallet, CompStyle.Pulse, BassStyle.RootFifth, Groove.Full, Harmony: true),
+            Lead.Mallet, CompStyle.Broken, BassStyle.RootFifth, Groove.Full, Pad: true, Harmony: true),
         new("second theme again", ["F", "G", "Em7", "Am7", "Dm7", "G", "Cmaj7", "C7"],
             "C5/1 F5/1 A5/1.5 G5/0.5 F5/1 E5/1 D5/1 B4/1 E5/1 G5/1 B5/1.5 A5/0.5 G5/1 E5/1 C5/2 " +
             "D5/1 F5/1 A5/1 C6/1 B5/2 A5/1 G5/1 E5/1 G5/1 B5/1 C6/1 Bb5/2 G5/1 E5/1",
