@@ -45,7 +45,8 @@ public sealed class EffectsPresenter : IPresenter, IStateReporter
             Flight = new CoinFlight(front, icon, counter.Land);
         if (layer is not null) Taps = new TapBurst(layer);
         gym.CustomerPaid += OnCustomerPaid;
-        gym.LevelUpTaken += OnLevelUpTaken;
+        gym.LevelUpTaken += ShowReward;
+        gym.GoldEarned += (gold, reason) => { if (reason == GoldReason.Reward) ShowReward(gold); };
         gym.Wallet.Changed += (_, gem) => { if (gem > 0) ShowAddGemEffect(gem); };
     }
 
@@ -154,6 +155,4 @@ public sealed class EffectsPresenter : IPresenter, IStateReporter
         var point = camera.WorldToScreen(above, screen);
         ShowAddGoldEffect(point.X, screen.Y - point.Y, gold, doubled ? 1.5f : 1f);
     }
-
-    private void OnLevelUpTaken(double gold) => ShowReward(gold);
 }

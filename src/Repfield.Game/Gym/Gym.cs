@@ -130,6 +130,62 @@ public sealed class Gym
         if (byAction) ActionSaved?.Invoke();
     }
 
+    /// <summary>Raised after gold earned outside a payout was added and saved, with the amount and why: a reward's effects follow it.</summary>
+    public event Action<double, GoldReason>? GoldEarned;
+
+    /// <summary>Gold earned outside a payout (a reward, a gift), saved at once; <see cref="GoldEarned"/> then tells who shows it.</summary>
+    public void EarnGold(double amount, GoldReason reason)
+    {
+        Wallet.AddGold(amount);
+        Commit();
+        GoldEarned?.Invoke(amount, reason);
+    }
+
+    /// <summary>Gold spent outside a purchase line, saved at once; false, and nothing saved, when the wallet holds less.</summary>
+    public bool SpendGold(double amount)
+    {
+        if (!Wallet.TrySpendGold(amount)) return false;
+        Commit();
+        return true;
+    }
+
+    /// <summary>Gems earned (a reward, a gift), saved at once; the wallet's change shows them.</summary>
+    public void EarnGems(int count)
+    {
+        Wallet.AddGem(count);
+        Commit();
+    }
+
+    /// <summary>Sets one of the save's flags and saves; a flag that already holds the value is left, with nothing saved.</summary>
+    public void SetFlag(GymFlag flag, bool on)
+    {
+        if (Flag(flag) == on) return;
+        switch (flag)
+        {
+            case GymFlag.Sound: save.isSoundActive = on; break;
+            case GymFlag.Shake: save.isShakeActive = on; break;
+            case GymFlag.FreeLevelUpMulti3: save.firstLevelUpADClick = on; break;
+            case GymFlag.FreeDoubleBonus: save.firstDoubleBonusADClick = on; break;
+            case GymFlag.TutorialFirstLevelUp: save.ftueCompleteFirstTotalLevelUp = on; break;
+            case GymFlag.TutorialFirstMulti3: save.ftueCompleteFirstMulti3Bonus = on; break;
+            case GymFlag.TutorialFirstDoubleBonus: save.ftueCompleteFirstDoubleBonus = on; break;
+            default: throw new ArgumentOutOfRangeException(nameof(flag), flag, "not a flag of the save");
+        }
+        Commit();
+    }
+
+    public bool Flag(GymFlag flag) => flag switch
+    {
+        GymFlag.Sound => save.isSoundActive,
+        GymFlag.Shake => save.isShakeActive,
+        GymFlag.FreeLevelUpMulti3 => save.firstLevelUpADClick,
+        GymFlag.FreeDoubleBonus => save.firstDoubleBonusADClick,
+        GymFlag.TutorialFirstLevelUp => save.ftueCompleteFirstTotalLevelUp,
+        GymFlag.TutorialFirstMulti3 => save.ftueCompleteFirstMulti3Bonus,
+        GymFlag.TutorialFirstDoubleBonus => save.ftueCompleteFirstDoubleBonus,
+        _ => throw new ArgumentOutOfRangeException(nameof(flag), flag, "not a flag of the save"),
+    };
+
     /// <summary>Whether payouts earned gold that is not saved yet.</summary>
     public bool HasUnsavedPayouts => payoutsUnsaved;
 
