@@ -156,35 +156,31 @@ public sealed class Gym
         Commit();
     }
 
+    /// <summary>Where each flag lives in the save, one row per <see cref="GymFlag"/> in its order.</summary>
+    private static readonly (Func<SaveData, bool> Get, Action<SaveData, bool> Set)[] FlagFields =
+    [
+        (s => s.isSoundActive, (s, on) => s.isSoundActive = on),
+        (s => s.isShakeActive, (s, on) => s.isShakeActive = on),
+        (s => s.firstLevelUpADClick, (s, on) => s.firstLevelUpADClick = on),
+        (s => s.firstDoubleBonusADClick, (s, on) => s.firstDoubleBonusADClick = on),
+        (s => s.ftueCompleteFirstTotalLevelUp, (s, on) => s.ftueCompleteFirstTotalLevelUp = on),
+        (s => s.ftueCompleteFirstMulti3Bonus, (s, on) => s.ftueCompleteFirstMulti3Bonus = on),
+        (s => s.ftueCompleteFirstDoubleBonus, (s, on) => s.ftueCompleteFirstDoubleBonus = on),
+    ];
+
+    private static (Func<SaveData, bool> Get, Action<SaveData, bool> Set) FieldOf(GymFlag flag) =>
+        (uint)flag < (uint)FlagFields.Length ? FlagFields[(int)flag] : throw new ArgumentOutOfRangeException(nameof(flag), flag, "not a flag of the save");
+
+    public bool Flag(GymFlag flag) => FieldOf(flag).Get(save);
+
     /// <summary>Sets one of the save's flags and saves; a flag that already holds the value is left, with nothing saved.</summary>
     public void SetFlag(GymFlag flag, bool on)
     {
-        if (Flag(flag) == on) return;
-        switch (flag)
-        {
-            case GymFlag.Sound: save.isSoundActive = on; break;
-            case GymFlag.Shake: save.isShakeActive = on; break;
-            case GymFlag.FreeLevelUpMulti3: save.firstLevelUpADClick = on; break;
-            case GymFlag.FreeDoubleBonus: save.firstDoubleBonusADClick = on; break;
-            case GymFlag.TutorialFirstLevelUp: save.ftueCompleteFirstTotalLevelUp = on; break;
-            case GymFlag.TutorialFirstMulti3: save.ftueCompleteFirstMulti3Bonus = on; break;
-            case GymFlag.TutorialFirstDoubleBonus: save.ftueCompleteFirstDoubleBonus = on; break;
-            default: throw new ArgumentOutOfRangeException(nameof(flag), flag, "not a flag of the save");
-        }
+        var field = FieldOf(flag);
+        if (field.Get(save) == on) return;
+        field.Set(save, on);
         Commit();
     }
-
-    public bool Flag(GymFlag flag) => flag switch
-    {
-        GymFlag.Sound => save.isSoundActive,
-        GymFlag.Shake => save.isShakeActive,
-        GymFlag.FreeLevelUpMulti3 => save.firstLevelUpADClick,
-        GymFlag.FreeDoubleBonus => save.firstDoubleBonusADClick,
-        GymFlag.TutorialFirstLevelUp => save.ftueCompleteFirstTotalLevelUp,
-        GymFlag.TutorialFirstMulti3 => save.ftueCompleteFirstMulti3Bonus,
-        GymFlag.TutorialFirstDoubleBonus => save.ftueCompleteFirstDoubleBonus,
-        _ => throw new ArgumentOutOfRangeException(nameof(flag), flag, "not a flag of the save"),
-    };
 
     /// <summary>Whether payouts earned gold that is not saved yet.</summary>
     public bool HasUnsavedPayouts => payoutsUnsaved;
