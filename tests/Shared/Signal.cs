@@ -78,14 +78,13 @@ public static class Signal
     }
 
     /// <summary>
-    /// Whether a loop's end runs into its start without a step: the jump from the last sample to the first is
-    /// no larger than the largest step within the <paramref name="edge"/> samples either side, and both sides
-    /// still sound (a fade to silence at both ends would be a gap, not a join).
+    /// How a loop's end runs into its start: the jump from the last sample to the first against the largest step
+    /// within <paramref name="near"/> samples either side of it (a joint without a step is one step among its
+    /// neighbours), and the level of the <paramref name="edge"/> samples at each end (a fade to silence at both
+    /// ends would be a gap, not a join).
     /// </summary>
-    public static (double Jump, double LargestNear, double EndRms, double StartRms) Joint(ReadOnlySpan<short> x, int edge)
+    public static (double Jump, double LargestNear, double EndRms, double StartRms) Joint(ReadOnlySpan<short> x, int edge, int near)
     {
-        var end = x[^edge..];
-        var start = x[..edge];
-        return (Math.Abs(x[0] - x[^1]) / FullScale, Math.Max(LargestStep(end), LargestStep(start)), Rms(end), Rms(start));
+        return (Math.Abs(x[0] - x[^1]) / FullScale, Math.Max(LargestStep(x[^near..]), LargestStep(x[..near])), Rms(x[^edge..]), Rms(x[..edge]));
     }
 }

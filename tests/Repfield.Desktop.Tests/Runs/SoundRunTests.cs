@@ -36,7 +36,7 @@ public sealed class SoundRunTests : IDisposable
             Assert.Contains($"{clip}.wav: {seconds.ToString("0.000", CultureInfo.InvariantCulture)} s", run.Stdout, StringComparison.Ordinal);
         }
         var (musicRate, music) = Signal.ReadWave(File.ReadAllBytes(Path.Combine(sounds, "bgm.wav")));
-        var joint = Signal.Joint(music, musicRate / 20);
+        var joint = Signal.Joint(music, musicRate / 20, musicRate / 500);
         Assert.True(joint.Jump <= joint.LargestNear, $"a jump of {joint.Jump:0.0000} at the loop's joint, {joint.LargestNear:0.0000} at most near it");
         Assert.True(Signal.Decibels(Math.Min(joint.StartRms, joint.EndRms)) > -45, "the music fades to silence at its joint");
 

@@ -22,21 +22,16 @@ public sealed partial class PlayerChoices
     /// <summary>Raised after either volume changed, so what plays follows at once.</summary>
     public event Action? VolumesChanged;
 
-    public void SetMusicVolume(int percent)
-    {
-        percent = Math.Clamp(percent, 0, 100);
-        if (percent == MusicVolume) return;
-        MusicVolume = percent;
-        Keep(MusicVolumeKey, percent.ToString(CultureInfo.InvariantCulture));
-        VolumesChanged?.Invoke();
-    }
+    public void SetMusicVolume(int percent) => SetVolume(MusicVolumeKey, percent, MusicVolume, p => MusicVolume = p);
 
-    public void SetEffectsVolume(int percent)
+    public void SetEffectsVolume(int percent) => SetVolume(EffectsVolumeKey, percent, EffectsVolume, p => EffectsVolume = p);
+
+    private void SetVolume(string key, int percent, int current, Action<int> assign)
     {
         percent = Math.Clamp(percent, 0, 100);
-        if (percent == EffectsVolume) return;
-        EffectsVolume = percent;
-        Keep(EffectsVolumeKey, percent.ToString(CultureInfo.InvariantCulture));
+        if (percent == current) return;
+        assign(percent);
+        Keep(key, percent.ToString(CultureInfo.InvariantCulture));
         VolumesChanged?.Invoke();
     }
 

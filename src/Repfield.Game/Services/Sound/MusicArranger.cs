@@ -44,7 +44,6 @@ public static class MusicArranger
     /// <summary>Sixteenth steps of the kick, the brush and the shaker: x a full hit, o a soft one.</summary>
     private static readonly Dictionary<Groove, (string Kick, string Brush, string Shaker)> Grooves = new()
     {
-        [Groove.None] = ("", "", ""),
         [Groove.Light] = ("x.......o.......", "", "..o...o...o...o."),
         [Groove.Steady] = ("x.....o.x.......", "....x.......x...", "o.o.o.o.o.o.o.o."),
         [Groove.Full] = ("x.....o.x.o.....", "....x.......x..o", "xoxoxoxoxoxoxoxo"),
@@ -93,7 +92,7 @@ public static class MusicArranger
             }
             if (section.Pad)
                 foreach (var chord in chords)
-                    foreach (var tone in chord.Tones) Note(chord.Beat, chord.Beats, tone, PadGain, Instruments.Pad);
+                    foreach (var tone in chord.Tones) Play(chord.Beat, chord.Beats, tone, PadGain, Instruments.Pad);
         }
 
         private sealed record Chord(double Beat, double Beats, int Bass, int[] Tones);
@@ -130,9 +129,9 @@ public static class MusicArranger
                 {
                     int pitch = Pitches.Note(name);
                     double hold = beats * 0.9;
-                    Note(at, hold, pitch, gain, timbre);
-                    Note(at + EchoBeats, hold, pitch, gain * EchoShare, Instruments.MalletEcho);
-                    if (section.Harmony) Note(at, hold, Pitches.ThirdBelow(pitch), HarmonyGain, Instruments.Mallet);
+                    Play(at, hold, pitch, gain, timbre);
+                    Play(at + EchoBeats, hold, pitch, gain * EchoShare, Instruments.MalletEcho);
+                    if (section.Harmony) Play(at, hold, Pitches.ThirdBelow(pitch), HarmonyGain, Instruments.Mallet);
                 }
                 at += beats;
             }
@@ -146,25 +145,25 @@ public static class MusicArranger
             {
                 case CompStyle.Held:
                     foreach (var chord in chords.Where(c => c.Beat >= bar - 1e-9 && c.Beat < bar + MusicScore.BeatsPerBar - 1e-9))
-                        foreach (var tone in chord.Tones) Note(chord.Beat, chord.Beats * 0.95, tone, KeysGain, Instruments.Keys);
+                        foreach (var tone in chord.Tones) Play(chord.Beat, chord.Beats * 0.95, tone, KeysGain, Instruments.Keys);
                     break;
                 case CompStyle.Broken:
                     Broken(chords, bar, Instruments.Pluck, PluckGain, octave: 0);
                     break;
                 default:
                     foreach (var (beat, hold) in CompHits[section.Comp])
-                        foreach (var tone in At(chords, bar + beat).Tones) Note(bar + beat, hold, tone, KeysGain, Instruments.Keys);
+                        foreach (var tone in At(chords, bar + beat).Tones) Play(bar + beat, hold, tone, KeysGain, Instruments.Keys);
                     break;
             }
         }
 
-        private void Broken(List<Chord> chords, double bar, Engine.Audio.Synthesis.Timbre timbre, float gain, int octave)
+        private void Broken(List<Chord> chords, double bar, Timbre timbre, float gain, int octave)
         {
             for (int i = 0; i < BrokenOrder.Length; i++)
             {
                 double beat = bar + i * 0.5;
                 var tones = At(chords, beat).Tones;
-                Note(beat, 0.45, tones[BrokenOrder[i] % tones.Length] + octave, gain, timbre);
+                Play(beat, 0.45, tones[BrokenOrder[i] % tones.Length] + octave, gain, timbre);
             }
         }
 
@@ -173,10 +172,10 @@ public static class MusicArranger
             if (style == BassStyle.Held)
             {
                 foreach (var chord in chords.Where(c => c.Beat >= bar - 1e-9 && c.Beat < bar + MusicScore.BeatsPerBar - 1e-9))
-                    Note(chord.Beat, chord.Beats * 0.95, chord.Bass, BassGain, Instruments.Bass);
+                    Play(chord.Beat, chord.Beats * 0.95, chord.Bass, BassGain, Instruments.Bass);
                 return;
             }
-            foreach (var (beat, step, hold) in BassLines[style]) Note(bar + beat, hold, At(chords, bar + beat).Bass + step, BassGain, Instruments.Bass);
+            foreach (var (beat, step, hold) in BassLines[style]) Play(bar + beat, hold, At(chords, bar + beat).Bass + step, BassGain, Instruments.Bass);
         }
 
         private void Drums(Groove groove, double bar)
@@ -197,8 +196,8 @@ public static class MusicArranger
             }
         }
 
-        private void Note(double beat, double beats, int midi, float gain, Engine.Audio.Synthesis.Timbre timbre) =>
-            mix.Add(new Note(Sample(beat), (int)(beats * this.beat), Engine.Audio.Synthesis.Note.HzOf(midi), gain * Humanise(), timbre));
+        private void Play(double beat, double beats, int midi, float gain, Timbre timbre) =>
+            mix.Add(new Note(Sample(beat), (int)(beats * this.beat), Note.HzOf(midi), gain * Humanise(), timbre));
 
         // The start of the echo of the last note wraps round to the loop's start.
         private int Sample(double beat) => (int)(Math.Round(beat * this.beat) % mix.Length);

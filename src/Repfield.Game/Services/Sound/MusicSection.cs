@@ -7,7 +7,7 @@ public enum CompStyle { Held, Pulse, Broken, Offbeat }
 public enum BassStyle { Held, RootFifth, Quarters, Octaves }
 
 /// <summary>How much of the soft drum kit plays.</summary>
-public enum Groove { None, Light, Steady, Full }
+public enum Groove { Light, Steady, Full }
 
 /// <summary>Which voice sings the tune.</summary>
 public enum Lead { Mallet, Bell }

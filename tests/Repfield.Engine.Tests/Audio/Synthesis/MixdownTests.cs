@@ -37,7 +37,7 @@ public sealed class MixdownTests
         Assert.All(b[..(Rate / 2)], s => Assert.Equal(0, s));
         // The start of the loop is the tail the cut mixdown lost, sample for sample (to the rounding of a sample).
         for (int i = 0; i < Rate; i++) Assert.InRange(a[i] - c[length + i], -1, 1);
-        var joint = Signal.Joint(a, Rate / 20);
+        var joint = Signal.Joint(a, Rate / 20, Rate / 500);
         Assert.True(joint.Jump <= joint.LargestNear, $"a jump of {joint.Jump} at the joint, {joint.LargestNear} at most near it");
     }
 

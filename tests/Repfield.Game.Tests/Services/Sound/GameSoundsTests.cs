@@ -69,7 +69,7 @@ public sealed class GameSoundsTests(MadeClips made) : IClassFixture<MadeClips>
     [Fact]
     public void The_musics_last_50_ms_run_into_its_first_without_a_step()
     {
-        var joint = Signal.Joint(made.Music, Rate / 20);
+        var joint = Signal.Joint(made.Music, Rate / 20, Rate / 500);
         Assert.True(joint.Jump <= joint.LargestNear, $"a jump of {joint.Jump:0.0000} at the joint, {joint.LargestNear:0.0000} at most near it");
         Assert.True(Signal.Decibels(joint.EndRms) > -45 && Signal.Decibels(joint.StartRms) > -45, "the loop fades to silence at its joint");
         // A joint that sounds like a cut would change the level suddenly.
