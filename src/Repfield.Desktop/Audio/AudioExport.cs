@@ -20,7 +20,7 @@ internal static class AudioExport
     public static string? Problem(string dir, string? dataDir)
     {
         var full = Path.GetFullPath(dir);
-        if (DataFolder.IsRoot(full)) return "is the root of the file system; give the sounds a folder of their own";
+        if (DataFolder.IsRoot(full)) return "is the root of the file system";
         var kind = RegularFile.KindOf(Path.TrimEndingDirectorySeparator(full));
         if (kind is not (FileKind.None or FileKind.Folder)) return $"is {RegularFile.Describe(kind)}, not a folder";
         foreach (var clip in GameSounds.All)

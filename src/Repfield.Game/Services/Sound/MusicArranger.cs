@@ -9,7 +9,7 @@ namespace Repfield.Game.Services.Sound;
 /// </summary>
 public static class MusicArranger
 {
-    /// <summary>Loud enough to carry, quiet enough that the effects sit on top: its peak is near -8.6 dBFS.</summary>
+    /// <summary>Loud enough to carry, quiet enough that the effects sit on top: its peak is near -9 dBFS.</summary>
     public const float MasterGain = 0.385f;
 
     private const float TuneGain = 0.2f;

@@ -21,8 +21,9 @@ public static class SoundEffects
         [SoundClips.Click] = new(0.09, 0.12f, [new(0, 0.02, "D6", 1f, Instruments.Knock)]),
         // Down a fifth: the panel goes away.
         [SoundClips.CloseMenu] = new(0.32, 0.13f, [new(0, 0.04, "G5", 0.8f, Instruments.Tap), new(0.06, 0.08, "C5", 1f, Instruments.Tap)]),
-        // Up a fourth, with a quiet fifth above the second note for shimmer; a burst restarts it each coin.
-        [SoundClips.AddCoin] = new(0.5, 0.18f, [new(0, 0.05, "B5", 0.8f, Instruments.Coin), new(0.065, 0.16, "E6", 1f, Instruments.Coin), new(0.065, 0.12, "B6", 0.18f, Instruments.Coin)]),
+        // Up a fourth, with a quiet fifth above the second note for shimmer. Every gain restarts it, so its
+        // second note comes early (50 ms): a quick run of gains still rings with both.
+        [SoundClips.AddCoin] = new(0.5, 0.17f, [new(0, 0.035, "B5", 0.8f, Instruments.Coin), new(0.05, 0.16, "E6", 1f, Instruments.Coin), new(0.05, 0.12, "B6", 0.18f, Instruments.Coin)]),
         // A rising arpeggio over a soft thump: something arrived.
         [SoundClips.EquipmentAppear] = new(0.95, 0.164f,
             [new(0, 0.1, "C5", 0.8f, Instruments.Tap), new(0.07, 0.1, "E5", 0.8f, Instruments.Tap), new(0.14, 0.1, "G5", 0.85f, Instruments.Tap),
