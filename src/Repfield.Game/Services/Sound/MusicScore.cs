@@ -14,7 +14,7 @@ public static class MusicScore
     public static readonly IReadOnlyList<MusicSection> Sections =
     [
         new("intro", ["Cmaj7", "Am7", "Fmaj7", "G6", "Cmaj7", "Am7", "Fmaj7", "Gsus4 G"],
-            "r/2 G5/1 E5/1 D5/3 C5/1 r/4 r/2 A5/1 G5/1 E5/3 D5/1 r/4 r/2 C6/1 B5/1 G5/4",
+            "r/2 G5/1 E5/1 E5/3 C5/1 r/4 r/2 A5/1 G5/1 E5/3 D5/1 r/4 r/2 C6/1 B5/1 G5/4",
             Lead.Bell, CompStyle.Held, BassStyle.Held, Groove.Light, Pad: true),
         new("theme", ["C", "Am", "F", "G", "C", "Am", "Dm7", "G7"],
             "E5/1 G5/1 A5/0.5 G5/0.5 E5/1 C5/1.5 D5/0.5 E5/2 F5/1 A5/1 G5/0.5 F5/0.5 E5/1 D5/3 r/1 " +
@@ -44,7 +44,7 @@ public static class MusicScore
             "D5/1 F5/1 A5/1 C6/1 B5/2 A5/1 G5/1 E5/1 G5/1 B5/1 C6/1 Bb5/2 G5/1 E5/1",
             Lead.Mallet, CompStyle.Broken, BassStyle.Quarters, Groove.Light, Pad: true, Harmony: true),
         new("outro", ["Fmaj7", "G6", "Em7", "Am7", "Dm7", "G", "Fmaj7", "Gsus4 G"],
-            "E5/1 G5/1 A5/2 G5/4 F5/1 A5/1 G5/2 E5/4 D5/1 F5/1 A5/2 G5/4 r/4 r/4",
+            "E5/1 G5/1 A5/2 G5/4 E5/1 G5/1 B5/2 E5/4 D5/1 F5/1 A5/2 G5/4 r/4 r/4",
             Lead.Bell, CompStyle.Held, BassStyle.Held, Groove.Light, Pad: true),
     ];
 }
