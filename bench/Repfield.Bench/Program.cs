@@ -10,6 +10,7 @@ var benches = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal
     ["soak"] = SoakBench.Run,
     ["disk"] = DiskBench.Run,
     ["idle"] = IdleBench.Run,
+    ["sound"] = SoundBench.Run,
     // Children of the benches above, started as their own processes.
     ["bare-window"] = StartBench.BareWindow,
     ["render-child"] = RenderBench.Child,

@@ -88,6 +88,8 @@ internal static class CommandLine
             static (o, v) => Attention(v, Hosting.WindowAttention.Minimised, o.Attention)),
         new("--unfocus", "SECONDS@FRAME", "from frame FRAME the window counts as unfocused for SECONDS of real time, as if the player worked in another window (needs a window; repeatable)",
             static (o, v) => Attention(v, Hosting.WindowAttention.Unfocused, o.Attention)),
+        new("--export-audio", "DIR", "write the music (bgm.wav) and every effect as 16-bit WAV files into DIR and exit",
+            static (o, v) => { o.ExportAudioDir = v; return v.Length == 0 ? "must not be empty" : null; }),
     ];
 
     public const string AwayOption = "--away";

@@ -31,4 +31,6 @@ internal sealed class LaunchOptions
     public int? KillAt { get; set; }
     /// <summary>Spells in which the window counts as minimised or unfocused (--minimise, --unfocus), whatever the desktop says.</summary>
     public List<ScriptedAttention> Attention { get; } = new();
+    /// <summary>The folder --export-audio writes every sound into (then the program exits); null to play.</summary>
+    public string? ExportAudioDir { get; set; }
 }

@@ -67,6 +67,8 @@ public sealed partial class GameSettings
         ["reducedMotion"] = static (s, v) => ReadBool(v, b => s.reducedMotion = b),
         ["pauseWhenMinimised"] = static (s, v) => ReadBool(v, b => s.pauseWhenMinimised = b),
         ["unfocusedFrameRate"] = static (s, v) => s.ReadUnfocusedFrameRate(v),
+        ["musicVolume"] = static (s, v) => ReadPercent(v, p => s.musicVolume = p),
+        ["effectsVolume"] = static (s, v) => ReadPercent(v, p => s.effectsVolume = p),
     };
 
     private static string? ReadBool(JsonElement v, Action<bool> set)

@@ -10,7 +10,7 @@ public static class GymFeatures
 {
     public static void Install(GymSceneManager director)
     {
-        // First: the rewards stamp their leaving times with its writes.
+        // First: the gym's saves go with it from the first one on.
         var paced = Services.PacedPreferenceWrites.Join(director.Gym, director.Services.PlainStore);
         Rewards.DailyRewards.Install(director);
         var tutorial = director.Gym.Add(new UI.Tutorial(director.Gym.Save, director.Gym.Commit));
@@ -35,6 +35,7 @@ public static class GymFeatures
         director.Gym.Add(new Services.FileDropImport(found.Get<Services.FileDrops>(), transferPresenter));
         director.AddPresenter(new Services.Settings.ChoicesPresenter(director.Services, director.Settings, director.SettingPanel, reload,
             () => director.TryGetPresenter<Rewards.OfflineRewardPresenter>()?.Model.RestartAwayTime()));
+        director.AddPresenter(new Services.Settings.VolumePresenter(director.Services, director.SettingPanel));
         director.AddPresenter(new Progression.ReadyBadgesPresenter(director.Gym, director.Services, director.ShopPanel, found.Get<WindowTitle>()));
         director.AddPresenter(DevTools.CheatPresenter.Install(director));
         if (director.Hud is { } gymHud) UI.ModalDimmer.Install(gymHud.Canvas.Node);

@@ -17,21 +17,23 @@ public sealed class GemPlusPresenter : IPresenter, IAppLifecycle, IStateReporter
     private readonly TimeManager timeManager;
     private readonly IPreferenceStore plainStore;
     private readonly GemPlusView view;
-    private readonly IRewardGym gym;
+    private readonly Gym.Gym gym;
+    private readonly IRewardScene host;
     private readonly SceneServices services;
     private readonly VideoButtonGate gate;
 
     /// <param name="model">The run's free gems, kept across the scenes made during it.</param>
     public GemPlusPresenter(FreeGems model, TimeManager timeManager, IPreferenceStore plainStore, GemPlusView view,
-        IRewardGym gym, SceneServices services)
+        Gym.Gym gym, IRewardScene host, SceneServices services)
     {
         Model = model;
         this.timeManager = timeManager;
         this.plainStore = plainStore;
         this.view = view;
         this.gym = gym;
+        this.host = host;
         this.services = services;
-        gate = new VideoButtonGate(services.Scene, view.GemPlusADButton, view.GemPlusADNotAvailableText, () => gym.VideoReady);
+        gate = new VideoButtonGate(services.Scene, view.GemPlusADButton, view.GemPlusADNotAvailableText, () => host.VideoReady);
         view.GemPlusPanelGameObject.AddComponent(new ReportedPanel());
         model.Changed += UpdateGemPlusRemain;
         view.GemPlusButton.AddListener(ClickGemPlusButton);
@@ -59,8 +61,8 @@ public sealed class GemPlusPresenter : IPresenter, IAppLifecycle, IStateReporter
     public void OnApplicationQuit() => Store();
 
     /// <summary>
-    /// The plain store's paced write after the gym's saves: the remainder goes with it, its time into the
-    /// encrypted store with the next save.
+    /// The gym saves (it flushes the encrypted store): the remainder and its time follow, the remainder with the
+    /// plain store's next write (at once after a player's action such as a claim, else within a minute).
     /// </summary>
     public void OnSaving() => Keep();
 
@@ -106,7 +108,7 @@ public sealed class GemPlusPresenter : IPresenter, IAppLifecycle, IStateReporter
 
     public void ClickGemPlusButton()
     {
-        gym.PlayClick();
+        host.PlayClick();
         Scene.Tweens.Pop(view.GemPlusButton.Node);
         RewardWidgets.Breathe(Scene, view.GemPlusBackLightGameObject);
         view.GemPlusPanelGameObject.SetAsLastSibling();
@@ -126,23 +128,22 @@ public sealed class GemPlusPresenter : IPresenter, IAppLifecycle, IStateReporter
     public void ClickGemPlusADButton()
     {
         Scene.Tweens.Pop(view.GemPlusADButton.Node);
-        gym.ShowVideo(GetGemPlusReward);
+        host.ShowVideo(GetGemPlusReward);
     }
 
     public void GetGemPlusReward()
     {
         int gems = Model.Claim(Scene.Random.Range(0, 100));
         if (gems <= 0) return;
-        gym.PayGems(gems);
+        // The gems' save stores the remainder with them (OnSaving), so a crash now cannot hand out the same claim again.
+        gym.EarnGems(gems);
         CounterManager.SendEvent(CounterEventType.GemPlusClick, 1);
-        // Stored at once, so a crash now cannot hand out the same claim again.
-        Store();
         UpdateGemPlusRemain();
     }
 
     public void ClickGemPlusCloseButton()
     {
-        gym.PlayClose();
+        host.PlayClose();
         gate.Stop();
         Scene.Tweens.Kill(view.GemPlusBackLightGameObject);
         view.GemPlusPanelGameObject.SetActive(false);

@@ -123,8 +123,8 @@ public sealed class OfflineEarnings(IPreferenceStore plainStore, ITrustedClock c
         plainStore.SetString(KeyOf(worldIndex), clock.UtcNow.Ticks.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
-    /// The plain store's paced write after the gym's saves (the caller flushes): the game's stamp follows, so a
-    /// game that is killed left at most a minute before its last save. Not before the start's check, and not
+    /// The gym saves: the game's stamp follows with the plain store's next write (at once after a player's
+    /// action, else within a minute), so a game that is killed left at most a minute before its last save. Not before the start's check, and not
     /// while the panel waits for its button (the stamp it was computed from stays).
     /// </summary>
     public void OnSave()

@@ -4,12 +4,13 @@ using Repfield.Game.Gym;
 namespace Repfield.Game.Services;
 
 /// <summary>
-/// The plain store's writes the game makes by itself while it plays: the leaving stamps that follow the
-/// saves, the minute's statistics, the backup's play seconds. They go out together, at most once every
-/// <see cref="IntervalSeconds"/> and never in the same instant as a save of the progress: a payout save
-/// comes every five seconds at most, so the write waits until <see cref="AfterSaveSeconds"/> after the
-/// last one, half-way to the next. What a player chooses, a pause, a quit and a change of world still
-/// write the plain store at once: only these writes wait.
+/// The plain store's writes the game makes by itself while it plays: the leaving stamp and the free-gem
+/// remainder that every save sets, the minute's statistics, the backup's play seconds. They go out
+/// together, at most once every <see cref="IntervalSeconds"/> and never in the same instant as a save
+/// of the progress: a payout save comes every five seconds at most, so the write waits until
+/// <see cref="AfterSaveSeconds"/> after the last one, half-way to the next. A save that a player's action
+/// made (a purchase, a claim) writes the plain store at once, as do a choice in a panel, a pause, a quit
+/// and a change of world: what the player did is never left waiting.
 /// </summary>
 public sealed class PacedPreferenceWrites(IPreferenceStore store) : IRealTimePart
 {
@@ -20,9 +21,6 @@ public sealed class PacedPreferenceWrites(IPreferenceStore store) : IRealTimePar
     private float sinceWrite;
     private float sinceSave = AfterSaveSeconds;
 
-    /// <summary>Raised just before a paced write: what follows the saves (the leaving stamps) is stamped here, once for all the saves since the last write.</summary>
-    public event Action? Writing;
-
     /// <summary>Whether something waits for the next paced write.</summary>
     public bool Pending => pending;
 
@@ -31,17 +29,26 @@ public sealed class PacedPreferenceWrites(IPreferenceStore store) : IRealTimePar
     {
         var paced = gym.Add(new PacedPreferenceWrites(store));
         gym.Committed += paced.SaveWritten;
+        gym.ActionSaved += paced.WriteNow;
         return paced;
     }
 
     /// <summary>Values changed in the store wait for the next paced write.</summary>
     public void Request() => pending = true;
 
-    /// <summary>The progress was saved: its stamps follow with the next paced write, not in the same instant.</summary>
+    /// <summary>The progress was saved: what it set in the plain store follows with the next paced write, not in the same instant.</summary>
     public void SaveWritten()
     {
         pending = true;
         sinceSave = 0f;
+    }
+
+    /// <summary>Writes what waits now (after a player's action); the next paced write is a minute away again.</summary>
+    public void WriteNow()
+    {
+        pending = false;
+        sinceWrite = 0f;
+        store.Flush();
     }
 
     public void StepRealTime(float realDeltaSeconds)
@@ -49,14 +56,6 @@ public sealed class PacedPreferenceWrites(IPreferenceStore store) : IRealTimePar
         if (!(realDeltaSeconds > 0f)) return;
         sinceWrite += realDeltaSeconds;
         sinceSave += realDeltaSeconds;
-        if (pending && sinceWrite >= IntervalSeconds && sinceSave >= AfterSaveSeconds) Write();
-    }
-
-    private void Write()
-    {
-        pending = false;
-        sinceWrite = 0f;
-        Writing?.Invoke();
-        store.Flush();
+        if (pending && sinceWrite >= IntervalSeconds && sinceSave >= AfterSaveSeconds) WriteNow();
     }
 }

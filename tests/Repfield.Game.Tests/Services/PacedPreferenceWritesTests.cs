@@ -1,5 +1,6 @@
 using Repfield.Engine.Storage;
 using Repfield.Game.Core;
+using Repfield.Game.Progression;
 using Repfield.Game.Services;
 using Repfield.Game.Services.Settings;
 using Repfield.Game.Tests.Gym;
@@ -66,6 +67,18 @@ public sealed class PacedPreferenceWritesTests
         Assert.Equal("on", plain.GetString(PlayerChoices.ReducedMotionKey));
     }
 
+    [Fact]
+    public void A_purchase_writes_what_its_save_set_in_the_plain_store_at_once()
+    {
+        var (gym, plain) = FullGym();
+        gym.Step(10 * FramesPerSecond);
+        int before = plain.FlushCount;
+        gym.Manager.Save.gold = 1e20;
+        Assert.True(gym.Manager.Gym.Buy(UpgradeKind.Ticket));
+        Assert.Equal(before + 1, plain.FlushCount);
+        Assert.False(gym.Manager.Gym.TryGet<PacedPreferenceWrites>()!.Pending);
+    }
+
     [Theory]
     [InlineData("pause")]
     [InlineData("quit")]
@@ -84,15 +97,13 @@ public sealed class PacedPreferenceWritesTests
     {
         var plain = new MemoryPreferenceStore();
         var paced = new PacedPreferenceWrites(plain);
-        int stamps = 0;
-        paced.Writing += () => stamps++;
         paced.StepRealTime(70f);
         Assert.Equal(0, plain.FlushCount);
         paced.SaveWritten();
         paced.StepRealTime(PacedPreferenceWrites.AfterSaveSeconds - 0.1f);
         Assert.Equal(0, plain.FlushCount);
         paced.StepRealTime(0.2f);
-        Assert.Equal((1, 1), (plain.FlushCount, stamps));
+        Assert.Equal(1, plain.FlushCount);
         // Saves go on: the next write comes a minute later, not before.
         for (int i = 0; i < 11; i++)
         {
