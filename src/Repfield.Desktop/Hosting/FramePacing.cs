@@ -1,10 +1,10 @@
 namespace Repfield.Desktop.Hosting;
 
 /// <summary>
-/// How the window's loop spends the real time between two of its turns: the game is stepped in steps
-/// of about 1/60 s whatever the window shows, so an unfocused window drawn 20 times a second and a
-/// minimised one woken 10 times a second play exactly as much of the game as a focused one, and none
-/// of it is cut off by the game's own limit on one frame's time.
+/// How the window's loop spends the real time between two of its turns: a drawn frame is one step of
+/// its time, as long as that is short; a minimised window's wake, and a drawn frame that came late, are
+/// stepped in steps of about 1/60 s, so a minimised gym woken 10 times a second plays as much of the
+/// game as one in front, and none of it is cut off by the game's own limit on one frame's time.
 /// </summary>
 internal static class FramePacing
 {
@@ -20,11 +20,18 @@ internal static class FramePacing
     /// </summary>
     public const double MaxCatchUpSeconds = 5.0;
 
-    /// <summary>The steps a turn of <paramref name="elapsedSeconds"/> of real time takes: whole 1/60 s or near it, at least one.</summary>
-    public static (int Count, float Seconds) Split(double elapsedSeconds)
+    /// <summary>The longest time a drawn frame is stepped in one step: the game's own limit on one frame's time.</summary>
+    public const double MaxSingleStepSeconds = Engine.Time.GameTime.MaxDeltaTime;
+
+    /// <summary>
+    /// The steps a turn of <paramref name="elapsedSeconds"/> of real time takes: one for a drawn frame
+    /// (<paramref name="drawn"/>) up to <see cref="MaxSingleStepSeconds"/>, else whole 1/60 s or near it, at least one.
+    /// </summary>
+    public static (int Count, float Seconds) Split(double elapsedSeconds, bool drawn)
     {
         // A clock gone wrong (NaN, backwards) is no time at all.
         double e = elapsedSeconds > 0 ? Math.Min(elapsedSeconds, MaxCatchUpSeconds) : 0;
+        if (drawn && e <= MaxSingleStepSeconds) return (1, (float)e);
         int n = Math.Max(1, (int)Math.Round(e / StepSeconds));
         return (n, (float)(e / n));
     }

@@ -44,6 +44,7 @@ internal static class RaylibHost
     public static int Run(Func<(GameContext? Context, int ExitCode)> open, LaunchOptions options, DisplayProbe display, long startedAt)
     {
         var opening = Task.Factory.StartNew(() => Open(open, options), TaskCreationOptions.LongRunning);
+        long windowOpen;
         try
         {
             SetTraceLogLevel(TraceLogLevel.Warning);
@@ -52,6 +53,7 @@ internal static class RaylibHost
             SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
             var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
             InitWindow(width, height, Title);
+            windowOpen = Stopwatch.GetTimestamp();
             // A player can make the window no smaller than the size at which every text still reads.
             SetWindowMinSize(CommandLine.MinWindowWidth, CommandLine.MinWindowHeight);
         }
@@ -76,7 +78,7 @@ internal static class RaylibHost
             var started = opening.GetAwaiter().GetResult();
             if (started.Context is not { } ctx || started.Runner is not { } runner) return started.ExitCode;
             if (options.WindowSize is null) Place(ctx);
-            using (ctx) return Loop(ctx, runner, started, options, display.DirectRendering, startedAt);
+            using (ctx) return Loop(ctx, runner, started, options, display.DirectRendering, startedAt, windowOpen);
         }
         finally
         {
@@ -152,7 +154,8 @@ internal static class RaylibHost
         opening.GetAwaiter().GetResult().Context?.Dispose();
     }
 
-    private static int Loop(GameContext ctx, GameRunner runner, Started started, LaunchOptions options, bool? directRendering, long startedAt)
+    /// <param name="windowOpen">When the window was up: the first frame's time counts from there, as the curtain shows from then on.</param>
+    private static int Loop(GameContext ctx, GameRunner runner, Started started, LaunchOptions options, bool? directRendering, long startedAt, long windowOpen)
     {
         var output = started.Output;
         SetExitKey(KeyboardKey.Null);
@@ -174,7 +177,8 @@ internal static class RaylibHost
         bool screenshotTaken = false;
         bool gymShown = false;
         int exitCode = 0;
-        long last = Stopwatch.GetTimestamp();
+        long last = windowOpen;
+        var lastAttention = WindowAttention.Focused;
 
         using var stop = new StopSignal();
         while (!WindowShouldClose() && !stop.Requested && !runner.ReachedFrameLimit(options.Frames))
@@ -182,8 +186,10 @@ internal static class RaylibHost
             long now = Stopwatch.GetTimestamp();
             double elapsed = Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
-            var attention = script.At(runner.Frame + 1, Stopwatch.GetElapsedTime(startedAt, now).TotalSeconds) ?? Attention();
-            time.Add(attention, elapsed);
+            var attention = script.At(runner.Frame + 1, Stopwatch.GetElapsedTime(startedAt, now).TotalSeconds) ?? Attention(scripted: options.Frames is not null);
+            // The time since the last turn was spent as that turn left the window.
+            time.Add(lastAttention, elapsed);
+            lastAttention = attention;
             // Minimised, the game pauses only when the player chose so; either way the pause of the
             // game's own rules runs, as it does on a phone sent to the background.
             runner.SetPaused(attention == WindowAttention.Minimised && choices.PauseWhenMinimised);
@@ -195,9 +201,15 @@ internal static class RaylibHost
                 RaylibInput.Read(runner.Scene.Input);
                 WindowDrops.Take(drops);
             }
-            // In steps of about 1/60 s, whatever the window is drawn at: the game plays the same either way.
-            // Paused, nothing is stepped, so a paused spell counts no frames.
-            var (steps, step) = runner.Scene.IsPaused ? (0, 0f) : FramePacing.Split(elapsed);
+            // Minimised, in steps of about 1/60 s: the game plays as in front. Paused, nothing is stepped, so a
+            // paused spell counts no frames.
+            // The first frame steps no time and the second the time since the window opened, cut as the game
+            // cuts one frame: the start's curtain fades from the window's opening, and the start is no play to catch up.
+            var (steps, step) = runner.Scene.IsPaused ? (0, 0f)
+                : runner.Frame == 0 ? (1, 0f)
+                : runner.Frame == 1 ? (1, (float)Math.Min(elapsed, Engine.Time.GameTime.MaxDeltaTime))
+                : FramePacing.Split(elapsed, drawn: attention != WindowAttention.Minimised);
+            if (runner.Frame == 0) last = windowOpen;
             int framesBefore = runner.Frame;
             double goldBefore = ctx.Save.gold;
             for (int i = 0; i < steps && !runner.ReachedFrameLimit(options.Frames); i++) runner.Step(step);
@@ -265,10 +277,14 @@ internal static class RaylibHost
         return runner.Finish(headless: false, exitCode);
     }
 
-    /// <summary>What the desktop says of the window: a hidden window counts as minimised.</summary>
-    private static WindowAttention Attention() =>
+    /// <summary>
+    /// What the desktop says of the window: a hidden window counts as minimised. A scripted run (--frames)
+    /// is drawn at the full rate whatever window has the focus, unless --unfocus says otherwise: windows
+    /// of other runs on the same display take the focus now and then, and its pictures would depend on them.
+    /// </summary>
+    private static WindowAttention Attention(bool scripted) =>
         IsWindowMinimized() || IsWindowHidden() ? WindowAttention.Minimised
-        : IsWindowFocused() ? WindowAttention.Focused
+        : IsWindowFocused() || scripted ? WindowAttention.Focused
         : WindowAttention.Unfocused;
 
     private static int Capture(string path, TextWriter output)

@@ -6,17 +6,20 @@ namespace Repfield.Desktop.Tests.Hosting;
 public sealed class FramePacingTests
 {
     [Theory]
-    // A frame of the full rate, one a little late, none at all: one step of that time.
-    [InlineData(1 / 60.0, 1)]
-    [InlineData(0.02, 1)]
-    [InlineData(0.0, 1)]
-    // An unfocused frame of 20 a second, a minimised wake of a tenth: steps of 1/60 s.
-    [InlineData(0.05, 3)]
-    [InlineData(0.1, 6)]
-    [InlineData(0.25, 15)]
-    public void A_turn_is_stepped_in_steps_of_about_a_sixtieth(double elapsed, int steps)
+    // Minimised wakes: a tenth of a second, a late one, one at once: steps of about 1/60 s, at least one.
+    [InlineData(0.1, false, 6)]
+    [InlineData(0.25, false, 15)]
+    [InlineData(0.02, false, 1)]
+    [InlineData(0.0, false, 1)]
+    // Drawn frames: of the full rate, of 20 a second, the longest stepped at once; one that came late is split.
+    [InlineData(1 / 60.0, true, 1)]
+    [InlineData(0.05, true, 1)]
+    [InlineData(FramePacing.MaxSingleStepSeconds, true, 1)]
+    [InlineData(0.12, true, 7)]
+    [InlineData(0.5, true, 30)]
+    public void A_turn_is_one_step_or_steps_of_about_a_sixtieth(double elapsed, bool drawn, int steps)
     {
-        var (count, seconds) = FramePacing.Split(elapsed);
+        var (count, seconds) = FramePacing.Split(elapsed, drawn);
         Assert.Equal(steps, count);
         Assert.Equal(elapsed, count * (double)seconds, 6);
         // Never more than the game takes in one frame, so no time is cut off.
@@ -28,15 +31,18 @@ public sealed class FramePacingTests
     [InlineData(double.NaN)]
     public void No_time_or_a_clock_gone_wrong_is_one_empty_step(double elapsed)
     {
-        var (count, seconds) = FramePacing.Split(elapsed);
-        Assert.Equal(1, count);
-        Assert.Equal(0f, seconds);
+        foreach (bool drawn in new[] { false, true })
+        {
+            var (count, seconds) = FramePacing.Split(elapsed, drawn);
+            Assert.Equal(1, count);
+            Assert.Equal(0f, seconds);
+        }
     }
 
     [Fact]
     public void A_gap_longer_than_the_catch_up_is_not_play()
     {
-        var (count, seconds) = FramePacing.Split(3600);
+        var (count, seconds) = FramePacing.Split(3600, drawn: false);
         Assert.Equal(FramePacing.MaxCatchUpSeconds, count * (double)seconds, 3);
     }
 

@@ -9,7 +9,8 @@ public sealed class AntialiasingTests
         using var dir = new TempDataDir();
         File.WriteAllText(dir.File("settings.json"), antialiasing ? """{ "antialiasing": true }""" : """{ "antialiasing": false }""");
         var png = dir.File("shot.png");
-        var run = GameProcess.Run(["--frames", "5", "--seed", "3", "--data-dir", dir.Path, "--screenshot", png]);
+        // After the start's curtain has gone (half a second): through it the picture depends on how far it faded.
+        var run = GameProcess.Run(["--frames", "40", "--seed", "3", "--data-dir", dir.Path, "--screenshot", png]);
         Assert.True(run.ExitCode == 0, run.Stderr);
         var picture = PngReader.Read(png);
         // The 3D scene between the heads-up display and the bottom buttons, left of the right-hand buttons and

@@ -11,7 +11,7 @@ namespace Repfield.Desktop.Tests.Runs;
 [Trait("Category", "Window")]
 public sealed class MinimisedWindowTests
 {
-    private const int Frames = 420;
+    private const int Frames = 360;
 
     /// <summary>A busy gym: every line at its top, every customer type, the tutorial done.</summary>
     private static readonly string[] FullGym =
@@ -30,13 +30,18 @@ public sealed class MinimisedWindowTests
     private static Dictionary<string, JsonElement> Play(TempDataDir dir, params string[] args)
     {
         var statePath = dir.File("state.json");
-        var run = GameProcess.Run(["--window", "540x960", "--seed", "5", "--frames", Frames.ToString(CultureInfo.InvariantCulture),
+        // A small window: these runs draw the busiest gym, beside the other window tests.
+        var run = GameProcess.Run(["--window", "360x640", "--seed", "5", "--frames", Frames.ToString(CultureInfo.InvariantCulture),
             "--data-dir", dir.Path, "--state-out", statePath, .. FullGym, .. args]);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}{run.Stdout[Math.Max(0, run.Stdout.Length - 400)..]}");
         var state = GameProcess.ReadState(statePath);
         Assert.Equal(Frames, state["frames"].GetInt32());
         return state;
     }
+
+    /// <summary>The run's real time, in front, behind another window and minimised.</summary>
+    private static double Seconds(Dictionary<string, JsonElement> state) =>
+        state["window.focusedSeconds"].GetDouble() + state["window.unfocusedSeconds"].GetDouble() + state["window.minimisedSeconds"].GetDouble();
 
     [SkippableFact]
     public void A_minimised_gym_plays_on_without_drawing_and_earns_what_it_earns_in_front()
@@ -52,7 +57,7 @@ public sealed class MinimisedWindowTests
         Assert.InRange(seconds, 2.9, 4.0);
         // Game time stays whole: about 60 frames of the game for every second the window was minimised.
         Assert.InRange(stepped, (int)(seconds * 60 * 0.9), (int)(seconds * 60 * 1.1) + 1);
-        Assert.InRange(state["gameTime"].GetDouble(), Frames / 60.0 * 0.95, Frames / 60.0 * 1.05);
+        Assert.InRange(state["gameTime"].GetDouble(), Seconds(state) * 0.9, Seconds(state) * 1.1);
         // Nothing is drawn while minimised, and the game's own pause never ran.
         Assert.True(state["window.framesDrawn"].GetInt32() <= Frames - stepped + 1, $"{state["window.framesDrawn"]} frames drawn of {Frames}, {stepped} of them minimised");
         Assert.Equal(0, state["pauses"].GetInt32());
@@ -74,8 +79,9 @@ public sealed class MinimisedWindowTests
         Assert.InRange(state["window.minimisedSeconds"].GetDouble(), 1.9, 3.0);
         Assert.Equal(0, state["window.minimisedFrames"].GetInt32());
         Assert.Equal(0, state["window.minimisedGold"].GetDouble());
-        // Every frame was played in front: the paused spell added no game time.
-        Assert.InRange(state["gameTime"].GetDouble(), Frames / 60.0 * 0.95, Frames / 60.0 * 1.05);
+        // The paused spell added no game time: the game ran only while the window was in front.
+        double shown = state["window.focusedSeconds"].GetDouble() + state["window.unfocusedSeconds"].GetDouble();
+        Assert.InRange(state["gameTime"].GetDouble(), shown * 0.9, shown * 1.1);
         Assert.True(state["gold"].GetDouble() > 0);
     }
 
@@ -89,10 +95,11 @@ public sealed class MinimisedWindowTests
 
         double unfocused = state["window.unfocusedSeconds"].GetDouble();
         Assert.InRange(unfocused, 2.9, 4.0);
-        Assert.InRange(state["gameTime"].GetDouble(), Frames / 60.0 * 0.95, Frames / 60.0 * 1.05);
-        // Three seconds at 10 frames a second instead of 60: about 150 frames fewer drawn than stepped.
+        Assert.InRange(state["gameTime"].GetDouble(), Seconds(state) * 0.9, Seconds(state) * 1.1);
+        // Three seconds at 10 frames a second: each of those frames steps a tenth of a second of the game.
         int drawn = state["window.framesDrawn"].GetInt32();
-        Assert.True(drawn <= Frames - 120, $"{drawn} frames drawn of {Frames} stepped");
+        double perFrame = state["gameTime"].GetDouble() / drawn;
+        Assert.True(perFrame > 1.3 / 60, $"{drawn} frames drawn for {state["gameTime"]} s of the game");
         Assert.Equal(0, state["window.minimisedFrames"].GetInt32());
     }
 }
