@@ -49,16 +49,8 @@ internal static class DiskBench
 
             var state = new List<string> { "--window", "540x960", "--seed", "1" };
             if (!args.Contains("--focused")) state.AddRange(new[] { "--minimise", "1000000@1" });
-            var info = GameWindow.Start(game, dataDir.FullName, state);
-            info.RedirectStandardOutput = true;
-            info.RedirectStandardError = true;
-            using var p = new Process { StartInfo = info };
-            p.OutputDataReceived += (_, _) => { };
-            p.ErrorDataReceived += (_, _) => { };
             watcher.EnableRaisingEvents = true;
-            p.Start();
-            p.BeginOutputReadLine();
-            p.BeginErrorReadLine();
+            using var p = GameWindow.Launch(GameWindow.Start(game, dataDir.FullName, state));
             if (p.WaitForExit(TimeSpan.FromMinutes(minutes)))
             {
                 Console.Error.WriteLine($"disk: the game ended by itself (exit {p.ExitCode})");

@@ -51,6 +51,20 @@ internal static partial class GameWindow
         return info;
     }
 
+    /// <summary>Starts the game with its output read (each line to <paramref name="line"/>, else dropped), so it never waits on a full pipe.</summary>
+    public static Process Launch(ProcessStartInfo info, Action<string>? line = null)
+    {
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        var p = new Process { StartInfo = info };
+        p.OutputDataReceived += (_, e) => { if (e.Data is not null) line?.Invoke(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data is not null) line?.Invoke("stderr: " + e.Data); };
+        p.Start();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
     /// <summary>Makes <paramref name="dataDir"/> hold the full gym (a headless run of one frame); false after a line saying why.</summary>
     public static bool PrepareFullGym(string game, string dataDir, string bench)
     {

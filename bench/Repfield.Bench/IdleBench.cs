@@ -116,15 +116,7 @@ internal static class IdleBench
     private static double Measure(string game, string dataDir, string[] extra, double warmup, double seconds, out string? problem)
     {
         problem = null;
-        var info = GameWindow.Start(game, dataDir, ["--window", "540x960", "--seed", "1", .. extra]);
-        info.RedirectStandardOutput = true;
-        info.RedirectStandardError = true;
-        using var p = new Process { StartInfo = info };
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
-        p.Start();
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
+        using var p = GameWindow.Launch(GameWindow.Start(game, dataDir, ["--window", "540x960", "--seed", "1", .. extra]));
         try
         {
             if (p.WaitForExit(TimeSpan.FromSeconds(warmup)))

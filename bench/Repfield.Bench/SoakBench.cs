@@ -24,25 +24,15 @@ internal static class SoakBench
         try
         {
             if (!GameWindow.PrepareFullGym(game, dataDir.FullName, "soak")) return 1;
-            var info = GameWindow.Start(game, dataDir.FullName, new[] { "--window", "540x960", "--seed", "1" });
-            info.RedirectStandardOutput = true;
-            info.RedirectStandardError = true;
             var tail = new Queue<string>();
-            using var p = new Process { StartInfo = info };
-            void Keep(string? line)
+            using var p = GameWindow.Launch(GameWindow.Start(game, dataDir.FullName, new[] { "--window", "540x960", "--seed", "1" }), line =>
             {
-                if (line is null) return;
                 lock (tail)
                 {
                     tail.Enqueue(line);
                     if (tail.Count > 20) tail.Dequeue();
                 }
-            }
-            p.OutputDataReceived += (_, e) => Keep(e.Data);
-            p.ErrorDataReceived += (_, e) => Keep(e.Data is null ? null : "stderr: " + e.Data);
-            p.Start();
-            p.BeginOutputReadLine();
-            p.BeginErrorReadLine();
+            });
             trace?.WriteLine("seconds\trss_mb\tcpu_seconds");
 
             var samples = new List<(double Seconds, double RssMb)>();
