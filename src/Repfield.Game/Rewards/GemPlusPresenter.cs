@@ -105,7 +105,7 @@ public sealed class GemPlusPresenter : IPresenter, IAppLifecycle, IStateReporter
     {
         gym.PlayClick();
         Scene.Tweens.Pop(view.GemPlusButton.Node);
-        RewardWidgets.Breathe(Scene, view.GemPlusBackLightGameObject);
+        Widgets.Breathe(Scene, view.GemPlusBackLightGameObject);
         view.GemPlusPanelGameObject.SetAsLastSibling();
         view.GemPlusPanelGameObject.SetActive(true);
         UpdateGemPlusRemain();

@@ -23,13 +23,6 @@ public sealed class RewardedVideoOverlay : Component
     public static readonly string[] TermKeys =
         ["Ad", RewardInText, EarnedText, "Repfield Pro Protein", "Coming soon", "Fuel every rep of your gym", "Learn more", "PRO"];
 
-    private static readonly Color Ink = UiStyle.Navy;
-    private static readonly Color Cream = Color.FromHex(0xFFF8EC);
-    private static readonly Color Berry = Color.FromHex(0xD9434F);
-    private static readonly Color BerryDark = Color.FromHex(0x9E2633);
-    private static readonly Color Sun = Color.FromHex(0xFFC24B);
-    private static readonly Color Leaf = UiStyle.Green;
-    private static readonly Color Steel = Color.FromHex(0x596275);
 
     private Action<RewardedVideoOverlay> onEarned = null!;
     private Action<RewardedVideoOverlay> onClicked = null!;
@@ -108,14 +101,14 @@ public sealed class RewardedVideoOverlay : Component
         Blocker = Ui<Panel>(scene, root, "AdBlocker");
         Blocker.Stretch();
         Blocker.CornerRadius = 0;
-        Blocker.Color = new Color(0.06f, 0.08f, 0.14f, 0.94f);
+        Blocker.Color = UiStyle.VideoCurtain;
 
         var tag = Ui<Panel>(scene, Blocker.Node, "AdTag");
         tag.At(new Vector2(0, 1), new Vector2(22, -26), new Vector2(120, 40));
-        tag.Color = Sun;
+        tag.Color = UiStyle.VideoAd.Sun;
         tag.CornerRadius = 12;
         tag.RaycastTarget = false;
-        Label(scene, tag.Node, "Label", "Ad", 24, Ink).Stretch();
+        Label(scene, tag.Node, "Label", "Ad", 24, UiStyle.Ink).Stretch();
 
         var pill = Ui<Panel>(scene, Blocker.Node, "AdCountdown");
         pill.At(new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(250, 54));
@@ -141,22 +134,22 @@ public sealed class RewardedVideoOverlay : Component
 
         var card = Ui<Panel>(scene, Blocker.Node, "AdCard");
         card.At(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(470, 660));
-        card.Color = Cream;
+        card.Color = UiStyle.VideoAd.Card;
         card.CornerRadius = 36;
         card.RaycastTarget = false;
 
         BuildPicture(scene, card.Node);
 
-        Label(scene, card.Node, "Title", "Repfield Pro Protein", 38, Ink)
+        Label(scene, card.Node, "Title", "Repfield Pro Protein", 38, UiStyle.Ink)
             .At(new Vector2(0.5f, 1), new Vector2(0, -388), new Vector2(430, 52));
-        Label(scene, card.Node, "Subtitle", "Coming soon", 32, Berry)
+        Label(scene, card.Node, "Subtitle", "Coming soon", 32, UiStyle.VideoAd.Berry)
             .At(new Vector2(0.5f, 1), new Vector2(0, -442), new Vector2(430, 44));
-        Label(scene, card.Node, "Tagline", "Fuel every rep of your gym", 22, Steel)
+        Label(scene, card.Node, "Tagline", "Fuel every rep of your gym", 22, UiStyle.VideoAd.Steel)
             .At(new Vector2(0.5f, 1), new Vector2(0, -490), new Vector2(430, 34));
 
         LearnMoreButton = Ui<Button>(scene, card.Node, LearnMoreButtonName);
         LearnMoreButton.At(new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(260, 74));
-        LearnMoreButton.Color = Leaf;
+        LearnMoreButton.Color = UiStyle.Green;
         LearnMoreButton.CornerRadius = 37;
         Label(scene, LearnMoreButton.Node, "Label", "Learn more", 32, Color.White).Stretch();
         LearnMoreButton.AddListener(() => onClicked(this));
@@ -166,33 +159,33 @@ public sealed class RewardedVideoOverlay : Component
     {
         var sky = Ui<Panel>(scene, card, "Picture");
         sky.At(new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(430, 340));
-        sky.Color = Color.FromHex(0xFFE2B0);
+        sky.Color = UiStyle.VideoAd.Sky;
         sky.CornerRadius = 26;
         sky.RaycastTarget = false;
 
         var sun = Ui<Image>(scene, sky.Node, "Sun");
         sun.At(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(270, 270));
         sun.Sprite = Sprites.Circle;
-        sun.Color = Sun.WithAlpha(0.55f);
+        sun.Color = UiStyle.VideoAd.Sun.WithAlpha(0.55f);
         sun.RaycastTarget = false;
 
         var floor = Ui<Panel>(scene, sky.Node, "Floor");
         floor.At(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(430, 52));
-        floor.Color = Color.FromHex(0xE9B872);
+        floor.Color = UiStyle.VideoAd.Counter;
         floor.CornerRadius = 0;
         floor.RaycastTarget = false;
 
         var body = Ui<Panel>(scene, sky.Node, "Tub");
         body.At(new Vector2(0.5f, 0), new Vector2(-70, 40), new Vector2(176, 206), pivot: new Vector2(0.5f, 0));
-        body.Color = Berry;
+        body.Color = UiStyle.VideoAd.Berry;
         body.CornerRadius = 22;
         body.OutlineWidth = 3;
-        body.OutlineColor = BerryDark;
+        body.OutlineColor = UiStyle.VideoAd.BerryDark;
         body.RaycastTarget = false;
 
         var lid = Ui<Panel>(scene, sky.Node, "Lid");
         lid.At(new Vector2(0.5f, 0), new Vector2(-70, 240), new Vector2(192, 40), pivot: new Vector2(0.5f, 0));
-        lid.Color = BerryDark;
+        lid.Color = UiStyle.VideoAd.BerryDark;
         lid.CornerRadius = 12;
         lid.RaycastTarget = false;
 
@@ -201,7 +194,7 @@ public sealed class RewardedVideoOverlay : Component
         band.Color = Color.White;
         band.CornerRadius = 0;
         band.RaycastTarget = false;
-        Label(scene, band.Node, "Brand", "PRO", 44, BerryDark).Stretch(4);
+        Label(scene, band.Node, "Brand", "PRO", 44, UiStyle.VideoAd.BerryDark).Stretch(4);
 
         var star = Ui<Image>(scene, body.Node, "Star");
         star.At(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(40, 40));
@@ -210,11 +203,11 @@ public sealed class RewardedVideoOverlay : Component
 
         var dumbbell = scene.CreateNode("Dumbbell", sky.Node).AddComponent(new UIElement());
         dumbbell.At(new Vector2(0.5f, 0), new Vector2(128, 80), new Vector2(150, 70), pivot: new Vector2(0.5f, 0));
-        Block(scene, dumbbell.Node, "Bar", new Vector2(0, 0), new Vector2(150, 14), Steel);
-        Block(scene, dumbbell.Node, "PlateL", new Vector2(-56, 0), new Vector2(24, 70), Ink);
-        Block(scene, dumbbell.Node, "PlateR", new Vector2(56, 0), new Vector2(24, 70), Ink);
-        Block(scene, dumbbell.Node, "CapL", new Vector2(-76, 0), new Vector2(12, 42), Ink);
-        Block(scene, dumbbell.Node, "CapR", new Vector2(76, 0), new Vector2(12, 42), Ink);
+        Block(scene, dumbbell.Node, "Bar", new Vector2(0, 0), new Vector2(150, 14), UiStyle.VideoAd.Steel);
+        Block(scene, dumbbell.Node, "PlateL", new Vector2(-56, 0), new Vector2(24, 70), UiStyle.Ink);
+        Block(scene, dumbbell.Node, "PlateR", new Vector2(56, 0), new Vector2(24, 70), UiStyle.Ink);
+        Block(scene, dumbbell.Node, "CapL", new Vector2(-76, 0), new Vector2(12, 42), UiStyle.Ink);
+        Block(scene, dumbbell.Node, "CapR", new Vector2(76, 0), new Vector2(12, 42), UiStyle.Ink);
     }
 
     private static void Block(Scene scene, Node parent, string name, Vector2 position, Vector2 size, Color color)

@@ -87,7 +87,7 @@ public sealed class WorldSelectionPresenter : IPresenter, IStateReporter
             var entry = WorldEntry.Describe(n, current, gym.Save, progressStore);
             bool isCurrent = entry.State == WorldEntryState.Current;
             view.WorldClickGoList[i].SetActive(isCurrent);
-            view.ChooseWorldButtonList[i].Color = isCurrent ? WorldSelectionView.CurrentRow : WorldSelectionView.OtherRow;
+            view.ChooseWorldButtonList[i].Color = isCurrent ? UiStyle.LightRowChosen : UiStyle.LightRow;
             var description = view.WorldDescriptionTextList[i];
             description.Node.SetActive(entry.DescriptionTerm is not null);
             if (entry.DescriptionTerm is { } term) description.Value = services.Term(term);
