@@ -1,7 +1,6 @@
 using System.Numerics;
 using Repfield.Engine.UI;
 using Repfield.Game.App;
-using Repfield.Game.Gym;
 using Repfield.Game.Services;
 using Repfield.Game.Services.Settings;
 using Repfield.Game.UI;

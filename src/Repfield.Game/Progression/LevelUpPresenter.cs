@@ -3,7 +3,6 @@ using Repfield.Engine.Scene;
 using Repfield.Engine.Time;
 using Repfield.Engine.Tweening;
 using Repfield.Engine.UI;
-using Repfield.Game.Gym;
 using Repfield.Game.Services;
 using Repfield.Game.UI;
 

@@ -1,7 +1,6 @@
 using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
-using Repfield.Game.Gym;
 using Repfield.Game.UI;
 
 namespace Repfield.Game.Progression;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
-using Repfield.Game.Gym;
 using static Repfield.Game.UI.Widgets;
 
 namespace Repfield.Game.UI;

@@ -6,7 +6,6 @@ using Repfield.Engine.Storage;
 using Repfield.Engine.Tweening;
 using Repfield.Game.App;
 using Repfield.Game.Core;
-using Repfield.Game.Gym;
 using Repfield.Game.Rewards;
 using Repfield.Game.Services;
 using Repfield.Game.UI;

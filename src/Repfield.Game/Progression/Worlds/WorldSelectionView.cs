@@ -3,7 +3,6 @@ using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.Core;
-using Repfield.Game.Gym;
 using Repfield.Game.UI;
 using static Repfield.Game.UI.Widgets;
 
