@@ -17,15 +17,15 @@ internal static class ShopPortraits
     public static Node Manager(Node parent)
     {
         var root = Root(parent, "ManagerPortrait", UiStyle.Portrait.ManagerBack);
-        var skin = UiStyle.Portrait.ManagerSkin;
-        Shoulders(root, UiStyle.Portrait.ManagerPolo);
+        var skin = ManagerFigure.Skin;
+        Shoulders(root, ManagerFigure.Polo);
         Widgets.Block(root, "CollarL", Color.White, 2f).Span(0.3f, 0.24f, 0.44f, 0.32f);
         Widgets.Block(root, "CollarR", Color.White, 2f).Span(0.56f, 0.24f, 0.7f, 0.32f);
         Head(root, skin);
-        Widgets.Block(root, "Cap", UiStyle.Portrait.ManagerCap, 6f).Span(0.26f, 0.7f, 0.74f, 0.86f);
+        Widgets.Block(root, "Cap", ManagerFigure.Cap, 6f).Span(0.26f, 0.7f, 0.74f, 0.86f);
         Widgets.Block(root, "Brim", UiStyle.Portrait.ManagerBrim, 3f).Span(0.22f, 0.66f, 0.62f, 0.72f);
         Widgets.Block(root, "Cord", UiStyle.Portrait.Cord).Span(0.49f, 0.1f, 0.51f, 0.3f);
-        Widgets.Block(root, "Whistle", UiStyle.Portrait.Whistle, 3f).Span(0.44f, 0.04f, 0.58f, 0.12f);
+        Widgets.Block(root, "Whistle", ManagerFigure.Whistle, 3f).Span(0.44f, 0.04f, 0.58f, 0.12f);
         return root;
     }
 
@@ -110,7 +110,8 @@ internal static class ShopPortraits
         var looks = UiStyle.Portrait.Customers;
         // Types 4 to 10 have a look each; the last look is every other type's.
         int i = type >= 4 && type - 4 < looks.Count - 1 ? type - 4 : looks.Count - 1;
-        var (skin, hair, shirt, back) = looks[i];
+        var (shirt, back) = looks[i];
+        var (skin, hair) = Assets.CustomerAssets.FaceOf(type);
         return new Look(skin, hair, shirt, back);
     }
 }

@@ -157,17 +157,16 @@ public static class UiStyle
         public static readonly Color Counter = Color.FromHex(0xE9B872);
     }
 
-    /// <summary>The shop's little faces: the manager, customer types 4 to 11 in what their figures wear, and a type not yet open.</summary>
+    /// <summary>
+    /// The shop's little faces beyond what the figures in the gym wear (their skin, hair and the manager's
+    /// polo, cap and whistle come from the figures): grounds, shirts, details and a type not yet open.
+    /// </summary>
     public static class Portrait
     {
         public static readonly Color Eye = Color.FromHex(0x1B1B22);
         public static readonly Color ManagerBack = Color.FromHex(0xDDEFF0);
-        public static readonly Color ManagerSkin = Color.FromHex(0xE8B48A);
-        public static readonly Color ManagerPolo = Color.FromHex(0x168F8A);
-        public static readonly Color ManagerCap = Color.FromHex(0xD64541);
         public static readonly Color ManagerBrim = Color.FromHex(0xA83532);
         public static readonly Color Cord = Color.FromHex(0xF2F2F2);
-        public static readonly Color Whistle = Color.FromHex(0xC8CDD6);
         public static readonly Color Silhouette = Color.FromHex(0x3B4150);
         public static readonly Color SilhouetteBack = Color.FromHex(0x9AA1B0);
         public static readonly Color Tie = Color.FromHex(0xB3202A);
@@ -176,17 +175,17 @@ public static class UiStyle
         public static readonly Color Visor = Color.FromHex(0x5FD4FF);
         public static readonly Color Headband = Color.FromHex(0xFF3B30);
 
-        /// <summary>Customer types 4 to 10 in turn, then every later type: skin, hair, shirt and the portrait's ground.</summary>
-        public static readonly IReadOnlyList<(Color Skin, Color Hair, Color Shirt, Color Back)> Customers =
+        /// <summary>Customer types 4 to 10 in turn, then every later type: the portrait's shirt and its ground.</summary>
+        public static readonly IReadOnlyList<(Color Shirt, Color Back)> Customers =
         [
-            (Color.FromHex(0x8D5A3B), Color.FromHex(0x1A1410), Color.FromHex(0xF2C94C), Color.FromHex(0xFFF1C9)),
-            (Color.FromHex(0xF1C8A0), Color.FromHex(0xD9A441), Color.FromHex(0x4C8DF0), Color.FromHex(0xDCE9FF)),
-            (Color.FromHex(0xC98E63), Color.FromHex(0x1A1410), Color.FromHex(0x3B3B40), Color.FromHex(0xFFE0D1)),
-            (Color.FromHex(0xE8B48A), Color.FromHex(0x3A2418), Color.FromHex(0x7D4BB5), Color.FromHex(0xEEE2FA)),
-            (Color.FromHex(0x8D5A3B), Color.FromHex(0x111111), Color.FromHex(0xC0392B), Color.FromHex(0xFFDCD6)),
-            (Color.FromHex(0xF1C8A0), Color.FromHex(0xE0B04A), Color.FromHex(0x30343F), Color.FromHex(0xDFF5E3)),
-            (Color.FromHex(0xE8B48A), Color.FromHex(0x2B2B2B), Color.FromHex(0x23283A), Color.FromHex(0xE3E7EF)),
-            (Color.FromHex(0xF7F8FA), Color.FromHex(0x222222), Color.FromHex(0xE9EDF2), Color.FromHex(0x1F2A4A)),
+            (Color.FromHex(0xF2C94C), Color.FromHex(0xFFF1C9)),
+            (Color.FromHex(0x4C8DF0), Color.FromHex(0xDCE9FF)),
+            (Color.FromHex(0x3B3B40), Color.FromHex(0xFFE0D1)),
+            (Color.FromHex(0x7D4BB5), Color.FromHex(0xEEE2FA)),
+            (Color.FromHex(0xC0392B), Color.FromHex(0xFFDCD6)),
+            (Color.FromHex(0x30343F), Color.FromHex(0xDFF5E3)),
+            (Color.FromHex(0x23283A), Color.FromHex(0xE3E7EF)),
+            (Color.FromHex(0xE9EDF2), Color.FromHex(0x1F2A4A)),
         ];
     }
 
