@@ -65,7 +65,8 @@ internal static class PlayGame
                 if (session.Seconds >= h * 3600.0) trophiesAt.TryAdd(h, Trophies(session)?.WonCount ?? 0);
             foreach (int h in TrophyHours) extra.Add(($"trophies_at_{h}h", trophiesAt.TryGetValue(h, out var n) ? n.ToString(CultureInfo.InvariantCulture) : "n/a"));
             var trophies = Trophies(session);
-            extra.Add(("trophies_left_at_last", trophies is null ? "n/a" : trophies.Left.ToString(CultureInfo.InvariantCulture)));
+            // Named by the hours played, so the default run prints the figure by its usual name (at 500 h).
+            extra.Add(($"trophies_left_at_{(int)(session.Seconds / 3600)}h", trophies is null ? "n/a" : trophies.Left.ToString(CultureInfo.InvariantCulture)));
             Summary(session, record, extra);
             AwayAgainstOpen(session, player, frame, extra);
         }

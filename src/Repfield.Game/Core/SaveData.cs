@@ -110,6 +110,8 @@ public sealed partial class SaveData
     public int perkOfflineExp { get; set; }
     public int perkAutoBuyer { get; set; }
     public int perkHeadStart { get; set; }
+    /// <summary>The best gold a second of the gym being played, since it was entered.</summary>
+    public double gymRecordPerSecond { get; set; }
 
     /// <summary>Level of customer type i at entry i − 1; 0 means not owned. Holds 11 entries after <see cref="Load"/>.</summary>
     public readonly List<int> customerLevelList = [];

@@ -71,6 +71,8 @@ internal static class SaveFields
             (s, v) => s.franchiseRunGoldStart = v, SaveData.MaxGold, optional: true),
         Later(nameof(SaveData.franchiseRunTrophies), SaveKeys.FranchiseRunTrophies, s => s.franchiseRunTrophies, (s, v) => s.franchiseRunTrophies = v),
         .. Progression.Franchising.Perk.All.Select(p => Later(p.FieldName, p.Key, s => p.Level(s), (s, v) => p.SetLevel(s, v), p.MaxLevel)),
+        SaveField.Total(nameof(SaveData.gymRecordPerSecond), SaveKeys.GymRecordPerSecond, s => s.gymRecordPerSecond,
+            (s, v) => s.gymRecordPerSecond = v, SaveData.MaxGold, optional: true),
     ];
 
     private static SaveField Later(string name, string key, Func<SaveData, int> get, Action<SaveData, int> set, int max = int.MaxValue) =>

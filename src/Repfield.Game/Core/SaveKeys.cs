@@ -51,6 +51,7 @@ public static class SaveKeys
     public const string FranchiseStarsEarned = "FranchiseStarsEarned";
     public const string FranchiseRunGoldStart = "FranchiseRunGoldStart";
     public const string FranchiseRunTrophies = "FranchiseRunTrophies";
+    public const string GymRecordPerSecond = "GymRecordPerSecond";
 
     /// <summary>Int 1 when the store has the current layout (four worlds, current level scales).</summary>
     public const string NewSave = "NewSave";

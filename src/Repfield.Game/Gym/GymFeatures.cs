@@ -21,6 +21,7 @@ public static class GymFeatures
         var trophies = Rewards.Trophies.TrophiesSetup.Install(director);
         Progression.Decor.DecorSetup.Install(director);
         Progression.Franchising.FranchiseSetup.Install(director, () => trophies.WonCount);
+        Progression.Pace.PaceSetup.Install(director);
         UI.KeyboardShortcuts.Build(director.Scene);
         UI.Focus.KeyboardFocus.Build(director.Scene);
         var found = director.Scene.Services;

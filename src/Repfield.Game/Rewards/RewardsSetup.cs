@@ -56,7 +56,7 @@ public static class RewardsSetup
         var canvas = hud.Canvas.Node;
 
         // The buttons over the gym go under the panels that are already on the canvas.
-        int firstPanel = FirstPanelIndex(canvas);
+        int firstPanel = CanvasOrder.FirstPanelIndex(canvas);
         var offer = DoubleBonusView.BuildButton(canvas);
         var floatingView = FloatingBonusView.Build(canvas);
         offer.Button.Node.SetSiblingIndex(firstPanel);
@@ -81,13 +81,5 @@ public static class RewardsSetup
         var floatingPresenter = new FloatingBonusPresenter(floating, floatingView, gym, services);
         var gemPresenter = new GemPlusPresenter(gems, timeManager, plain, gemView, gym, services);
         return new RewardPresenters([doubleBonus, floating], offlinePresenter, bonusPresenter, floatingPresenter, gemPresenter);
-    }
-
-    private static int FirstPanelIndex(Node canvas)
-    {
-        var children = canvas.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (children[i].GetComponent<ReportedPanel>() is not null) return i;
-        return children.Count;
     }
 }

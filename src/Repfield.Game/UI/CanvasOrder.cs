@@ -23,4 +23,13 @@ public static class CanvasOrder
     public const int Developer = 150;
     public const int StoreNotices = 1000;
     public const int RewardedVideo = int.MaxValue;
+
+    /// <summary>Where a button over the gym goes among a canvas's children: before the first panel, so every panel covers it.</summary>
+    public static int FirstPanelIndex(Engine.Scene.Node canvas)
+    {
+        var children = canvas.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GetComponent<ReportedPanel>() is not null) return i;
+        return children.Count;
+    }
 }

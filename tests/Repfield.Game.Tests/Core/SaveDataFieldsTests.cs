@@ -27,7 +27,7 @@ public sealed class SaveDataFieldsTests
             "customerLevelList", "managerLevel",
             "decorOwned", "bestTotalLevel", "linesTopped", "checkInDays", "wheelSpins", "franchiseCount", "franchiseStars",
             "franchiseStarsEarned", "franchiseRunGoldStart", "franchiseRunTrophies",
-            "perkOfflineCap", "perkOfflineShare", "perkOfflineExp", "perkAutoBuyer", "perkHeadStart",
+            "perkOfflineCap", "perkOfflineShare", "perkOfflineExp", "perkAutoBuyer", "perkHeadStart", "gymRecordPerSecond",
         ], SaveData.FieldNames);
     }
 
