@@ -21,7 +21,7 @@ public static class UiStyle
     /// <summary>The light card of the level-up panel, the store notice and the shop's cards.</summary>
     public static readonly Color Cream = Color.FromHex(0xFDFBF6);
     /// <summary>A light row or cell on a card: a world to choose, a day of the check-in, a key of the code pad.</summary>
-    public static readonly Color LightRow = Color.FromHex(0xE7ECF5);
+    public static readonly Color LightRow = Color.FromHex(0xE9EEF8);
     /// <summary>The light row that is the current one: the world played, today's check-in.</summary>
     public static readonly Color LightRowChosen = Color.FromHex(0xFFE9B8);
     /// <summary>The full-screen shade under a panel; its strength is the panel's.</summary>
@@ -45,7 +45,9 @@ public static class UiStyle
     public static readonly Color StatusOnNavy = Color.FromHex(0xBFD3FF);
     /// <summary>A success's words on a navy card (a transfer that worked).</summary>
     public static readonly Color SuccessOnNavy = Color.FromHex(0xB8F5A0);
-    /// <summary>A warning's words on a navy card ("AD is not available", the offline cap, a transfer that failed).</summary>
+    /// <summary>A failure's words on a navy card (a transfer that did not work), paired with <see cref="SuccessOnNavy"/>.</summary>
+    public static readonly Color FailureOnNavy = Color.FromHex(0xFFB4A8);
+    /// <summary>A warning's words on a navy card ("AD is not available", the offline cap).</summary>
     public static readonly Color WarningOnNavy = Color.FromHex(0xFF8A80);
     /// <summary>Orange words on a light card (the shop's chosen tab).</summary>
     public static readonly Color OrangeOnLight = Color.FromHex(0xB5400B);
