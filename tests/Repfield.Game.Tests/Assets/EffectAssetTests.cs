@@ -2,7 +2,6 @@ using Repfield.Engine.Animation;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.Assets;
-using Repfield.Game.UI;
 using Repfield.Game.Tests.TestSupport;
 
 namespace Repfield.Game.Tests.Assets;
