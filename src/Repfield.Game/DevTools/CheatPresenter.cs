@@ -17,17 +17,17 @@ public sealed class CheatPresenter : IPresenter, IStateReporter
     /// <summary>Over the tutorial's mask, so a developer can always reach the cheats.</summary>
     public const int DevCanvasSortOrder = CanvasOrder.Developer;
 
-    private readonly ICheatGym cheats;
+    private readonly Gym.Gym gym;
     private readonly Engine.Scene.Services services;
 
     public CheatPresenter(GymSceneManager director, SettingCheat panel, CheatingController overlay)
     {
         services = director.Scene.Services;
-        cheats = new GymCheats(director);
+        gym = director.Gym;
         Panel = panel;
         Overlay = overlay;
         IsDeveloperMode = DeveloperMode.IsOn(services);
-        panel.Gym = cheats;
+        panel.Gym = gym;
         panel.PauseRequested += overlay.Show;
         var switchRequest = services.Get<SceneSwitchRequest>();
         panel.SceneSwitchRequested += switchRequest.Request;
@@ -57,7 +57,7 @@ public sealed class CheatPresenter : IPresenter, IStateReporter
     public void Refresh() { }
 
     /// <summary>Frame step 9: the cheat keys of this frame, in developer mode only.</summary>
-    public void UpdateCheat(InputState input) => Cheats.ApplyKeys(input, cheats, IsDeveloperMode);
+    public void UpdateCheat(InputState input) => Cheats.ApplyKeys(input, gym, IsDeveloperMode);
 
     public void Report(IDictionary<string, object> state)
     {

@@ -33,7 +33,7 @@ public sealed class SettingCheat : Component
     public required Text HintText { get; init; }
     /// <summary>Null when the settings set no code: the panel then never opens.</summary>
     public CheatCode? Code { get; init; }
-    public ICheatGym? Gym { get; set; }
+    public Gym.Gym? Gym { get; set; }
 
     public int codeStep => Code?.codeStep ?? 0;
     public bool IsUnlocked => CheatButtonPanel.ActiveSelf;
@@ -48,7 +48,7 @@ public sealed class SettingCheat : Component
     /// beneath <paramref name="under"/> (the panel's card) when given, and the cheat card over
     /// <paramref name="cardParent"/> (hidden).
     /// </summary>
-    public static SettingCheat Build(Node parent, Node cardParent, CheatCode? code, ICheatGym? gym = null, UIElement? under = null)
+    public static SettingCheat Build(Node parent, Node cardParent, CheatCode? code, Gym.Gym? gym = null, UIElement? under = null)
     {
         var scene = parent.Scene!;
         var root = scene.CreateNode("SettingCheat", parent);

@@ -45,7 +45,8 @@ public sealed class EffectsPresenter : IPresenter, IStateReporter
             Flight = new CoinFlight(front, icon, counter.Land);
         if (layer is not null) Taps = new TapBurst(layer);
         gym.CustomerPaid += OnCustomerPaid;
-        gym.LevelUpTaken += OnLevelUpTaken;
+        gym.LevelUpTaken += ShowReward;
+        gym.GoldEarned += (gold, reason) => { if (reason == GoldReason.Reward) ShowReward(gold); };
         gym.Wallet.Changed += (_, gem) => { if (gem > 0) ShowAddGemEffect(gem); };
     }
 
@@ -86,7 +87,7 @@ public sealed class EffectsPresenter : IPresenter, IStateReporter
     /// <summary>A floating "+amount" rising from a screen point given in pixels from the lower-left corner.</summary>
     public void ShowAddGoldEffect(float x, float y, double amount, float scale) => ShowAddGoldEffect(layer, x, y, amount, scale);
 
-    public void ShowAddGoldEffectAtCenter(double amount)
+    private void ShowAddGoldEffectAtCenter(double amount)
     {
         var size = Scene.ScreenSize;
         float f = size.Y / size.X > 2f ? 0.8f : 0.83f;
@@ -113,15 +114,15 @@ public sealed class EffectsPresenter : IPresenter, IStateReporter
     /// counter, which holds <paramref name="amount"/> back and ticks up as they land. With reduced motion
     /// nothing flies: the counter shows the gold at once.
     /// </summary>
-    public void ShowAddGoldEffectAtScreenCenter(double amount)
+    private void ShowAddGoldEffectAtScreenCenter(double amount)
     {
         if (Flight is null || UI.Motion.ReducedMotion.IsOn(Scene) || front?.GetComponent<UIElement>()?.FindCanvas() is not { } canvas) return;
         counter!.HoldBack(amount);
         Flight.Reward(canvas.Size() / 2f, amount);
     }
 
-    /// <summary>A reward paid: its figure rising in the middle and its coins flying to the counter.</summary>
-    public void ShowReward(double amount)
+    /// <summary>A reward paid (a level-up, or gold the model earned as a reward): its figure rising in the middle and its coins flying to the counter.</summary>
+    private void ShowReward(double amount)
     {
         ShowAddGoldEffectAtCenter(amount);
         ShowAddGoldEffectAtScreenCenter(amount);
@@ -154,6 +155,4 @@ public sealed class EffectsPresenter : IPresenter, IStateReporter
         var point = camera.WorldToScreen(above, screen);
         ShowAddGoldEffect(point.X, screen.Y - point.Y, gold, doubled ? 1.5f : 1f);
     }
-
-    private void OnLevelUpTaken(double gold) => ShowReward(gold);
 }

@@ -130,6 +130,58 @@ public sealed class Gym
         if (byAction) ActionSaved?.Invoke();
     }
 
+    /// <summary>Raised after gold earned outside a payout was added and saved, with the amount and why: a reward's effects follow it.</summary>
+    public event Action<double, GoldReason>? GoldEarned;
+
+    /// <summary>Gold earned outside a payout (a reward, a gift), saved at once; <see cref="GoldEarned"/> then tells who shows it.</summary>
+    public void EarnGold(double amount, GoldReason reason)
+    {
+        Wallet.AddGold(amount);
+        Commit();
+        GoldEarned?.Invoke(amount, reason);
+    }
+
+    /// <summary>Gold spent outside a purchase line, saved at once; false, and nothing saved, when the wallet holds less.</summary>
+    public bool SpendGold(double amount)
+    {
+        if (!Wallet.TrySpendGold(amount)) return false;
+        Commit();
+        return true;
+    }
+
+    /// <summary>Gems earned (a reward, a gift), saved at once; the wallet's change shows them.</summary>
+    public void EarnGems(int count)
+    {
+        Wallet.AddGem(count);
+        Commit();
+    }
+
+    /// <summary>Where each flag lives in the save, one row per <see cref="GymFlag"/> in its order.</summary>
+    private static readonly (Func<SaveData, bool> Get, Action<SaveData, bool> Set)[] FlagFields =
+    [
+        (s => s.isSoundActive, (s, on) => s.isSoundActive = on),
+        (s => s.isShakeActive, (s, on) => s.isShakeActive = on),
+        (s => s.firstLevelUpADClick, (s, on) => s.firstLevelUpADClick = on),
+        (s => s.firstDoubleBonusADClick, (s, on) => s.firstDoubleBonusADClick = on),
+        (s => s.ftueCompleteFirstTotalLevelUp, (s, on) => s.ftueCompleteFirstTotalLevelUp = on),
+        (s => s.ftueCompleteFirstMulti3Bonus, (s, on) => s.ftueCompleteFirstMulti3Bonus = on),
+        (s => s.ftueCompleteFirstDoubleBonus, (s, on) => s.ftueCompleteFirstDoubleBonus = on),
+    ];
+
+    private static (Func<SaveData, bool> Get, Action<SaveData, bool> Set) FieldOf(GymFlag flag) =>
+        (uint)flag < (uint)FlagFields.Length ? FlagFields[(int)flag] : throw new ArgumentOutOfRangeException(nameof(flag), flag, "not a flag of the save");
+
+    public bool Flag(GymFlag flag) => FieldOf(flag).Get(save);
+
+    /// <summary>Sets one of the save's flags and saves; a flag that already holds the value is left, with nothing saved.</summary>
+    public void SetFlag(GymFlag flag, bool on)
+    {
+        var field = FieldOf(flag);
+        if (field.Get(save) == on) return;
+        field.Set(save, on);
+        Commit();
+    }
+
     /// <summary>Whether payouts earned gold that is not saved yet.</summary>
     public bool HasUnsavedPayouts => payoutsUnsaved;
 

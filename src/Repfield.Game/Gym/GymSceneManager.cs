@@ -205,26 +205,13 @@ public sealed class GymSceneManager : Component, ICustomerSpawner, IStateReporte
         return handlers;
     }
 
-    /// <summary>Gold earned outside a payout (a reward), shown and saved at once.</summary>
-    public void AddGold(double amount)
-    {
-        Gym.Wallet.AddGold(amount);
-        Gym.Commit();
-    }
+    /// <summary>Gold earned outside a payout, saved at once (the model's <see cref="Gym.EarnGold"/>, shown by the counter alone).</summary>
+    public void AddGold(double amount) => Gym.EarnGold(amount, GoldReason.Gift);
 
     /// <summary>Gold spent outside a purchase line, saved at once; false when the wallet holds less.</summary>
-    public bool CostGold(double amount)
-    {
-        if (!Gym.Wallet.TrySpendGold(amount)) return false;
-        Gym.Commit();
-        return true;
-    }
+    public bool CostGold(double amount) => Gym.SpendGold(amount);
 
-    public void AddGem(int count)
-    {
-        Gym.Wallet.AddGem(count);
-        Gym.Commit();
-    }
+    public void AddGem(int count) => Gym.EarnGems(count);
 
     /// <summary>The paying end of a customer's training, as the customer reports it.</summary>
     public void FinishTrain(CustomerController customer) => Gym.FinishTrain(customer);

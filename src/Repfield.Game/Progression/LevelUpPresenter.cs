@@ -3,6 +3,7 @@ using Repfield.Engine.Scene;
 using Repfield.Engine.Time;
 using Repfield.Engine.Tweening;
 using Repfield.Engine.UI;
+using Repfield.Game.Gym;
 using Repfield.Game.Services;
 using Repfield.Game.UI;
 
@@ -54,7 +55,7 @@ public sealed class LevelUpPresenter : IPresenter
         // At the top level there is no next level to raise to, whatever the bar holds.
         if (!gym.Club.CanLevelUp) return;
         services.Sound?.PlaySFX_Click();
-        gym.Save.ftueCompleteFirstTotalLevelUp = true;
+        gym.SetFlag(GymFlag.TutorialFirstLevelUp, true);
         if (panel is null) return;
 
         // Over any other panel open at the time: the level-up panel takes every press until it is closed.
@@ -112,8 +113,8 @@ public sealed class LevelUpPresenter : IPresenter
             // The free first x3: the flag and the level-up are one action, saved once.
             gym.RunAction(() =>
             {
-                gym.Save.firstLevelUpADClick = false;
-                gym.Save.ftueCompleteFirstMulti3Bonus = true;
+                gym.SetFlag(GymFlag.FreeLevelUpMulti3, false);
+                gym.SetFlag(GymFlag.TutorialFirstMulti3, true);
                 CompleteLevelUpMulti3();
                 return true;
             });

@@ -14,13 +14,14 @@ public sealed class DailyCheckIn
 
     private static readonly int[] Gems = [10, 20, 30, 40, 50, 60, 70];
 
+    private readonly Gym.Gym gym;
     private readonly IPreferenceStore store;
-    private readonly IRewardWallet wallet;
 
-    public DailyCheckIn(IPreferenceStore store, IRewardWallet wallet)
+    /// <summary>The check-in of <paramref name="gym"/>: its day flags in the gym's progress store, its gems paid into the gym.</summary>
+    public DailyCheckIn(Gym.Gym gym)
     {
-        this.store = store;
-        this.wallet = wallet;
+        this.gym = gym;
+        store = gym.Save.Store;
     }
 
     /// <summary>The store of the day flags.</summary>
@@ -28,7 +29,7 @@ public sealed class DailyCheckIn
 
     /// <summary>Raised after every change of the claim, the cycle or the day flags.</summary>
     public event Action? Changed;
-    /// <summary>A day's claim is taken, just before its gems are paid, so the wallet's save carries what listeners count.</summary>
+    /// <summary>A day's claim is taken, just before its gems are paid, so the gems' save carries what listeners count.</summary>
     public event Action? DayClaimed;
 
     /// <summary>Gems of day <paramref name="dayIndex"/> (0 to 6) of the cycle, before doubling.</summary>
@@ -98,8 +99,8 @@ public sealed class DailyCheckIn
         store.SetInt(DayKeys.CheckInDay, day + 1);
         store.SetInt(DayKeys.NewDay, 0);
         DayClaimed?.Invoke();
-        // The claim is written first, so the wallet's save carries the claim and its gems together.
-        wallet.AddGems(gems);
+        // The claim is written first, so the gems' save carries the claim and its gems together.
+        gym.EarnGems(gems);
         Changed?.Invoke();
         return gems;
     }

@@ -13,7 +13,6 @@ namespace Repfield.Game.Rewards;
 
 /// <summary>What the daily rewards need from the scene they join.</summary>
 public sealed record DailyRewardsHooks(
-    IRewardWallet Wallet,
     Func<float> GoldEarnRate,
     Func<float, string> ShortNumber,
     IRewardedAds Ads,
@@ -51,17 +50,14 @@ public sealed class DailyRewards
     {
         var gym = director.Gym;
         var scene = director.Scene;
-        var store = gym.Save.Store;
-        var wallet = new GymWallet(director);
         var hooks = new DailyRewardsHooks(
-            wallet,
             () => gym.CalculateGoldEarnRate(0),
             v => director.Services.Numbers.Of(v),
             new SceneAds(director.Services),
             () => DevTools.DeveloperMode.IsOn(scene.Services),
             scene.Time.PauseReasons);
         var canvas = director.Hud?.Canvas.Node ?? throw new InvalidOperationException("the gym has no interface to put the daily rewards on");
-        var rewards = Build(director.Services, canvas, hooks, gym.Add(new DailyCheckIn(store, wallet)), gym.Add(new LuckyWheel(store, wallet)));
+        var rewards = Build(director.Services, canvas, hooks, gym.Add(new DailyCheckIn(gym)), gym.Add(new LuckyWheel(gym)));
         foreach (var p in rewards.Presenters) director.AddPresenter(p);
         // Asked in the first run only: every new franchise passes club level 6 of the first gym again.
         gym.Club.LeveledUp += level => { if (gym.Save.franchiseCount == 0) rewards.Rating.OnClubLevelUp(gym.Building.World, level); };
@@ -121,18 +117,6 @@ public sealed class DailyRewards
             NoInternet = noInternet,
             Toast = toast,
         };
-    }
-
-    /// <summary>Rewards paid into the gym's wallet, each saved at once; gold with the centre pop-up and the coin burst.</summary>
-    private sealed class GymWallet(GymSceneManager director) : IRewardWallet
-    {
-        public void AddGems(int gems) => director.AddGem(gems);
-
-        public void AddGold(float gold)
-        {
-            director.AddGold(gold);
-            director.Effects.ShowReward(gold);
-        }
     }
 
     private sealed class SceneAds(SceneServices services) : IRewardedAds

@@ -21,7 +21,8 @@ public sealed class DoubleBonusPresenter : IPresenter, IWorldSwitchHandler, ISta
 
     private readonly List<CoinFallingOnUI> coins = new();
     private readonly SceneServices services;
-    private readonly IRewardGym gym;
+    private readonly Gym.Gym gym;
+    private readonly IRewardScene host;
     private readonly DoubleBonusView view;
     private readonly ScreenFlashFilter speedTint;
     private readonly ScreenFlashFilter speedEdges;
@@ -32,17 +33,18 @@ public sealed class DoubleBonusPresenter : IPresenter, IWorldSwitchHandler, ISta
     private int lastCountdownSecond = -1;
 
     /// <param name="coinLayer">The layer the falling coins of double gold rain in.</param>
-    public DoubleBonusPresenter(DoubleBonus model, DoubleBonusView view, IRewardGym gym, SceneServices services,
+    public DoubleBonusPresenter(DoubleBonus model, DoubleBonusView view, Gym.Gym gym, IRewardScene host, SceneServices services,
         ScreenFlashFilter speedTint, ScreenFlashFilter speedEdges, Node coinLayer)
     {
         Model = model;
         this.view = view;
         this.gym = gym;
+        this.host = host;
         this.services = services;
         this.speedTint = speedTint;
         this.speedEdges = speedEdges;
         this.coinLayer = coinLayer;
-        gate = new VideoButtonGate(services.Scene, view.RewardPanelWatchADButton, view.RewardPanelADNotAvailableText, () => gym.VideoReady);
+        gate = new VideoButtonGate(services.Scene, view.RewardPanelWatchADButton, view.RewardPanelADNotAvailableText, () => host.VideoReady);
         view.RewardConfirmPanelGameObject.AddComponent(new ReportedPanel());
         model.Offered += OnOffered;
         model.OfferWithdrawn += HideButton;
@@ -119,13 +121,12 @@ public sealed class DoubleBonusPresenter : IPresenter, IWorldSwitchHandler, ISta
     public void ClickADDoubleBonusButton()
     {
         if (!Model.isDoubleBonusOffered) return;
-        gym.PlayClick();
+        host.PlayClick();
         view.RewardConfirmPanelGameObject.SetAsLastSibling();
         view.RewardConfirmPanelGameObject.SetActive(true);
         Model.MarkOfferOpened();
         ConfirmOpened?.Invoke();
-        gym.Save.ftueCompleteFirstDoubleBonus = true;
-        gym.Save.Save();
+        gym.SetFlag(GymFlag.TutorialFirstDoubleBonus, true);
         var type = Model.offeredDoubleBonusType;
         var (title, description) = type switch
         {
@@ -149,7 +150,7 @@ public sealed class DoubleBonusPresenter : IPresenter, IWorldSwitchHandler, ISta
 
     public void ClickCloseRewardConfirmPanelButton()
     {
-        gym.PlayClose();
+        host.PlayClose();
         Decline();
     }
 
@@ -172,13 +173,17 @@ public sealed class DoubleBonusPresenter : IPresenter, IWorldSwitchHandler, ISta
         if (Model.NextIsFree)
         {
             Model.NextIsFree = false;
-            gym.Save.firstDoubleBonusADClick = false;
-            gym.Save.ftueCompleteFirstDoubleBonus = true;
-            gym.Save.Save();
+            // Both flags in one save.
+            gym.RunAction(() =>
+            {
+                gym.SetFlag(GymFlag.FreeDoubleBonus, false);
+                gym.SetFlag(GymFlag.TutorialFirstDoubleBonus, true);
+                return false;
+            });
             Begin(type);
             return;
         }
-        gym.ShowVideo(() => Begin(type));
+        host.ShowVideo(() => Begin(type));
     }
 
     private void Begin(ADType type)
@@ -226,7 +231,7 @@ public sealed class DoubleBonusPresenter : IPresenter, IWorldSwitchHandler, ISta
             default:
                 speedTint.Enabled = true;
                 speedEdges.Enabled = true;
-                gym.ShowWorkHardOnTraining();
+                host.ShowWorkHardOnTraining();
                 break;
         }
     }

@@ -13,16 +13,18 @@ namespace Repfield.Game.Rewards;
 public sealed class FloatingBonusPresenter : IPresenter, IWorldSwitchHandler, IStateReporter
 {
     private readonly FloatingBonusView view;
-    private readonly IRewardGym gym;
+    private readonly Gym.Gym gym;
+    private readonly IRewardScene host;
     private readonly SceneServices services;
     private double pendingGold;
     private bool videoShown;
 
-    public FloatingBonusPresenter(FloatingBonus model, FloatingBonusView view, IRewardGym gym, SceneServices services)
+    public FloatingBonusPresenter(FloatingBonus model, FloatingBonusView view, Gym.Gym gym, IRewardScene host, SceneServices services)
     {
         Model = model;
         this.view = view;
         this.gym = gym;
+        this.host = host;
         this.services = services;
         model.Shown += OnShown;
         model.Hidden += OnHidden;
@@ -60,12 +62,12 @@ public sealed class FloatingBonusPresenter : IPresenter, IWorldSwitchHandler, IS
 
     public void ClickADFloatingButton()
     {
-        if (!Model.IsFloatShowing || !gym.VideoReady) return;
+        if (!Model.IsFloatShowing || !host.VideoReady) return;
         CounterManager.SendEvent(CounterEventType.ADButtonClickFloatBonus, 1);
         // The amount is the one the button showed when pressed, even if it drifts away during the video.
         pendingGold = Model.floatBonusGold;
         videoShown = true;
-        gym.ShowVideo(CompleteFloatBonus);
+        host.ShowVideo(CompleteFloatBonus);
     }
 
     private void CompleteFloatBonus()
@@ -73,7 +75,7 @@ public sealed class FloatingBonusPresenter : IPresenter, IWorldSwitchHandler, IS
         if (!videoShown) return;
         videoShown = false;
         Model.Hide();
-        gym.PayGold(pendingGold);
+        gym.EarnGold(pendingGold, GoldReason.Reward);
         CounterManager.SendEvent(CounterEventType.FloatBonusClick, 1);
     }
 

@@ -17,21 +17,23 @@ public sealed class GemPlusPresenter : IPresenter, IAppLifecycle, IStateReporter
     private readonly TimeManager timeManager;
     private readonly IPreferenceStore plainStore;
     private readonly GemPlusView view;
-    private readonly IRewardGym gym;
+    private readonly Gym.Gym gym;
+    private readonly IRewardScene host;
     private readonly SceneServices services;
     private readonly VideoButtonGate gate;
 
     /// <param name="model">The run's free gems, kept across the scenes made during it.</param>
     public GemPlusPresenter(FreeGems model, TimeManager timeManager, IPreferenceStore plainStore, GemPlusView view,
-        IRewardGym gym, SceneServices services)
+        Gym.Gym gym, IRewardScene host, SceneServices services)
     {
         Model = model;
         this.timeManager = timeManager;
         this.plainStore = plainStore;
         this.view = view;
         this.gym = gym;
+        this.host = host;
         this.services = services;
-        gate = new VideoButtonGate(services.Scene, view.GemPlusADButton, view.GemPlusADNotAvailableText, () => gym.VideoReady);
+        gate = new VideoButtonGate(services.Scene, view.GemPlusADButton, view.GemPlusADNotAvailableText, () => host.VideoReady);
         view.GemPlusPanelGameObject.AddComponent(new ReportedPanel());
         model.Changed += UpdateGemPlusRemain;
         view.GemPlusButton.AddListener(ClickGemPlusButton);
@@ -103,7 +105,7 @@ public sealed class GemPlusPresenter : IPresenter, IAppLifecycle, IStateReporter
 
     public void ClickGemPlusButton()
     {
-        gym.PlayClick();
+        host.PlayClick();
         Scene.Tweens.Pop(view.GemPlusButton.Node);
         Widgets.Breathe(Scene, view.GemPlusBackLightGameObject);
         view.GemPlusPanelGameObject.SetAsLastSibling();
@@ -123,23 +125,22 @@ public sealed class GemPlusPresenter : IPresenter, IAppLifecycle, IStateReporter
     public void ClickGemPlusADButton()
     {
         Scene.Tweens.Pop(view.GemPlusADButton.Node);
-        gym.ShowVideo(GetGemPlusReward);
+        host.ShowVideo(GetGemPlusReward);
     }
 
     public void GetGemPlusReward()
     {
         int gems = Model.Claim(Scene.Random.Range(0, 100));
         if (gems <= 0) return;
-        gym.PayGems(gems);
+        // The gems' save stores the remainder with them (OnSaving), so a crash now cannot hand out the same claim again.
+        gym.EarnGems(gems);
         CounterManager.SendEvent(CounterEventType.GemPlusClick, 1);
-        // Stored at once, so a crash now cannot hand out the same claim again.
-        Store();
         UpdateGemPlusRemain();
     }
 
     public void ClickGemPlusCloseButton()
     {
-        gym.PlayClose();
+        host.PlayClose();
         gate.Stop();
         Scene.Tweens.Kill(view.GemPlusBackLightGameObject);
         view.GemPlusPanelGameObject.SetActive(false);

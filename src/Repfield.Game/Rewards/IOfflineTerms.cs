@@ -8,4 +8,10 @@ public interface IOfflineTerms
 {
     float CapSeconds(float managerCap);
     float RateShare { get; }
+
+    /// <summary>Seconds of time away that pay in <paramref name="gym"/>: the manager's cap, unless a part raises it.</summary>
+    static float CapSecondsOf(Gym.Gym gym) => gym.TryGet<IOfflineTerms>()?.CapSeconds(gym.Save.GetMaxOfflineTime()) ?? gym.Save.GetMaxOfflineTime();
+
+    /// <summary>Share of the open gold rate a second away pays in <paramref name="gym"/>.</summary>
+    static float RateShareOf(Gym.Gym gym) => gym.TryGet<IOfflineTerms>()?.RateShare ?? OfflineEarnings.RateShare;
 }

@@ -25,13 +25,14 @@ public sealed class LuckyWheel
         new(WheelPrize.Gems, 10, 60, 100, -85, -25),
     ];
 
+    private readonly Gym.Gym gym;
     private readonly IPreferenceStore store;
-    private readonly IRewardWallet wallet;
 
-    public LuckyWheel(IPreferenceStore store, IRewardWallet wallet)
+    /// <summary>The wheel of <paramref name="gym"/>: its spin in the gym's progress store, its prizes paid into the gym.</summary>
+    public LuckyWheel(Gym.Gym gym)
     {
-        this.store = store;
-        this.wallet = wallet;
+        this.gym = gym;
+        store = gym.Save.Store;
     }
 
     /// <summary>Raised after a spin starts, a reward is paid or the free spin changes.</summary>
@@ -100,9 +101,9 @@ public sealed class LuckyWheel
         if (Pending is not { } reward) return null;
         store.DeleteKey(DayKeys.TurnTablePendingSegment);
         store.DeleteKey(DayKeys.TurnTablePendingAmount);
-        // Cleared first, so the wallet's save carries the payment and the cleared claim together.
-        if (reward.Prize == WheelPrize.Gems) wallet.AddGems((int)reward.Amount);
-        else wallet.AddGold(reward.Amount);
+        // Cleared first, so the prize's save carries the payment and the cleared claim together.
+        if (reward.Prize == WheelPrize.Gems) gym.EarnGems((int)reward.Amount);
+        else gym.EarnGold(reward.Amount, Gym.GoldReason.Reward);
         Changed?.Invoke();
         return reward;
     }

@@ -18,18 +18,20 @@ public sealed class OfflineRewardPresenter : IPresenter, IAppLifecycle, IWorldSw
 {
     private readonly OfflineEarnings model;
     private readonly OfflineRewardPanelView view;
-    private readonly IRewardGym gym;
+    private readonly Gym.Gym gym;
+    private readonly IRewardScene host;
     private readonly SceneServices services;
     private readonly VideoButtonGate gate;
 
     /// <param name="model">The run's offline reward, kept across the scenes made during it.</param>
-    public OfflineRewardPresenter(OfflineEarnings model, OfflineRewardPanelView view, IRewardGym gym, SceneServices services)
+    public OfflineRewardPresenter(OfflineEarnings model, OfflineRewardPanelView view, Gym.Gym gym, IRewardScene host, SceneServices services)
     {
         this.model = model;
         this.view = view;
         this.gym = gym;
+        this.host = host;
         this.services = services;
-        gate = new VideoButtonGate(services.Scene, view.OffLineMulti3Button, view.OffLineADNotAvailableText, () => gym.VideoReady);
+        gate = new VideoButtonGate(services.Scene, view.OffLineMulti3Button, view.OffLineADNotAvailableText, () => host.VideoReady);
         view.OffLineRewardPopUpGameObject.AddComponent(new ReportedPanel());
         model.Opened += ShowOfflineRewardPanel;
         view.OffLineCollectButton.AddListener(ClickOffLineCollectButton);
@@ -43,7 +45,7 @@ public sealed class OfflineRewardPresenter : IPresenter, IAppLifecycle, IWorldSw
     /// <summary>The first gym of the run checks the time away; a gym made again shows the panel as the run left it.</summary>
     public void Refresh()
     {
-        if (!model.StartChecked) model.CheckStart(gym.Save.GetMaxOfflineTime(), gym.GoldEarnRate(0));
+        if (!model.StartChecked) model.CheckStart(gym.Save.GetMaxOfflineTime(), gym.CalculateGoldEarnRate(0));
         else if (model.IsOpen) ShowOfflineRewardPanel();
     }
 
@@ -59,7 +61,7 @@ public sealed class OfflineRewardPresenter : IPresenter, IAppLifecycle, IWorldSw
     public void OnSaving() => model.OnSave();
 
     /// <summary>The check of every return; the panel opens at most once between pauses.</summary>
-    public void Check() => model.CheckAndShow(gym.OfflineCapSeconds, gym.GoldEarnRate(0), share: gym.OfflineRateShare);
+    public void Check() => model.CheckAndShow(IOfflineTerms.CapSecondsOf(gym), gym.CalculateGoldEarnRate(0), share: IOfflineTerms.RateShareOf(gym));
 
     /// <summary>The world being left keeps its leaving time; its reward counts from here.</summary>
     public void OnWorldLeaving(int world)
@@ -72,8 +74,8 @@ public sealed class OfflineRewardPresenter : IPresenter, IAppLifecycle, IWorldSw
     public void OnWorldEntered(int world)
     {
         if (!services.PlainStore.HasKey(OfflineEarnings.KeyOf(world))) return;
-        gym.PlaceStartingCustomers();
-        if (model.CheckNeedShowOffLineRewardByWorld(world, gym.OfflineCapSeconds, gym.GoldEarnRate(world), gym.OfflineRateShare))
+        host.PlaceStartingCustomers();
+        if (model.CheckNeedShowOffLineRewardByWorld(world, IOfflineTerms.CapSecondsOf(gym), gym.CalculateGoldEarnRate(world), IOfflineTerms.RateShareOf(gym)))
             model.ShowOfflineRewardPanel();
     }
 
@@ -91,7 +93,7 @@ public sealed class OfflineRewardPresenter : IPresenter, IAppLifecycle, IWorldSw
         view.CapNoteText.Node.SetActive(model.WasCapped);
         Widgets.Breathe(Scene, view.OffLineBackLightGameObject);
         gate.Open();
-        if (gym.VideoReady) CounterManager.SendEvent(CounterEventType.OffLineMulti3Show, 1);
+        if (host.VideoReady) CounterManager.SendEvent(CounterEventType.OffLineMulti3Show, 1);
     }
 
     public void ClickOffLineCollectButton()
@@ -102,7 +104,7 @@ public sealed class OfflineRewardPresenter : IPresenter, IAppLifecycle, IWorldSw
 
     public void ClickOffLineRewardCloseButton()
     {
-        gym.PlayClose();
+        host.PlayClose();
         Pay(1);
     }
 
@@ -110,7 +112,7 @@ public sealed class OfflineRewardPresenter : IPresenter, IAppLifecycle, IWorldSw
     {
         CounterManager.SendEvent(CounterEventType.ADButtonClickOffLineMulti3, 1);
         Scene.Tweens.Pop(view.OffLineMulti3Button.Node);
-        gym.ShowVideo(CompleteOffLineMulti3);
+        host.ShowVideo(CompleteOffLineMulti3);
     }
 
     public void CompleteOffLineMulti3()
@@ -127,7 +129,7 @@ public sealed class OfflineRewardPresenter : IPresenter, IAppLifecycle, IWorldSw
         view.OffLineRewardPopUpGameObject.SetActive(false);
         if (paid <= 0) return;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Offline reward: {paid:0.##} gold paid for {model.AwaySeconds:0} s away (x{multiplier})."));
-        gym.PayGold(paid);
+        gym.EarnGold(paid, GoldReason.Reward);
     }
 
     public void Report(IDictionary<string, object> state)

@@ -30,14 +30,12 @@ public static class RewardsSetup
     {
         var hud = director.Hud ?? throw new InvalidOperationException("the rewards need the gym's heads-up display");
         var services = director.Services;
-        var rewards = Build(services, hud, director.MainCamera.Node, new DirectorRewardGym(director), director.Gym.Bonuses, director.Save.Store);
+        var rewards = Build(services, hud, director.MainCamera.Node, director.Gym, new DirectorRewardScene(director));
         // Each part joins under its own type, so a feature can find another by it.
         director.Gym.Add(rewards.DoubleBonus.Model);
         director.Gym.Add(rewards.FloatingBonus.Model);
         director.Gym.Add(rewards.GemPlus.Model);
         foreach (var presenter in rewards.All) director.AddPresenter(presenter);
-        director.Gym.Saving += rewards.Offline.OnSaving;
-        director.Gym.Saving += rewards.GemPlus.OnSaving;
         if (director.Gym.TryGet<Tutorial>() is { } tutorial)
         {
             rewards.DoubleBonus.Model.Offered += _ => tutorial.OnDoubleBonusOffered();
@@ -46,8 +44,10 @@ public static class RewardsSetup
         return rewards;
     }
 
-    public static RewardPresenters Build(SceneServices services, GymHud hud, Node camera, IRewardGym gym, Bonuses bonuses, IPreferenceStore progressStore)
+    /// <summary>The rewards' models, views and presenters over <paramref name="gym"/>; they stamp what they keep with each of its saves.</summary>
+    public static RewardPresenters Build(SceneServices services, GymHud hud, Node camera, Gym.Gym gym, IRewardScene host)
     {
+        var progressStore = gym.Save.Store;
         var scene = services.Scene;
         var plain = services.PlainStore;
         var trusted = services.Clock;
@@ -69,17 +69,19 @@ public static class RewardsSetup
         if (!scene.Resources.Contains(BonusEffectsView.CoinOnUI))
             scene.Resources.Register(BonusEffectsView.CoinOnUI, BonusEffectsView.BuildCoin);
 
-        var doubleBonus = new DoubleBonus(scene.Random, () => gym.ClubLevel, bonuses);
-        var floating = new FloatingBonus(scene.Random, () => gym.VideoReady, () => gym.GoldEarnRate(0));
+        var doubleBonus = new DoubleBonus(scene.Random, () => gym.Club.Level, gym.Bonuses);
+        var floating = new FloatingBonus(scene.Random, () => host.VideoReady, () => gym.CalculateGoldEarnRate(0));
         // The run keeps these two: a scene made again is no new start, so their start-up work is not done twice.
         var choices = services.Choices;
         var offline = run.Keep(() => new OfflineEarnings(plain, trusted) { Enabled = () => choices.OfflineEarnings }, out _);
         var gems = run.Keep(() => new FreeGems(), out _);
 
-        var offlinePresenter = new OfflineRewardPresenter(offline, offlineView, gym, services);
-        var bonusPresenter = new DoubleBonusPresenter(doubleBonus, bonusView, gym, services, tint, edges, hud.ScreenEffectPanelTransform);
-        var floatingPresenter = new FloatingBonusPresenter(floating, floatingView, gym, services);
-        var gemPresenter = new GemPlusPresenter(gems, timeManager, plain, gemView, gym, services);
+        var offlinePresenter = new OfflineRewardPresenter(offline, offlineView, gym, host, services);
+        var bonusPresenter = new DoubleBonusPresenter(doubleBonus, bonusView, gym, host, services, tint, edges, hud.ScreenEffectPanelTransform);
+        var floatingPresenter = new FloatingBonusPresenter(floating, floatingView, gym, host, services);
+        var gemPresenter = new GemPlusPresenter(gems, timeManager, plain, gemView, gym, host, services);
+        gym.Saving += offlinePresenter.OnSaving;
+        gym.Saving += gemPresenter.OnSaving;
         return new RewardPresenters([doubleBonus, floating], offlinePresenter, bonusPresenter, floatingPresenter, gemPresenter);
     }
 }

@@ -10,7 +10,7 @@ public sealed class CheatPanelTests
     private readonly Scene scene = new("Cheats", 1);
     private readonly Node canvas;
     private readonly Node settings;
-    private readonly FakeCheatGym gym = new();
+    private readonly CheatGym gym = new();
 
     public CheatPanelTests()
     {
@@ -21,7 +21,7 @@ public sealed class CheatPanelTests
     }
 
     private SettingCheat Build(string? code) =>
-        SettingCheat.Build(settings, canvas, code is null ? null : CheatCode.Parse(code, out _), gym);
+        SettingCheat.Build(settings, canvas, code is null ? null : CheatCode.Parse(code, out _), gym.Model);
 
     private void Press(Button button)
     {
@@ -49,7 +49,7 @@ public sealed class CheatPanelTests
 
         Press(panel.CheatButtons["CheatGemButton"]);
         Press(panel.CheatButtons["CheatDoubleSpeedButton"]);
-        Assert.Equal(["gem+10", "start DoubleSpeed"], gym.Calls);
+        Assert.Equal(["gem+10", "save", "start DoubleSpeed"], gym.Calls);
 
         settings.SetActive(false);
         Assert.False(panel.CheatButtonPanel.ActiveInHierarchy);

@@ -66,7 +66,7 @@ public sealed class GymCheatTests
         var gym = Gym(developerMode: true);
         Unlock(gym);
         var save = gym.Manager.Save;
-        string field = Field(line);
+        string field = CheatGym.FieldOf(line);
         int before = Level(save, field);
         double granted = save.gold - gym.Manager.Gym.GoldPaidTotal;
 
@@ -75,8 +75,7 @@ public sealed class GymCheatTests
         Assert.Equal(before + 1, Level(GymTestScene.LoadedSave(gym.Store), field));
         Assert.Equal(granted, save.gold - gym.Manager.Gym.GoldPaidTotal, 3); // no price taken
 
-        var cheatGym = new GymCheats(gym.Manager);
-        int max = cheatGym.MaxLevelOf(line);
+        int max = CheatLines.MaxLevelOf(line);
         Assert.True(save.TrySetField(field, max.ToString(System.Globalization.CultureInfo.InvariantCulture), out var error), error);
         gym.Manager.Gym.Commit();
         int commits = 0;
@@ -89,13 +88,6 @@ public sealed class GymCheatTests
     }
 
     private static int Level(SaveData save, string field) => Convert.ToInt32(save.ToDictionary()[field], System.Globalization.CultureInfo.InvariantCulture);
-
-    private static string Field(CheatLine line) => line switch
-    {
-        CheatLine.TotalLevel => nameof(SaveData.totalLevel),
-        CheatLine.Manager => nameof(SaveData.managerLevel),
-        _ => UpgradeLine.Of(GymCheats.KindOf(line)).SaveField,
-    };
 
     [Fact]
     public void The_equipment_cheat_puts_a_station_in_service_as_a_purchase_does()

@@ -191,8 +191,7 @@ public sealed class EarningsTests
         gym.Step();
         var m = gym.Manager;
         var before = m.Gym.Wallet.Gold;
-        m.AddGold(12000);
-        m.Effects.ShowAddGoldEffectAtScreenCenter(12000);
+        m.Gym.EarnGold(12000, GoldReason.Reward);
         var flight = m.Effects.Flight!;
         Assert.Equal(CoinFlight.RewardCoins, flight.InFlight);
         // The wallet has it all at once; the counter shows it as the coins bring it.
@@ -222,8 +221,7 @@ public sealed class EarningsTests
         var gym = GymTestScene.Create();
         gym.Step();
         var m = gym.Manager;
-        m.AddGold(500);
-        m.Effects.ShowAddGoldEffectAtScreenCenter(500);
+        m.Gym.EarnGold(500, GoldReason.Reward);
         m.CostGold((float)m.Gym.Wallet.Gold);
         Assert.Equal("0", m.Hud!.GoldText.Value);
         gym.Step(120);

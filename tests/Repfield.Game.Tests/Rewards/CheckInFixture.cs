@@ -13,8 +13,8 @@ internal sealed class CheckInFixture
     /// <param name="clock">The trusted clock the answers go to; by default one standing at the start of its range, which every answer moves on.</param>
     public CheckInFixture(ITimeService service, float retrySeconds = NewDayCheck.DefaultRetrySeconds, ITrustedClock? clock = null)
     {
-        Wallet = new FakeWallet(Store);
-        CheckIn = new DailyCheckIn(Store, Wallet);
+        Wallet = new ModelGym(Store);
+        CheckIn = new DailyCheckIn(Wallet.Model);
         Scene = new Scene("CheckIn", 1);
         Clock = clock ?? new TrustedTime(TrustedClock.MinUtc).Clock;
         Check = Scene.CreateNode("NewDayCheck").AddComponent(new NewDayCheck(CheckIn, service, Clock, TimeZoneInfo.Utc) { RetrySeconds = retrySeconds });
@@ -23,7 +23,7 @@ internal sealed class CheckInFixture
     public ITrustedClock Clock { get; }
 
     public MemoryPreferenceStore Store { get; } = new();
-    public FakeWallet Wallet { get; }
+    public ModelGym Wallet { get; }
     public DailyCheckIn CheckIn { get; }
     public Scene Scene { get; }
     public NewDayCheck Check { get; }

@@ -62,14 +62,14 @@ public sealed class ClockSequenceTests
     public void The_check_in_pays_once_for_each_later_date_the_clock_reaches(string what, Start[] starts, int claims)
     {
         var store = new MemoryPreferenceStore();
-        var wallet = new FakeWallet(store);
+        var wallet = new ModelGym(store);
         int paid = 0;
         foreach (var start in starts)
         {
             var clocks = new ManualClocks(DateTimeOffset.Parse(start.Device, CultureInfo.InvariantCulture).UtcDateTime);
             var trusted = new TrustedClock(clocks, clocks, store);
             ITimeService service = start.Reply is { } text ? new Replying(text) : new TrustedClockTimeService(trusted);
-            var checkIn = new DailyCheckIn(store, wallet);
+            var checkIn = new DailyCheckIn(wallet.Model);
             var scene = new Scene("Start", 1);
             var check = scene.CreateNode("NewDayCheck").AddComponent(new NewDayCheck(checkIn, service, trusted, TimeZoneInfo.Utc));
             // A few minutes of play: once the start's check has answered, the player claims whatever is open.

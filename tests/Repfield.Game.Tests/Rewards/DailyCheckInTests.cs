@@ -6,14 +6,14 @@ namespace Repfield.Game.Tests.Rewards;
 public sealed class DailyCheckInTests
 {
     private readonly MemoryPreferenceStore store = new();
-    private readonly FakeWallet wallet;
+    private readonly ModelGym wallet;
     private readonly DailyCheckIn checkIn;
     private DateOnly day = new(2026, 12, 28);
 
     public DailyCheckInTests()
     {
-        wallet = new FakeWallet(store);
-        checkIn = new DailyCheckIn(store, wallet);
+        wallet = new ModelGym(store);
+        checkIn = new DailyCheckIn(wallet.Model);
     }
 
     private void NextDay()
@@ -122,16 +122,12 @@ public sealed class DailyCheckInTests
     public void AClaimIsOneSaveThatCarriesTheClaimAndItsGems()
     {
         (int NewDay, int Days) atSave = (-1, -1);
-        var saving = new SavingWallet(() =>
-        {
-            atSave = (store.GetInt(DayKeys.NewDay, 1), store.GetInt(DayKeys.CheckInDay));
-            store.Flush();
-        });
-        var c = new DailyCheckIn(store, saving);
+        wallet.Model.Saving += () => atSave = (store.GetInt(DayKeys.NewDay, 1), store.GetInt(DayKeys.CheckInDay));
         int before = store.FlushCount;
-        c.Claim(doubled: false);
+        checkIn.Claim(doubled: false);
         Assert.Equal((0, 1), atSave);
         Assert.Equal(before + 1, store.FlushCount);
+        Assert.Equal(1, wallet.Commits);
     }
 
     [Fact]
@@ -149,11 +145,5 @@ public sealed class DailyCheckInTests
         Assert.Equal(1, store.GetInt(DayKeys.NewDayForTurnTable));
         Assert.Equal(1, changes);
         Assert.Equal((day.DayOfYear, day.Year), (store.GetInt(DayKeys.DayOfYear), store.GetInt(DayKeys.DayYear)));
-    }
-
-    private sealed class SavingWallet(Action onSave) : IRewardWallet
-    {
-        public void AddGems(int gems) => onSave();
-        public void AddGold(float gold) => onSave();
     }
 }

@@ -7,13 +7,13 @@ namespace Repfield.Game.Tests.Rewards;
 public sealed class LuckyWheelTests
 {
     private readonly MemoryPreferenceStore store = new();
-    private readonly FakeWallet wallet;
+    private readonly ModelGym wallet;
     private readonly LuckyWheel wheel;
 
     public LuckyWheelTests()
     {
-        wallet = new FakeWallet(store);
-        wheel = new LuckyWheel(store, wallet);
+        wallet = new ModelGym(store);
+        wheel = new LuckyWheel(wallet.Model);
     }
 
     [Theory]
@@ -100,7 +100,7 @@ public sealed class LuckyWheelTests
         Assert.NotNull(wheel.StartSpin(free: false, random, 1f));
         wheel.PayPending();
 
-        new DailyCheckIn(store, wallet).ApplyDay(new DateOnly(2027, 1, 1));
+        new DailyCheckIn(wallet.Model).ApplyDay(new DateOnly(2027, 1, 1));
         Assert.True(wheel.IsFreeSpinOpen);
         Assert.NotNull(wheel.StartSpin(free: true, random, 1f));
     }
@@ -116,7 +116,7 @@ public sealed class LuckyWheelTests
         Assert.Null(wheel.StartSpin(free: false, random, 10f));
 
         Assert.Equal(spin.Reward, wheel.PayPending());
-        var expected = spin.Reward.Prize == WheelPrize.Gems ? $"{(int)spin.Reward.Amount} gems" : $"{spin.Reward.Amount} gold";
+        var expected = spin.Reward.Prize == WheelPrize.Gems ? $"{(int)spin.Reward.Amount} gems" : FormattableString.Invariant($"{(double)spin.Reward.Amount} gold");
         Assert.Equal([expected], wallet.Payments);
         Assert.Null(wheel.Pending);
         Assert.Null(wheel.PayPending());
@@ -129,9 +129,10 @@ public sealed class LuckyWheelTests
         var random = new RandomSource(5);
         var spin = wheel.StartSpin(free: true, random, goldRate: 100f)!.Value;
 
-        var afterRestart = new LuckyWheel(store, wallet);
+        var restarted = new ModelGym(store);
+        var afterRestart = new LuckyWheel(restarted.Model);
         Assert.Equal(spin.Reward, afterRestart.PayPending());
-        Assert.Single(wallet.Payments);
+        Assert.Single(restarted.Payments);
         Assert.False(afterRestart.IsFreeSpinOpen);
     }
 }

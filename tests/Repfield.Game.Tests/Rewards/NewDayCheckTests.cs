@@ -105,17 +105,15 @@ public sealed class NewDayCheckTests
         using var service = new HttpTimeService(server.Address, AnswerTimeout);
         var store = new MemoryPreferenceStore();
         var clocks = new Engine.Time.ManualClocks(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
-        var save = new Repfield.Game.Core.SaveData(store);
-        save.Load();
-        var services = TestServices.For(save, clocks: clocks, time: service);
+        var wallet = new ModelGym(store);
+        var services = TestServices.For(wallet.Save, clocks: clocks, time: service);
         var trusted = (TrustedClock)services.Get<ITrustedClock>();
         var scene = new Engine.Scene.Scene("Anchor", 1, services);
         var canvas = scene.CreateNode("Canvas");
         canvas.AddComponent(new Engine.UI.Canvas());
-        var wallet = new FakeWallet(store);
-        var hooks = new DailyRewardsHooks(wallet, () => 1f, v => v.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        var hooks = new DailyRewardsHooks(() => 1f, v => v.ToString(System.Globalization.CultureInfo.InvariantCulture),
             new RewardsFixture.FakeAds(), () => false, scene.Time.PauseReasons);
-        var rewards = DailyRewards.Build(new SceneServices(scene), canvas, hooks, new DailyCheckIn(store, wallet), new LuckyWheel(store, wallet));
+        var rewards = DailyRewards.Build(new SceneServices(scene), canvas, hooks, new DailyCheckIn(wallet.Model), new LuckyWheel(wallet.Model));
         StepWithAnswers(scene, rewards.NewDayCheck, 5);
         Assert.True(trusted.HasNetworkTime);
         Assert.Equal(server.Now.UtcDateTime, trusted.UtcNow, TimeSpan.FromSeconds(5));

@@ -40,7 +40,7 @@ public sealed class OfflineGainsSwitchTests
             if (seconds > 0)
             {
                 Assert.True(run.Press("OffLineCollectButton"));
-                Assert.Equal(seconds * run.Gym.Rate * OfflineEarnings.RateShare, run.Gym.GoldPayments[^1], 1);
+                Assert.Equal(seconds * run.Rate * OfflineEarnings.RateShare, run.GoldPayments[^1], 1);
             }
             run.Seconds(1f);
         }
@@ -52,7 +52,7 @@ public sealed class OfflineGainsSwitchTests
             Model(run).RestartAwayTime();
         }
         Return(TimeSpan.FromMinutes(10), secondPaid);
-        Assert.Equal(new[] { firstPaid, secondPaid }.Count(s => s > 0), run.Gym.GoldPayments.Count);
+        Assert.Equal(new[] { firstPaid, secondPaid }.Count(s => s > 0), run.GoldPayments.Count);
     }
 
     [Fact]
@@ -74,10 +74,10 @@ public sealed class OfflineGainsSwitchTests
         run.Clocks.Advance(TwoHours);
         PlayerChoices.For(run.Scene).SetOfflineEarnings(true);
         Model(run).RestartAwayTime();
-        Assert.False(Model(run).CheckNeedShowOffLineRewardByWorld(2, 3600f, run.Gym.Rate));
+        Assert.False(Model(run).CheckNeedShowOffLineRewardByWorld(2, 3600f, run.Rate));
         Assert.False(run.Plain.HasKey(OfflineEarnings.KeyOf(3)));
         run.Clocks.Advance(TimeSpan.FromMinutes(5));
-        Assert.True(Model(run).CheckNeedShowOffLineRewardByWorld(2, 3600f, run.Gym.Rate));
+        Assert.True(Model(run).CheckNeedShowOffLineRewardByWorld(2, 3600f, run.Rate));
         Assert.Equal(300.0, Model(run).AwaySeconds, 1);
     }
 }

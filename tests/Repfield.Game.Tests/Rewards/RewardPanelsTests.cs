@@ -16,14 +16,14 @@ public sealed class OfflinePanelTests
     {
         var run = LeftFor(TimeSpan.FromHours(5));
         Assert.Equal(["OffLineRewardPanel"], run.OpenPanels);
-        float expected = 3600 * run.Gym.Rate * OfflineEarnings.RateShare;
+        float expected = 3600 * run.Rate * OfflineEarnings.RateShare;
         Assert.Equal(expected, (float)run.State()["offline.reward"], 2);
         Assert.Equal("+" + Game.UI.NumberFormat.GetNumberStringByValue(expected), run.Text("OffLineRewardText").Value);
         Assert.Equal("You were away for 5 h 00 min", run.Text("OffLineAwayText").Value);
         Assert.True(run.Text("OffLineCapNoteText").Node.ActiveInHierarchy);
 
         Assert.True(run.Press("OffLineCollectButton"));
-        Assert.Equal([(double)expected], run.Gym.GoldPayments);
+        Assert.Equal([(double)expected], run.GoldPayments);
         Assert.Empty(run.OpenPanels);
         Assert.Equal(0f, run.State()["offline.reward"]);
     }
@@ -37,16 +37,16 @@ public sealed class OfflinePanelTests
         Assert.StartsWith("AD is not available", run.Text("OffLineADNotAvailableText").Value);
         Assert.False(run.Press("OffLineMulti3Button"));
 
-        run.Gym.VideoReady = true;
+        run.Host.VideoReady = true;
         run.Seconds(1.05f);
         Assert.True(triple.Interactable);
         Assert.False(run.Text("OffLineADNotAvailableText").Node.ActiveInHierarchy);
 
         var shown = (float)run.State()["offline.reward"];
         Assert.True(run.Press("OffLineMulti3Button"));
-        Assert.Empty(run.Gym.GoldPayments);
-        run.Gym.FinishVideo();
-        Assert.Equal([3.0 * shown], run.Gym.GoldPayments);
+        Assert.Empty(run.GoldPayments);
+        run.Host.FinishVideo();
+        Assert.Equal([3.0 * shown], run.GoldPayments);
         Assert.Empty(run.OpenPanels);
     }
 
@@ -54,10 +54,10 @@ public sealed class OfflinePanelTests
     public void Pausing_with_the_panel_open_and_returning_three_minutes_later_shows_the_new_amount()
     {
         var run = LeftFor(TimeSpan.FromMinutes(30));
-        Assert.Equal(1800 * run.Gym.Rate * OfflineEarnings.RateShare, (float)run.State()["offline.reward"], 0);
+        Assert.Equal(1800 * run.Rate * OfflineEarnings.RateShare, (float)run.State()["offline.reward"], 0);
         run.Away(TimeSpan.FromMinutes(3));
         Assert.Equal(["OffLineRewardPanel"], run.OpenPanels);
-        Assert.Equal(180 * run.Gym.Rate * OfflineEarnings.RateShare, (float)run.State()["offline.reward"], 1);
+        Assert.Equal(180 * run.Rate * OfflineEarnings.RateShare, (float)run.State()["offline.reward"], 1);
         Assert.Equal("You were away for 3 min", run.Text("OffLineAwayText").Value);
     }
 
@@ -86,13 +86,13 @@ public sealed class DoubleBonusPanelTests
         Assert.True(run.Press("ADDoubleBonusButton"));
         Assert.Equal(["RewardConfirmPanel"], run.OpenPanels);
         Assert.True(run.Node("RewardConfirmPanel/Card/RewardPanelWatchADButton/RewardPanelExcludeAD").ActiveInHierarchy);
-        Assert.True(run.Gym.Save.ftueCompleteFirstDoubleBonus);
+        Assert.True(run.Save.ftueCompleteFirstDoubleBonus);
         // Free: no video is needed, so the button works without one.
         Assert.True(run.Press("RewardPanelWatchADButton"));
-        Assert.Equal(0, run.Gym.VideosShown);
-        Assert.False(run.Gym.Save.firstDoubleBonusADClick);
+        Assert.Equal(0, run.Host.VideosShown);
+        Assert.False(run.Save.firstDoubleBonusADClick);
         Assert.Equal(BonusKind.DoubleSpeed, run.Doubling);
-        Assert.Equal(1, run.Gym.WorkHardShown);
+        Assert.Equal(1, run.Host.WorkHardShown);
         Assert.True((bool)run.State()["bonus.speedFilters"]);
         Assert.Equal("1:30", run.Text("DoubleBonusCountingDownText").Value);
 
@@ -149,11 +149,11 @@ public sealed class DoubleBonusPanelTests
         Assert.False(run.Press("RewardPanelWatchADButton"));
         Assert.StartsWith("AD is not available", run.Text("RewardPanelADNotAvailableText").Value);
 
-        run.Gym.VideoReady = true;
+        run.Host.VideoReady = true;
         run.Seconds(1.05f);
         Assert.True(run.Press("RewardPanelWatchADButton"));
         Assert.Null(run.Doubling);
-        run.Gym.FinishVideo();
+        run.Host.FinishVideo();
         Assert.NotNull(run.Doubling);
     }
 
@@ -189,7 +189,7 @@ public sealed class FloatingBonusPanelTests
     public void It_drifts_in_the_band_pays_300_seconds_of_gold_after_a_video_and_disables_itself_when_the_video_goes()
     {
         var run = RewardsRun.Create();
-        run.Gym.VideoReady = true;
+        run.Host.VideoReady = true;
         var model = run.Presenters.FloatingBonus.Model;
         while (!model.IsFloatShowing && run.Scene.Time.TotalTime < 131) run.Step();
         Assert.InRange(run.Scene.Time.TotalTime, 70, 130.1);
@@ -202,16 +202,16 @@ public sealed class FloatingBonusPanelTests
             Assert.InRange(button.AnchoredPosition.Y, drift.minY - 8f, drift.maxY + 8f);
         }
 
-        run.Gym.VideoReady = false;
+        run.Host.VideoReady = false;
         run.Step();
         Assert.False(button.Interactable);
         Assert.True(run.Text("ADFloatingNotAvailableText").Node.ActiveInHierarchy);
 
-        run.Gym.VideoReady = true;
+        run.Host.VideoReady = true;
         run.Step();
         Assert.True(run.Press("ADFloatingButton"));
-        run.Gym.FinishVideo();
-        Assert.Equal([(double)(run.Gym.Rate * FloatingBonus.GoldSeconds)], run.Gym.GoldPayments);
+        run.Host.FinishVideo();
+        Assert.Equal([(double)(run.Rate * FloatingBonus.GoldSeconds)], run.GoldPayments);
         Assert.False(button.Node.ActiveInHierarchy);
     }
 }
@@ -222,16 +222,16 @@ public sealed class GemPlusPanelTests
     public void A_claim_pays_the_drawn_gems_and_shows_no_claim_and_eight_hours()
     {
         var run = RewardsRun.Create();
-        run.Gym.VideoReady = true;
+        run.Host.VideoReady = true;
         Assert.True(run.Node("TopPanel/GemPill/GemPlusButton/GemPlusRedPoint").ActiveInHierarchy);
         Assert.True(run.Press("GemPlusButton"));
         Assert.Equal(["GemPlusPanel"], run.OpenPanels);
         Assert.Equal("(1/1)", run.Text("GemPlusFreeCountText").Value);
         Assert.False(run.Text("GemPlusRevoerTimeText").Node.ActiveInHierarchy);
         Assert.True(run.Press("GemPlusADButton"));
-        run.Gym.FinishVideo();
-        Assert.Single(run.Gym.GemPayments);
-        Assert.Contains(run.Gym.GemPayments[0], FreeGems.GemTable.Select(g => g.Gems));
+        run.Host.FinishVideo();
+        Assert.Single(run.GemPayments);
+        Assert.Contains(run.GemPayments[0], FreeGems.GemTable.Select(g => g.Gems));
         Assert.Equal("(0/1)", run.Text("GemPlusFreeCountText").Value);
         Assert.Equal("08:00:00", run.Text("GemPlusRevoerTimeText").Value);
         Assert.True(run.Text("GemPlusRevoerTimeText").Node.ActiveInHierarchy);

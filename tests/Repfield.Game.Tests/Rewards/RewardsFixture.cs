@@ -13,7 +13,7 @@ using Repfield.Game.Tests.TestSupport;
 namespace Repfield.Game.Tests.Rewards;
 
 /// <summary>
-/// A scene with the daily rewards on a canvas and fake outside services: a wallet, a rewarded video the
+/// A scene with the daily rewards on a canvas and fake outside services: the gym's model they pay into, a rewarded video the
 /// test makes ready and finishes, a clock, a network, a browser and a clipboard.
 /// </summary>
 internal sealed class RewardsFixture
@@ -23,9 +23,8 @@ internal sealed class RewardsFixture
     public RewardsFixture(MemoryPreferenceStore? store = null, string settingsJson = "{}", bool developerMode = false, ITimeService? time = null)
     {
         Store = store ?? new MemoryPreferenceStore();
-        Wallet = new FakeWallet(Store);
-        var save = new SaveData(Store);
-        save.Load();
+        Wallet = new ModelGym(Store);
+        var save = Wallet.Save;
         var services = TestServices.For(save, plain: Plain, clocks: Clocks, settings: GameSettings.Parse(settingsJson), time: time)
             .Add<INetworkReachability>(Network)
             .Add<ILinkOpener>(Browser)
@@ -36,14 +35,14 @@ internal sealed class RewardsFixture
         canvas.AddComponent(new Canvas());
         Pause = Scene.Time.PauseReasons;
         DeveloperMode = developerMode;
-        var hooks = new DailyRewardsHooks(Wallet, () => GoldRate, v => v.ToString("0", System.Globalization.CultureInfo.InvariantCulture), Ads, () => DeveloperMode, Pause);
-        Rewards = DailyRewards.Build(new SceneServices(Scene), canvas, hooks, new DailyCheckIn(Store, Wallet), new LuckyWheel(Store, Wallet));
+        var hooks = new DailyRewardsHooks(() => GoldRate, v => v.ToString("0", System.Globalization.CultureInfo.InvariantCulture), Ads, () => DeveloperMode, Pause);
+        Rewards = DailyRewards.Build(new SceneServices(Scene), canvas, hooks, new DailyCheckIn(Wallet.Model), new LuckyWheel(Wallet.Model));
         foreach (var p in Rewards.Presenters) p.Refresh();
         Step();
     }
 
     public MemoryPreferenceStore Store { get; }
-    public FakeWallet Wallet { get; }
+    public ModelGym Wallet { get; }
     /// <summary>The device's clocks; the trusted clock follows them.</summary>
     public ManualClocks Clocks { get; } = new(new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc));
     public ITrustedClock Clock { get; }

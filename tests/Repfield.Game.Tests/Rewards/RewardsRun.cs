@@ -11,31 +11,10 @@ using Repfield.Game.UI;
 
 namespace Repfield.Game.Tests.Rewards;
 
-/// <summary>A gym seen by its rewards: progress in a memory store, a wallet that records what it was paid, videos finished by hand.</summary>
-internal sealed class FakeRewardGym(SaveData save) : IRewardGym
+/// <summary>The scene around the gym as its rewards see it: videos finished by hand, the effects and customers it was asked for counted.</summary>
+internal sealed class FakeRewardScene : IRewardScene
 {
     private Action? pendingVideo;
-
-    public SaveData Save { get; } = save;
-    public int CurrentWorld => Save.currentWorldIndex;
-    public int ClubLevel => Save.totalLevel;
-    public float Rate { get; set; } = 10f;
-    public float GoldEarnRate(int world) => Rate * (world == 0 ? 1f : ConstDefine.GetGoldRate(world));
-
-    public List<double> GoldPayments { get; } = new();
-    public List<int> GemPayments { get; } = new();
-    public void PayGold(double amount)
-    {
-        GoldPayments.Add(amount);
-        Save.gold += amount;
-        Save.Save();
-    }
-    public void PayGems(int gems)
-    {
-        GemPayments.Add(gems);
-        Save.gem += gems;
-        Save.Save();
-    }
 
     public bool VideoReady { get; set; }
     public int VideosShown { get; private set; }
@@ -67,7 +46,7 @@ internal sealed class FakeRewardGym(SaveData save) : IRewardGym
     public void PlaceStartingCustomers() => StartingCustomersPlaced++;
 }
 
-/// <summary>The rewards' views and presenters in a scene of their own, stepped in frames of 1/60 s.</summary>
+/// <summary>The rewards' views and presenters in a scene of their own over the gym's model, stepped in frames of 1/60 s.</summary>
 internal sealed class RewardsRun
 {
     public const float Frame = 1f / 60f;
@@ -75,18 +54,16 @@ internal sealed class RewardsRun
 
     private RewardsRun(Action<RewardsRun>? before, Action<SaveData>? setup, int seed)
     {
-        var save = new SaveData(Progress);
-        save.Load();
-        setup?.Invoke(save);
-        save.Save();
+        Model = new ModelGym(Progress, save => setup?.Invoke(save));
         before?.Invoke(this);
-        var services = TestServices.For(save, Plain, Clocks);
+        var services = TestServices.For(Model.Save, Plain, Clocks);
         Trusted = services.Get<ITrustedClock>();
         Scene = new Scene("rewards", seed, services);
-        Gym = new FakeRewardGym(save);
+        Model.Model.GoldEarned += (gold, _) => GoldPayments.Add(gold);
+        Model.Model.Wallet.Changed += (_, gems) => { if (gems > 0) GemPayments.Add(gems); };
         Hud = GymHud.Build(Scene);
         Camera = Scene.CreateNode("Main Camera");
-        Presenters = RewardsSetup.Build(new SceneServices(Scene), Hud, Camera, Gym, Bonuses, Progress);
+        Presenters = RewardsSetup.Build(new SceneServices(Scene), Hud, Camera, Model.Model, Host);
         Scene.CreateNode("Driver").AddComponent(new Driver(Presenters));
     }
 
@@ -115,7 +92,15 @@ internal sealed class RewardsRun
         }
     }
 
-    public Bonuses Bonuses { get; } = new();
+    /// <summary>The gym's model the rewards pay into and save through.</summary>
+    public ModelGym Model { get; }
+    public SaveData Save => Model.Save;
+    public FakeRewardScene Host { get; } = new();
+    public Bonuses Bonuses => Model.Model.Bonuses;
+    /// <summary>The open world's gold-rate estimate, as the rewards read it.</summary>
+    public float Rate => Model.Model.CalculateGoldEarnRate(0);
+    public List<double> GoldPayments { get; } = [];
+    public List<int> GemPayments { get; } = [];
 
     /// <summary>The running doubling bonus as the gym's earnings see it, or none.</summary>
     public BonusKind? Doubling =>
@@ -126,7 +111,6 @@ internal sealed class RewardsRun
     public ManualClocks Clocks { get; } = new(Start);
     public ITrustedClock Trusted { get; }
     public Scene Scene { get; }
-    public FakeRewardGym Gym { get; }
     public GymHud Hud { get; }
     public Node Camera { get; }
     public RewardPresenters Presenters { get; }

@@ -22,17 +22,19 @@ public sealed class WorldSelectionPresenter : IPresenter, IStateReporter
     public const float CurtainSeconds = 0.5f;
 
     private readonly WorldSelectionView view;
-    private readonly IRewardGym gym;
+    private readonly Gym.Gym gym;
+    private readonly IRewardScene host;
     private readonly SceneServices services;
     private readonly IPreferenceStore progressStore;
     private bool curtainDue;
 
-    public WorldSelectionPresenter(WorldSelectionView view, IRewardGym gym, SceneServices services, IPreferenceStore progressStore)
+    public WorldSelectionPresenter(WorldSelectionView view, Gym.Gym gym, IRewardScene host, SceneServices services)
     {
         this.view = view;
         this.gym = gym;
+        this.host = host;
         this.services = services;
-        this.progressStore = progressStore;
+        progressStore = gym.Save.Store;
         services.Scene.Services.Get<RunState>().Keep(() => new StartCurtain(), out curtainDue);
         view.WorldSelectionPanelGameObject.AddComponent(new ReportedPanel());
         view.OpenWorldSelectionPanelButton.AddListener(ClickOpenWorldSelectionPanelButton);
@@ -53,7 +55,7 @@ public sealed class WorldSelectionPresenter : IPresenter, IStateReporter
     /// <summary>The world button's number, and at the application's start the curtain: the gym appears out of black.</summary>
     public void Refresh()
     {
-        view.OpenWorldNumberText.Value = gym.CurrentWorld.ToString(CultureInfo.InvariantCulture);
+        view.OpenWorldNumberText.Value = gym.Save.currentWorldIndex.ToString(CultureInfo.InvariantCulture);
         if (!curtainDue) return;
         curtainDue = false;
         var mask = view.ChangeWorldMaskImage;
@@ -69,7 +71,7 @@ public sealed class WorldSelectionPresenter : IPresenter, IStateReporter
 
     public void ClickOpenWorldSelectionPanelButton()
     {
-        gym.PlayClick();
+        host.PlayClick();
         Scene.Tweens.Pop(view.OpenWorldSelectionPanelButton.Node);
         view.WorldSelectionPanelGameObject.SetAsLastSibling();
         view.WorldSelectionPanelGameObject.SetActive(true);
@@ -79,7 +81,7 @@ public sealed class WorldSelectionPresenter : IPresenter, IStateReporter
     /// <summary>Each row as the store has it: the current world, a locked one, or an open one with its level and gold.</summary>
     public void RefreshRows()
     {
-        int current = gym.CurrentWorld;
+        int current = gym.Save.currentWorldIndex;
         for (int i = 0; i < view.ChooseWorldButtonList.Count; i++)
         {
             int n = i + 1;
@@ -105,16 +107,16 @@ public sealed class WorldSelectionPresenter : IPresenter, IStateReporter
 
     public void ClickCloseWorldSelectionPanelButton()
     {
-        gym.PlayClose();
+        host.PlayClose();
         view.WorldSelectionPanelGameObject.SetActive(false);
     }
 
     public void ClickChooseWorldButton(int world)
     {
         if (IsSwitching || !gym.Save.CheckUnlockWorld(world)) return;
-        gym.PlayClose();
+        host.PlayClose();
         view.WorldSelectionPanelGameObject.SetActive(false);
-        if (world != gym.CurrentWorld) SwitchWorld(world);
+        if (world != gym.Save.currentWorldIndex) SwitchWorld(world);
     }
 
     /// <summary>The animated switch: fade to black, change world, fade back.</summary>
@@ -149,13 +151,13 @@ public sealed class WorldSelectionPresenter : IPresenter, IStateReporter
     /// <summary>The switch in the middle of the curtain.</summary>
     public void ChangeWorld(int world)
     {
-        gym.SwitchWorld(world);
+        host.SwitchWorld(world);
         Switches++;
     }
 
     public void Report(IDictionary<string, object> state)
     {
-        state["world.current"] = gym.CurrentWorld;
+        state["world.current"] = gym.Save.currentWorldIndex;
         state["world.switches"] = Switches;
         state["world.switching"] = IsSwitching;
     }

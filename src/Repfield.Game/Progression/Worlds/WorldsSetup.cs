@@ -12,6 +12,6 @@ public static class WorldsSetup
         var scene = director.Scene;
         var button = WorldSelectionView.BuildOpenButton(scene, hud.BottomPanelTransform.Node, out var number);
         var view = WorldSelectionView.Build(scene, hud.Canvas.Node, button, number);
-        return director.AddPresenter(new WorldSelectionPresenter(view, new DirectorRewardGym(director), director.Services, director.Save.Store));
+        return director.AddPresenter(new WorldSelectionPresenter(view, director.Gym, new DirectorRewardScene(director), director.Services));
     }
 }

@@ -1,4 +1,5 @@
 using Repfield.Engine.UI;
+using Repfield.Game.Gym;
 using Repfield.Game.UI;
 
 namespace Repfield.Game.Services.Settings;
@@ -58,21 +59,19 @@ public sealed class SettingsPresenter : IPresenter
         if (panel is not null) services.Scene.Tweens.Pop(panel.SoundOnOffButton.Node);
         // Played before the change: heard to its end as sound goes off, not heard as it comes back on.
         services.Sound?.PlaySFX_Click();
-        var save = gym.Save;
-        if (save.isSoundActive) services.Sound?.MuteAllSoundAfterClick();
+        bool on = gym.Flag(GymFlag.Sound);
+        if (on) services.Sound?.MuteAllSoundAfterClick();
         else services.Sound?.OpenAllSoundAfterClick();
-        save.isSoundActive = !save.isSoundActive;
+        gym.SetFlag(GymFlag.Sound, !on);
         RefreshSettingSprites();
-        gym.Commit();
     }
 
     public void ClickShakeOnOffButton()
     {
         if (panel is not null) services.Scene.Tweens.Pop(panel.ShakeOnOffButton.Node);
         services.Sound?.PlaySFX_Click();
-        gym.Save.isShakeActive = !gym.Save.isShakeActive;
+        gym.SetFlag(GymFlag.Shake, !gym.Flag(GymFlag.Shake));
         RefreshSettingSprites();
-        gym.Commit();
     }
 
     private void RefreshSettingSprites()

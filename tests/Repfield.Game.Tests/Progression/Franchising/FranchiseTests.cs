@@ -172,7 +172,7 @@ public sealed class FranchiseTests
     public void The_cap_perk_lengthens_the_time_away_that_pays_up_to_twelve_hours(int manager, int perk, float cap)
     {
         var gym = Gym(more: s => { s.managerLevel = manager; s.perkOfflineCap = perk; });
-        Assert.Equal(cap, new DirectorRewardGym(gym.Manager).OfflineCapSeconds);
+        Assert.Equal(cap, IOfflineTerms.CapSecondsOf(gym.Manager.Gym));
     }
 
     [Fact]
@@ -180,15 +180,15 @@ public sealed class FranchiseTests
     {
         float Reward(UpgradeGym g, double seconds)
         {
-            var terms = new DirectorRewardGym(g.Manager);
-            return OfflineEarnings.CalculateOffLineBaseReward(seconds, terms.OfflineCapSeconds, terms.GoldEarnRate(0), terms.OfflineRateShare);
+            var model = g.Manager.Gym;
+            return OfflineEarnings.CalculateOffLineBaseReward(seconds, IOfflineTerms.CapSecondsOf(model), model.CalculateGoldEarnRate(0), IOfflineTerms.RateShareOf(model));
         }
         var today = Gym();
-        Assert.Equal(OfflineEarnings.RateShare, new DirectorRewardGym(today.Manager).OfflineRateShare);
+        Assert.Equal(OfflineEarnings.RateShare, IOfflineTerms.RateShareOf(today.Manager.Gym));
         Assert.Equal(Reward(today, 3600), Reward(today, 8 * 3600));
 
         var perks = Gym(more: s => { s.perkOfflineCap = 7; s.perkOfflineShare = 3; });
-        Assert.Equal(0.2f, new DirectorRewardGym(perks.Manager).OfflineRateShare, 5);
+        Assert.Equal(0.2f, IOfflineTerms.RateShareOf(perks.Manager.Gym), 5);
         Assert.Equal(8f, Reward(perks, 8 * 3600) / Reward(perks, 3600), 3);
         Assert.Equal(4f, Reward(perks, 3600) / Reward(today, 3600), 3);
     }

@@ -109,8 +109,7 @@ public sealed class ReducedMotionTests
     {
         var gym = Gym(reduced);
         var m = gym.Manager;
-        m.AddGold(5000);
-        m.Effects.ShowAddGoldEffectAtScreenCenter(5000);
+        m.Gym.EarnGold(5000, Game.Gym.GoldReason.Reward);
         Assert.Equal(reduced ? 0 : CoinFlight.RewardCoins, m.Effects.Flight!.InFlight);
         Assert.Equal(reduced, m.HudView.ShownGold == m.Gym.Wallet.Gold);
     }
