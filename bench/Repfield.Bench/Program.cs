@@ -7,6 +7,7 @@ var benches = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal
     ["render"] = RenderBench.Run,
     ["start"] = StartBench.Run,
     ["play"] = Repfield.Bench.Play.PlayBench.Run,
+    ["sound"] = SoundBench.Run,
     // Children of the benches above, started as their own processes.
     ["bare-window"] = StartBench.BareWindow,
     ["render-child"] = RenderBench.Child,

@@ -36,6 +36,7 @@ internal static class Program
             Console.WriteLine($"Repfield {AppVersion.Current}");
             return 0;
         }
+        if (options.ExportAudioDir is { } soundDir) return ExportAudio(soundDir, options);
         // Checked before the stores open, so a run that cannot show a window changes nothing on disk.
         using var display = options.Headless ? null : RaylibHost.ProbeDisplay();
         if (display?.Problem is { } problem)
@@ -89,6 +90,18 @@ internal static class Program
                 return $"option {option}: '{path}' {why}; choose another path";
         }
         return null;
+    }
+
+    /// <summary>--export-audio: needs no window, no data folder and no audio device.</summary>
+    private static int ExportAudio(string dir, LaunchOptions options)
+    {
+        var dataDir = options.DataDir ?? DataFolder.Default();
+        if (Audio.AudioExport.Problem(dir, dataDir is null ? null : Path.GetFullPath(dataDir)) is { } why)
+        {
+            ErrorLine.Write($"option --export-audio: '{dir}' {why}; choose another folder");
+            return ExitUsage;
+        }
+        return Audio.AudioExport.Run(dir, Console.Out);
     }
 
     /// <summary>Tries the --set assignments on a new save in memory; false after one line naming a bad one.</summary>

@@ -1,21 +1,37 @@
 using Raylib_cs;
 using Repfield.Engine;
 using Repfield.Engine.Audio;
+using Repfield.Engine.Audio.Synthesis;
+using Repfield.Game.Services;
+using Repfield.Game.Services.Sound;
 using static Raylib_cs.Raylib;
 
 namespace Repfield.Desktop.Audio;
 
 /// <summary>
-/// Plays the synthesised clips through Raylib. Each clip has a few voices (sound aliases) so quick
-/// repeats overlap; a looping voice is restarted when it ends.
+/// Plays the synthesised clips through Raylib. Each effect has a few voices (sound aliases) so quick
+/// repeats overlap. The music is streamed from a WAV file in memory: a loaded sound would be kept in the
+/// device's format (32-bit stereo, four times the size), and the stream loops without a gap. Clips come
+/// in as they are made: until the effects are ready they play nothing, and the music starts once it is.
 /// </summary>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private const int VoicesPerClip = 4;
+    /// <summary>Frames of each half of the music's stream buffer (about 0.19 s): a slow frame never lets it run dry.</summary>
+    private const int MusicBufferFrames = 8192;
 
     private readonly Dictionary<string, int> firstVoice = new(StringComparer.Ordinal);
     private readonly List<Sound> baseSounds = new();
-    private readonly Voice[] voices;
+    private readonly Voice[] voices = new Voice[GameSounds.Effects.Count * VoicesPerClip];
+    private readonly int musicVoice;
+    private ClipsInMaking? making;
+    private bool effectsLoaded;
+    private Music music;
+    private byte* musicFile;
+    private bool musicLoaded;
+    private bool musicActive;
+    private bool musicLoop;
+    private float musicVolume;
     private float masterVolume = 1f;
 
     private struct Voice
@@ -25,30 +41,19 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         public bool Active;
     }
 
-    private RaylibAudioBackend(short[][] clips)
+    private RaylibAudioBackend(ClipsInMaking clips)
     {
-        voices = new Voice[ClipSynth.ClipNames.Count * VoicesPerClip];
-        int v = 0;
-        for (int c = 0; c < clips.Length; c++)
-        {
-            var name = ClipSynth.ClipNames[c];
-            var sound = Load(clips[c]);
-            baseSounds.Add(sound);
-            firstVoice[name] = v;
-            voices[v++].Sound = sound;
-            for (int i = 1; i < VoicesPerClip; i++) voices[v++].Sound = LoadSoundAlias(sound);
-        }
+        making = clips;
+        musicVoice = voices.Length;
+        for (int c = 0; c < GameSounds.Effects.Count; c++) firstVoice[GameSounds.Effects[c]] = c * VoicesPerClip;
+        TakeReadyClips();
     }
 
-    /// <summary>
-    /// Starts making the clips (in <see cref="ClipSynth.ClipNames"/> order) on another thread, where a
-    /// device may be found; null where none can be. They take longer to make than the window to open.
-    /// </summary>
-    public static Task<short[][]>? MakeClips() =>
-        MayHaveAudioDevice() ? Task.Run(() => ClipSynth.ClipNames.Select(ClipSynth.Make).ToArray()) : null;
+    /// <summary>Starts making the clips on other threads where a device may be found; null where none can be.</summary>
+    public static ClipsInMaking? MakeClips() => MayHaveAudioDevice() ? ClipsInMaking.Start() : null;
 
-    /// <summary>Opens the audio device with the clips of <see cref="MakeClips"/>; null when there is none (the caller stays silent).</summary>
-    public static RaylibAudioBackend? TryOpen(Task<short[][]>? clips)
+    /// <summary>Opens the audio device; null when there is none (the caller stays silent). It does not wait for the clips.</summary>
+    public static RaylibAudioBackend? TryOpen(ClipsInMaking? clips)
     {
         if (clips is null)
         {
@@ -61,7 +66,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             Log.Info("Audio: no audio device; the game runs silent.");
             return null;
         }
-        return new RaylibAudioBackend(clips.GetAwaiter().GetResult());
+        return new RaylibAudioBackend(clips);
     }
 
     /// <summary>
@@ -86,6 +91,61 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    /// <summary>Loads whatever clips were made since the last look; a clip that failed to be made stays silent, said once in the log.</summary>
+    private void TakeReadyClips()
+    {
+        if (making is not { } clips) return;
+        if (!effectsLoaded && clips.Effects.IsCompleted)
+        {
+            effectsLoaded = true;
+            if (Made(clips.Effects, "effects") is { } effects) LoadEffects(effects);
+        }
+        if (!musicLoaded && clips.Music.IsCompleted)
+        {
+            musicLoaded = true;
+            if (Made(clips.Music, "music") is { } samples) LoadMusic(samples);
+        }
+        if (effectsLoaded && musicLoaded) making = null;
+    }
+
+    private static T? Made<T>(Task<T> task, string what) where T : class
+    {
+        if (task.IsCompletedSuccessfully) return task.Result;
+        Log.Warning($"Audio: the {what} could not be made ({task.Exception?.GetBaseException().Message}); it stays silent.");
+        return null;
+    }
+
+    private void LoadEffects(short[][] clips)
+    {
+        for (int c = 0; c < clips.Length; c++)
+        {
+            var sound = Load(clips[c]);
+            baseSounds.Add(sound);
+            int v = c * VoicesPerClip;
+            voices[v].Sound = sound;
+            for (int i = 1; i < VoicesPerClip; i++) voices[v + i].Sound = LoadSoundAlias(sound);
+        }
+    }
+
+    private void LoadMusic(short[] samples)
+    {
+        int bytes = WaveFile.HeaderBytes + samples.Length * 2;
+        // The stream reads the file as it plays: it lives outside the managed heap until the stream is unloaded.
+        musicFile = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
+        WaveFile.Encode(samples, GameSounds.SampleRate, new Span<byte>(musicFile, bytes));
+        SetAudioStreamBufferSizeDefault(MusicBufferFrames);
+        fixed (byte* type = ".wav\0"u8) music = LoadMusicStreamFromMemory((sbyte*)type, musicFile, bytes);
+        SetAudioStreamBufferSizeDefault(0);
+        if (!IsMusicValid(music))
+        {
+            Log.Warning("Audio: the music could not be loaded; it stays silent.");
+            FreeMusicFile();
+            return;
+        }
+        Log.Info($"Audio: the music is ready ({samples.Length / (double)GameSounds.SampleRate:0} s, looped).");
+        if (musicActive) StartMusic();
+    }
+
     private static Sound Load(short[] samples)
     {
         fixed (short* data = samples)
@@ -93,7 +153,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             var wave = new Wave
             {
                 SampleCount = (uint)samples.Length,
-                SampleRate = ClipSynth.SampleRate,
+                SampleRate = GameSounds.SampleRate,
                 SampleSize = 16,
                 Channels = 1,
                 Data = data,
@@ -101,6 +161,16 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             // The sound keeps its own copy of the samples.
             return LoadSoundFromWave(wave);
         }
+    }
+
+    private bool MusicReady => musicLoaded && musicFile is not null;
+
+    private void StartMusic()
+    {
+        music.Looping = musicLoop;
+        SetMusicVolume(music, musicVolume);
+        StopMusicStream(music);
+        PlayMusicStream(music);
     }
 
     public float MasterVolume
@@ -115,7 +185,15 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public int Play(string clip, float volume, bool loop)
     {
-        if (!firstVoice.TryGetValue(clip, out int first)) return -1;
+        if (clip == SoundClips.BackgroundMusic)
+        {
+            musicActive = true;
+            musicLoop = loop;
+            musicVolume = Math.Clamp(volume, 0f, 1f);
+            if (MusicReady) StartMusic();
+            return musicVoice;
+        }
+        if (!effectsLoaded || baseSounds.Count == 0 || !firstVoice.TryGetValue(clip, out int first)) return -1;
         int chosen = first;
         for (int i = first; i < first + VoicesPerClip; i++)
         {
@@ -131,21 +209,40 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Stop(int voice)
     {
-        if ((uint)voice >= (uint)voices.Length) return;
+        if (voice == musicVoice)
+        {
+            musicActive = false;
+            if (MusicReady) StopMusicStream(music);
+            return;
+        }
+        if ((uint)voice >= (uint)voices.Length || baseSounds.Count == 0) return;
         voices[voice].Active = false;
         StopSound(voices[voice].Sound);
     }
 
-    public bool IsPlaying(int voice) => (uint)voice < (uint)voices.Length && voices[voice].Active && (voices[voice].Loop || IsSoundPlaying(voices[voice].Sound));
+    public bool IsPlaying(int voice)
+    {
+        if (voice == musicVoice) return musicActive && (musicLoop || !MusicReady || IsMusicStreamPlaying(music));
+        return (uint)voice < (uint)voices.Length && voices[voice].Active && (voices[voice].Loop || IsSoundPlaying(voices[voice].Sound));
+    }
 
     public void SetVolume(int voice, float volume)
     {
-        if ((uint)voice < (uint)voices.Length) SetSoundVolume(voices[voice].Sound, Math.Clamp(volume, 0f, 1f));
+        volume = Math.Clamp(volume, 0f, 1f);
+        if (voice == musicVoice)
+        {
+            musicVolume = volume;
+            if (MusicReady) SetMusicVolume(music, volume);
+        }
+        else if ((uint)voice < (uint)voices.Length && baseSounds.Count > 0) SetSoundVolume(voices[voice].Sound, volume);
     }
 
-    /// <summary>Called once per frame: restarts looping voices that came to their end.</summary>
+    /// <summary>Called once per frame: takes clips that are ready, feeds the music's stream and restarts looping effects that came to their end.</summary>
     public void Update()
     {
+        TakeReadyClips();
+        if (MusicReady && musicActive) UpdateMusicStream(music);
+        if (baseSounds.Count == 0) return;
         for (int i = 0; i < voices.Length; i++)
         {
             ref var v = ref voices[i];
@@ -153,9 +250,22 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    private void FreeMusicFile()
+    {
+        if (musicFile is null) return;
+        System.Runtime.InteropServices.NativeMemory.Free(musicFile);
+        musicFile = null;
+    }
+
     public void Dispose()
     {
-        for (int i = 0; i < voices.Length; i++)
+        if (MusicReady)
+        {
+            StopMusicStream(music);
+            UnloadMusicStream(music);
+        }
+        FreeMusicFile();
+        for (int i = 0; i < voices.Length && baseSounds.Count > 0; i++)
         {
             StopSound(voices[i].Sound);
             if (i % VoicesPerClip != 0) UnloadSoundAlias(voices[i].Sound);

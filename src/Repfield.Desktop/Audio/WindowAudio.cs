@@ -12,8 +12,8 @@ internal sealed class WindowAudio : IAudioBackend, IDisposable
     private RaylibAudioBackend? device;
     private float masterVolume = 1f;
 
-    /// <summary>Opens the audio device with the clips; the log says so when there is none.</summary>
-    public void Open(Task<short[][]>? clips)
+    /// <summary>Opens the audio device for the clips being made, without waiting for them; the log says so when there is none.</summary>
+    public void Open(ClipsInMaking? clips)
     {
         device = RaylibAudioBackend.TryOpen(clips);
         if (device is not null) device.MasterVolume = masterVolume;
@@ -34,7 +34,7 @@ internal sealed class WindowAudio : IAudioBackend, IDisposable
     public bool IsPlaying(int voice) => device?.IsPlaying(voice) == true;
     public void SetVolume(int voice, float volume) => device?.SetVolume(voice, volume);
 
-    /// <summary>Once per frame: looping voices that came to their end start again.</summary>
+    /// <summary>Once per frame: clips made since come in, the music's stream is fed, looping voices that came to their end start again.</summary>
     public void Update() => device?.Update();
 
     public void Dispose() => device?.Dispose();

@@ -84,6 +84,8 @@ internal static class CommandLine
             static (o, v) => DeviceTime(v, o), DevOnly: true),
         new("--kill-at", "FRAME", "with --dev: at the end of frame FRAME the game kills itself, as a crash or a forced quit would",
             static (o, v) => Int(v, 1, n => o.KillAt = n), DevOnly: true),
+        new("--export-audio", "DIR", "write the music (bgm.wav) and every effect as 16-bit WAV files into DIR and exit",
+            static (o, v) => { o.ExportAudioDir = v; return v.Length == 0 ? "must not be empty" : null; }),
     ];
 
     public const string AwayOption = "--away";

@@ -29,4 +29,6 @@ internal sealed class LaunchOptions
     public DateTime? DeviceTime { get; set; }
     /// <summary>The frame at whose end the game kills itself (--kill-at, developer mode only).</summary>
     public int? KillAt { get; set; }
+    /// <summary>The folder --export-audio writes every sound into (then the program exits); null to play.</summary>
+    public string? ExportAudioDir { get; set; }
 }

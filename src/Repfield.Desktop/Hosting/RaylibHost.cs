@@ -85,7 +85,7 @@ internal static class RaylibHost
 
     /// <summary>What the start prepared beside the window opening.</summary>
     private sealed record Started(GameContext? Context, int ExitCode, GameRunner? Runner, TextWriter Output,
-        Task<FontSet.Glyphs?>? Glyphs, Task<short[][]>? Clips, WindowAudio? Audio);
+        Task<FontSet.Glyphs?>? Glyphs, ClipsInMaking? Clips, WindowAudio? Audio);
 
     private static Started Open(Func<(GameContext? Context, int ExitCode)> open, LaunchOptions options)
     {

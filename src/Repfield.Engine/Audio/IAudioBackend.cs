@@ -2,7 +2,7 @@ namespace Repfield.Engine.Audio;
 
 /// <summary>
 /// What the host does with sound. Clips are named ("bgm", "click", "add_coin", "close_menu",
-/// "equipment_appear", "switch_part"); the desktop synthesises them at start. A host without an
+/// "equipment_appear", "switch_part"); the game makes them in code and the desktop loads them as they are made. A host without an
 /// audio device returns -1 from <see cref="Play"/> and stays silent.
 /// </summary>
 public interface IAudioBackend

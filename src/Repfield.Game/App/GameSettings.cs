@@ -65,6 +65,8 @@ public sealed partial class GameSettings
         ["notation"] = static (s, v) => s.ReadNotation(v),
         ["offlineEarnings"] = static (s, v) => ReadBool(v, b => s.offlineEarnings = b),
         ["reducedMotion"] = static (s, v) => ReadBool(v, b => s.reducedMotion = b),
+        ["musicVolume"] = static (s, v) => ReadPercent(v, p => s.musicVolume = p),
+        ["effectsVolume"] = static (s, v) => ReadPercent(v, p => s.effectsVolume = p),
     };
 
     private static string? ReadBool(JsonElement v, Action<bool> set)

@@ -33,6 +33,7 @@ public static class GymFeatures
         director.Gym.Add(new Services.FileDropImport(found.Get<Services.FileDrops>(), transferPresenter));
         director.AddPresenter(new Services.Settings.ChoicesPresenter(director.Services, director.Settings, director.SettingPanel, reload,
             () => director.TryGetPresenter<Rewards.OfflineRewardPresenter>()?.Model.RestartAwayTime()));
+        director.AddPresenter(new Services.Settings.VolumePresenter(director.Services, director.SettingPanel));
         director.AddPresenter(new Progression.ReadyBadgesPresenter(director.Gym, director.Services, director.ShopPanel, found.Get<WindowTitle>()));
         director.AddPresenter(DevTools.CheatPresenter.Install(director));
         if (director.Hud is { } gymHud) UI.ModalDimmer.Install(gymHud.Canvas.Node);

@@ -1,6 +1,6 @@
 namespace Repfield.Game.Services;
 
-/// <summary>Names of the clips the host supplies (the desktop synthesises them under these names).</summary>
+/// <summary>Names of the clips the host plays (made in code by <see cref="Sound.GameSounds"/> under these names).</summary>
 public static class SoundClips
 {
     public const string BackgroundMusic = "bgm";

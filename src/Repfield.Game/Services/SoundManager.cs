@@ -1,13 +1,16 @@
 using Repfield.Engine.Audio;
 using Repfield.Engine.Scene;
+using Repfield.Game.Services.Settings;
+using Repfield.Game.Services.Sound;
 
 namespace Repfield.Game.Services;
 
 /// <summary>
 /// Plays the looping background music and the game's effects on three players: music, world effects
 /// (coins, equipment) and interface effects. An effect restarts its player, cutting off what it was
-/// playing. Muting keeps every player running at volume 0, so the music goes on where it is. A scene
-/// service: found on its node ("SoundManager") in the scene it plays for.
+/// playing. Muting keeps every player running at volume 0, so the music goes on where it is. The player's
+/// music and effects volumes (<see cref="PlayerChoices"/>) set the players' levels and follow every change.
+/// A scene service: found on its node ("SoundManager") in the scene it plays for.
 /// </summary>
 public sealed class SoundManager : Component
 {
@@ -24,6 +27,8 @@ public sealed class SoundManager : Component
 
     public bool IsMuted { get; private set; }
 
+    private PlayerChoices? choices;
+
     // Sound went off from its toggle: the interface player mutes once the toggle's click has played to its end.
     private bool muteInterfaceWhenDone;
 
@@ -32,6 +37,23 @@ public sealed class SoundManager : Component
         backGroundMusicPlayer ??= Player("BackgroundMusicPlayer");
         soundEffectPlayer ??= Player("SoundEffectPlayer");
         UIEffectPlayer ??= Player("UIEffectPlayer");
+        choices = Scene.Services.TryGet<PlayerChoices>();
+        if (choices is null) return;
+        choices.VolumesChanged += ApplyVolumes;
+        ApplyVolumes();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (choices is not null) choices.VolumesChanged -= ApplyVolumes;
+    }
+
+    private void ApplyVolumes()
+    {
+        backGroundMusicPlayer.Volume = VolumeCurve.Gain(choices!.MusicVolume);
+        float effects = VolumeCurve.Gain(choices.EffectsVolume);
+        soundEffectPlayer.Volume = effects;
+        UIEffectPlayer.Volume = effects;
     }
 
     protected override void Start()

@@ -14,7 +14,7 @@ namespace Repfield.Game.Services.Settings;
 /// language is kept too; until the player chooses, settings.json gives the value, as it does for the
 /// language. One set per run, shared by every scene.
 /// </summary>
-public sealed class PlayerChoices
+public sealed partial class PlayerChoices
 {
     public const string NotationKey = "Notation";
     public const string OfflineEarningsKey = "OfflineEarnings";
@@ -31,6 +31,7 @@ public sealed class PlayerChoices
         OfflineEarnings = Read(OfflineEarningsKey, defaults.offlineEarnings, TryParseSwitch);
         ReducedMotion = Read(ReducedMotionKey, defaults.reducedMotion, TryParseSwitch);
         BuyAmount = Read(BuyAmountKey, BuyAmount.One, static (string s, out BuyAmount a) => BuyAmounts.TryParse(s, out a));
+        ReadVolumes(defaults);
     }
 
     public Notation Notation { get; private set; }

@@ -23,7 +23,12 @@ public sealed record SettingsPanelRefs(
     public required IReadOnlyList<Button> NotationButtons { get; init; }
     /// <summary>Writes the progress into a file in the data folder.</summary>
     public required Button ExportFileButton { get; init; }
+    public required VolumeSliderRefs MusicVolume { get; init; }
+    public required VolumeSliderRefs EffectsVolume { get; init; }
 }
+
+/// <summary>A volume's slider: a step down, a step up, and the track that takes a press or a drag.</summary>
+public sealed record VolumeSliderRefs(Button Down, Button Up, VolumeSlider Slider);
 
 /// <summary>A switch of the settings panel: the button and the knob that sits at its right while it is on.</summary>
 public sealed record SwitchRefs(Button Button, Image Knob);

@@ -11,16 +11,19 @@ namespace Repfield.Game.Services.Settings;
 
 /// <summary>
 /// Builds the gear button under the top panel and the settings card: sound, vibration, offline gains and
-/// reduced motion in two rows of switches, the notation and language pickers, export to the clipboard
+/// reduced motion in two rows of switches with the music and effects volumes between them, the notation and language pickers, export to the clipboard
 /// or a file and import with its outcome below, and the version at the top left. The card is laid out to fit the smallest interface (a 9:16
 /// window at the largest zoom, 450 x 800 units) below the heads-up display, in every language.
 /// </summary>
 public static class SettingsPanelView
 {
     public const float CardWidth = 424f;
-    public const float CardHeight = 584f;
+    public const float CardHeight = 596f;
     private const float Inner = CardWidth - 16f;
     private const float Gap = 8f;
+    /// <summary>The height of a switch's or a slider's cell, and the room between two rows of them.</summary>
+    private const float CellHeight = 52f;
+    private const float RowGap = 6f;
     public const float TextSize = 20f;
     public const float SmallTextSize = 18f;
     /// <summary>Characters a line of the export and import outcome holds.</summary>
@@ -47,22 +50,25 @@ public static class SettingsPanelView
         var close = CloseButton(card.Node, "CloseSettingPanelButton");
 
         float cell = (Inner - Gap) / 2f;
-        var sound = IconToggle(Cell(card.Node, "SoundRow", 0, 74f, cell, Term(scene, "Sound")), "SoundOnOffButton", Sprites.SoundOn);
-        var shake = IconToggle(Cell(card.Node, "ShakeRow", 1, 74f, cell, Term(scene, "Shake")), "ShakeOnOffButton", Sprites.ShakeOn);
-        var offline = Switch(Cell(card.Node, "OfflineEarningsRow", 0, 146f, cell, Term(scene, "OfflineEarnings")), "OfflineEarningsButton");
-        var motion = Switch(Cell(card.Node, "ReducedMotionRow", 1, 146f, cell, Term(scene, "ReducedMotion")), "ReducedMotionButton");
+        const float firstRow = 74f, volumeRow = firstRow + CellHeight + RowGap, switchRow = volumeRow + CellHeight + RowGap;
+        var sound = IconToggle(Cell(card.Node, "SoundRow", 0, firstRow, cell, Term(scene, "Sound")), "SoundOnOffButton", Sprites.SoundOn);
+        var shake = IconToggle(Cell(card.Node, "ShakeRow", 1, firstRow, cell, Term(scene, "Shake")), "ShakeOnOffButton", Sprites.ShakeOn);
+        var music = VolumeSliderView.Build(scene, Cell(card.Node, "MusicVolumeRow", 0, volumeRow, cell, ""), "MusicVolume", static c => c.MusicVolume);
+        var effects = VolumeSliderView.Build(scene, Cell(card.Node, "EffectsVolumeRow", 1, volumeRow, cell, ""), "EffectsVolume", static c => c.EffectsVolume);
+        var offline = Switch(Cell(card.Node, "OfflineEarningsRow", 0, switchRow, cell, Term(scene, "OfflineEarnings")), "OfflineEarningsButton");
+        var motion = Switch(Cell(card.Node, "ReducedMotionRow", 1, switchRow, cell, Term(scene, "ReducedMotion")), "ReducedMotionButton");
 
-        var notationRow = Group(card.Node, "NotationRow", 220f, 80f);
+        var notationRow = Group(card.Node, "NotationRow", 248f, 76f);
         var notationLabel = Label(notationRow.Node, "Label", SmallTextSize, UiStyle.Muted, TextAlign.Left, outline: false);
-        notationLabel.At(new Vector2(0f, 1f), new Vector2(12f, -4f), new Vector2(Inner - 24f, 24f));
+        notationLabel.At(new Vector2(0f, 1f), new Vector2(12f, -2f), new Vector2(Inner - 24f, 24f));
         notationLabel.Value = Term(scene, "Notation");
         var notations = Pickers(notationRow.Node, Notations.All.Select(n => ("NotationButton_" + Notations.Name(n), NotationLabel(scene, n))).ToList(),
             [0.22f, 0.24f, 0.24f, 0.30f]);
 
-        var languageRow = Group(card.Node, "LanguageRow", 306f, 56f);
-        var languages = Pickers(languageRow.Node, LanguageNames.Select(l => ("LanguageButton_" + l.Code, l.Name)).ToList(), [1f / 3, 1f / 3, 1f / 3]);
+        var languageRow = Group(card.Node, "LanguageRow", 330f, 52f);
+        var languages = Pickers(languageRow.Node, LanguageNames.Select(l => ("LanguageButton_" + l.Code, l.Name)).ToList(), [1f / 3, 1f / 3, 1f / 3], bottom: 4f);
 
-        var transferRow = Group(card.Node, "TransferRow", 370f, 106f);
+        var transferRow = Group(card.Node, "TransferRow", 388f, 106f);
         float half = (Inner - 3 * Gap) / 2f;
         var export = ActionButton(transferRow.Node, "ExportProgressButton", Term(scene, "Export"), Gap, -Gap, half);
         var import = ActionButton(transferRow.Node, "ImportProgressButton", Term(scene, "Import"), 2 * Gap + half, -Gap, half);
@@ -73,7 +79,8 @@ public static class SettingsPanelView
 
         // Down to the card's bottom: an outcome that names a file's whole path takes up to six lines.
         var status = Label(card.Node, "TransferStatusText", SmallTextSize, Color.White, TextAlign.Center);
-        status.At(new Vector2(0.5f, 1f), new Vector2(0f, -482f), new Vector2(Inner, CardHeight - 482f - 6f));
+        const float statusTop = 500f;
+        status.At(new Vector2(0.5f, 1f), new Vector2(0f, -statusTop), new Vector2(Inner, CardHeight - statusTop - 6f));
         var version = Label(card.Node, "VersionLabel", 16f, Color.White.WithAlpha(0.6f), TextAlign.Left);
         version.At(new Vector2(0f, 1f), new Vector2(14f, -26f), new Vector2(66f, 24f));
         version.Value = "v" + AppVersion.Current;
@@ -85,6 +92,8 @@ public static class SettingsPanelView
             ReducedMotionSwitch = motion,
             NotationButtons = notations,
             ExportFileButton = file,
+            MusicVolume = music,
+            EffectsVolume = effects,
         };
     }
 
@@ -120,9 +129,10 @@ public static class SettingsPanelView
     private static Panel Cell(Node card, string name, int column, float top, float width, string label)
     {
         var row = Ui(card, name, new Panel { Color = UiStyle.NavyLight, CornerRadius = UiStyle.RowRadius });
-        row.At(new Vector2(0f, 1f), new Vector2(8f + column * (width + Gap), -top), new Vector2(width, 64f));
+        row.At(new Vector2(0f, 1f), new Vector2(8f + column * (width + Gap), -top), new Vector2(width, CellHeight));
+        if (label.Length == 0) return row;
         var text = Label(row.Node, "Label", TextSize, Color.White, TextAlign.Left);
-        text.At(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(width - 10f - 72f, 56f));
+        text.At(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(width - 10f - 72f, CellHeight - 4f));
         text.Value = TextWrap.Wrap(label, 12);
         return row;
     }
@@ -130,7 +140,7 @@ public static class SettingsPanelView
     private static Button IconToggle(Panel cell, string buttonName, string sprite)
     {
         var button = Ui(cell.Node, buttonName, new Button { Sprite = sprite, CornerRadius = 0f });
-        button.At(new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(54f, 54f));
+        button.At(new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(46f, 46f));
         return button;
     }
 
@@ -152,7 +162,7 @@ public static class SettingsPanelView
     }
 
     /// <summary>A row of buttons at the bottom of a band, sharing its width by the given shares.</summary>
-    private static List<Button> Pickers(Node row, IReadOnlyList<(string Name, string Label)> items, float[] shares)
+    private static List<Button> Pickers(Node row, IReadOnlyList<(string Name, string Label)> items, float[] shares, float bottom = 6f)
     {
         var buttons = new List<Button>(items.Count);
         float width = Inner - Gap * (items.Count + 1);
@@ -161,7 +171,7 @@ public static class SettingsPanelView
         {
             float w = width * shares[i];
             var b = Ui(row, items[i].Name, new Button { Color = UiStyle.Navy, CornerRadius = 14f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.35f) });
-            b.At(new Vector2(0f, 0f), new Vector2(x, 6f), new Vector2(w, 44f));
+            b.At(new Vector2(0f, 0f), new Vector2(x, bottom), new Vector2(w, 44f));
             var text = Label(b.Node, "Label", items[i].Label.Contains('\n') ? SmallTextSize : TextSize, Color.White, TextAlign.Center);
             text.Stretch(4f);
             text.Value = items[i].Label;
