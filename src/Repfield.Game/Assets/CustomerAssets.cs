@@ -86,6 +86,13 @@ public static class CustomerAssets
         return node;
     }
 
+    /// <summary>The skin and hair of a customer type's figure, which its portrait in the shop shares.</summary>
+    public static (Color Skin, Color Hair) FaceOf(int type)
+    {
+        var look = LookOf(Math.Clamp(type, 1, TypeCount));
+        return (look.Skin, look.Hair);
+    }
+
     private static Look LookOf(int type)
     {
         var denim = Color.FromHex(0x3C5A8A);

@@ -2,16 +2,13 @@ using System.Numerics;
 using Repfield.Engine;
 using Repfield.Engine.Animation;
 using Repfield.Engine.Scene;
-using Repfield.Engine.UI;
 
 namespace Repfield.Game.Assets;
 
-/// <summary>The payout's coin burst, the floating gold text, the work-hard flames and the tap marker.</summary>
+/// <summary>The payout's coin burst, the work-hard flames and the tap marker; the rising "+gold" and "+gems" are <see cref="UI.FloatingTextLooks"/>.</summary>
 public static class EffectAssets
 {
     public const string MoneyFx = "Prefabs/Effect/Money_FX";
-    public const string AddGoldUiEffect = "Prefabs/Effect/AddGoldUIEffect";
-    public const string AddGemUiEffect = "Prefabs/Effect/AddGemUIEffect";
     public const string WorkHardEffect = "Prefabs/Effect/WorkHardEffect";
     public const string TapMarker = "Prefabs/Effect/TapMarker";
 
@@ -28,38 +25,6 @@ public static class EffectAssets
             StartColor = CoinGold, EndSizeFactor = 0.7f,
         });
         ps.AddBurst(0f, 14);
-        return root;
-    }
-
-    /// <summary>The "+gold" text: large, gold and outlined; the game sets its value and moves it.</summary>
-    public static Node BuildAddGoldUiEffect()
-    {
-        var root = new Node("AddGoldUIEffect");
-        root.AddComponent(new Text
-        {
-            Value = "+0",
-            FontSize = 46f,
-            Color = Color.FromHex(0xFFD54A),
-            OutlineColor = Color.FromHex(0x5A3200),
-            Align = TextAlign.Center,
-            ShrinkToFit = false,
-            Size = new Vector2(360f, 70f),
-        });
-        return root;
-    }
-
-    /// <summary>The "+gems": light blue words on a navy chip with the cards' light rim, so it reads wherever it rises.</summary>
-    public static Node BuildAddGemUiEffect()
-    {
-        var root = new Node("AddGemUIEffect");
-        root.AddComponent(new UIElement { Size = new Vector2(150f, 56f) });
-        var chip = root.AddChild("Chip").AddComponent(new Panel
-        {
-            Color = UI.UiStyle.Navy.WithAlpha(0.96f), CornerRadius = 28f, OutlineWidth = 2f, OutlineColor = UI.UiStyle.CardEdge, RaycastTarget = false,
-        });
-        chip.Stretch();
-        var text = root.AddChild("Text").AddComponent(new Text { Value = "+0", FontSize = 38f, Color = Gym.GymHud.GemColor, Align = TextAlign.Center });
-        text.Stretch(6f);
         return root;
     }
 

@@ -29,8 +29,8 @@ public static class GymAssets
             r.Register(CarAssets.ResourcePath(car), _ => CarAssets.Build(car));
         }
         r.Register(EffectAssets.MoneyFx, _ => EffectAssets.BuildMoneyFx());
-        r.Register(EffectAssets.AddGoldUiEffect, _ => EffectAssets.BuildAddGoldUiEffect());
-        r.Register(EffectAssets.AddGemUiEffect, _ => EffectAssets.BuildAddGemUiEffect());
+        r.Register(UI.FloatingText.Resource, _ => UI.FloatingTextLooks.Gold());
+        r.Register(UI.FloatingText.GemResource, _ => UI.FloatingTextLooks.Gem());
         r.Register(EffectAssets.WorkHardEffect, _ => EffectAssets.BuildWorkHardEffect());
         r.Register(EffectAssets.TapMarker, _ => EffectAssets.BuildTapMarker());
     }

@@ -12,21 +12,20 @@ public static partial class CoasterScene
     public const float ButtonPanelHeight = 338f;
     public const float TopBarHeight = 150f;
 
-    private static readonly Color TextOutline = Color.Black.WithAlpha(0.45f);
 
     /// <summary>Term keys of the coaster's own words.</summary>
     public static readonly string[] TermKeys =
         ["CoasterTicket", "CoasterSpeed", "CoasterCars", "CoasterStation", "CoasterQueue", "CoasterVisitors", "LevelUp", "Free", "Lv"];
 
     /// <summary>The upgrade cards: line, button (the node name), label term, level text, icon, badge colour, column and row.</summary>
-    private static readonly (CoasterUpgrade Line, string Button, string Term, string LevelText, string Sprite, uint Colour, int Column, int Row)[] UpgradeCards =
+    private static readonly (CoasterUpgrade Line, string Button, string Term, string LevelText, string Sprite, Color Colour, int Column, int Row)[] UpgradeCards =
     [
-        (CoasterUpgrade.Ticket, "TicketButton", "CoasterTicket", "TicketLevelText", Sprites.Ticket, 0xF59E0B, 0, 0),
-        (CoasterUpgrade.Speed, "SpeedButton", "CoasterSpeed", "SpeedLevelText", Sprites.Clock, 0xEF5350, 1, 0),
-        (CoasterUpgrade.Cars, "CarsButton", "CoasterCars", "CarsLevelText", Sprites.Cart, 0x8E67D8, 2, 0),
-        (CoasterUpgrade.StationCapacity, "AddStationCapacity", "CoasterStation", "StationCapacityLevelText", Sprites.Station, 0x14A89A, 0, 1),
-        (CoasterUpgrade.QueueCapacity, "AddQueueCapacity", "CoasterQueue", "QueueCapacityLevelText", Sprites.Queue, 0x3B82F6, 1, 1),
-        (CoasterUpgrade.NewComeSpeed, "AddNewComeSpeed", "CoasterVisitors", "NewComeSpeedLevelText", Sprites.Person, 0x43A047, 2, 1),
+        (CoasterUpgrade.Ticket, "TicketButton", "CoasterTicket", "TicketLevelText", Sprites.Ticket, UiStyle.LineBadge.CoasterTicket, 0, 0),
+        (CoasterUpgrade.Speed, "SpeedButton", "CoasterSpeed", "SpeedLevelText", Sprites.Clock, UiStyle.LineBadge.CoasterSpeed, 1, 0),
+        (CoasterUpgrade.Cars, "CarsButton", "CoasterCars", "CarsLevelText", Sprites.Cart, UiStyle.LineBadge.CoasterCars, 2, 0),
+        (CoasterUpgrade.StationCapacity, "AddStationCapacity", "CoasterStation", "StationCapacityLevelText", Sprites.Station, UiStyle.LineBadge.CoasterStation, 0, 1),
+        (CoasterUpgrade.QueueCapacity, "AddQueueCapacity", "CoasterQueue", "QueueCapacityLevelText", Sprites.Queue, UiStyle.LineBadge.CoasterQueue, 1, 1),
+        (CoasterUpgrade.NewComeSpeed, "AddNewComeSpeed", "CoasterVisitors", "NewComeSpeedLevelText", Sprites.Person, UiStyle.LineBadge.CoasterVisitors, 2, 1),
     ];
 
     private static CoasterView BuildInterface(Scene scene)
@@ -119,11 +118,11 @@ public static partial class CoasterScene
 
     private sealed record CardGroups(TextGroup Names, TextGroup Levels, TextGroup Prices);
 
-    private static (Button, Text) Upgrade(Node parent, string name, string label, string levelName, string sprite, uint colour, string cost, float x, float y, float w, float h, CardGroups groups)
+    private static (Button, Text) Upgrade(Node parent, string name, string label, string levelName, string sprite, Color colour, string cost, float x, float y, float w, float h, CardGroups groups)
     {
         var button = Ui(parent, name, new Button { Color = UiStyle.NavyLight, CornerRadius = UiStyle.RowRadius, OutlineWidth = 2f, OutlineColor = UiStyle.Edge });
         button.At(Vector2.Zero, new Vector2(x, y), new Vector2(w, h));
-        var badge = Ui(button.Node, "IconBack", new Image { Color = Color.FromHex(colour), CornerRadius = 10f, RaycastTarget = false });
+        var badge = Ui(button.Node, "IconBack", new Image { Color = colour, CornerRadius = 10f, RaycastTarget = false });
         badge.At(new Vector2(0f, 1f), new Vector2(8f, -10f), new Vector2(34f, 34f));
         Ui(badge.Node, "Icon", new Image { Sprite = sprite, RaycastTarget = false }).Stretch(4f);
         var title = Label(button.Node, "Label", label, UiStyle.LabelSize, Color.White, TextAlign.Left);
@@ -141,13 +140,10 @@ public static partial class CoasterScene
         return (button, level);
     }
 
-    private static Text Label(Node parent, string name, string value, float size, Color colour, TextAlign align) =>
-        Ui(parent, name, new Text
-        {
-            Value = value,
-            FontSize = size,
-            Color = colour,
-            Align = align,
-            OutlineColor = TextOutline,
-        });
+    private static Text Label(Node parent, string name, string value, float size, Color colour, TextAlign align)
+    {
+        var text = Widgets.Label(parent, name, size, colour, align);
+        text.Value = value;
+        return text;
+    }
 }

@@ -61,9 +61,9 @@ public sealed class SettingCheat : Component
         var codeButtons = new Button[CheatCode.ButtonCount];
         for (int i = 0; i < codeButtons.Length; i++)
         {
-            var b = Widgets.Ui(codeRow.Node, "PasswordButton" + (i + 1), new Button { Color = Color.FromHex(0xE3E7EE), CornerRadius = 22f });
+            var b = Widgets.Ui(codeRow.Node, "PasswordButton" + (i + 1), new Button { Color = UiStyle.LightRow, CornerRadius = 22f });
             b.At(new Vector2(0f, 0.5f), new Vector2(4f + i * 58f, 0f), new Vector2(48f, 44f), new Vector2(0f, 0.5f));
-            var digit = Widgets.Label(b.Node, "Label", 24f, Color.FromHex(0x6B7489), outline: false);
+            var digit = Widgets.Label(b.Node, "Label", 24f, UiStyle.MutedOnLight, outline: false);
             digit.Stretch();
             digit.Value = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             codeButtons[i] = b;
@@ -72,12 +72,12 @@ public sealed class SettingCheat : Component
         const int columns = 3;
         var cell = new Vector2(158f, 60f);
         int rows = (Cheats.All.Count + 2 + columns - 1) / columns;
-        var card = Widgets.Ui(cardParent, "CheatButtonPanel", new Panel { Color = Widgets.Cream, CornerRadius = 26f });
+        var card = Widgets.Ui(cardParent, "CheatButtonPanel", new Panel { Color = UiStyle.Cream, CornerRadius = 26f });
         card.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(510f, 100f + rows * (cell.Y + 8f)));
         var title = Widgets.Label(card.Node, "Title", 34f, UiStyle.Navy, outline: false);
         title.At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(400f, 50f));
         title.Value = "Developer cheats";
-        var close = Widgets.Ui(card.Node, CloseButtonName, new Button { Sprite = Sprites.Close, Color = Color.FromHex(0xE85448), CornerRadius = 30f });
+        var close = Widgets.Ui(card.Node, CloseButtonName, new Button { Sprite = Sprites.Close, Color = UiStyle.CloseRed, CornerRadius = 30f });
         close.At(new Vector2(1f, 1f), new Vector2(-14f, -14f), new Vector2(60f, 60f));
 
         var buttons = new List<(string Name, string Label)>(Cheats.All.Count + 2);

@@ -18,7 +18,7 @@ namespace Repfield.Game.Gym;
 public sealed class EffectsPresenter : IPresenter, IStateReporter
 {
     /// <summary>The gem counter's own colour, on the "+gems" chip.</summary>
-    private static readonly Color GemEffectColor = GymHud.GemColor;
+    private static readonly Color GemEffectColor = UiStyle.Gem;
 
     private readonly Gym gym;
     private readonly SceneServices services;

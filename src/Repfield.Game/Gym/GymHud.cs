@@ -29,12 +29,6 @@ public sealed class GymHud
     public const float PillTextLeft = 76f;
     public const float PillTextRightMargin = 14f;
 
-    public static readonly Color Navy = UiStyle.Navy;
-    public static readonly Color NavyLight = UiStyle.NavyLight;
-    public static readonly Color GoldColor = UiStyle.Gold;
-    public static readonly Color GemColor = Color.FromHex(0x8CE8FF);
-    public static readonly Color BarFill = UiStyle.Green;
-
     public required Canvas Canvas { get; init; }
     public required UIElement TopPanelTransform { get; init; }
     public required Text GoldText { get; init; }
@@ -55,23 +49,23 @@ public sealed class GymHud
         var effects = Ui(canvasNode, "ScreenEffectPanel", new UIElement());
         effects.Stretch();
 
-        var top = Ui(canvasNode, "TopPanel", new Panel { Color = Navy.WithAlpha(0.94f), CornerRadius = 28f });
+        var top = Ui(canvasNode, "TopPanel", new Panel { Color = UiStyle.Navy.WithAlpha(0.94f), CornerRadius = 28f });
         top.At(new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(516f, TopPanelHeight));
 
         // Everything in the top panel hangs from its lower edge, so a taller panel on a tall screen
         // leaves the room at the top free.
         // The gem pill holds the free-gems button too: wide enough that a count of three figures keeps its size.
-        var gold = Pill(top.Node, "GoldPill", new Vector2(0f, 0f), new Vector2(14f, 90f), new Vector2(250f, 70f), Sprites.Coin, GoldColor, "GoldText");
-        var gem = Pill(top.Node, "GemPill", new Vector2(1f, 0f), new Vector2(-14f, 90f), new Vector2(230f, 70f), Sprites.Gem, GemColor, "GemText");
+        var gold = Pill(top.Node, "GoldPill", new Vector2(0f, 0f), new Vector2(14f, 90f), new Vector2(250f, 70f), Sprites.Coin, UiStyle.Gold, "GoldText");
+        var gem = Pill(top.Node, "GemPill", new Vector2(1f, 0f), new Vector2(-14f, 90f), new Vector2(230f, 70f), Sprites.Gem, UiStyle.Gem, "GemText");
 
         var barRoot = Ui(top.Node, "LevelUpBar", new UIElement());
         barRoot.AnchorMin = barRoot.AnchorMax = new Vector2(0.5f, 0f);
         barRoot.Pivot = new Vector2(0.5f, 0.5f);
         barRoot.AnchoredPosition = new Vector2(0f, 46f);
         barRoot.SizeDelta = new Vector2(BarWidth, 62f);
-        var back = Ui(barRoot.Node, "Back", new Image { Color = NavyLight, CornerRadius = 31f, RaycastTarget = false, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
+        var back = Ui(barRoot.Node, "Back", new Image { Color = UiStyle.NavyLight, CornerRadius = 31f, RaycastTarget = false, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
         back.Stretch();
-        var fill = Ui(barRoot.Node, "LevelUpProcessBar", new Image { Color = BarFill, CornerRadius = 26f, FillAmount = 0f, FillMethod = FillMethod.Horizontal, RaycastTarget = false });
+        var fill = Ui(barRoot.Node, "LevelUpProcessBar", new Image { Color = UiStyle.Green, CornerRadius = 26f, FillAmount = 0f, FillMethod = FillMethod.Horizontal, RaycastTarget = false });
         fill.Stretch(5f);
         var star = Ui(barRoot.Node, "Star", new Image { Sprite = Sprites.Star, RaycastTarget = false });
         star.At(new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(50f, 50f));
@@ -123,7 +117,7 @@ public sealed class GymHud
 
     private static Text Pill(Node parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string sprite, Color textColor, string textName)
     {
-        var pill = Ui(parent, name, new Panel { Color = NavyLight, CornerRadius = size.Y / 2f });
+        var pill = Ui(parent, name, new Panel { Color = UiStyle.NavyLight, CornerRadius = size.Y / 2f });
         pill.At(anchor, position, size);
         Ui(pill.Node, "Icon", new Image { Sprite = sprite, RaycastTarget = false })
             .At(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(54f, 54f));

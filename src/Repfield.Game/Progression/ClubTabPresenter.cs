@@ -1,7 +1,6 @@
 using System.Numerics;
 using Repfield.Engine.UI;
 using Repfield.Game.App;
-using Repfield.Game.Gym;
 using Repfield.Game.Services;
 using Repfield.Game.Services.Settings;
 using Repfield.Game.UI;
@@ -147,8 +146,8 @@ public sealed class ClubTabPresenter : IPresenter, IStateReporter
         else SetCost(row, numbers.Stacked(levels == 1 ? upgrades.Cost(kind) : upgrades.CostOfLevels(kind, levels)), showCoin: true);
         if (row.NextText is { } next)
             next.Value = UpgradeEffect.Of(kind).Text(level, Math.Max(levels, 1), gym.Building.GoldRate, numbers, services.Term);
-        row.Button.Color = shut ? LockedColor : UiStyle.Green;
-        row.Button.DisabledTint = shut ? Engine.Color.White : DimTint;
+        row.Button.Color = shut ? UiStyle.SwitchOff : UiStyle.Green;
+        row.Button.DisabledTint = shut ? Engine.Color.White : UiStyle.DimTint;
     }
 
     /// <summary>Every line's button state, and the shine of ticket, speed and equipment.</summary>
@@ -168,8 +167,6 @@ public sealed class ClubTabPresenter : IPresenter, IStateReporter
 
     public const float PriceSize = 28f;
 
-    public static readonly Engine.Color LockedColor = Engine.Color.FromHex(0x56607A);
-    private static readonly Engine.Color DimTint = new(0.62f, 0.62f, 0.62f, 1f);
 
     private static void SetCost(UpgradeButtonRefs line, string text, bool showCoin, bool locked = false)
     {

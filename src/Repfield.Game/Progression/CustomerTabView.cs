@@ -2,7 +2,6 @@ using System.Numerics;
 using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
-using Repfield.Game.Gym;
 using Repfield.Game.UI;
 
 namespace Repfield.Game.Progression;
@@ -58,42 +57,42 @@ public static class CustomerTabView
         // stays readable and only its price bar turns grey.
         var button = Widgets.Ui(content, "CustomerButton" + t, new Button
         {
-            Color = ShopWidgets.Card,
+            Color = UiStyle.Cream,
             CornerRadius = 20f,
             OutlineWidth = 2f,
             OutlineColor = Color.Black.WithAlpha(0.18f),
-            DisabledTint = new Color(0.93f, 0.93f, 0.93f, 1f),
+            DisabledTint = UiStyle.LightDimTint,
         });
         button.Span(minX, minY, maxX, maxY, 5f);
         var node = button.Node;
 
-        var frame = Widgets.Ui(node, "Frame", new Image { Color = FrameColor, CornerRadius = 16f, RaycastTarget = false });
+        var frame = Widgets.Ui(node, "Frame", new Image { Color = UiStyle.PortraitFrame, CornerRadius = 16f, RaycastTarget = false });
         frame.Span(0.03f, 0.36f, 0.37f, 0.96f);
         var portraitBox = Widgets.Ui(frame.Node, "PortraitBox", new UIElement());
         portraitBox.Stretch(4f);
         var portrait = ShopPortraits.Customer(portraitBox.Node, type);
         var lockedPortrait = ShopPortraits.Customer(portraitBox.Node, type, locked: true);
 
-        var levelBack = Widgets.Ui(node, "LevelBackground", new Image { Color = GymHud.Navy, CornerRadius = 10f, RaycastTarget = false });
+        var levelBack = Widgets.Ui(node, "LevelBackground", new Image { Color = UiStyle.Navy, CornerRadius = 10f, RaycastTarget = false });
         levelBack.Span(0.06f, 0.34f, 0.34f, 0.48f);
-        var level = ShopWidgets.Label(levelBack.Node, "LevelText", 20f, GymHud.GoldColor);
+        var level = Widgets.Label(levelBack.Node, "LevelText", 20f, UiStyle.Gold, outline: false);
         level.Span(0f, 0f, 1f, 1f, 2f);
 
-        var name = ShopWidgets.Label(node, "NameText", 20f, ShopWidgets.Ink, TextAlign.Left);
+        var name = Widgets.Label(node, "NameText", 20f, UiStyle.Ink, TextAlign.Left, outline: false);
         name.Span(0.40f, 0.74f, 0.99f, 0.95f);
-        var property = ShopWidgets.Label(node, "PropertyText", 18f, ShopWidgets.InkSoft, TextAlign.Left);
+        var property = Widgets.Label(node, "PropertyText", 18f, UiStyle.InkOnLight, TextAlign.Left, outline: false);
         property.Span(0.41f, 0.4f, 0.97f, 0.72f);
 
-        var bar = Widgets.Ui(node, "PriceBar", new Image { Color = ShopWidgets.Affordable, CornerRadius = 16f, RaycastTarget = false });
+        var bar = Widgets.Ui(node, "PriceBar", new Image { Color = UiStyle.Green, CornerRadius = 16f, RaycastTarget = false });
         bar.Span(0.05f, 0.05f, 0.95f, 0.32f);
-        var unlock = ShopWidgets.Label(bar.Node, "UnlockOrUpgradeText", 20f, Color.White, TextAlign.Left, outline: true);
+        var unlock = Widgets.Label(bar.Node, "UnlockOrUpgradeText", 20f, Color.White, TextAlign.Left);
         unlock.Span(0.04f, 0.05f, 0.62f, 0.95f);
-        var price = ShopWidgets.Label(bar.Node, "GemPriceText", 22f, Color.White, TextAlign.Right, outline: true);
+        var price = Widgets.Label(bar.Node, "GemPriceText", 22f, Color.White, TextAlign.Right);
         price.Span(0.62f, 0.05f, 0.8f, 0.95f);
         var gem = Widgets.Ui(bar.Node, "GemIcon", new Image { Sprite = Sprites.Gem, RaycastTarget = false });
         gem.Span(0.81f, 0.15f, 0.97f, 0.85f);
         // A locked card says so with a lock and its condition in two lines, large enough to read.
-        var lockText = ShopWidgets.Label(bar.Node, "LockText", 17f, Color.White, TextAlign.Center, outline: true);
+        var lockText = Widgets.Label(bar.Node, "LockText", 17f, Color.White, TextAlign.Center);
         lockText.Span(0.13f, 0.02f, 0.99f, 0.98f);
         Widgets.Ui(lockText.Node, "LockIcon", new Image { Sprite = Sprites.Lock, RaycastTarget = false })
             .At(new Vector2(0f, 0.5f), new Vector2(-4f, 0f), new Vector2(24f, 24f), new Vector2(1f, 0.5f));
@@ -101,7 +100,4 @@ public static class CustomerTabView
 
         return new CustomerEntryRefs(type, button, name, property, frame, portrait, lockedPortrait, bar, unlock, price, gem, levelBack.Node, level, lockText);
     }
-
-    public static readonly Color FrameColor = Color.FromHex(0xE2B84A);
-    public static readonly Color LockedFrameColor = Color.FromHex(0x7A8194);
 }

@@ -17,8 +17,8 @@ public sealed class LevelUpPanel
 {
     public const string NoADTerm = "AD is not available";
 
-    public static readonly Color Cream = Widgets.Cream;
-    public static readonly Color Orange = PanelWidgets.Highlight;
+    public static readonly Color Cream = UiStyle.Cream;
+    public static readonly Color Orange = UiStyle.Orange;
 
     public required Button LevelUpButton { get; init; }
     public required Node LevelUpPanelGameObject { get; init; }
@@ -44,7 +44,7 @@ public sealed class LevelUpPanel
             ?? throw new InvalidOperationException("the club level bar has no parent to put its button on");
         var levelUp = Ui(barRoot, "LevelUpButton", new Button
         {
-            Color = GymHud.BarFill,
+            Color = UiStyle.Green,
             CornerRadius = 37f,
             OutlineWidth = 3f,
             OutlineColor = Color.White,
@@ -61,7 +61,7 @@ public sealed class LevelUpPanel
         // Below the heads-up display, which stays on top, and above the bottom buttons.
         card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(480f, 580f));
 
-        var light = RewardWidgets.BackLight(card.Node, "LevelUpBackLight", -205f);
+        var light = Widgets.BackLight(card.Node, "LevelUpBackLight", -205f);
 
         // Clear of the close button on either side, so a long title never runs under it.
         var title = Label(card.Node, "Title", UiStyle.TitleSize, Color.White);
@@ -74,9 +74,9 @@ public sealed class LevelUpPanel
         Ui(card.Node, "Coin", new Image { Sprite = Sprites.Coin, RaycastTarget = false })
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -205f), new Vector2(130f, 130f), new Vector2(0.5f, 0.5f));
 
-        var gold = Label(card.Node, "LevelUpGoldText", 62f, GymHud.GoldColor);
+        var gold = Label(card.Node, "LevelUpGoldText", 62f, UiStyle.Gold);
         gold.At(new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(420f, 76f));
-        gold.OutlineColor = GymHud.Navy;
+        gold.OutlineColor = UiStyle.Navy;
         gold.Value = "+0";
 
         var noAD = Label(card.Node, "LevelUpNoADText", 26f, UiStyle.WarningOnNavy);
@@ -85,7 +85,7 @@ public sealed class LevelUpPanel
         noAD.Value = Term(NoADTerm);
         noAD.Node.SetActive(false);
 
-        var collect = Ui(card.Node, "LevelUpCollectButton", new Button { Color = GymHud.BarFill, CornerRadius = 40f });
+        var collect = Ui(card.Node, "LevelUpCollectButton", new Button { Color = UiStyle.Green, CornerRadius = 40f });
         collect.At(new Vector2(0.5f, 0f), new Vector2(-112f, 40f), new Vector2(200f, 92f), new Vector2(0.5f, 0f));
         var collectText = Label(collect.Node, "Label", 36f, Color.White);
         collectText.Stretch(8f);
@@ -96,14 +96,14 @@ public sealed class LevelUpPanel
 
         var withAD = Ui(ad.Node, "LevelUpWithADContent", new UIElement());
         withAD.Stretch();
-        RewardWidgets.VideoMark(withAD.Node);
-        var adText = Label(withAD.Node, "Label", 44f, RewardWidgets.OnBright, outline: false);
+        Widgets.VideoMark(withAD.Node);
+        var adText = Label(withAD.Node, "Label", 44f, UiStyle.Ink, outline: false);
         adText.At(new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(100f, 64f), new Vector2(1f, 0.5f));
         adText.Value = "x3";
 
         var withoutAD = Ui(ad.Node, "LevelUpWithoutADContent", new UIElement());
         withoutAD.Stretch();
-        var freeText = Label(withoutAD.Node, "Label", 40f, RewardWidgets.OnBright, outline: false);
+        var freeText = Label(withoutAD.Node, "Label", 40f, UiStyle.Ink, outline: false);
         freeText.Stretch(8f);
         freeText.Value = "x3 " + Term("Free");
         withoutAD.Node.SetActive(false);

@@ -63,7 +63,7 @@ public sealed class LevelUpPresenter : IPresenter
         panel.LevelUpPanelGameObject.SetActive(true);
         panel.LevelUpGoldText.Value = services.Numbers.Gain(gym.Club.Reward(gym.Building.GoldRate));
 
-        RewardWidgets.Breathe(Scene, panel.LevelUpBackLightTransform);
+        Widgets.Breathe(Scene, panel.LevelUpBackLightTransform);
 
         StopLevelUpADChecks();
         if (services.IsRewardedVideoAvailable || gym.Save.firstLevelUpADClick)

@@ -20,10 +20,12 @@ public static class ManagerFigure
     /// <summary>Turned from the street towards the waiting line in the west.</summary>
     public const float YawDegrees = -55f;
 
-    private static readonly Color Skin = Color.FromHex(0xE8B48A);
-    private static readonly Color Polo = Color.FromHex(0x168F8A);
+    /// <summary>What the manager wears; the shop's portrait of the manager wears the same.</summary>
+    public static readonly Color Skin = Color.FromHex(0xE8B48A);
+    public static readonly Color Polo = Color.FromHex(0x168F8A);
+    public static readonly Color Cap = Color.FromHex(0xD64541);
+    public static readonly Color Whistle = Color.FromHex(0xC8CDD6);
     private static readonly Color Trousers = Color.FromHex(0x2A2F3A);
-    private static readonly Color Cap = Color.FromHex(0xD64541);
     private static readonly Color Board = Color.FromHex(0x9C6B3C);
     private static readonly Color Paper = Color.FromHex(0xF4F1E8);
 
@@ -42,7 +44,7 @@ public static class ManagerFigure
         Blocks.Box(root, "Cap", new Vector3(0, hip + torsoH + head + 0.05f, 0.06f), new Vector3(head + 0.04f, 0.08f, head + 0.16f), Cap);
 
         // The whistle hangs on the chest; its cord is folded into the collar's box.
-        Blocks.Box(root, "Whistle", new Vector3(0.06f, hip + torsoH - 0.22f, 0.165f), new Vector3(0.09f, 0.06f, 0.05f), Color.FromHex(0xC8CDD6), unlit: true);
+        Blocks.Box(root, "Whistle", new Vector3(0.06f, hip + torsoH - 0.22f, 0.165f), new Vector3(0.09f, 0.06f, 0.05f), Whistle, unlit: true);
 
         // Both arms bent forward at the shoulder: the clipboard is held at chest height, in front of the body.
         float shoulderY = hip + torsoH - 0.08f;

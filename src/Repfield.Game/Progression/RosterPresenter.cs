@@ -122,7 +122,7 @@ public sealed class RosterPresenter : IPresenter
 
         e.Portrait.SetActive(open);
         e.LockedPortrait.SetActive(!open);
-        e.Frame.Color = open ? CustomerTabView.FrameColor : CustomerTabView.LockedFrameColor;
+        e.Frame.Color = open ? UiStyle.PortraitFrame : UiStyle.PortraitFrameLocked;
         e.UnlockOrUpgradeText.Node.SetActive(open);
         e.GemPriceText.Node.SetActive(open);
         e.GemIcon.Node.SetActive(open);
@@ -135,7 +135,7 @@ public sealed class RosterPresenter : IPresenter
             e.PropertyText.Value = TextWrap.Wrap(services.Term("World" + world + "Name") + " " + services.Term("Unlock"), PropertyLineChars);
             e.LockText.Value = TextWrap.Wrap(services.Term("UnlockByWorld" + (customer.unlockWorld - 1).ToString(CultureInfo.InvariantCulture)), LockLineChars);
             e.LevelBackground.SetActive(false);
-            e.PriceBar.Color = ShopWidgets.Locked;
+            e.PriceBar.Color = UiStyle.Disabled;
             e.CustomerButton.Interactable = false;
             return;
         }
@@ -154,7 +154,7 @@ public sealed class RosterPresenter : IPresenter
         if (max)
         {
             e.UnlockOrUpgradeText.Value = services.Term("Max");
-            e.PriceBar.Color = ShopWidgets.Locked;
+            e.PriceBar.Color = UiStyle.Disabled;
             e.CustomerButton.Interactable = false;
             return;
         }
@@ -163,7 +163,7 @@ public sealed class RosterPresenter : IPresenter
         e.GemPriceText.Value = services.Numbers.Of(price);
 
         bool affordable = gym.Wallet.Gem >= price;
-        e.PriceBar.Color = affordable ? ShopWidgets.Affordable : ShopWidgets.TooDear;
+        e.PriceBar.Color = affordable ? UiStyle.Green : UiStyle.TooDear;
         e.CustomerButton.Interactable = affordable;
     }
 }

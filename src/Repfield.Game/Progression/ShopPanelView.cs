@@ -4,7 +4,6 @@ using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.Gym;
 using Repfield.Game.UI;
-using static Repfield.Game.Progression.PanelWidgets;
 using static Repfield.Game.UI.Widgets;
 
 namespace Repfield.Game.Progression;
@@ -21,8 +20,8 @@ public static class ShopPanelView
     /// <summary>The strip over the club tab's rows that holds the buy-amount button.</summary>
     public const float BuyAmountStripHeight = 52f;
 
-    public static readonly Color TabSelected = PanelWidgets.Cream;
-    public static readonly Color TabUnselected = GymHud.NavyLight;
+    public static readonly Color TabSelected = UiStyle.Cream;
+    public static readonly Color TabUnselected = UiStyle.NavyLight;
     public static readonly Color TabSelectedText = UiStyle.OrangeOnLight;
 
     public const float BottomButtonOffset = 122f;
@@ -87,14 +86,14 @@ public static class ShopPanelView
             ManagerTabContent = managerContent,
             CustomerTabContent = customerContent,
             ClubTabContent = clubContent,
-            Ticket = Line(UpgradeKind.Ticket, Sprites.Ticket, Color.FromHex(0x2E7D5B), true),
-            Speed = Line(UpgradeKind.Speed, Sprites.Shoe, Color.FromHex(0x2F6FD0), true),
-            Equipment = Line(UpgradeKind.Equipment, Sprites.Dumbbell, Color.FromHex(0xC0392B), true),
-            NewComeFrequency = Line(UpgradeKind.NewComeFrequency, Sprites.Door, Color.FromHex(0x8E44AD), false),
-            WaitLineCapacity = Line(UpgradeKind.WaitLineCapacity, Sprites.Queue, Color.FromHex(0x16A085), false),
-            EnergyDrink = Line(UpgradeKind.EnergyDrink, Sprites.Can, Color.FromHex(0xD35400), false),
-            AirCondition = Line(UpgradeKind.AirCondition, Sprites.Fan, Color.FromHex(0x2980B9), false),
-            BathRoom = Line(UpgradeKind.BathRoom, Sprites.Shower, Color.FromHex(0x1E88A8), false),
+            Ticket = Line(UpgradeKind.Ticket, Sprites.Ticket, UiStyle.LineBadge.Ticket, true),
+            Speed = Line(UpgradeKind.Speed, Sprites.Shoe, UiStyle.LineBadge.Speed, true),
+            Equipment = Line(UpgradeKind.Equipment, Sprites.Dumbbell, UiStyle.LineBadge.Equipment, true),
+            NewComeFrequency = Line(UpgradeKind.NewComeFrequency, Sprites.Door, UiStyle.LineBadge.NewComeFrequency, false),
+            WaitLineCapacity = Line(UpgradeKind.WaitLineCapacity, Sprites.Queue, UiStyle.LineBadge.WaitLineCapacity, false),
+            EnergyDrink = Line(UpgradeKind.EnergyDrink, Sprites.Can, UiStyle.LineBadge.EnergyDrink, false),
+            AirCondition = Line(UpgradeKind.AirCondition, Sprites.Fan, UiStyle.LineBadge.AirCondition, false),
+            BathRoom = Line(UpgradeKind.BathRoom, Sprites.Shower, UiStyle.LineBadge.BathRoom, false),
         };
         panel.Node.SetActive(false);
         return refs;
@@ -152,7 +151,7 @@ public static class ShopPanelView
     /// </summary>
     private static UpgradeButtonRefs UpgradeRow(Node content, int index, string label, string buttonName, string key, string sprite, Color tile, bool shine)
     {
-        var row = Ui(content, buttonName.Replace("Button", "Row", StringComparison.Ordinal), new Panel { Color = GymHud.NavyLight, CornerRadius = 20f });
+        var row = Ui(content, buttonName.Replace("Button", "Row", StringComparison.Ordinal), new Panel { Color = UiStyle.NavyLight, CornerRadius = 20f });
         row.At(new Vector2(0.5f, 1f), new Vector2(0f, -BuyAmountStripHeight - index * (RowHeight + RowGap)), new Vector2(492f, RowHeight));
 
         var iconTile = Ui(row.Node, "IconTile", new Image { Color = tile, CornerRadius = 16f, RaycastTarget = false });
@@ -163,12 +162,12 @@ public static class ShopPanelView
         var name = Label(row.Node, "Label", 23f, Color.White, TextAlign.Left);
         name.At(new Vector2(0f, 0.5f), new Vector2(80f, 21f), new Vector2(222f, 27f));
         name.Value = label;
-        var level = Label(row.Node, key + "LevelText", 18f, PanelWidgets.StatusColor, TextAlign.Left, outline: false);
+        var level = Label(row.Node, key + "LevelText", 18f, UiStyle.StatusOnNavy, TextAlign.Left, outline: false);
         level.At(new Vector2(0f, 0.5f), new Vector2(80f, -1f), new Vector2(222f, 22f));
         var next = Label(row.Node, key + "NextText", 18f, UiStyle.Gold, TextAlign.Left, outline: false);
         next.At(new Vector2(0f, 0.5f), new Vector2(80f, -22f), new Vector2(222f, 22f));
 
-        var button = Ui(row.Node, buttonName, new Button { Color = GymHud.BarFill, CornerRadius = 22f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
+        var button = Ui(row.Node, buttonName, new Button { Color = UiStyle.Green, CornerRadius = 22f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
         button.At(new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(180f, 62f));
         ButtonShine? shineComponent = null;
         if (shine)

@@ -13,8 +13,6 @@ public static class BonusEffectsView
     public const string CoinOnUI = "Prefabs/Effect/CoinOnUI";
     public const float EdgeWidth = 26f;
 
-    public static readonly Color SpeedTint = Color.FromHex(0x7FE3FF);
-    public static readonly Color EdgeTint = Color.FromHex(0xFFF27A);
 
     /// <summary>Puts both filters on the camera, their overlays under the interface, disabled.</summary>
     public static (ScreenFlashFilter Tint, ScreenFlashFilter Edges) BuildFilters(Node camera, Node canvas)
@@ -40,8 +38,8 @@ public static class BonusEffectsView
         Edge("Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, EdgeWidth));
         Edge("Bottom", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, EdgeWidth));
         tint.Node.SetActive(false);
-        var first = camera.AddComponent(new ScreenFlashFilter { Overlays = [tint], Tint = SpeedTint, Peak = 0.16f, Period = 0.9f });
-        var second = camera.AddComponent(new ScreenFlashFilter { Overlays = edges, Tint = EdgeTint, Peak = 0.75f, Period = 0.45f });
+        var first = camera.AddComponent(new ScreenFlashFilter { Overlays = [tint], Tint = UiStyle.Bonus.SpeedTint, Peak = 0.16f, Period = 0.9f });
+        var second = camera.AddComponent(new ScreenFlashFilter { Overlays = edges, Tint = UiStyle.Bonus.EdgeTint, Peak = 0.75f, Period = 0.45f });
         first.Enabled = false;
         second.Enabled = false;
         foreach (var e in edges) e.Node.SetActive(false);

@@ -111,7 +111,7 @@ public sealed class CheckIn : IPresenter
             var mark = view.gettedGOs[i];
             if (i < claimed && !mark.ActiveSelf) mark.LocalScale = Vector3.One;
             mark.SetActive(i < claimed);
-            view.dayCards[i].Color = open && i == model.NextDayIndex ? CheckInPanelView.TodayCard : CheckInPanelView.DayCard;
+            view.dayCards[i].Color = open && i == model.NextDayIndex ? UiStyle.LightRowChosen : UiStyle.LightRow;
         }
         view.claimBtn.Node.SetActive(open);
         view.adBtn.Node.SetActive(open);

@@ -5,7 +5,6 @@ using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.UI;
 using Repfield.Game.Gym;
-using static Repfield.Game.UI.RewardWidgets;
 using static Repfield.Game.UI.Widgets;
 
 namespace Repfield.Game.Rewards;
@@ -17,8 +16,6 @@ namespace Repfield.Game.Rewards;
 /// </summary>
 public sealed class CheckInPanelView
 {
-    public static readonly Color DayCard = Color.FromHex(0xE9EEF8);
-    public static readonly Color TodayCard = Color.FromHex(0xFFE9B8);
 
     /// <summary>The full-screen shade holding the card (the panel that opens and closes).</summary>
     public required Node checkInPop { get; init; }
@@ -38,7 +35,7 @@ public sealed class CheckInPanelView
 
     public static CheckInPanelView Build(Scene scene, Node canvas)
     {
-        var (panel, cardPanel) = Card(canvas, "CheckInPanel", new Vector2(500f, 720f), 0f);
+        var (panel, cardPanel) = ModalCard(canvas, "CheckInPanel", new Vector2(500f, 720f), 0f);
         var card = cardPanel.Node;
         Title(card, Term(scene, "DailyCheckIn"));
         var close = CloseButton(card, "CheckInCloseButton");
@@ -97,21 +94,21 @@ public sealed class CheckInPanelView
         int row = day / 3, col = day % 3;
         var size = last ? new Vector2(cellW * 3 + gap * 2, 120f) : new Vector2(cellW, cellH);
         var position = last ? new Vector2(0f, top - 2 * (cellH + gap)) : new Vector2((col - 1) * (cellW + gap), top - row * (cellH + gap));
-        var cell = Ui(card, "Day" + (day + 1), new Panel { Color = DayCard, CornerRadius = 18f });
+        var cell = Ui(card, "Day" + (day + 1), new Panel { Color = UiStyle.LightRow, CornerRadius = 18f });
         cell.At(new Vector2(0.5f, 1f), position, size, new Vector2(0.5f, 1f));
 
-        var name = Label(cell.Node, "DayText", 24f, GymHud.Navy, outline: false);
+        var name = Label(cell.Node, "DayText", 24f, UiStyle.Navy, outline: false);
         name.At(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(size.X - 16f, 32f));
         name.Value = string.Format(CultureInfo.InvariantCulture, Term(scene, "CheckInDayN"), day + 1);
 
         Ui(cell.Node, "Gem", new Image { Sprite = Sprites.Gem, RaycastTarget = false })
             .At(new Vector2(0.5f, 0.5f), last ? new Vector2(-60f, -10f) : new Vector2(0f, -4f), new Vector2(58f, 58f));
 
-        var reward = Label(cell.Node, "RewardText", 30f, Color.FromHex(0x1F6FB2), outline: false);
+        var reward = Label(cell.Node, "RewardText", 30f, UiStyle.GemOnLight, outline: false);
         reward.At(new Vector2(0.5f, 0f), last ? new Vector2(40f, 36f) : new Vector2(0f, 8f), new Vector2(120f, 38f), new Vector2(0.5f, 0f));
         reward.Value = "x" + DailyCheckIn.DayGems(day).ToString(CultureInfo.InvariantCulture);
 
-        var mark = Ui(cell.Node, "Getted" + (day + 1), new Image { Color = GymHud.BarFill.WithAlpha(0.55f), CornerRadius = 18f, RaycastTarget = false });
+        var mark = Ui(cell.Node, "Getted" + (day + 1), new Image { Color = UiStyle.Green.WithAlpha(0.55f), CornerRadius = 18f, RaycastTarget = false });
         mark.Stretch();
         Ui(mark.Node, "Check", new Image { Sprite = Sprites.Check, RaycastTarget = false })
             .At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76f, 76f));

@@ -25,7 +25,6 @@ public sealed class DailyButtonsView
     public required Button MoreGamesButton { get; init; }
 
     public const float SmallSize = 64f;
-    public static readonly Color RedPoint = Color.FromHex(0xE5484D);
 
     /// <summary>Builds the buttons on <paramref name="canvas"/>, the first <paramref name="top"/> units below its top edge.</summary>
     public static DailyButtonsView Build(Scene scene, Node canvas, float top, bool moreGames)
@@ -70,18 +69,18 @@ public sealed class DailyButtonsView
 
     private static Button Round(Scene scene, Node canvas, string name, float top, float size, string caption)
     {
-        var button = Ui(canvas, name, new Button { Color = GymHud.Navy.WithAlpha(0.94f), CornerRadius = size / 2f, OutlineWidth = 3f, OutlineColor = Color.White });
+        var button = Ui(canvas, name, new Button { Color = UiStyle.Navy.WithAlpha(0.94f), CornerRadius = size / 2f, OutlineWidth = 3f, OutlineColor = Color.White });
         button.At(new Vector2(1f, 1f), new Vector2(-18f - (ButtonSize - size) / 2f, -top), new Vector2(size, size));
         var label = Label(button.Node, "Caption", 19f, Color.White);
         label.At(new Vector2(0.5f, 0f), new Vector2(0f, -28f), new Vector2(130f, 26f), new Vector2(0.5f, 0f));
         label.Value = Term(scene, caption);
-        label.OutlineColor = GymHud.Navy;
+        label.OutlineColor = UiStyle.Navy;
         return button;
     }
 
     private static Node RedPointOn(Button button, string name)
     {
-        var point = Ui(button.Node, name, new Image { Sprite = Sprites.Circle, Color = RedPoint, RaycastTarget = false });
+        var point = Ui(button.Node, name, new Image { Sprite = Sprites.Circle, Color = UiStyle.CloseRed, RaycastTarget = false });
         point.At(new Vector2(1f, 1f), new Vector2(4f, 4f), new Vector2(28f, 28f), new Vector2(1f, 1f));
         point.Node.SetActive(false);
         return point.Node;

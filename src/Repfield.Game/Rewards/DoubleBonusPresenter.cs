@@ -139,7 +139,7 @@ public sealed class DoubleBonusPresenter : IPresenter, IWorldSwitchHandler, ISta
         view.DoubleGoldCenterGameObject.SetActive(type == ADType.DoubleGold);
         view.DoubleExpCenterGameObject.SetActive(type == ADType.DoubleExp);
         view.DoubleSpeedCenterGameObject.SetActive(type == ADType.DoubleSpeed);
-        RewardWidgets.Breathe(Scene, view.RewardConfirmBackLightGameObject);
+        Widgets.Breathe(Scene, view.RewardConfirmBackLightGameObject);
         bool free = Model.NextIsFree;
         view.RewardPanelIncludeADObject.SetActive(!free);
         view.RewardPanelExcludeADObject.SetActive(free);

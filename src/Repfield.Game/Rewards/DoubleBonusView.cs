@@ -18,9 +18,6 @@ public sealed class DoubleBonusView
 {
     public const string ConfirmPanelName = "RewardConfirmPanel";
 
-    public static readonly Color GoldRing = Color.FromHex(0xFFC21A);
-    public static readonly Color ExpRing = Color.FromHex(0x8E6BFF);
-    public static readonly Color SpeedRing = Color.FromHex(0x2FC4FF);
 
     public required Button ADDoubleBonusButton { get; init; }
     public required Image ADDoubleProcessImage { get; init; }
@@ -53,9 +50,9 @@ public sealed class DoubleBonusView
 
     public static Color RingOf(ADType type) => type switch
     {
-        ADType.DoubleGold => GoldRing,
-        ADType.DoubleExp => ExpRing,
-        _ => SpeedRing,
+        ADType.DoubleGold => UiStyle.Bonus.GoldRing,
+        ADType.DoubleExp => UiStyle.Bonus.ExpRing,
+        _ => UiStyle.Bonus.SpeedRing,
     };
 
     /// <summary>The offer button and its parts.</summary>
@@ -64,23 +61,23 @@ public sealed class DoubleBonusView
     /// <summary>The offer button, under the top panel on the left; hidden until an offer is made.</summary>
     public static OfferButton BuildButton(Node canvas)
     {
-        var button = Ui(canvas, "ADDoubleBonusButton", new Button { Color = GymHud.Navy.WithAlpha(0.94f), CornerRadius = 50f, OutlineWidth = 3f, OutlineColor = Color.White });
+        var button = Ui(canvas, "ADDoubleBonusButton", new Button { Color = UiStyle.Navy.WithAlpha(0.94f), CornerRadius = 50f, OutlineWidth = 3f, OutlineColor = Color.White });
         button.At(new Vector2(0f, 1f), new Vector2(70f, -258f), new Vector2(100f, 100f), new Vector2(0.5f, 0.5f));
-        var ring = Ui(button.Node, "ADDoubleProcessImage", new Image { Color = SpeedRing, FillMethod = FillMethod.Radial360, FillAmount = 0f, RaycastTarget = false });
+        var ring = Ui(button.Node, "ADDoubleProcessImage", new Image { Color = UiStyle.Bonus.SpeedRing, FillMethod = FillMethod.Radial360, FillAmount = 0f, RaycastTarget = false });
         ring.Stretch(-6f);
         ring.Node.SetSiblingIndex(0);
-        var face = Ui(button.Node, "Face", new Image { Sprite = Sprites.Circle, Color = GymHud.Navy, RaycastTarget = false });
+        var face = Ui(button.Node, "Face", new Image { Sprite = Sprites.Circle, Color = UiStyle.Navy, RaycastTarget = false });
         face.Stretch(6f);
         var icon = Ui(button.Node, "ADDoubleIcon", new Image { Sprite = Sprites.Clock, RaycastTarget = false });
         icon.Stretch(20f);
-        var badge = Ui(button.Node, "ADMultiTwo", new Image { Color = RewardWidgets.Warning, CornerRadius = 18f, RaycastTarget = false });
+        var badge = Ui(button.Node, "ADMultiTwo", new Image { Color = UiStyle.Danger, CornerRadius = 18f, RaycastTarget = false });
         badge.At(new Vector2(1f, 1f), new Vector2(6f, 6f), new Vector2(52f, 36f), new Vector2(0.5f, 0.5f));
         var x2 = Label(badge.Node, "Label", 26f, Color.White);
         x2.Stretch(2f);
         x2.Value = "x2";
         // Under the button, over the gym: an opaque edge makes it read over any floor.
         var countdown = Label(button.Node, "DoubleBonusCountingDownText", 28f, Color.White);
-        countdown.OutlineColor = GymHud.Navy;
+        countdown.OutlineColor = UiStyle.Navy;
         countdown.At(new Vector2(0.5f, 0f), new Vector2(0f, -36f), new Vector2(110f, 36f), new Vector2(0.5f, 0.5f));
         countdown.Node.SetActive(false);
         button.Node.SetActive(false);
@@ -90,7 +87,7 @@ public sealed class DoubleBonusView
     /// <summary>The glow over the club bar while double experience runs.</summary>
     public static Node BuildExpEffect(Node topPanel)
     {
-        var glow = Ui(topPanel, "DoubleExpEffect", new Image { Color = ExpRing.WithAlpha(0.35f), CornerRadius = 31f, RaycastTarget = false });
+        var glow = Ui(topPanel, "DoubleExpEffect", new Image { Color = UiStyle.Bonus.ExpRing.WithAlpha(0.35f), CornerRadius = 31f, RaycastTarget = false });
         glow.At(new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(500f, 74f), new Vector2(0.5f, 0.5f));
         var label = Label(glow.Node, "Label", 30f, Color.White);
         label.At(new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(80f, 50f));
@@ -101,18 +98,18 @@ public sealed class DoubleBonusView
 
     public static DoubleBonusView Build(Scene scene, Node canvas, Node topPanel, OfferButton offer)
     {
-        var (shade, card) = RewardWidgets.Card(canvas, ConfirmPanelName, new Vector2(480f, 620f));
+        var (shade, card) = Widgets.ModalCard(canvas, ConfirmPanelName, new Vector2(480f, 620f));
         var c = card.Node;
-        var title = RewardWidgets.Title(c, "");
+        var title = Widgets.Title(c, "");
         title.Node.Name = "RewardPanelTitleText";
         var close = Widgets.CloseButton(c, "CloseRewardConfirmPanelButton");
-        var light = RewardWidgets.BackLight(c, "RewardConfirmBackLight", -215f);
+        var light = Widgets.BackLight(c, "RewardConfirmBackLight", -215f);
         Node Centre(string name, string sprite)
         {
             var icon = Ui(c, name, new Image { Sprite = sprite, RaycastTarget = false });
             icon.At(new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(130f, 130f), new Vector2(0.5f, 0.5f));
             // On a red badge of its own, as on the offer button: white on the glow would not read.
-            var badge = Ui(icon.Node, "Badge", new Image { Color = RewardWidgets.Warning, CornerRadius = 20f, RaycastTarget = false });
+            var badge = Ui(icon.Node, "Badge", new Image { Color = UiStyle.Danger, CornerRadius = 20f, RaycastTarget = false });
             badge.At(new Vector2(1f, 0f), new Vector2(14f, 6f), new Vector2(70f, 44f));
             var x2 = Label(badge.Node, "Label", 34f, Color.White, outline: false);
             x2.Stretch(3f);
@@ -123,22 +120,22 @@ public sealed class DoubleBonusView
         var exp = Centre("DoubleExpCenter", Sprites.Star);
         var speed = Centre("DoubleSpeedCenter", Sprites.Clock);
 
-        var description = RewardWidgets.Line(c, "RewardDescriptionText", 26f, -320f, 90f);
-        var noAD = RewardWidgets.NotAvailableText(c, "RewardPanelADNotAvailableText", 150f);
-        var cancel = RewardWidgets.PlainButton(c, "RewardPanelCancelButton", Term(scene, "Cancel"), -112f, 40f);
-        cancel.Color = GymHud.NavyLight;
+        var description = Widgets.Line(c, "RewardDescriptionText", 26f, -320f, 90f);
+        var noAD = Widgets.NotAvailableText(c, "RewardPanelADNotAvailableText", 150f);
+        var cancel = Widgets.PlainButton(c, "RewardPanelCancelButton", Term(scene, "Cancel"), -112f, 40f);
+        cancel.Color = UiStyle.NavyLight;
 
-        var watch = Ui(c, "RewardPanelWatchADButton", new Button { Color = RewardWidgets.Orange, CornerRadius = 40f });
+        var watch = Ui(c, "RewardPanelWatchADButton", new Button { Color = UiStyle.Orange, CornerRadius = 40f });
         watch.At(new Vector2(0.5f, 0f), new Vector2(112f, 40f), new Vector2(200f, 92f), new Vector2(0.5f, 0f));
         var withAD = Ui(watch.Node, "RewardPanelIncludeAD", new UIElement());
         withAD.Stretch();
-        RewardWidgets.VideoMark(withAD.Node);
-        var watchText = Label(withAD.Node, "Label", 28f, RewardWidgets.OnBright, outline: false);
+        Widgets.VideoMark(withAD.Node);
+        var watchText = Label(withAD.Node, "Label", 28f, UiStyle.Ink, outline: false);
         watchText.At(new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(112f, 60f), new Vector2(1f, 0.5f));
         watchText.Value = Term(scene, "Watch");
         var withoutAD = Ui(watch.Node, "RewardPanelExcludeAD", new UIElement());
         withoutAD.Stretch();
-        var freeText = Label(withoutAD.Node, "Label", 34f, RewardWidgets.OnBright, outline: false);
+        var freeText = Label(withoutAD.Node, "Label", 34f, UiStyle.Ink, outline: false);
         freeText.Stretch(8f);
         freeText.Value = Term(scene, "Free") + "!";
         withoutAD.Node.SetActive(false);

@@ -110,7 +110,7 @@ public sealed class GemPlusPresenter : IPresenter, IAppLifecycle, IStateReporter
     {
         host.PlayClick();
         Scene.Tweens.Pop(view.GemPlusButton.Node);
-        RewardWidgets.Breathe(Scene, view.GemPlusBackLightGameObject);
+        Widgets.Breathe(Scene, view.GemPlusBackLightGameObject);
         view.GemPlusPanelGameObject.SetAsLastSibling();
         view.GemPlusPanelGameObject.SetActive(true);
         UpdateGemPlusRemain();

@@ -32,29 +32,29 @@ public sealed class GemPlusView
         var pill = gemText.Node.Parent ?? throw new InvalidOperationException("the gem counter has no pill to put its button on");
         // The counter makes room for the button at the pill's right end, and keeps a margin from it.
         gemText.SizeDelta = new Vector2(gemText.SizeDelta.X - (PlusSize + PlusInset - GymHud.PillTextRightMargin + GymHud.ButtonMargin), gemText.SizeDelta.Y);
-        var plus = Ui(pill, "GemPlusButton", new Button { Color = GymHud.BarFill, CornerRadius = 25f, OutlineWidth = 2f, OutlineColor = Color.White });
+        var plus = Ui(pill, "GemPlusButton", new Button { Color = UiStyle.Green, CornerRadius = 25f, OutlineWidth = 2f, OutlineColor = Color.White });
         plus.At(new Vector2(1f, 0.5f), new Vector2(-PlusInset, 0f), new Vector2(PlusSize, PlusSize), new Vector2(1f, 0.5f));
         Ui(plus.Node, "Icon", new Image { Sprite = Sprites.Plus, RaycastTarget = false }).Stretch(10f);
-        var red = Ui(plus.Node, "GemPlusRedPoint", new Image { Sprite = Sprites.Circle, Color = RewardWidgets.Warning, RaycastTarget = false });
+        var red = Ui(plus.Node, "GemPlusRedPoint", new Image { Sprite = Sprites.Circle, Color = UiStyle.Danger, RaycastTarget = false });
         red.At(new Vector2(1f, 1f), new Vector2(4f, 4f), new Vector2(20f, 20f), new Vector2(0.5f, 0.5f));
 
-        var (shade, card) = RewardWidgets.Card(canvas, PanelName, new Vector2(480f, 620f));
+        var (shade, card) = Widgets.ModalCard(canvas, PanelName, new Vector2(480f, 620f));
         var c = card.Node;
-        RewardWidgets.Title(c, Term(scene, "GemPlusTitle"));
+        Widgets.Title(c, Term(scene, "GemPlusTitle"));
         var close = Widgets.CloseButton(c, "GemPlusCloseButton");
-        var light = RewardWidgets.BackLight(c, "GemPlusBackLight", -205f);
+        var light = Widgets.BackLight(c, "GemPlusBackLight", -205f);
         Ui(c, "Gem", new Image { Sprite = Sprites.Gem, RaycastTarget = false })
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -205f), new Vector2(120f, 120f), new Vector2(0.5f, 0.5f));
-        var description = RewardWidgets.Line(c, "GemPlusDescription", 26f, -300f);
+        var description = Widgets.Line(c, "GemPlusDescription", 26f, -300f);
         description.Value = Term(scene, "GemPlusDescription");
-        var count = RewardWidgets.Line(c, "GemPlusFreeCountText", 40f, -350f, 52f);
+        var count = Widgets.Line(c, "GemPlusFreeCountText", 40f, -350f, 52f);
         count.Color = Color.White;
-        var next = RewardWidgets.Line(c, "GemPlusNext", 22f, -410f);
+        var next = Widgets.Line(c, "GemPlusNext", 22f, -410f);
         next.Value = Term(scene, "GemPlusNext");
-        var time = RewardWidgets.Line(c, "GemPlusRevoerTimeText", 34f, -446f, 46f);
+        var time = Widgets.Line(c, "GemPlusRevoerTimeText", 34f, -446f, 46f);
         time.Color = UiStyle.Gold;
-        var noAD = RewardWidgets.NotAvailableText(c, "GemPlusADNotAvailableText", 150f);
-        var watch = RewardWidgets.VideoButton(c, "GemPlusADButton", Term(scene, "Watch"), 0f, 40f, 260f);
+        var noAD = Widgets.NotAvailableText(c, "GemPlusADNotAvailableText", 150f);
+        var watch = Widgets.VideoButton(c, "GemPlusADButton", Term(scene, "Watch"), 0f, 40f, 260f);
 
         return new GemPlusView
         {

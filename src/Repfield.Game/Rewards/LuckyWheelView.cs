@@ -4,7 +4,6 @@ using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.UI;
 using Repfield.Game.Gym;
-using static Repfield.Game.UI.RewardWidgets;
 using static Repfield.Game.UI.Widgets;
 
 namespace Repfield.Game.Rewards;
@@ -20,13 +19,7 @@ public sealed class LuckyWheelView
     public const float WheelSize = 400f;
     public const float IconRadius = 150f;
     public const float TextRadius = 100f;
-    public static readonly Color RimLight = Color.FromHex(0xFFE14D);
 
-    private static readonly Color[] SegmentColors =
-    [
-        Color.FromHex(0xB06CF0), Color.FromHex(0xFFC83D), Color.FromHex(0x4DA3FF),
-        Color.FromHex(0x7A6CF0), Color.FromHex(0xFF9F1C), Color.FromHex(0x3FC7C0),
-    ];
 
     public required Node turntableGO { get; init; }
     public required Node turntable { get; init; }
@@ -47,12 +40,12 @@ public sealed class LuckyWheelView
 
     public static LuckyWheelView Build(Scene scene, Node canvas)
     {
-        var (panel, cardPanel) = Card(canvas, "TurnTablePanel", new Vector2(500f, 760f), 0f);
+        var (panel, cardPanel) = ModalCard(canvas, "TurnTablePanel", new Vector2(500f, 760f), 0f);
         var card = cardPanel.Node;
         Title(card, Term(scene, "LuckyWheel"));
         var close = CloseButton(card, "TurnTableBackButton");
 
-        var rim = Ui(card, "Rim", new Image { Sprite = Sprites.Circle, Color = GymHud.Navy, RaycastTarget = false });
+        var rim = Ui(card, "Rim", new Image { Sprite = Sprites.Circle, Color = UiStyle.Navy, RaycastTarget = false });
         rim.At(new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(WheelSize + 36f, WheelSize + 36f), new Vector2(0.5f, 0.5f));
 
         var wheel = Ui(card, "WheelFg", new UIElement());
@@ -61,7 +54,7 @@ public sealed class LuckyWheelView
         for (int i = 0; i < LuckyWheel.Segments.Count; i++)
         {
             var s = LuckyWheel.Segments[i];
-            var light = Sector(wheel.Node, "Bound" + i, s, RimLight);
+            var light = Sector(wheel.Node, "Bound" + i, s, UiStyle.Wheel.RimLight);
             light.Node.SetActive(false);
             lights.Add(light);
         }
@@ -80,17 +73,17 @@ public sealed class LuckyWheelView
             icon.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(46f, 46f), new Vector2(0.5f, 0.5f));
             icons.Add(icon);
             // Navy on the bright segments, the same for all six so they shrink together.
-            var text = Label(rewards.Node, "RewardText" + texts.Count, 28f, RewardWidgets.OnBright, outline: false);
+            var text = Label(rewards.Node, "RewardText" + texts.Count, 28f, UiStyle.Ink, outline: false);
             text.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 38f), new Vector2(0.5f, 0.5f));
             text.Group = amounts;
             texts.Add(text);
         }
-        Ui(rewards.Node, "Hub", new Image { Sprite = Sprites.Circle, Color = GymHud.Navy, RaycastTarget = false })
+        Ui(rewards.Node, "Hub", new Image { Sprite = Sprites.Circle, Color = UiStyle.Navy, RaycastTarget = false })
             .At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70f, 70f));
         Ui(rewards.Node, "HubStar", new Image { Sprite = Sprites.Star, RaycastTarget = false })
             .At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
 
-        var pointer = Ui(card, "Pointer", new Image { Sprite = Sprites.ArrowDown, Color = Color.FromHex(0xE5484D), RaycastTarget = false });
+        var pointer = Ui(card, "Pointer", new Image { Sprite = Sprites.ArrowDown, Color = UiStyle.CloseRed, RaycastTarget = false });
         pointer.At(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(56f, 56f), new Vector2(0.5f, 0.5f));
 
         var (message, wonIcon, won) = WinMessage(scene, card);
@@ -128,7 +121,7 @@ public sealed class LuckyWheelView
     {
         var message = Ui(card, "WonMessage", new Panel { Color = UiStyle.Navy.WithAlpha(0.97f), CornerRadius = 30f, OutlineWidth = 3f, OutlineColor = UiStyle.Gold, RaycastTarget = false });
         message.At(new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(360f, 230f), new Vector2(0.5f, 0.5f));
-        RewardWidgets.BackLight(message.Node, "WonGlow", -118f, 200f);
+        Widgets.BackLight(message.Node, "WonGlow", -118f, 200f);
         var title = Label(message.Node, "WonTitle", UiStyle.TitleSize, UiStyle.Gold, outline: false);
         title.At(new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(320f, 50f));
         title.Value = Term(scene, "WheelWon");
@@ -144,7 +137,7 @@ public sealed class LuckyWheelView
     internal static void Segments(Node parent)
     {
         for (int i = 0; i < LuckyWheel.Segments.Count; i++)
-            Sector(parent, "Segment" + i, LuckyWheel.Segments[i], SegmentColors[i]);
+            Sector(parent, "Segment" + i, LuckyWheel.Segments[i], UiStyle.Wheel.Segments[i]);
     }
 
     /// <summary>

@@ -25,27 +25,27 @@ public sealed class OfflineRewardPanelView
 
     public static OfflineRewardPanelView Build(Scene scene, Node canvas)
     {
-        var (shade, card) = RewardWidgets.Card(canvas, PanelName, new Vector2(480f, 640f));
+        var (shade, card) = Widgets.ModalCard(canvas, PanelName, new Vector2(480f, 640f));
         var c = card.Node;
-        RewardWidgets.Title(c, Term(scene, "OfflineRewardTitle"));
+        Widgets.Title(c, Term(scene, "OfflineRewardTitle"));
         var close = Widgets.CloseButton(c, "OffLineRewardCloseButton");
-        var light = RewardWidgets.BackLight(c, "OffLineBackLight", -205f);
+        var light = Widgets.BackLight(c, "OffLineBackLight", -205f);
         Ui(c, "Coin", new Image { Sprite = Sprites.Coin, RaycastTarget = false })
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -205f), new Vector2(120f, 120f), new Vector2(0.5f, 0.5f));
 
-        var reward = Label(c, "OffLineRewardText", 62f, GymHud.GoldColor);
+        var reward = Label(c, "OffLineRewardText", 62f, UiStyle.Gold);
         reward.At(new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(420f, 76f));
-        reward.OutlineColor = GymHud.Navy;
+        reward.OutlineColor = UiStyle.Navy;
         reward.Value = "+0";
 
-        var away = RewardWidgets.Line(c, "OffLineAwayText", 27f, -374f);
-        var cap = RewardWidgets.Line(c, "OffLineCapNoteText", 21f, -420f, 74f);
+        var away = Widgets.Line(c, "OffLineAwayText", 27f, -374f);
+        var cap = Widgets.Line(c, "OffLineCapNoteText", 21f, -420f, 74f);
         cap.Color = UiStyle.WarningOnNavy;
         cap.Node.SetActive(false);
 
-        var noAD = RewardWidgets.NotAvailableText(c, "OffLineADNotAvailableText", 140f);
-        var collect = RewardWidgets.PlainButton(c, "OffLineCollectButton", Term(scene, "Collect"), -112f, 40f);
-        var triple = RewardWidgets.VideoButton(c, "OffLineMulti3Button", "x3", 112f, 40f);
+        var noAD = Widgets.NotAvailableText(c, "OffLineADNotAvailableText", 140f);
+        var collect = Widgets.PlainButton(c, "OffLineCollectButton", Term(scene, "Collect"), -112f, 40f);
+        var triple = Widgets.VideoButton(c, "OffLineMulti3Button", "x3", 112f, 40f);
 
         Widgets.ShrinkTogether(collect, triple);
         return new OfflineRewardPanelView

@@ -91,7 +91,7 @@ public sealed class OfflineRewardPresenter : IPresenter, IAppLifecycle, IWorldSw
         view.AwayText.Value = services.Term("OfflineAwayFor", NumberFormat.GetDurationString(model.AwaySeconds, services.Term));
         view.CapNoteText.Value = TextWrap.Wrap(services.Term("OfflineCapReached", NumberFormat.GetDurationString(model.CapSeconds, services.Term)), 44);
         view.CapNoteText.Node.SetActive(model.WasCapped);
-        RewardWidgets.Breathe(Scene, view.OffLineBackLightGameObject);
+        Widgets.Breathe(Scene, view.OffLineBackLightGameObject);
         gate.Open();
         if (host.VideoReady) CounterManager.SendEvent(CounterEventType.OffLineMulti3Show, 1);
     }

@@ -4,7 +4,6 @@ using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.UI;
 using Repfield.Game.Gym;
-using static Repfield.Game.UI.RewardWidgets;
 using static Repfield.Game.UI.Widgets;
 
 namespace Repfield.Game.Rewards;
@@ -19,7 +18,7 @@ public sealed class RatingPanelView
 
     public static RatingPanelView Build(Scene scene, Node canvas)
     {
-        var (panel, cardPanel) = Card(canvas, "RatingPanel", new Vector2(480f, 480f), 0f);
+        var (panel, cardPanel) = ModalCard(canvas, "RatingPanel", new Vector2(480f, 480f), 0f);
         var card = cardPanel.Node;
         var close = CloseButton(card, "RatingPanelCloseButton");
         for (int i = 0; i < 5; i++)

@@ -14,14 +14,14 @@ public sealed class NoInternetScreenView
     public static NoInternetScreenView Build(Scene scene, Node canvas)
     {
         var shade = Shade(canvas, "NoInternetUI", 0.86f);
-        var card = Ui(shade.Node, "Card", new Panel { Color = Cream, CornerRadius = 30f });
+        var card = Ui(shade.Node, "Card", new Panel { Color = UiStyle.Cream, CornerRadius = 30f });
         card.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(470f, 380f));
         Ui(card.Node, "Icon", new Image { Sprite = Sprites.Warning, RaycastTarget = false })
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(96f, 96f), new Vector2(0.5f, 1f));
-        var title = Label(card.Node, "Title", 36f, Gym.GymHud.Navy, outline: false);
+        var title = Label(card.Node, "Title", 36f, UiStyle.Navy, outline: false);
         title.At(new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(430f, 50f));
         title.Value = Term(scene, "NoInternetTitle");
-        var body = RewardWidgets.Line(card.Node, "Body", 25f, -220f, 110f);
+        var body = Widgets.Line(card.Node, "Body", 25f, -220f, 110f);
         body.Color = UiStyle.MutedOnLight;
         body.Value = TextWrap.Wrap(Term(scene, "NoInternetBody"), 32);
         shade.Node.SetActive(false);

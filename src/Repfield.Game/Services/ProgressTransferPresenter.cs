@@ -101,6 +101,6 @@ public sealed class ProgressTransferPresenter : IPresenter, IStateReporter
         var words = outcome.Args.Length == 0 ? services.Term(outcome.TermKey) : services.Term(outcome.TermKey, outcome.Args);
         // A path in the words (a file written, a backup kept) breaks after one of its slashes.
         panel.TransferStatusText.Value = TextWrap.Wrap(words, SettingsPanelView.StatusLineChars, "/\\");
-        panel.TransferStatusText.Color = outcome.Succeeded ? Engine.Color.FromHex(0xB8F5A0) : Engine.Color.FromHex(0xFFB4A8);
+        panel.TransferStatusText.Color = outcome.Succeeded ? UiStyle.SuccessOnNavy : UiStyle.FailureOnNavy;
     }
 }

@@ -23,13 +23,6 @@ public sealed class RewardedVideoOverlay : Component
     public static readonly string[] TermKeys =
         ["Ad", RewardInText, EarnedText, "Repfield Pro Protein", "Coming soon", "Fuel every rep of your gym", "Learn more", "PRO"];
 
-    private static readonly Color Ink = UiStyle.Navy;
-    private static readonly Color Cream = Color.FromHex(0xFFF8EC);
-    private static readonly Color Berry = Color.FromHex(0xD9434F);
-    private static readonly Color BerryDark = Color.FromHex(0x9E2633);
-    private static readonly Color Sun = Color.FromHex(0xFFC24B);
-    private static readonly Color Leaf = UiStyle.Green;
-    private static readonly Color Steel = Color.FromHex(0x596275);
 
     private Action<RewardedVideoOverlay> onEarned = null!;
     private Action<RewardedVideoOverlay> onClicked = null!;
@@ -105,19 +98,19 @@ public sealed class RewardedVideoOverlay : Component
     {
         rewardIn = Widgets.Term(scene, RewardInText);
         earned = Widgets.Term(scene, EarnedText);
-        Blocker = Ui<Panel>(scene, root, "AdBlocker");
+        Blocker = Widgets.Ui(root, "AdBlocker", new Panel());
         Blocker.Stretch();
         Blocker.CornerRadius = 0;
-        Blocker.Color = new Color(0.06f, 0.08f, 0.14f, 0.94f);
+        Blocker.Color = UiStyle.VideoCurtain;
 
-        var tag = Ui<Panel>(scene, Blocker.Node, "AdTag");
+        var tag = Widgets.Ui(Blocker.Node, "AdTag", new Panel());
         tag.At(new Vector2(0, 1), new Vector2(22, -26), new Vector2(120, 40));
-        tag.Color = Sun;
+        tag.Color = UiStyle.VideoAd.Sun;
         tag.CornerRadius = 12;
         tag.RaycastTarget = false;
-        Label(scene, tag.Node, "Label", "Ad", 24, Ink).Stretch();
+        Label(scene, tag.Node, "Label", "Ad", 24, UiStyle.Ink).Stretch();
 
-        var pill = Ui<Panel>(scene, Blocker.Node, "AdCountdown");
+        var pill = Widgets.Ui(Blocker.Node, "AdCountdown", new Panel());
         pill.At(new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(250, 54));
         pill.Color = Color.White.WithAlpha(0.16f);
         pill.CornerRadius = 27;
@@ -126,37 +119,37 @@ public sealed class RewardedVideoOverlay : Component
         shownSeconds = WholeSecondsLeft(remaining);
         CountdownText.Stretch(6);
 
-        CloseButton = Ui<Button>(scene, Blocker.Node, CloseButtonName);
+        CloseButton = Widgets.Ui(Blocker.Node, CloseButtonName, new Button());
         CloseButton.At(new Vector2(1, 1), new Vector2(-18, -16), new Vector2(64, 64));
         // The game's one close button: round, red, a white cross.
         CloseButton.Color = UiStyle.CloseRed;
         CloseButton.OutlineWidth = 2f;
         CloseButton.OutlineColor = Color.Black.WithAlpha(0.4f);
         CloseButton.CornerRadius = 32;
-        var cross = Ui<Image>(scene, CloseButton.Node, "Icon");
+        var cross = Widgets.Ui(CloseButton.Node, "Icon", new Image());
         cross.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34));
         cross.Sprite = Sprites.Close;
         cross.RaycastTarget = false;
         CloseButton.AddListener(() => onClosed(this));
 
-        var card = Ui<Panel>(scene, Blocker.Node, "AdCard");
+        var card = Widgets.Ui(Blocker.Node, "AdCard", new Panel());
         card.At(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(470, 660));
-        card.Color = Cream;
+        card.Color = UiStyle.VideoAd.Card;
         card.CornerRadius = 36;
         card.RaycastTarget = false;
 
         BuildPicture(scene, card.Node);
 
-        Label(scene, card.Node, "Title", "Repfield Pro Protein", 38, Ink)
+        Label(scene, card.Node, "Title", "Repfield Pro Protein", 38, UiStyle.Ink)
             .At(new Vector2(0.5f, 1), new Vector2(0, -388), new Vector2(430, 52));
-        Label(scene, card.Node, "Subtitle", "Coming soon", 32, Berry)
+        Label(scene, card.Node, "Subtitle", "Coming soon", 32, UiStyle.VideoAd.Berry)
             .At(new Vector2(0.5f, 1), new Vector2(0, -442), new Vector2(430, 44));
-        Label(scene, card.Node, "Tagline", "Fuel every rep of your gym", 22, Steel)
+        Label(scene, card.Node, "Tagline", "Fuel every rep of your gym", 22, UiStyle.VideoAd.Steel)
             .At(new Vector2(0.5f, 1), new Vector2(0, -490), new Vector2(430, 34));
 
-        LearnMoreButton = Ui<Button>(scene, card.Node, LearnMoreButtonName);
+        LearnMoreButton = Widgets.Ui(card.Node, LearnMoreButtonName, new Button());
         LearnMoreButton.At(new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(260, 74));
-        LearnMoreButton.Color = Leaf;
+        LearnMoreButton.Color = UiStyle.Green;
         LearnMoreButton.CornerRadius = 37;
         Label(scene, LearnMoreButton.Node, "Label", "Learn more", 32, Color.White).Stretch();
         LearnMoreButton.AddListener(() => onClicked(this));
@@ -164,62 +157,62 @@ public sealed class RewardedVideoOverlay : Component
 
     private static void BuildPicture(Scene scene, Node card)
     {
-        var sky = Ui<Panel>(scene, card, "Picture");
+        var sky = Widgets.Ui(card, "Picture", new Panel());
         sky.At(new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(430, 340));
-        sky.Color = Color.FromHex(0xFFE2B0);
+        sky.Color = UiStyle.VideoAd.Sky;
         sky.CornerRadius = 26;
         sky.RaycastTarget = false;
 
-        var sun = Ui<Image>(scene, sky.Node, "Sun");
+        var sun = Widgets.Ui(sky.Node, "Sun", new Image());
         sun.At(new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(270, 270));
         sun.Sprite = Sprites.Circle;
-        sun.Color = Sun.WithAlpha(0.55f);
+        sun.Color = UiStyle.VideoAd.Sun.WithAlpha(0.55f);
         sun.RaycastTarget = false;
 
-        var floor = Ui<Panel>(scene, sky.Node, "Floor");
+        var floor = Widgets.Ui(sky.Node, "Floor", new Panel());
         floor.At(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(430, 52));
-        floor.Color = Color.FromHex(0xE9B872);
+        floor.Color = UiStyle.VideoAd.Counter;
         floor.CornerRadius = 0;
         floor.RaycastTarget = false;
 
-        var body = Ui<Panel>(scene, sky.Node, "Tub");
+        var body = Widgets.Ui(sky.Node, "Tub", new Panel());
         body.At(new Vector2(0.5f, 0), new Vector2(-70, 40), new Vector2(176, 206), pivot: new Vector2(0.5f, 0));
-        body.Color = Berry;
+        body.Color = UiStyle.VideoAd.Berry;
         body.CornerRadius = 22;
         body.OutlineWidth = 3;
-        body.OutlineColor = BerryDark;
+        body.OutlineColor = UiStyle.VideoAd.BerryDark;
         body.RaycastTarget = false;
 
-        var lid = Ui<Panel>(scene, sky.Node, "Lid");
+        var lid = Widgets.Ui(sky.Node, "Lid", new Panel());
         lid.At(new Vector2(0.5f, 0), new Vector2(-70, 240), new Vector2(192, 40), pivot: new Vector2(0.5f, 0));
-        lid.Color = BerryDark;
+        lid.Color = UiStyle.VideoAd.BerryDark;
         lid.CornerRadius = 12;
         lid.RaycastTarget = false;
 
-        var band = Ui<Panel>(scene, body.Node, "Band");
+        var band = Widgets.Ui(body.Node, "Band", new Panel());
         band.At(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(176, 78));
         band.Color = Color.White;
         band.CornerRadius = 0;
         band.RaycastTarget = false;
-        Label(scene, band.Node, "Brand", "PRO", 44, BerryDark).Stretch(4);
+        Label(scene, band.Node, "Brand", "PRO", 44, UiStyle.VideoAd.BerryDark).Stretch(4);
 
-        var star = Ui<Image>(scene, body.Node, "Star");
+        var star = Widgets.Ui(body.Node, "Star", new Image());
         star.At(new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(40, 40));
         star.Sprite = Sprites.Star;
         star.RaycastTarget = false;
 
         var dumbbell = scene.CreateNode("Dumbbell", sky.Node).AddComponent(new UIElement());
         dumbbell.At(new Vector2(0.5f, 0), new Vector2(128, 80), new Vector2(150, 70), pivot: new Vector2(0.5f, 0));
-        Block(scene, dumbbell.Node, "Bar", new Vector2(0, 0), new Vector2(150, 14), Steel);
-        Block(scene, dumbbell.Node, "PlateL", new Vector2(-56, 0), new Vector2(24, 70), Ink);
-        Block(scene, dumbbell.Node, "PlateR", new Vector2(56, 0), new Vector2(24, 70), Ink);
-        Block(scene, dumbbell.Node, "CapL", new Vector2(-76, 0), new Vector2(12, 42), Ink);
-        Block(scene, dumbbell.Node, "CapR", new Vector2(76, 0), new Vector2(12, 42), Ink);
+        Block(dumbbell.Node, "Bar", new Vector2(0, 0), new Vector2(150, 14), UiStyle.VideoAd.Steel);
+        Block(dumbbell.Node, "PlateL", new Vector2(-56, 0), new Vector2(24, 70), UiStyle.Ink);
+        Block(dumbbell.Node, "PlateR", new Vector2(56, 0), new Vector2(24, 70), UiStyle.Ink);
+        Block(dumbbell.Node, "CapL", new Vector2(-76, 0), new Vector2(12, 42), UiStyle.Ink);
+        Block(dumbbell.Node, "CapR", new Vector2(76, 0), new Vector2(12, 42), UiStyle.Ink);
     }
 
-    private static void Block(Scene scene, Node parent, string name, Vector2 position, Vector2 size, Color color)
+    private static void Block(Node parent, string name, Vector2 position, Vector2 size, Color color)
     {
-        var block = Ui<Panel>(scene, parent, name);
+        var block = Widgets.Ui(parent, name, new Panel());
         block.At(new Vector2(0.5f, 0.5f), position, size);
         block.Color = color;
         block.CornerRadius = MathF.Min(size.X, size.Y) * 0.3f;
@@ -228,13 +221,8 @@ public sealed class RewardedVideoOverlay : Component
 
     private static Text Label(Scene scene, Node parent, string name, string value, float size, Color color, bool translate = true)
     {
-        var text = Ui<Text>(scene, parent, name);
+        var text = Widgets.Label(parent, name, size, color, outline: false);
         text.Value = translate ? Widgets.Term(scene, value) : value;
-        text.FontSize = size;
-        text.Color = color;
         return text;
     }
-
-    private static T Ui<T>(Scene scene, Node parent, string name) where T : UIElement, new() =>
-        scene.CreateNode(name, parent).AddComponent(new T());
 }

@@ -24,7 +24,7 @@ public sealed class FTUEMaskPanelController : Component
     public const float FingerGap = 4f;
     /// <summary>Canvas units the hole reaches beyond the target, so its pulse never slips under the mask.</summary>
     public const float HolePadding = 8f;
-    public static readonly Color MaskColor = new(0.02f, 0.03f, 0.06f, 0.72f);
+    public static readonly Color MaskColor = UiStyle.TutorialMask;
     public static readonly Vector2 FingerSize = new(76f, 96f);
     /// <summary>Drawn pointing up, at the widget from below; turned over it points down from above.</summary>
     public const string FingerSprite = Sprites.Finger;

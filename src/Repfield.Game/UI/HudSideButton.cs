@@ -2,7 +2,6 @@ using System.Numerics;
 using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
-using Repfield.Game.Gym;
 using static Repfield.Game.UI.Widgets;
 
 namespace Repfield.Game.UI;
@@ -21,7 +20,7 @@ internal static class HudSideButton
 
     public static Button Build(Node canvas, string name, int row, string sprite, Color? tint = null)
     {
-        var button = Ui(canvas, name, new Button { Color = GymHud.Navy.WithAlpha(0.94f), CornerRadius = Size / 2f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
+        var button = Ui(canvas, name, new Button { Color = UiStyle.Navy.WithAlpha(0.94f), CornerRadius = Size / 2f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
         button.At(new Vector2(0f, 0f), new Vector2(30f, FirstRowY + row * (Size + Gap)), new Vector2(Size, Size), new Vector2(0f, 0f));
         Ui(button.Node, "Icon", new Image { Sprite = sprite, Color = tint ?? Color.White, RaycastTarget = false }).Stretch(12f);
         // Under the panels built before it, as the statistics button is.

@@ -11,7 +11,7 @@ internal sealed record HudSidePanel(Button Open, Panel Shade, Panel Card, Button
     public static HudSidePanel Build(Node canvas, string buttonName, int row, string sprite, string panelName, Vector2 size, string closeName, Color? tint = null)
     {
         var open = HudSideButton.Build(canvas, buttonName, row, sprite, tint);
-        var (shade, card) = RewardWidgets.Card(canvas, panelName, size, 0f);
+        var (shade, card) = Widgets.ModalCard(canvas, panelName, size, 0f);
         return new HudSidePanel(open, shade, card, Widgets.CloseButton(card.Node, closeName));
     }
 }

@@ -109,7 +109,7 @@ public sealed class KeyboardShortcuts : Component, IStateReporter
     {
         var shade = Shade(root, HelpPanelName, 0.6f);
         shade.Node.AddComponent(new ReportedPanel());
-        var card = Ui(shade.Node, "HelpCard", new Panel { Color = Gym.GymHud.Navy.WithAlpha(0.98f), CornerRadius = 30f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.45f) });
+        var card = Ui(shade.Node, "HelpCard", new Panel { Color = UiStyle.Navy.WithAlpha(0.98f), CornerRadius = 30f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.45f) });
         float rowHeight = 46f;
         float height = 130f + HelpLines.Count * rowHeight;
         // Below the heads-up display, which stays on top.
@@ -126,7 +126,7 @@ public sealed class KeyboardShortcuts : Component, IStateReporter
         {
             var (keys, keysAreTerm, term) = HelpLines[i];
             float y = -100f - i * rowHeight;
-            var keyLabel = Label(card.Node, "Key" + i, 24f, Progression.PanelWidgets.Highlight, TextAlign.Right);
+            var keyLabel = Label(card.Node, "Key" + i, 24f, UiStyle.Orange, TextAlign.Right);
             keyLabel.At(new Vector2(0f, 1f), new Vector2(20f, y), new Vector2(172f, 40f));
             keyLabel.Value = keysAreTerm ? Term(scene, keys) : keys;
             keyLabel.Group = keysColumn;

@@ -20,10 +20,6 @@ public sealed class StoreNoticeView : Component, IStateReporter
     public const string CloseButtonName = "NoticeCloseButton";
     public const string BannerName = "SaveFailedNotice";
 
-    private static readonly Color Ink = UiStyle.Navy;
-    private static readonly Color Body = Color.FromHex(0x3A4257);
-    private static readonly Color Action = UiStyle.Green;
-    private static readonly Color Alarm = Color.FromHex(0xC93A45);
 
     private GameContext ctx = null!;
     private Panel banner = null!;
@@ -61,20 +57,20 @@ public sealed class StoreNoticeView : Component, IStateReporter
     {
         var shade = Shade(root, CardName, 0.6f);
         shade.Node.AddComponent(new ReportedPanel());
-        var card = Ui(shade.Node, "Card", new Panel { Color = Cream, CornerRadius = 30f });
+        var card = Ui(shade.Node, "Card", new Panel { Color = UiStyle.Cream, CornerRadius = 30f });
         card.At(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(500f, 600f));
         Ui(card.Node, "Icon", new Image { Sprite = Sprites.Warning, RaycastTarget = false })
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(56f, 56f));
         var words = notices.Select(n => Words(scene, n)).ToList();
-        var title = Label(card.Node, "Title", 32f, Ink, TextAlign.Center, outline: false);
+        var title = Label(card.Node, "Title", 32f, UiStyle.Ink, TextAlign.Center, outline: false);
         title.At(new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(460f, 46f));
         title.Value = words[0].Title;
-        var body = Label(card.Node, "Message", 19f, Body, TextAlign.Center, outline: false);
+        var body = Label(card.Node, "Message", 19f, UiStyle.InkOnLight, TextAlign.Center, outline: false);
         body.At(new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(460f, 350f));
         body.Value = string.Join("\n\n", words.Select((w, i) => TextWrap.Wrap(i == 0 ? w.Text : $"{w.Title}: {w.Text}", 44)));
         // Two notices at once (a key and the timers, say) need a smaller size to fit the card.
         if (body.Value.Count(c => c == '\n') > 15) body.FontSize = 14f;
-        var ok = Ui(card.Node, CloseButtonName, new Button { Color = Action, CornerRadius = 34f });
+        var ok = Ui(card.Node, CloseButtonName, new Button { Color = UiStyle.Green, CornerRadius = 34f });
         ok.At(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(220f, 68f));
         var okText = Label(ok.Node, "Label", 32f, Color.White, TextAlign.Center);
         okText.Stretch();
@@ -86,7 +82,7 @@ public sealed class StoreNoticeView : Component, IStateReporter
     private void BuildBanner(Node root)
     {
         // Takes no presses, so the game stays playable while it shows.
-        banner = Ui(root, BannerName, new Panel { Color = Alarm.WithAlpha(0.94f), CornerRadius = 18f, RaycastTarget = false });
+        banner = Ui(root, BannerName, new Panel { Color = UiStyle.Danger.WithAlpha(0.94f), CornerRadius = 18f, RaycastTarget = false });
         // Below the header and its gear button, over the gym, which stays pressable through it.
         banner.At(new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(510f, 104f));
         var title = Label(banner.Node, "Title", 24f, Color.White, TextAlign.Center);

@@ -104,7 +104,7 @@ public sealed class TutorialPresenter : IPresenter, IStateReporter
         var button = Scene.Ui.FindButton(FitnessButtonName);
         if (button is null) return;
         var node = Scene.CreateNode(FitnessPanelPointerName, button.Node);
-        var arrow = node.AddComponent(new Image { Sprite = Sprites.ArrowDown, Color = GymHud.GoldColor, RaycastTarget = false });
+        var arrow = node.AddComponent(new Image { Sprite = Sprites.ArrowDown, Color = UiStyle.Gold, RaycastTarget = false });
         var start = new Vector2(0f, 8f);
         arrow.At(new Vector2(0.5f, 1f), start, new Vector2(64f, 64f), new Vector2(0.5f, 0f));
         fitnessPanelPointer = node;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Repfield.Engine;
 using Repfield.Engine.Localisation;
 using Repfield.Engine.Scene;
@@ -5,14 +6,13 @@ using Repfield.Engine.UI;
 
 namespace Repfield.Game.UI;
 
-/// <summary>The builders every panel of the gym makes its widgets with, so they share one look.</summary>
-internal static class Widgets
+/// <summary>
+/// The builders every panel of the game makes its widgets with, so they share one look: here the
+/// elements themselves (labels, blocks, icons, placing by fractions); the cards and panels' pieces are in
+/// Widgets.Cards.cs, the buttons in Widgets.Buttons.cs. Colours come from <see cref="UiStyle"/>.
+/// </summary>
+internal static partial class Widgets
 {
-    /// <summary>The card colour of the level-up panel, the notice and the shop's cards.</summary>
-    public static readonly Color Cream = Color.FromHex(0xFDFBF6);
-    /// <summary>The dark edge round light text, so it reads on any background.</summary>
-    public static readonly Color TextOutline = Color.Black.WithAlpha(0.5f);
-
     /// <summary>A new child node of <paramref name="parent"/> carrying <paramref name="element"/>.</summary>
     public static T Ui<T>(Node parent, string name, T element) where T : UIElement
     {
@@ -20,36 +20,27 @@ internal static class Widgets
         return node.AddComponent(element);
     }
 
+    /// <summary>A label; light text gets the dark outline, so pass <c>outline: false</c> for words on a light card.</summary>
     public static Text Label(Node parent, string name, float size, Color color, TextAlign align = TextAlign.Center, bool outline = true) =>
-        Ui(parent, name, new Text { FontSize = size, Color = color, Align = align, OutlineColor = outline ? TextOutline : Color.Clear });
+        Ui(parent, name, new Text { FontSize = size, Color = color, Align = align, OutlineColor = outline ? UiStyle.TextOutline : Color.Clear });
 
-    /// <summary>A full-screen shade that takes every press, so nothing behind an open panel can be pressed.</summary>
-    public static Panel Shade(Node canvas, string name, float alpha)
+    /// <summary>A plain coloured block that takes no press (a portrait's piece, a bar's back).</summary>
+    public static Image Block(Node parent, string name, Color color, float radius = 0f) =>
+        Ui(parent, name, new Image { Color = color, CornerRadius = radius, RaycastTarget = false });
+
+    /// <summary>A sprite that takes no press.</summary>
+    public static Image Icon(Node parent, string name, string sprite) =>
+        Ui(parent, name, new Image { Sprite = sprite, RaycastTarget = false });
+
+    /// <summary>Places an element by fractions of its parent, so it fits whatever room its parent has.</summary>
+    public static T Span<T>(this T element, float minX, float minY, float maxX, float maxY, float inset = 0f) where T : UIElement
     {
-        var shade = Ui(canvas, name, new Panel { Color = new Color(0.05f, 0.07f, 0.12f, alpha), CornerRadius = 0f });
-        shade.Stretch();
-        return shade;
-    }
-
-    /// <summary>How far above the canvas's middle (at 540 x 960) a centred card may reach: below the heads-up display, which stays on top.</summary>
-    public const float CardTopAboveCentre = 480f - 196f;
-
-    /// <summary>The one card every panel of the game is drawn on.</summary>
-    public static Panel Card(Node parent, string name) => Ui(parent, name, new Panel
-    {
-        Color = UiStyle.Navy.WithAlpha(0.97f),
-        CornerRadius = UiStyle.CardRadius,
-        OutlineWidth = 3f,
-        OutlineColor = UiStyle.CardEdge,
-    });
-
-    /// <summary>The one close button: a round red button with a white cross at the top-right corner of a card.</summary>
-    public static Button CloseButton(Node card, string name)
-    {
-        var button = Ui(card, name, new Button { Color = UiStyle.CloseRed, CornerRadius = 30f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
-        button.At(new System.Numerics.Vector2(1f, 1f), new System.Numerics.Vector2(-12f, -12f), new System.Numerics.Vector2(60f, 60f));
-        Ui(button.Node, "Icon", new Image { Sprite = Sprites.Close, RaycastTarget = false }).Stretch(10f);
-        return button;
+        element.AnchorMin = new Vector2(minX, minY);
+        element.AnchorMax = new Vector2(maxX, maxY);
+        element.Pivot = new Vector2(0.5f, 0.5f);
+        element.AnchoredPosition = Vector2.Zero;
+        element.SizeDelta = new Vector2(-2f * inset, -2f * inset);
+        return element;
     }
 
     /// <summary>

@@ -40,7 +40,7 @@ public sealed class EffectAssetTests
     public void The_gold_text_is_large_gold_and_outlined()
     {
         var scene = NewScene();
-        var text = scene.Instantiate(EffectAssets.AddGoldUiEffect).GetComponent<Text>()!;
+        var text = scene.Instantiate(FloatingText.Resource).GetComponent<Text>()!;
         Assert.True(text.FontSize >= 40f);
         Assert.True(text.Color.R > 0.9f && text.Color.G > 0.7f && text.Color.B < 0.5f);
         Assert.True(text.OutlineColor.A > 0.9f);

@@ -181,7 +181,7 @@ public sealed class EarningsTests
 
         var gemText = Assert.Single(m.Hud!.ScreenEffectFrontTransform!.Children).GetComponentInChildren<Text>()!;
         Assert.Equal("+1.5K", gemText.Value);
-        Assert.Equal(GymHud.GemColor, gemText.Color);
+        Assert.Equal(UiStyle.Gem, gemText.Color);
     }
 
     [Fact]

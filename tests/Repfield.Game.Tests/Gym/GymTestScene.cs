@@ -132,7 +132,7 @@ public sealed class GymTestScene
         resources.Register(CoinBurst.MoneyEffectResource, _ => Particles("Money_FX"));
         resources.Register(GymWorldView.WorkHardEffectResource, _ => Particles("WorkHardEffect"));
         resources.Register(GymScene.TapMarkerResource, _ => Particles("TapMarker"));
-        resources.Register(FloatingText.GemResource, _ => Game.Assets.EffectAssets.BuildAddGemUiEffect());
+        resources.Register(FloatingText.GemResource, _ => Game.UI.FloatingTextLooks.Gem());
         resources.Register(FloatingText.Resource, _ =>
         {
             var node = new Node("AddGoldUIEffect");

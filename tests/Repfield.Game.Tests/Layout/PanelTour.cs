@@ -43,7 +43,7 @@ internal static class PanelTour
         });
         // The game's own floating "+gold", not the stand-in, whose colours are what is checked here.
         return GymTestScene.Open(store, screen: screen, services: save => TestServices.For(save, clocks: clocks, language: language).Add(clocks),
-            beforeGym: scene => scene.Resources.Register(FloatingText.Resource, _ => Game.Assets.EffectAssets.BuildAddGoldUiEffect()));
+            beforeGym: scene => scene.Resources.Register(FloatingText.Resource, _ => Game.UI.FloatingTextLooks.Gold()));
     }
 
     public static void Gym(GymTestScene gym, Action<string> look)

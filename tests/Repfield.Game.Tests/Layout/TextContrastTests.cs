@@ -90,7 +90,7 @@ public sealed class TextContrastTests
             "white on the world, navy outline" => Lone(null, Color.White, outline: navy),
             "white half on navy, half on cream" => Lone(navy, Color.White, (_, label) =>
             {
-                var cream = Widgets.Ui(label.Node.Parent!, "Cream", new Engine.UI.Image { Color = Widgets.Cream });
+                var cream = Widgets.Ui(label.Node.Parent!, "Cream", new Engine.UI.Image { Color = UiStyle.Cream });
                 cream.At(new Vector2(0.5f, 0.5f), new Vector2(100f, 0f), new Vector2(200f, 200f));
                 cream.Node.SetSiblingIndex(0);
             }),

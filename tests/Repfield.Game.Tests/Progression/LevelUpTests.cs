@@ -272,7 +272,7 @@ public sealed class LevelUpTests
             scales.Add(light.LocalScale.X);
         }
         // Half a breath is 0.6 s, six frames of 0.1 s: up to the full swell and back.
-        Assert.InRange(scales.Max(), 1f + RewardWidgets.GlowSwell - 0.01f, 1f + RewardWidgets.GlowSwell + 0.001f);
+        Assert.InRange(scales.Max(), 1f + Widgets.GlowSwell - 0.01f, 1f + Widgets.GlowSwell + 0.001f);
         Assert.InRange(scales.Min(), 0.999f, 1.02f);
         Assert.True(run.Scene.Tweens.IsTweening(light));
         // Drawn before the card's words, and at its largest still under the title's box.
@@ -280,7 +280,7 @@ public sealed class LevelUpTests
         Assert.Equal(0, card.Children.ToList().IndexOf(light));
         var glow = light.GetComponent<Engine.UI.UIElement>()!.GetLayoutRect();
         var title = card.Find("Title")!.GetComponent<Engine.UI.Text>()!.GetLayoutRect();
-        Assert.True(glow.Y + glow.Height / 2f * (2f + RewardWidgets.GlowSwell) <= title.Y + 1f, "the glow reaches into the title");
+        Assert.True(glow.Y + glow.Height / 2f * (2f + Widgets.GlowSwell) <= title.Y + 1f, "the glow reaches into the title");
 
         m.LevelUpPanel!.LevelUpCollectButton!.Click();
         Assert.False(run.Scene.Tweens.IsTweening(light));

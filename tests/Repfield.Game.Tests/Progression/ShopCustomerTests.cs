@@ -116,7 +116,7 @@ public sealed class ShopCustomerTests
         var m = gym.Manager;
         var e = Entry(m, type);
         Assert.Equal(enabled, e.CustomerButton.Interactable);
-        Assert.NotEqual(e.PriceBar.Color == ShopWidgets.Affordable, !enabled);
+        Assert.NotEqual(e.PriceBar.Color == UiStyle.Green, !enabled);
 
         m.Roster.ClickCustomerButton(type);
         Assert.Equal(enabled ? level + 1 : level, m.Save.GetCustomerLevel(type));

@@ -21,9 +21,9 @@ public static class DecorPanelView
     {
         var canvas = hud.Canvas.Node;
         var (open, shade, card, close) = HudSidePanel.Build(canvas, "DecorButton", ButtonRow, Sprites.Plant, PanelName, CardSize, "CloseDecorPanelButton");
-        var title = RewardWidgets.Title(card.Node, "");
+        var title = Widgets.Title(card.Node, "");
         title.FontSize = 30f;
-        var count = RewardWidgets.Line(card.Node, "DecorCountText", UiStyle.DetailSize, -88f, 34f);
+        var count = Widgets.Line(card.Node, "DecorCountText", UiStyle.DetailSize, -88f, 34f);
 
         var rows = new List<DecorRowRefs>();
         foreach (var item in DecorCatalog.Items)

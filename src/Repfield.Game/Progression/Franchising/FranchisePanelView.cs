@@ -26,7 +26,7 @@ public static class FranchisePanelView
     {
         var canvas = hud.Canvas.Node;
         var (open, shade, card, close) = HudSidePanel.Build(canvas, "FranchiseButton", ButtonRow, Sprites.Franchise, PanelName, CardSize, "CloseFranchisePanelButton");
-        var red = Ui(open.Node, "FranchiseRedPoint", new Image { Sprite = Sprites.Circle, Color = RewardWidgets.Warning, RaycastTarget = false });
+        var red = Ui(open.Node, "FranchiseRedPoint", new Image { Sprite = Sprites.Circle, Color = UiStyle.Danger, RaycastTarget = false });
         red.At(new Vector2(1f, 1f), new Vector2(-4f, -4f), new Vector2(20f, 20f));
         red.Node.SetActive(false);
         var offerTab = Tab(card.Node, "FranchiseTabButton", 24f, Term(scene, "FranchiseTab"));

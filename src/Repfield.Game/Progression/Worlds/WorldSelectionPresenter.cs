@@ -6,7 +6,6 @@ using Repfield.Engine.Storage;
 using Repfield.Engine.Tweening;
 using Repfield.Game.App;
 using Repfield.Game.Core;
-using Repfield.Game.Gym;
 using Repfield.Game.Rewards;
 using Repfield.Game.Services;
 using Repfield.Game.UI;
@@ -89,7 +88,7 @@ public sealed class WorldSelectionPresenter : IPresenter, IStateReporter
             var entry = WorldEntry.Describe(n, current, gym.Save, progressStore);
             bool isCurrent = entry.State == WorldEntryState.Current;
             view.WorldClickGoList[i].SetActive(isCurrent);
-            view.ChooseWorldButtonList[i].Color = isCurrent ? WorldSelectionView.CurrentRow : WorldSelectionView.OtherRow;
+            view.ChooseWorldButtonList[i].Color = isCurrent ? UiStyle.LightRowChosen : UiStyle.LightRow;
             var description = view.WorldDescriptionTextList[i];
             description.Node.SetActive(entry.DescriptionTerm is not null);
             if (entry.DescriptionTerm is { } term) description.Value = services.Term(term);

@@ -3,7 +3,6 @@ using Repfield.Engine;
 using Repfield.Engine.Scene;
 using Repfield.Engine.UI;
 using Repfield.Game.Core;
-using Repfield.Game.Gym;
 using Repfield.Game.UI;
 using static Repfield.Game.UI.Widgets;
 
@@ -18,10 +17,6 @@ public sealed class WorldSelectionView
     public const string ChangeWorldMaskName = "ChangeWorldMask";
 
     public const string PanelName = "WorldSelectionPanel";
-    public static readonly Color CurrentRow = Color.FromHex(0xFFE9B8);
-    public static readonly Color OtherRow = Color.FromHex(0xE7ECF5);
-    /// <summary>The dark text of a world's light row.</summary>
-    private static readonly Color RowInk = Color.FromHex(0x3A4257);
 
     public required Button OpenWorldSelectionPanelButton { get; init; }
     public required Text OpenWorldNumberText { get; init; }
@@ -42,13 +37,13 @@ public sealed class WorldSelectionView
 
     public static Button BuildOpenButton(Scene scene, Node bottomPanel, out Text number)
     {
-        var open = Ui(bottomPanel, "OpenWorldSelectionPanelButton", new Button { Color = GymHud.Navy.WithAlpha(0.94f), CornerRadius = 30f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
+        var open = Ui(bottomPanel, "OpenWorldSelectionPanelButton", new Button { Color = UiStyle.Navy.WithAlpha(0.94f), CornerRadius = 30f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
         // Above the bottom row, so the fitness and shop buttons keep their places either side of the middle.
         open.At(new Vector2(0f, 0f), new Vector2(16f, OpenButtonY), new Vector2(96f, 88f), new Vector2(0f, 0f));
         var label = Label(open.Node, "Label", 22f, Color.White);
         label.At(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(88f, 28f), new Vector2(0.5f, 1f));
         label.Value = Term(scene, "World");
-        number = Label(open.Node, "WorldNumber", 40f, GymHud.GoldColor);
+        number = Label(open.Node, "WorldNumber", 40f, UiStyle.Gold);
         number.At(new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(80f, 50f), new Vector2(0.5f, 0f));
         number.Value = "1";
         // It slides in from the left edge as the gym opens.
@@ -61,9 +56,9 @@ public sealed class WorldSelectionView
 
     public static WorldSelectionView Build(Scene scene, Node canvas, Button open, Text number)
     {
-        var (shade, card) = RewardWidgets.Card(canvas, PanelName, new Vector2(500f, 760f), 0f);
+        var (shade, card) = Widgets.ModalCard(canvas, PanelName, new Vector2(500f, 760f), 0f);
         var c = card.Node;
-        RewardWidgets.Title(c, Term(scene, "WorldSelectionTitle"));
+        Widgets.Title(c, Term(scene, "WorldSelectionTitle"));
         var close = Widgets.CloseButton(c, "CloseWorldSelectionPanelButton");
 
         var buttons = new List<Button>();
@@ -75,21 +70,21 @@ public sealed class WorldSelectionView
         var locks = new List<Node>();
         for (int n = 1; n <= ConstDefine.WorldCount; n++)
         {
-            var row = Ui(c, "ChooseWorldButton" + n, new Button { Color = OtherRow, CornerRadius = 22f, OutlineWidth = 2f, OutlineColor = GymHud.Navy.WithAlpha(0.25f) });
+            var row = Ui(c, "ChooseWorldButton" + n, new Button { Color = UiStyle.LightRow, CornerRadius = 22f, OutlineWidth = 2f, OutlineColor = UiStyle.Navy.WithAlpha(0.25f) });
             row.At(new Vector2(0.5f, 1f), new Vector2(0f, -110f - (n - 1) * 158f), new Vector2(456f, 142f), new Vector2(0.5f, 1f));
             var r = row.Node;
-            var name = Label(r, "Name", 30f, GymHud.Navy, TextAlign.Left, outline: false);
+            var name = Label(r, "Name", 30f, UiStyle.Navy, TextAlign.Left, outline: false);
             name.At(new Vector2(0f, 1f), new Vector2(20f, -12f), new Vector2(330f, 40f), new Vector2(0f, 1f));
             name.Value = n + ". " + Term(scene, "World" + n + "Name");
             var marker = Ui(r, "WorldClickGo", new Image { Sprite = Sprites.Check, RaycastTarget = false });
             marker.At(new Vector2(1f, 1f), new Vector2(-16f, -12f), new Vector2(46f, 46f), new Vector2(1f, 1f));
-            var description = Label(r, "Description", 23f, RowInk, TextAlign.Left, outline: false);
+            var description = Label(r, "Description", 23f, UiStyle.InkOnLight, TextAlign.Left, outline: false);
             description.At(new Vector2(0f, 0f), new Vector2(20f, 16f), new Vector2(416f, 56f), new Vector2(0f, 0f));
-            var level = Label(r, "Level", 28f, GymHud.Navy, TextAlign.Left, outline: false);
+            var level = Label(r, "Level", 28f, UiStyle.Navy, TextAlign.Left, outline: false);
             level.At(new Vector2(0f, 0f), new Vector2(20f, 20f), new Vector2(140f, 44f), new Vector2(0f, 0f));
             var coin = Ui(r, "GoldIcon", new Image { Sprite = Sprites.Coin, RaycastTarget = false });
             coin.At(new Vector2(0f, 0f), new Vector2(176f, 22f), new Vector2(40f, 40f), new Vector2(0f, 0f));
-            var gold = Label(r, "Gold", 30f, Color.FromHex(0xB07A00), TextAlign.Left, outline: false);
+            var gold = Label(r, "Gold", 30f, UiStyle.GoldOnLight, TextAlign.Left, outline: false);
             gold.At(new Vector2(0f, 0f), new Vector2(224f, 20f), new Vector2(200f, 44f), new Vector2(0f, 0f));
             var lockIcon = Ui(r, "Lock", new Image { Sprite = Sprites.Lock, RaycastTarget = false });
             lockIcon.At(new Vector2(1f, 1f), new Vector2(-16f, -12f), new Vector2(46f, 46f), new Vector2(1f, 1f));

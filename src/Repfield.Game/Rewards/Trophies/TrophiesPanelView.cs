@@ -21,8 +21,8 @@ public static class TrophiesPanelView
     {
         var canvas = hud.Canvas.Node;
         var (open, shade, card, close) = HudSidePanel.Build(canvas, "TrophiesButton", ButtonRow, Sprites.Trophy, PanelName, CardSize, "CloseTrophiesPanelButton", UiStyle.TrophyGold);
-        RewardWidgets.Title(card.Node, Term(scene, "Trophies"));
-        var count = RewardWidgets.Line(card.Node, "TrophiesCountText", UiStyle.DetailSize, -88f, 34f);
+        Widgets.Title(card.Node, Term(scene, "Trophies"));
+        var count = Widgets.Line(card.Node, "TrophiesCountText", UiStyle.DetailSize, -88f, 34f);
 
         var rows = new List<TrophyRowRefs>();
         float width = CardSize.X - 28f;

@@ -5,7 +5,6 @@ using Repfield.Engine.UI;
 using Repfield.Game.Gym;
 using Repfield.Game.UI;
 using Repfield.Game.UI.Numbers;
-using static Repfield.Game.Progression.PanelWidgets;
 using static Repfield.Game.UI.Widgets;
 
 namespace Repfield.Game.Services.Settings;
@@ -36,7 +35,7 @@ public static class SettingsPanelView
     public static SettingsPanelRefs Build(Scene scene, GymHud hud)
     {
         var canvas = hud.Canvas.Node;
-        var open = Ui(canvas, "OpenSettingPanelButton", new Button { Color = GymHud.Navy.WithAlpha(0.94f), CornerRadius = 34f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
+        var open = Ui(canvas, "OpenSettingPanelButton", new Button { Color = UiStyle.Navy.WithAlpha(0.94f), CornerRadius = 34f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.4f) });
         open.At(new Vector2(1f, 1f), new Vector2(-16f, -(GymHud.TopPanelHeight + 24f)), new Vector2(68f, 68f));
         Icon(open.Node, "Icon", Sprites.Gear).Stretch(10f);
 
@@ -108,13 +107,13 @@ public static class SettingsPanelView
     /// <summary>A chosen button of a picker stands out by its colour, its text colour and a light rim, so it does not rest on colour alone.</summary>
     public static void ShowChosen(Button button, bool chosen)
     {
-        button.Color = chosen ? UiStyle.Orange : GymHud.Navy;
+        button.Color = chosen ? UiStyle.Orange : UiStyle.Navy;
         button.OutlineWidth = chosen ? 3f : 2f;
         button.OutlineColor = chosen ? Color.White : Color.Black.WithAlpha(0.35f);
         if (button.Node.Find("Label")?.GetComponent<Text>() is { } label)
         {
             label.Color = chosen ? UiStyle.Navy : Color.White;
-            label.OutlineColor = chosen ? Color.Clear : TextOutline;
+            label.OutlineColor = chosen ? Color.Clear : UiStyle.TextOutline;
         }
     }
 
@@ -129,7 +128,7 @@ public static class SettingsPanelView
     /// <summary>A light cell of the two rows of switches: its label at the left, in up to two lines.</summary>
     private static Panel Cell(Node card, string name, int column, float top, float width, string label)
     {
-        var row = Ui(card, name, new Panel { Color = GymHud.NavyLight, CornerRadius = UiStyle.RowRadius });
+        var row = Ui(card, name, new Panel { Color = UiStyle.NavyLight, CornerRadius = UiStyle.RowRadius });
         row.At(new Vector2(0f, 1f), new Vector2(8f + column * (width + Gap), -top), new Vector2(width, CellHeight));
         if (label.Length == 0) return row;
         var text = Label(row.Node, "Label", TextSize, Color.White, TextAlign.Left);
@@ -157,7 +156,7 @@ public static class SettingsPanelView
     /// <summary>A light band across the card <paramref name="top"/> below its top edge.</summary>
     private static Panel Group(Node card, string name, float top, float height)
     {
-        var row = Ui(card, name, new Panel { Color = GymHud.NavyLight, CornerRadius = UiStyle.RowRadius });
+        var row = Ui(card, name, new Panel { Color = UiStyle.NavyLight, CornerRadius = UiStyle.RowRadius });
         row.At(new Vector2(0.5f, 1f), new Vector2(0f, -top), new Vector2(Inner, height));
         return row;
     }
@@ -171,7 +170,7 @@ public static class SettingsPanelView
         for (int i = 0; i < items.Count; i++)
         {
             float w = width * shares[i];
-            var b = Ui(row, items[i].Name, new Button { Color = GymHud.Navy, CornerRadius = 14f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.35f) });
+            var b = Ui(row, items[i].Name, new Button { Color = UiStyle.Navy, CornerRadius = 14f, OutlineWidth = 2f, OutlineColor = Color.Black.WithAlpha(0.35f) });
             b.At(new Vector2(0f, 0f), new Vector2(x, bottom), new Vector2(w, 44f));
             var text = Label(b.Node, "Label", items[i].Label.Contains('\n') ? SmallTextSize : TextSize, Color.White, TextAlign.Center);
             text.Stretch(4f);

@@ -29,7 +29,7 @@ public sealed class LanguagePickerTests
         var gym = UpgradeGym.Open(store, addServices: Add);
         gym.Press("OpenSettingPanelButton");
         var english = gym.Manager.SettingPanel!.LanguageButtons[0];
-        Assert.Equal(Repfield.Game.Progression.PanelWidgets.Orange, english.Color);
+        Assert.Equal(UiStyle.Orange, english.Color);
 
         gym.Press("LanguageButton_fr");
         Assert.Equal("fr", terms!.Language);
@@ -38,7 +38,7 @@ public sealed class LanguagePickerTests
         var again = UpgradeGym.Open(store, addServices: Add);
         Assert.Equal(["SettingPanelGameObject"], ReportedPanel.OpenPanels(again.Scene));
         Assert.Equal("Réglages", again.Scene.Root.FindDeep("SettingCard")!.FindDeep("Title")!.GetComponent<Text>()!.Value);
-        Assert.Equal(Repfield.Game.Progression.PanelWidgets.Orange, again.Manager.SettingPanel!.LanguageButtons[2].Color);
+        Assert.Equal(UiStyle.Orange, again.Manager.SettingPanel!.LanguageButtons[2].Color);
         // Pressing the language in use does nothing.
         again.Press("LanguageButton_fr");
         Assert.False(reload.IsRequested);
