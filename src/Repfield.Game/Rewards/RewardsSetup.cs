@@ -56,11 +56,10 @@ public static class RewardsSetup
         var canvas = hud.Canvas.Node;
 
         // The buttons over the gym go under the panels that are already on the canvas.
-        int firstPanel = CanvasOrder.FirstPanelIndex(canvas);
         var offer = DoubleBonusView.BuildButton(canvas);
         var floatingView = FloatingBonusView.Build(canvas);
-        offer.Button.Node.SetSiblingIndex(firstPanel);
-        floatingView.ADFloatingButton.Node.SetSiblingIndex(firstPanel + 1);
+        CanvasOrder.PutUnderPanels(offer.Button.Node);
+        CanvasOrder.PutUnderPanels(floatingView.ADFloatingButton.Node);
 
         var offlineView = OfflineRewardPanelView.Build(scene, canvas);
         var bonusView = DoubleBonusView.Build(scene, canvas, hud.TopPanelTransform.Node, offer);

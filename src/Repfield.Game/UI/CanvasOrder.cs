@@ -24,12 +24,27 @@ public static class CanvasOrder
     public const int StoreNotices = 1000;
     public const int RewardedVideo = int.MaxValue;
 
-    /// <summary>Where a button over the gym goes among a canvas's children: before the first panel, so every panel covers it.</summary>
-    public static int FirstPanelIndex(Engine.Scene.Node canvas)
+    /// <summary>
+    /// Moves <paramref name="node"/> among its canvas's children to just before the first panel, so every panel
+    /// covers it; to the end when the canvas has none. It may already be a child, before or after the panels.
+    /// </summary>
+    public static void PutUnderPanels(Engine.Scene.Node node)
     {
+        if (node.Parent is not { } canvas) return;
         var children = canvas.Children;
+        int own = -1;
         for (int i = 0; i < children.Count; i++)
-            if (children[i].GetComponent<ReportedPanel>() is not null) return i;
-        return children.Count;
+        {
+            if (children[i] == node)
+            {
+                own = i;
+                continue;
+            }
+            if (children[i].GetComponent<ReportedPanel>() is null) continue;
+            // Taken out of its place first, the first panel moves one place up.
+            node.SetSiblingIndex(own >= 0 && own < i ? i - 1 : i);
+            return;
+        }
+        node.SetAsLastSibling();
     }
 }

@@ -35,7 +35,7 @@ public sealed class PaceView
         var chip = Ui(canvas, ChipName, new Panel { Color = UiStyle.Navy.WithAlpha(0.9f), CornerRadius = 20f, OutlineWidth = 2f, OutlineColor = UiStyle.Edge });
         chip.RaycastTarget = false;
         // Over the gym, under every panel.
-        chip.Node.SetSiblingIndex(CanvasOrder.FirstPanelIndex(canvas));
+        CanvasOrder.PutUnderPanels(chip.Node);
         chip.At(new Vector2(0f, 0f), new Vector2(ChipLeft, WorldSelectionView.OpenButtonY + 10f), new Vector2(200f, 70f), new Vector2(0f, 0f));
         var pace = Label(chip.Node, "PaceText", 30f, UiStyle.Gold, TextAlign.Left);
         pace.At(new Vector2(0f, 1f), new Vector2(14f, -4f), new Vector2(176f, 36f), new Vector2(0f, 1f));

@@ -54,27 +54,6 @@ public sealed class TrophyBanner
         return new TrophyBanner(scene, bar.Node, label, cup);
     }
 
-    private void UnderThePanels()
-    {
-        var canvas = Node.Parent;
-        if (canvas is null) return;
-        var children = canvas.Children;
-        int own = -1;
-        for (int i = 0; i < children.Count; i++)
-        {
-            if (children[i] == Node)
-            {
-                own = i;
-                continue;
-            }
-            if (children[i].GetComponent<UI.ReportedPanel>() is null) continue;
-            // Taken out of its place first, the first panel moves one place up.
-            Node.SetSiblingIndex(own >= 0 && own < i ? i - 1 : i);
-            return;
-        }
-        Node.SetAsLastSibling();
-    }
-
     public void Show(string message, Color cupColour)
     {
         waiting.Enqueue((message, cupColour));
@@ -91,7 +70,7 @@ public sealed class TrophyBanner
             current = message;
             text.Value = UI.TextWrap.Wrap(message, WrapAt);
             cup.Color = colour;
-            UnderThePanels();
+            UI.CanvasOrder.PutUnderPanels(Node);
             Node.SetActive(true);
             yield return new WaitForSecondsRealtime(Seconds);
         }
