@@ -23,12 +23,7 @@ public static class StatisticsPanelView
         // Above the world button, which sits one row above the fitness and shop buttons.
         open.At(new Vector2(0f, 0f), new Vector2(30f, WorldSelectionView.OpenButtonY + 88f + 14f), new Vector2(68f, 68f), new Vector2(0f, 0f));
         // Beside the gear in drawing order, so the panels built before this one still cover it.
-        if (canvas.Find("OpenSettingPanelButton") is { } gear)
-        {
-            int at = 0;
-            while (at < canvas.Children.Count && canvas.Children[at] != gear) at++;
-            open.Node.SetSiblingIndex(at + 1);
-        }
+        CanvasOrder.PutAfter(open.Node, "OpenSettingPanelButton");
         // A small bar chart drawn from three bars, in the HUD's colours.
         for (int i = 0; i < 3; i++)
         {

@@ -47,4 +47,23 @@ public static class CanvasOrder
         }
         node.SetAsLastSibling();
     }
+
+    /// <summary>
+    /// Moves <paramref name="node"/> to just after the last sibling named one of <paramref name="names"/>, so
+    /// what is drawn after those (the panels built before it) still covers it; nowhere when none is there.
+    /// </summary>
+    public static void PutAfter(Engine.Scene.Node node, params string[] names)
+    {
+        if (node.Parent is not { } canvas) return;
+        var children = canvas.Children;
+        int own = -1, last = -1;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i] == node) own = i;
+            else if (Array.IndexOf(names, children[i].Name) >= 0) last = i;
+        }
+        if (last < 0) return;
+        // Taken out of its place first, what stood after it moves one place up.
+        node.SetSiblingIndex(own >= 0 && own < last ? last : last + 1);
+    }
 }

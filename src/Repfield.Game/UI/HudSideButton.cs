@@ -24,12 +24,7 @@ internal static class HudSideButton
         button.At(new Vector2(0f, 0f), new Vector2(30f, FirstRowY + row * (Size + Gap)), new Vector2(Size, Size), new Vector2(0f, 0f));
         Ui(button.Node, "Icon", new Image { Sprite = sprite, Color = tint ?? Color.White, RaycastTarget = false }).Stretch(12f);
         // Under the panels built before it, as the statistics button is.
-        var children = canvas.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            if (children[i].Name != BelowName && children[i].Name != "OpenSettingPanelButton") continue;
-            button.Node.SetSiblingIndex(i + 1);
-        }
+        CanvasOrder.PutAfter(button.Node, BelowName, "OpenSettingPanelButton");
         return button;
     }
 }
